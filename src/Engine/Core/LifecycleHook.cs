@@ -1,0 +1,10 @@
+namespace Drevanto.Engine;
+
+internal enum LifecycleHook
+{
+    Awake,
+    OnEnable,
+    Start,
+    OnDisable,
+    OnDestroy,
+}

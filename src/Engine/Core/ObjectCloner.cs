@@ -1,0 +1,116 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Drevanto.Engine;
+
+/// <summary>
+/// Copies an object hierarchy: every object, transform and component. Component fields are copied
+/// as they are, except references to objects inside the copied hierarchy, which are pointed at their
+/// copies, and lists and arrays, which are copied so a copy never shares its collections with the template.
+/// </summary>
+internal static class ObjectCloner
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_ReferenceFields = new();
+
+    public static GameObject Clone(GameObject template, Transform? parent) => Clone(template, parent, out _);
+
+    public static GameObject Clone(GameObject template, Transform? parent, out Dictionary<EngineObject, EngineObject> map,
+        (System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation)? worldPose = null)
+    {
+        if (template.IsDestroyed) throw new ArgumentException("Can't copy a destroyed object.", nameof(template));
+        map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var copies = new List<Component>();
+        var root = CopyTree(template, map, copies);
+        foreach (var c in copies) Remap(c, map);
+
+        if (parent is not null) parent.AttachChildRaw(root.Transform);
+        else SceneManager.ActiveScene.AddRoot(root);
+        root.Transform.ForceDirty();
+        if (worldPose is { } pose) root.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+        Lifecycle.ApplyLiveChange(root, wasLive: false);
+        return root;
+    }
+
+    public static T CloneComponent<T>(T template, Transform? parent) where T : Component
+    {
+        Clone(template.GameObject, parent, out var map);
+        return (T)map[template];
+    }
+
+    private static GameObject CopyTree(GameObject source, Dictionary<EngineObject, EngineObject> map, List<Component> copies)
+    {
+        var copy = GameObject.CreateTemplate(source.Name);
+        copy.Layer = source.Layer;
+        copy.Tag = source.Tag;
+        copy.SetActiveSelfRaw(source.ActiveSelf);
+        var st = source.Transform;
+        copy.Transform.SetLocalPositionAndRotation(st.LocalPosition, st.LocalRotation);
+        copy.Transform.LocalScale = st.LocalScale;
+        map[source] = copy;
+        map[st] = copy.Transform;
+
+        foreach (var c in source.ComponentList)
+        {
+            if (c is Transform || c.IsDestroyed) continue;
+            var cc = c.CloneShallow();
+            cc.ResetForCopy();
+            copy.AddCopiedComponent(cc);
+            map[c] = cc;
+            copies.Add(cc);
+        }
+
+        foreach (var child in st.ChildList)
+        {
+            var childCopy = CopyTree(child.GameObject, map, copies);
+            childCopy.IsTemplateRoot = false;
+            copy.Transform.AttachChildRaw(childCopy.Transform);
+        }
+        return copy;
+    }
+
+    private static void Remap(Component copy, Dictionary<EngineObject, EngineObject> map)
+    {
+        foreach (var field in FieldsOf(copy.GetType()))
+        {
+            var value = field.GetValue(copy);
+            if (value is null) continue;
+            var mapped = MapValue(value, map);
+            if (!ReferenceEquals(mapped, value)) field.SetValue(copy, mapped);
+        }
+    }
+
+    private static object MapValue(object value, Dictionary<EngineObject, EngineObject> map)
+    {
+        switch (value)
+        {
+            case EngineObject eo:
+                return map.TryGetValue(eo, out var m) ? m : eo;
+            case Array array:
+                var arrayCopy = (Array)array.Clone();
+                if (!array.GetType().GetElementType()!.IsValueType)
+                    for (var i = 0; i < arrayCopy.Length; i++)
+                        if (arrayCopy.GetValue(i) is EngineObject e && map.TryGetValue(e, out var me)) arrayCopy.SetValue(me, i);
+                return arrayCopy;
+            case IList list when IsGenericList(value.GetType()):
+                var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var item in list)
+                    listCopy.Add(item is EngineObject ie && map.TryGetValue(ie, out var mi) ? mi : item);
+                return listCopy;
+            default:
+                return value;
+        }
+    }
+
+    private static bool IsGenericList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
+
+    private static FieldInfo[] FieldsOf(Type type) => s_ReferenceFields.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var cur = t; cur is not null && cur != typeof(Component); cur = cur.BaseType)
+            foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.FieldType.IsValueType && f.FieldType != typeof(string) && !typeof(Delegate).IsAssignableFrom(f.FieldType))
+                    fields.Add(f);
+        return fields.ToArray();
+    });
+}

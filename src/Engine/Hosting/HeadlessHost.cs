@@ -1,0 +1,60 @@
+namespace Drevanto.Engine.Hosting;
+
+/// <summary>
+/// Runs the frame loop with no window and no GPU: every frame takes the same virtual delta, so a run
+/// is fully repeatable. Creating one resets the engine; disposing it tears everything down.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(float frameDelta = 1f / 60f)
+    {
+        if (!(frameDelta >= 0f)) throw new ArgumentOutOfRangeException(nameof(frameDelta), frameDelta, "The frame delta can't be negative.");
+        FrameDelta = frameDelta;
+        GameLoop.Reset();
+    }
+
+    /// <summary>Real seconds each frame pretends to take.</summary>
+    public float FrameDelta { get; set; }
+
+    public void RunFrame() => GameLoop.RunFrame(FrameDelta);
+
+    /// <summary>Runs one frame of a given real delta (a hitch, say).</summary>
+    public void RunFrame(float realDelta) => GameLoop.RunFrame(realDelta);
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++) GameLoop.RunFrame(FrameDelta);
+    }
+
+    /// <summary>Runs frames until the condition holds; false if it still doesn't after <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            GameLoop.RunFrame(FrameDelta);
+        }
+        return condition();
+    }
+
+    /// <summary>Runs frames until the task ends and returns its result (rethrowing its failure).</summary>
+    public T Await<T>(Task<T> task, int maxFrames = 10_000)
+    {
+        if (!RunUntil(() => task.IsCompleted, maxFrames))
+            throw new TimeoutException($"The task did not finish within {maxFrames} frames.");
+        return task.GetAwaiter().GetResult();
+    }
+
+    public void Await(Task task, int maxFrames = 10_000)
+    {
+        if (!RunUntil(() => task.IsCompleted, maxFrames))
+            throw new TimeoutException($"The task did not finish within {maxFrames} frames.");
+        task.GetAwaiter().GetResult();
+    }
+
+    public void Dispose()
+    {
+        GameLoop.Reset();
+        SynchronizationContext.SetSynchronizationContext(null);
+    }
+}

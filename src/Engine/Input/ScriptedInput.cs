@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Drevanto.Engine;
+
+/// <summary>Input for headless runs: set what is held, and the next frames see it.</summary>
+public sealed class ScriptedInput : IInputBackend
+{
+    private readonly InputState m_State = new();
+
+    public Vector2 PointerPosition { get => m_State.PointerPosition; set => m_State.PointerPosition = value; }
+
+    public void SetMouseButton(int button, bool held) => m_State.MouseButtons[button] = held;
+
+    public void SetKey(KeyCode key, bool held) => m_State.Keys[(int)key] = held;
+
+    public void Poll(InputState state) => state.CopyFrom(m_State);
+}

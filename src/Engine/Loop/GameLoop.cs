@@ -1,0 +1,167 @@
+using Drevanto.Engine.Logging;
+using Drevanto.Engine.Tasks;
+
+namespace Drevanto.Engine;
+
+/// <summary>
+/// The one frame loop of the engine. A frame runs, in this order:
+/// <list type="number">
+/// <item>clock: real, scaled and unscaled deltas (<see cref="Time"/>);</item>
+/// <item>poll input;</item>
+/// <item>start: the start hook of components created since the last frame;</item>
+/// <item>fixed steps, as many as the accumulated scaled time holds (none while the fixed step or the
+///   time scale is 0): every component's fixed update, then the fixed-step systems (physics);</item>
+/// <item>per-frame updates;</item>
+/// <item>drain: main-thread continuations posted since the last drain, next-frame waiters, scaled
+///   delays that ran out, resumable routines;</item>
+/// <item>after-frame updates, then routines waiting for the end of the frame;</item>
+/// <item>render (by the host, after <see cref="RunFrame"/> returns).</item>
+/// </list>
+/// </summary>
+public static class GameLoop
+{
+    private static readonly ComponentUpdateList s_Updates = new(UpdateKind.Update);
+    private static readonly ComponentUpdateList s_LateUpdates = new(UpdateKind.LateUpdate);
+    private static readonly ComponentUpdateList s_FixedUpdates = new(UpdateKind.FixedUpdate);
+    private static readonly List<Component> s_PendingStart = new();
+    private static readonly List<IFixedStepSystem> s_FixedSystems = new();
+    private static double s_Accumulator;
+
+    /// <summary>Managed id of the thread that runs the loop.</summary>
+    public static int MainThreadId { get; private set; } = Environment.CurrentManagedThreadId;
+
+    public static bool IsOnMainThread => Environment.CurrentManagedThreadId == MainThreadId;
+
+    public static MainThreadDispatcher Dispatcher { get; private set; } = new();
+
+    /// <summary>Physics steps run since start-up.</summary>
+    public static long FixedStepCount { get; private set; }
+
+    /// <summary>Makes the calling thread the main thread and installs the main-thread synchronisation context.</summary>
+    public static void Initialize()
+    {
+        MainThreadId = Environment.CurrentManagedThreadId;
+        SynchronizationContext.SetSynchronizationContext(Dispatcher);
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds (see the class summary for the order).</summary>
+    public static void RunFrame(float realDelta)
+    {
+        Time.BeginFrame(realDelta);
+        Input.Poll();
+        RunPendingStarts();
+        RunFixedSteps();
+        s_Updates.Run();
+        Drain();
+        s_LateUpdates.Run();
+        RoutineScheduler.RunEndOfFrame();
+    }
+
+    private static void RunPendingStarts()
+    {
+        var n = s_PendingStart.Count;
+        if (n == 0) return;
+        for (var i = 0; i < n; i++)
+        {
+            var c = s_PendingStart[i];
+            c.PendingStart = false;
+            if (c.IsDestroyed || !c.Live || c.Started) continue;
+            c.Started = true;
+            Lifecycle.Invoke(c, LifecycleHook.Start);
+            if (c.Live && !c.IsDestroyed) AddToLists(c);
+        }
+        s_PendingStart.RemoveRange(0, n);
+    }
+
+    private static void RunFixedSteps()
+    {
+        var step = Time.FixedDeltaTime;
+        if (step <= 0f || Time.TimeScale <= 0f) return;
+        s_Accumulator += Time.DeltaTime;
+        // A hair of tolerance so 0.02 + 0.02 + ... reaches whole steps despite float rounding.
+        while (s_Accumulator >= step - 1e-7)
+        {
+            s_Accumulator -= step;
+            Time.EnterFixedStep();
+            try
+            {
+                s_FixedUpdates.Run();
+                for (var i = 0; i < s_FixedSystems.Count; i++)
+                {
+                    try { s_FixedSystems[i].FixedStep(step); }
+                    catch (Exception e) { EngineLog.Exception(e, $"fixed step of {s_FixedSystems[i].GetType().Name}"); }
+                }
+            }
+            finally
+            {
+                Time.ExitFixedStep(step);
+            }
+            FixedStepCount++;
+        }
+    }
+
+    private static void Drain()
+    {
+        Dispatcher.Drain();
+        Async.RunDue();
+        RoutineScheduler.Run();
+    }
+
+    /// <summary>Queues work for the next drain on the main thread (any thread may call).</summary>
+    public static void Post(Action action) => Dispatcher.Post(static s => ((Action)s!)(), action);
+
+    public static void AddFixedStepSystem(IFixedStepSystem system)
+    {
+        if (!s_FixedSystems.Contains(system)) s_FixedSystems.Add(system);
+    }
+
+    public static void RemoveFixedStepSystem(IFixedStepSystem system) => s_FixedSystems.Remove(system);
+
+    internal static void Register(Component c)
+    {
+        if (!c.Started)
+        {
+            if (c.PendingStart) return;
+            c.PendingStart = true;
+            s_PendingStart.Add(c);
+            return;
+        }
+        AddToLists(c);
+    }
+
+    private static void AddToLists(Component c)
+    {
+        var hooks = ComponentHooks.For(c.GetType());
+        if (hooks.Update) s_Updates.Add(c);
+        if (hooks.LateUpdate) s_LateUpdates.Add(c);
+        if (hooks.FixedUpdate) s_FixedUpdates.Add(c);
+    }
+
+    internal static void Unregister(Component c)
+    {
+        s_Updates.Remove(c);
+        s_LateUpdates.Remove(c);
+        s_FixedUpdates.Remove(c);
+    }
+
+    internal static int UpdateCount => s_Updates.Count;
+
+    /// <summary>Destroys every object and clears every queue and clock: a clean engine for the next run or test.</summary>
+    internal static void Reset()
+    {
+        SceneManager.Reset();
+        s_Updates.Clear();
+        s_LateUpdates.Clear();
+        s_FixedUpdates.Clear();
+        s_PendingStart.Clear();
+        s_FixedSystems.Clear();
+        s_Accumulator = 0;
+        FixedStepCount = 0;
+        Dispatcher = new MainThreadDispatcher();
+        Async.Reset();
+        RoutineScheduler.Reset();
+        Input.Reset();
+        Time.Reset();
+        Initialize();
+    }
+}

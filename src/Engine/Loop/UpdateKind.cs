@@ -1,0 +1,8 @@
+namespace Drevanto.Engine;
+
+internal enum UpdateKind
+{
+    Update,
+    LateUpdate,
+    FixedUpdate,
+}

@@ -1,0 +1,47 @@
+using System.Collections;
+
+namespace Drevanto.Engine;
+
+/// <summary>Steps every running routine once per frame at the drain, and the end-of-frame waiters after the late updates.</summary>
+internal static class RoutineScheduler
+{
+    private static readonly List<Routine> s_Running = new();
+
+    public static Routine Start(Component host, IEnumerator body)
+    {
+        if (host.IsDestroyed) throw new InvalidOperationException("Can't start a routine on a destroyed component.");
+        if (!host.GameObject.IsLive) throw new InvalidOperationException($"Can't start a routine on inactive object '{host.Name}'.");
+        var routine = new Routine(host, body);
+        (host.Routines ??= new List<Routine>()).Add(routine);
+        routine.Step();
+        if (!routine.IsFinished) s_Running.Add(routine);
+        return routine;
+    }
+
+    public static void Run() => Pass(endOfFrame: false);
+
+    public static void RunEndOfFrame() => Pass(endOfFrame: true);
+
+    private static void Pass(bool endOfFrame)
+    {
+        var n = s_Running.Count;
+        if (n == 0) return;
+        for (var i = 0; i < n; i++)
+        {
+            var r = s_Running[i];
+            if (r.IsFinished || r.WaitsForEndOfFrame != endOfFrame || !r.IsReady()) continue;
+            r.Step();
+        }
+        s_Running.RemoveAll(static r => r.IsFinished);
+    }
+
+    public static void StopAll(Component host)
+    {
+        var list = host.Routines;
+        if (list is null) return;
+        for (var i = list.Count - 1; i >= 0; i--)
+            if (i < list.Count) list[i].Stop();
+    }
+
+    public static void Reset() => s_Running.Clear();
+}

@@ -1,0 +1,7 @@
+namespace Drevanto.Engine;
+
+/// <summary>Yielded from a routine: waits this many real seconds, whatever the time scale.</summary>
+public sealed class WaitForSecondsRealtime(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
