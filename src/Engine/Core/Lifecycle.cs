@@ -59,12 +59,13 @@ internal static class Lifecycle
     public static void ApplyLiveChange(GameObject root, bool wasLive)
     {
         var nowLive = root.IsLive;
-        if (nowLive != wasLive) Propagate(root, nowLive);
+        if (nowLive != wasLive) Propagate(root, nowLive, isRoot: true);
     }
 
-    private static void Propagate(GameObject go, bool nowLive)
+    private static void Propagate(GameObject go, bool nowLive, bool isRoot = false)
     {
-        if (!go.ActiveSelf || go.IsDestroyed) return;
+        // An inactive child was not live before and is not now; the root may itself be what just turned off.
+        if (go.IsDestroyed || (!isRoot && !go.ActiveSelf)) return;
         var components = go.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {

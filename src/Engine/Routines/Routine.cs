@@ -14,6 +14,9 @@ public sealed class Routine
     private double m_WaitUntil;
     private int m_WaitFrame;
 
+    // Clocks add up float frame deltas; a wait due within this much counts as due.
+    private const double TimeTolerance = 1e-5;
+
     internal Routine(Component host, IEnumerator body)
     {
         Host = host;
@@ -50,8 +53,8 @@ public sealed class Routine
         switch (m_Wait)
         {
             case null: return Time.FrameCount > m_WaitFrame;
-            case WaitForSeconds: return Time.TimeSinceStartAsDouble >= m_WaitUntil - 1e-9;
-            case WaitForSecondsRealtime: return Time.RealtimeAsDouble >= m_WaitUntil - 1e-9;
+            case WaitForSeconds: return Time.TimeSinceStartAsDouble >= m_WaitUntil - TimeTolerance;
+            case WaitForSecondsRealtime: return Time.RealtimeAsDouble >= m_WaitUntil - TimeTolerance;
             case WaitForEndOfFrame: return true;
             case IRoutineWait w: return !w.KeepWaiting;
             case Routine r: return r.IsFinished;

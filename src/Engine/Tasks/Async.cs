@@ -16,6 +16,9 @@ public static class Async
         public CancellationTokenRegistration Registration;
     }
 
+    // Clocks add up float frame deltas; a delay due within this much counts as due.
+    private const double TimeTolerance = 1e-5;
+
     private static readonly object s_Lock = new();
     private static List<FrameWaiter> s_FrameWaiters = new();
     private static List<FrameWaiter> s_FrameWaitersSpare = new();
@@ -88,7 +91,7 @@ public static class Async
             {
                 if (i >= s_Delays.Count) break;
                 w = s_Delays[i];
-                if (!w.Completion.Task.IsCompleted && w.DueTime > now + 1e-9) continue;
+                if (!w.Completion.Task.IsCompleted && w.DueTime > now + TimeTolerance) continue;
                 s_Delays.RemoveAt(i--);
             }
             w.Registration.Dispose();

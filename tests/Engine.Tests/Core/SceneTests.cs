@@ -1,0 +1,145 @@
+using System.Numerics;
+using Drevanto.Engine.Hosting;
+
+namespace Drevanto.Engine.Tests.Core;
+
+public sealed class SceneTests : IDisposable
+{
+    private readonly HeadlessHost m_Host = new();
+
+    public SceneTests()
+    {
+        SceneManager.RegisterScene("Menu", _ => new GameObject("menu root").AddComponent<HookRecorder>());
+        SceneManager.RegisterScene("Race", _ => new GameObject("race root"));
+    }
+
+    public void Dispose() => m_Host.Dispose();
+
+    [Fact]
+    public void SingleLoadKeepsOnlyObjectsKeptAcrossLoads()
+    {
+        SceneManager.LoadScene("Menu");
+        var kept = new GameObject("kept");
+        var keptChild = new GameObject("kept child");
+        keptChild.Transform.SetParent(kept.Transform);
+        EngineObject.DontDestroyOnLoad(kept);
+        var menuRecorder = EngineObject.FindFirstObjectByType<HookRecorder>()!;
+        var loose = new GameObject("loose");
+
+        var race = SceneManager.LoadScene("Race");
+
+        Assert.True(kept.IsAlive() && keptChild.IsAlive());
+        Assert.True(loose == null);
+        Assert.True(menuRecorder == null);
+        Assert.Contains("menu root:OnDestroy", menuRecorder!.Journal);
+        Assert.Same(race, SceneManager.ActiveScene);
+        Assert.Equal(SceneManager.PersistentSceneName, kept.Scene!.Name);
+    }
+
+    [Fact]
+    public void AdditiveLoadAndUnload()
+    {
+        var menu = SceneManager.LoadScene("Menu");
+        var race = SceneManager.LoadScene("Race", LoadSceneMode.Additive);
+        Assert.Equal(2, SceneManager.SceneCount);
+        Assert.Same(menu, SceneManager.ActiveScene);
+
+        var raceRoot = race.GetRootGameObjects().Single();
+        SceneManager.UnloadScene(race);
+        Assert.True(raceRoot == null);
+        Assert.False(race.IsLoaded);
+        Assert.NotNull(EngineObject.FindFirstObjectByType<HookRecorder>());
+    }
+
+    [Fact]
+    public void AsyncLoadCompletesOnALaterFrame()
+    {
+        var op = SceneManager.LoadSceneAsync("Race");
+        Assert.False(op.IsDone);
+        m_Host.RunFrame();
+        Assert.True(op.IsDone);
+        Assert.Equal("Race", op.Scene!.Name);
+
+        var missing = SceneManager.LoadSceneAsync("Nowhere");
+        m_Host.RunFrame();
+        Assert.IsType<ArgumentException>(missing.Error);
+    }
+
+    [Fact]
+    public void FindFirstSkipsInactiveUnlessAsked()
+    {
+        var go = new GameObject("hidden");
+        go.AddComponent<HookRecorder>();
+        go.SetActive(false);
+        Assert.Null(EngineObject.FindFirstObjectByType<HookRecorder>());
+        Assert.NotNull(EngineObject.FindFirstObjectByType<HookRecorder>(includeInactive: true));
+    }
+
+    private sealed class Linked : Component
+    {
+        public Transform? Target;
+        public Linked? Peer;
+        public GameObject? Outside;
+        public List<Transform> Points = new();
+        public int[] Values = [1, 2];
+        public bool Woke;
+        protected internal override void Awake() => Woke = true;
+    }
+
+    [Fact]
+    public void InstantiateCopiesATemplateUnderAParentKeepingItsLocalPose()
+    {
+        var outside = new GameObject("outside");
+        var template = GameObject.CreateTemplate("car");
+        template.Transform.LocalPosition = new Vector3(1, 2, 3);
+        var wheel = GameObject.CreateTemplate("wheel");
+        wheel.Transform.SetParent(template.Transform, false);
+        var link = template.AddComponent<Linked>();
+        link.Target = wheel.Transform;
+        link.Peer = link;
+        link.Outside = outside;
+        link.Points.Add(wheel.Transform);
+        Assert.False(link.Woke); // templates run no lifecycle
+
+        var parent = new GameObject("pool");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        var copy = EngineObject.Instantiate(link, parent.Transform);
+
+        Assert.True(copy.Woke);
+        Assert.NotSame(link, copy);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.Equal(new Vector3(1, 2, 3), copy.Transform.LocalPosition);
+        Assert.Equal(new Vector3(11, 2, 3), copy.Transform.Position);
+        Assert.Same(copy.Transform.GetChild(0), copy.Target);
+        Assert.Same(copy, copy.Peer);
+        Assert.Same(outside, copy.Outside);
+        Assert.Same(copy.Target, Assert.Single(copy.Points));
+        Assert.NotSame(link.Values, copy.Values);
+        Assert.NotEqual(link.InstanceId, copy.InstanceId);
+        Assert.True(template.IsTemplate);
+        Assert.False(copy.GameObject.IsTemplate);
+    }
+
+    [Fact]
+    public void ComponentQueriesFollowChildOrderAndActiveState()
+    {
+        var root = new GameObject("root");
+        var a = new GameObject("a");
+        a.Transform.SetParent(root.Transform);
+        var b = new GameObject("b");
+        b.Transform.SetParent(root.Transform);
+        var aChild = new GameObject("a child");
+        aChild.Transform.SetParent(a.Transform);
+        var ra = aChild.AddComponent<HookRecorder>();
+        var rb = b.AddComponent<HookRecorder>();
+
+        Assert.Same(ra, root.GetComponentInChildren<HookRecorder>());
+        a.SetActive(false);
+        Assert.Same(rb, root.GetComponentInChildren<HookRecorder>());
+        Assert.Equal([ra, rb], root.GetComponentsInChildren<HookRecorder>(includeInactive: true));
+        Assert.Equal([rb], root.GetComponentsInChildren<HookRecorder>());
+        var marker = root.AddComponent<HookRecorder>();
+        Assert.Same(ra, aChild.GetComponentInParent<HookRecorder>(includeInactive: true));
+        Assert.Same(marker, a.GetComponentInParent<HookRecorder>(includeInactive: true));
+    }
+}

@@ -1,0 +1,63 @@
+using Drevanto.Engine.Hosting;
+
+namespace Drevanto.Engine.Tests.Loop;
+
+public sealed class FrameLoopTests : IDisposable
+{
+    private readonly HeadlessHost m_Host = new();
+
+    public void Dispose() => m_Host.Dispose();
+
+    private sealed class StepCounter : Component
+    {
+        public int Steps;
+        public float SeenDelta;
+        protected internal override void FixedUpdate()
+        {
+            Steps++;
+            SeenDelta = Time.DeltaTime;
+        }
+    }
+
+    [Theory]
+    [InlineData(0.016f, 3, 0.02f, 1f, 2)]   // 16, 32, 48 ms: the accumulator holds two whole steps
+    [InlineData(0.016f, 3, 0.02f, 0f, 0)]   // frozen time: no steps
+    [InlineData(0.016f, 3, 0f, 1f, 0)]      // no fixed step: no steps
+    [InlineData(1f, 1, 0.02f, 1f, 16)]      // a 1 s hitch is capped at 1/3 s
+    [InlineData(0.02f, 5, 0.02f, 0.5f, 2)]  // half speed: half the steps
+    [InlineData(0.02f, 50, 0.02f, 1f, 50)]  // no drift over many frames
+    public void FixedStepsFollowTheAccumulator(float frame, int frames, float step, float scale, int expected)
+    {
+        var counter = new GameObject("c").AddComponent<StepCounter>();
+        m_Host.RunFrame(0f); // start the component
+        Time.FixedDeltaTime = step;
+        Time.TimeScale = scale;
+        m_Host.FrameDelta = frame;
+        m_Host.RunFrames(frames);
+        Assert.Equal(expected, counter.Steps);
+        if (expected > 0) Assert.Equal(step, counter.SeenDelta);
+    }
+
+    [Fact]
+    public void AHitchIsCappedByTheMaximumDelta()
+    {
+        m_Host.RunFrame(1f);
+        Assert.Equal(Time.MaximumDeltaTime, Time.DeltaTime);
+        Assert.Equal(1f, Time.UnscaledDeltaTime);
+        Assert.Equal(1f / 3f, Time.TimeSinceStart, 5);
+        Assert.Equal(1f, Time.UnscaledTime);
+    }
+
+    [Fact]
+    public void ClocksAdvanceScaledAndUnscaled()
+    {
+        m_Host.FrameDelta = 0.1f;
+        Time.TimeScale = 0.5f;
+        m_Host.RunFrames(10);
+        Assert.Equal(10, Time.FrameCount);
+        Assert.Equal(0.5f, Time.TimeSinceStart, 4);
+        Assert.Equal(1f, Time.UnscaledTime, 4);
+        Assert.Equal(0.05f, Time.DeltaTime, 5);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Time.TimeScale = -1f);
+    }
+}
