@@ -1,3 +1,5 @@
+using Drevanto.Engine.Storage;
+
 namespace Drevanto.Engine.Logging;
 
 /// <summary>
@@ -8,6 +10,7 @@ public static class EngineLog
 {
     private static readonly object s_Lock = new();
     private static ILogSink[] s_Sinks = { new ConsoleLogSink() };
+    private static FileLogSink? s_FileSink;
 
     /// <summary>Raised after a line has been written, with its level and text (any thread).</summary>
     public static event Action<LogLevel, string>? LineWritten;
@@ -42,5 +45,55 @@ public static class EngineLog
     {
         lock (s_Lock) s_Sinks = s_Sinks.Where(s => s != sink).ToArray();
         (sink as IDisposable)?.Dispose();
+    }
+
+    /// <summary>The file the log is copied to, or null when the file log is off.</summary>
+    public static string? FileLogPath
+    {
+        get { lock (s_Lock) return s_FileSink?.FilePath; }
+    }
+
+    /// <summary>
+    /// Copies every following line to a file, "engine.log" in the persistent data folder unless told
+    /// otherwise. Calling it again with the same file does nothing; with another file it moves the log
+    /// there. Returns the file now written, or, when the new file cannot be opened, logs an error and
+    /// returns the previous one (null if there was none).
+    /// </summary>
+    public static string? EnableFileLog(string? path = null)
+    {
+        string wanted;
+        Exception? failure = null;
+        lock (s_Lock)
+        {
+            wanted = Path.GetFullPath(path ?? Path.Combine(DataPaths.PersistentDataPath, "engine.log"));
+            if (s_FileSink is not null && s_FileSink.FilePath == wanted) return wanted;
+            try
+            {
+                var sink = new FileLogSink(wanted);
+                var previous = s_FileSink;
+                s_FileSink = sink;
+                s_Sinks = [.. s_Sinks.Where(s => s != previous), sink];
+                previous?.Dispose();
+                return wanted;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                failure = ex;
+            }
+        }
+        Error($"EngineLog: cannot open the log file '{wanted}': {failure.Message}");
+        return FileLogPath;
+    }
+
+    /// <summary>Stops copying the log to a file and closes it. Does nothing when the file log is off.</summary>
+    public static void DisableFileLog()
+    {
+        lock (s_Lock)
+        {
+            if (s_FileSink is null) return;
+            s_Sinks = s_Sinks.Where(s => s != s_FileSink).ToArray();
+            s_FileSink.Dispose();
+            s_FileSink = null;
+        }
     }
 }

@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using Drevanto.Engine.Storage;
+using Drevanto.KvStoreChild;
+
+namespace Drevanto.Engine.Tests.Storage;
+
+/// <summary>What the store file keeps when the process that wrote it exits or is killed outright.</summary>
+public sealed class KeyValueStoreCrashTests : IDisposable
+{
+    private static readonly TimeSpan s_ChildTimeout = TimeSpan.FromSeconds(60);
+
+    private readonly TempFolder m_Folder = new();
+
+    private string DbPath => m_Folder.File("prefs.db");
+
+    public void Dispose() => m_Folder.Dispose();
+
+    [Fact]
+    public async Task ValueWrittenByAnotherProcessSurvivesItsExit()
+    {
+        using var child = StartChild("write", DbPath, "best lap", "1:02.345");
+        try
+        {
+            await child.WaitForExitAsync().WaitAsync(s_ChildTimeout);
+            Assert.Equal(0, child.ExitCode);
+        }
+        finally
+        {
+            KillQuietly(child);
+        }
+
+        using var store = new KeyValueStore(DbPath);
+        Assert.Equal("1:02.345", store.GetString("best lap"));
+    }
+
+    [Fact]
+    public async Task KillDuringWritesLeavesAWholeValue()
+    {
+        const string key = "profile";
+        for (var round = 0; round < 8; round++)
+        {
+            using var child = StartChild("hammer", DbPath, key);
+            try
+            {
+                var line = await child.StandardOutput.ReadLineAsync().WaitAsync(s_ChildTimeout);
+                Assert.Equal("ready", line);
+                await Task.Delay(Random.Shared.Next(0, 300));
+            }
+            finally
+            {
+                KillQuietly(child);
+            }
+
+            using var log = new LogCapture();
+            using (var store = new KeyValueStore(DbPath))
+            {
+                var written = HammerValue.Parse(store.GetString(key));
+                Assert.NotNull(written);
+                Assert.Equal(written, store.GetInt(HammerValue.CounterKey(key)));
+            }
+            Assert.Empty(log.Errors);
+            Assert.Empty(Directory.GetFiles(m_Folder.Path, "*.corrupt-*"));
+        }
+    }
+
+    private static Process StartChild(params string[] args)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "KvStoreChild.dll"));
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+
+        var child = Process.Start(start) ?? throw new InvalidOperationException("the child process did not start");
+        // Drained so a chatty child never blocks on a full pipe.
+        child.ErrorDataReceived += (_, _) => { };
+        child.BeginErrorReadLine();
+        return child;
+    }
+
+    private static string DotnetHost()
+    {
+        foreach (var candidate in new[] { Environment.ProcessPath, Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") })
+        {
+            if (candidate is not null && Path.GetFileNameWithoutExtension(candidate).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+                return candidate;
+        }
+        return "dotnet";
+    }
+
+    private static void KillQuietly(Process child)
+    {
+        try
+        {
+            if (!child.HasExited) child.Kill(entireProcessTree: true);
+            child.WaitForExit(s_ChildTimeout);
+        }
+        catch (InvalidOperationException) { }
+    }
+}
