@@ -260,8 +260,6 @@ public static class ContentCatalog
     /// </summary>
     public static AssetHandle<Scene> LoadSceneAsync(string address, LoadSceneMode mode = LoadSceneMode.Single, bool activateOnLoad = true, int priority = 100)
     {
-        _ = activateOnLoad;
-        _ = priority;
         var handle = new AssetHandle<Scene>(address ?? "");
         Later(() =>
         {

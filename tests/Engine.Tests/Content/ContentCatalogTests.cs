@@ -61,14 +61,20 @@ public class ContentCatalogTests
         handle.Completed += _ => raised++;
         Assert.Equal(2, raised);
 
-        // Asked for in the middle of a frame, it still waits for the next one.
-        AssetHandle<string>? inFrame = null;
-        GameLoop.Post(() => inFrame = ContentCatalog.LoadAssetAsync<string>("a"));
+        // Asked for during a frame's updates, before that frame's drain, it still waits for the next frame.
+        var asker = new GameObject("Asker").AddComponent<AskOnFirstUpdate>();
         bed.Host.RunFrames(1);
-        Assert.NotNull(inFrame);
-        Assert.False(inFrame.IsDone);
+        Assert.NotNull(asker.Handle);
+        Assert.False(asker.Handle.IsDone);
         bed.Host.RunFrames(1);
-        Assert.Equal("a", inFrame.Result);
+        Assert.Equal("a", asker.Handle.Result);
+    }
+
+    private sealed class AskOnFirstUpdate : Component
+    {
+        public AssetHandle<string>? Handle;
+
+        protected internal override void Update() => Handle ??= ContentCatalog.LoadAssetAsync<string>("a");
     }
 
     [Fact]
