@@ -1,0 +1,16 @@
+namespace Drevanto.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's world pose, while enabled on a live object.</summary>
+public sealed class MeshRenderer : Component
+{
+    // Slot in the render list while enabled, so removal is O(1) and frames never walk the scenes.
+    internal int RenderSlot = -1;
+
+    public Mesh? Mesh { get; set; }
+
+    public Material? Material { get; set; }
+
+    protected internal override void OnEnable() => RenderSystem.Add(this);
+
+    protected internal override void OnDisable() => RenderSystem.Remove(this);
+}
