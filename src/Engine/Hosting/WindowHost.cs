@@ -11,6 +11,7 @@ namespace Drevanto.Engine.Hosting;
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
+    /// <summary>Portrait window size in screen pixels.</summary>
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const int TargetFrameRate = 60;

@@ -15,12 +15,14 @@ public readonly struct Bounds : IEquatable<Bounds>
         Extents = size * 0.5f;
     }
 
+    /// <summary>The box spanning two corners.</summary>
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
 
     public Vector3 Size => Extents * 2f;
     public Vector3 Min => Center - Extents;
     public Vector3 Max => Center + Extents;
 
+    /// <summary>Whether a point lies inside or on the box.</summary>
     public bool Contains(Vector3 point)
     {
         var d = Vector3.Abs(point - Center);

@@ -21,8 +21,10 @@ public sealed class Camera : Component
         set => m_FieldOfView = Math.Clamp(value, 1f, 179f);
     }
 
+    /// <summary>Distance to the nearest drawn depth, in world units.</summary>
     public float NearClipPlane { get; set; } = 0.3f;
 
+    /// <summary>Distance to the farthest drawn depth, in world units.</summary>
     public float FarClipPlane { get; set; } = 1000f;
 
     /// <summary>Width over height of the view; the renderer keeps it in step with the window.</summary>
@@ -45,8 +47,10 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>Cameras enabled on live objects.</summary>
     public static int EnabledCount => s_Enabled.Count;
 
+    /// <summary>Whether objects on a layer (0..31) show through this camera.</summary>
     public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
     /// <summary>World to view space (row vectors): the inverse of the camera's pose, scale ignored.</summary>
@@ -59,6 +63,7 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>View to clip space (row vectors) from the field of view, aspect and clip planes.</summary>
     public Matrix4x4 ProjectionMatrix => Perspective(m_FieldOfView, Aspect, NearClipPlane, FarClipPlane);
 
     /// <summary>

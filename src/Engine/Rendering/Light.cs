@@ -13,10 +13,12 @@ public sealed class Light : Component
 {
     private static readonly List<Light> s_Enabled = new();
 
+    /// <summary>Only directional lights exist so far.</summary>
     public LightType Type { get; set; } = LightType.Directional;
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Scales <see cref="Color"/>; 1 lights a surface facing the light at full colour.</summary>
     public float Intensity { get; set; } = 1f;
 
     /// <summary>World-space direction the light travels.</summary>

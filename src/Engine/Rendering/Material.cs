@@ -9,10 +9,12 @@ public sealed class Material
         Shader = shader ?? Shader.Lit;
     }
 
+    /// <summary>A white material with the lit shader.</summary>
     public Material() : this(Color.White) { }
 
     public string Name { get; set; } = "Material";
 
+    /// <summary>The program that draws the surface; <see cref="Shader.Lit"/> unless told otherwise.</summary>
     public Shader Shader { get; set; }
 
     /// <summary>Multiplied with the mesh's vertex colours.</summary>

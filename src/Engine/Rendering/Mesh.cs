@@ -29,6 +29,7 @@ public sealed class Mesh
 
     public string Name { get; set; }
 
+    /// <summary>Local-space positions; setting them recomputes <see cref="Bounds"/>.</summary>
     public Vector3[] Vertices
     {
         get => m_Vertices;
@@ -43,6 +44,7 @@ public sealed class Mesh
     /// <summary>One per vertex, unit length; none draws as if lit head-on.</summary>
     public Vector3[]? Normals { get => m_Normals; set { m_Normals = value; MarkChanged(); } }
 
+    /// <summary>Texture coordinates, one per vertex.</summary>
     public Vector2[]? Uv { get => m_Uv; set { m_Uv = value; MarkChanged(); } }
 
     /// <summary>One per vertex, multiplied with the material colour; none is white.</summary>
@@ -62,6 +64,7 @@ public sealed class Mesh
     internal uint VaoId => m_Gpu.VaoId;
     internal int IndexCount => m_Triangles.Length;
 
+    /// <summary>Fits <see cref="Bounds"/> to the vertices (empty at the origin when there are none).</summary>
     public void RecalculateBounds()
     {
         if (m_Vertices.Length == 0)

@@ -26,6 +26,7 @@ public sealed class Shader
     private bool m_Loaded;
     private bool m_Failed;
 
+    /// <summary>A program from GLSL 330 sources; nothing is compiled until it is first drawn with.</summary>
     public Shader(string name, string vertexSource, string fragmentSource)
     {
         Name = name;
