@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Drevanto.Engine.Tests.Physics;
+namespace Drevanto.Engine.Tests.PhysicsTests;
 
 /// <summary>Small scene builders shared by the physics tests.</summary>
 internal static class PhysicsFixtures

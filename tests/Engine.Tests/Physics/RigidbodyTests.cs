@@ -1,8 +1,8 @@
 using System.Numerics;
 using Drevanto.Engine.Hosting;
-using static Drevanto.Engine.Tests.Physics.PhysicsFixtures;
+using static Drevanto.Engine.Tests.PhysicsTests.PhysicsFixtures;
 
-namespace Drevanto.Engine.Tests.Physics;
+namespace Drevanto.Engine.Tests.PhysicsTests;
 
 public sealed class RigidbodyTests
 {
