@@ -307,9 +307,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
 
     private void UpdateSubsteps()
     {
-        // Jitter2 is tuned for steps of 1/60 s or less: split longer steps.
-        var substeps = (int)MathF.Ceiling(StepDelta * 60f - 0.01f);
-        m_World.SubstepCount = Math.Clamp(substeps, 1, 8);
+        // One substep: our velocity changes land once per step, as gravity then does, so a body held up by
+        // a constant force (a car on its springs) has no velocity left over between substeps.
+        m_World.SubstepCount = 1;
     }
 
     // ---- filters (called inside the world step) ----

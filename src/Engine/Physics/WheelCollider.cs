@@ -180,15 +180,21 @@ public sealed class WheelCollider : Component
         // Spin from motor and brake; a brake can stop the wheel but never turn it backwards.
         m_AngularVelocity += motor / inertia * dt;
         var brakeStep = brake / inertia * dt;
-        m_AngularVelocity = MathF.Abs(m_AngularVelocity) <= brakeStep ? 0f : m_AngularVelocity - MathF.Sign(m_AngularVelocity) * brakeStep;
+        var locked = brake > 0f && MathF.Abs(m_AngularVelocity) <= brakeStep;
+        m_AngularVelocity = locked ? 0f : m_AngularVelocity - MathF.Sign(m_AngularVelocity) * brakeStep;
 
         // Longitudinal: grip from the slip ratio, capped by what would match tyre and ground speed this step.
+        // A wheel held by its brake moves with the car, so only the car's share of mass takes the force.
         var slipSpeed = m_AngularVelocity * m_Radius - longSpeed;
         var slipRatio = slipSpeed / MathF.Max(MathF.Abs(longSpeed), LowSpeed);
         var grip = ForwardFriction.Evaluate(slipRatio) * load;
-        var matchForce = StopShare * MathF.Abs(slipSpeed) / (dt * (m_Radius * m_Radius / inertia + 1f / sprung));
+        var matchForce = locked
+            ? StopShare * MathF.Abs(slipSpeed) * sprung / dt
+            : StopShare * MathF.Abs(slipSpeed) / (dt * (m_Radius * m_Radius / inertia + 1f / sprung));
         var longForce = MathF.Sign(slipSpeed) * MathF.Min(grip, matchForce);
-        m_AngularVelocity -= longForce * m_Radius / inertia * dt;
+        var frictionTorque = longForce * m_Radius;
+        if (!locked) m_AngularVelocity -= frictionTorque / inertia * dt;
+        else if (MathF.Abs(frictionTorque) > brake) m_AngularVelocity -= (frictionTorque - MathF.Sign(frictionTorque) * brake) / inertia * dt;
 
         // Lateral: grip from the slip angle, capped by what would stop the sideways motion this step, so a
         // slow car doesn't rock from side to side.
