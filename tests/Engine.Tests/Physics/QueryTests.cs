@@ -101,6 +101,20 @@ public sealed class QueryTests
     }
 
     [Theory]
+    [InlineData(5f, 0f, 0f, 1f, 0f, 0f)]
+    [InlineData(3f, 4f, 0f, 1f, 1f, 0f)]
+    [InlineData(0.5f, 0f, 0f, 0.5f, 0f, 0f)] // inside: the point itself
+    public void ClosestPointLiesOnTheColliderSurface(float x, float y, float z, float ex, float ey, float ez)
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var box = StaticBox(Vector3.Zero, new Vector3(2f, 2f, 2f));
+
+        var p = box.ClosestPoint(new Vector3(x, y, z));
+
+        Assert.InRange(Vector3.Distance(new Vector3(ex, ey, ez), p), 0f, 1e-3f);
+    }
+
+    [Theory]
     [InlineData("Default", 0)]
     [InlineData("Ignore Raycast", 2)]
     [InlineData("Road", 8)]
