@@ -10,7 +10,8 @@ namespace Drevanto.Engine;
 /// <item>poll input;</item>
 /// <item>start: the start hook of components created since the last frame;</item>
 /// <item>fixed steps, as many as the accumulated scaled time holds (none while the fixed step or the
-///   time scale is 0): every component's fixed update, then the fixed-step systems (physics);</item>
+///   time scale is 0): every component's fixed update, then the fixed-step systems (physics), then the
+///   late fixed-step systems (<see cref="AddLateFixedStepSystem"/>: work that must see the stepped world);</item>
 /// <item>per-frame updates;</item>
 /// <item>drain: main-thread continuations posted since the last drain, next-frame waiters, scaled
 ///   delays that ran out, resumable routines;</item>
@@ -25,6 +26,7 @@ public static class GameLoop
     private static readonly ComponentUpdateList s_FixedUpdates = new(UpdateKind.FixedUpdate);
     private static readonly List<Component> s_PendingStart = new();
     private static readonly List<IFixedStepSystem> s_FixedSystems = new();
+    private static readonly List<IFixedStepSystem> s_LateFixedSystems = new();
     private static double s_Accumulator;
 
     /// <summary>Managed id of the thread that runs the loop.</summary>
@@ -91,6 +93,11 @@ public static class GameLoop
                     try { s_FixedSystems[i].FixedStep(step); }
                     catch (Exception e) { EngineLog.Exception(e, $"fixed step of {s_FixedSystems[i].GetType().Name}"); }
                 }
+                for (var i = 0; i < s_LateFixedSystems.Count; i++)
+                {
+                    try { s_LateFixedSystems[i].FixedStep(step); }
+                    catch (Exception e) { EngineLog.Exception(e, $"late fixed step of {s_LateFixedSystems[i].GetType().Name}"); }
+                }
             }
             finally
             {
@@ -116,6 +123,17 @@ public static class GameLoop
     }
 
     public static void RemoveFixedStepSystem(IFixedStepSystem system) => s_FixedSystems.Remove(system);
+
+    /// <summary>Adds a system run in each physics step after every fixed-step system (after the world step and its callbacks).</summary>
+    public static void AddLateFixedStepSystem(IFixedStepSystem system)
+    {
+        if (!s_LateFixedSystems.Contains(system)) s_LateFixedSystems.Add(system);
+    }
+
+    public static void RemoveLateFixedStepSystem(IFixedStepSystem system) => s_LateFixedSystems.Remove(system);
+
+    /// <summary>Raised at the end of an engine reset, so engine services holding static state (the physics world) start fresh.</summary>
+    internal static event Action? EngineReset;
 
     internal static void Register(Component c)
     {
@@ -156,6 +174,7 @@ public static class GameLoop
         s_FixedUpdates.Clear();
         s_PendingStart.Clear();
         s_FixedSystems.Clear();
+        s_LateFixedSystems.Clear();
         s_Accumulator = 0;
         FixedStepCount = 0;
         Dispatcher = new MainThreadDispatcher();
@@ -164,5 +183,6 @@ public static class GameLoop
         Input.Reset();
         Time.Reset();
         Initialize();
+        EngineReset?.Invoke();
     }
 }

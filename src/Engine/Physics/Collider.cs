@@ -1,0 +1,152 @@
+using System.Numerics;
+using Drevanto.Engine.Logging;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Drevanto.Engine;
+
+/// <summary>
+/// A collision volume on an object. It belongs to the nearest <see cref="Rigidbody"/> on its object or a
+/// parent; without one it is static. Its layer is its object's layer; a trigger reports overlaps and
+/// pushes nothing. Disabling it removes it from the world (an overlap in progress ends with an exit).
+/// </summary>
+public abstract class Collider : Component
+{
+    private Vector3 m_Center;
+    private bool m_IsTrigger;
+
+    // World bookkeeping, owned by PhysicsWorld.
+    internal readonly List<RigidBodyShape> Shapes = new();
+    internal Rigidbody? Owner;
+    internal RigidBody? StaticBody;
+    internal PhysicsWorld? World;
+    internal Matrix4x4 LastMatrix;
+    internal Vector3 BuiltScale;
+    internal bool NeedsRebuild = true;
+
+    /// <summary>Offset of the volume's centre in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => m_Center;
+        set
+        {
+            if (!JitterConvert.IsFinite(value)) { EngineLog.Error($"Collider '{Name}': centre {value} is not finite; kept {m_Center}."); return; }
+            m_Center = value;
+            MarkShapeChanged();
+        }
+    }
+
+    /// <summary>A trigger reports enter and exit and takes part in no contact response.</summary>
+    public bool IsTrigger
+    {
+        get => m_IsTrigger;
+        set
+        {
+            if (m_IsTrigger == value) return;
+            m_IsTrigger = value;
+            // Triggers don't weigh anything, so the owner's centre of mass may move.
+            MarkShapeChanged();
+        }
+    }
+
+    /// <summary>The body this collider moves with, or null when it is static.</summary>
+    public Rigidbody? AttachedRigidbody => World is not null ? Owner : null;
+
+    /// <summary>In the physics world (enabled on a live object).</summary>
+    public bool IsRegistered => World is not null;
+
+    /// <summary>The point of the collider closest to a world point (the point itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 position)
+    {
+        World?.ResolveTopology();
+        if (World is null || Shapes.Count == 0) return position;
+        var best = position;
+        var bestDistance = float.PositiveInfinity;
+        var point = default(Jitter2.Collision.SupportPrimitives.Point);
+        var origin = position.ToJ();
+        var identity = JQuaternion.Identity;
+        foreach (var shape in Shapes)
+        {
+            if (!shape.Distance(in point, in identity, in origin, out _, out var onShape, out _, out var distance)) return position;
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = onShape.ToN();
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Volume (scaled) and world centre of the solid, for the owner's automatic centre of mass.</summary>
+    internal abstract void GetVolume(out float volume, out Vector3 worldCenter);
+
+    /// <summary>Builds the Jitter2 shapes of this collider in a body frame (world origin and rotation of the body).</summary>
+    internal abstract void BuildShapes(Vector3 frameOrigin, Quaternion frameRotation, List<RigidBodyShape> output);
+
+    /// <summary>The world point of the collider's centre.</summary>
+    internal Vector3 WorldCenter => Transform.TransformPoint(m_Center);
+
+    internal static Vector3 AbsScale(Transform t)
+    {
+        var s = t.LossyScale;
+        return new Vector3(MathF.Abs(s.X), MathF.Abs(s.Y), MathF.Abs(s.Z));
+    }
+
+    /// <summary>Pose of the collider's centre relative to a body frame.</summary>
+    internal void RelativePose(Vector3 frameOrigin, Quaternion frameRotation, out Vector3 position, out Quaternion rotation)
+    {
+        var inverse = Quaternion.Inverse(frameRotation);
+        position = Vector3.Transform(WorldCenter - frameOrigin, inverse);
+        rotation = Quaternion.Normalize(inverse * Transform.Rotation);
+    }
+
+    /// <summary>Wraps a primitive shape placed at the collider's centre in the body frame.</summary>
+    internal ColliderShape Place(RigidBodyShape shape, Vector3 frameOrigin, Quaternion frameRotation, Quaternion extraRotation)
+    {
+        RelativePose(frameOrigin, frameRotation, out var position, out var rotation);
+        var matrix = JMatrix.CreateFromQuaternion((rotation * extraRotation).ToJ());
+        var translation = position.ToJ();
+        return new ColliderShape(shape, translation, matrix, this);
+    }
+
+    /// <summary>A positive, finite size; anything else is logged and replaced by a small one.</summary>
+    internal float SafeSize(float value, string what)
+    {
+        const float Minimum = 1e-3f;
+        if (float.IsFinite(value) && value >= Minimum) return value;
+        EngineLog.Error($"{GetType().Name} '{Name}': {what} {value} is not a usable size; using {Minimum}.");
+        return Minimum;
+    }
+
+    protected void MarkShapeChanged()
+    {
+        NeedsRebuild = true;
+        World?.MarkTopologyDirty();
+    }
+
+    protected internal override void OnEnable() => PhysicsWorld.Instance.AddCollider(this);
+
+    protected internal override void OnDisable() => World?.RemoveCollider(this);
+}
+
+/// <summary>A Jitter2 shape that knows its collider.</summary>
+internal interface IColliderShape
+{
+    Collider Collider { get; }
+}
+
+internal sealed class ColliderShape : TransformedShape, IColliderShape
+{
+    public ColliderShape(RigidBodyShape shape, JVector translation, JMatrix transform, Collider collider)
+        : base(shape, translation, transform) => Collider = collider;
+
+    public Collider Collider { get; }
+}
+
+internal sealed class ColliderTriangle : TriangleShape, IColliderShape
+{
+    public ColliderTriangle(TriangleMesh mesh, int index, Collider collider) : base(mesh, index) => Collider = collider;
+
+    public Collider Collider { get; }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Drevanto.Engine;
+
+internal sealed partial class PhysicsWorld
+{
+    // Queries run on the main thread one at a time; their filters read these instead of capturing.
+    private readonly DynamicTree.RayCastFilterPre m_RayPre;
+    private readonly DynamicTree.RayCastFilterPost m_RayPost;
+    private readonly DynamicTree.RayCastFilterPost m_RayAllPost;
+    private readonly DynamicTree.SweepCastFilterPre m_SweepPre;
+    private readonly DynamicTree.SweepCastFilterPost m_SweepPost;
+    private int m_QueryMask;
+    private bool m_QueryTriggers;
+    private Rigidbody? m_QueryExclude;
+    private RaycastHit[]? m_AllHits;
+    private int m_AllCount;
+    private JVector m_QueryOrigin, m_QueryDirection;
+
+    private void BeginQuery(int mask, bool hitTriggers, Rigidbody? exclude)
+    {
+        ResolveTopology();
+        m_QueryMask = mask;
+        m_QueryTriggers = hitTriggers;
+        m_QueryExclude = exclude;
+    }
+
+    private bool QueryPre(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not IColliderShape shape) return false;
+        var c = shape.Collider;
+        if (c.World is null) return false;
+        if ((m_QueryMask & (1 << c.GameObject.Layer)) == 0) return false;
+        if (c.IsTrigger && !m_QueryTriggers) return false;
+        return m_QueryExclude is null || !ReferenceEquals(c.Owner, m_QueryExclude);
+    }
+
+    // A zero normal means the ray starts inside the shape: such shapes are not hit, as a wall isn't seen from within.
+    private static bool RayPost(DynamicTree.RayCastResult result) => result.Normal.LengthSquared() > 0f;
+
+    private static bool SweepPost(DynamicTree.SweepCastResult result) => result.Lambda > 0f;
+
+    private bool RayAllPost(DynamicTree.RayCastResult result)
+    {
+        if (result.Normal.LengthSquared() <= 0f || result.Entity is not IColliderShape shape) return false;
+        var hits = m_AllHits!;
+        var collider = shape.Collider;
+        var hit = new RaycastHit
+        {
+            Point = (m_QueryOrigin + result.Lambda * m_QueryDirection).ToN(),
+            Normal = result.Normal.ToN(),
+            Distance = result.Lambda,
+            Collider = collider,
+        };
+        // One hit per collider (the nearest of its triangles), kept sorted by distance.
+        for (var i = 0; i < m_AllCount; i++)
+        {
+            if (!ReferenceEquals(hits[i].Collider, collider)) continue;
+            if (hits[i].Distance <= hit.Distance) return false;
+            for (var j = i; j < m_AllCount - 1; j++) hits[j] = hits[j + 1];
+            m_AllCount--;
+            break;
+        }
+        var at = m_AllCount;
+        while (at > 0 && hits[at - 1].Distance > hit.Distance) at--;
+        if (at >= hits.Length) return false;
+        var last = Math.Min(m_AllCount, hits.Length - 1);
+        for (var j = last; j > at; j--) hits[j] = hits[j - 1];
+        hits[at] = hit;
+        if (m_AllCount < hits.Length) m_AllCount++;
+        // Rejecting keeps the tree walking, so every shape on the ray is seen.
+        return false;
+    }
+
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool hitTriggers, Rigidbody? exclude, out RaycastHit hit)
+    {
+        hit = default;
+        BeginQuery(mask, hitTriggers, exclude);
+        var o = origin.ToJ();
+        var d = direction.ToJ();
+        if (!m_World.DynamicTree.RayCast(o, d, Limit(maxDistance), m_RayPre, m_RayPost, out var proxy, out var normal, out var lambda)) return false;
+        if (proxy is not IColliderShape shape) return false;
+        hit.Point = origin + direction * lambda;
+        hit.Normal = normal.ToN();
+        hit.Distance = lambda;
+        hit.Collider = shape.Collider;
+        return true;
+    }
+
+    internal int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool hitTriggers, RaycastHit[] results)
+    {
+        if (results.Length == 0) return 0;
+        BeginQuery(mask, hitTriggers, null);
+        m_AllHits = results;
+        m_AllCount = 0;
+        m_QueryOrigin = origin.ToJ();
+        m_QueryDirection = direction.ToJ();
+        m_World.DynamicTree.RayCast(m_QueryOrigin, m_QueryDirection, Limit(maxDistance), m_RayPre, m_RayAllPost, out _, out _, out _);
+        m_AllHits = null;
+        return m_AllCount;
+    }
+
+    internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int mask, bool hitTriggers, out RaycastHit hit)
+    {
+        hit = default;
+        BeginQuery(mask, hitTriggers, null);
+        var o = origin.ToJ();
+        var d = direction.ToJ();
+        if (!m_World.DynamicTree.SweepCastSphere(radius, in o, in d, Limit(maxDistance), m_SweepPre, m_SweepPost,
+                out var proxy, out _, out var onHit, out var normal, out var lambda)) return false;
+        if (proxy is not IColliderShape shape) return false;
+        hit.Point = onHit.ToN();
+        // Jitter2 gives the direction from the sphere to the hit; callers want the surface normal.
+        hit.Normal = -normal.ToN();
+        hit.Distance = lambda;
+        hit.Collider = shape.Collider;
+        return true;
+    }
+
+    private static float Limit(float maxDistance) => float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
+}

@@ -1,0 +1,385 @@
+using System.Numerics;
+using Drevanto.Engine.Logging;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Drevanto.Engine;
+
+/// <summary>
+/// The one Jitter2 world of the loaded scenes, made on first use and dropped when the engine resets.
+/// One physics step: follow moved transforms, wheel forces, gathered forces to velocities, the world
+/// step (single-threaded, fixed order, so runs repeat bit for bit), poses back to the objects, then the
+/// contact and trigger callbacks in collider-id order.
+/// </summary>
+internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter, INarrowPhaseFilter
+{
+    /// <summary>Contacts farther apart than this (speculative ones) don't count as touching.</summary>
+    internal const float ContactOffset = 0.01f;
+
+    private static PhysicsWorld? s_Instance;
+
+    private readonly World m_World;
+    private readonly TriangleEdgeCollisionFilter m_EdgeFilter = new();
+    private readonly List<Rigidbody> m_Bodies = new();
+    private readonly List<Collider> m_Colliders = new();
+    private readonly List<WheelCollider> m_Wheels = new();
+    private readonly Dictionary<ulong, Collider> m_ShapeOwners = new();
+    private readonly HashSet<long> m_IgnoredPairs = new();
+    private bool m_TopologyDirty;
+    private bool m_Disposed;
+
+    static PhysicsWorld()
+    {
+        GameLoop.EngineReset += Shutdown;
+        Logger.Listener = static (level, message) =>
+        {
+            if (level == Logger.LogLevel.Error) EngineLog.Error("Jitter2: " + message);
+            else if (level == Logger.LogLevel.Warning) EngineLog.Warning("Jitter2: " + message);
+        };
+    }
+
+    private PhysicsWorld()
+    {
+        m_World = new World
+        {
+            Gravity = Physics.GravityValue.ToJ(),
+            BroadPhaseFilter = this,
+            NarrowPhaseFilter = this,
+        };
+        StepDelta = Time.FixedDeltaTime > 0f ? Time.FixedDeltaTime : Time.DefaultFixedDeltaTime;
+        UpdateSubsteps();
+        m_RayPre = QueryPre;
+        m_RayPost = RayPost;
+        m_RayAllPost = RayAllPost;
+        m_SweepPre = QueryPre;
+        m_SweepPost = SweepPost;
+        GameLoop.AddFixedStepSystem(this);
+    }
+
+    /// <summary>The world, made on first use.</summary>
+    internal static PhysicsWorld Instance => s_Instance ??= new PhysicsWorld();
+
+    /// <summary>The world if one exists (teardown paths must not make one).</summary>
+    internal static PhysicsWorld? Current => s_Instance;
+
+    internal World JitterWorld => m_World;
+
+    /// <summary>The step the damping and substeps are set for.</summary>
+    internal float StepDelta { get; private set; }
+
+    /// <summary>Physics steps this world has run.</summary>
+    internal long StepIndex { get; private set; }
+
+    internal int BodyCount => m_Bodies.Count;
+
+    internal int ColliderCount => m_Colliders.Count;
+
+    internal Vector3 Gravity
+    {
+        set => m_World.Gravity = value.ToJ();
+    }
+
+    private static void Shutdown()
+    {
+        var world = s_Instance;
+        s_Instance = null;
+        Physics.ResetSettings();
+        if (world is null) return;
+        foreach (var rb in world.m_Bodies) rb.Detached();
+        foreach (var c in world.m_Colliders) DetachCollider(c);
+        foreach (var w in world.m_Wheels) w.Detached();
+        world.m_Disposed = true;
+        world.m_World.Dispose();
+    }
+
+    private static void DetachCollider(Collider c)
+    {
+        c.World = null;
+        c.Owner = null;
+        c.StaticBody = null;
+        c.Shapes.Clear();
+        c.NeedsRebuild = true;
+    }
+
+    internal void MarkTopologyDirty() => m_TopologyDirty = true;
+
+    internal void RememberShape(RigidBodyShape shape, Collider collider) => m_ShapeOwners[shape.ShapeId] = collider;
+
+    internal void ForgetShape(RigidBodyShape shape) => m_ShapeOwners.Remove(shape.ShapeId);
+
+    // ---- registration ----
+
+    internal void AddBody(Rigidbody rb)
+    {
+        if (rb.World == this) return;
+        var body = m_World.CreateRigidBody();
+        rb.World = this;
+        rb.Configure(body);
+        rb.NeedsRebuild = true;
+        rb.PushPose();
+        m_Bodies.Add(rb);
+        m_TopologyDirty = true;
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        if (rb.World != this) return;
+        foreach (var c in rb.Colliders)
+        {
+            c.Owner = null;
+            c.Shapes.Clear();
+            c.NeedsRebuild = true;
+        }
+        var body = rb.Body!;
+        foreach (var shape in body.Shapes) ForgetShape(shape);
+        if (!m_Disposed) m_World.Remove(body);
+        m_Bodies.Remove(rb);
+        rb.Detached();
+        m_TopologyDirty = true;
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.World == this) return;
+        c.World = this;
+        c.Owner = null;
+        c.StaticBody = null;
+        c.NeedsRebuild = true;
+        m_Colliders.Add(c);
+        m_TopologyDirty = true;
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.World != this) return;
+        if (c.Owner is { } owner)
+        {
+            owner.Colliders.Remove(c);
+            owner.NeedsRebuild = true;
+        }
+        else if (c.StaticBody is not null) RemoveStatic(c);
+        m_Colliders.Remove(c);
+        EndPairsOf(c);
+        c.World = null;
+        c.Owner = null;
+        c.NeedsRebuild = true;
+        m_TopologyDirty = true;
+    }
+
+    internal void AddWheel(WheelCollider wheel)
+    {
+        if (m_Wheels.Contains(wheel)) return;
+        m_Wheels.Add(wheel);
+        wheel.World = this;
+        m_TopologyDirty = true;
+    }
+
+    internal void RemoveWheel(WheelCollider wheel)
+    {
+        if (!m_Wheels.Remove(wheel)) return;
+        wheel.Detached();
+        m_TopologyDirty = true;
+    }
+
+    // ---- topology: which collider belongs to which body ----
+
+    /// <summary>Re-attaches colliders and rebuilds changed bodies; does nothing while nothing changed.</summary>
+    internal void ResolveTopology()
+    {
+        if (!m_TopologyDirty) return;
+        m_TopologyDirty = false;
+        foreach (var c in m_Colliders)
+        {
+            var owner = FindOwner(c.Transform);
+            if (ReferenceEquals(owner, c.Owner) && !c.NeedsRebuild) continue;
+            if (c.Owner is { } old)
+            {
+                old.Colliders.Remove(c);
+                old.NeedsRebuild = true;
+            }
+            else if (c.StaticBody is not null) RemoveStatic(c);
+            c.Owner = owner;
+            if (owner is not null)
+            {
+                owner.Colliders.Add(c);
+                owner.NeedsRebuild = true;
+            }
+            else BuildStatic(c);
+        }
+        foreach (var rb in m_Bodies)
+        {
+            rb.WheelCount = 0;
+            if (rb.NeedsRebuild) rb.RebuildShapes(this);
+        }
+        foreach (var w in m_Wheels)
+        {
+            w.Body = FindOwner(w.Transform);
+            if (w.Body is not null) w.Body.WheelCount++;
+        }
+    }
+
+    private Rigidbody? FindOwner(Transform? t)
+    {
+        for (; t is not null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb is not null && rb.World == this) return rb;
+        }
+        return null;
+    }
+
+    private void BuildStatic(Collider c)
+    {
+        c.NeedsRebuild = false;
+        var position = c.Transform.Position;
+        var rotation = c.Transform.Rotation;
+        var body = m_World.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        body.Tag = c;
+        body.Position = position.ToJ();
+        body.Orientation = rotation.ToJ();
+        c.Shapes.Clear();
+        c.BuildShapes(position, rotation, c.Shapes);
+        if (c.Shapes.Count > 0) body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        foreach (var s in c.Shapes) RememberShape(s, c);
+        c.StaticBody = body;
+        c.LastMatrix = c.Transform.LocalToWorldMatrix;
+        c.BuiltScale = c.Transform.LossyScale;
+    }
+
+    private void RemoveStatic(Collider c)
+    {
+        var body = c.StaticBody!;
+        foreach (var s in body.Shapes) ForgetShape(s);
+        if (!m_Disposed) m_World.Remove(body);
+        c.StaticBody = null;
+        c.Shapes.Clear();
+    }
+
+    /// <summary>Static colliders follow their transforms (a changed scale rebuilds the shapes).</summary>
+    private void SyncStatics()
+    {
+        foreach (var c in m_Colliders)
+        {
+            if (c.Owner is not null || c.StaticBody is not { } body) continue;
+            var matrix = c.Transform.LocalToWorldMatrix;
+            if (matrix == c.LastMatrix) continue;
+            c.LastMatrix = matrix;
+            if (c.Transform.LossyScale != c.BuiltScale)
+            {
+                c.NeedsRebuild = true;
+                m_TopologyDirty = true;
+                continue;
+            }
+            body.Position = c.Transform.Position.ToJ();
+            body.Orientation = c.Transform.Rotation.ToJ();
+        }
+    }
+
+    // ---- the step ----
+
+    public void FixedStep(float deltaTime)
+    {
+        if (m_Disposed || !(deltaTime > 0f)) return;
+        if (deltaTime != StepDelta)
+        {
+            StepDelta = deltaTime;
+            UpdateSubsteps();
+            foreach (var rb in m_Bodies) rb.ApplyDamping();
+        }
+        SyncStatics();
+        ResolveTopology();
+        for (var i = 0; i < m_Bodies.Count; i++) m_Bodies[i].PreStep(deltaTime);
+        for (var i = 0; i < m_Wheels.Count; i++) m_Wheels[i].Simulate(deltaTime);
+        for (var i = 0; i < m_Bodies.Count; i++) m_Bodies[i].ApplyPending(deltaTime);
+
+        StepIndex++;
+        m_World.Step(deltaTime, false);
+
+        for (var i = 0; i < m_Bodies.Count; i++) m_Bodies[i].PostStep();
+        GatherContacts();
+        BuildEvents();
+        DispatchEvents();
+    }
+
+    private void UpdateSubsteps()
+    {
+        // One substep: our velocity changes land once per step, as gravity then does, so a body held up by
+        // a constant force (a car on its springs) has no velocity left over between substeps.
+        m_World.SubstepCount = 1;
+    }
+
+    // ---- filters (called inside the world step) ----
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not IColliderShape sa || proxyB is not IColliderShape sb) return true;
+        var a = sa.Collider;
+        var b = sb.Collider;
+        if (a.World is null || b.World is null) return false;
+        if (!Physics.LayersCollide(a.GameObject.Layer, b.GameObject.Layer)) return false;
+        return m_IgnoredPairs.Count == 0 || !m_IgnoredPairs.Contains(PairKey(a, b));
+    }
+
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
+        if (shapeA is IColliderShape sa && shapeB is IColliderShape sb && (sa.Collider.IsTrigger || sb.Collider.IsTrigger))
+        {
+            if (penetration >= 0f) RecordTrigger(sa.Collider, sb.Collider);
+            return false;
+        }
+        return m_EdgeFilter.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+    }
+
+    internal static long PairKey(Collider a, Collider b)
+    {
+        var x = a.InstanceId;
+        var y = b.InstanceId;
+        if (x > y) (x, y) = (y, x);
+        return ((long)x << 32) | (uint)y;
+    }
+
+    // ---- per-pair ignore ----
+
+    internal void SetIgnored(Collider a, Collider b, bool ignore)
+    {
+        var key = PairKey(a, b);
+        if (!ignore)
+        {
+            if (m_IgnoredPairs.Remove(key)) WakePair(a, b);
+            return;
+        }
+        if (!m_IgnoredPairs.Add(key)) return;
+        DropArbiters(a, b);
+        WakePair(a, b);
+    }
+
+    internal bool IsIgnored(Collider a, Collider b) => m_IgnoredPairs.Contains(PairKey(a, b));
+
+    private readonly List<Arbiter> m_ArbiterScratch = new();
+
+    private void DropArbiters(Collider a, Collider b)
+    {
+        ResolveTopology();
+        var body = a.Owner?.Body ?? a.StaticBody;
+        if (body is null) return;
+        m_ArbiterScratch.Clear();
+        foreach (var arbiter in body.Contacts)
+        {
+            ref var data = ref arbiter.Handle.Data;
+            if (!m_ShapeOwners.TryGetValue(data.Key.Key1, out var c1) || !m_ShapeOwners.TryGetValue(data.Key.Key2, out var c2)) continue;
+            if ((c1 == a && c2 == b) || (c1 == b && c2 == a)) m_ArbiterScratch.Add(arbiter);
+        }
+        foreach (var arbiter in m_ArbiterScratch) m_World.Remove(arbiter);
+        m_ArbiterScratch.Clear();
+    }
+
+    private static void WakePair(Collider a, Collider b)
+    {
+        a.Owner?.Body?.SetActivationState(true);
+        b.Owner?.Body?.SetActivationState(true);
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Drevanto.Engine.Hosting;
+using static Drevanto.Engine.Tests.PhysicsTests.PhysicsFixtures;
+
+namespace Drevanto.Engine.Tests.PhysicsTests;
+
+public sealed class QueryTests
+{
+    [Fact]
+    public void ARayReportsPointNormalDistanceColliderAndBody()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var rb = DynamicBox(new Vector3(0f, 0f, 5f), new Vector3(2f, 2f, 2f));
+        rb.UseGravity = false;
+
+        Assert.True(Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out var hit, 100f));
+
+        Assert.Equal(4f, hit.Distance, 3);
+        Assert.Equal(new Vector3(0f, 0f, 4f), hit.Point);
+        Assert.True(hit.Normal.Z < -0.99f, $"normal {hit.Normal}");
+        Assert.Same(rb.GameObject.GetComponent<Collider>(), hit.Collider);
+        Assert.Same(rb, hit.Rigidbody);
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 3.9f), "out of reach");
+    }
+
+    [Theory]
+    [InlineData("Road", "Road", true)]
+    [InlineData("Vehicle", "Road", false)]
+    [InlineData("Default", "Road", false)]
+    [InlineData("Ignore Raycast", null, false)]
+    [InlineData("Default", null, true)]
+    public void ALayerMaskKeepsRaysOffOtherLayers(string bodyLayer, string? maskLayer, bool hits)
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var box = StaticBox(new Vector3(0f, 0f, 5f), Vector3.One);
+        box.GameObject.Layer = LayerMask.NameToLayer(bodyLayer);
+        var mask = maskLayer is null ? Physics.DefaultRaycastLayers : LayerMask.GetMask(maskLayer);
+
+        Assert.Equal(hits, Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, mask));
+    }
+
+    [Fact]
+    public void ALinecastIgnoresTriggersUnlessAsked()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var trigger = StaticBox(new Vector3(0f, 0f, 2f), Vector3.One, "trigger");
+        trigger.IsTrigger = true;
+        var wall = StaticBox(new Vector3(0f, 0f, 6f), Vector3.One, "wall");
+
+        Assert.True(Physics.Linecast(Vector3.Zero, new Vector3(0f, 0f, 10f), out var hit));
+        Assert.Same(wall, hit.Collider);
+        Assert.True(Physics.Linecast(Vector3.Zero, new Vector3(0f, 0f, 10f), out hit, queryTriggerInteraction: QueryTriggerInteraction.Collide));
+        Assert.Same(trigger, hit.Collider);
+        Assert.False(Physics.Linecast(Vector3.Zero, new Vector3(0f, 0f, 5f)), "the line ends before the wall");
+    }
+
+    [Fact]
+    public void RaycastNonAllocListsEveryColliderNearestFirst()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var far = StaticBox(new Vector3(0f, 0f, 9f), Vector3.One, "far");
+        var near = StaticBox(new Vector3(0f, 0f, 3f), Vector3.One, "near");
+        var road = FlatRoad(layer: "Default");
+        var buffer = new RaycastHit[8];
+
+        var count = Physics.RaycastNonAlloc(new Vector3(0f, 0.25f, -1f), Vector3.UnitZ, buffer, 20f);
+        Assert.Equal(2, count);
+        Assert.Same(near, buffer[0].Collider);
+        Assert.Same(far, buffer[1].Collider);
+
+        count = Physics.RaycastNonAlloc(new Vector3(0f, 5f, 3f), -Vector3.UnitY, buffer, 20f);
+        Assert.Equal(2, count);
+        Assert.Same(near, buffer[0].Collider);
+        Assert.Same(road, buffer[1].Collider);
+        Assert.Equal(5f, buffer[1].Distance, 3);
+    }
+
+    [Fact]
+    public void ASphereCastStopsWhereTheSphereTouches()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        FlatRoad();
+
+        Assert.True(Physics.SphereCast(new Vector3(0f, 5f, 0f), 0.5f, -Vector3.UnitY, out var hit, 10f));
+
+        Assert.Equal(4.5f, hit.Distance, 2);
+        Assert.Equal(0f, hit.Point.Y, 2);
+        Assert.True(hit.Normal.Y > 0.99f, $"normal {hit.Normal}");
+        Assert.Null(hit.Rigidbody);
+    }
+
+    [Fact]
+    public void RaysDontSeeCollidersTheyStartIn()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        StaticBox(Vector3.Zero, new Vector3(2f, 2f, 2f), "around");
+        var ahead = StaticBox(new Vector3(0f, 0f, 5f), Vector3.One, "ahead");
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 10f));
+        Assert.Same(ahead, hit.Collider);
+    }
+
+    [Theory]
+    [InlineData(5f, 0f, 0f, 1f, 0f, 0f)]
+    [InlineData(3f, 4f, 0f, 1f, 1f, 0f)]
+    [InlineData(0.5f, 0f, 0f, 0.5f, 0f, 0f)] // inside: the point itself
+    public void ClosestPointLiesOnTheColliderSurface(float x, float y, float z, float ex, float ey, float ez)
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var box = StaticBox(Vector3.Zero, new Vector3(2f, 2f, 2f));
+
+        var p = box.ClosestPoint(new Vector3(x, y, z));
+
+        Assert.InRange(Vector3.Distance(new Vector3(ex, ey, ez), p), 0f, 1e-3f);
+    }
+
+    [Theory]
+    [InlineData("Default", 0)]
+    [InlineData("Ignore Raycast", 2)]
+    [InlineData("Road", 8)]
+    [InlineData("ObstacleTrigger", 9)]
+    [InlineData("Vehicle", 10)]
+    [InlineData("No Such Layer", -1)]
+    public void LayerNamesMapToNumbersAndBack(string name, int layer)
+    {
+        Assert.Equal(layer, LayerMask.NameToLayer(name));
+        if (layer >= 0) Assert.Equal(name, LayerMask.LayerToName(layer));
+    }
+
+    [Fact]
+    public void AMaskOfSeveralNamesHasTheirBits() =>
+        Assert.Equal((1 << 8) | (1 << 0), LayerMask.GetMask("Road", "Default"));
+}

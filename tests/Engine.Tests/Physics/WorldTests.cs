@@ -1,0 +1,72 @@
+using System.Numerics;
+using Drevanto.Engine.Hosting;
+using static Drevanto.Engine.Tests.PhysicsTests.PhysicsFixtures;
+
+namespace Drevanto.Engine.Tests.PhysicsTests;
+
+public sealed class WorldTests
+{
+    private static List<Vector3> Run()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        FlatRoad();
+        var car = Car(new Vector3(0f, 0.8f, 0f));
+        var boxes = new List<Rigidbody>();
+        for (var i = 0; i < 6; i++) boxes.Add(DynamicBox(new Vector3(0.3f * i, 1f + 1.1f * i, 12f), Vector3.One));
+        host.RunFrames(30);
+        car.Drive(500f, steer: 4f);
+        host.RunFrames(240);
+        var result = new List<Vector3> { car.Body.Position };
+        result.AddRange(boxes.Select(b => b.Position));
+        return result;
+    }
+
+    [Fact]
+    public void TwoIdenticalRunsEndInTheSamePlaceBitForBit()
+    {
+        var first = Run();
+        var second = Run();
+
+        Assert.True(first[0].Z > 5f, "the car moved");
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void ANewHostStartsWithAFreshWorldAndDefaultSettings()
+    {
+        using (var host = new HeadlessHost(1f / 60f))
+        {
+            Physics.Gravity = new Vector3(0f, -1f, 0f);
+            Physics.IgnoreLayerCollision(3, 4);
+            DynamicBox(Vector3.Zero, Vector3.One);
+            host.RunFrames(2);
+            Assert.Equal(1, PhysicsWorld.Current!.BodyCount);
+        }
+
+        using var next = new HeadlessHost(1f / 60f);
+        Assert.Null(PhysicsWorld.Current);
+        Assert.Equal(Physics.DefaultGravity, Physics.Gravity);
+        Assert.False(Physics.GetIgnoreLayerCollision(3, 4));
+        var box = DynamicBox(new Vector3(0f, 10f, 0f), Vector3.One);
+        next.RunFrames(60);
+        Assert.Equal(1, PhysicsWorld.Current!.BodyCount);
+        Assert.InRange(box.Position.Y, 4.5f, 5.6f); // a second of standard gravity, not the old setting
+    }
+
+    [Fact]
+    public void DestroyingAnObjectTakesItsBodyAndCollidersOut()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var box = DynamicBox(new Vector3(0f, 0f, 5f), Vector3.One);
+        box.UseGravity = false;
+        host.RunFrame();
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
+
+        EngineObject.Destroy(box.GameObject);
+        host.RunFrame();
+
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
+        Assert.Equal(0, PhysicsWorld.Current!.BodyCount);
+        Assert.Equal(0, PhysicsWorld.Current!.ColliderCount);
+    }
+}
