@@ -27,7 +27,10 @@ public static class The
     /// <summary>Application pause, focus and quit events.</summary>
     public static IAppLifecycleProvider? AppLifecycleProvider => _appLifecycleComponent;
 
-    /// <summary>The physics-step switcher between races and races.</summary>
+    /// <summary>The "[Misc]" logger.</summary>
+    public static ILogger? MiscLogger { get; set; }
+
+    /// <summary>The physics-step switcher between races and during them.</summary>
     public static VariableTimestepController? VariableTimestepController { get; set; }
 
     /// <summary>The global pause.</summary>
