@@ -1,0 +1,5 @@
+/// <summary>A float override.</summary>
+[Serializable]
+public class FloatValueOverride : ValueOverride<float>
+{
+}

@@ -1,0 +1,5 @@
+/// <summary>A int override.</summary>
+[Serializable]
+public class IntValueOverride : ValueOverride<int>
+{
+}

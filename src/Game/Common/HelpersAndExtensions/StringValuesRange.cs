@@ -1,0 +1,5 @@
+/// <summary>A set of string values to draw one from.</summary>
+[Serializable]
+public class StringValuesRange : ValuesRange<string>
+{
+}

@@ -1,0 +1,9 @@
+/// <summary>A value a user applies in place of its own default while <see cref="isActive"/> is set.</summary>
+[Serializable]
+public class ValueOverride<T>
+{
+    /// <summary>Whether the override applies.</summary>
+    public bool isActive;
+    /// <summary>The overriding value.</summary>
+    public T value = default!;
+}

@@ -1,0 +1,51 @@
+namespace KorvellGames.Base;
+
+/// <summary>
+/// Turns the application's pause, focus and quit notifications into events. The engine has no such
+/// notifications yet, so the host that owns the window calls the three notification methods.
+/// </summary>
+public sealed class AppLifecycleComponent : DisposableComponent, IAppLifecycleProvider
+{
+    private Action<bool>? _onAppPause;
+    private Action<bool>? _onAppFocus;
+    private Action? _onAppQuit;
+
+    /// <inheritdoc />
+    public event Action<bool> OnAppPause { add => _onAppPause += value; remove => _onAppPause -= value; }
+    /// <inheritdoc />
+    public event Action<bool> OnAppFocus { add => _onAppFocus += value; remove => _onAppFocus -= value; }
+    /// <inheritdoc />
+    public event Action OnAppQuit { add => _onAppQuit += value; remove => _onAppQuit -= value; }
+
+    /// <summary>The application went to the background (true) or came back (false).</summary>
+    public void OnApplicationPause(bool pauseStatus)
+    {
+        if (HasDisposed) return;
+        Log.Warning(string.Format("{0}  {1}: {2}", nameof(OnApplicationPause), nameof(pauseStatus), pauseStatus));
+        _onAppPause?.Invoke(pauseStatus);
+    }
+
+    /// <summary>The application gained (true) or lost (false) focus.</summary>
+    public void OnApplicationFocus(bool hasFocus)
+    {
+        if (HasDisposed) return;
+        Log.Warning(string.Format("{0}  {1}: {2}", nameof(OnApplicationFocus), nameof(hasFocus), hasFocus));
+        _onAppFocus?.Invoke(hasFocus);
+    }
+
+    /// <summary>The application is quitting.</summary>
+    public void OnApplicationQuit()
+    {
+        if (HasDisposed) return;
+        Log.Warning(nameof(OnApplicationQuit));
+        _onAppQuit?.Invoke();
+    }
+
+    /// <summary>Drops every handler so nothing is raised after destruction.</summary>
+    protected override void OnDestroy()
+    {
+        _onAppPause = _onAppFocus = null;
+        _onAppQuit = null;
+        base.OnDestroy();
+    }
+}

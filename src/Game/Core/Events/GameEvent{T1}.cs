@@ -1,0 +1,39 @@
+namespace Vexlon.Events;
+
+/// <summary>
+/// A broadcast with a lock-free, copy-on-write handler list: a raise calls, in subscription order,
+/// the handlers present when it began; an exception in a handler ends the delivery and reaches the raiser.
+/// </summary>
+public sealed class GameEvent<T1>
+{
+    private Action<T1>? m_Handlers;
+
+    /// <summary>Appends the handler (safe from any thread).</summary>
+    public void Subscribe(Action<T1> handler)
+    {
+        var current = Volatile.Read(ref m_Handlers);
+        while (true)
+        {
+            var updated = (Action<T1>?)Delegate.Combine(current, handler);
+            var found = Interlocked.CompareExchange(ref m_Handlers, updated, current);
+            if (ReferenceEquals(found, current)) return;
+            current = found;
+        }
+    }
+
+    /// <summary>Removes the last handler equal to this one (same owner and member); nothing when absent. Safe from any thread.</summary>
+    public void Unsubscribe(Action<T1> handler)
+    {
+        var current = Volatile.Read(ref m_Handlers);
+        while (true)
+        {
+            var updated = (Action<T1>?)Delegate.Remove(current, handler);
+            var found = Interlocked.CompareExchange(ref m_Handlers, updated, current);
+            if (ReferenceEquals(found, current)) return;
+            current = found;
+        }
+    }
+
+    /// <summary>Calls the handlers present now, on this thread; nothing when there are none.</summary>
+    public void Invoke(T1 arg1) => Volatile.Read(ref m_Handlers)?.Invoke(arg1);
+}
