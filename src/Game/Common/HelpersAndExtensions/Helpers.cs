@@ -1,9 +1,73 @@
 using System.Numerics;
 using Drevanto.Engine;
+using Drevanto.Engine.Rendering;
 
 /// <summary>Geometry helpers: 2D line tests and projections, ballistic aiming, pivots.</summary>
 public static class Helpers
 {
+    private static Camera? s_MainCamera;
+
+    /// <summary>The scene's main camera, cached; looked up again once the cached one is destroyed.</summary>
+    public static Camera? MainCamera
+    {
+        get
+        {
+            if (!s_MainCamera.IsAlive()) s_MainCamera = Camera.Main;
+            return s_MainCamera;
+        }
+    }
+
+    /// <summary>
+    /// Launch velocity that lands on a target at the same height for a launch angle in degrees; heights
+    /// are ignored and the speed comes from the physics gravity.
+    /// </summary>
+    public static Vector3 CalculateBallisticVelocity(Vector3 startPosition, Vector3 targetPoint, float angle)
+    {
+        var dx = targetPoint.X - startPosition.X;
+        var dz = targetPoint.Z - startPosition.Z;
+        var distance = MathF.Sqrt(dx * dx + dz * dz);
+        var radians = angle * Mathx.Deg2Rad;
+        var direction = new Vector3(dx, distance * MathF.Tan(radians), dz);
+        direction = direction.Length() > 1e-5f ? Vector3.Normalize(direction) : Vector3.Zero;
+        var speed = MathF.Sqrt(distance * MathF.Abs(Physics.Gravity.Y) / MathF.Sin(2f * radians));
+        return direction * speed;
+    }
+
+    /// <summary>A box given in the local frame of one transform, as the smallest axis-aligned box in the local frame of another.</summary>
+    public static Bounds GetBoundsInLocaleSpaceOfTransform(Bounds bounds, Transform boundsTransform, Transform targetTransform)
+    {
+        var toWorld = boundsTransform.LocalToWorldMatrix;
+        var toTarget = targetTransform.WorldToLocalMatrix;
+        Vector3 Carry(Vector3 p) => Vector3.Transform(Vector3.Transform(p, toWorld), toTarget);
+        return Enclose(Carry(bounds.Center), bounds, Carry);
+    }
+
+    /// <summary>A box given in world space, as the smallest axis-aligned box in the local frame of a transform.</summary>
+    public static Bounds GetBoundsInLocaleSpaceOfTransform(Bounds worldSpaceBounds, Transform targetTransform)
+    {
+        var toTarget = targetTransform.WorldToLocalMatrix;
+        Vector3 Carry(Vector3 p) => Vector3.Transform(p, toTarget);
+        return Enclose(Carry(worldSpaceBounds.Center), worldSpaceBounds, Carry);
+    }
+
+    private static Bounds Enclose(Vector3 center, Bounds source, Func<Vector3, Vector3> carry)
+    {
+        var min = center;
+        var max = center;
+        var e = source.Extents;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = source.Center + new Vector3((i & 1) == 0 ? -e.X : e.X, (i & 2) == 0 ? -e.Y : e.Y, (i & 4) == 0 ? -e.Z : e.Z);
+            var p = carry(corner);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return Bounds.FromMinMax(min, max);
+    }
+
+    /// <summary>A box with centre and size multiplied axis by axis.</summary>
+    public static Bounds ScaleBounds(Bounds bounds, Vector3 scale) => new(bounds.Center * scale, bounds.Size * scale);
+
     /// <summary>The field of view scaled by the ratio of the current to the reference aspect.</summary>
     public static float ScaleCameraFovByCurrentAspect(float referenceFov, float referenceAspect, float currentAspect) =>
         currentAspect / referenceAspect * referenceFov;
