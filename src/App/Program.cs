@@ -1,6 +1,7 @@
 using Drevanto.App;
 using Drevanto.Engine;
 using Drevanto.Engine.Hosting;
+using Vexlon.Drevanto.Startup;
 
 return Launcher.Run(args);
 
@@ -20,11 +21,11 @@ namespace Drevanto.App
             }
 
             Drevanto.Engine.Logging.EngineLog.EnableFileLog();
-            SceneManager.RegisterScene(TestScene.Name, TestScene.Build);
+            BootScene.Register();
             try
             {
                 using var host = new WindowHost();
-                SceneManager.LoadScene(TestScene.Name);
+                SceneManager.LoadScene(BootScene.Name);
                 host.Run(frames, screenshot);
                 return 0;
             }

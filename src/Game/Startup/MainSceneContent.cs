@@ -2,13 +2,11 @@ using System.Numerics;
 using Drevanto.Engine;
 using Drevanto.Engine.Rendering;
 
-namespace Drevanto.App;
+namespace Vexlon.Drevanto.Startup;
 
-/// <summary>A lit box on a ground plane: enough to see that meshes, lighting and the camera line up.</summary>
-internal static class TestScene
+/// <summary>The main scene's content so far: a lit box on a ground plane under the main camera.</summary>
+public static class MainSceneContent
 {
-    public const string Name = "LitTestScene";
-
     public static void Build(Scene scene)
     {
         RenderSettings.AmbientLight = new Color(0.3f, 0.32f, 0.38f);

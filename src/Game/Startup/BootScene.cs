@@ -1,0 +1,23 @@
+using Drevanto.Engine;
+using Drevanto.Engine.Content;
+
+namespace Vexlon.Drevanto.Startup;
+
+/// <summary>The boot scene: the start-up component and the sound bank it loads.</summary>
+public static class BootScene
+{
+    public const string Name = "BootScene";
+
+    /// <summary>Registers the boot scene and the main scene with the content catalogue.</summary>
+    public static void Register()
+    {
+        ContentCatalog.RegisterScene(Name, Build);
+        ContentCatalog.RegisterScene(EnterPoint.SceneToLoad, MainSceneContent.Build);
+    }
+
+    public static void Build(Scene scene)
+    {
+        new GameObject("SoundBank").AddComponent<SoundBank>();
+        new GameObject(nameof(EnterPoint)).AddComponent<EnterPoint>();
+    }
+}

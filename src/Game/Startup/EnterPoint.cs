@@ -1,0 +1,241 @@
+using Drevanto.Engine;
+using Drevanto.Engine.Content;
+using Drevanto.Engine.Device;
+using Drevanto.Engine.Tasks;
+using Drevanto.Platform;
+using KorvellGames.Base;
+using Vexlon.Drevanto.Services.Server;
+using Vexlon.Drevanto.Settings;
+using Vexlon.Drevanto.UI;
+using Vexlon.Localization;
+
+namespace Vexlon.Drevanto.Startup;
+
+/// <summary>
+/// The boot scene's one component: on its first frame it builds every long-lived service, loads the
+/// game data, waits for the start-up processes and hands over to the main scene. A step that throws
+/// ends the sequence; the error is logged and the player is offered to quit.
+/// </summary>
+public class EnterPoint : Component, IPlayerSaveBarrier
+{
+    public const float TimeoutRemoteConfigsSeconds = 10f;
+    public const float TimeoutNoInetRemoteConfigsSeconds = 5f;
+    public const int LevelContentDownloadWaitTimeMs = 1500;
+    public const bool EnableRemoteConfigs = false;
+    public const string SceneToLoad = "MainScene";
+
+    private readonly string _preloadLabel = "Preload";
+    private readonly List<IInitializationProcess> _initializationProcesses = new();
+    private ILogger? _startupLogger;
+    private ILogger? _configsLogger;
+    private ILogger? _serverLogger;
+    private ILogger? _analyticsLogger;
+    private ILogger? _iapLogger;
+    private ILogger? _savesLogger;
+    private ILogger? _gpuTierLogger;
+    private string _currentStep = "";
+
+    /// <summary>The application identifier handed to the login service (a build setting).</summary>
+    public static string ServerProjectId => GameSettings.Current.serverProjectId;
+
+    /// <summary>False while start-up runs; true once every start-up process has finished, for good.</summary>
+    public bool IsReachedPlayerSave { get; private set; }
+
+    /// <summary>The running sequence, once started.</summary>
+    public Task? StartupTask { get; private set; }
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        StartupTask = RunStartupSequence();
+        StartupTask.Forget();
+    }
+
+    private async Task RunStartupSequence()
+    {
+        try
+        {
+            await StartupSequence();
+        }
+        catch (Exception e)
+        {
+            await StartupFailure.Report(_startupLogger, e, _currentStep);
+        }
+    }
+
+    private void Step(string name) => _currentStep = name;
+
+    private async Task StartupSequence()
+    {
+        Step("infrastructure");
+        The.InitCommon();
+        var updateSender = The.UpdateSender!;
+        _startupLogger = GameLoggers.CreateStartupLogger(updateSender);
+        _configsLogger = GameLoggers.CreateRemoteConfigsLogger(updateSender);
+        _serverLogger = GameLoggers.CreateServerLogger(updateSender);
+        _analyticsLogger = GameLoggers.CreateAnalyticsLogger(updateSender);
+        _iapLogger = GameLoggers.CreateStoreLogger(updateSender);
+        _savesLogger = GameLoggers.CreateSavesLogger(updateSender);
+        _gpuTierLogger = GameLoggers.CreateDeviceTierLogger(updateSender);
+        The.MiscLogger = GameLoggers.CreateMiscLogger(updateSender);
+        UpdateLayersManager.Create(UpdatesSystem.CreateInstanceIfNone(false));
+        _startupLogger.Message("Start-up: infrastructure ready.");
+
+        Step("crash reporting");
+        var dependencyStatus = await CrashReporting.CheckAndFixDependenciesAsync();
+        await Async.SwitchToMainThread();
+        if (dependencyStatus == DependencyStatus.Available)
+        {
+            CrashReporting.EnableCrashCollection();
+            CrashReporting.EnableAnalyticsCollection();
+        }
+        else _startupLogger.Error("Could not resolve all crash reporting dependencies: " + dependencyStatus);
+
+        Step("services");
+        var settings = GameSettings.Current;
+        TheServiceSlots.DataBanksHolder = new DataBanksHolder(_startupLogger);
+        TheServiceSlots.ParametersConfigsHolder = new ParametersConfigsHolder(_startupLogger);
+        TheServiceSlots.FPSStatisticsService = new FPSStatisticsService();
+        TheServiceSlots.GDPRService = new GDPRService();
+        TheServiceSlots.StoreLinkService = new StoreLinkService();
+        TheServiceSlots.RateAppService = new RateAppService(TheServiceSlots.StoreLinkService);
+        TheServiceSlots.HardSoftUpdateService = new HardSoftUpdateService(TheServiceSlots.StoreLinkService);
+        TheServiceSlots.UserLoginService = new UserLoginService(_serverLogger, TheServiceSlots.HardSoftUpdateService, updateSender, ServerProjectId, settings.applicationVersion);
+        TheServiceSlots.CloudSavesService = new CloudSavesService(_savesLogger, _analyticsLogger, this, TheServiceSlots.UserLoginService);
+        TheServiceSlots.ProjectConfigsService = new ProjectConfigsService(_configsLogger);
+        TheServiceSlots.RemoteConfigsService = new RemoteConfigsService(EnableRemoteConfigs, _configsLogger, TheServiceSlots.ProjectConfigsService, settings.applicationVersion);
+        TheServiceSlots.AnalyticsManager = new AnalyticsManager(_analyticsLogger);
+        await TheServiceSlots.AnalyticsManager.Initialize();
+        _startupLogger.Message("Start-up: services created.");
+
+        Step("tracking authorisation");
+        The.EventManager.ATTPopupShow.Invoke();
+        if (DeviceInfo.Platform == RuntimePlatform.IPhonePlayer)
+        {
+            var answer = await TrackingAuthorization.RequestAsync();
+            await Async.SwitchToMainThread();
+            _startupLogger.Message(string.Format("ATT result: {0}", answer));
+        }
+        The.EventManager.ATTPopupHide.Invoke();
+
+        ConnectToServerAsync().Forget();
+
+        Step("content catalogue");
+        _startupLogger.Message("Content catalogue initialisation...");
+        await ContentCatalog.InitializeAsync();
+        _startupLogger.Message("Content catalogue initialised.");
+        _startupLogger.Message("Text renderer defaults loading...");
+        await TextRendererSettings.LoadDefaultSettingsAsync();
+        _startupLogger.Message("Text renderer defaults loaded.");
+
+        Step("preload");
+        _startupLogger.Message("Preloading assets labelled \"" + _preloadLabel + "\".");
+        _ = ContentCatalog.LoadAssetsAsync<object>(_preloadLabel);
+
+        Step("game data");
+        await LoadGameData();
+        _startupLogger.Message("Start-up: game data loaded.");
+
+        Step("remote configuration");
+        var configs = await TheServiceSlots.RemoteConfigsService.InitializeWithTimeoutAsync(TimeoutRemoteConfigsSeconds, TimeoutNoInetRemoteConfigsSeconds);
+        TheServiceSlots.ProjectConfigsService.ApplyConfigs(configs);
+
+        Step("device tier and localization");
+        TheServiceSlots.GameParametersByDeviceTierConfigurator = new GameParametersByDeviceTierConfigurator(_gpuTierLogger);
+        var localizationData = TheServiceSlots.DataBanksHolder.GetDataBank<LocalizationDataConfig>() ?? new LocalizationDataConfig();
+        var localizationProvider = new DefaultLocalizationProvider(localizationData, _startupLogger);
+        TheServiceSlots.LocalizationProvider = localizationProvider;
+        Localizer.SetProvider(localizationProvider);
+        _startupLogger.Message("Start-up: language " + localizationProvider.CurrentLanguage + ".");
+
+        Step("loading window");
+        The.EventManager.LoadingScreenStart.Invoke();
+        await LevelTransitionWindowUI.LoadAndShowLevelTransitionWindow();
+
+        Step("processes and late services");
+        _initializationProcesses.Add(new SoundBankInitializer());
+        TheServiceSlots.VFXManager = new VFXManager();
+        TheServiceSlots.InputController = new InputController(updateSender);
+        TheServiceSlots.CollisionIgnoreSystem = new CollisionIgnoreSystem();
+        TheServiceSlots.SoundManager = new SoundManager();
+        TheServiceSlots.AssetDownloadManager = new AssetDownloadManager();
+        TheServiceSlots.AssetDownloadManager.Initialize().Forget();
+        PlayerProfile.Load();
+        PlayerSettings.Load();
+        TheServiceSlots.CloudSavesService.Initialize().Forget();
+        TheServiceSlots.AdsController = new AdsController();
+        TheServiceSlots.SupportManager = new SupportManager(_startupLogger);
+        TheServiceSlots.SupportManager.Initialize().Forget();
+        TheServiceSlots.NotificationsManager = new NotificationsManager();
+        TheServiceSlots.NotificationsManager.Initialize().Forget();
+        InGameAdsController.EnsureInstanceCreated();
+
+        await StartAndWait();
+    }
+
+    private async Task StartAndWait()
+    {
+        Step("start-up processes");
+        while (!_initializationProcesses.TrueForAll(p => p.HasInited)) await Async.NextFrame();
+        _startupLogger!.Message("All Initialization Processes Completed.");
+
+        TheServiceSlots.ContentPreloadManager = new ContentPreloadManager();
+        TheServiceSlots.PurchaseFailedEventHandler = new PurchaseFailedEventHandler();
+        IsReachedPlayerSave = true;
+        PlayerProfile.Current?.ValidateSaveData();
+
+        Step("level content");
+        var levelContent = LevelContentDownloadManager.Instance;
+        await levelContent.Initialize(TheServiceSlots.LevelContentDownloadParameters, TheServiceSlots.LevelsConfig, TheServiceSlots.SpecialLevelsConfig);
+        levelContent.Activate();
+
+        Step("remaining services");
+        TheServiceSlots.GameMusicPlayer = new GameMusicPlayer();
+        SpecialLevelsAvailabilityController.EnsureInstanceCreated();
+        TheServiceSlots.StoreProductManager = new StoreProductManager(_iapLogger!, StoreParameters.Instance);
+        TheServiceSlots.BattlePassManager = new BattlePassManager();
+        TheServiceSlots.DailyQuestsManager = new DailyQuestsManager(UnixTimeProvider.Instance);
+        TheServiceSlots.DailyDiscountsManager = new DailyDiscountsManager(UnixTimeProvider.Instance);
+        TheServiceSlots.GameDifficulty = new GameDifficulty(TheServiceSlots.GameDifficultyConfig);
+        PlayerSettingsSync.ApplySettings(false);
+        TheServiceSlots.GameParametersByDeviceTierConfigurator!.ResolveAndApplyDeviceTier();
+        TimeScaleUtility.CacheDefaultFixedAndMaxAllowedDeltaTime();
+        The.VariableTimestepController = new VariableTimestepController();
+        TheServiceSlots.SpecialOffersManager = new SpecialOffersManager();
+        CarsRepulsionResolver.EnsureInstanceCreated();
+        CarVelocityChangeSystem.EnsureInstanceCreated();
+        _startupLogger.Message("MainSceneStartup Starting...");
+
+        Step("main scene");
+        if (levelContent.IsRegularOrBossLevelBeingDownloaded) await Async.Delay(LevelContentDownloadWaitTimeMs);
+        The.EventManager.GameLoadingEnd.Invoke();
+        _startupLogger.Message("GameLoadingEnd raised.");
+        new MainSceneStartup(SceneToLoad, _startupLogger).Start();
+    }
+
+    /// <summary>Loads the data banks, then the parameter records.</summary>
+    protected virtual async Task LoadGameData()
+    {
+        await TheServiceSlots.DataBanksHolder!.PreloadDataBanks();
+        await TheServiceSlots.ParametersConfigsHolder!.PreloadParametersConfigs();
+    }
+
+    /// <summary>Device id, attribution, login, then remote configuration; its failures never reach start-up.</summary>
+    private async Task ConnectToServerAsync()
+    {
+        try
+        {
+            var analytics = TheServiceSlots.AnalyticsManager!;
+            var deviceId = await analytics.GetDeviceIdAsync();
+            var attribution = await analytics.GetAttributionAsync();
+            var login = TheServiceSlots.UserLoginService!;
+            await login.InitializeAsync(deviceId, attribution);
+            if (login.HasCompletedLogin)
+                await TheServiceSlots.RemoteConfigsService!.StartSynchronizeConfigsAsync(login.AuthorizationCallbackModel?.Manifest);
+        }
+        catch (Exception e)
+        {
+            _serverLogger?.Exception(e, "Server connection failed");
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace Vexlon.Drevanto;
+
+/// <summary>Downloads level content in the background. Filled in later by its own subsystem.</summary>
+public class LevelContentDownloadManager : Singleton<LevelContentDownloadManager>
+{
+    /// <summary>True while a regular or boss level downloads; all content is local so far.</summary>
+    public bool IsRegularOrBossLevelBeingDownloaded { get; set; }
+
+    public Task Initialize(LevelContentDownloadParameters? parameters, LevelsConfig? levels, SpecialLevelsConfig? specialLevels) => Task.CompletedTask;
+
+    public void Activate() { }
+}

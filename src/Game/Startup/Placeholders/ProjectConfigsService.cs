@@ -1,0 +1,17 @@
+using KorvellGames.Base;
+
+namespace Vexlon.Drevanto;
+
+/// <summary>Applies remote configuration to the registered records. Filled in later by its own subsystem.</summary>
+public class ProjectConfigsService
+{
+    private readonly ILogger _logger;
+
+    public ProjectConfigsService(ILogger logger) => _logger = logger;
+
+    /// <summary>With no configuration it only logs.</summary>
+    public void ApplyConfigs(IConfigs? configs)
+    {
+        if (configs is null) _logger.Message("No remote configs to apply.");
+    }
+}

@@ -1,0 +1,5 @@
+namespace Vexlon.Drevanto;
+
+/// <summary>The store page link. Filled in later by its own subsystem.</summary>
+public class StoreLinkService
+{}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Drevanto.Engine;
+using Drevanto.Engine.Hosting;
+using Drevanto.Engine.Logging;
+using Drevanto.Platform;
+using Drevanto.Platform.Dialogs;
+using Vexlon.Drevanto;
+using Vexlon.Drevanto.Startup;
+using Vexlon.Drevanto.UI;
+using Vexlon.Events;
+
+namespace Drevanto.Game.Tests.Startup;
+
+public sealed class BootSequenceTests : IDisposable
+{
+    private readonly HeadlessHost m_Host = new(1f / 60f);
+    private readonly List<string> m_Journal = new();
+    private readonly List<(Action Unsubscribe, string Name)> m_Subscriptions = new();
+
+    public BootSequenceTests()
+    {
+        EngineLog.LineWritten += OnLine;
+        var events = The.EventManager;
+        Watch(events.ATTPopupShow, nameof(events.ATTPopupShow));
+        Watch(events.ATTPopupHide, nameof(events.ATTPopupHide));
+        Watch(events.LoadingScreenStart, nameof(events.LoadingScreenStart));
+        Watch(events.GameLoadingEnd, nameof(events.GameLoadingEnd));
+        Watch(events.MainSceneLoadStart, nameof(events.MainSceneLoadStart));
+        Watch(events.MainSceneLoadEnd, nameof(events.MainSceneLoadEnd));
+        Watch(events.GameRestarted, nameof(events.GameRestarted));
+    }
+
+    public void Dispose()
+    {
+        EngineLog.LineWritten -= OnLine;
+        foreach (var (unsubscribe, _) in m_Subscriptions) unsubscribe();
+        TheServiceSlots.Clear();
+        Input.Backend = null;
+        ApplicationControl.QuitHandler = Environment.Exit;
+        m_Host.Dispose();
+    }
+
+    private void Watch(GameEvent gameEvent, string name)
+    {
+        Action handler = () => m_Journal.Add("event:" + name);
+        gameEvent.Subscribe(handler);
+        m_Subscriptions.Add((() => gameEvent.Unsubscribe(handler), name));
+    }
+
+    private void OnLine(LogLevel level, string text)
+    {
+        foreach (var marker in new[] { "All Initialization Processes Completed.", "MainSceneStartup Starting...", "ATT result" })
+            if (text.Contains(marker)) m_Journal.Add("log:" + marker);
+        if (level is LogLevel.Error or LogLevel.Exception) m_Journal.Add("error:" + text);
+    }
+
+    private EnterPoint Boot()
+    {
+        BootScene.Register();
+        SceneManager.LoadScene(BootScene.Name);
+        var enterPoint = EngineObject.FindFirstObjectByType<EnterPoint>(includeInactive: true)!;
+        Assert.False(enterPoint.IsReachedPlayerSave);
+        m_Host.RunUntil(() => m_Journal.Contains("event:MainSceneLoadEnd"), 600);
+        return enterPoint;
+    }
+
+    [Fact]
+    public void Boots_to_the_main_scene_with_the_steps_in_order()
+    {
+        var enterPoint = Boot();
+
+        Assert.Equal(
+        [
+            "event:ATTPopupShow", "event:ATTPopupHide", "event:LoadingScreenStart",
+            "log:All Initialization Processes Completed.", "log:MainSceneStartup Starting...",
+            "event:GameLoadingEnd", "event:MainSceneLoadStart", "event:MainSceneLoadEnd",
+        ], m_Journal);
+        Assert.NotNull(SceneManager.GetSceneByName(EnterPoint.SceneToLoad));
+        Assert.Null(SceneManager.GetSceneByName(BootScene.Name));
+        // The barrier outlives the boot scene: cloud saves keep the reference.
+        Assert.True(enterPoint.IsReachedPlayerSave);
+        Assert.NotNull(TheServiceSlots.LocalizationProvider);
+        Assert.NotNull(PlayerProfile.Current);
+        Assert.Equal(1, LevelSetupUtility.TransitionsStarted - m_TransitionsBefore);
+    }
+
+    private readonly int m_TransitionsBefore = LevelSetupUtility.TransitionsStarted;
+
+    [Fact]
+    public void A_restart_rebuilds_the_five_managers_around_the_new_profile_before_the_next_transition()
+    {
+        Boot();
+        var oldAnalytics = TheServiceSlots.AnalyticsManager!;
+        var oldOffers = TheServiceSlots.SpecialOffersManager!;
+        var oldQuests = TheServiceSlots.DailyQuestsManager!;
+        var oldDiscounts = TheServiceSlots.DailyDiscountsManager!;
+        var oldBattlePass = TheServiceSlots.BattlePassManager!;
+        var transitions = LevelSetupUtility.TransitionsStarted;
+        var newProfile = new PlayerProfile();
+        var transitionsAtRestartEvent = -1;
+        Action onRestarted = () => transitionsAtRestartEvent = LevelSetupUtility.TransitionsStarted;
+        The.EventManager.GameRestarted.Subscribe(onRestarted);
+        var completed = false;
+
+        GameRestartUtility.RestartTheGame(newProfile, new AnalyticPlayerProfile(), () => completed = true);
+        The.EventManager.GameRestarted.Unsubscribe(onRestarted);
+
+        Assert.True(oldAnalytics.IsDisposed && oldOffers.IsDisposed && oldQuests.IsDisposed && oldDiscounts.IsDisposed && oldBattlePass.IsDisposed);
+        Assert.NotSame(oldAnalytics, TheServiceSlots.AnalyticsManager);
+        Assert.NotSame(oldOffers, TheServiceSlots.SpecialOffersManager);
+        Assert.NotSame(oldQuests, TheServiceSlots.DailyQuestsManager);
+        Assert.NotSame(oldDiscounts, TheServiceSlots.DailyDiscountsManager);
+        Assert.NotSame(oldBattlePass, TheServiceSlots.BattlePassManager);
+        Assert.Same(newProfile, PlayerProfile.Current);
+        Assert.Equal(transitions, transitionsAtRestartEvent);
+        Assert.Equal(transitions + 1, LevelSetupUtility.TransitionsStarted);
+        Assert.True(completed);
+        Assert.False(LevelTransitionWindowUI.Current!.IsShown);
+    }
+
+    [Fact]
+    public void A_restart_with_no_loading_window_loads_one_instead_of_failing()
+    {
+        Boot();
+        EngineObject.Destroy(LevelTransitionWindowUI.Current!.GameObject);
+        m_Host.RunFrame();
+        var restarted = false;
+        Action onRestarted = () => restarted = true;
+        The.EventManager.GameRestarted.Subscribe(onRestarted);
+
+        GameRestartUtility.RestartTheGame(new PlayerProfile(), new AnalyticPlayerProfile(), null);
+        m_Host.RunFrames(2);
+        The.EventManager.GameRestarted.Unsubscribe(onRestarted);
+
+        Assert.True(restarted);
+        Assert.NotNull(LevelTransitionWindowUI.Current);
+    }
+
+    private sealed class BrokenDataEnterPoint : EnterPoint
+    {
+        protected override Task LoadGameData() => throw new InvalidOperationException("The data banks are unreadable.");
+    }
+
+    [Fact]
+    public void A_failing_step_stops_start_up_is_logged_and_offers_to_quit()
+    {
+        var input = new ScriptedInput();
+        Input.Backend = input;
+        var quitCode = -1;
+        ApplicationControl.QuitHandler = code => quitCode = code;
+        BootScene.Register();
+        SceneManager.RegisterScene("BrokenBoot", _ => new GameObject("EnterPoint").AddComponent<BrokenDataEnterPoint>());
+        SceneManager.LoadScene("BrokenBoot");
+
+        var shown = m_Host.RunUntil(() => ScreenOverlays.Count == 1, 600);
+        Assert.True(shown, string.Join("\n", m_Journal));
+        Assert.Contains(m_Journal, l => l.StartsWith("error:") && l.Contains("The data banks are unreadable."));
+        Assert.DoesNotContain("log:All Initialization Processes Completed.", m_Journal);
+
+        var (width, height) = ModalAlertDialog.ScreenSize();
+        var layout = new ModalAlertDialog("t", "m", [new AlertButton(1, "Quit")]);
+        var rect = layout.ButtonRect(0, width, height);
+        input.PointerPosition = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        input.SetMouseButton(0, true);
+        m_Host.RunFrame();
+        input.SetMouseButton(0, false);
+        m_Host.RunUntil(() => quitCode >= 0, 10);
+
+        Assert.Equal(1, quitCode);
+    }
+}
