@@ -93,19 +93,19 @@ public class EnterPoint : Component, IPlayerSaveBarrier
 
         Step("services");
         var settings = GameSettings.Current;
-        TheServiceSlots.DataBanksHolder = new DataBanksHolder(_startupLogger);
-        TheServiceSlots.ParametersConfigsHolder = new ParametersConfigsHolder(_startupLogger);
-        TheServiceSlots.FPSStatisticsService = new FPSStatisticsService();
-        TheServiceSlots.GDPRService = new GDPRService();
-        TheServiceSlots.StoreLinkService = new StoreLinkService();
-        TheServiceSlots.RateAppService = new RateAppService(TheServiceSlots.StoreLinkService);
-        TheServiceSlots.HardSoftUpdateService = new HardSoftUpdateService(TheServiceSlots.StoreLinkService);
-        TheServiceSlots.UserLoginService = new UserLoginService(_serverLogger, TheServiceSlots.HardSoftUpdateService, updateSender, ServerProjectId, settings.applicationVersion);
-        TheServiceSlots.CloudSavesService = new CloudSavesService(_savesLogger, _analyticsLogger, this, TheServiceSlots.UserLoginService);
-        TheServiceSlots.ProjectConfigsService = new ProjectConfigsService(_configsLogger);
-        TheServiceSlots.RemoteConfigsService = new RemoteConfigsService(EnableRemoteConfigs, _configsLogger, TheServiceSlots.ProjectConfigsService, settings.applicationVersion);
-        TheServiceSlots.AnalyticsManager = new AnalyticsManager(_analyticsLogger);
-        await TheServiceSlots.AnalyticsManager.Initialize();
+        The.DataBanksHolder = new DataBanksHolder(_startupLogger);
+        The.ParametersConfigsHolder = new ParametersConfigsHolder(_startupLogger);
+        The.FPSStatisticsService = new FPSStatisticsService();
+        The.GDPRService = new GDPRService();
+        The.StoreLinkService = new StoreLinkService();
+        The.RateAppService = new RateAppService(The.StoreLinkService);
+        The.HardSoftUpdateService = new HardSoftUpdateService(The.StoreLinkService);
+        The.UserLoginService = new UserLoginService(_serverLogger, The.HardSoftUpdateService, updateSender, ServerProjectId, settings.applicationVersion);
+        The.CloudSavesService = new CloudSavesService(_savesLogger, _analyticsLogger, this, The.UserLoginService);
+        The.ProjectConfigsService = new ProjectConfigsService(_configsLogger);
+        The.RemoteConfigsService = new RemoteConfigsService(EnableRemoteConfigs, _configsLogger, The.ProjectConfigsService, settings.applicationVersion);
+        The.AnalyticsManager = new AnalyticsManager(_analyticsLogger);
+        await The.AnalyticsManager.Initialize();
         _startupLogger.Message("Start-up: services created.");
 
         Step("tracking authorisation");
@@ -137,14 +137,14 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         _startupLogger.Message("Start-up: game data loaded.");
 
         Step("remote configuration");
-        var configs = await TheServiceSlots.RemoteConfigsService.InitializeWithTimeoutAsync(TimeoutRemoteConfigsSeconds, TimeoutNoInetRemoteConfigsSeconds);
-        TheServiceSlots.ProjectConfigsService.ApplyConfigs(configs);
+        var configs = await The.RemoteConfigsService.InitializeWithTimeoutAsync(TimeoutRemoteConfigsSeconds, TimeoutNoInetRemoteConfigsSeconds);
+        The.ProjectConfigsService.ApplyConfigs(configs);
 
         Step("device tier and localization");
-        TheServiceSlots.GameParametersByDeviceTierConfigurator = new GameParametersByDeviceTierConfigurator(_gpuTierLogger);
-        var localizationData = TheServiceSlots.DataBanksHolder.GetDataBank<LocalizationDataConfig>() ?? new LocalizationDataConfig();
+        The.GameParametersByDeviceTierConfigurator = new GameParametersByDeviceTierConfigurator(_gpuTierLogger);
+        var localizationData = The.DataBanksHolder.GetDataBank<LocalizationDataConfig>() ?? new LocalizationDataConfig();
         var localizationProvider = new DefaultLocalizationProvider(localizationData, _startupLogger);
-        TheServiceSlots.LocalizationProvider = localizationProvider;
+        The.LocalizationProvider = localizationProvider;
         Localizer.SetProvider(localizationProvider);
         _startupLogger.Message("Start-up: language " + localizationProvider.CurrentLanguage + ".");
 
@@ -154,20 +154,20 @@ public class EnterPoint : Component, IPlayerSaveBarrier
 
         Step("processes and late services");
         _initializationProcesses.Add(new SoundBankInitializer());
-        TheServiceSlots.VFXManager = new VFXManager();
-        TheServiceSlots.InputController = new InputController(updateSender);
-        TheServiceSlots.CollisionIgnoreSystem = new CollisionIgnoreSystem();
-        TheServiceSlots.SoundManager = new SoundManager();
-        TheServiceSlots.AssetDownloadManager = new AssetDownloadManager();
-        TheServiceSlots.AssetDownloadManager.Initialize().Forget();
+        The.VFXManager = new VFXManager();
+        The.InputController = new InputController(updateSender);
+        The.CollisionIgnoreSystem = new CollisionIgnoreSystem();
+        The.SoundManager = new SoundManager();
+        The.AssetDownloadManager = new AssetDownloadManager();
+        The.AssetDownloadManager.Initialize().Forget();
         PlayerProfile.Load();
         PlayerSettings.Load();
-        TheServiceSlots.CloudSavesService.Initialize().Forget();
-        TheServiceSlots.AdsController = new AdsController();
-        TheServiceSlots.SupportManager = new SupportManager(_startupLogger);
-        TheServiceSlots.SupportManager.Initialize().Forget();
-        TheServiceSlots.NotificationsManager = new NotificationsManager();
-        TheServiceSlots.NotificationsManager.Initialize().Forget();
+        The.CloudSavesService.Initialize().Forget();
+        The.AdsController = new AdsController();
+        The.SupportManager = new SupportManager(_startupLogger);
+        The.SupportManager.Initialize().Forget();
+        The.NotificationsManager = new NotificationsManager();
+        The.NotificationsManager.Initialize().Forget();
         InGameAdsController.EnsureInstanceCreated();
 
         await StartAndWait();
@@ -179,29 +179,29 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         while (!_initializationProcesses.TrueForAll(p => p.HasInited)) await Async.NextFrame();
         _startupLogger!.Message("All Initialization Processes Completed.");
 
-        TheServiceSlots.ContentPreloadManager = new ContentPreloadManager();
-        TheServiceSlots.PurchaseFailedEventHandler = new PurchaseFailedEventHandler();
+        The.ContentPreloadManager = new ContentPreloadManager();
+        The.PurchaseFailedEventHandler = new PurchaseFailedEventHandler();
         IsReachedPlayerSave = true;
         PlayerProfile.Current?.ValidateSaveData();
 
         Step("level content");
         var levelContent = LevelContentDownloadManager.Instance;
-        await levelContent.Initialize(TheServiceSlots.LevelContentDownloadParameters, TheServiceSlots.LevelsConfig, TheServiceSlots.SpecialLevelsConfig);
+        await levelContent.Initialize(The.LevelContentDownloadParameters, The.LevelsConfig, The.SpecialLevelsConfig);
         levelContent.Activate();
 
         Step("remaining services");
-        TheServiceSlots.GameMusicPlayer = new GameMusicPlayer();
+        The.GameMusicPlayer = new GameMusicPlayer();
         SpecialLevelsAvailabilityController.EnsureInstanceCreated();
-        TheServiceSlots.StoreProductManager = new StoreProductManager(_iapLogger!, StoreParameters.Instance);
-        TheServiceSlots.BattlePassManager = new BattlePassManager();
-        TheServiceSlots.DailyQuestsManager = new DailyQuestsManager(UnixTimeProvider.Instance);
-        TheServiceSlots.DailyDiscountsManager = new DailyDiscountsManager(UnixTimeProvider.Instance);
-        TheServiceSlots.GameDifficulty = new GameDifficulty(TheServiceSlots.GameDifficultyConfig);
+        The.StoreProductManager = new StoreProductManager(_iapLogger!, StoreParameters.Instance);
+        The.BattlePassManager = new BattlePassManager();
+        The.DailyQuestsManager = new DailyQuestsManager(UnixTimeProvider.Instance);
+        The.DailyDiscountsManager = new DailyDiscountsManager(UnixTimeProvider.Instance);
+        The.GameDifficulty = new GameDifficulty(The.GameDifficultyConfig);
         PlayerSettingsSync.ApplySettings(false);
-        TheServiceSlots.GameParametersByDeviceTierConfigurator!.ResolveAndApplyDeviceTier();
+        The.GameParametersByDeviceTierConfigurator!.ResolveAndApplyDeviceTier();
         TimeScaleUtility.CacheDefaultFixedAndMaxAllowedDeltaTime();
         The.VariableTimestepController = new VariableTimestepController();
-        TheServiceSlots.SpecialOffersManager = new SpecialOffersManager();
+        The.SpecialOffersManager = new SpecialOffersManager();
         CarsRepulsionResolver.EnsureInstanceCreated();
         CarVelocityChangeSystem.EnsureInstanceCreated();
         _startupLogger.Message("MainSceneStartup Starting...");
@@ -216,8 +216,8 @@ public class EnterPoint : Component, IPlayerSaveBarrier
     /// <summary>Loads the data banks, then the parameter records.</summary>
     protected virtual async Task LoadGameData()
     {
-        await TheServiceSlots.DataBanksHolder!.PreloadDataBanks();
-        await TheServiceSlots.ParametersConfigsHolder!.PreloadParametersConfigs();
+        await The.DataBanksHolder!.PreloadDataBanks();
+        await The.ParametersConfigsHolder!.PreloadParametersConfigs();
     }
 
     /// <summary>Device id, attribution, login, then remote configuration; its failures never reach start-up.</summary>
@@ -225,13 +225,13 @@ public class EnterPoint : Component, IPlayerSaveBarrier
     {
         try
         {
-            var analytics = TheServiceSlots.AnalyticsManager!;
+            var analytics = The.AnalyticsManager!;
             var deviceId = await analytics.GetDeviceIdAsync();
             var attribution = await analytics.GetAttributionAsync();
-            var login = TheServiceSlots.UserLoginService!;
+            var login = The.UserLoginService!;
             await login.InitializeAsync(deviceId, attribution);
             if (login.HasCompletedLogin)
-                await TheServiceSlots.RemoteConfigsService!.StartSynchronizeConfigsAsync(login.AuthorizationCallbackModel?.Manifest);
+                await The.RemoteConfigsService!.StartSynchronizeConfigsAsync(login.AuthorizationCallbackModel?.Manifest);
         }
         catch (Exception e)
         {

@@ -61,11 +61,11 @@ public static class GameRestartUtility
         public void Start(Action? completionCallback)
         {
             Log.Print("<color=orange><size=16>GAME RESTART PROCESS START</size></color>");
-            var analyticsLogger = TheServiceSlots.AnalyticsManager?.Logger ?? The.MiscLogger;
+            var analyticsLogger = The.AnalyticsManager?.Logger ?? The.MiscLogger;
             _onCompleted += completionCallback;
 
             Level.Current?.Clear();
-            TheServiceSlots.InputController?.SetIdleInputModule();
+            The.InputController?.SetIdleInputModule();
             if (UIController.Current is { } ui)
             {
                 ui.ClearOpenedScreensHistory();
@@ -74,24 +74,24 @@ public static class GameRestartUtility
             }
             GameUtils.DisableAllActiveCars();
 
-            TheServiceSlots.AnalyticsManager?.Dispose();
-            TheServiceSlots.SpecialOffersManager?.Dispose();
-            TheServiceSlots.DailyQuestsManager?.Dispose();
-            TheServiceSlots.DailyDiscountsManager?.Dispose();
-            TheServiceSlots.BattlePassManager?.Dispose();
+            The.AnalyticsManager?.Dispose();
+            The.SpecialOffersManager?.Dispose();
+            The.DailyQuestsManager?.Dispose();
+            The.DailyDiscountsManager?.Dispose();
+            The.BattlePassManager?.Dispose();
 
             PlayerProfile.Set(_newPlayerProfile);
             if (analyticsLogger is not null) AnalyticPlayerProfile.Set(analyticsLogger, _newAnalyticPlayerProfile);
 
             if (analyticsLogger is not null)
             {
-                TheServiceSlots.AnalyticsManager = new AnalyticsManager(analyticsLogger);
-                TheServiceSlots.AnalyticsManager.Initialize().Forget();
+                The.AnalyticsManager = new AnalyticsManager(analyticsLogger);
+                The.AnalyticsManager.Initialize().Forget();
             }
-            TheServiceSlots.BattlePassManager = new BattlePassManager();
-            TheServiceSlots.DailyDiscountsManager = new DailyDiscountsManager(UnixTimeProvider.Instance);
-            TheServiceSlots.DailyQuestsManager = new DailyQuestsManager(UnixTimeProvider.Instance);
-            TheServiceSlots.SpecialOffersManager = new SpecialOffersManager();
+            The.BattlePassManager = new BattlePassManager();
+            The.DailyDiscountsManager = new DailyDiscountsManager(UnixTimeProvider.Instance);
+            The.DailyQuestsManager = new DailyQuestsManager(UnixTimeProvider.Instance);
+            The.SpecialOffersManager = new SpecialOffersManager();
 
             The.EventManager.GameRestarted.Invoke();
 

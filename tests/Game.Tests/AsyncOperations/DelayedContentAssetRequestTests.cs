@@ -15,12 +15,12 @@ public sealed class DelayedContentAssetRequestTests : IDisposable
     public DelayedContentAssetRequestTests()
     {
         The.InitCommon();
-        TheServiceSlots.AssetDownloadManager = m_Downloads;
+        The.AssetDownloadManager = m_Downloads;
     }
 
     public void Dispose()
     {
-        TheServiceSlots.AssetDownloadManager = null;
+        The.AssetDownloadManager = null;
         m_Host.Dispose();
     }
 

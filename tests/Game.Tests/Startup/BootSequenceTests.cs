@@ -34,7 +34,7 @@ public sealed class BootSequenceTests : IDisposable
     {
         EngineLog.LineWritten -= OnLine;
         foreach (var (unsubscribe, _) in m_Subscriptions) unsubscribe();
-        TheServiceSlots.Clear();
+        The.ClearServiceSlots();
         Input.Backend = null;
         ApplicationControl.QuitHandler = Environment.Exit;
         m_Host.Dispose();
@@ -79,7 +79,7 @@ public sealed class BootSequenceTests : IDisposable
         Assert.Null(SceneManager.GetSceneByName(BootScene.Name));
         // The barrier outlives the boot scene: cloud saves keep the reference.
         Assert.True(enterPoint.IsReachedPlayerSave);
-        Assert.NotNull(TheServiceSlots.LocalizationProvider);
+        Assert.NotNull(The.LocalizationProvider);
         Assert.NotNull(PlayerProfile.Current);
         Assert.Equal(1, LevelSetupUtility.TransitionsStarted - m_TransitionsBefore);
     }
@@ -90,11 +90,11 @@ public sealed class BootSequenceTests : IDisposable
     public void A_restart_rebuilds_the_five_managers_around_the_new_profile_before_the_next_transition()
     {
         Boot();
-        var oldAnalytics = TheServiceSlots.AnalyticsManager!;
-        var oldOffers = TheServiceSlots.SpecialOffersManager!;
-        var oldQuests = TheServiceSlots.DailyQuestsManager!;
-        var oldDiscounts = TheServiceSlots.DailyDiscountsManager!;
-        var oldBattlePass = TheServiceSlots.BattlePassManager!;
+        var oldAnalytics = The.AnalyticsManager!;
+        var oldOffers = The.SpecialOffersManager!;
+        var oldQuests = The.DailyQuestsManager!;
+        var oldDiscounts = The.DailyDiscountsManager!;
+        var oldBattlePass = The.BattlePassManager!;
         var transitions = LevelSetupUtility.TransitionsStarted;
         var newProfile = new PlayerProfile();
         var transitionsAtRestartEvent = -1;
@@ -106,11 +106,11 @@ public sealed class BootSequenceTests : IDisposable
         The.EventManager.GameRestarted.Unsubscribe(onRestarted);
 
         Assert.True(oldAnalytics.IsDisposed && oldOffers.IsDisposed && oldQuests.IsDisposed && oldDiscounts.IsDisposed && oldBattlePass.IsDisposed);
-        Assert.NotSame(oldAnalytics, TheServiceSlots.AnalyticsManager);
-        Assert.NotSame(oldOffers, TheServiceSlots.SpecialOffersManager);
-        Assert.NotSame(oldQuests, TheServiceSlots.DailyQuestsManager);
-        Assert.NotSame(oldDiscounts, TheServiceSlots.DailyDiscountsManager);
-        Assert.NotSame(oldBattlePass, TheServiceSlots.BattlePassManager);
+        Assert.NotSame(oldAnalytics, The.AnalyticsManager);
+        Assert.NotSame(oldOffers, The.SpecialOffersManager);
+        Assert.NotSame(oldQuests, The.DailyQuestsManager);
+        Assert.NotSame(oldDiscounts, The.DailyDiscountsManager);
+        Assert.NotSame(oldBattlePass, The.BattlePassManager);
         Assert.Same(newProfile, PlayerProfile.Current);
         Assert.Equal(transitions, transitionsAtRestartEvent);
         Assert.Equal(transitions + 1, LevelSetupUtility.TransitionsStarted);

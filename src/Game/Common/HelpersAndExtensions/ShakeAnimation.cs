@@ -97,7 +97,7 @@ public class ShakeAnimation : IUpdatable
         if (axis <= 0f) return 0f;
         var wasPositive = lastPositive;
         lastPositive = !lastPositive;
-        var offset = power * (offsetRange.GetRandomValue() * axis);
+        var offset = power * (offsetRange.Random * axis);
         return wasPositive ? -offset : offset;
     }
 }

@@ -82,7 +82,7 @@ public class DelayedContentAssetRequest<T> : IDelayedOperation, IAssetDownloadPr
         _operation = null;
         // Every failure goes to the download manager, cached addresses included: its error popup is
         // the only place that offers Restart and Stop, so a failure it never sees would hang the load.
-        TheServiceSlots.AssetDownloadManager?.RegisterDownloadProcess(this);
+        The.AssetDownloadManager?.RegisterDownloadProcess(this);
         OnDownloadFailed?.Invoke(this);
     }
 
@@ -131,7 +131,7 @@ public class DelayedContentAssetRequest<T> : IDelayedOperation, IAssetDownloadPr
                 finally { sizeRequest.Release(); }
 
                 if (_state != State.Executing) return;
-                if (size > 0) TheServiceSlots.AssetDownloadManager?.RegisterDownloadProcess(_owner);
+                if (size > 0) The.AssetDownloadManager?.RegisterDownloadProcess(_owner);
                 _operation = ContentCatalog.LoadAssetAsync<T>(address);
                 _updateSender = The.UpdateSender ?? throw new InvalidOperationException("No frame events to poll the load of '" + address + "' with.");
                 _updateSender.OnUpdate += HandleOnUpdate;
@@ -150,7 +150,7 @@ public class DelayedContentAssetRequest<T> : IDelayedOperation, IAssetDownloadPr
             if (_state != State.Executing || _operation is null) return;
             if (_operation.OperationException is { } error)
             {
-                if (_owner is not null) TheServiceSlots.AssetDownloadManager?.UnregisterDownloadProcess(_owner);
+                if (_owner is not null) The.AssetDownloadManager?.UnregisterDownloadProcess(_owner);
                 OnCompleted(false, error);
                 return;
             }
@@ -168,7 +168,7 @@ public class DelayedContentAssetRequest<T> : IDelayedOperation, IAssetDownloadPr
             Log.Assert(_state == State.Executing, "");
             _state = State.Completed;
             Unsubscribe();
-            if (_owner is not null) TheServiceSlots.AssetDownloadManager?.UnregisterDownloadProcess(_owner);
+            if (_owner is not null) The.AssetDownloadManager?.UnregisterDownloadProcess(_owner);
             if (!isOk)
             {
                 if (_operation is { IsValid: true }) _operation.Release();
@@ -186,7 +186,7 @@ public class DelayedContentAssetRequest<T> : IDelayedOperation, IAssetDownloadPr
             _onCompleted = null;
             _state = State.Disposed;
             Unsubscribe();
-            if (_owner is not null) TheServiceSlots.AssetDownloadManager?.UnregisterDownloadProcess(_owner);
+            if (_owner is not null) The.AssetDownloadManager?.UnregisterDownloadProcess(_owner);
             if (_operation is { IsValid: true }) _operation.Release();
             _operation = null;
             DownloadPercent = 0f;
