@@ -59,7 +59,7 @@ internal sealed class ContentTestBed : IDisposable
     {
         EngineLog.LineWritten -= Record;
         ContentCatalog.Reset();
-        DataPaths.OverridePersistentDataPath(null);
+        TestDataFolder.Initialize();
         Host.Dispose();
         try { Directory.Delete(m_Base, recursive: true); }
         catch (IOException) { }

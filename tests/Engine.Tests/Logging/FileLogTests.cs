@@ -11,7 +11,7 @@ public sealed partial class FileLogTests : IDisposable
     public void Dispose()
     {
         EngineLog.DisableFileLog();
-        DataPaths.OverridePersistentDataPath(null);
+        TestDataFolder.Initialize();
         m_Folder.Dispose();
     }
 

@@ -229,7 +229,7 @@ public sealed class KeyValueStoreTests : IDisposable
         finally
         {
             KeyValueStore.ResetDefault();
-            DataPaths.OverridePersistentDataPath(null);
+            TestDataFolder.Initialize();
         }
     }
 
