@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drevanto.Engine;
 using Drevanto.Engine.Rendering;
+using Drevanto.Platform.Audio;
 
 namespace Drevanto.App;
 
@@ -68,6 +69,33 @@ internal static class TestScene
         view.AddComponent<RadialBlur>().EffectAmount = 0f;
 
         AddPreview(view);
+        view.AddComponent<Drevanto.Engine.Audio.AudioListener>();
+        view.AddComponent<RaceSounds>().Car = car;
+    }
+
+    /// <summary>Loads the sound bank, starts the race music and the player's engine, and feeds it the revs.</summary>
+    private sealed class RaceSounds : Component
+    {
+        public GameObject? Car;
+        private bool m_Ready;
+
+        protected override async void Start()
+        {
+            if (!await SoundEngine.LoadBankAsync("Main")) return;
+            SoundEngine.SetState("Sounds", "SoundsStateOn");
+            SoundEngine.SetState("MusicVolume", "MusicStateOn");
+            SoundEngine.SetState("Music", "MusicRace");
+            SoundEngine.PostEvent("Play_Music");
+            SoundEngine.PostEvent("Play_Engine", Car);
+            m_Ready = true;
+        }
+
+        protected override void Update()
+        {
+            if (!m_Ready || !Car) return;
+            var revs = 0.6f + 0.3f * MathF.Sin(Time.TimeSinceStart * 0.7f);
+            SoundEngine.SetRTPCValue("CarRPMParameter", SoundEngine.MapToRange("CarRPMParameter", revs), Car);
+        }
     }
 
     /// <summary>A gently winding, rolling centre line sampled every <paramref name="step"/> metres.</summary>
