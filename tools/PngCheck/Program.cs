@@ -1,8 +1,11 @@
-// Checks that a screenshot exists and isn't blank: at least N distinct colours, optionally an exact size.
+// Checks that a screenshot exists and isn't blank: at least N distinct colours, optionally an exact
+// size, and optionally the average colour of regions (the sky band at the top, the road, the fog).
 // Decodes with raylib's image loader, which needs no window or GPU.
+using System.Globalization;
 using Raylib_cs;
 
-const string Usage = "usage: PngCheck FILE [--min-colors N] [--size WxH]";
+const string Usage = "usage: PngCheck FILE [--min-colors N] [--size WxH] [--tolerance N] " +
+                     "[--expect-top-color R,G,B] [--expect-region X0,Y0,X1,Y1=R,G,B]... [--expect-brighter-than X0,Y0,X1,Y1=X0,Y0,X1,Y1]";
 
 if (args.Length == 0)
 {
@@ -11,12 +14,22 @@ if (args.Length == 0)
 }
 var path = args[0];
 var minColors = 3;
+var tolerance = 40;
 (int W, int H)? size = null;
+// Regions in fractions of the picture (y down from the top) and the colour their average should be near.
+var expected = new List<(string Label, float X0, float Y0, float X1, float Y1, int R, int G, int B)>();
+var brighter = new List<(float[] A, float[] B, string Label)>();
 for (var i = 1; i < args.Length; i++)
 {
     var value = i + 1 < args.Length ? args[i + 1] : "";
     if (args[i] == "--min-colors" && int.TryParse(value, out var n) && n >= 1) minColors = n;
+    else if (args[i] == "--tolerance" && int.TryParse(value, out var t) && t >= 0) tolerance = t;
     else if (args[i] == "--size" && value.Split('x') is [var w, var h] && int.TryParse(w, out var wi) && int.TryParse(h, out var hi)) size = (wi, hi);
+    else if (args[i] == "--expect-top-color" && TryColor(value, out var top)) expected.Add(("top band", 0f, 0f, 1f, 0.1f, top.R, top.G, top.B));
+    else if (args[i] == "--expect-region" && value.Split('=') is [var rect, var col] && TryRect(rect, out var r) && TryColor(col, out var c))
+        expected.Add((rect, r[0], r[1], r[2], r[3], c.R, c.G, c.B));
+    else if (args[i] == "--expect-brighter-than" && value.Split('=') is [var ra, var rb] && TryRect(ra, out var a) && TryRect(rb, out var b))
+        brighter.Add((a, b, value));
     else
     {
         Console.Error.WriteLine($"Bad argument '{args[i]}'.");
@@ -39,32 +52,95 @@ if (image.Width <= 0 || image.Height <= 0)
     Console.Error.WriteLine($"PngCheck: {path} is not a readable image.");
     return 1;
 }
+var (width, height) = (image.Width, image.Height);
 int distinct;
+var pixels = new (byte R, byte G, byte B)[width * height];
 unsafe
 {
     var colors = Raylib.LoadImageColors(image);
     var seen = new HashSet<uint>();
-    var count = image.Width * image.Height;
-    for (var i = 0; i < count; i++)
+    for (var i = 0; i < pixels.Length; i++)
     {
         var c = colors[i];
         seen.Add((uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A));
+        pixels[i] = (c.R, c.G, c.B);
     }
     distinct = seen.Count;
     Raylib.UnloadImageColors(colors);
 }
-var (width, height) = (image.Width, image.Height);
 Raylib.UnloadImage(image);
 
 Console.WriteLine($"PngCheck: {path} is {width}x{height} with {distinct} distinct colours.");
+var failed = false;
 if (distinct < minColors)
 {
     Console.Error.WriteLine($"PngCheck: fewer than {minColors} colours; the frame looks blank.");
-    return 1;
+    failed = true;
 }
 if (size is { } s && (s.W, s.H) != (width, height))
 {
     Console.Error.WriteLine($"PngCheck: expected {s.W}x{s.H}.");
-    return 1;
+    failed = true;
 }
-return 0;
+foreach (var e in expected)
+{
+    var (r, g, b) = Average(e.X0, e.Y0, e.X1, e.Y1);
+    var off = Math.Max(Math.Abs(r - e.R), Math.Max(Math.Abs(g - e.G), Math.Abs(b - e.B)));
+    var ok = off <= tolerance;
+    Console.WriteLine($"PngCheck: {e.Label} averages {r},{g},{b}; expected {e.R},{e.G},{e.B} ±{tolerance}: {(ok ? "ok" : "FAIL")}");
+    failed |= !ok;
+}
+foreach (var (a, b, label) in brighter)
+{
+    var ca = Average(a[0], a[1], a[2], a[3]);
+    var cb = Average(b[0], b[1], b[2], b[3]);
+    var la = Luma(ca);
+    var lb = Luma(cb);
+    var ok = la > lb;
+    Console.WriteLine($"PngCheck: brightness {la:0} vs {lb:0} for {label}: {(ok ? "ok" : "FAIL")}");
+    failed |= !ok;
+}
+return failed ? 1 : 0;
+
+(int R, int G, int B) Average(float x0, float y0, float x1, float y1)
+{
+    int ax = (int)(x0 * width), ay = (int)(y0 * height);
+    int bx = Math.Max(ax + 1, (int)(x1 * width)), by = Math.Max(ay + 1, (int)(y1 * height));
+    long r = 0, g = 0, b = 0, n = 0;
+    for (var y = ay; y < by && y < height; y++)
+    {
+        for (var x = ax; x < bx && x < width; x++)
+        {
+            var p = pixels[y * width + x];
+            r += p.R;
+            g += p.G;
+            b += p.B;
+            n++;
+        }
+    }
+    return n == 0 ? (0, 0, 0) : ((int)(r / n), (int)(g / n), (int)(b / n));
+}
+
+static double Luma((int R, int G, int B) c) => 0.299 * c.R + 0.587 * c.G + 0.114 * c.B;
+
+static bool TryColor(string text, out (int R, int G, int B) color)
+{
+    color = default;
+    var parts = text.Split(',');
+    if (parts.Length != 3) return false;
+    var v = new int[3];
+    for (var i = 0; i < 3; i++)
+        if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out v[i]) || v[i] > 255) return false;
+    color = (v[0], v[1], v[2]);
+    return true;
+}
+
+static bool TryRect(string text, out float[] rect)
+{
+    rect = new float[4];
+    var parts = text.Split(',');
+    if (parts.Length != 4) return false;
+    for (var i = 0; i < 4; i++)
+        if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out rect[i]) || rect[i] < 0f || rect[i] > 1f) return false;
+    return rect[0] < rect[2] && rect[1] < rect[3];
+}

@@ -33,4 +33,6 @@ public static class ScreenOverlays
             catch (Exception e) { Logging.EngineLog.Exception(e, $"screen overlay {overlay.GetType().Name}"); }
         }
     }
+
+    internal static void Reset() => s_Overlays.Clear();
 }

@@ -1,3 +1,4 @@
+using Drevanto.Engine.Audio;
 using Drevanto.Engine.Logging;
 using Drevanto.Engine.Rendering;
 using Raylib_cs;
@@ -18,16 +19,18 @@ public sealed class WindowHost : IDisposable
 
     private bool m_Disposed;
 
-    public WindowHost(int width = DefaultWidth, int height = DefaultHeight, string title = "Drevanto")
+    /// <param name="hidden">Open the window unseen (benchmarks), drawing as usual.</param>
+    /// <param name="frameRateCap">Frames per second to wait for; 0 runs flat out.</param>
+    public WindowHost(int width = DefaultWidth, int height = DefaultHeight, string title = "Drevanto", bool hidden = false, int frameRateCap = TargetFrameRate)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height} is not a window size.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (hidden ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open a window with an OpenGL 3.3 context.");
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(TargetFrameRate);
+        Raylib.SetTargetFPS(Math.Max(0, frameRateCap));
         Graphics.IsAvailable = true;
 
         var (name, vendor) = GlStrings.QueryGl();
@@ -38,6 +41,7 @@ public sealed class WindowHost : IDisposable
         GameLoop.Initialize();
         Time.UseWallClock();
         Input.Backend = new RaylibInputBackend();
+        AudioDevice.Initialize();
     }
 
     /// <summary>Frames drawn so far.</summary>
@@ -58,10 +62,12 @@ public sealed class WindowHost : IDisposable
         {
             var last = maxFrames is { } max && run + 1 >= max;
             GameLoop.RunFrame(Raylib.GetFrameTime());
+            AudioDevice.Update();
             if (Raylib.IsWindowResized()) ReportScreen();
 
             Raylib.BeginDrawing();
             RenderSystem.Render(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            ScreenOverlays.DrawAll(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             if (last && screenshotPath is not null)
             {
                 SaveScreenshot(screenshotPath);
@@ -74,6 +80,16 @@ public sealed class WindowHost : IDisposable
         }
         if (screenshotPath is not null && !saved)
             throw new IOException($"The window closed before the screenshot for '{screenshotPath}' was taken.");
+    }
+
+    /// <summary>Draws and presents one frame of the scene as it stands, without running the loop (benchmarks).</summary>
+    public void DrawFrame()
+    {
+        ObjectDisposedException.ThrowIf(m_Disposed, this);
+        Raylib.BeginDrawing();
+        RenderSystem.Render(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        ScreenOverlays.DrawAll(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Raylib.EndDrawing();
     }
 
     /// <summary>Reads back the frame drawn so far (before it is presented) and writes it as a PNG.</summary>
@@ -106,6 +122,7 @@ public sealed class WindowHost : IDisposable
     {
         if (m_Disposed) return;
         m_Disposed = true;
+        AudioDevice.Shutdown();
         Graphics.ReleaseAll();
         Graphics.IsAvailable = false;
         Input.Backend = null;

@@ -169,6 +169,8 @@ public static class GameLoop
     {
         SceneManager.Reset();
         Content.ContentCatalog.Reset();
+        Rendering.RenderSettings.Reset();
+        Hosting.ScreenOverlays.Reset();
         s_Updates.Clear();
         s_LateUpdates.Clear();
         s_FixedUpdates.Clear();

@@ -52,7 +52,6 @@ public static class MeshBuilder
     {
         if (subdivisions < 1) throw new ArgumentOutOfRangeException(nameof(subdivisions), subdivisions, "A plane needs at least one cell.");
         var side = subdivisions + 1;
-        if (side * side > Mesh.MaxVertexCount) throw new ArgumentOutOfRangeException(nameof(subdivisions), subdivisions, "Too many cells for one mesh.");
         var vertices = new Vector3[side * side];
         var normals = new Vector3[vertices.Length];
         var uv = new Vector2[vertices.Length];
@@ -138,6 +137,109 @@ public static class MeshBuilder
             triangles[n++] = bottomCentre + 1 + next;
         }
         return Finish(new Mesh("Cylinder"), vertices, normals, uv, triangles);
+    }
+
+    /// <summary>A UV sphere; smooth normals, seams doubled so uvs wrap.</summary>
+    public static Mesh Sphere(float radius, int segments = 24, int rings = 16)
+    {
+        if (segments < 3 || rings < 2) throw new ArgumentOutOfRangeException(nameof(segments), "A sphere needs at least three segments and two rings.");
+        var across = segments + 1;
+        var vertices = new Vector3[across * (rings + 1)];
+        var normals = new Vector3[vertices.Length];
+        var uv = new Vector2[vertices.Length];
+        var triangles = new int[segments * rings * 6];
+        for (var j = 0; j <= rings; j++)
+        {
+            var v = j / (float)rings;
+            var (sinLat, cosLat) = MathF.SinCos((v - 0.5f) * MathF.PI);
+            for (var i = 0; i <= segments; i++)
+            {
+                var u = i / (float)segments;
+                var (sin, cos) = MathF.SinCos(u * MathF.Tau);
+                var dir = new Vector3(cos * cosLat, sinLat, sin * cosLat);
+                var k = j * across + i;
+                vertices[k] = dir * radius;
+                normals[k] = dir;
+                uv[k] = new Vector2(u, v);
+            }
+        }
+        var n = 0;
+        for (var j = 0; j < rings; j++)
+        {
+            for (var i = 0; i < segments; i++)
+            {
+                // Like the cylinder's side: the angle grows towards the right seen from outside.
+                var a = j * across + i;
+                AddQuad(triangles, n, a, a + across, a + across + 1, a + 1);
+                n += 6;
+            }
+        }
+        return Finish(new Mesh("Sphere"), vertices, normals, uv, triangles);
+    }
+
+    /// <summary>A flat rectangle in the xy plane facing -z (towards a camera looking along +z); uv (0, 0) at the bottom left.</summary>
+    public static Mesh Quad(Vector2 size)
+    {
+        var h = size * 0.5f;
+        var mesh = new Mesh("Quad")
+        {
+            Vertices = [new(-h.X, -h.Y, 0f), new(-h.X, h.Y, 0f), new(h.X, h.Y, 0f), new(h.X, -h.Y, 0f)],
+            Normals = [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+            Uv = [new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f)],
+            Triangles = [0, 1, 2, 0, 2, 3],
+        };
+        return mesh;
+    }
+
+    /// <summary>
+    /// A ribbon laid along a path: at each point a row of <paramref name="columns"/> + 1 vertices
+    /// spans the point's width across the path (right = up × forward), facing up. u runs 0..1
+    /// across, v is the distance along the path times <paramref name="vPerUnit"/>. Long paths
+    /// are fine: the GPU copy is split when the vertex count passes 65,536.
+    /// </summary>
+    public static Mesh Strip(IReadOnlyList<Vector3> path, IReadOnlyList<float> widths, int columns = 1, float vPerUnit = 0.1f, Vector3? up = null)
+    {
+        if (path.Count < 2) throw new ArgumentException("A strip needs at least two points.", nameof(path));
+        if (widths.Count != path.Count && widths.Count != 1) throw new ArgumentException($"{widths.Count} widths for {path.Count} points.", nameof(widths));
+        if (columns < 1) throw new ArgumentOutOfRangeException(nameof(columns), columns, "A strip needs at least one column.");
+        var worldUp = up ?? Vector3.UnitY;
+        var across = columns + 1;
+        var vertices = new Vector3[path.Count * across];
+        var normals = new Vector3[vertices.Length];
+        var uv = new Vector2[vertices.Length];
+        var triangles = new int[(path.Count - 1) * columns * 6];
+        var distance = 0f;
+        for (var j = 0; j < path.Count; j++)
+        {
+            var p = path[j];
+            if (j > 0) distance += Vector3.Distance(path[j - 1], p);
+            var forward = path[Math.Min(j + 1, path.Count - 1)] - path[Math.Max(j - 1, 0)];
+            forward = forward.LengthSquared() > 1e-12f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+            var right = Vector3.Cross(worldUp, forward);
+            right = right.LengthSquared() > 1e-12f ? Vector3.Normalize(right) : Vector3.UnitX;
+            var normal = Vector3.Normalize(Vector3.Cross(forward, right));
+            var width = widths[widths.Count == 1 ? 0 : j];
+            for (var i = 0; i < across; i++)
+            {
+                var s = i / (float)columns;
+                var k = j * across + i;
+                vertices[k] = p + right * ((s - 0.5f) * width);
+                normals[k] = normal;
+                uv[k] = new Vector2(s, distance * vPerUnit);
+            }
+        }
+        var n = 0;
+        for (var j = 0; j + 1 < path.Count; j++)
+        {
+            for (var i = 0; i < columns; i++)
+            {
+                // Seen from above looking along the path: near-left, far-left, far-right, near-right.
+                var a = j * across + i;
+                AddQuad(triangles, n, a, a + across, a + across + 1, a + 1);
+                n += 6;
+            }
+        }
+        return Finish(new Mesh("Strip"), vertices, normals, uv, triangles);
     }
 
     /// <summary>Two clockwise triangles for a quad given clockwise from its bottom-left corner.</summary>

@@ -1,0 +1,216 @@
+using Drevanto.Engine.Logging;
+using Raylib_cs;
+
+namespace Drevanto.Engine.Rendering;
+
+/// <summary>How a texture is sampled between texels.</summary>
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+}
+
+/// <summary>Something a shader can sample: a texture made from pixels or one a camera draws into.</summary>
+public abstract class Texture
+{
+    protected Texture(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height} is not a texture size.");
+        Width = width;
+        Height = height;
+    }
+
+    public string Name { get; set; } = "Texture";
+    public int Width { get; }
+    public int Height { get; }
+    public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
+
+    /// <summary>The GL texture to sample; 0 when there is none (no GPU, or creating it failed).</summary>
+    internal abstract uint EnsureGpu();
+
+    internal abstract void ReleaseGpu();
+
+    private protected static void ApplyFilter(uint id, FilterMode mode)
+    {
+        // GL_TEXTURE_MIN_FILTER / MAG_FILTER with GL_NEAREST or GL_LINEAR.
+        var value = mode == FilterMode.Point ? 0x2600 : 0x2601;
+        Rlgl.TextureParameters(id, 0x2801, value);
+        Rlgl.TextureParameters(id, 0x2800, value);
+        // Clamp to edge so full-screen passes don't bleed the opposite border in.
+        Rlgl.TextureParameters(id, 0x2802, 0x812F);
+        Rlgl.TextureParameters(id, 0x2803, 0x812F);
+    }
+}
+
+/// <summary>An RGBA8 texture made from pixels on the CPU; <see cref="Apply"/> sends changes to the GPU before the next draw.</summary>
+public sealed class Texture2D : Texture
+{
+    private readonly Color[] m_Pixels;
+    private uint m_Id;
+    private bool m_Dirty = true;
+
+    public Texture2D(int width, int height) : base(width, height)
+    {
+        m_Pixels = new Color[width * height];
+        Array.Fill(m_Pixels, Color.White);
+    }
+
+    /// <summary>Pixel at column x, row y (row 0 at the bottom, as samplers see it).</summary>
+    public Color GetPixel(int x, int y) => m_Pixels[Index(x, y)];
+
+    public void SetPixel(int x, int y, Color color) => m_Pixels[Index(x, y)] = color;
+
+    /// <summary>Replaces every pixel, row by row from the bottom.</summary>
+    public void SetPixels(ReadOnlySpan<Color> colors)
+    {
+        if (colors.Length != m_Pixels.Length) throw new ArgumentException($"{colors.Length} colours for {m_Pixels.Length} pixels.", nameof(colors));
+        colors.CopyTo(m_Pixels);
+    }
+
+    /// <summary>Marks the pixels changed; the GPU copy is refreshed before the texture is next drawn.</summary>
+    public void Apply() => m_Dirty = true;
+
+    private int Index(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is outside {Width}x{Height}.");
+        return y * Width + x;
+    }
+
+    internal override unsafe uint EnsureGpu()
+    {
+        if (!Graphics.IsAvailable) return 0;
+        if (!m_Dirty) return m_Id;
+        m_Dirty = false;
+        var bytes = new byte[m_Pixels.Length * 4];
+        for (var i = 0; i < m_Pixels.Length; i++)
+        {
+            var (r, g, b, a) = m_Pixels[i].ToBytes();
+            bytes[i * 4] = r;
+            bytes[i * 4 + 1] = g;
+            bytes[i * 4 + 2] = b;
+            bytes[i * 4 + 3] = a;
+        }
+        if (m_Id != 0) Rlgl.UnloadTexture(m_Id);
+        else Graphics.Track(this);
+        fixed (byte* p = bytes) m_Id = Rlgl.LoadTexture(p, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (m_Id == 0) EngineLog.Error($"Texture '{Name}' could not be created on the GPU.");
+        else ApplyFilter(m_Id, FilterMode);
+        return m_Id;
+    }
+
+    internal override void ReleaseGpu()
+    {
+        if (m_Id != 0 && Graphics.IsAvailable) Rlgl.UnloadTexture(m_Id);
+        m_Id = 0;
+        m_Dirty = true;
+        Graphics.Untrack(this);
+    }
+}
+
+/// <summary>
+/// A colour texture with a depth texture that cameras and full-screen passes draw into. The GPU
+/// side is made on first use. Use <see cref="GetTemporary"/> for per-frame scratch targets: they
+/// come from a pool, so a steady frame makes none.
+/// </summary>
+public sealed class RenderTexture : Texture
+{
+    private static readonly List<RenderTexture> s_Pool = new();
+    private Raylib_cs.RenderTexture2D m_Target;
+    private bool m_Created;
+    private bool m_Failed;
+    private bool m_InUse;
+
+    public RenderTexture(int width, int height) : base(width, height) { }
+
+    /// <summary>Whether the GPU side exists.</summary>
+    public bool IsCreated => m_Created;
+
+    /// <summary>A pooled target of a size; hand it back with <see cref="ReleaseTemporary"/> within the frame.</summary>
+    public static RenderTexture GetTemporary(int width, int height, FilterMode filter = FilterMode.Bilinear)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        for (var i = 0; i < s_Pool.Count; i++)
+        {
+            var t = s_Pool[i];
+            if (!t.m_InUse && t.Width == width && t.Height == height)
+            {
+                t.m_InUse = true;
+                t.FilterMode = filter;
+                return t;
+            }
+        }
+        var made = new RenderTexture(width, height) { Name = $"Temporary {width}x{height}", FilterMode = filter, m_InUse = true };
+        s_Pool.Add(made);
+        return made;
+    }
+
+    public static void ReleaseTemporary(RenderTexture? texture)
+    {
+        if (texture is not null) texture.m_InUse = false;
+    }
+
+    internal static int PooledCount => s_Pool.Count;
+
+    internal Raylib_cs.RenderTexture2D Target => m_Target;
+
+    internal uint DepthId => m_Created ? m_Target.Depth.Id : 0;
+
+    /// <summary>Makes the GPU side; false when there's no GPU or it failed (logged once).</summary>
+    public bool Create()
+    {
+        if (m_Created) return true;
+        if (!Graphics.IsAvailable || m_Failed) return false;
+        var fbo = Rlgl.LoadFramebuffer();
+        unsafe
+        {
+            var color = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            var depth = Rlgl.LoadTextureDepth(Width, Height, false);
+            Rlgl.FramebufferAttach(fbo, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+            if (fbo == 0 || color == 0 || !Rlgl.FramebufferComplete(fbo))
+            {
+                m_Failed = true;
+                EngineLog.Error($"Render texture '{Name}' ({Width}x{Height}) could not be created; nothing will be drawn into it.");
+                if (color != 0) Rlgl.UnloadTexture(color);
+                if (depth != 0) Rlgl.UnloadTexture(depth);
+                if (fbo != 0) Rlgl.UnloadFramebuffer(fbo);
+                return false;
+            }
+            m_Target = new Raylib_cs.RenderTexture2D
+            {
+                Id = fbo,
+                Texture = new Raylib_cs.Texture2D { Id = color, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+                Depth = new Raylib_cs.Texture2D { Id = depth, Width = Width, Height = Height, Mipmaps = 1 },
+            };
+        }
+        ApplyFilter(m_Target.Texture.Id, FilterMode);
+        m_Created = true;
+        Graphics.Track(this);
+        return true;
+    }
+
+    internal override uint EnsureGpu()
+    {
+        if (!Create()) return 0;
+        ApplyFilter(m_Target.Texture.Id, FilterMode);
+        return m_Target.Texture.Id;
+    }
+
+    /// <summary>Frees the GPU side; the next use makes it again.</summary>
+    public void Release() => ReleaseGpu();
+
+    internal override void ReleaseGpu()
+    {
+        if (!m_Created) return;
+        if (Graphics.IsAvailable)
+        {
+            Rlgl.UnloadTexture(m_Target.Texture.Id);
+            Rlgl.UnloadTexture(m_Target.Depth.Id);
+            Rlgl.UnloadFramebuffer(m_Target.Id);
+        }
+        m_Target = default;
+        m_Created = false;
+        Graphics.Untrack(this);
+    }
+}
