@@ -36,7 +36,8 @@ public abstract class EngineObject
     /// <summary>True for a live object; lets code write <c>if (obj)</c>.</summary>
     public static implicit operator bool(EngineObject? o) => o is not null && !o.IsDestroyed;
 
-    public override bool Equals(object? obj) => obj is EngineObject other ? this == other : obj is null && IsDestroyed;
+    // Identity, not "both none": maps and sets must still find and remove a destroyed key.
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
 
     public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
 

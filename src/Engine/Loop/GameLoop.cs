@@ -150,6 +150,7 @@ public static class GameLoop
     internal static void Reset()
     {
         SceneManager.Reset();
+        Content.ContentCatalog.Reset();
         s_Updates.Clear();
         s_LateUpdates.Clear();
         s_FixedUpdates.Clear();

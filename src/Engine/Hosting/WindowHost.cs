@@ -1,0 +1,114 @@
+using Drevanto.Engine.Logging;
+using Drevanto.Engine.Rendering;
+using Raylib_cs;
+
+namespace Drevanto.Engine.Hosting;
+
+/// <summary>
+/// Runs the frame loop in a desktop window: each frame runs the loop on the real delta, then draws.
+/// Creating one opens the window (portrait by default) and hooks up the wall clock and input;
+/// disposing it frees GPU resources and closes the window. Escape never closes it.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    /// <summary>Portrait window size in screen pixels.</summary>
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int TargetFrameRate = 60;
+
+    private bool m_Disposed;
+
+    public WindowHost(int width = DefaultWidth, int height = DefaultHeight, string title = "Drevanto")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height} is not a window size.");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open a window with an OpenGL 3.3 context.");
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(TargetFrameRate);
+        Graphics.IsAvailable = true;
+
+        var (name, vendor) = GlStrings.QueryGl();
+        Device.DeviceInfo.SetGraphicsDevice(name, vendor);
+        ReportScreen();
+        EngineLog.Info($"Graphics: {name} ({vendor}); window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+
+        GameLoop.Initialize();
+        Time.UseWallClock();
+        Input.Backend = new RaylibInputBackend();
+    }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>
+    /// Runs frames until the window is closed or <paramref name="maxFrames"/> have run. With a
+    /// screenshot path, the last of those frames is also saved there as a PNG.
+    /// </summary>
+    /// <exception cref="IOException">The screenshot couldn't be written, or the window closed before it was taken.</exception>
+    public void Run(int? maxFrames = null, string? screenshotPath = null)
+    {
+        ObjectDisposedException.ThrowIf(m_Disposed, this);
+        if (maxFrames is < 1) throw new ArgumentOutOfRangeException(nameof(maxFrames), maxFrames, "Run at least one frame.");
+        var run = 0;
+        var saved = false;
+        while (!Raylib.WindowShouldClose())
+        {
+            var last = maxFrames is { } max && run + 1 >= max;
+            GameLoop.RunFrame(Raylib.GetFrameTime());
+            if (Raylib.IsWindowResized()) ReportScreen();
+
+            Raylib.BeginDrawing();
+            RenderSystem.Render(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            if (last && screenshotPath is not null)
+            {
+                SaveScreenshot(screenshotPath);
+                saved = true;
+            }
+            Raylib.EndDrawing();
+            run++;
+            FrameCount++;
+            if (last) break;
+        }
+        if (screenshotPath is not null && !saved)
+            throw new IOException($"The window closed before the screenshot for '{screenshotPath}' was taken.");
+    }
+
+    /// <summary>Reads back the frame drawn so far (before it is presented) and writes it as a PNG.</summary>
+    private static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (File.Exists(full)) File.Delete(full);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full) || !File.Exists(full))
+                throw new IOException($"Could not write the screenshot to '{full}'.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        Console.WriteLine($"Screenshot saved: {path}");
+    }
+
+    private static void ReportScreen()
+    {
+        var scale = Raylib.GetWindowScaleDPI();
+        Device.DeviceInfo.SetScreen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 96f * scale.X);
+    }
+
+    public void Dispose()
+    {
+        if (m_Disposed) return;
+        m_Disposed = true;
+        Graphics.ReleaseAll();
+        Graphics.IsAvailable = false;
+        Input.Backend = null;
+        Raylib.CloseWindow();
+    }
+}
