@@ -51,7 +51,7 @@ public class CarBank : DataBankBase<Car>, IJsonExportable
             GameLog.Warning("Json is empty!");
             return;
         }
-        var data = NamedJson.Deserialize<CarUpgradeParameters>(json);
+        var data = JsonRead.Named<CarUpgradeParameters>(json, nameof(CarBank));
         if (data?.Cars is not { Count: > 0 }) return;
         var result = new List<Car>();
         foreach (var entry in data.Cars)
