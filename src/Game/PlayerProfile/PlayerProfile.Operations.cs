@@ -105,6 +105,9 @@ public partial class PlayerProfile
         m_IsSubscribed = true;
     }
 
+    /// <summary>True while the profile listens to game events.</summary>
+    internal bool IsListening => m_IsSubscribed;
+
     /// <summary>Stops listening to game events (a replaced profile).</summary>
     internal void Unsubscribe()
     {
