@@ -19,6 +19,8 @@ public sealed class BootSequenceTests : IDisposable
 
     public BootSequenceTests()
     {
+        // Headless runs have no GPU; boot as this machine's software renderer so the tier resolves.
+        Drevanto.Engine.Device.DeviceInfo.SetGraphicsDevice("llvmpipe (LLVM 15.0.6, 256 bits)", "Mesa/X.org");
         EngineLog.LineWritten += OnLine;
         var events = The.EventManager;
         Watch(events.ATTPopupShow, nameof(events.ATTPopupShow));
@@ -33,6 +35,7 @@ public sealed class BootSequenceTests : IDisposable
     public void Dispose()
     {
         EngineLog.LineWritten -= OnLine;
+        Drevanto.Engine.Device.DeviceInfo.SetGraphicsDevice("", "");
         foreach (var (unsubscribe, _) in m_Subscriptions) unsubscribe();
         The.ClearServiceSlots();
         Input.Backend = null;

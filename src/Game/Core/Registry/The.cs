@@ -41,7 +41,18 @@ public static class The
     /// <summary>The game's event hub.</summary>
     public static EventManager EventManager => Singleton<EventManager>.Instance;
 
-    public static ParametersConfigsHolder? ParametersConfigsHolder { get; set; }
+    public static ParametersConfigsHolder? ParametersConfigsHolder
+    {
+        get => ParametersConfigsHolder.Current;
+        set => ParametersConfigsHolder.Current = value;
+    }
+
+    /// <summary>The loaded player profile.</summary>
+    public static PlayerProfile? PlayerProfile => PlayerProfile.Current;
+
+    /// <summary>The loaded player settings.</summary>
+    public static PlayerSettings? PlayerSettings => PlayerSettings.Current;
+
     public static DataBanksHolder? DataBanksHolder { get; set; }
     public static AnalyticsManager? AnalyticsManager { get; set; }
     public static IRemoteConfigsService? RemoteConfigsService { get; set; }

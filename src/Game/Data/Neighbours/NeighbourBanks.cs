@@ -1,0 +1,75 @@
+// Catalogs other subsystems own; kept to the shape the data layer loads until their owners fill them in.
+
+namespace Vexlon.Drevanto
+{
+    /// <summary>The bosses (owned by the boss races).</summary>
+    [Serializable]
+    public class BossBank
+    {
+        /// <summary>Bosses in order.</summary>
+        public BossParameters[] bosses = [];
+    }
+
+    /// <summary>One boss.</summary>
+    [Serializable]
+    public class BossParameters
+    {
+        /// <summary>Boss kind.</summary>
+        public int boss;
+        /// <summary>Boss name.</summary>
+        public string bossName = "";
+        /// <summary>Car the boss drives.</summary>
+        public int carID = 1;
+        /// <summary>Tier of that car.</summary>
+        public int carTier;
+        /// <summary>Content address of the boss car template.</summary>
+        public string carTemplate = "";
+        /// <summary>Index of the AI profile the boss drives with.</summary>
+        public int aiProfileIndex;
+    }
+
+    /// <summary>The sounds (owned by the sound layer).</summary>
+    [Serializable]
+    public class SoundsBank
+    {
+        /// <summary>Sounds by id.</summary>
+        public SoundItem[] items = [];
+    }
+
+    /// <summary>One sound.</summary>
+    [Serializable]
+    public class SoundItem
+    {
+        /// <summary>Id (0: none).</summary>
+        public int m_ID;
+        /// <summary>Event name in the audio middleware.</summary>
+        public string eventName = "";
+        /// <summary>Looping.</summary>
+        public bool isLooped;
+    }
+}
+
+namespace Vexlon.Drevanto.Track
+{
+    /// <summary>A road surface kind (owned by the track).</summary>
+    [Serializable]
+    public class RaceTrackSurfaceConfig
+    {
+        /// <summary>Id (0: none).</summary>
+        public int m_ID;
+
+        /// <summary>Id.</summary>
+        public int ID => m_ID;
+    }
+
+    /// <summary>The road surfaces (owned by the track).</summary>
+    [Serializable]
+    public class RaceTrackSurfacesBank
+    {
+        /// <summary>Surfaces.</summary>
+        public RaceTrackSurfaceConfig[] items = [];
+
+        /// <summary>Surfaces.</summary>
+        public RaceTrackSurfaceConfig[] Items => items;
+    }
+}

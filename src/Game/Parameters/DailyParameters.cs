@@ -1,0 +1,204 @@
+using Vexlon.Drevanto.Data;
+using GameLog = KorvellGames.Base.Log;
+
+namespace Vexlon.Drevanto;
+
+/// <summary>Daily quests tuning, rewards and quest definitions.</summary>
+[Serializable]
+public class DailyQuestsParameters : IJsonExportable
+{
+    /// <summary>The tuning.</summary>
+    public Data data = new();
+    /// <summary>Display templates of quest rewards.</summary>
+    public RewardItemsUIContentConfig questRewardItemsUIContentConfig = new();
+    /// <summary>Display templates of chest rewards.</summary>
+    public RewardItemsUIContentConfig chestRewardItemsUIContentConfig = new();
+    /// <summary>Quest definitions.</summary>
+    public DailyQuestConfig[] dailyQuestConfigs = [];
+
+    /// <summary>Quests on.</summary>
+    public bool IsDailyQuestsEnabled => data.isDailyQuestsEnabled;
+    /// <summary>Levels before quests unlock.</summary>
+    public int NumberOfCompletedLevelsRequiredToUnlockDailyQuests => data.numberOfCompletedLevelsRequiredToUnlockDailyQuests;
+    /// <summary>Quest definitions.</summary>
+    public DailyQuestConfig[] DailyQuestConfigs => dailyQuestConfigs;
+
+    /// <summary>The first quest with the id; a miss logs and gives nothing.</summary>
+    public DailyQuestConfig? GetQuestByID(int id)
+    {
+        var quest = dailyQuestConfigs.FirstOrDefault(q => q?.m_ID == id);
+        if (quest is null) GameLog.Error(string.Format("Can't find DailyQuestConfig with ID: {0}", id));
+        return quest;
+    }
+
+    /// <inheritdoc />
+    public void ImportFromJson(string json)
+    {
+        if (!JsonImport.HasText(json)) return;
+        var wrapper = JsonRead.Named<DailyQuestConfigsDataJsonWrapper>(json, nameof(DailyQuestsParameters));
+        if (wrapper is null) return;
+        data = wrapper.dailyQuestsParametersData ?? new Data();
+        foreach (var entry in wrapper.dailyQuestConfigDataJsonWrappers ?? [])
+            if (entry is not null) GetQuestByID(entry.dailyQuestID)?.ImportFromJson(entry.dailyQuestDataJson);
+    }
+
+    /// <inheritdoc />
+    public string ExportToJson(bool prettyPrint) => NamedJson.Serialize(new DailyQuestConfigsDataJsonWrapper
+    {
+        dailyQuestsParametersData = data,
+        dailyQuestConfigDataJsonWrappers = dailyQuestConfigs.Where(q => q is not null)
+            .Select(q => new DailyQuestConfigDataJsonWrapper { dailyQuestID = q.m_ID, dailyQuestDataJson = q.ExportToJson(prettyPrint) }).ToArray(),
+    }, prettyPrint);
+
+    /// <summary>The tuning.</summary>
+    [Serializable]
+    public class Data
+    {
+        /// <summary>Quests on.</summary>
+        public bool isDailyQuestsEnabled = true;
+        /// <summary>Levels before quests unlock.</summary>
+        public int numberOfCompletedLevelsRequiredToUnlockDailyQuests;
+        /// <summary>Seconds before quests reset.</summary>
+        public int timeBeforeCurrentQuestsWillBeReset;
+        /// <summary>Seconds between list resets.</summary>
+        public int minTimeBetweenQuestsListResets;
+        /// <summary>Deck instead of chest as main prize.</summary>
+        public bool useDeckInsteadOfChestAsMainPrize;
+        /// <summary>Rare quest chance.</summary>
+        public float rareQuestProbability;
+        /// <summary>Epic quest chance.</summary>
+        public float epicQuestProbability;
+        /// <summary>Points for the main prize.</summary>
+        public int questPointsToGetMainPrize;
+        /// <summary>Main prize decks.</summary>
+        public DailyQuestsDeckRewardList[] mainPrizeDecks = [];
+        /// <summary>Rewards by rarity.</summary>
+        public DailyQuestRewardList[] dailyQuestRewards = [];
+        /// <summary>Chest rewards.</summary>
+        public RewardItem[] dailyQuestChests = [];
+    }
+
+    /// <summary>One deck of weighted rewards.</summary>
+    [Serializable]
+    public class DailyQuestsDeckRewardList
+    {
+        /// <summary>Rewards.</summary>
+        public RewardItemWithProbability[] RewardList = [];
+    }
+
+    /// <summary>The rewards of one rarity.</summary>
+    [Serializable]
+    public class DailyQuestRewardList
+    {
+        /// <summary>Rarity.</summary>
+        public EDailyQuestRarity rarity;
+        /// <summary>Rewards.</summary>
+        public RewardItem[] RewardList = [];
+    }
+}
+
+/// <summary>The remote form of the daily quests parameters.</summary>
+[Serializable]
+public class DailyQuestConfigsDataJsonWrapper
+{
+    /// <summary>The tuning.</summary>
+    public DailyQuestsParameters.Data dailyQuestsParametersData = new();
+    /// <summary>Each quest's JSON.</summary>
+    public DailyQuestConfigDataJsonWrapper[] dailyQuestConfigDataJsonWrappers = [];
+}
+
+/// <summary>One quest's JSON.</summary>
+[Serializable]
+public class DailyQuestConfigDataJsonWrapper
+{
+    /// <summary>Quest id.</summary>
+    public int dailyQuestID;
+    /// <summary>Its JSON.</summary>
+    public string dailyQuestDataJson = "";
+}
+
+/// <summary>Daily discounts tuning and offers.</summary>
+[Serializable]
+public class DailyDiscountsParameters : IJsonExportable
+{
+    /// <summary>The tuning.</summary>
+    public Data data = new();
+    /// <summary>Display templates of day rewards.</summary>
+    public RewardItemsUIContentConfig dayRewardItemsUIContentConfig = new();
+    /// <summary>Display templates of offer rewards.</summary>
+    public RewardItemsUIContentConfig offerRewardItemsUIContentConfig = new();
+    /// <summary>Display templates of cards.</summary>
+    public RewardItemsUIContentConfig cardRewardItemsUIContentConfig = new();
+    /// <summary>Offers.</summary>
+    public DailyDiscountOfferConfig[] dailyDiscountOffers = [];
+
+    /// <summary>Discounts on.</summary>
+    public bool IsDailyDiscountsEnabled => data.isDailyDiscountsEnabled;
+    /// <summary>Daily purchase rewards.</summary>
+    public RewardItem[] DailyPurchaseRewards => data.dailyPurchaseRewards;
+    /// <summary>Offers.</summary>
+    public DailyDiscountOfferConfig[] DailyDiscountOffers => dailyDiscountOffers;
+
+    /// <summary>The first offer with the id; a miss logs and gives nothing.</summary>
+    public DailyDiscountOfferConfig? GetDailyDiscountOfferConfigByID(int id)
+    {
+        var offer = dailyDiscountOffers.FirstOrDefault(o => o?.m_ID == id);
+        if (offer is null) GameLog.Error(string.Format("Can't find DailyDiscountOfferConfig with ID: {0}", id));
+        return offer;
+    }
+
+    /// <inheritdoc />
+    public void ImportFromJson(string json)
+    {
+        if (!JsonImport.HasText(json)) return;
+        var wrapper = JsonRead.Named<DailyDiscountOfferConfigsDataJsonWrapper>(json, nameof(DailyDiscountsParameters));
+        if (wrapper is null) return;
+        data = wrapper.dailyDiscountsParametersData ?? new Data();
+        foreach (var entry in wrapper.dailyDiscountOfferConfigDataJsonWrappers ?? [])
+            if (entry is not null) GetDailyDiscountOfferConfigByID(entry.dailyDiscountOfferID)?.ImportFromJson(entry.dailyDiscountOfferDataJson);
+    }
+
+    /// <inheritdoc />
+    public string ExportToJson(bool prettyPrint) => NamedJson.Serialize(new DailyDiscountOfferConfigsDataJsonWrapper
+    {
+        dailyDiscountsParametersData = data,
+        dailyDiscountOfferConfigDataJsonWrappers = dailyDiscountOffers.Where(o => o is not null)
+            .Select(o => new DailyDiscountOfferConfigDataJsonWrapper { dailyDiscountOfferID = o.m_ID, dailyDiscountOfferDataJson = o.ExportToJson(prettyPrint) }).ToArray(),
+    }, prettyPrint);
+
+    /// <summary>The tuning.</summary>
+    [Serializable]
+    public class Data
+    {
+        /// <summary>Discounts on.</summary>
+        public bool isDailyDiscountsEnabled = true;
+        /// <summary>Levels before discounts unlock.</summary>
+        public int numberOfCompletedLevelsRequiredToUnlockDailyDiscounts;
+        /// <summary>Seconds between refreshes.</summary>
+        public int offersRefreshInterval;
+        /// <summary>A watched ad counts for the daily purchase reward.</summary>
+        public bool takeIntoAccountWatchingAdForDailyPurchaseReward;
+        /// <summary>Daily purchase rewards.</summary>
+        public RewardItem[] dailyPurchaseRewards = [];
+    }
+}
+
+/// <summary>The remote form of the daily discounts parameters.</summary>
+[Serializable]
+public class DailyDiscountOfferConfigsDataJsonWrapper
+{
+    /// <summary>The tuning.</summary>
+    public DailyDiscountsParameters.Data dailyDiscountsParametersData = new();
+    /// <summary>Each offer's JSON.</summary>
+    public DailyDiscountOfferConfigDataJsonWrapper[] dailyDiscountOfferConfigDataJsonWrappers = [];
+}
+
+/// <summary>One offer's JSON.</summary>
+[Serializable]
+public class DailyDiscountOfferConfigDataJsonWrapper
+{
+    /// <summary>Offer id.</summary>
+    public int dailyDiscountOfferID;
+    /// <summary>Its JSON.</summary>
+    public string dailyDiscountOfferDataJson = "";
+}

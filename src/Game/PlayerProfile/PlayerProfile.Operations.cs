@@ -1,0 +1,321 @@
+using Drevanto.Engine.Logging;
+using Vexlon.Drevanto.Data;
+using GameLog = KorvellGames.Base.Log;
+
+namespace Vexlon.Drevanto;
+
+public partial class PlayerProfile
+{
+    /// <summary>The profile in use; empty until <see cref="Load"/> or <see cref="Set"/>.</summary>
+    public static PlayerProfile? Current { get; set; }
+
+    /// <summary>True once a profile is current.</summary>
+    public static bool IsLoaded => Current is not null;
+
+    /// <summary>
+    /// Loads the current profile once. An unreadable document is kept under its backup key before the
+    /// game starts from a new profile, so the next save can't overwrite the player's progress.
+    /// </summary>
+    public static void Load()
+    {
+        if (Current is not null) return;
+        var text = PlayerSaveStore.Read(StorageKey);
+        PlayerProfile? loaded = null;
+        if (!string.IsNullOrWhiteSpace(text))
+        {
+            try
+            {
+                loaded = FieldJson.Deserialize<PlayerProfile>(text);
+                if (loaded is null) throw new System.Text.Json.JsonException("The stored profile is JSON null");
+            }
+            catch (Exception e)
+            {
+                GameLog.Error("PlayerProfile load exception");
+                GameLog.Exception(e);
+                var backup = PlayerSaveStore.KeepBackup(StorageKey, text);
+                GameLog.Error($"The unreadable profile is kept under \"{backup}\"; starting from a new profile");
+                loaded = null;
+            }
+        }
+        if (loaded is not null && loaded.savedDataVersion > CurrentSaveVersion)
+        {
+            // A newer build wrote it: its extra keys would be dropped by our next save, so keep the original.
+            var backup = PlayerSaveStore.KeepBackup(StorageKey, text);
+            GameLog.Warning($"Save version {loaded.savedDataVersion} is newer than {CurrentSaveVersion}; the original is kept under \"{backup}\"");
+        }
+        Current = loaded ?? new PlayerProfile();
+        Current.m_LoadedText = loaded is null ? null : text;
+        Current.EnsureAllDataInitialized();
+    }
+
+    /// <summary>Replaces the current profile (cloud save, restart): validates, saves and flushes; the old one stops listening.</summary>
+    public static void Set(PlayerProfile? profile)
+    {
+        if (profile is null) return;
+        var old = Current;
+        if (old is not null && !ReferenceEquals(old, profile)) old.Unsubscribe();
+        Current = profile;
+        profile.EnsureAllDataInitialized();
+        profile.Save();
+        PlayerSaveStore.Flush();
+    }
+
+    /// <summary>Saves the current profile, when there is one.</summary>
+    public static void SaveCurrent() => Current?.Save();
+
+    /// <summary>Writes the current profile (not the receiver) whole under "PlayerProfile".</summary>
+    public void Save()
+    {
+        var profile = Current ?? this;
+        PlayerSaveStore.Write(StorageKey, profile.ToJson());
+    }
+
+    [NonSerialized] private string? m_LoadedText;
+
+    /// <summary>Brings a freshly read profile into a valid state: patches, validations and the first launch time.</summary>
+    public void EnsureAllDataInitialized()
+    {
+        if (savedDataVersion == CurrentSaveVersion)
+            GameLog.Print(string.Format("<b>Save Data Version v.{0} is actual. Patching is not required</b>", savedDataVersion));
+        else
+            Patch();
+        unlockableItemsUnlockPriorityOverridesData.ValidateOnLoad();
+        bossData.ValidateOnLoad(MaxBossIndex);
+        Subscribe();
+        ValidateUnlockableItemsData();
+        ValidateCarUpgradesData();
+        if (timeOfGameFirstLaunch == 0 && m_FirstLaunchTimeInitializer is null)
+            m_FirstLaunchTimeInitializer = new FirstGameLaunchTimeInitializer(this);
+    }
+
+    /// <summary>Repairs selections and upgrade levels against the catalogs.</summary>
+    public void ValidateSaveData()
+    {
+        ValidateUnlockableItemsData();
+        ValidateCarUpgradesData();
+    }
+
+    /// <summary>The highest boss index of the rewards parameters.</summary>
+    public static int MaxBossIndex => Math.Max(0, (RewardsAndProgressionGameParameters.Instance?.data.Bosses?.Count ?? 1) - 1);
+
+    private void Subscribe()
+    {
+        if (m_IsSubscribed) return;
+        The.EventManager.BoostersChargesAmountChanged.Subscribe(OnBoostersChargesAmountChanged);
+        m_IsSubscribed = true;
+    }
+
+    /// <summary>True while the profile listens to game events.</summary>
+    internal bool IsListening => m_IsSubscribed;
+
+    /// <summary>Stops listening to game events (a replaced profile).</summary>
+    internal void Unsubscribe()
+    {
+        if (!m_IsSubscribed) return;
+        The.EventManager.BoostersChargesAmountChanged.Unsubscribe(OnBoostersChargesAmountChanged);
+        m_IsSubscribed = false;
+        m_FirstLaunchTimeInitializer?.Dispose();
+        m_FirstLaunchTimeInitializer = null;
+    }
+
+    private void OnBoostersChargesAmountChanged(EBoosterType boosterType, int amount) => Save();
+
+    private void ValidateUnlockableItemsData()
+    {
+        var banks = DataBanksHolder.Current;
+        if (banks is null) return;
+        Validate(carDatas, banks.GetDataBank<CarBank>());
+        Validate(carTireDatas, banks.GetDataBank<CarTiresBank>());
+        Validate(carSkinDatas, banks.GetDataBank<CarSkinsBank>());
+        Validate(carNeonDatas, banks.GetDataBank<CarNeonsBank>());
+
+        static void Validate(UnlockedItemData data, IDataBank? bank)
+        {
+            if (bank is null) return;
+            if (bank.GetItem(data.selectedId) is null) data.TrySelect(1);
+        }
+    }
+
+    private void ValidateCarUpgradesData()
+    {
+        var bank = DataBanksHolder.Current?.GetDataBank<CarBank>();
+        if (bank is null) return;
+        foreach (var state in carUpgradeData.carUpgradeStates)
+        {
+            var car = bank.GetItemT(state.carId);
+            if (car is null) continue;
+            var n = car.TierCount;
+            if (n == 0) continue;
+            state.maxTier = n - 1;
+            var tier = car.GetTier(Math.Clamp(state.carTier, 0, n - 1));
+            if (tier is null) continue;
+            if (state.carTier > n - 1)
+            {
+                state.weightLevel = LastIndex(tier.HandlingUpgradeValues);
+                state.maxSpeedLevel = LastIndex(tier.MaxSpeedUpgradeValues);
+                state.accelerationLevel = LastIndex(tier.AccelerationUpgradeValues);
+                continue;
+            }
+            // Negative levels would index the stage lists out of range later, so they come back to 0.
+            state.weightLevel = Math.Clamp(state.weightLevel, 0, LastIndex(tier.HandlingUpgradeValues));
+            state.maxSpeedLevel = Math.Clamp(state.maxSpeedLevel, 0, LastIndex(tier.MaxSpeedUpgradeValues));
+            state.accelerationLevel = Math.Clamp(state.accelerationLevel, 0, LastIndex(tier.AccelerationUpgradeValues));
+        }
+
+        static int LastIndex<T>(List<T>? list) => Math.Max(0, (list?.Count ?? 0) - 1);
+    }
+
+    /// <summary>Sets the current level index and saves.</summary>
+    public void SetCurrentLevelIndex(int levelIndex)
+    {
+        m_CurrentLevelIndex = levelIndex;
+        Save();
+    }
+
+    /// <summary>Counts a finished level on its counters and saves.</summary>
+    public void OnLevelCompleted(PlayedLevelInfo info)
+    {
+        m_PlayedLevelsCount++;
+        switch (info.levelType)
+        {
+            case ELevelType.Regular:
+                if (info.playerPlaceInRace >= 1) m_LastRegularPlayedLevelInfo = info;
+                int counter;
+                if (info.isOnMainLevelCounter) counter = ++m_PlayedLevelsMainCount;
+                else counter = ++m_PlayedLevelsReserveCount;
+                The.EventManager.NumberOfCompletedRegularLevelsHasChanged.Invoke(counter, info.isOnMainLevelCounter);
+                break;
+            case ELevelType.Special:
+                m_PlayedSpecialLevelsCount++;
+                break;
+        }
+        bossData.CupRewardAlreadyReceivedOnCurrentLevel = false;
+        Save();
+    }
+
+    /// <summary>Sets every level counter (debug level selection) and saves.</summary>
+    public void SetCompletedLevelsCount(int count)
+    {
+        m_PlayedLevelsCount = m_PlayedLevelsMainCount = m_PlayedLevelsReserveCount = count;
+        m_PlayedSpecialLevelsCount = Math.Min(m_PlayedSpecialLevelsCount, count);
+        The.EventManager.NumberOfCompletedRegularLevelsHasChanged.Invoke(count, true);
+        Save();
+    }
+
+    /// <summary>Adds soft currency (amount above 0); the sum stops at int.MaxValue.</summary>
+    public bool AddCurrency(int amount, ECurrencyIncomeSource source)
+    {
+        if (amount <= 0) return false;
+        The.EventManager.PlayerCurrencyIncoming.Invoke(m_CurrencyAmount, amount, source);
+        m_CurrencyAmount = SaturatingAdd(m_CurrencyAmount, amount);
+        Save();
+        The.EventManager.PlayerCurrencyAmountChanged.Invoke(m_CurrencyAmount);
+        return true;
+    }
+
+    /// <summary>Spends soft currency; false when the amount is not above 0 or more than the balance.</summary>
+    public bool SpendCurrency(int amount, ECurrencyOutcomeSource source)
+    {
+        if (amount <= 0 || amount > m_CurrencyAmount) return false;
+        The.EventManager.PlayerCurrencyOutcoming.Invoke(m_CurrencyAmount, amount, source);
+        m_CurrencyAmount -= amount;
+        Save();
+        The.EventManager.PlayerCurrencyAmountChanged.Invoke(m_CurrencyAmount);
+        return true;
+    }
+
+    /// <summary>Adds premium currency (amount above 0); the sum stops at int.MaxValue.</summary>
+    public bool AddPremiumCurrency(int amount, EPremiumCurrencyIncomeSource source)
+    {
+        if (amount <= 0) return false;
+        The.EventManager.PremiumCurrencyIncoming.Invoke(m_PremiumCurrencyAmount, amount, source);
+        m_PremiumCurrencyAmount = SaturatingAdd(m_PremiumCurrencyAmount, amount);
+        Save();
+        The.EventManager.PlayerPremiumCurrencyAmountChanged.Invoke(m_PremiumCurrencyAmount);
+        return true;
+    }
+
+    /// <summary>Spends premium currency; false when the amount is not above 0 or more than the balance.</summary>
+    public bool SpendPremiumCurrency(int amount, EPremiumCurrencyOutcomeSource source)
+    {
+        if (amount <= 0 || amount > m_PremiumCurrencyAmount) return false;
+        The.EventManager.PremiumCurrencyOutcoming.Invoke(m_PremiumCurrencyAmount, amount, source);
+        m_PremiumCurrencyAmount -= amount;
+        Save();
+        The.EventManager.PlayerPremiumCurrencyAmountChanged.Invoke(m_PremiumCurrencyAmount);
+        return true;
+    }
+
+    private static int SaturatingAdd(int a, int b) => (int)Math.Min(int.MaxValue, (long)a + b);
+
+    /// <summary>Marks a tutorial shown once and saves when added.</summary>
+    public void OnTutorialShowed(ETutorialType type)
+    {
+        if (completedTutorials.Contains(type)) return;
+        completedTutorials.Add(type);
+        Save();
+    }
+
+    /// <summary>Formats into the engine log.</summary>
+    public void Log(string format, params object[] args) => EngineLog.Info(args.Length == 0 ? format : string.Format(format, args));
+
+    /// <summary>
+    /// Fills the first launch time from server time once it can be read: on failure it retries at
+    /// each level transition. The server time source is hooked in by the server time service.
+    /// </summary>
+    public sealed class FirstGameLaunchTimeInitializer : IDisposable
+    {
+        /// <summary>Reads server Unix time in seconds; null when it can't (not reachable yet).</summary>
+        public static Func<Task<long?>>? ServerTimeSource { get; set; }
+
+        private readonly PlayerProfile m_Profile;
+        private readonly long localTimeAtTheGameStart;
+        private bool isSubscribedToGameEvents;
+        private bool isInProcessOfTimeFetch;
+        private bool m_Done;
+
+        /// <summary>Notes the local seconds and tries at once.</summary>
+        public FirstGameLaunchTimeInitializer(PlayerProfile profile)
+        {
+            m_Profile = profile;
+            localTimeAtTheGameStart = DateTime.Now.Second;
+            TryInitialize();
+        }
+
+        private async void TryInitialize()
+        {
+            if (isInProcessOfTimeFetch || m_Done) return;
+            var source = ServerTimeSource;
+            long? serverTime = null;
+            if (source is not null)
+            {
+                isInProcessOfTimeFetch = true;
+                try { serverTime = await source(); }
+                catch (Exception e) { GameLog.Exception("Server time for the first launch", e); }
+                finally { isInProcessOfTimeFetch = false; }
+            }
+            if (m_Done) return;
+            if (serverTime is { } now)
+            {
+                var d = DateTime.Now.Second - localTimeAtTheGameStart;
+                m_Profile.timeOfGameFirstLaunch = d >= 1 && d < now ? now - d : now;
+                Dispose();
+                return;
+            }
+            if (!isSubscribedToGameEvents)
+            {
+                The.EventManager.LevelTransitionStarted.Subscribe(TryInitialize);
+                isSubscribedToGameEvents = true;
+            }
+        }
+
+        /// <summary>Stops retrying.</summary>
+        public void Dispose()
+        {
+            m_Done = true;
+            if (!isSubscribedToGameEvents) return;
+            The.EventManager.LevelTransitionStarted.Unsubscribe(TryInitialize);
+            isSubscribedToGameEvents = false;
+        }
+    }
+}

@@ -1,0 +1,226 @@
+namespace Vexlon.Drevanto;
+
+/// <summary>The special level rotation.</summary>
+[Serializable]
+public class SpecialLevelsPlayerData
+{
+    /// <summary>Availability per level.</summary>
+    public List<LevelAvailabilityData> levelsAvailabilityData = new();
+    /// <summary>Reward state per game mode.</summary>
+    public List<LevelRewardData> levelRewardByGameModeData = new();
+    /// <summary>The announcement was shown.</summary>
+    public bool announceWasPresented;
+    /// <summary>Last rotation reset.</summary>
+    public long m_TimeOfLastAvailableLevelsWasReset;
+
+    /// <summary>Marks the announcement shown and saves.</summary>
+    public void SetAnnounceWasPresented()
+    {
+        announceWasPresented = true;
+        PlayerProfile.SaveCurrent();
+    }
+
+    /// <summary>One special level's availability.</summary>
+    [Serializable]
+    public class LevelAvailabilityData
+    {
+        /// <summary>Level id.</summary>
+        public int m_LevelID;
+        /// <summary>Available now.</summary>
+        public bool m_IsLevelAvailable;
+        /// <summary>Finished.</summary>
+        public bool m_IsLevelFinished;
+        /// <summary>Seen.</summary>
+        public bool m_WasViewed;
+    }
+
+    /// <summary>One game mode's reward state; the main reward is kept as its kind and its JSON text.</summary>
+    [Serializable]
+    public class LevelRewardData
+    {
+        /// <summary>Game mode.</summary>
+        public EGameModeType gameModeType;
+        /// <summary>Rewarded ads watched.</summary>
+        public int watchedRewardedAdCount;
+        /// <summary>Chest rewards taken.</summary>
+        public List<int> chestRewardIndexes = new();
+        /// <summary>Kind of the main reward.</summary>
+        public ERewardItemType mainRewardType;
+        /// <summary>The main reward record as JSON.</summary>
+        public string mainRewardDataJson = "";
+    }
+}
+
+/// <summary>The daily quests record.</summary>
+[Serializable]
+public class DailyQuestsPlayerData
+{
+    /// <summary>Active quests.</summary>
+    public List<ActiveQuestData> activeQuestsData = new();
+    /// <summary>The announcement was shown.</summary>
+    public bool announceWasPresented;
+    /// <summary>Last quest reset.</summary>
+    public long timeOfLastAvailableQuestsWasReset;
+    /// <summary>Points towards the main prize.</summary>
+    public int questPoints;
+    /// <summary>The daily chest was collected.</summary>
+    public bool isDailyChestCollected;
+    /// <summary>A quest was not viewed yet.</summary>
+    public bool isAnyNotViewedQuest;
+    /// <summary>Last list reset.</summary>
+    public long timeOfLastQuestsListReset;
+
+    /// <summary>Clears the active quests and records the reset time. Does not save.</summary>
+    public void ResetActiveQuests(long currentTimeInSeconds)
+    {
+        activeQuestsData.Clear();
+        timeOfLastAvailableQuestsWasReset = currentTimeInSeconds;
+    }
+
+    /// <summary>Marks the announcement shown and saves.</summary>
+    public void SetAnnounceWasPresented()
+    {
+        announceWasPresented = true;
+        PlayerProfile.SaveCurrent();
+    }
+
+    /// <summary>One active quest.</summary>
+    [Serializable]
+    public class ActiveQuestData
+    {
+        /// <summary>Quest id.</summary>
+        public int questID;
+        /// <summary>Rarity.</summary>
+        public EDailyQuestRarity questRarity;
+        /// <summary>Reward.</summary>
+        public RewardItem reward = new();
+        /// <summary>Progress.</summary>
+        public float progress;
+        /// <summary>Collected.</summary>
+        public bool isCollected;
+    }
+}
+
+/// <summary>The daily discounts record.</summary>
+[Serializable]
+public class DailyDiscountsPlayerData
+{
+    /// <summary>Active offers.</summary>
+    public List<ActiveOfferData> activeOffersData = new();
+    /// <summary>The main prize was shown.</summary>
+    public bool mainPrizeWasPresented;
+    /// <summary>Last offers reset.</summary>
+    public long lastTimeOffersWereReset;
+    /// <summary>Offers viewed today.</summary>
+    public bool isOffersWereViewedToday;
+    /// <summary>Days with a purchase.</summary>
+    public int totalDaysPurchased;
+    /// <summary>A purchase was made today.</summary>
+    public bool isOfferWasPurchasedToday;
+    /// <summary>Daily purchase rewards (absent in a new profile).</summary>
+    public RewardItem[]? dailyPurchaseRewards;
+
+    /// <summary>Clears the active offers, records the reset time and saves.</summary>
+    public void ResetActiveOffers(long currentTimeInSeconds)
+    {
+        activeOffersData.Clear();
+        lastTimeOffersWereReset = currentTimeInSeconds;
+        isOfferWasPurchasedToday = false;
+        PlayerProfile.SaveCurrent();
+    }
+
+    /// <summary>One active offer.</summary>
+    [Serializable]
+    public class ActiveOfferData
+    {
+        /// <summary>Offer id.</summary>
+        public int offerID;
+        /// <summary>Rewards.</summary>
+        public RewardItem[] rewards = [];
+        /// <summary>Collected.</summary>
+        public bool isCollected;
+    }
+}
+
+/// <summary>The special offers record.</summary>
+[Serializable]
+public class SpecialOffersPlayerData
+{
+    /// <summary>One entry per offer.</summary>
+    public List<SpecialOfferData> specialOffersPlayerData = new();
+
+    /// <summary>One offer's state.</summary>
+    [Serializable]
+    public class SpecialOfferData
+    {
+        /// <summary>Offer id.</summary>
+        public int offerID;
+        /// <summary>Start time.</summary>
+        public long startTime;
+        /// <summary>The offer was shown.</summary>
+        public bool isOffertWasPresented;
+        /// <summary>Last end time set.</summary>
+        public long lastSetEndTime;
+        /// <summary>Times skipped.</summary>
+        public int skippedOfferCount;
+        /// <summary>Started.</summary>
+        public bool offerStarted;
+        /// <summary>Bought.</summary>
+        public bool offerBought;
+        /// <summary>Not viewed in the store.</summary>
+        public bool notViewedInStore;
+        /// <summary>Activation time.</summary>
+        public long activationTime;
+        /// <summary>Activated.</summary>
+        public bool offerActivated;
+        /// <summary>Its timer started.</summary>
+        public bool offerTimeStarted;
+    }
+}
+
+/// <summary>Booster charges per booster kind.</summary>
+[Serializable]
+public class BoostersChargesGameData
+{
+    /// <summary>Charges per kind.</summary>
+    public List<BoosterChargesAmountData> boostersChargesAmountData = new();
+    /// <summary>The free nitro was given.</summary>
+    public bool m_GotFreeNitroBooster;
+
+    /// <summary>
+    /// Adds charges: false (no change) for amount 0 or less; else raises the incoming event, adds and
+    /// raises the amount event, on which the profile saves. Charges never pass int.MaxValue.
+    /// </summary>
+    public bool AddBoosterCharges(EBoosterType boosterType, int amount, EBoosterUnlockCurrencySource unlockCurrencySource)
+    {
+        if (amount <= 0) return false;
+        var entry = GetEntry(boosterType);
+        The.EventManager.BoosterChargesIncoming.Invoke(boosterType, entry.chargesAmount, amount, unlockCurrencySource);
+        entry.chargesAmount = (int)Math.Min(int.MaxValue, (long)entry.chargesAmount + amount);
+        The.EventManager.BoostersChargesAmountChanged.Invoke(boosterType, entry.chargesAmount);
+        return true;
+    }
+
+    /// <summary>The charges of a booster kind.</summary>
+    public int GetBoosterChargesAmount(EBoosterType boosterType) =>
+        boostersChargesAmountData.FirstOrDefault(e => e.m_BoosterType == boosterType)?.chargesAmount ?? 0;
+
+    private BoosterChargesAmountData GetEntry(EBoosterType boosterType)
+    {
+        var entry = boostersChargesAmountData.FirstOrDefault(e => e.m_BoosterType == boosterType);
+        if (entry is not null) return entry;
+        entry = new BoosterChargesAmountData { m_BoosterType = boosterType };
+        boostersChargesAmountData.Add(entry);
+        return entry;
+    }
+
+    /// <summary>Charges of one booster kind.</summary>
+    [Serializable]
+    public class BoosterChargesAmountData
+    {
+        /// <summary>Charges.</summary>
+        public int chargesAmount;
+        /// <summary>Booster kind.</summary>
+        public EBoosterType m_BoosterType;
+    }
+}

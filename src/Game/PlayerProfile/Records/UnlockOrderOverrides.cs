@@ -1,0 +1,200 @@
+using KorvellGames.Base;
+
+namespace Vexlon.Drevanto;
+
+/// <summary>Legacy per item kind unlock order overrides; only the save patch from 500 reads them.</summary>
+[Serializable]
+public class UnlockableItemsUnlockOrderOverridesData
+{
+    /// <summary>One entry per item kind (absent in a new profile).</summary>
+    public ItemTypeItemsUnlockOrderOverridesData[]? itemsUnlockOrderOverridesData;
+
+    /// <summary>The entries.</summary>
+    public ItemTypeItemsUnlockOrderOverridesData[]? ItemsUnlockOrderOverridesData => itemsUnlockOrderOverridesData;
+
+    /// <summary>One empty entry per item kind, in kind order.</summary>
+    public void Init() =>
+        itemsUnlockOrderOverridesData = Enum.GetValues<EUnlockableItemType>().Select(t => new ItemTypeItemsUnlockOrderOverridesData(t)).ToArray();
+
+    /// <summary>Rebuilds the array to one entry per item kind, keeping existing entries.</summary>
+    public void ValidateOnLoad()
+    {
+        var kinds = Enum.GetValues<EUnlockableItemType>();
+        if (itemsUnlockOrderOverridesData is null) { Init(); return; }
+        if (itemsUnlockOrderOverridesData.Length == kinds.Length) return;
+        itemsUnlockOrderOverridesData = kinds.Select(kind =>
+        {
+            var existing = itemsUnlockOrderOverridesData.FirstOrDefault(e => e?.m_ItemType == kind);
+            if (existing is not null) return existing;
+            Log.Print(string.Format("<size=16>Added new unlock order override data [{0}]</size>", kind));
+            return new ItemTypeItemsUnlockOrderOverridesData(kind);
+        }).ToArray();
+    }
+
+    /// <summary>Sets or adds the override of an item.</summary>
+    public void AddItemUnlockOrderOverride(EUnlockableItemType type, int itemID, int value)
+    {
+        if (GetItemsUnlockOrderOverrideData(type) is not { } entry)
+        {
+            ValidateOnLoad();
+            entry = GetItemsUnlockOrderOverrideData(type)!;
+        }
+        entry.AddItemUnlockOrderOverride(itemID, value);
+    }
+
+    /// <summary>The entry of a kind, or nothing.</summary>
+    public ItemTypeItemsUnlockOrderOverridesData? GetItemsUnlockOrderOverrideData(EUnlockableItemType type) =>
+        itemsUnlockOrderOverridesData?.FirstOrDefault(e => e?.m_ItemType == type);
+}
+
+/// <summary>The unlock order overrides of one item kind.</summary>
+[Serializable]
+public class ItemTypeItemsUnlockOrderOverridesData
+{
+    /// <summary>Item kind.</summary>
+    public EUnlockableItemType m_ItemType;
+    /// <summary>Overrides.</summary>
+    public List<ItemUnlockOrderOverrideData> itemUnlockOrderOverrides = new();
+
+    /// <summary>An entry of kind 0.</summary>
+    public ItemTypeItemsUnlockOrderOverridesData() { }
+
+    /// <summary>An entry of a kind.</summary>
+    public ItemTypeItemsUnlockOrderOverridesData(EUnlockableItemType itemType) => m_ItemType = itemType;
+
+    /// <summary>Item kind.</summary>
+    public EUnlockableItemType ItemType => m_ItemType;
+    /// <summary>Overrides.</summary>
+    public List<ItemUnlockOrderOverrideData> ItemUnlockOrderOverrides => itemUnlockOrderOverrides;
+
+    /// <summary>Updates or appends the override of an item.</summary>
+    public void AddItemUnlockOrderOverride(int itemID, int value)
+    {
+        var entry = TryGetUnlockOrderOverride(itemID);
+        if (entry is not null) entry.unlockOrderOverride = value;
+        else itemUnlockOrderOverrides.Add(new ItemUnlockOrderOverrideData(itemID, value));
+    }
+
+    /// <summary>The first override of an item, or nothing.</summary>
+    public ItemUnlockOrderOverrideData? TryGetUnlockOrderOverride(int itemID) => itemUnlockOrderOverrides.FirstOrDefault(o => o.m_ItemID == itemID);
+
+    /// <summary>The override value of an item (0 when absent).</summary>
+    public bool TryGetUnlockOrderOverride(int itemID, out int value)
+    {
+        var entry = TryGetUnlockOrderOverride(itemID);
+        value = entry?.unlockOrderOverride ?? 0;
+        return entry is not null;
+    }
+
+    /// <summary>Removes the first override of an item.</summary>
+    public void RemoveItemUnlockOrderOverride(int itemID)
+    {
+        var entry = TryGetUnlockOrderOverride(itemID);
+        if (entry is not null) itemUnlockOrderOverrides.Remove(entry);
+    }
+}
+
+/// <summary>One legacy unlock order override.</summary>
+[Serializable]
+public class ItemUnlockOrderOverrideData
+{
+    /// <summary>Item id.</summary>
+    public int m_ItemID;
+    /// <summary>Order value.</summary>
+    public int unlockOrderOverride;
+
+    /// <summary>An empty override.</summary>
+    public ItemUnlockOrderOverrideData() { }
+
+    /// <summary>An override of an item.</summary>
+    public ItemUnlockOrderOverrideData(int itemID, int value)
+    {
+        m_ItemID = itemID;
+        unlockOrderOverride = value;
+    }
+
+    /// <summary>Item id.</summary>
+    public int ItemID => m_ItemID;
+}
+
+/// <summary>Per item kind unlock priority overrides.</summary>
+[Serializable]
+public class UnlockableItemsUnlockPriorityOverridesData
+{
+    /// <summary>One entry per item kind (absent in a new profile).</summary>
+    public UnlockableItemsTypeUnlockPriorityOverridesData[]? unlockPriorityOverridesData;
+
+    /// <summary>Rebuilds the array to one entry per item kind, keeping existing entries. Does not save.</summary>
+    public void ValidateOnLoad()
+    {
+        var kinds = Enum.GetValues<EUnlockableItemType>();
+        if (unlockPriorityOverridesData is null)
+        {
+            unlockPriorityOverridesData = kinds.Select(k => new UnlockableItemsTypeUnlockPriorityOverridesData(k, new())).ToArray();
+            return;
+        }
+        if (unlockPriorityOverridesData.Length == kinds.Length) return;
+        var old = unlockPriorityOverridesData;
+        unlockPriorityOverridesData = kinds.Select(kind =>
+        {
+            var existing = old.FirstOrDefault(e => e?.m_UnlockableItemType == kind);
+            if (existing is not null) return existing;
+            Log.Print(string.Format("<size=16>Added new unlock priority override data [{0}]</size>", kind));
+            return new UnlockableItemsTypeUnlockPriorityOverridesData(kind, new());
+        }).ToArray();
+    }
+
+    /// <summary>Sets or adds the override of an item in the entry of its kind. Does not save.</summary>
+    public void AddItemUnlockPriorityOverride(EUnlockableItemType type, int itemID, int value)
+    {
+        var entry = unlockPriorityOverridesData?.FirstOrDefault(e => e?.m_UnlockableItemType == type);
+        if (entry is null)
+        {
+            ValidateOnLoad();
+            entry = unlockPriorityOverridesData!.First(e => e.m_UnlockableItemType == type);
+        }
+        var existing = entry.itemUnlockPriorityOverrides.FirstOrDefault(o => o.m_ItemID == itemID);
+        if (existing is not null) existing.unlockPriorityOverride = value;
+        else entry.itemUnlockPriorityOverrides.Add(new UnlockableItemUnlockPriorityOverrideData(itemID, value));
+    }
+}
+
+/// <summary>The unlock priority overrides of one item kind.</summary>
+[Serializable]
+public class UnlockableItemsTypeUnlockPriorityOverridesData
+{
+    /// <summary>Item kind.</summary>
+    public EUnlockableItemType m_UnlockableItemType;
+    /// <summary>Overrides.</summary>
+    public List<UnlockableItemUnlockPriorityOverrideData> itemUnlockPriorityOverrides = new();
+
+    /// <summary>An entry of kind 0.</summary>
+    public UnlockableItemsTypeUnlockPriorityOverridesData() { }
+
+    /// <summary>The entry of a kind around the given list.</summary>
+    public UnlockableItemsTypeUnlockPriorityOverridesData(EUnlockableItemType type, List<UnlockableItemUnlockPriorityOverrideData> overrides)
+    {
+        m_UnlockableItemType = type;
+        itemUnlockPriorityOverrides = overrides ?? new();
+    }
+}
+
+/// <summary>One unlock priority override.</summary>
+[Serializable]
+public class UnlockableItemUnlockPriorityOverrideData
+{
+    /// <summary>Item id.</summary>
+    public int m_ItemID;
+    /// <summary>Priority value.</summary>
+    public int unlockPriorityOverride;
+
+    /// <summary>An empty override.</summary>
+    public UnlockableItemUnlockPriorityOverrideData() { }
+
+    /// <summary>An override of an item.</summary>
+    public UnlockableItemUnlockPriorityOverrideData(int itemID, int value)
+    {
+        m_ItemID = itemID;
+        unlockPriorityOverride = value;
+    }
+}

@@ -1,0 +1,58 @@
+using Drevanto.Engine.Storage;
+
+namespace Vexlon.Drevanto;
+
+/// <summary>
+/// Where the profile and settings documents live: the key-value store, each document written whole in
+/// one committed transaction. Tests and tools hand in their own store.
+/// </summary>
+public static class PlayerSaveStore
+{
+    /// <summary>Suffix of the keys that keep documents the game could not use.</summary>
+    public const string BackupSuffix = ".Backup";
+
+    private const int MaxBackups = 100;
+    private static KeyValueStore? s_Store;
+
+    /// <summary>The store in use; the game's default store unless one was handed in.</summary>
+    public static KeyValueStore Store
+    {
+        get => s_Store ?? KeyValueStore.Default;
+        set => s_Store = value;
+    }
+
+    /// <summary>Back to the game's default store.</summary>
+    public static void UseDefaultStore() => s_Store = null;
+
+    /// <summary>The text under <paramref name="key"/>, empty when absent.</summary>
+    public static string Read(string key) => Store.GetString(key, "");
+
+    /// <summary>Writes the whole document and commits it in one transaction.</summary>
+    public static void Write(string key, string text) => Store.SetMany([new KeyValuePair<string, string>(key, text)]);
+
+    /// <summary>Commits pending writes.</summary>
+    public static void Flush() => Store.Flush();
+
+    /// <summary>
+    /// Keeps a document the game can't use under "{key}.Backup" (then ".Backup.1" and on when earlier
+    /// backups hold other texts), so the player's data is never overwritten silently. Returns the key used.
+    /// </summary>
+    public static string KeepBackup(string key, string text)
+    {
+        for (var i = 0; i < MaxBackups; i++)
+        {
+            var backupKey = BackupKey(key, i);
+            if (!Store.HasKey(backupKey) || Store.GetString(backupKey) == text)
+            {
+                Write(backupKey, text);
+                return backupKey;
+            }
+        }
+        var last = BackupKey(key, MaxBackups);
+        Write(last, text);
+        return last;
+    }
+
+    /// <summary>The n-th backup key of <paramref name="key"/> (0: "{key}.Backup").</summary>
+    public static string BackupKey(string key, int index = 0) => index == 0 ? key + BackupSuffix : $"{key}{BackupSuffix}.{index}";
+}

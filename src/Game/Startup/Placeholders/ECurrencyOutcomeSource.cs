@@ -1,6 +1,0 @@
-namespace Vexlon.Drevanto;
-
-/// <summary>What a currency spend paid for. Filled in later by its own subsystem.</summary>
-public enum ECurrencyOutcomeSource
-{
-}
