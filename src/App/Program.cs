@@ -1,6 +1,7 @@
 using Drevanto.App;
 using Drevanto.Engine;
 using Drevanto.Engine.Hosting;
+using Vexlon.Drevanto;
 using Vexlon.Drevanto.Startup;
 
 return Launcher.Run(args);
@@ -25,8 +26,11 @@ namespace Drevanto.App
             try
             {
                 using var host = new WindowHost();
+                GameParametersByDeviceTierConfigurator.Screen = (Drevanto.Engine.Device.DeviceInfo.ScreenWidth, Drevanto.Engine.Device.DeviceInfo.ScreenHeight, WindowHost.TargetFrameRate);
+                GameParametersByDeviceTierConfigurator.SettingsApplied += settings => host.SetTargetFrameRate(settings.TargetFrameRate);
                 SceneManager.LoadScene(BootScene.Name);
                 host.Run(frames, screenshot);
+                (The.AppLifecycleProvider as KorvellGames.Base.AppLifecycleComponent)?.OnApplicationQuit();
                 return 0;
             }
             catch (Exception e) when (e is IOException or InvalidOperationException)

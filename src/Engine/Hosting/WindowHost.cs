@@ -44,6 +44,9 @@ public sealed class WindowHost : IDisposable
         AudioDevice.Initialize();
     }
 
+    /// <summary>Frames per second to wait for from now on; 0 runs flat out.</summary>
+    public void SetTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
+
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
 
