@@ -44,6 +44,12 @@ public sealed partial class RoadSlicesMap : IDisposable
     /// outside edit mode, the job buffers; then installs the matching distances calculator.
     /// </summary>
     public RoadSlicesMap(RoadSlice[] roadSlices, RaceTrackAreaModifierBase[]? raceTrackAreaModifiers, bool isLooped, bool isInEditMode)
+        : this(roadSlices, raceTrackAreaModifiers, isLooped, isInEditMode, installDistancesCalculator: true)
+    {
+    }
+
+    /// <summary>The generator's form: it reads its own maps without replacing the loaded level's calculator.</summary>
+    internal RoadSlicesMap(RoadSlice[] roadSlices, RaceTrackAreaModifierBase[]? raceTrackAreaModifiers, bool isLooped, bool isInEditMode, bool installDistancesCalculator)
     {
         this.roadSlices = roadSlices ?? [];
         this.raceTrackAreaModifiers = raceTrackAreaModifiers ?? [];
@@ -74,7 +80,7 @@ public sealed partial class RoadSlicesMap : IDisposable
         }
 
         distancesCalculator = RaceTrackDistancesCalculator.For(this);
-        RaceTrackDistancesCalculator.Install(distancesCalculator);
+        if (installDistancesCalculator) RaceTrackDistancesCalculator.Install(distancesCalculator);
     }
 
     public float TrackLength => m_TrackLength;
