@@ -17,6 +17,9 @@ internal static class RoadSliceBaker
         public float planDistance;
     }
 
+    /// <summary>Closing gaps up to this are float error and get spread along the lap.</summary>
+    private const float MaxClosingErrorToSnap = 0.5f;
+
     public static RoadSlice[] Bake(IReadOnlyList<TrackSectionRecipe> sections, float width, float spacing, bool looped, int surfaceTypeID, out int[] sectionEndSlices)
     {
         sectionEndSlices = new int[sections.Count];
@@ -80,10 +83,13 @@ internal static class RoadSliceBaker
             sectionEndSlices[sectionIndex] = samples.Count - 1;
         }
 
-        if (looped && samples.Count > 2)
+        var closingGap = samples[^1].position - samples[0].position;
+        var closesNearly = closingGap.Length() <= MaxClosingErrorToSnap && Vector3.Dot(samples[^1].forward, samples[0].forward) > 0.9999f;
+        if (looped && samples.Count > 2 && closesNearly)
         {
             // Spread the tiny closing error of the float sums along the lap, then land the last slice exactly on the first.
-            var residual = samples[^1].position - samples[0].position;
+            // A circuit that misses by more is left open so the validator reports it.
+            var residual = closingGap;
             var total = samples[^1].planDistance;
             for (var i = 1; i < samples.Count; i++)
             {
