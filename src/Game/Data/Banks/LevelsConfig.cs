@@ -9,6 +9,9 @@ public class LevelsConfig
     /// <summary>File name of the shipped list.</summary>
     public const string DefaultLevesConfigFile = "RELEASE_LevelsConfig";
 
+    /// <summary>Built-in resource path of the shipped list.</summary>
+    public const string ResourcePath = "LevelConfigs/" + DefaultLevesConfigFile;
+
     private static LevelsConfig? s_Instance;
 
     /// <summary>Levels in play order.</summary>
@@ -20,13 +23,30 @@ public class LevelsConfig
     /// <summary>The shipped list, loaded on first use.</summary>
     public static LevelsConfig Instance
     {
-        get => s_Instance ??= BuiltInRecords.LoadOrDefault<LevelsConfig>("LevelConfigs/" + DefaultLevesConfigFile);
+        get => s_Instance ??= Load();
         set => s_Instance = value;
     }
 
+    private static LevelsConfig Load()
+    {
+        var text = global::Drevanto.Engine.Content.BuiltInResources.Load<string>(ResourcePath);
+        if (text is null) return new LevelsConfig();
+        try
+        {
+            return LevelConfigsJson.ReadLevelsConfig(text);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            KorvellGames.Base.Log.Error($"The level list \"{ResourcePath}\" is unreadable: {e.Message}");
+            return new LevelsConfig();
+        }
+    }
+
     /// <summary>Number of levels.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public int LevelsCount => m_LevelConfigs.Length;
     /// <summary>The levels.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public LevelConfig[] LevelConfigs => m_LevelConfigs;
     /// <summary>The level at an index.</summary>
     public LevelConfig GetLevelConfigByIndex(int index) => m_LevelConfigs[index];
@@ -67,43 +87,4 @@ public class LevelsConfig
         /// <summary>Template address.</summary>
         public string LevelTemplateAddress = "";
     }
-}
-
-/// <summary>One level's definition.</summary>
-[Serializable]
-public class LevelConfig
-{
-    /// <summary>Tutorial level.</summary>
-    public bool isTutorialLevel;
-    /// <summary>Boss level.</summary>
-    public bool bossLevel;
-    /// <summary>Ad multiplier of the currency reward.</summary>
-    public int currencyAdsMultipier = 3;
-    /// <summary>Ad multiplier of the boss premium reward.</summary>
-    public int bossPremiumAdsMultipier = 3;
-    /// <summary>Content address of the level template.</summary>
-    public string levelTemplateAssetReference = "";
-    /// <summary>Laps (at least 1).</summary>
-    public int lapsNumber = 1;
-    /// <summary>Bots override (negative: none).</summary>
-    public int botsNumberOverride = -1;
-    /// <summary>Sky box material address.</summary>
-    public string skyBoxMaterialReference = "";
-    /// <summary>Ambient colour (r, g, b, a).</summary>
-    public float[] ambientColor = [0.5f, 0.5f, 0.5f, 1f];
-    /// <summary>Reflection cube map address.</summary>
-    public string environmentReflectionsReference = "";
-    /// <summary>Fog on.</summary>
-    public bool fogEnabled;
-    /// <summary>Fog mode (1: linear).</summary>
-    public int fogMode = 1;
-    /// <summary>Fog colour (r, g, b, a).</summary>
-    public float[] fogColor = [1f, 1f, 1f, 1f];
-    /// <summary>Fog start.</summary>
-    public float fogStartDistance = 50;
-    /// <summary>Fog end.</summary>
-    public float fogEndDistance = 200;
-
-    /// <summary>The template's content address.</summary>
-    public string LevelTemplateAddress => levelTemplateAssetReference;
 }

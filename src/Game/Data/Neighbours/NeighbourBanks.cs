@@ -48,28 +48,3 @@ namespace Vexlon.Drevanto
         public bool isLooped;
     }
 }
-
-namespace Vexlon.Drevanto.Track
-{
-    /// <summary>A road surface kind (owned by the track).</summary>
-    [Serializable]
-    public class RaceTrackSurfaceConfig
-    {
-        /// <summary>Id (0: none).</summary>
-        public int m_ID;
-
-        /// <summary>Id.</summary>
-        public int ID => m_ID;
-    }
-
-    /// <summary>The road surfaces (owned by the track).</summary>
-    [Serializable]
-    public class RaceTrackSurfacesBank
-    {
-        /// <summary>Surfaces.</summary>
-        public RaceTrackSurfaceConfig[] items = [];
-
-        /// <summary>Surfaces.</summary>
-        public RaceTrackSurfaceConfig[] Items => items;
-    }
-}

@@ -1,6 +1,0 @@
-namespace Vexlon.Drevanto;
-
-/// <summary>A tuning record or level list. Filled in later by its own subsystem.</summary>
-public class SpecialLevelsConfig
-{
-}
