@@ -160,6 +160,7 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         The.SoundManager = new SoundManager();
         The.AssetDownloadManager = new AssetDownloadManager();
         The.AssetDownloadManager.Initialize().Forget();
+        DataLayerHooks.Install(UnixTimeProvider.Instance);
         PlayerProfile.Load();
         PlayerSettings.Load();
         The.CloudSavesService.Initialize().Forget();
