@@ -134,9 +134,13 @@ public static class The
 
     private static T? Bank<T>() where T : class => DataBanksHolder?.GetDataBank<T>();
 
-    /// <summary>Empties every settable service slot (a fresh run in tests and restarts).</summary>
+    /// <summary>
+    /// Empties every settable service slot (a fresh run in tests and restarts); the physics-step
+    /// controller is disposed first so it stops following the shared event hub.
+    /// </summary>
     internal static void ClearServiceSlots()
     {
+        VariableTimestepController?.Dispose();
         foreach (var property in typeof(The).GetProperties())
             if (property.CanWrite) property.SetValue(null, null);
     }
