@@ -79,6 +79,7 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         _gpuTierLogger = GameLoggers.CreateDeviceTierLogger(updateSender);
         The.MiscLogger = GameLoggers.CreateMiscLogger(updateSender);
         UpdateLayersManager.Create(UpdatesSystem.CreateInstanceIfNone(false));
+        Debug.DebugShapesOverlay.InstallInDebugBuild();
         _startupLogger.Message("Start-up: infrastructure ready.");
 
         Step("crash reporting");
@@ -160,6 +161,7 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         The.SoundManager = new SoundManager();
         The.AssetDownloadManager = new AssetDownloadManager();
         The.AssetDownloadManager.Initialize().Forget();
+        DataLayerHooks.Install(UnixTimeProvider.Instance);
         PlayerProfile.Load();
         PlayerSettings.Load();
         The.CloudSavesService.Initialize().Forget();

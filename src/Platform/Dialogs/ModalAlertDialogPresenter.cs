@@ -7,11 +7,13 @@ namespace Drevanto.Platform.Dialogs;
 
 /// <summary>
 /// Keeps one dialog alive across scene loads: reads the pointer every frame and, when a window
-/// draws overlays, paints the dialog over the scene. Removes itself once a button is pressed.
+/// draws overlays, paints the dialog over the scene. Holds the game's pointer input while shown
+/// and removes itself once a button is pressed.
 /// </summary>
 public sealed class ModalAlertDialogPresenter : Component, IScreenOverlay
 {
     private ModalAlertDialog? m_Dialog;
+    private bool m_HoldsInput;
 
     /// <summary>Shows the dialog until a button is pressed; the task gives the button's number.</summary>
     public static Task<int> Show(ModalAlertDialog dialog)
@@ -20,6 +22,8 @@ public sealed class ModalAlertDialogPresenter : Component, IScreenOverlay
         EngineObject.DontDestroyOnLoad(host);
         var presenter = host.AddComponent<ModalAlertDialogPresenter>();
         presenter.m_Dialog = dialog;
+        presenter.m_HoldsInput = true;
+        ModalInputBlock.Acquire();
         ScreenOverlays.Add(presenter);
         return dialog.Result;
     }
@@ -34,12 +38,24 @@ public sealed class ModalAlertDialogPresenter : Component, IScreenOverlay
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy() => ScreenOverlays.Remove(this);
+    protected override void OnDestroy()
+    {
+        ScreenOverlays.Remove(this);
+        ReleaseInput();
+    }
 
     private void Close()
     {
         ScreenOverlays.Remove(this);
+        ReleaseInput();
         EngineObject.Destroy(GameObject);
+    }
+
+    private void ReleaseInput()
+    {
+        if (!m_HoldsInput) return;
+        m_HoldsInput = false;
+        ModalInputBlock.Release();
     }
 
     /// <inheritdoc />

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Drevanto.Engine;
+using Drevanto.Engine.Animation;
 using Drevanto.Engine.Content;
 using Drevanto.Engine.Hosting;
 using Drevanto.Game.Tests.Core;
@@ -29,7 +30,7 @@ public class SmallHelpersTests
     [InlineData(-1f, 2f)]
     public void Fade_with_lerp_clamps_the_curve_into_its_range(float curveValue, float expected)
     {
-        var fade = new FadeParamsWithLerp(_ => curveValue, new FloatRange(2f, 4f));
+        var fade = new FadeParamsWithLerp(AnimationCurve.Constant(0f, 1f, curveValue), new FloatRange(2f, 4f));
         Assert.Equal(expected, fade.Evaluate(0.3f));
     }
 
@@ -74,7 +75,7 @@ public class SmallHelpersTests
         shake.Completed += () => completed++;
         var xs = new List<float>();
 
-        shake.Start(target, Vector3.UnitX, new FloatRange(1f, 1f), 0.1f, 1f, _ => 1f, EUpdateLayer.Common.GetUpdater());
+        shake.Start(target, Vector3.UnitX, new FloatRange(1f, 1f), 0.1f, 1f, AnimationCurve.Constant(0f, 1f, 1f), EUpdateLayer.Common.GetUpdater());
         for (var i = 0; i < 30; i++)
         {
             fixture.Host.RunFrame();

@@ -71,7 +71,8 @@ public sealed class PauseAndTimestepTests
         using var loop = new FrameLoopFixture();
         TimeScaleUtility.CacheDefaultFixedAndMaxAllowedDeltaTime();
         var controller = new VariableTimestepController();
-
+        try
+        {
         Assert.Equal(1f / 30f, Time.FixedDeltaTime, 6);
         Assert.Equal(0.1f, Time.MaximumDeltaTime, 6);
 
@@ -81,6 +82,35 @@ public sealed class PauseAndTimestepTests
 
         The.EventManager.LevelCompleted.Invoke(false);
         Assert.Equal(1f / 30f, Time.FixedDeltaTime, 6);
-        GC.KeepAlive(controller);
+        }
+        finally
+        {
+            controller.Dispose();
+        }
+
+        The.EventManager.RaceStarted.Invoke();
+        Assert.Equal(1f / 30f, Time.FixedDeltaTime, 6);
+    }
+
+    [Fact]
+    public void ANewDefaultStepWaitsUntilTheDefaultsAreRestored()
+    {
+        using var loop = new FrameLoopFixture();
+        TimeScaleUtility.CacheDefaultFixedAndMaxAllowedDeltaTime();
+        var original = TimeScaleUtility.DefaultFixedDeltaTime;
+        try
+        {
+            TimeScaleUtility.SetFixedAndMaxAllowedDeltaTime(0.05f, 0.2f);
+            TimeScaleUtility.SetDefaultFixedDeltaTime(0.01f);
+            Assert.Equal(0.05f, Time.FixedDeltaTime, 6);
+
+            TimeScaleUtility.SetDefaultFixedAndMaxAllowedDeltaTime();
+            Assert.Equal(0.01f, Time.FixedDeltaTime, 6);
+        }
+        finally
+        {
+            TimeScaleUtility.SetDefaultFixedDeltaTime(original);
+            TimeScaleUtility.SetDefaultFixedAndMaxAllowedDeltaTime();
+        }
     }
 }

@@ -26,4 +26,16 @@ public class TransformsPathData : Component
         Array.Reverse(path);
         return path;
     }
+
+    /// <summary>The points with their rotations from first to last, local or world.</summary>
+    public DirectedPoint[] GetForwardDirectionDirectedPath(bool isLocal) =>
+        pathTransforms.Select(t => isLocal ? t!.GetDirectedPointUsingLocalSpace() : t!.GetDirectedPointUsingWorldSpace()).ToArray();
+
+    /// <summary>The points with their rotations from last to first, local or world.</summary>
+    public DirectedPoint[] GetBackwardDirectionDirectedPath(bool isLocal)
+    {
+        var path = GetForwardDirectionDirectedPath(isLocal);
+        Array.Reverse(path);
+        return path;
+    }
 }

@@ -2,6 +2,8 @@ using System.Reflection;
 using System.Collections;
 using System.Numerics;
 using Drevanto.Engine;
+using Drevanto.Engine.Animation;
+using Drevanto.Engine.Rendering;
 using Drevanto.Engine.Tasks;
 using KorvellGames.Base;
 
@@ -241,6 +243,89 @@ public static class Extensions
         var component = gameObject.GetComponent<T>();
         if (component is not null) component.Enabled = enabled;
     }
+
+    /// <summary>Enables or disables every collider of type T on the object itself.</summary>
+    public static void ToggleColiders<T>(this GameObject gameObject, bool enabled) where T : Collider
+    {
+        foreach (var collider in gameObject.GetComponents<T>()) collider.Enabled = enabled;
+    }
+
+    /// <summary>
+    /// The world bounds enclosing every renderer T on the object and its active descendants; false
+    /// (and all-zero bounds) when there is none.
+    /// </summary>
+    public static bool TryGetSharedBoundsFromChild<T>(this GameObject gameObject, out Bounds bounds) where T : Renderer
+    {
+        var renderers = gameObject.GetComponentsInChildren<T>();
+        if (renderers.Length == 0)
+        {
+            bounds = default;
+            return false;
+        }
+        var first = renderers[0].Bounds;
+        var min = first.Min;
+        var max = first.Max;
+        for (var i = 1; i < renderers.Length; i++)
+        {
+            var next = renderers[i].Bounds;
+            min = Vector3.Min(min, next.Min);
+            max = Vector3.Max(max, next.Max);
+        }
+        bounds = Bounds.FromMinMax(min, max);
+        return true;
+    }
+
+    /// <summary>Switches off emission of every particle system on the object and its active descendants; live particles finish.</summary>
+    public static void DisableParticlesEmission(this GameObject gameObject)
+    {
+        foreach (var particles in gameObject.GetComponentsInChildren<ParticleSystem>()) particles.Emission.Enabled = false;
+    }
+
+    /// <summary>The colour with its alpha replaced.</summary>
+    public static Color SetAlpha(this Color colour, float alpha) => new(colour.R, colour.G, colour.B, alpha);
+
+    /// <summary>The colour with its alpha multiplied.</summary>
+    public static Color MultiplyAlpha(this Color colour, float multiplier) => new(colour.R, colour.G, colour.B, colour.A * multiplier);
+
+    /// <summary>The colour with red, green and blue multiplied and alpha kept.</summary>
+    public static Color MultiplyRGB(this Color colour, float multiplier) =>
+        new(colour.R * multiplier, colour.G * multiplier, colour.B * multiplier, colour.A);
+
+    /// <summary>The product of the three edge lengths.</summary>
+    public static float GetVolume(this Bounds bounds)
+    {
+        var size = bounds.Size;
+        return size.X * size.Y * size.Z;
+    }
+
+    /// <summary>World bounds carried into the transform's local space (an axis-aligned box holding the carried one).</summary>
+    public static Bounds InverseTransformBounds(this Transform transform, Bounds worldBounds)
+    {
+        var center = transform.InverseTransformPoint(worldBounds.Center);
+        var x = transform.InverseTransformVector(new Vector3(worldBounds.Extents.X, 0f, 0f));
+        var y = transform.InverseTransformVector(new Vector3(0f, worldBounds.Extents.Y, 0f));
+        var z = transform.InverseTransformVector(new Vector3(0f, 0f, worldBounds.Extents.Z));
+        var extents = Vector3.Abs(x) + Vector3.Abs(y) + Vector3.Abs(z);
+        return new Bounds(center, extents * 2f);
+    }
+
+    /// <summary>Whether a clip playing on the layer has the name (case ignored, culture-independent).</summary>
+    public static bool IsAnimationClipCurrentlyPlaying(this Animator animator, string animClipName, int layerIndex)
+    {
+        foreach (var info in animator.GetCurrentAnimatorClipInfo(layerIndex))
+            if (string.Equals(info.Clip.Name, animClipName, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    /// <summary>Plays the state and evaluates the animator at once, so the pose applies this frame.</summary>
+    public static void PlayAnimationAndUpdateAnimator(this Animator animator, int stateNameHash)
+    {
+        animator.Play(stateNameHash);
+        animator.Update(0f);
+    }
+
+    /// <summary>Disables the animator.</summary>
+    public static void DisableAnimator(this Animator animator) => animator.Enabled = false;
 
     /// <summary>Starts on the component a routine that waits and then calls back; it ends with the component's object.</summary>
     public static Routine CallDelayedWithRoutine(this Component component, float delay, Action? callback, bool unscaledTime = false) =>

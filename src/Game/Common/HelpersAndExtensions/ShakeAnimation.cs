@@ -11,7 +11,7 @@ public class ShakeAnimation : IUpdatable
     private float offsetAnimTime;
     private float offsetAnimTimer;
     private readonly BaseTimer shakeTimer = new();
-    private Func<float, float> shakePowerOverTimeCurve = static _ => 1f;
+    private AnimationCurve shakePowerOverTimeCurve = AnimationCurve.Constant(0f, 1f, 1f);
     private Vector3 initialPosition;
     private Vector3 offsetStartPosition;
     private Vector3 offsetTargetPosition;
@@ -24,7 +24,7 @@ public class ShakeAnimation : IUpdatable
     public event Action? Completed;
 
     /// <summary>The curve at the timer's progress.</summary>
-    public float ShakePower => shakePowerOverTimeCurve(shakeTimer.NormalizedProgress);
+    public float ShakePower => shakePowerOverTimeCurve.Evaluate(shakeTimer.NormalizedProgress);
 
     /// <summary>True while the shake runs.</summary>
     public bool IsActive => shakeTimer.IsActive;
@@ -34,7 +34,7 @@ public class ShakeAnimation : IUpdatable
 
     /// <summary>Starts shaking the target on the updater for <paramref name="shakeTime"/> seconds.</summary>
     public void Start(Transform target, Vector3 shakeAxis, FloatRange offsetRange, float offsetAnimTime, float shakeTime,
-        Func<float, float> shakePowerOverTimeCurve, IUpdater updater)
+        AnimationCurve shakePowerOverTimeCurve, IUpdater updater)
     {
         this.target = target;
         this.shakeAxis = shakeAxis;

@@ -1,5 +1,7 @@
 using KorvellGames.Base;
 using Vexlon.Drevanto.Services.Server;
+using Vexlon.Drevanto.Track;
+using Vexlon.Drevanto.UI;
 using Vexlon.Localization;
 
 namespace Vexlon.Drevanto;
@@ -84,15 +86,61 @@ public static class The
     public static CollisionIgnoreSystem? CollisionIgnoreSystem { get; set; }
     public static VFXManager? VFXManager { get; set; }
 
-    /// <summary>Read-through records the registry will answer from their holders.</summary>
-    public static LevelContentDownloadParameters? LevelContentDownloadParameters => null;
-    public static LevelsConfig? LevelsConfig => null;
-    public static SpecialLevelsConfig? SpecialLevelsConfig => null;
-    public static GameDifficultyConfig? GameDifficultyConfig => ParametersConfigsHolder?.GetParametersConfig<GameDifficultyConfig>();
+    /// <summary>The shipped level list.</summary>
+    public static LevelsConfig? LevelsConfig => global::Vexlon.Drevanto.LevelsConfig.Instance;
 
-    /// <summary>Empties every settable service slot (a fresh run in tests and restarts).</summary>
+    /// <summary>The special levels; no loaded instance of its own exists yet.</summary>
+    public static SpecialLevelsConfig? SpecialLevelsConfig => null;
+
+    /// <summary>The window manager of the main scene, when one is loaded.</summary>
+    public static UIController? UIController => ComponentWithStaticReference<UIController>.Current;
+
+    public static SpecialLevelsAvailabilityController SpecialLevelsAvailabilityController => Singleton<SpecialLevelsAvailabilityController>.Instance;
+    public static LevelContentDownloadManager LevelContentDownloadManager => Singleton<LevelContentDownloadManager>.Instance;
+    public static CarVelocityChangeSystem CarVelocityChangeSystem => Singleton<CarVelocityChangeSystem>.Instance;
+
+    /// <summary>Distances along the current level's track.</summary>
+    public static RaceTrackDistancesCalculator RaceTrackDistancesCalculator => global::Vexlon.Drevanto.Track.RaceTrackDistancesCalculator.Instance;
+
+    // Records: read at the time of the read, never cached here.
+    public static GlobalGameParameters GlobalGameParameters => global::Vexlon.Drevanto.GlobalGameParameters.Instance;
+    public static LevelContentDownloadParameters LevelContentDownloadParameters => global::Vexlon.Drevanto.LevelContentDownloadParameters.Instance;
+    public static RewardsAndProgressionGameParameters.Data RewardsAndProgressionParameters => RewardsAndProgressionGameParameters.InstanceData;
+    public static BattlePassParameters.Data BattlePassParametersData => BattlePassParameters.Instance.data;
+    public static AICarsCustomizationParameters.Data AICarsCustomizationParameters => global::Vexlon.Drevanto.AICarsCustomizationParameters.InstanceData;
+    public static CameraParameters.Data CameraParameters => global::Vexlon.Drevanto.CameraParameters.InternalData;
+    public static SoundParameters? SoundParameters => Record<SoundParameters>();
+    public static CarVelocityChangeAreaDefaultParameters? CarVelocityChangeAreaDefaultParameters => Record<CarVelocityChangeAreaDefaultParameters>();
+    public static AIParameters? AIParameters => Record<AIParameters>();
+    public static BoostersParameters? BoostersParameters => Record<BoostersParameters>();
+    public static SpecialOffersConfig? SpecialOffersConfig => Record<SpecialOffersConfig>();
+    public static SpecialLevelsRewardsConfig? SpecialLevelsRewardsConfig => Record<SpecialLevelsRewardsConfig>();
+    public static DailyQuestsParameters? DailyQuestsParameters => Record<DailyQuestsParameters>();
+    public static DailyDiscountsParameters? DailyDiscountsParameters => Record<DailyDiscountsParameters>();
+    public static GameDifficultyConfig? GameDifficultyConfig => Record<GameDifficultyConfig>();
+    public static AdsParameters? AdsParameters => Record<AdsParameters>();
+
+    // Content catalogs of the data-bank holder.
+    public static CarBank? CarBank => Bank<CarBank>();
+    public static CarTiresBank? CarTiresBank => Bank<CarTiresBank>();
+    public static CarSkinsBank? CarSkinsBank => Bank<CarSkinsBank>();
+    public static CarNeonsBank? CarNeonsBank => Bank<CarNeonsBank>();
+    public static CarDetailsBank? CarDetailsBank => Bank<CarDetailsBank>();
+    public static BossBank? BossBank => Bank<BossBank>();
+    public static RaceTrackSurfacesBank? RaceTrackSurfacesBank => Bank<RaceTrackSurfacesBank>();
+    public static SoundsBank? SoundsBank => Bank<SoundsBank>();
+
+    private static T? Record<T>() where T : class => ParametersConfigsHolder?.GetParametersConfig<T>();
+
+    private static T? Bank<T>() where T : class => DataBanksHolder?.GetDataBank<T>();
+
+    /// <summary>
+    /// Empties every settable service slot (a fresh run in tests and restarts); the physics-step
+    /// controller is disposed first so it stops following the shared event hub.
+    /// </summary>
     internal static void ClearServiceSlots()
     {
+        VariableTimestepController?.Dispose();
         foreach (var property in typeof(The).GetProperties())
             if (property.CanWrite) property.SetValue(null, null);
     }

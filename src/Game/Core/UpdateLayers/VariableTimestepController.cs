@@ -1,7 +1,7 @@
 namespace Vexlon.Drevanto;
 
 /// <summary>Coarsens the physics step outside races; a race runs on the engine defaults cached at start-up.</summary>
-public sealed class VariableTimestepController
+public sealed class VariableTimestepController : IDisposable
 {
     /// <summary>Physics step between races (1/30 s).</summary>
     public const float FixedTimestepInUI = 0.033333335f;
@@ -23,4 +23,13 @@ public sealed class VariableTimestepController
     public void SetUIModeTimestep() => TimeScaleUtility.SetFixedAndMaxAllowedDeltaTime(FixedTimestepInUI, MaxAllowedTimestepInUI);
 
     private void OnLevelCompleted(bool playerWon) => SetUIModeTimestep();
+
+    /// <summary>Stops following the race events; the current physics step stays as it is.</summary>
+    public void Dispose()
+    {
+        var events = The.EventManager;
+        events.RaceStarted.Unsubscribe(TimeScaleUtility.SetDefaultFixedAndMaxAllowedDeltaTime);
+        events.LevelCompleted.Unsubscribe(OnLevelCompleted);
+        events.LevelCleared.Unsubscribe(SetUIModeTimestep);
+    }
 }

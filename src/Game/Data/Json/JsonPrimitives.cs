@@ -10,6 +10,7 @@ internal static class JsonPrimitives
     {
         var t = Nullable.GetUnderlyingType(type) ?? type;
         if (t != type && value is null) { w.WriteNullValue(); return true; }
+        if (t == typeof(AnimationCurve)) { AnimationCurveJson.Write(w, (AnimationCurve?)value); return true; }
         if (t.IsEnum) { w.WriteNumberValue(Convert.ToInt64(value ?? 0)); return true; }
         switch (Type.GetTypeCode(t))
         {
@@ -39,6 +40,7 @@ internal static class JsonPrimitives
         var t = Nullable.GetUnderlyingType(type) ?? type;
         value = null;
         if (t != type && e.ValueKind == JsonValueKind.Null) return true;
+        if (t == typeof(AnimationCurve)) { value = AnimationCurveJson.Read(e, path); return true; }
         if (t.IsEnum)
         {
             value = Enum.ToObject(t, Number<long>(e, path, x => x.TryGetInt64(out var v) ? v : (long?)null));

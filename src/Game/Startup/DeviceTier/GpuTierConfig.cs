@@ -54,6 +54,31 @@ public class GpuTierConfig : IJsonExportable
         public EGPUSeriesName Series => _series;
         /// <summary>Entries.</summary>
         public GpuData[] Data => _data;
+
+        /// <summary>Checks every entry against this family (table authoring); stops at the first exception.</summary>
+        public void Validate(KorvellGames.Base.ILogger? logger)
+        {
+            try
+            {
+                foreach (var entry in _data) entry?.Validate(logger, _series);
+            }
+            catch (Exception e)
+            {
+                logger?.Exception(e, "SeriesData.Validate");
+            }
+        }
+
+        /// <summary>Appends the family line and one line per entry.</summary>
+        public void LogData(System.Text.StringBuilder builder)
+        {
+            builder.AppendLine(string.Format("Series: {0}", _series));
+            foreach (var entry in _data)
+            {
+                if (entry is null) continue;
+                var cores = entry._coresData.IsEmpty ? "" : entry._coresData.ToString();
+                builder.AppendLine(string.Format("{0}  {1}  {2}  GFlop: {3}  cmt: {4}", _series, entry._modelNumber, cores, entry._gflops, entry._comments));
+            }
+        }
     }
 
     /// <summary>One known GPU.</summary>
@@ -86,6 +111,39 @@ public class GpuTierConfig : IJsonExportable
         public string RawGpuName => _name;
         /// <summary>Speed in GFLOPS.</summary>
         public uint GFlops => _gflops;
+
+        // Authoring checks parse the entry as a device of this family with ample memory would report it.
+        private const int ValidationRamAmount = 65536;
+
+        private DeviceTierResolver Resolver(KorvellGames.Base.ILogger? logger) =>
+            new(logger, string.Format("{0} {1}", _series, _name), ValidationRamAmount);
+
+        /// <summary>
+        /// Table authoring: files the entry under <paramref name="currentSeries"/>, asks for a fix when
+        /// its name does not parse, caps the speed and stores the parsed model number and cores marker.
+        /// </summary>
+        public void Validate(KorvellGames.Base.ILogger? logger, EGPUSeriesName currentSeries)
+        {
+            _series = currentSeries;
+            if (_gflops > MaxGFlops) _gflops = MaxGFlops;
+            if (string.IsNullOrEmpty(_name)) return;
+            var resolver = Resolver(logger);
+            if (!resolver.Validate()) logger?.Error("Fix it: " + _name);
+            resolver.GetGpuData(out _, out var model, out var cores);
+            _modelNumber = model ?? default;
+            _coresData = cores ?? default;
+        }
+
+        /// <summary>The entry's label in the table editor: model number, cores marker and a padded unit.</summary>
+        public string GetSuffix(KorvellGames.Base.ILogger? logger)
+        {
+            var resolver = Resolver(logger);
+            if (!resolver.Validate()) return "error!";
+            resolver.GetGpuData(out _, out var model, out var cores);
+            var text = model is { IsEmpty: false } number ? number.ToString() : "EMPTY ModelNumber!";
+            if (cores is { IsEmpty: false } marker) text += " " + marker;
+            return text + new string(' ', Math.Max(0, Math.Min(5, 20 - text.Length))) + " GFlops";
+        }
     }
 }
 

@@ -1,0 +1,48 @@
+using Drevanto.Engine.Device;
+using Drevanto.Platform.Audio;
+
+namespace Vexlon.Drevanto;
+
+/// <summary>
+/// Connects the data layer's loose ends to the services that now exist: the settings' mute
+/// switches to the sound engine's states, the first-launch time to server time, and the camera
+/// tuning to the window's shape.
+/// </summary>
+public static class DataLayerHooks
+{
+    public const string SoundsStateGroup = "Sounds";
+    public const string SoundsStateOn = "SoundsStateOn";
+    public const string SoundsStateOff = "SoundsStateOff";
+    public const string MusicStateGroup = "MusicVolume";
+    public const string MusicStateOn = "MusicStateOn";
+    public const string MusicStateOff = "MusicStateOff";
+
+    /// <summary>
+    /// Installs every hook; a mute hook already set (by a sound manager that owns the states) is kept.
+    /// </summary>
+    public static void Install(UnixTimeProvider? serverTime)
+    {
+        PlayerSettingsSync.SetSoundMuted ??= SetSoundMuted;
+        PlayerSettingsSync.SetMusicMuted ??= SetMusicMuted;
+        if (serverTime is not null) PlayerProfile.FirstGameLaunchTimeInitializer.ServerTimeSource = ServerTimeFrom(serverTime);
+        RefreshScreenFactor(DeviceInfo.ScreenWidth, DeviceInfo.ScreenHeight);
+    }
+
+    /// <summary>Mutes or unmutes the sound effects through their sound engine state.</summary>
+    public static void SetSoundMuted(bool muted) => SoundEngine.SetState(SoundsStateGroup, muted ? SoundsStateOff : SoundsStateOn);
+
+    /// <summary>Mutes or unmutes the music through its sound engine state.</summary>
+    public static void SetMusicMuted(bool muted) => SoundEngine.SetState(MusicStateGroup, muted ? MusicStateOff : MusicStateOn);
+
+    /// <summary>Server time in Unix seconds from the provider; null when it could not be read.</summary>
+    public static Func<Task<long?>> ServerTimeFrom(UnixTimeProvider provider) => () =>
+    {
+        var result = new TaskCompletionSource<long?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        provider.GetUnixTimeFromServer(ok => result.TrySetResult(ok ? provider.UnixTime : null));
+        return result.Task;
+    };
+
+    /// <summary>Gives the camera tuning the window's height-to-width factor (16:9 while the size is unknown).</summary>
+    public static void RefreshScreenFactor(int width, int height) =>
+        CameraParameters.ActualScreenHeightToWidthFactor = Constants.ScreenHeightToWidth(width, height);
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Drevanto.Engine;
+using Drevanto.Engine.Hosting;
+using Drevanto.Platform.Dialogs;
+using Vexlon.Drevanto;
+
+namespace Drevanto.Game.Tests.Core;
+
+public sealed class ModalInputBlockTests : IDisposable
+{
+    private readonly HeadlessHost m_Host = new(1f / 60f);
+    private readonly ScriptedInput m_Input = new();
+
+    public ModalInputBlockTests()
+    {
+        ModalInputBlock.Reset();
+        Input.Backend = m_Input;
+    }
+
+    public void Dispose()
+    {
+        Input.Backend = null;
+        m_Host.Dispose();
+        ModalInputBlock.Reset();
+    }
+
+    private sealed class GameClickReader : Component
+    {
+        public readonly List<(int Frame, bool Down, bool Held, bool Up)> Seen = new();
+
+        protected override void LateUpdate() =>
+            Seen.Add((Time.FrameCount, ModalInputBlock.GetMouseButtonDown(0), ModalInputBlock.GetMouseButton(0), ModalInputBlock.GetMouseButtonUp(0)));
+    }
+
+    [Fact]
+    public void WhileTheAlertIsShownTheGameSeesNoClicksNotEvenTheOneThatClosesIt()
+    {
+        var reader = new GameObject("game input").AddComponent<GameClickReader>();
+        var result = NativeAlertDialog.ShowAsync(new NativeDialogParams("Update", "A new version is out.", Eandroid_IconStatus.Info,
+            EiOS_DialogType.AlertDefault, "Update"));
+        m_Host.RunFrame();
+        Assert.True(ModalInputBlock.IsBlocking);
+
+        var (width, height) = ModalAlertDialog.ScreenSize();
+        var layout = new ModalAlertDialog("t", "m", [new AlertButton(1, "b")]);
+        var button = layout.ButtonRect(0, width, height);
+        m_Input.PointerPosition = new Vector2(button.X + button.Width / 2, button.Y + button.Height / 2);
+        m_Input.SetMouseButton(0, true);
+        m_Host.RunFrame();
+        m_Input.SetMouseButton(0, false);
+        m_Host.RunFrame();
+        Assert.Equal(1, m_Host.Await(result, 5));
+        Assert.All(reader.Seen, s => Assert.False(s.Down || s.Held || s.Up));
+
+        m_Host.RunFrame();
+        Assert.False(ModalInputBlock.IsBlocking);
+        m_Input.SetMouseButton(0, true);
+        m_Host.RunFrame();
+        Assert.True(reader.Seen[^1].Down);
+    }
+
+    [Fact]
+    public void TheBlockLastsUntilTheLastOfSeveralDialogsCloses()
+    {
+        ModalInputBlock.Acquire();
+        ModalInputBlock.Acquire();
+        ModalInputBlock.Release();
+        m_Host.RunFrame();
+        Assert.True(ModalInputBlock.IsBlocking);
+
+        ModalInputBlock.Release();
+        ModalInputBlock.Release();
+        m_Host.RunFrame();
+        Assert.False(ModalInputBlock.IsBlocking);
+    }
+}
