@@ -218,4 +218,39 @@ public sealed class ProfileOperationsTests
         Assert.Equal(readTier, state.CarTier);
         Assert.Equal((expectedWeight, expectedSpeed, expectedAcceleration), (state.weightLevel, state.maxSpeedLevel, state.accelerationLevel));
     }
+
+    [Fact]
+    public void KeyedListsAppendAMissingEntryOnLookUp()
+    {
+        var profile = new Profile();
+        var currencies = profile.CurrencyData;
+        Assert.Equal(0, currencies.GetCurrencyAmount(ECurrencyType.Premium));
+        var entry = Assert.Single(currencies.currenciesData);
+        Assert.Equal((ECurrencyType.Premium, false), (entry.CurrencyType, entry.hasBeenReceived));
+        Assert.Same(entry, currencies.GetCurrencyData(ECurrencyType.Premium));
+
+        var upgrades = profile.CarUpgradeData;
+        var state = upgrades.GetCarUpgradeState(5);
+        (state.carTier, state.weightLevel, state.maxSpeedLevel, state.accelerationLevel) = (2, 3, 4, 1);
+        var copy = state.Copy();
+        upgrades.ResetCarUpgradeState(5);
+        Assert.Same(state, Assert.Single(upgrades.CarUpgradeStates));
+        Assert.Equal((0, 0, 0, 0), (state.carTier, state.weightLevel, state.maxSpeedLevel, state.accelerationLevel));
+        Assert.Equal((5, 2, 3, 4, 1), (copy.carId, copy.carTier, copy.weightLevel, copy.maxSpeedLevel, copy.accelerationLevel));
+        Assert.Same(state.appliedCarDetails, copy.appliedCarDetails);
+    }
+
+    [Theory]
+    [InlineData(99, 4, 4)]
+    [InlineData(-3, 4, 0)]
+    [InlineData(2, 4, 2)]
+    [InlineData(3, 0, 0)]
+    public void TheBossIndexIsKeptWithinTheKnownBosses(int stored, int maxBossIndex, int expected)
+    {
+        var boss = new Profile().BossData;
+        boss.CurrentBossIndex = stored;
+        boss.ValidateOnLoad(maxBossIndex);
+        Assert.Equal(expected, boss.CurrentBossIndex);
+    }
 }
+

@@ -55,7 +55,13 @@ public static class The
     /// <summary>The loaded player settings.</summary>
     public static PlayerSettings? PlayerSettings => PlayerSettings.Current;
 
-    public static DataBanksHolder? DataBanksHolder { get; set; }
+    /// <summary>The content catalogs; the same holder the profile validates its selections against.</summary>
+    public static DataBanksHolder? DataBanksHolder
+    {
+        get => global::Vexlon.Drevanto.DataBanksHolder.Current;
+        set => global::Vexlon.Drevanto.DataBanksHolder.Current = value;
+    }
+
     public static AnalyticsManager? AnalyticsManager { get; set; }
     public static IRemoteConfigsService? RemoteConfigsService { get; set; }
     public static ProjectConfigsService? ProjectConfigsService { get; set; }
