@@ -40,16 +40,32 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames until the task ends and returns its result (rethrowing its failure).</summary>
     public T Await<T>(Task<T> task, int maxFrames = 10_000)
     {
-        if (!RunUntil(() => task.IsCompleted, maxFrames))
-            throw new TimeoutException($"The task did not finish within {maxFrames} frames.");
+        RunUntilDone(task, maxFrames);
         return task.GetAwaiter().GetResult();
     }
 
     public void Await(Task task, int maxFrames = 10_000)
     {
-        if (!RunUntil(() => task.IsCompleted, maxFrames))
-            throw new TimeoutException($"The task did not finish within {maxFrames} frames.");
+        RunUntilDone(task, maxFrames);
         task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>
+    /// Runs frames until the task ends. A task waiting on real background work (a file, a socket) may
+    /// need more wall time than the frames take on a busy machine, so past the frame budget the host
+    /// keeps stepping, a millisecond apart, for up to ten real seconds before giving up.
+    /// </summary>
+    private void RunUntilDone(Task task, int maxFrames)
+    {
+        if (RunUntil(() => task.IsCompleted, maxFrames)) return;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!task.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(1);
+            GameLoop.RunFrame(FrameDelta);
+        }
+        if (!task.IsCompleted)
+            throw new TimeoutException($"The task did not finish within {maxFrames} frames and ten seconds.");
     }
 
     public void Dispose()
