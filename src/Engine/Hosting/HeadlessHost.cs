@@ -40,32 +40,33 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames until the task ends and returns its result (rethrowing its failure).</summary>
     public T Await<T>(Task<T> task, int maxFrames = 10_000)
     {
-        RunUntilDone(task, maxFrames);
+        if (!WaitUntil(() => task.IsCompleted, maxFrames))
+            throw new TimeoutException($"The task did not finish within {maxFrames} frames and ten seconds.");
         return task.GetAwaiter().GetResult();
     }
 
     public void Await(Task task, int maxFrames = 10_000)
     {
-        RunUntilDone(task, maxFrames);
+        if (!WaitUntil(() => task.IsCompleted, maxFrames))
+            throw new TimeoutException($"The task did not finish within {maxFrames} frames and ten seconds.");
         task.GetAwaiter().GetResult();
     }
 
     /// <summary>
-    /// Runs frames until the task ends. A task waiting on real background work (a file, a socket) may
-    /// need more wall time than the frames take on a busy machine, so past the frame budget the host
-    /// keeps stepping, a millisecond apart, for up to ten real seconds before giving up.
+    /// Runs frames until the condition holds. Work that waits on real background threads (a file, a
+    /// socket, the thread pool) may need more wall time than the frames take on a busy machine, so past
+    /// the frame budget the host keeps stepping, a millisecond apart, for up to ten real seconds.
     /// </summary>
-    private void RunUntilDone(Task task, int maxFrames)
+    public bool WaitUntil(Func<bool> condition, int maxFrames = 10_000)
     {
-        if (RunUntil(() => task.IsCompleted, maxFrames)) return;
+        if (RunUntil(condition, maxFrames)) return true;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!task.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(10))
+        while (!condition() && clock.Elapsed < TimeSpan.FromSeconds(10))
         {
             Thread.Sleep(1);
             GameLoop.RunFrame(FrameDelta);
         }
-        if (!task.IsCompleted)
-            throw new TimeoutException($"The task did not finish within {maxFrames} frames and ten seconds.");
+        return condition();
     }
 
     public void Dispose()

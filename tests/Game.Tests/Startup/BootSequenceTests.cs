@@ -63,7 +63,7 @@ public sealed class BootSequenceTests : IDisposable
         SceneManager.LoadScene(BootScene.Name);
         var enterPoint = EngineObject.FindFirstObjectByType<EnterPoint>(includeInactive: true)!;
         Assert.False(enterPoint.IsReachedPlayerSave);
-        m_Host.RunUntil(() => m_Journal.Contains("event:MainSceneLoadEnd"), 600);
+        m_Host.WaitUntil(() => m_Journal.Contains("event:MainSceneLoadEnd"), 600);
         return enterPoint;
     }
 
@@ -155,7 +155,7 @@ public sealed class BootSequenceTests : IDisposable
         SceneManager.RegisterScene("BrokenBoot", _ => new GameObject("EnterPoint").AddComponent<BrokenDataEnterPoint>());
         SceneManager.LoadScene("BrokenBoot");
 
-        var shown = m_Host.RunUntil(() => ScreenOverlays.Count == 1, 600);
+        var shown = m_Host.WaitUntil(() => ScreenOverlays.Count == 1, 600);
         Assert.True(shown, string.Join("\n", m_Journal));
         Assert.Contains(m_Journal, l => l.StartsWith("error:") && l.Contains("The data banks are unreadable."));
         Assert.DoesNotContain("log:All Initialization Processes Completed.", m_Journal);
