@@ -13,10 +13,10 @@ internal sealed class ObstacleScene : IDisposable
 {
     private readonly Level level = new();
 
-    public ObstacleScene(float length = 400f)
+    public ObstacleScene(float length = 400f, RaceTrackAreaModifierBase[]? modifiers = null)
     {
         Frames = new FrameLoopFixture();
-        Map = TrackFixtures.Map(TrackFixtures.Straight(length, 1f));
+        Map = new RoadSlicesMap(TrackFixtures.Straight(length, 1f), modifiers, false, false);
         ObstaclesTrackContext.RoadSlicesMap = Map;
         var road = new GameObject("road") { Layer = LayerMask.NameToLayer("Road") };
         var collider = road.AddComponent<MeshCollider>();
