@@ -106,7 +106,7 @@ public static class ObstacleSpawner
         var body = vehicle.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = true;
-        body.Mass = 900f;
+        body.Mass = 1f;
         Render(vehicle, size, trafficMaterial, new Vector3(0f, size.Y * 0.5f, 0f));
 
         var follower = vehicle.AddComponent<TrafficRouteFollower>();
