@@ -34,7 +34,8 @@ public readonly record struct ObstaclePlacement(
     Quaternion Rotation,
     float WarningDistance = 0f,
     float SweepHalfRange = 0f,
-    float SweepTime = 0f)
+    float SweepTime = 0f,
+    float RoadWidth = 12f)
 {
     public bool IsLethal => Kind is EObstacleKind.LethalWall or EObstacleKind.LateralMover or EObstacleKind.DroppingBlock;
 

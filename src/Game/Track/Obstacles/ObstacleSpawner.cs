@@ -69,7 +69,7 @@ public static class ObstacleSpawner
                 AddPieces(root, obstacle, size, center);
                 break;
             case EObstacleKind.LateralMover:
-                AddSweep(root, placement, bounds, trigger);
+                AddSweep(root, placement, bounds);
                 break;
             case EObstacleKind.DroppingBlock:
                 AddWarning(root, obstacle, placement);
@@ -175,7 +175,7 @@ public static class ObstacleSpawner
         destroyer.objectsToEnable = [pieces];
     }
 
-    private static void AddSweep(GameObject root, ObstaclePlacement placement, ObstacleBounds bounds, GameObject trigger)
+    private static void AddSweep(GameObject root, ObstaclePlacement placement, ObstacleBounds bounds)
     {
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
@@ -184,8 +184,10 @@ public static class ObstacleSpawner
         sweep.rigidbodyComponent = body;
         sweep.distanceFromStart = placement.DistanceFromStart;
         sweep.animationTime = placement.SweepTime;
+        var width = MathF.Max(placement.RoadWidth, 1f);
+        sweep.normalizedLateralMoveRange = new FloatRange((placement.LateralOffset - placement.SweepHalfRange) / width,
+            (placement.LateralOffset + placement.SweepHalfRange) / width);
         bounds.ExtrapolateBoundsSizeByVelocity = true;
-        _ = trigger;
     }
 
     private static void AddWarning(GameObject root, Obstacle obstacle, ObstaclePlacement placement)
