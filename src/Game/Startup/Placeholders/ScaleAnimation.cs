@@ -1,6 +1,5 @@
 using System.Numerics;
 using Drevanto.Engine;
-using Drevanto.Engine.Animation;
 
 namespace Vexlon.Animations;
 

@@ -1,5 +1,4 @@
 using Drevanto.Engine;
-using Drevanto.Engine.Animation;
 using Vexlon.Drevanto.Track;
 
 namespace Vexlon.Drevanto;

@@ -1,4 +1,3 @@
-using Drevanto.Engine.Animation;
 
 namespace Vexlon.Drevanto;
 
