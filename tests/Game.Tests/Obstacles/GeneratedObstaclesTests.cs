@@ -44,4 +44,31 @@ public class GeneratedObstaclesTests
             ObstaclesTrackContext.Clear();
         }
     }
+
+    [Fact]
+    public void Set_pieces_of_a_late_circuit_come_alive_guns_fire_at_the_road_and_banners_change_per_lap()
+    {
+        var recipe = TrackFixtures.ValidLoopRecipe();
+        recipe.Zombies = 0;
+        recipe.ObstacleDifficulty = 1f;
+        var level = LevelGenerator.Generate(recipe);
+        using var frames = new FrameLoopFixture();
+        var pieces = level.SetPieces.Select(p => (p, go: EngineObject.Instantiate(ObstacleSpawner.CreateSetPieceTemplate(p)))).ToList();
+        var guns = pieces.Where(x => x.p.Kind == ESetPieceKind.Gun).Select(x => x.go.GetComponent<SimpleGunTargetShooting>()!).ToList();
+        var shots = 0;
+        foreach (var gun in guns) gun.Shot += () => shots++;
+
+        frames.Host.RunFrames(30);
+        The.EventManager.LapCompletedByPlayer.Invoke(1);
+
+        Assert.NotEmpty(guns);
+        Assert.Contains(pieces, x => x.p.Kind == ESetPieceKind.Tornado);
+        Assert.True(shots >= guns.Count);
+        var banner = pieces.Single(x => x.p.Kind == ESetPieceKind.LapBanner).go.Transform;
+        Assert.False(banner.GetChild(0).GameObject.ActiveSelf);
+        Assert.True(banner.GetChild(1).GameObject.ActiveSelf);
+        foreach (var (_, go) in pieces) EngineObject.Destroy(go);
+        frames.Host.RunFrames(1);
+        Assert.False(SimpleGunBulletPool.Instance.HasPool);
+    }
 }

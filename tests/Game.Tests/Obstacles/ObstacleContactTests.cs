@@ -51,6 +51,7 @@ public class ObstacleContactTests
     [Theory]
     [InlineData(EObstacleKind.LethalWall, true)]
     [InlineData(EObstacleKind.StaticBarrier, false)]
+    [InlineData(EObstacleKind.Mine, false)]
     public void Contact_reports_lethal_only_for_walls(EObstacleKind kind, bool lethal)
     {
         using var scene = new ObstacleScene();

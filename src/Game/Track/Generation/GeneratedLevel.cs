@@ -26,6 +26,9 @@ public sealed class GeneratedLevel
     /// <summary>Obstacles on the road, in track order.</summary>
     public ObstaclePlacement[] Obstacles { get; init; } = [];
 
+    /// <summary>Guns, tornadoes and lap banners beside the road.</summary>
+    public SetPiecePlacement[] SetPieces { get; init; } = [];
+
     /// <summary>Traffic cars and their routes.</summary>
     public TrafficPlacement[] Traffic { get; init; } = [];
 

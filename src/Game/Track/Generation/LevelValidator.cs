@@ -45,6 +45,7 @@ public enum ELevelValidationIssueKind
     NoFreeLateralWindow = 37,
     ObstaclesTooClose = 38,
     TrafficPlacement = 39,
+    SetPiecePlacement = 40,
 }
 
 /// <summary>One fault: its kind, the slice it was found at (-1 when none) and a plain description.</summary>

@@ -17,6 +17,8 @@ public enum EObstacleKind
     Destructible = 3,
     /// <summary>A lethal block that drops onto the road when a car comes near, with a warning sign ahead.</summary>
     DroppingBlock = 4,
+    /// <summary>A mine whose blast throws a car up without crashing it; its footprint is the blast's reach.</summary>
+    Mine = 5,
 }
 
 /// <summary>

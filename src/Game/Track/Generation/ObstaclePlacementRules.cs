@@ -18,6 +18,15 @@ public static class ObstaclePlacementRules
     /// <summary>Traffic routes keep this far from any obstacle along the road.</summary>
     public const float TrafficClearance = 20f;
 
+    /// <summary>How far a mine's blast reaches.</summary>
+    public const float MineBlastRadius = 2.2f;
+
+    /// <summary>Set pieces keep at least this far beyond the road edge.</summary>
+    public const float SetPieceRoadClearance = 6f;
+
+    /// <summary>A gun aims at the road this far ahead of where it stands.</summary>
+    public const float GunTargetAhead = 18f;
+
     /// <summary>Warnings stand this far ahead of the obstacle they announce.</summary>
     public const float WarningDistance = 35f;
 

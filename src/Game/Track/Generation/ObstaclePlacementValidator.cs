@@ -10,7 +10,7 @@ public static class ObstaclePlacementValidator
     public static List<LevelValidationIssue> Validate(GeneratedLevel level)
     {
         var issues = new List<LevelValidationIssue>();
-        if (level.Obstacles.Length == 0 && level.Traffic.Length == 0) return issues;
+        if (level.Obstacles.Length == 0 && level.Traffic.Length == 0 && level.SetPieces.Length == 0) return issues;
         using var map = level.CreateDetachedRoadSlicesMap();
         var length = level.TrackLength;
         var (from, to) = ObstaclePlacementRules.ObstacleZone(level.TrackStartDistance, level.TrackFinishPointDistanceFromStart, length, level.IsRaceTrackLooped);
@@ -49,6 +49,16 @@ public static class ObstaclePlacementValidator
                 issues.Add(new(ELevelValidationIssueKind.TrafficPlacement, -1, $"traffic at lane {t.LateralOffset:0.##} or speed {t.Speed:0.#} is off the road or standing"));
             if (sorted.Any(o => o.DistanceFromStart > t.FromDistance - ObstaclePlacementRules.TrafficClearance && o.DistanceFromStart < t.ToDistance + ObstaclePlacementRules.TrafficClearance))
                 issues.Add(new(ELevelValidationIssueKind.TrafficPlacement, -1, $"an obstacle stands on the traffic route {t.FromDistance:0.#}..{t.ToDistance:0.#}"));
+        }
+        foreach (var p in level.SetPieces)
+        {
+            var half = map.EvaluateByDistance(p.DistanceFromStart).width * 0.5f;
+            if (p.DistanceFromStart < from || p.DistanceFromStart > to)
+                issues.Add(new(ELevelValidationIssueKind.SetPiecePlacement, -1, $"{p.Kind} at {p.DistanceFromStart:0.#} lies outside {from:0.#}..{to:0.#}"));
+            if (MathF.Abs(p.LateralOffset) < half + ObstaclePlacementRules.SetPieceRoadClearance - 0.01f)
+                issues.Add(new(ELevelValidationIssueKind.SetPiecePlacement, -1, $"{p.Kind} at {p.DistanceFromStart:0.#} stands on or next to the road"));
+            if (p.Kind == ESetPieceKind.Gun && (p.TargetDistanceFromStart < from || p.TargetDistanceFromStart > to))
+                issues.Add(new(ELevelValidationIssueKind.SetPiecePlacement, -1, $"the gun at {p.DistanceFromStart:0.#} fires into the start grid or the finish run-out"));
         }
         if (level.Traffic.Length > 0 && ObstacleSpawner.TrafficTriggerLift <= 0f)
             issues.Add(new(ELevelValidationIssueKind.TrafficPlacement, -1, "traffic triggers must float above the road"));

@@ -9,12 +9,12 @@ internal static class ObstaclePlacer
     /// <summary>A draw of its own, so adding obstacles leaves every other placement of a level as it was.</summary>
     public static TrackRandom RandomFor(LevelRecipe recipe) => new(recipe.Seed ^ 0x0B57AC1EL);
 
-    public static (ObstaclePlacement[] obstacles, TrafficPlacement[] traffic) Place(RoadSlicesMap map, LevelRecipe recipe, float startDistance,
+    public static (ObstaclePlacement[] obstacles, TrafficPlacement[] traffic, SetPiecePlacement[] setPieces) Place(RoadSlicesMap map, LevelRecipe recipe, float startDistance,
         float finishDistance, IReadOnlyList<RaceTrackAreaModifierBase> modifiers, TrackRandom random)
     {
         var length = map.TrackLength;
         var (from, to) = ObstaclePlacementRules.ObstacleZone(startDistance, finishDistance, length, recipe.Looped);
-        if (to - from < ObstaclePlacementRules.MinGapAlongRoad) return ([], []);
+        if (to - from < ObstaclePlacementRules.MinGapAlongRoad) return ([], [], []);
         var difficulty = recipe.ObstacleDifficulty >= 0f
             ? Math.Clamp(recipe.ObstacleDifficulty, 0f, 1f)
             : ObstaclePlacementRules.Difficulty(ObstaclePlacementRules.LevelNumberOf(recipe.Name));
@@ -51,7 +51,38 @@ internal static class ObstaclePlacer
                 obstacles.Add(Make(map, PickKind(difficulty, random), d, recipe.Width, difficulty, random));
             }
         }
-        return (obstacles.ToArray(), traffic.ToArray());
+        var setPieces = special ? [] : PlaceSetPieces(map, recipe, from, to, difficulty, random);
+        return (obstacles.ToArray(), traffic.ToArray(), setPieces);
+    }
+
+    private static SetPiecePlacement[] PlaceSetPieces(RoadSlicesMap map, LevelRecipe recipe, float from, float to, float difficulty, TrackRandom random)
+    {
+        var result = new List<SetPiecePlacement>();
+        var side = recipe.Width * 0.5f + ObstaclePlacementRules.SetPieceRoadClearance;
+        var guns = (int)MathF.Floor(difficulty * 3f);
+        for (var i = 0; i < guns; i++)
+        {
+            var d = random.Range(from, to - ObstaclePlacementRules.GunTargetAhead);
+            var lateral = random.Sign() * side;
+            var target = map.EvaluateByDistance(d + ObstaclePlacementRules.GunTargetAhead);
+            result.Add(Beside(map, ESetPieceKind.Gun, d, lateral) with
+            {
+                TargetPosition = target.CenterPointPosition + target.Normal * 0.6f,
+                TargetDistanceFromStart = target.distanceFromStart,
+            });
+        }
+        if (difficulty >= 0.5f) result.Add(Beside(map, ESetPieceKind.Tornado, random.Range(from, to), random.Sign() * (side + 8f)));
+        if (recipe.Looped) result.Add(Beside(map, ESetPieceKind.LapBanner, from, -side));
+        return result.ToArray();
+    }
+
+    private static SetPiecePlacement Beside(RoadSlicesMap map, ESetPieceKind kind, float d, float lateral)
+    {
+        var slice = map.EvaluateByDistance(d);
+        var flatRight = Vector3.Normalize(new Vector3(slice.right.X, 0f, slice.right.Z));
+        var position = slice.CenterPointPosition + flatRight * lateral;
+        var rotation = Rotations.LookRotation(new Vector3(slice.forward.X, 0f, slice.forward.Z), Vector3.UnitY);
+        return new SetPiecePlacement(kind, slice.distanceFromStart, lateral, position, rotation);
     }
 
     private static EObstacleKind PickKind(float difficulty, TrackRandom random)
@@ -59,7 +90,8 @@ internal static class ObstaclePlacer
         var x = random.Value();
         if (x < 0.35f - 0.15f * difficulty) return EObstacleKind.Destructible;
         if (x < 0.55f - 0.15f * difficulty) return EObstacleKind.StaticBarrier;
-        if (x < 0.8f) return EObstacleKind.LethalWall;
+        if (x < 0.72f) return EObstacleKind.LethalWall;
+        if (x < 0.8f) return difficulty < 0.25f ? EObstacleKind.LethalWall : EObstacleKind.Mine;
         return difficulty < 0.25f ? EObstacleKind.LethalWall : random.Chance(0.5f) ? EObstacleKind.LateralMover : EObstacleKind.DroppingBlock;
     }
 
@@ -78,6 +110,10 @@ internal static class ObstaclePlacer
             case EObstacleKind.Destructible:
                 width = random.Range(1.5f, 2.5f);
                 break;
+            case EObstacleKind.Mine:
+                // The footprint is the blast's reach across the road.
+                width = ObstaclePlacementRules.MineBlastRadius * 2f;
+                break;
             default:
                 // Walls grow with difficulty but always leave a lane free.
                 width = MathF.Min(random.Range(2.5f, 2.5f + roadWidth * 0.35f * (0.4f + difficulty)), roadWidth - free - 0.4f);
@@ -95,8 +131,8 @@ internal static class ObstaclePlacer
         var slice = map.EvaluateByDistance(d);
         var point = slice.GetRoadSlicePointByLateralOffset(lateral);
         var rotation = Rotations.LookRotation(slice.forward, slice.Normal);
-        var height = kind == EObstacleKind.Destructible ? 1.6f : 1.4f;
-        var along = kind == EObstacleKind.Destructible ? 1.6f : random.Range(1f, 2f);
+        var height = kind switch { EObstacleKind.Destructible => 1.6f, EObstacleKind.Mine => 0.3f, _ => 1.4f };
+        var along = kind switch { EObstacleKind.Destructible => 1.6f, EObstacleKind.Mine => ObstaclePlacementRules.MineBlastRadius * 2f, _ => random.Range(1f, 2f) };
         return new ObstaclePlacement(kind, slice.distanceFromStart, lateral, width, along, height, point.position, rotation,
             kind == EObstacleKind.DroppingBlock ? ObstaclePlacementRules.WarningDistance : 0f, sweep, sweepTime, roadWidth);
     }

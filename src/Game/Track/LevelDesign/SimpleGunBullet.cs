@@ -16,7 +16,8 @@ public class SimpleGunBullet : Component, IPoolObject
 
     public bool CanBeUsed => m_CanBeUsed;
 
-    public void Init() { }
+    /// <summary>A fresh pooled bullet waits hidden until it is shot.</summary>
+    public void Init() => GameObject.SetActive(false);
 
     protected override void Awake()
     {

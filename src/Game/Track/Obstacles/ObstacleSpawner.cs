@@ -34,7 +34,8 @@ public static class ObstacleSpawner
 
         var body = Child(root, "Body", LayerMask.NameToLayer("Obstacle"));
         body.Transform.LocalPosition = center;
-        body.AddComponent<BoxCollider>().Size = size;
+        // A mine lies flat: cars drive over it and only its blast reaches them.
+        if (placement.Kind != EObstacleKind.Mine) body.AddComponent<BoxCollider>().Size = size;
         var material = placement.Kind switch
         {
             EObstacleKind.Destructible => crateMaterial,
@@ -49,13 +50,33 @@ public static class ObstacleSpawner
 
         var trigger = Child(root, "ContactTrigger", LayerMask.NameToLayer("ObstacleTrigger"));
         trigger.Transform.LocalPosition = center;
-        var triggerBox = trigger.AddComponent<BoxCollider>();
-        triggerBox.Size = size + new Vector3(TriggerMargin * 2f);
-        triggerBox.IsTrigger = true;
+        if (placement.Kind == EObstacleKind.Mine)
+        {
+            var sphere = trigger.AddComponent<SphereCollider>();
+            sphere.Radius = placement.Width * 0.5f;
+            sphere.IsTrigger = true;
+            var blast = trigger.AddComponent<ExplosionForObstacleTrigger>();
+            blast.obstacleTriggerSphereCollider = sphere;
+            blast.explosionForce = 400f;
+            blast.disableObjectAfterTime = float.MaxValue;
+        }
+        else
+        {
+            var triggerBox = trigger.AddComponent<BoxCollider>();
+            triggerBox.Size = size + new Vector3(TriggerMargin * 2f);
+            triggerBox.IsTrigger = true;
+        }
         if (placement.IsLethal) trigger.Tag = ObstacleTrigger.LethalTag;
         var contact = trigger.AddComponent<ObstacleTrigger>();
         contact.obstacle = obstacle;
         contact.obstacleInfo = trigger.AddComponent<ObstacleInfo>();
+        if (trigger.GetComponent<ExplosionForObstacleTrigger>() is { } mineBlast)
+        {
+            mineBlast.obstacleTrigger = contact;
+            obstacle.oneTimeInteraction = true;
+            obstacle.disableOnInteraction = true;
+            obstacle.m_IsDestructible = false;
+        }
 
         var bounds = root.AddComponent<ObstacleBounds>();
         bounds.m_Bounds = new Bounds(center, size);
@@ -131,6 +152,72 @@ public static class ObstacleSpawner
         bounds.m_IsStatic = false;
         bounds.ExtrapolateBoundsSizeByVelocity = true;
         return root;
+    }
+
+    /// <summary>A template of a set piece beside the road: a gun aiming at the road, a tornado, or lap banners.</summary>
+    public static GameObject CreateSetPieceTemplate(SetPiecePlacement placement)
+    {
+        var root = GameObject.CreateTemplate($"SetPiece_{placement.Kind}");
+        root.Transform.SetPositionAndRotation(placement.Position, placement.Rotation);
+        switch (placement.Kind)
+        {
+            case ESetPieceKind.Gun:
+            {
+                var holder = Child(root, "Holder", 0);
+                holder.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+                Render(holder, new Vector3(0.6f, 0.6f, 2f), wallMaterial);
+                var muzzle = Child(holder, "Muzzle", 0);
+                muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 1.1f);
+                var target = Child(root, "Target", 0);
+                target.Transform.Position = placement.TargetPosition;
+                var gun = root.AddComponent<SimpleGunTargetShooting>();
+                gun.holderPoint = holder.Transform;
+                gun.spawnBulletPoint = muzzle.Transform;
+                gun.targetPoint = target.Transform;
+                gun.bulletTemplate = BulletTemplate();
+                break;
+            }
+            case ESetPieceKind.Tornado:
+            {
+                var volume = root.AddComponent<BoxCollider>();
+                volume.Size = new Vector3(10f, 20f, 10f);
+                volume.Center = new Vector3(0f, 10f, 0f);
+                volume.IsTrigger = true;
+                root.AddComponent<TornadoRigidbodyMagnet>().magnetPointRandomOffset = new Vector3Range(new Vector3(-2f, 0f, -2f), new Vector3(2f, 6f, 2f));
+                Render(root, new Vector3(3f, 20f, 3f), warningMaterial, new Vector3(0f, 10f, 0f));
+                break;
+            }
+            case ESetPieceKind.LapBanner:
+            {
+                var banners = new GameObject[3];
+                for (var i = 0; i < banners.Length; i++)
+                {
+                    banners[i] = Child(root, $"Banner_{i + 1}", 0);
+                    banners[i].Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+                    Render(banners[i], new Vector3(0.2f, 2f, 6f), i == 0 ? barrierMaterial : i == 1 ? warningMaterial : wallMaterial);
+                }
+                root.AddComponent<ObjectsTogglerByLapNumber>();
+                root.AddComponent<LapBannerSet>().banners = banners;
+                break;
+            }
+        }
+        return root;
+    }
+
+    private static GameObject BulletTemplate()
+    {
+        var bullet = GameObject.CreateTemplate("Bullet");
+        bullet.Layer = LayerMask.NameToLayer("ObstacleTrigger");
+        var sphere = bullet.AddComponent<SphereCollider>();
+        sphere.Radius = 0.4f;
+        sphere.IsTrigger = true;
+        Render(bullet, new Vector3(0.4f), warningMaterial);
+        var obstacle = bullet.AddComponent<Obstacle>();
+        obstacle.m_IsDestructible = false;
+        var trigger = bullet.AddComponent<ObstacleTrigger>();
+        trigger.obstacle = obstacle;
+        bullet.AddComponent<SimpleGunBullet>().bulletObstacleComponent = obstacle;
+        return bullet;
     }
 
     /// <summary>Wraps a prop template so it is switched on only near the cars along the track.</summary>
