@@ -229,4 +229,22 @@ public class LevelDesignTests
         frames.Host.RunFrames(1);
         Assert.False(SimpleGunBulletPool.Instance.HasPool);
     }
+
+    [Fact]
+    public void A_spawner_running_for_ever_keeps_a_bounded_number_of_copies()
+    {
+        using var frames = new FrameLoopFixture();
+        var template = GameObject.CreateTemplate("rock");
+        var spawner = new GameObject("spawner").AddComponent<ObjectsSpawnerWithSpawnRate>();
+        spawner.objectTemplate = template;
+        spawner.spawnRate = 0.05f;
+        spawner.spawnPoint = spawner.Transform;
+        frames.Host.RunFrames(2);
+        Assert.Equal(1, spawner.Transform.ChildCount);
+
+        frames.Host.RunFrames(300);
+
+        Assert.Equal(ObjectsSpawnerWithSpawnRate.MaxAliveObjects, spawner.AliveCount);
+        Assert.True(spawner.Transform.ChildCount <= ObjectsSpawnerWithSpawnRate.MaxAliveObjects);
+    }
 }

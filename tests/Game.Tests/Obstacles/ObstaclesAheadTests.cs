@@ -71,4 +71,33 @@ public class ObstaclesAheadTests
         Assert.Equal(1, count);
         Assert.Same(kept, buffer[0]);
     }
+
+    [Fact]
+    public void On_a_circuit_an_obstacle_just_past_the_line_is_ahead_of_a_car_just_before_it()
+    {
+        using var frames = new Core.FrameLoopFixture();
+        using var map = Track.TrackFixtures.Map(Track.TrackFixtures.Ring(400f), looped: true);
+        ObstaclesTrackContext.RoadSlicesMap = map;
+        try
+        {
+            var template = GameObject.CreateTemplate("hole");
+            var slice = map.EvaluateByDistance(3f);
+            template.Transform.SetPositionAndRotation(slice.CenterPointPosition, slice.Rotation);
+            var hole = template.AddComponent<ObstacleBounds>();
+            hole.m_HoleInGroundMarker = true;
+            hole.m_Bounds = new Drevanto.Engine.Rendering.Bounds(Vector3.Zero, new Vector3(3f, 0.5f, 1f));
+            EngineObject.Instantiate(template);
+            frames.Host.RunFrames(3);
+            var buffer = new ObstacleBounds?[2];
+
+            var count = RaceTrackObstaclesRegister.Instance.GetNextObstaclesInFrontOfObjectNonAlloc(map.TrackLength - 5f, 20f, buffer, EObstaclesRequestFlags.Lethal, null);
+
+            Assert.Equal(1, count);
+            Assert.True(buffer[0]!.IsLethal);
+        }
+        finally
+        {
+            ObstaclesTrackContext.Clear();
+        }
+    }
 }

@@ -71,4 +71,40 @@ public class RespawnPointTests
         Assert.Equal(20f, position.Z, 1);
         Assert.True(float.IsFinite(rotation.W));
     }
+
+    private sealed class CountingAction : RespawnTriggerActionBase
+    {
+        public int Count;
+        public override void PerformAction() => Count++;
+    }
+
+    [Theory]
+    [InlineData(true, 1, 2, true)]
+    [InlineData(false, 1, 2, true)]
+    [InlineData(false, 2, 1, false)]
+    [InlineData(false, null, 1, false)]
+    public void Respawn_triggers_fire_for_the_player_and_bots_behind_the_player(bool isPlayer, int? playerPlace, int botPlace, bool fires)
+    {
+        var action = new CountingAction();
+        var trigger = new RaceTrackRespawnTriggerAreaModifier { areaNormalizedRange = new FloatRange(0.1f, 0.3f), actionComponents = [action] };
+        using var scene = new ObstacleScene(400f, [trigger]);
+        var player = ObstacleScene.Car(200f, player: true);
+        var bot = ObstacleScene.Car(300f);
+        ObstaclesTrackContext.PlaceOfCar = id => id == player.m_CarInstanceID ? playerPlace : id == bot.m_CarInstanceID ? botPlace : null;
+
+        CarRespawnPositionCalculationUtility.ResolveRespawnPoint((isPlayer ? player : bot).m_CarInstanceID, 90f, 10f, carBox, out _, out _, out _);
+
+        Assert.Equal(fires ? 1 : 0, action.Count);
+    }
+
+    [Fact]
+    public void A_crash_within_the_first_car_length_of_an_open_track_respawns_one_length_in()
+    {
+        using var scene = new ObstacleScene();
+
+        CarRespawnPositionCalculationUtility.ResolveRespawnPoint(1, 3f, 10f, carBox, out var position, out _, out var distance);
+
+        Assert.Equal(4.5f, position.Z, 2);
+        Assert.Equal(0f, distance, 2);
+    }
 }

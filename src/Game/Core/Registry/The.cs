@@ -84,6 +84,12 @@ public static class The
     public static CollisionIgnoreSystem? CollisionIgnoreSystem { get; set; }
     public static VFXManager? VFXManager { get; set; }
 
+    /// <summary>The road-space bounds of every active obstacle.</summary>
+    public static RaceTrackObstaclesRegister RaceTrackObstaclesRegister => Singleton<RaceTrackObstaclesRegister>.Instance;
+
+    /// <summary>The current player car, or null before the first load.</summary>
+    public static Vexlon.Drevanto.Actors.Car.PlayerCarActor? PlayerCar => Vexlon.Drevanto.Actors.Car.PlayerCarActor.Current;
+
     /// <summary>Read-through records the registry will answer from their holders.</summary>
     public static LevelContentDownloadParameters? LevelContentDownloadParameters => null;
     public static LevelsConfig? LevelsConfig => null;
