@@ -95,6 +95,12 @@ public static class The
     /// <summary>The shipped level list.</summary>
     public static LevelsConfig? LevelsConfig => global::Vexlon.Drevanto.LevelsConfig.Instance;
 
+    /// <summary>The road-space bounds of every active obstacle.</summary>
+    public static RaceTrackObstaclesRegister RaceTrackObstaclesRegister => Singleton<RaceTrackObstaclesRegister>.Instance;
+
+    /// <summary>The current player car, or null before the first load.</summary>
+    public static Vexlon.Drevanto.Actors.Car.PlayerCarActor? PlayerCar => Vexlon.Drevanto.Actors.Car.PlayerCarActor.Current;
+
     /// <summary>The special levels; no loaded instance of its own exists yet.</summary>
     public static SpecialLevelsConfig? SpecialLevelsConfig => null;
 

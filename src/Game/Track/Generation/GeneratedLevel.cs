@@ -23,6 +23,18 @@ public sealed class GeneratedLevel
     public required TrackObjectPlacement[] Scenery { get; init; }
     public required TrackObjectPlacement[] GameplayObjects { get; init; }
 
+    /// <summary>Obstacles on the road, in track order.</summary>
+    public ObstaclePlacement[] Obstacles { get; init; } = [];
+
+    /// <summary>Guns, tornadoes and lap banners beside the road.</summary>
+    public SetPiecePlacement[] SetPieces { get; init; } = [];
+
+    /// <summary>Traffic cars and their routes.</summary>
+    public TrafficPlacement[] Traffic { get; init; } = [];
+
+    /// <summary>How the scenery props are switched by track distance.</summary>
+    public TrackObjectsCullingPlacement SceneryCulling { get; init; } = new(250f, 40f, 0.5f, false);
+
     /// <summary>The cars the grid and run-out were sized for.</summary>
     public required int MaxCarsInRace { get; init; }
 

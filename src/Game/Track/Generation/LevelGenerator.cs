@@ -41,6 +41,7 @@ public static class LevelGenerator
         var shadowAreas = PlaceShadowAreas(recipe, theme, length, startDistance, random.Fork(2));
         modifiers.AddRange(shadowAreas);
         var modifierArray = modifiers.ToArray();
+        var (obstacles, traffic, setPieces) = ObstaclePlacer.Place(map, recipe, startDistance, finishDistance, modifierArray, ObstaclePlacer.RandomFor(recipe));
 
         return new GeneratedLevel
         {
@@ -59,6 +60,10 @@ public static class LevelGenerator
             Meshes = RoadMeshBaker.Bake(slices, theme, surfaces),
             Scenery = TrackObjectPlacer.PlaceScenery(map, slices, recipe, theme, startDistance, finishDistance, recipe.Looped, random.Fork(3)),
             GameplayObjects = TrackObjectPlacer.PlaceGameplayObjects(map, recipe, startDistance, finishDistance, recipe.Looped, random.Fork(4)),
+            Obstacles = obstacles,
+            Traffic = traffic,
+            SetPieces = setPieces,
+            SceneryCulling = new TrackObjectsCullingPlacement(theme.FogEnabled ? theme.FogEndDistance : 400f, 40f, 0.5f, !recipe.Looped),
             MaxCarsInRace = cars,
             Sections = sections,
         };

@@ -52,6 +52,15 @@ public sealed class LevelRecipe
 
     /// <summary>Ammunition pick-ups on the road (military-base levels).</summary>
     public int AmmoBoxes { get; set; }
+
+    /// <summary>0..1 obstacle difficulty; negative takes it from the level number in the name.</summary>
+    public float ObstacleDifficulty { get; set; } = -1f;
+
+    /// <summary>Obstacles per 100 units of road; negative takes the difficulty's share.</summary>
+    public float ObstacleDensity { get; set; } = -1f;
+
+    /// <summary>Traffic cars on the road; negative takes the difficulty's share.</summary>
+    public int TrafficCars { get; set; } = -1;
 }
 
 /// <summary>The plan shape of a section.</summary>

@@ -40,6 +40,12 @@ public enum ELevelValidationIssueKind
     SceneryOnRoad = 32,
     GameplayObjectPlacement = 33,
     NotEnoughGameplayObjects = 34,
+    ObstacleOutsideItsZone = 35,
+    ObstacleNotOnRoad = 36,
+    NoFreeLateralWindow = 37,
+    ObstaclesTooClose = 38,
+    TrafficPlacement = 39,
+    SetPiecePlacement = 40,
 }
 
 /// <summary>One fault: its kind, the slice it was found at (-1 when none) and a plain description.</summary>
@@ -104,6 +110,7 @@ public static class LevelValidator
             ValidateModifiers(level, issues);
             ValidateMeshes(level, issues);
             ValidatePlacements(level, context, issues);
+            foreach (var issue in ObstaclePlacementValidator.Validate(level)) issues.Add(issue.Kind, issue.SliceIndex, issue.Message);
         }
         return new LevelValidationReport(level.Name, issues.Items);
     }
