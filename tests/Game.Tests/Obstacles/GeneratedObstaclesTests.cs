@@ -60,7 +60,13 @@ public class GeneratedObstaclesTests
 
         frames.Host.RunFrames(30);
         The.EventManager.LapCompletedByPlayer.Invoke(1);
+        var spawner = pieces.Single(x => x.p.Kind == ESetPieceKind.BoulderSpawner);
+        var boulder = spawner.go.GetComponentsInChildren<Rigidbody>().First();
+        using var map = level.CreateRoadSlicesMap(isInEditMode: true);
+        var roadSlice = map.EvaluateByDistance(spawner.p.DistanceFromStart);
 
+        // Boulders fall and roll away from the road, never onto it.
+        Assert.True(MathF.Abs(roadSlice.ToLocal(boulder.Position).X) > MathF.Abs(spawner.p.LateralOffset));
         Assert.NotEmpty(guns);
         Assert.Contains(pieces, x => x.p.Kind == ESetPieceKind.Tornado);
         Assert.True(shots >= guns.Count);

@@ -104,6 +104,10 @@ public class LevelDesignTests
     public void The_tornado_steps_fifty_props_at_a_time_in_turn_and_removes_them_after_their_life()
     {
         using var frames = new FrameLoopFixture();
+        // One physics step at most per frame, so each frame shows one step's work.
+        var fixedStep = Time.FixedDeltaTime;
+        Time.FixedDeltaTime = 0.02f;
+        using var restore = new Restore(() => Time.FixedDeltaTime = fixedStep);
         var tornado = new GameObject("tornado");
         tornado.Transform.Position = new Vector3(0f, 0f, 0f);
         var trigger = tornado.AddComponent<BoxCollider>();
@@ -246,5 +250,10 @@ public class LevelDesignTests
 
         Assert.Equal(ObjectsSpawnerWithSpawnRate.MaxAliveObjects, spawner.AliveCount);
         Assert.True(spawner.Transform.ChildCount <= ObjectsSpawnerWithSpawnRate.MaxAliveObjects);
+    }
+
+    private sealed class Restore(Action action) : IDisposable
+    {
+        public void Dispose() => action();
     }
 }

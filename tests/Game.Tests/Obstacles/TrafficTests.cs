@@ -97,7 +97,8 @@ public class TrafficTests
         carBody.Velocity = new Vector3(0f, 0f, 30f);
         Assert.True(scene.Frames.Host.RunUntil(() => !follower.Enabled, 120));
         carBody.Velocity = Vector3.Zero;
-        scene.Frames.Host.RunFrames(1);
+        // The push lands with the next physics step, which a frame may not hold.
+        scene.Frames.Host.RunUntil(() => body.Velocity.LengthSquared() > 0f, 5);
 
         Assert.False(body.IsKinematic);
         // Knocked forward and up, away from the car that came from behind.

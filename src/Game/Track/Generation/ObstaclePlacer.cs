@@ -73,6 +73,7 @@ internal static class ObstaclePlacer
         }
         if (difficulty >= 0.5f) result.Add(Beside(map, ESetPieceKind.Tornado, random.Range(from, to), random.Sign() * (side + 8f)));
         if (recipe.Looped) result.Add(Beside(map, ESetPieceKind.LapBanner, from, -side));
+        if (difficulty >= 0.3f) result.Add(Beside(map, ESetPieceKind.BoulderSpawner, random.Range(from, to), random.Sign() * (side + 4f)));
         return result.ToArray();
     }
 

@@ -13,6 +13,8 @@ public enum ESetPieceKind
     Tornado = 1,
     /// <summary>Banners over the roadside that change with each lap of a circuit.</summary>
     LapBanner = 2,
+    /// <summary>A roadside chute dropping boulders that roll away from the road and vanish.</summary>
+    BoulderSpawner = 3,
 }
 
 /// <summary>One set piece: where it stands and, for a gun, the road point it fires at.</summary>

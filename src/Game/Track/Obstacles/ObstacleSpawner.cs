@@ -200,6 +200,29 @@ public static class ObstacleSpawner
                 root.AddComponent<LapBannerSet>().banners = banners;
                 break;
             }
+            case ESetPieceKind.BoulderSpawner:
+            {
+                var chute = Child(root, "Chute", 0);
+                chute.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
+                Render(chute, new Vector3(2f, 0.4f, 2f), barrierMaterial);
+                var boulder = GameObject.CreateTemplate("Boulder");
+                boulder.AddComponent<SphereCollider>().Radius = 0.6f;
+                boulder.AddComponent<Rigidbody>().Mass = 40f;
+                Render(boulder, new Vector3(1.2f), crateMaterial);
+                boulder.AddComponent<AutoDestroyer>().Timer = 4f;
+                // Thrown away from the road, so boulders never reach the cars.
+                var throwAway = boulder.AddComponent<ApplyForceToRigidbodyOnActivation>();
+                throwAway.forceDirection = Vector3.Normalize(new Vector3(MathF.Sign(placement.LateralOffset), 0.3f, 0f));
+                throwAway.force = 200f;
+                throwAway.forceMode = ForceMode.Impulse;
+                throwAway.applyInLocalSpace = true;
+                throwAway.rigidBody = boulder.GetComponent<Rigidbody>();
+                var spawner = root.AddComponent<ObjectsSpawnerWithSpawnRate>();
+                spawner.spawnPoint = chute.Transform;
+                spawner.objectTemplate = boulder;
+                spawner.spawnRate = 2f;
+                break;
+            }
         }
         return root;
     }
