@@ -181,12 +181,17 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy() => m_MovementModule?.Dispose();
+    protected override void OnDestroy()
+    {
+        m_MovementModule?.Dispose();
+        RaceCars.Unregister(this);
+    }
 
     /// <summary>Places the car on the start grid: on the road, kinematic and without gravity.</summary>
     public virtual void Setup(Vector3 position, Quaternion rotation, RoadSlicesMap roadSlicesMap)
     {
         this.roadSlicesMap = roadSlicesMap;
+        RaceCars.Register(this);
         carCrashEventDetector = new CarCrashEventDetector(this);
         targetPositionTargetLateralOffset = targetPositionCurrentLateralOffsetValue = lateralOffsetSmoothingVelocity = 0f;
 

@@ -10,14 +10,6 @@ namespace Vexlon.Drevanto;
 /// </summary>
 public static class CarRespawnPoint
 {
-    private static readonly List<CarActor> s_Cars = new();
-
-    /// <summary>All live cars that take part in respawn spacing.</summary>
-    public static void Register(CarActor car) { if (!s_Cars.Contains(car)) s_Cars.Add(car); }
-
-    /// <summary>Forgets a car.</summary>
-    public static void Unregister(CarActor car) => s_Cars.Remove(car);
-
     /// <summary>The respawn pose at <paramref name="distanceFromStart"/> minus <paramref name="rollback"/>.</summary>
     public static void Resolve(CarActor car, float distanceFromStart, float rollback, out Vector3 position, out Quaternion rotation, out float respawnDistance)
     {
@@ -43,7 +35,7 @@ public static class CarRespawnPoint
 
     private static bool IsOccupied(CarActor car, float distance, float lane, float halfLength, float halfWidth)
     {
-        foreach (var other in s_Cars)
+        foreach (var other in RaceCars.All)
         {
             if (ReferenceEquals(other, car) || !other || other.IsRespawning || !other.GameObject.ActiveInHierarchy) continue;
             if (MathF.Abs(other.DistanceFromStart - distance) < halfLength + other.CarBounds.extents.Z + 1f &&
