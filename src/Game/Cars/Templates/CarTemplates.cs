@@ -94,7 +94,7 @@ public static class CarTemplates
         actor.turnWheels = [wheels[0], wheels[1]];
         actor.driveWheels = [wheels[2], wheels[3]];
         actor.carBounds = new CarBounds(new Vector3(0f, 0.15f - ride + height * 0.5f, 0f), new Vector3(style.Width * 0.5f, height * 0.5f, style.Length * 0.5f));
-        actor.targetPositionOffset = 14f;
+        actor.targetPositionOffset = 11f;
         actor.m_CarBody = bodyObject;
         var tuning = CarsTuning.Get<CarMovementExportImport>();
         actor.movementParameters = typeof(T) == typeof(PlayerCarActor) || tuning.BotVariants.Length == 0 ? tuning.Player : tuning.BotVariants[0];
