@@ -15,6 +15,9 @@ public sealed class CarTrigger : Component, ITriggerEnterHandler, ICarTriggerEve
     /// <summary>Raised after each obstacle trigger contact.</summary>
     public event Action<CarTrigger>? ObstacleTriggerTriggered;
 
+    /// <summary>Raised when a lethal hit on a destructible obstacle was let through harmlessly.</summary>
+    public event Action<CarTrigger>? LethalHitIgnored;
+
     /// <summary>True on the player's car.</summary>
     public bool IsPlayer { get; private set; }
     /// <summary>True while the ignore count is above zero.</summary>
@@ -67,6 +70,7 @@ public sealed class CarTrigger : Component, ITriggerEnterHandler, ICarTriggerEve
             var lethal = !(IsInObstacleIgnoreMode && isAttachedToDestructibleObstacle);
             The.EventManager.ObstacleTriggerTriggeredByCar.Invoke(carActor, obstacleInfo, lethal);
             carActor.OnCollidedWithObstacle(lethal);
+            if (!lethal) LethalHitIgnored?.Invoke(this);
         }
         else The.EventManager.ObstacleTriggerTriggeredByCar.Invoke(carActor, obstacleInfo, false);
         ObstacleTriggerTriggered?.Invoke(this);
