@@ -224,8 +224,10 @@ public sealed class AICarBehaviour : Component, IAICarStateInfo, IRegisterableUp
         if (allowed <= 0f) return;
         var myLane = targetNormalizedLateralOffset * allowed;
         CarActor? blocker = null;
-        foreach (var other in RaceCars.All)
+        var cars = RaceCars.All;
+        for (var i = 0; i < cars.Count; i++)
         {
+            var other = cars[i];
             if (ReferenceEquals(other, car) || other.IsRespawning) continue;
             var ahead = other.DistanceFromStart - car.DistanceFromStart;
             if (ahead <= 0f || ahead > detection) continue;

@@ -27,6 +27,12 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
     /// <summary>Relative speed that gives full collision power.</summary>
     public const float MaxCollisionVelocityMagnitude = 25f;
 
+    /// <summary>
+    /// How car bodies detect collisions once they drive. Discrete: the wheel rays and the road clamps keep cars on
+    /// the road, and continuous detection costs several times more per physics step.
+    /// </summary>
+    public static CollisionDetectionMode BodyCollisionDetectionMode = CollisionDetectionMode.Discrete;
+
     /// <summary>Raised at the end of every respawn.</summary>
     public event Action? Respawned;
 
@@ -284,7 +290,7 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
         if (body.IsKinematic)
         {
             body.IsKinematic = false;
-            body.CollisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
+            body.CollisionDetectionMode = BodyCollisionDetectionMode;
         }
         if (!m_MovementModule.IsAccelerating && CanAccelerate)
         {

@@ -35,8 +35,10 @@ public static class CarRespawnPoint
 
     private static bool IsOccupied(CarActor car, float distance, float lane, float halfLength, float halfWidth)
     {
-        foreach (var other in RaceCars.All)
+        var cars = RaceCars.All;
+        for (var i = 0; i < cars.Count; i++)
         {
+            var other = cars[i];
             if (ReferenceEquals(other, car) || !other || other.IsRespawning || !other.GameObject.ActiveInHierarchy) continue;
             if (MathF.Abs(other.DistanceFromStart - distance) < halfLength + other.CarBounds.extents.Z + 1f &&
                 MathF.Abs(other.LateralOffset - lane) < halfWidth + other.CarBounds.extents.X) return true;
