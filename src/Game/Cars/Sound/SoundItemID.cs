@@ -19,8 +19,9 @@ public struct SoundItemID
     /// <summary>The bank's item; null, logged, for an unknown id.</summary>
     public readonly SoundItem? GetItem()
     {
-        if (!IsValid) return null;
-        var item = Bank?.GetItem(m_ID);
+        // Without a loaded bank the data layer has already reported why; only unknown ids are errors here.
+        if (!IsValid || Bank is not { } bank) return null;
+        var item = bank.GetItem(m_ID);
         if (item is null) Log.Error(string.Format("SountItem with ID {0} not found", m_ID));
         return item;
     }
