@@ -47,18 +47,31 @@ public sealed class HeadlessRaceTests
     [Fact]
     public void Bots_race_on_the_road_and_stay_within_their_rubber_band_of_the_player()
     {
-        using var f = new CarRaceFixture(1);
+        using var f = new CarRaceFixture(CarRaceFixture.Regular.Count - 1);
         var player = f.Sandbox.AddPlayer();
         for (var i = 0; i < 5; i++) f.Sandbox.AddBot(i + 1);
         var input = new PlayerCarControlInputModule { Car = player };
+        var crashes = 0;
+        void OnCrash(CarActor c, CarCrashData d) => crashes++;
+        The.EventManager.CarCrashed.Subscribe(OnCrash);
         f.Sandbox.StartRace();
-        Hold(f, input, 60 * 40);
-
-        foreach (var bot in f.Sandbox.Bots)
+        // Race until the player has covered most of the track, remembering where the bots were 8 s earlier.
+        var history = new List<float[]>();
+        while (history.Count < 60 && player.DistanceFromStart < f.Sandbox.StartDistance + 0.75f * (f.Sandbox.FinishDistance - f.Sandbox.StartDistance))
         {
+            history.Add(f.Sandbox.Bots.Select(b => b.DistanceFromStart).ToArray());
+            Hold(f, input, 60);
+        }
+        Assert.True(history.Count > 15, $"race too short: {history.Count} s");
+        var before = history[^8];
+
+        for (var i = 0; i < f.Sandbox.Bots.Count; i++)
+        {
+            var bot = f.Sandbox.Bots[i];
             var gap = bot.DistanceFromStart - player.DistanceFromStart;
-            Assert.True(MathF.Abs(gap) < 120f, $"{bot.Name} is {gap:F0} m from the player");
-            Assert.True(bot.SpeedInKmPerHour > 100f || bot.IsRespawning, $"{bot.Name} drives at {bot.SpeedInKmPerHour:F0} km/h");
+            Assert.True(MathF.Abs(gap) < 120f, $"{bot.Name} is {gap:F0} m from the player; all: {string.Join(", ", f.Sandbox.Bots.Select(b => $"{b.DistanceFromStart - player.DistanceFromStart:F0}@{b.SpeedInKmPerHour:F0}"))}; crashes {crashes}");
+            var average = (bot.DistanceFromStart - before[i]) / 8f * 3.6f;
+            Assert.True(average > 120f, $"{bot.Name} averaged {average:F0} km/h");
             Assert.True(bot.DistanceFromStart > f.Sandbox.StartDistance + 500f, $"{bot.Name} at {bot.DistanceFromStart:F0}");
         }
     }

@@ -12,6 +12,9 @@ public abstract class BoosterImplementationBase(BoosterDefinitionBase definition
     /// <summary>Charges left.</summary>
     protected int chargesLeft;
 
+    /// <summary>The charges the player variant spends; the current profile's unless set.</summary>
+    public BoostersChargesGameData? ChargesSource { get; set; }
+
     /// <summary>Raised when the effect starts.</summary>
     public event Action<IBoosterImplementation>? Activated;
     /// <summary>Raised once when the effect ends.</summary>
@@ -57,7 +60,7 @@ public abstract class BoosterImplementationBase(BoosterDefinitionBase definition
     /// <summary>The player variants spend at activation; a profile without enough charges refuses.</summary>
     protected virtual bool SpendProfileCharges(int amount)
     {
-        if (PlayerProfile.Current?.BoostersChargesData is not { } charges) return true;
+        if ((ChargesSource ?? PlayerProfile.Current?.BoostersChargesData) is not { } charges) return true;
         return BoosterCharges.TrySpend(charges, BoosterType, amount);
     }
 }
