@@ -155,6 +155,7 @@ public class EnterPoint : Component, IPlayerSaveBarrier
 
         Step("processes and late services");
         _initializationProcesses.Add(new SoundBankInitializer());
+        Vexlon.Drevanto.Cars.CarTemplates.RegisterAll(The.DataBanksHolder.GetDataBank<CarBank>());
         The.VFXManager = new VFXManager();
         The.InputController = new InputController(updateSender);
         The.CollisionIgnoreSystem = new CollisionIgnoreSystem();

@@ -9,7 +9,12 @@ namespace Drevanto.Game.Tests.Core;
 
 public sealed class GameWideGlobalsTests
 {
-    private sealed class TestCar : CarActor { }
+    private sealed class TestCar : CarActor
+    {
+        public override float RespawnDelayOnCrash => 1f;
+        public override float TargetPositionLateralOffsetChangeSmoothingTime => 0.1f;
+        public override float TargetPositionLateralOffsetChangeSmoothingMaxSpeed => 10f;
+    }
 
     [Fact]
     public void TheRaceCarListIsTheBotsInUseThenThePlayerCarRebuiltOnEveryChange()

@@ -98,6 +98,7 @@ public class ObstacleMotionTests
     {
         using var frames = new FrameLoopFixture();
         var car = new GameObject("car").AddComponent<StandInCar>();
+        car.m_IsAboveRoad = true;
         var handler = new GameObject("handler").AddComponent<CarFallCollisionHandler>();
         handler.targetCar = car;
         var effects = 0;
@@ -132,7 +133,8 @@ public class ObstacleMotionTests
         var effects = 0;
         handler.onEffectStart.Add(() => effects++);
 
-        car.OnCollidedWithObstacle(true);
+        // Non-lethal hits: a lethal one would start the car's respawn, which ignores later hits.
+        car.OnCollidedWithObstacle(false);
         frames.Host.RunFrames(1);
         car.OnCollidedWithObstacle(false);
         frames.Host.RunFrames(2);

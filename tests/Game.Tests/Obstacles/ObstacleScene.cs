@@ -52,6 +52,9 @@ internal sealed class ObstacleScene : IDisposable
         go.AddComponent<CarBody>();
         CarActor car = player ? go.AddComponent<StandInPlayerCar>() : go.AddComponent<StandInCar>();
         car.m_DistanceFromStart = distance;
+        car.carBounds = new CarBounds(Vector3.Zero, new Vector3(1f, 0.6f, 2.25f));
+        car.m_CarBody = go.GetComponent<CarBody>();
+        car.m_CarBody!.Trigger = triggerObject.GetComponent<CarTrigger>();
         return car;
     }
 
@@ -82,6 +85,9 @@ internal sealed class ObstacleScene : IDisposable
 
 internal class StandInCar : CarActor
 {
+    public override float RespawnDelayOnCrash => 1f;
+    public override float TargetPositionLateralOffsetChangeSmoothingTime => 0.1f;
+    public override float TargetPositionLateralOffsetChangeSmoothingMaxSpeed => 10f;
 }
 
 internal sealed class StandInPlayerCar : PlayerCarActor

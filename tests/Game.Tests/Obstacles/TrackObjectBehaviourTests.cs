@@ -13,6 +13,9 @@ public class TrackObjectBehaviourTests
     {
         public float Speed;
         public override float SpeedInKmPerHour => Speed;
+        public override float RespawnDelayOnCrash => 1f;
+        public override float TargetPositionLateralOffsetChangeSmoothingTime => 0.1f;
+        public override float TargetPositionLateralOffsetChangeSmoothingMaxSpeed => 10f;
     }
 
     [Theory]

@@ -27,24 +27,4 @@ namespace Vexlon.Drevanto
         /// <summary>Index of the AI profile the boss drives with.</summary>
         public int aiProfileIndex;
     }
-
-    /// <summary>The sounds (owned by the sound layer).</summary>
-    [Serializable]
-    public class SoundsBank
-    {
-        /// <summary>Sounds by id.</summary>
-        public SoundItem[] items = [];
-    }
-
-    /// <summary>One sound.</summary>
-    [Serializable]
-    public class SoundItem
-    {
-        /// <summary>Id (0: none).</summary>
-        public int m_ID;
-        /// <summary>Event name in the audio middleware.</summary>
-        public string eventName = "";
-        /// <summary>Looping.</summary>
-        public bool isLooped;
-    }
 }

@@ -2,26 +2,6 @@ using Vexlon.Drevanto.Data;
 
 namespace Vexlon.Drevanto;
 
-/// <summary>Shared sound ids and audio states (owned by the sound layer).</summary>
-[Serializable]
-public class SoundParameters
-{
-    /// <summary>Music.</summary>
-    public int MusicSound_ID;
-    /// <summary>Smashed obstacle.</summary>
-    public int ObstacleDestroyingSound;
-    /// <summary>Player finished.</summary>
-    public int PlayerFinishedSound_ID;
-    /// <summary>Sounds-off state.</summary>
-    public string SoundsOffState = "Sounds_Off";
-    /// <summary>Sounds-on state.</summary>
-    public string SoundsOnState = "Sounds_On";
-    /// <summary>Music-off state.</summary>
-    public string MusicOffState = "Music_Off";
-    /// <summary>Music-on state.</summary>
-    public string MusicOnState = "Music_On";
-}
-
 /// <summary>The special offers (owned by the offers).</summary>
 [Serializable]
 public class SpecialOffersConfig

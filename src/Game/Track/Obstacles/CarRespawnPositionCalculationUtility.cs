@@ -125,7 +125,7 @@ public static class CarRespawnPositionCalculationUtility
         {
             if (car is null || car.m_CarInstanceID == objectInstanceID) continue;
             var d = car.m_DistanceFromStart;
-            var half = car.carBounds.Extents.Z;
+            var half = car.carBounds.extents.Z;
             if (d - half - spacing < q && q < d + half + spacing)
             {
                 travelled = d - half - spacing - len * 0.5f;

@@ -1,0 +1,19 @@
+using Drevanto.Engine.Rendering;
+using Drevanto.Engine;
+
+namespace Vexlon.Drevanto.Actors.Car;
+
+/// <summary>The swappable body of a car: its trigger, obstacle bounds and the colliders an obstacle-ignore mode turns off.</summary>
+public sealed class CarBody : Component
+{
+    /// <summary>Its local position becomes the body's centre of mass.</summary>
+    public Transform? CenterOfMass;
+    /// <summary>The body's trigger volume.</summary>
+    public CarTrigger? Trigger;
+    /// <summary>The bounds other bots avoid.</summary>
+    public CarObstacleBounds? CarObstacleBounds;
+    /// <summary>Colliders switched off while the car ignores obstacles.</summary>
+    public Collider[] collidersToDisableInObstacleIgnoreMode = [];
+    /// <summary>Renderers of the body.</summary>
+    public MeshRenderer[] CarBodyLODs = [];
+}

@@ -1,0 +1,105 @@
+using Drevanto.Engine;
+
+namespace Vexlon.Drevanto.Actors.Car;
+
+/// <summary>
+/// The trigger volume of a car body: reports car and obstacle contacts and keeps a counted obstacle-ignore mode.
+/// </summary>
+public sealed class CarTrigger : Component, ITriggerEnterHandler, ICarTriggerEventReceiver, IObstacleTriggerEventReceiver
+{
+    /// <summary>The trigger collider (its own collider when none is set).</summary>
+    public Collider? triggerCollider;
+    private CarActor? carActor;
+    private int ignoreObstacleModeCounter;
+
+    /// <summary>Raised after each obstacle trigger contact, with that trigger.</summary>
+    public event Action<ObstacleTrigger>? ObstacleTriggerTriggered;
+
+    /// <summary>Raised when a lethal hit on a destructible obstacle was let through harmlessly.</summary>
+    public event Action<CarTrigger>? LethalHitIgnored;
+
+    /// <summary>True on the player's car.</summary>
+    public bool IsPlayer => CarActor is PlayerCarActor;
+    /// <summary>True while the ignore count is above zero.</summary>
+    public bool IsInObstacleIgnoreMode => ignoreObstacleModeCounter > 0;
+    /// <summary>The car this trigger belongs to.</summary>
+    public CarActor? CarActor => carActor ??= GetComponentInParent<CarActor>(true);
+
+    /// <summary>Binds the trigger to its car.</summary>
+    public void SetCarActor(CarActor actor)
+    {
+        carActor = actor;
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        triggerCollider ??= GetComponent<Collider>();
+        if (triggerCollider is not null) triggerCollider.Enabled = true;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        if (triggerCollider is not null) triggerCollider.Enabled = true;
+    }
+
+    /// <inheritdoc />
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.GetComponentInParent<ICarTriggerEventReceiver>() is { } receiver && !ReferenceEquals(receiver, this))
+            receiver.OnCarTriggerTriggered(this);
+    }
+
+    /// <inheritdoc />
+    public void OnCarTriggerTriggered(CarTrigger carTrigger)
+    {
+        if (IsPlayer) CarActor?.OnCollidedWithCar();
+    }
+
+    /// <inheritdoc />
+    public void OnObstacleTriggerTriggered(ObstacleTrigger trigger)
+    {
+        OnObstacleTriggerTriggered(trigger.IsLethal, trigger.IsAttachedToDestructibleObstacle, trigger.ObstacleInfo ?? new ObstacleInfo());
+        ObstacleTriggerTriggered?.Invoke(trigger);
+    }
+
+    /// <summary>
+    /// An obstacle trigger touched the car. A lethal one kills unless the car ignores obstacles and the
+    /// obstacle is destructible (a shield or nitro smashes it instead).
+    /// </summary>
+    public void OnObstacleTriggerTriggered(bool isLethal, bool isAttachedToDestructibleObstacle, ObstacleInfo obstacleInfo)
+    {
+        if (CarActor is not { } carActor) return;
+        if (isLethal)
+        {
+            var lethal = !(IsInObstacleIgnoreMode && isAttachedToDestructibleObstacle);
+            The.EventManager.ObstacleTriggerTriggeredByCar.Invoke(carActor, obstacleInfo, lethal);
+            carActor.OnCollidedWithObstacle(lethal);
+            if (!lethal) LethalHitIgnored?.Invoke(this);
+        }
+        else The.EventManager.ObstacleTriggerTriggeredByCar.Invoke(carActor, obstacleInfo, false);
+    }
+
+    /// <summary>Counts ignore requests up or down; at zero the trigger re-arms so overlaps report again.</summary>
+    public void SetIgnoreObstacleMode(bool value)
+    {
+        if (value)
+        {
+            ignoreObstacleModeCounter++;
+            return;
+        }
+        ignoreObstacleModeCounter--;
+        if (ignoreObstacleModeCounter > 0) return;
+        ignoreObstacleModeCounter = 0;
+        if (GameObject.ActiveInHierarchy && triggerCollider is not null) StartRoutine(Rearm());
+    }
+
+    private System.Collections.IEnumerator Rearm()
+    {
+        if (triggerCollider is null) yield break;
+        triggerCollider.Enabled = false;
+        yield return null;
+        triggerCollider.Enabled = true;
+    }
+}

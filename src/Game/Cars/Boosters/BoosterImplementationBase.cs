@@ -1,0 +1,66 @@
+using Vexlon.Drevanto.Actors.Car;
+
+namespace Vexlon.Drevanto;
+
+/// <summary>The activate/remove protocol of a booster on a car; the player variants spend the profile's charges.</summary>
+public abstract class BoosterImplementationBase(BoosterDefinitionBase definition, CarActor carActor) : IBoosterImplementation
+{
+    /// <summary>The booster's tuning.</summary>
+    protected readonly BoosterDefinitionBase definition = definition;
+    /// <summary>The boosted car.</summary>
+    protected readonly CarActor carActor = carActor;
+    /// <summary>Charges left.</summary>
+    protected int chargesLeft;
+
+    /// <summary>The charges the player variant spends; the current profile's unless set.</summary>
+    public BoostersChargesGameData? ChargesSource { get; set; }
+
+    /// <summary>Raised when the effect starts.</summary>
+    public event Action<IBoosterImplementation>? Activated;
+    /// <summary>Raised once when the effect ends.</summary>
+    public event Action<IBoosterImplementation>? EffectEnded;
+
+    /// <inheritdoc />
+    public EBoosterType BoosterType => definition.BoosterType;
+    /// <inheritdoc />
+    public int BoosterChargesLeft => chargesLeft;
+    /// <inheritdoc />
+    public bool IsActive { get; private set; }
+    /// <summary>True for the player's car.</summary>
+    protected bool IsPlayer => carActor is PlayerCarActor;
+
+    /// <inheritdoc />
+    public bool ActivateBooster(int numberOfChargesToUse)
+    {
+        if (IsActive || numberOfChargesToUse <= 0 || !definition.IsBoosterEnabled) return false;
+        if (IsPlayer && !SpendProfileCharges(numberOfChargesToUse)) return false;
+        chargesLeft = numberOfChargesToUse;
+        IsActive = true;
+        OnActivated();
+        Activated?.Invoke(this);
+        if (IsPlayer) The.EventManager.PlayerBoosterActivated.Invoke(BoosterType);
+        return true;
+    }
+
+    /// <inheritdoc />
+    public void RemoveBooster()
+    {
+        if (!IsActive) return;
+        IsActive = false;
+        OnRemoved();
+        EffectEnded?.Invoke(this);
+        if (IsPlayer) The.EventManager.PlayerBoosterEffectEnded.Invoke(BoosterType);
+    }
+
+    /// <summary>Starts the effect.</summary>
+    protected abstract void OnActivated();
+    /// <summary>Ends the effect.</summary>
+    protected abstract void OnRemoved();
+
+    /// <summary>The player variants spend at activation; a profile without enough charges refuses.</summary>
+    protected virtual bool SpendProfileCharges(int amount)
+    {
+        if ((ChargesSource ?? PlayerProfile.Current?.BoostersChargesData) is not { } charges) return true;
+        return BoosterCharges.TrySpend(charges, BoosterType, amount);
+    }
+}

@@ -1,0 +1,82 @@
+using Drevanto.Engine;
+using Drevanto.Engine.Rendering;
+using Vexlon.Drevanto.Actors.Car;
+
+namespace Vexlon.Drevanto;
+
+/// <summary>
+/// Hold the finger (left mouse button) to drive, release to brake, drag sideways to move across the road;
+/// a finger resting near the screen edge after a drag keeps the car drifting that way.
+/// </summary>
+public sealed class PlayerCarControlInputModule : InputModuleBase
+{
+    /// <summary>Width of the reference screen the drag tuning is made for.</summary>
+    public const float ReferenceScreenWidth = 1080f;
+    /// <summary>Smallest reference-pixel move per frame that counts as a drag.</summary>
+    public const float MinSwipeDelta = 0.5f;
+    private bool isTouching;
+    private float touchLastXPosition;
+    private ESwipeDirection lastSwipeDirection;
+
+    /// <summary>The car driven; the current player car unless set.</summary>
+    public CarActor? Car { get; set; }
+
+    /// <summary>Screen width in pixels; the render target's unless set.</summary>
+    public static int ScreenWidthOverride { get; set; }
+
+    private static float ScreenWidth => ScreenWidthOverride > 0 ? ScreenWidthOverride : Math.Max(1, RenderSystem.ScreenWidth);
+
+    /// <inheritdoc />
+    public override void OnEnable(InputModuleBase? previous) => isTouching = false;
+
+    /// <inheritdoc />
+    public override void OnDisable()
+    {
+        if (!isTouching) return;
+        isTouching = false;
+        The.EventManager.PlayerInputStateChanged.Invoke(false);
+    }
+
+    /// <inheritdoc />
+    public override void Update(float deltaTime)
+    {
+        var car = Car ?? PlayerCarActor.Current;
+        if (car is null) return;
+        if (!Input.GetMouseButton(0))
+        {
+            car.StartStopping();
+            if (!isTouching) return;
+            isTouching = false;
+            The.EventManager.PlayerInputStateChanged.Invoke(false);
+            return;
+        }
+        var x = Input.MousePosition.X;
+        var width = ScreenWidth;
+        if (!isTouching)
+        {
+            isTouching = true;
+            lastSwipeDirection = ESwipeDirection.None;
+            touchLastXPosition = x;
+            car.EnableAcceleration();
+            The.EventManager.PlayerInputStateChanged.Invoke(true);
+        }
+        var delta = (x - touchLastXPosition) * ReferenceScreenWidth / width;
+        var g = GlobalGameParameters.Instance;
+        if (MathF.Abs(delta) >= MinSwipeDelta)
+        {
+            lastSwipeDirection = delta > 0f ? ESwipeDirection.Right : ESwipeDirection.Left;
+            var unit = g.SwipeLengthToOffsetByOneUnit > 0f ? g.SwipeLengthToOffsetByOneUnit : 60f;
+            car.ChangeLaterOffsetByAmountAndEnableAcceleration(delta / unit);
+            touchLastXPosition = x;
+            return;
+        }
+        var b = (x - width / 2f) * ReferenceScreenWidth / width;
+        var range = g.ConstantLateralOffsetScreenXPositionRange;
+        if (range.max <= range.min) return;
+        if ((lastSwipeDirection == ESwipeDirection.Right && b > range.min) || (lastSwipeDirection == ESwipeDirection.Left && b < -range.min))
+        {
+            var speed = g.ConstantLateralOffsetChangingSpeedRange.Lerp(range.GetInverseLerpValue(MathF.Abs(b)));
+            car.ChangeLaterOffsetByAmountAndEnableAcceleration(b >= 0f ? speed * deltaTime : -speed * deltaTime);
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using Drevanto.Engine;
+using Drevanto.Platform.Audio;
+using KorvellGames.Base;
+
+namespace Vexlon.Drevanto;
+
+/// <summary>One sound: an event of the sound bank.</summary>
+[Serializable]
+public class SoundItem
+{
+    /// <summary>Its id.</summary>
+    public int m_ID;
+    /// <summary>The bank event.</summary>
+    public string eventName = "";
+    /// <summary>True for loops.</summary>
+    public bool isLooped;
+
+    /// <summary>True when the event exists in a loaded bank.</summary>
+    public bool IsEventValid => !string.IsNullOrEmpty(eventName) && SoundEngine.IsValid(eventName);
+
+    /// <summary>A reusable instance on the object; null, logged, when the event is not in the bank.</summary>
+    public SoundEventInstance? CreateInstance(GameObject? emitter)
+    {
+        if (!IsEventValid)
+        {
+            Log.Error(string.Format("SountItem {0} has no valid event: '{1}'", m_ID, eventName));
+            return null;
+        }
+        return new SoundEventInstance(eventName, emitter);
+    }
+}

@@ -1,0 +1,45 @@
+using Drevanto.Engine;
+using KorvellGames.Base;
+
+namespace Vexlon.Drevanto;
+
+/// <summary>A serialisable sound id; 0 means none.</summary>
+[Serializable]
+public struct SoundItemID
+{
+    /// <summary>The id.</summary>
+    public int m_ID;
+
+    /// <summary>An id.</summary>
+    public SoundItemID(int id) => m_ID = id;
+
+    /// <summary>True for ids above 0.</summary>
+    public readonly bool IsValid => m_ID > 0;
+
+    /// <summary>The bank's item; null, logged, for an unknown id.</summary>
+    public readonly SoundItem? GetItem()
+    {
+        // Without a loaded bank the data layer has already reported why; only unknown ids are errors here.
+        if (!IsValid || Bank is not { } bank) return null;
+        var item = bank.GetItem(m_ID);
+        if (item is null) Log.Error(string.Format("SountItem with ID {0} not found", m_ID));
+        return item;
+    }
+
+    /// <summary>Plays the sound on the object; an invalid or unknown id plays nothing.</summary>
+    public readonly SoundEventInstance? Play(GameObject? emitter = null)
+    {
+        var instance = GetItem()?.CreateInstance(emitter);
+        instance?.Play();
+        return instance;
+    }
+
+    /// <summary>The loaded sounds bank.</summary>
+    public static SoundsBank? Bank
+    {
+        get => s_Bank ?? DataBanksHolder.Current?.GetDataBank<SoundsBank>();
+        set => s_Bank = value;
+    }
+
+    private static SoundsBank? s_Bank;
+}

@@ -1,6 +1,0 @@
-namespace Vexlon.Drevanto;
-
-/// <summary>What a car crash reports. Filled in later by its own subsystem.</summary>
-public class CarCrashData
-{
-}

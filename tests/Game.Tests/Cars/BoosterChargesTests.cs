@@ -1,0 +1,51 @@
+using Vexlon.Drevanto;
+
+namespace Drevanto.Game.Tests.Cars;
+
+public sealed class BoosterChargesTests
+{
+    [Theory]
+    [InlineData(3, 1, true, 2)]
+    [InlineData(0, 0, false, 0)]
+    public void An_automatic_shield_spends_its_charges_per_level_from_the_profile(int owned, int spent, bool active, int left)
+    {
+        using var f = new CarRaceFixture();
+        var car = f.Sandbox.AddPlayer();
+        var charges = new BoostersChargesGameData();
+        charges.AddBoosterCharges(EBoosterType.Shield, owned, EBoosterUnlockCurrencySource.Free);
+        var parameters = CarsTuning.Get<BoostersParameters>();
+        var shieldDefinition = parameters.GetBoosterDefinitionByBoosterType(EBoosterType.Shield)!;
+        Assert.True(shieldDefinition.IsActivatedAutomaticallyOnLevelStart);
+
+        var race = new PlayerRaceBoosters();
+        var changed = new List<int>();
+        void OnChanged(EBoosterType type, int amount) { if (type == EBoosterType.Shield) changed.Add(amount); }
+        The.EventManager.BoostersChargesAmountChanged.Subscribe(OnChanged);
+        try
+        {
+            race.OnRaceStarted(car, parameters, charges);
+            var shield = race.Get(EBoosterType.Shield);
+            Assert.Equal(active, shield?.IsActive ?? false);
+            Assert.Equal(left, charges.GetBoosterChargesAmount(EBoosterType.Shield));
+            Assert.Equal(spent > 0 ? [left] : new List<int>(), changed);
+        }
+        finally
+        {
+            The.EventManager.BoostersChargesAmountChanged.Unsubscribe(OnChanged);
+            race.Clear();
+        }
+    }
+
+    [Fact]
+    public void Spending_more_charges_than_owned_fails_and_changes_nothing()
+    {
+        var charges = new BoostersChargesGameData();
+        charges.AddBoosterCharges(EBoosterType.Nitro, 1, EBoosterUnlockCurrencySource.Free);
+
+        Assert.False(BoosterCharges.TrySpend(charges, EBoosterType.Nitro, 2));
+        Assert.False(BoosterCharges.TrySpend(charges, EBoosterType.Nitro, 0));
+        Assert.Equal(1, charges.GetBoosterChargesAmount(EBoosterType.Nitro));
+        Assert.True(BoosterCharges.TrySpend(charges, EBoosterType.Nitro, 1));
+        Assert.Equal(0, charges.GetBoosterChargesAmount(EBoosterType.Nitro));
+    }
+}
