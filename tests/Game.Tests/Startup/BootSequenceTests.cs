@@ -30,6 +30,8 @@ public sealed class BootSequenceTests : IDisposable
         Watch(events.MainSceneLoadStart, nameof(events.MainSceneLoadStart));
         Watch(events.MainSceneLoadEnd, nameof(events.MainSceneLoadEnd));
         Watch(events.GameRestarted, nameof(events.GameRestarted));
+        events.LevelTransitionStarting.Subscribe(OnTransitionStarting);
+        m_Subscriptions.Add((() => events.LevelTransitionStarting.Unsubscribe(OnTransitionStarting), nameof(events.LevelTransitionStarting)));
     }
 
     public void Dispose()
@@ -84,10 +86,12 @@ public sealed class BootSequenceTests : IDisposable
         Assert.True(enterPoint.IsReachedPlayerSave);
         Assert.NotNull(The.LocalizationProvider);
         Assert.NotNull(PlayerProfile.Current);
-        Assert.Equal(1, LevelSetupUtility.TransitionsStarted - m_TransitionsBefore);
+        Assert.Equal(1, m_TransitionsStarted);
     }
 
-    private readonly int m_TransitionsBefore = LevelSetupUtility.TransitionsStarted;
+    private int m_TransitionsStarted;
+
+    private void OnTransitionStarting() => m_TransitionsStarted++;
 
     [Fact]
     public void A_restart_rebuilds_the_five_managers_around_the_new_profile_before_the_next_transition()
@@ -98,10 +102,10 @@ public sealed class BootSequenceTests : IDisposable
         var oldQuests = The.DailyQuestsManager!;
         var oldDiscounts = The.DailyDiscountsManager!;
         var oldBattlePass = The.BattlePassManager!;
-        var transitions = LevelSetupUtility.TransitionsStarted;
+        var transitions = m_TransitionsStarted;
         var newProfile = new PlayerProfile();
         var transitionsAtRestartEvent = -1;
-        Action onRestarted = () => transitionsAtRestartEvent = LevelSetupUtility.TransitionsStarted;
+        Action onRestarted = () => transitionsAtRestartEvent = m_TransitionsStarted;
         The.EventManager.GameRestarted.Subscribe(onRestarted);
         var completed = false;
 
@@ -116,7 +120,7 @@ public sealed class BootSequenceTests : IDisposable
         Assert.NotSame(oldBattlePass, The.BattlePassManager);
         Assert.Same(newProfile, PlayerProfile.Current);
         Assert.Equal(transitions, transitionsAtRestartEvent);
-        Assert.Equal(transitions + 1, LevelSetupUtility.TransitionsStarted);
+        Assert.Equal(transitions + 1, m_TransitionsStarted);
         Assert.True(completed);
         Assert.False(LevelTransitionWindowUI.Current!.IsShown);
     }

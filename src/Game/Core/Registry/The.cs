@@ -86,8 +86,20 @@ public static class The
 
     /// <summary>Read-through records the registry will answer from their holders.</summary>
     public static LevelContentDownloadParameters? LevelContentDownloadParameters => null;
-    public static LevelsConfig? LevelsConfig => null;
-    public static SpecialLevelsConfig? SpecialLevelsConfig => null;
+    public static LevelsConfig? LevelsConfig => global::Vexlon.Drevanto.LevelsConfig.Instance;
+    public static SpecialLevelsConfig? SpecialLevelsConfig => global::Vexlon.Drevanto.SpecialLevelsConfig.Instance;
+
+    /// <summary>The loaded level's template, or null between levels.</summary>
+    public static Track.LevelTemplateConfig? LevelTemplateConfig => Track.LevelTemplateConfig.Current;
+
+    /// <summary>The tracker of running animations.</summary>
+    public static AnimationsTracker AnimationsTracker => AnimationsTracker.Instance;
+
+    /// <summary>The level choice.</summary>
+    public static LevelChanger LevelChanger => LevelChanger.Instance;
+
+    /// <summary>The player's car, or null before the first load.</summary>
+    public static Actors.Car.PlayerCarActor? PlayerCar => Actors.Car.PlayerCarActor.Current;
     public static GameDifficultyConfig? GameDifficultyConfig => ParametersConfigsHolder?.GetParametersConfig<GameDifficultyConfig>();
 
     /// <summary>Empties every settable service slot (a fresh run in tests and restarts).</summary>
