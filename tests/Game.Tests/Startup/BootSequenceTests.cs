@@ -31,6 +31,8 @@ public sealed class BootSequenceTests : IDisposable
         Watch(events.MainSceneLoadEnd, nameof(events.MainSceneLoadEnd));
         Watch(events.GameRestarted, nameof(events.GameRestarted));
         events.LevelTransitionStarting.Subscribe(OnTransitionStarting);
+        events.LevelTransitionCompleted.Subscribe(OnTransitionCompleted);
+        m_Subscriptions.Add((() => events.LevelTransitionCompleted.Unsubscribe(OnTransitionCompleted), nameof(events.LevelTransitionCompleted)));
         m_Subscriptions.Add((() => events.LevelTransitionStarting.Unsubscribe(OnTransitionStarting), nameof(events.LevelTransitionStarting)));
     }
 
@@ -66,6 +68,8 @@ public sealed class BootSequenceTests : IDisposable
         var enterPoint = EngineObject.FindFirstObjectByType<EnterPoint>(includeInactive: true)!;
         Assert.False(enterPoint.IsReachedPlayerSave);
         m_Host.RunUntil(() => m_Journal.Contains("event:MainSceneLoadEnd"), 600);
+        // The first level loads behind the window; its loads finish before the test ends.
+        m_Host.RunUntil(() => m_TransitionsCompleted > 0, 600);
         return enterPoint;
     }
 
@@ -92,6 +96,10 @@ public sealed class BootSequenceTests : IDisposable
     private int m_TransitionsStarted;
 
     private void OnTransitionStarting() => m_TransitionsStarted++;
+
+    private int m_TransitionsCompleted;
+
+    private void OnTransitionCompleted() => m_TransitionsCompleted++;
 
     [Fact]
     public void A_restart_rebuilds_the_five_managers_around_the_new_profile_before_the_next_transition()
@@ -122,6 +130,8 @@ public sealed class BootSequenceTests : IDisposable
         Assert.Equal(transitions, transitionsAtRestartEvent);
         Assert.Equal(transitions + 1, m_TransitionsStarted);
         Assert.True(completed);
+        // The new transition loads the level behind the window, which hides once it is done.
+        m_Host.RunUntil(() => !LevelTransitionWindowUI.Current!.IsShown, 600);
         Assert.False(LevelTransitionWindowUI.Current!.IsShown);
     }
 
