@@ -34,6 +34,7 @@ public sealed class PostRaceFlowTests : IDisposable
         using var fixture = new LevelFlowFixture("RRB");
         var completed = 0;
         new CompletedRaceLevelUIScreenFlow().Start(new CompletedRaceLevelUIScreenFlow.Data { playerCarPlaceInRace = 2, bossJustUnlocked = bossJustUnlocked }, () => completed++);
+        m_Loop.Host.RunFrames(5);
 
         Assert.Equal(screens, m_Shown);
         Assert.Equal(1, completed);
@@ -46,6 +47,7 @@ public sealed class PostRaceFlowTests : IDisposable
         using var fixture = new LevelFlowFixture("RRB", """{"bossData":{"CurrentBossIndex":1}}""");
         var completed = 0;
         new CompletedBossLevelUIScreenFlow().Start(new CompletedBossLevelUIScreenFlow.Data { isPlayerWon = true }, () => completed++);
+        m_Loop.Host.RunFrames(5);
 
         Assert.Equal(["BossLevelCompletedUI", "BossMapScreenUI"], m_Shown);
         Assert.Equal(0, ((BossMapScreenUI.Parameters)m_Parameters[1]!).defeatedBossIndex);
@@ -73,6 +75,7 @@ public sealed class PostRaceFlowTests : IDisposable
                 case BossLevelFailedUI.Parameters p: p.skipped(); break;
                 case BossLevelFailedUINoReward.Parameters p: p.cancel(); break;
             }
+            m_Loop.Host.RunFrames(5);
         }
         finally
         {

@@ -32,11 +32,19 @@ public class UIController : ComponentWithStaticReference<UIController>
     {
         HideCurrentScreenUI();
         CurrentScreenType = typeof(T);
+        var shown = ++m_ShowCount;
         ScreenShown?.Invoke(typeof(T), parameters);
         if (s_StayingScreens.Contains(typeof(T))) return;
-        (parameters as IClosesAtOnce)?.Close();
-        if (CurrentScreenType == typeof(T)) HideCurrentScreenUI();
+        // Like a real screen, it closes after it has been up for a frame, never inside the call that showed it.
+        EUpdateLayer.Common.GetUpdater().CallActionDelayed(() =>
+        {
+            if (shown != m_ShowCount) return;
+            (parameters as IClosesAtOnce)?.Close();
+            if (shown == m_ShowCount) HideCurrentScreenUI();
+        }, 0f);
     }
+
+    private int m_ShowCount;
 
     public void ShowStartScreenUI() => ChangeScreenUITo<StartScreenUI>(new StartScreenUI.Parameters(LevelSetupUtility.StartupLevel));
 
