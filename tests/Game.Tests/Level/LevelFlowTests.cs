@@ -85,6 +85,35 @@ public sealed class LevelFlowTests : IDisposable
         Assert.True(m_Host.RunUntil(() => m_TransitionsCompleted == 4, 900), "the fourth level did not load");
     }
 
+    private sealed class NeverCompletes : IDelayedOperation
+    {
+        public void Start(Action? completionCallback) { }
+    }
+
+    [Fact]
+    public void A_step_that_never_completes_times_out_and_the_transition_still_ends()
+    {
+        PlayerProfile.Set(new PlayerProfile());
+        BootScene.Register();
+        SceneManager.LoadScene(BootScene.Name);
+        Assert.True(m_Host.RunUntil(() => m_TransitionsCompleted == 1, 900), "the first level did not load");
+        var errors = new List<string>();
+        Action<Drevanto.Engine.Logging.LogLevel, string> onLine = (level, text) => { if (level == Drevanto.Engine.Logging.LogLevel.Error) errors.Add(text); };
+        Drevanto.Engine.Logging.EngineLog.LineWritten += onLine;
+        var ended = false;
+        try
+        {
+            new LevelTransitionProcess(null, isInitialStartup: false, showInterstitial: false, [new NeverCompletes()]).Start(() => ended = true);
+            var frames = (int)((LevelTransitionProcess.StepTimeoutSeconds + 5f) * 60f);
+            Assert.True(m_Host.RunUntil(() => ended, frames), "the transition waited for ever");
+        }
+        finally { Drevanto.Engine.Logging.EngineLog.LineWritten -= onLine; }
+
+        Assert.Contains(errors, e => e.Contains("did not complete in"));
+        Assert.NotNull(LevelTemplateConfig.Current);
+        Assert.Equal(typeof(StartScreenUI), UIController.Instance.CurrentScreenType);
+    }
+
     private void AssertOnStartGrid(string address, int laps, int cars)
     {
         var template = LevelTemplateConfig.Current;
