@@ -102,5 +102,25 @@ public sealed class SpecialLevelsConfig
 {
     public const string ResourcePath = "LevelConfigs/SPECIAL_LevelsConfig";
 
+    private static SpecialLevelsConfig? s_Instance;
+
+    /// <summary>The shipped list, loaded on first use; an unreadable list is empty (and logged).</summary>
+    public static SpecialLevelsConfig Instance
+    {
+        get
+        {
+            if (s_Instance is not null) return s_Instance;
+            var text = global::Drevanto.Engine.Content.BuiltInResources.Load<string>(ResourcePath);
+            try { s_Instance = text is null ? new SpecialLevelsConfig() : LevelConfigsJson.ReadSpecialLevelsConfig(text); }
+            catch (System.Text.Json.JsonException e)
+            {
+                KorvellGames.Base.Log.Error($"The special level list \"{ResourcePath}\" is unreadable: {e.Message}");
+                s_Instance = new SpecialLevelsConfig();
+            }
+            return s_Instance;
+        }
+        set => s_Instance = value;
+    }
+
     public SpecialLevelConfig[] specialLevelConfigs = [];
 }

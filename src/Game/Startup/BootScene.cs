@@ -1,5 +1,7 @@
 using Drevanto.Engine;
 using Drevanto.Engine.Content;
+using Vexlon.Drevanto.Actors.Car;
+using Vexlon.Drevanto.Track;
 
 namespace Vexlon.Drevanto.Startup;
 
@@ -13,6 +15,7 @@ public static class BootScene
     {
         ContentCatalog.RegisterScene(Name, Build);
         ContentCatalog.RegisterScene(EnterPoint.SceneToLoad, MainSceneContent.Build);
+        LevelTemplateBuilder.RegisterAll(LevelsConfig.Instance, SpecialLevelsConfig.Instance);
     }
 
     public static void Build(Scene scene)

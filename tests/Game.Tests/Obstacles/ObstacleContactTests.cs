@@ -79,7 +79,7 @@ public class ObstacleContactTests
     public void A_trigger_entered_before_the_race_starts_does_nothing()
     {
         using var scene = new ObstacleScene();
-        Level.Current!.Clear();
+        global::Vexlon.Drevanto.Level.Current!.Clear();
         var obstacle = Spawn(EObstacleKind.LethalWall, 60f);
         var car = ObstacleScene.Car(40f);
 

@@ -11,7 +11,7 @@ namespace Drevanto.Game.Tests.Obstacles;
 /// <summary>A started level on a straight 12-wide road along +z with its road collider, and stand-in cars.</summary>
 internal sealed class ObstacleScene : IDisposable
 {
-    private readonly Level level = new();
+    private readonly PlayerProfile? m_PreviousProfile;
 
     public ObstacleScene(float length = 400f, RaceTrackAreaModifierBase[]? modifiers = null)
     {
@@ -24,7 +24,9 @@ internal sealed class ObstacleScene : IDisposable
         The.CollisionIgnoreSystem = new CollisionIgnoreSystem();
         // As in the game's layer matrix: only a car's obstacle trigger, not its body, sets obstacle triggers off.
         Physics.IgnoreLayerCollision(VehicleLayer, ObstacleTriggerLayer);
-        level.Start();
+        m_PreviousProfile = PlayerProfile.Current;
+        PlayerProfile.Current ??= new PlayerProfile();
+        global::Vexlon.Drevanto.Level.Start(new LevelConfig());
     }
 
     private static int VehicleLayer => LayerMask.NameToLayer("Vehicle");
@@ -75,7 +77,8 @@ internal sealed class ObstacleScene : IDisposable
 
     public void Dispose()
     {
-        level.Clear();
+        global::Vexlon.Drevanto.Level.ClearCurrentLevelIfAny();
+        PlayerProfile.Current = m_PreviousProfile;
         Physics.IgnoreLayerCollision(VehicleLayer, ObstacleTriggerLayer, ignore: false);
         ObstaclesTrackContext.Clear();
         Map.Dispose();

@@ -30,6 +30,10 @@ public sealed class BootSequenceTests : IDisposable
         Watch(events.MainSceneLoadStart, nameof(events.MainSceneLoadStart));
         Watch(events.MainSceneLoadEnd, nameof(events.MainSceneLoadEnd));
         Watch(events.GameRestarted, nameof(events.GameRestarted));
+        events.LevelTransitionStarting.Subscribe(OnTransitionStarting);
+        events.LevelTransitionCompleted.Subscribe(OnTransitionCompleted);
+        m_Subscriptions.Add((() => events.LevelTransitionCompleted.Unsubscribe(OnTransitionCompleted), nameof(events.LevelTransitionCompleted)));
+        m_Subscriptions.Add((() => events.LevelTransitionStarting.Unsubscribe(OnTransitionStarting), nameof(events.LevelTransitionStarting)));
     }
 
     public void Dispose()
@@ -64,6 +68,8 @@ public sealed class BootSequenceTests : IDisposable
         var enterPoint = EngineObject.FindFirstObjectByType<EnterPoint>(includeInactive: true)!;
         Assert.False(enterPoint.IsReachedPlayerSave);
         m_Host.WaitUntil(() => m_Journal.Contains("event:MainSceneLoadEnd"), 600);
+        // The first level loads behind the window; its loads finish before the test ends.
+        m_Host.WaitUntil(() => m_TransitionsCompleted > 0, 600);
         return enterPoint;
     }
 
@@ -84,10 +90,16 @@ public sealed class BootSequenceTests : IDisposable
         Assert.True(enterPoint.IsReachedPlayerSave);
         Assert.NotNull(The.LocalizationProvider);
         Assert.NotNull(PlayerProfile.Current);
-        Assert.Equal(1, LevelSetupUtility.TransitionsStarted - m_TransitionsBefore);
+        Assert.Equal(1, m_TransitionsStarted);
     }
 
-    private readonly int m_TransitionsBefore = LevelSetupUtility.TransitionsStarted;
+    private int m_TransitionsStarted;
+
+    private void OnTransitionStarting() => m_TransitionsStarted++;
+
+    private int m_TransitionsCompleted;
+
+    private void OnTransitionCompleted() => m_TransitionsCompleted++;
 
     [Fact]
     public void A_restart_rebuilds_the_five_managers_around_the_new_profile_before_the_next_transition()
@@ -98,10 +110,10 @@ public sealed class BootSequenceTests : IDisposable
         var oldQuests = The.DailyQuestsManager!;
         var oldDiscounts = The.DailyDiscountsManager!;
         var oldBattlePass = The.BattlePassManager!;
-        var transitions = LevelSetupUtility.TransitionsStarted;
+        var transitions = m_TransitionsStarted;
         var newProfile = new PlayerProfile();
         var transitionsAtRestartEvent = -1;
-        Action onRestarted = () => transitionsAtRestartEvent = LevelSetupUtility.TransitionsStarted;
+        Action onRestarted = () => transitionsAtRestartEvent = m_TransitionsStarted;
         The.EventManager.GameRestarted.Subscribe(onRestarted);
         var completed = false;
 
@@ -116,8 +128,10 @@ public sealed class BootSequenceTests : IDisposable
         Assert.NotSame(oldBattlePass, The.BattlePassManager);
         Assert.Same(newProfile, PlayerProfile.Current);
         Assert.Equal(transitions, transitionsAtRestartEvent);
-        Assert.Equal(transitions + 1, LevelSetupUtility.TransitionsStarted);
+        Assert.Equal(transitions + 1, m_TransitionsStarted);
         Assert.True(completed);
+        // The new transition loads the level behind the window, which hides once it is done.
+        m_Host.RunUntil(() => !LevelTransitionWindowUI.Current!.IsShown, 600);
         Assert.False(LevelTransitionWindowUI.Current!.IsShown);
     }
 

@@ -95,14 +95,23 @@ public static class The
     /// <summary>The shipped level list.</summary>
     public static LevelsConfig? LevelsConfig => global::Vexlon.Drevanto.LevelsConfig.Instance;
 
+    /// <summary>The loaded level's template, or null between levels.</summary>
+    public static Track.LevelTemplateConfig? LevelTemplateConfig => Track.LevelTemplateConfig.Current;
+
+    /// <summary>The tracker of running animations.</summary>
+    public static AnimationsTracker AnimationsTracker => AnimationsTracker.Instance;
+
+    /// <summary>The level choice.</summary>
+    public static LevelChanger LevelChanger => LevelChanger.Instance;
+
     /// <summary>The road-space bounds of every active obstacle.</summary>
     public static RaceTrackObstaclesRegister RaceTrackObstaclesRegister => Singleton<RaceTrackObstaclesRegister>.Instance;
 
     /// <summary>The current player car, or null before the first load.</summary>
     public static Vexlon.Drevanto.Actors.Car.PlayerCarActor? PlayerCar => Vexlon.Drevanto.Actors.Car.PlayerCarActor.Current;
 
-    /// <summary>The special levels; no loaded instance of its own exists yet.</summary>
-    public static SpecialLevelsConfig? SpecialLevelsConfig => null;
+    /// <summary>The special levels list.</summary>
+    public static SpecialLevelsConfig? SpecialLevelsConfig => global::Vexlon.Drevanto.SpecialLevelsConfig.Instance;
 
     /// <summary>The window manager of the main scene, when one is loaded.</summary>
     public static UIController? UIController => ComponentWithStaticReference<UIController>.Current;

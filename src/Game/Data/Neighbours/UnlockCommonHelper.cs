@@ -35,4 +35,11 @@ public static class UnlockCommonHelper
         EUnlockableItemType.Neon => p.CarNeonDatas,
         _ => null,
     };
+
+    /// <summary>The cars the car shop may offer; none until the shop's own subsystem fills this in.</summary>
+    public static bool AnyLockedCarsForShop(out List<int> carIDs)
+    {
+        carIDs = new List<int>();
+        return false;
+    }
 }

@@ -4,4 +4,6 @@ namespace Vexlon.Drevanto;
 public class RateAppService
 {
     public RateAppService(StoreLinkService storeLinkService) { }
+
+    public void ShowRateAppPopup() { }
 }

@@ -1,0 +1,6 @@
+namespace Vexlon.Drevanto;
+
+/// <summary>The base of the post-race flows' data.</summary>
+public class CompletedLevelUIScreenFlowData
+{
+}

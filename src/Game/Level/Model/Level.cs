@@ -1,0 +1,139 @@
+using Vexlon.Drevanto.Actors.Car;
+using Vexlon.Drevanto.Track;
+using Vexlon.Drevanto.UI;
+
+namespace Vexlon.Drevanto;
+
+/// <summary>
+/// The race running on the loaded track: at most one exists. It starts the race progress, decides how
+/// the race ends, starts the post-race screen flow and, when that completes, the next level transition.
+/// </summary>
+public abstract class Level
+{
+    private static Level? s_Current;
+    private CarsRaceDataUpdateSystem? carsRaceDataUpdateSystem;
+    private ICompletedLevelUIScreenFlowStopHandler? completedLevelUIScreenFlowStopHandler;
+
+    public static Level? Current => s_Current;
+
+    public bool IsStarted { get; private set; }
+    public bool IsCompleted { get; protected set; }
+    public abstract int LapsNumber { get; }
+
+    public CarsRaceDataUpdateSystem? CarsRaceDataUpdateSystem => carsRaceDataUpdateSystem;
+
+    public int PlayerCarPlaceInRace
+    {
+        get => carsRaceDataUpdateSystem?.PlayerCarPlace ?? 0;
+        set { if (carsRaceDataUpdateSystem is not null) carsRaceDataUpdateSystem.PlayerCarPlace = value; }
+    }
+
+    public IReadOnlyDictionary<int, int>? CarIDToCarPlaceInRaceMap => carsRaceDataUpdateSystem?.CarIDToCarPlaceMap;
+
+    /// <summary>Clears any current level and starts a regular or boss race on the loaded track.</summary>
+    public static void Start(LevelConfig levelConfig)
+    {
+        ClearCurrentLevelIfAny();
+        var level = new RaceModeLevel(levelConfig);
+        s_Current = level;
+        level.Start();
+    }
+
+    /// <summary>Clears any current level and starts the special level's mode.</summary>
+    public static void Start(SpecialLevelConfig specialLevelConfig)
+    {
+        ClearCurrentLevelIfAny();
+        Level level = specialLevelConfig.gameMode switch
+        {
+            EGameModeType.MilitaryBase => new MilitaryBaseModeLevel(specialLevelConfig),
+            EGameModeType.Zombies => new ZombieModeLevel(specialLevelConfig),
+            _ => throw new NotImplementedException("Special level mode " + specialLevelConfig.gameMode + " is not implemented"),
+        };
+        s_Current = level;
+        level.Start();
+    }
+
+    public static void ClearCurrentLevelIfAny()
+    {
+        if (s_Current is null) return;
+        The.AnimationsTracker.Reset();
+        The.InputController?.SetIdleInputModule();
+        EUpdateLayer.Animations.GetUpdater().Clear();
+        LevelStartupActionsQueue.Instance.StopActionsExecution();
+        s_Current.Clear();
+    }
+
+    public void Clear()
+    {
+        if (ReferenceEquals(s_Current, this)) s_Current = null;
+        OnLevelClearing();
+        The.EventManager.LevelCleared.Invoke();
+    }
+
+    protected virtual void Start()
+    {
+        var template = LevelTemplateConfig.Current;
+        var map = template?.RoadSlicesMap;
+        if (template is not null && map is not null)
+        {
+            carsRaceDataUpdateSystem = new CarsRaceDataUpdateSystem(new List<CarActor>(GameUtils.GetAllCarsInRace()), map, template.NormalizedTrackStartPoint, template.NormalizedTrackFinishPoint, LapsNumber, template.IsStartAndFinishMerged);
+            carsRaceDataUpdateSystem.Enable();
+        }
+        else
+        {
+            KorvellGames.Base.Log.Error("A level started without a loaded track; race progress is not tracked");
+        }
+        IsStarted = true;
+    }
+
+    protected virtual void OnLevelClearing()
+    {
+        completedLevelUIScreenFlowStopHandler?.Stop();
+        completedLevelUIScreenFlowStopHandler = null;
+        EUpdateLayer.Gameplay.GetUpdater().Clear();
+    }
+
+    /// <summary>Starts a post-race flow; when it completes, the next level transition begins.</summary>
+    protected void StartCompleteLevelUIScreenFlow<TFlow, TData>(TData data)
+        where TFlow : CompletedLevelUIScreenFlow<TData>, new()
+        where TData : CompletedLevelUIScreenFlowData
+    {
+        var flow = new TFlow();
+        completedLevelUIScreenFlowStopHandler = flow;
+        flow.Start(data, OnCompletedLevelUIScreenFlowCompleted);
+    }
+
+    private void OnCompletedLevelUIScreenFlowCompleted()
+    {
+        completedLevelUIScreenFlowStopHandler = null;
+        LevelSetupUtility.PerformLevelTransition(setupCurrentLevelIndex: true, showInterstitial: false);
+    }
+
+    /// <summary>Input goes idle, then once every tracked animation has ended the action runs.</summary>
+    protected static void RunFinishSequence(Action action)
+    {
+        var input = The.InputController;
+        if (input is not null)
+        {
+            input.SetIdleInputModule();
+            input.mIsActive = false;
+        }
+        The.AnimationsTracker.CallActionWhenAllAnimationsCompleted(action);
+    }
+
+    protected static void ActivatePlayerInput()
+    {
+        var input = The.InputController;
+        if (input is null) return;
+        input.mIsActive = true;
+        input.SetInputModule<PlayerCarControlInputModule>();
+    }
+
+    internal static void ForgetCurrent() => s_Current = null;
+
+    protected static PlayerProfile Profile => PlayerProfile.Current ?? throw new InvalidOperationException("No player profile is loaded.");
+
+    protected static PlayerCarActor? PlayerCar => PlayerCarActor.Current;
+
+    protected static UIController? UI => UIController.Current;
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Drevanto.Engine;
+using Drevanto.Engine.Rendering;
+using KorvellGames.Base;
+using Vexlon.Drevanto.Actors.Car;
+using Vexlon.Drevanto.Track;
+using Vexlon.Drevanto.UI;
+
+namespace Vexlon.Drevanto;
+
+/// <summary>The entry points of the level flow: the first set-up, level transitions and the start tap.</summary>
+public static class LevelSetupUtility
+{
+    private static ILogger? s_Logger;
+
+    /// <summary>Set once the set-up after the first level load has run; never cleared.</summary>
+    public static bool IsInitialLevelSetupCompleted { get; private set; }
+
+    /// <summary>The boot's first level: the transition window already shows, so the transition runs directly.</summary>
+    public static void PerformInitialSetup(ILogger logger)
+    {
+        s_Logger = logger;
+        LevelChanger.Instance.SetupCurrentLevelIndex();
+        new LevelTransitionProcess(logger, isInitialStartup: true, showInterstitial: false).Start(() => LevelTransitionWindowUI.Current?.Hide());
+    }
+
+    /// <summary>Optionally chooses the next level, then shows the transition window with a new transition.</summary>
+    public static void PerformLevelTransition(bool setupCurrentLevelIndex, bool showInterstitial)
+    {
+        if (setupCurrentLevelIndex) LevelChanger.Instance.SetupCurrentLevelIndex();
+        var process = new LevelTransitionProcess(s_Logger, isInitialStartup: false, showInterstitial);
+        if (LevelTransitionWindowUI.Current is { } window) window.Show(new LevelTransitionWindowUI.Parameters { delayedOperation = process });
+        else process.Start(null);
+    }
+
+    /// <summary>The start button: runs the start-up actions, then starts the race.</summary>
+    public static void StartupLevel() => LevelStartupActionsQueue.Instance.ExecuteStartupActions(OnAllLevelStartupActionsWasExecuted);
+
+    private static void OnAllLevelStartupActionsWasExecuted() => LevelChanger.Instance.StartCurrentLevel();
+
+    /// <summary>After loading: the grid, the camera culling and the start screen.</summary>
+    public static void SetupLevelAfterLoad()
+    {
+        var cars = GameUtils.GetAllCarsInRace();
+        CarsOnTrackStartPlacingUtility.SetupCars(cars);
+        foreach (var car in cars) car.GameObject.SetActive(true);
+        var template = LevelTemplateConfig.Current;
+        if (Camera.Main is { } camera)
+        {
+            ApplyCulling(new CullingCamera(camera), template?.PerLayerCullingConfig);
+            PlaceStartScreenCamera(camera);
+        }
+        if (template?.environmentTheme is { } theme && RenderSettings.Sun is { } sun)
+        {
+            sun.Transform.Rotation = Rotations.LookRotation(theme.SunDirection, Vector3.UnitY);
+            sun.Color = theme.SunColor.ToColor();
+        }
+        var ui = UIController.Instance;
+        if (LevelChanger.Instance.IsSpecialLevelSelected) ui.ShowSpecialLevelStartScreenUI();
+        else ui.ShowStartScreenUI();
+        IsInitialLevelSetupCompleted = true;
+    }
+
+    /// <summary>The template's per-layer culling, or none: every layer to the global far plane.</summary>
+    public static void ApplyCulling(ICullingCamera camera, PerLayerCullingConfig? config)
+    {
+        if (config is not null)
+        {
+            config.ApplyCurrentSettings(camera);
+            return;
+        }
+        camera.SetLayerCullDistances(new float[PerLayerCullingConfig.LayersCount], useSphericalCulling: false);
+        camera.FarClipPlane = GlobalGameParameters.Instance.CameraDefaultCullDistance;
+    }
+
+    // The race camera is not built yet: a fixed view from behind and above the player's car.
+    private static void PlaceStartScreenCamera(Camera camera)
+    {
+        if (PlayerCarActor.Current is not { } car) return;
+        var t = car.Transform;
+        camera.Transform.Position = t.Position - t.Forward * 9f + t.Up * 4.5f;
+        camera.Transform.LookAt(t.Position + t.Forward * 14f + t.Up * 0.5f);
+    }
+}

@@ -1,0 +1,182 @@
+using Drevanto.Engine;
+using Drevanto.Engine.Rendering;
+using KorvellGames.Base;
+using Vexlon.Drevanto.Actors.Car;
+using Vexlon.Drevanto.Track;
+using Vexlon.Drevanto.UI;
+
+namespace Vexlon.Drevanto;
+
+/// <summary>
+/// One change of level behind the transition window: clears the running level, loads the player's
+/// car, the track, the opponents, switches the lighting and lays out the grid.
+/// </summary>
+public class LevelTransitionProcess : IDelayedOperation
+{
+    /// <summary>Real seconds a step may take before the transition goes on without it.</summary>
+    public const float StepTimeoutSeconds = 60f;
+
+    /// <summary>Seconds between the end of loading and the end of the transition.</summary>
+    public const float CompletionDelay = 0.15f;
+
+    public const string InterstitialPlacement = "ad_interstitial_levels";
+
+    private static readonly LevelLightingSwitcher _levelLightingSwitcher = new();
+
+    private readonly ILogger? _logger;
+    private readonly bool _isInitialStartup;
+    private readonly bool _showInterstitial;
+    private readonly List<IDelayedOperation>? _additionalOperations;
+    private Action? _completionCallback;
+    private int _nextLevelTransitionStepIndex;
+    private readonly List<LevelTransitionStep> _levelTransitionSteps = new();
+    private float _loadStartTime;
+    private bool _allResourcesLoaded;
+
+    public LevelTransitionProcess(ILogger? logger, bool isInitialStartup, bool showInterstitial, List<IDelayedOperation>? additionalOperations = null)
+    {
+        _logger = logger;
+        _isInitialStartup = isInitialStartup;
+        _showInterstitial = showInterstitial;
+        _additionalOperations = additionalOperations;
+    }
+
+    public void Start(Action? completionCallback)
+    {
+        _completionCallback = completionCallback;
+        The.EventManager.LevelTransitionStarting.Invoke();
+        _loadStartTime = Time.RealtimeSinceStartup;
+
+        var changer = LevelChanger.Instance;
+        var levelConfig = changer.GetCurrentLevelConfig();
+        Level.Current?.Clear();
+        var ui = UIController.Instance;
+        ui.ClearOpenedScreensHistory();
+        ui.HideCurrentScreenUI();
+        EUpdateLayer.Gameplay.GetUpdater().Pause();
+        GameUtils.DisableAllActiveCars();
+        if (Camera.Main is { } camera) camera.FieldOfView = CameraParameters.InternalData.StartScreenFov;
+
+        CarOverrideParameters? carOverride = null;
+        if (changer.SelectedSpecialLevelConfig is { } special && The.CarBank?.GetItemT(special.carIDForSpecialMode) is { } specialCar)
+            carOverride = new CarOverrideParameters(specialCar, 0, true, true, true);
+
+        AddStep(PlayerCarActor.SetupPlayerCar(carOverride), parallel: true);
+        AddStep(LevelTemplateConfig.PrepareLoadOperation(levelConfig.LevelTemplateAddress), parallel: true);
+        AddStep(new AsyncActionCallDelayedOperation(() => BossFightHelper.IsBossLevel
+            ? BotCarsLoader.Instance.PrepareBossCar(BossFightHelper.CurrentBoss)
+            : BotCarsLoader.Instance.PrepareBotCars(BotsNumberOnLevelCalculationUtility.GetBotsNumberOnLevel(levelConfig))), parallel: false);
+        foreach (var operation in _additionalOperations ?? []) AddStep(operation, parallel: false);
+
+        RunSteps();
+        _levelLightingSwitcher.SetNewLightingSettingsFromLevelConfig(levelConfig);
+        The.EventManager.LevelTransitionStarted.Invoke();
+        TryShowInterstitial(EInterstitialAdDisplayPoint.AtLevelLoadingStart);
+    }
+
+    private void AddStep(IDelayedOperation operation, bool parallel) =>
+        _levelTransitionSteps.Add(new LevelTransitionStep(operation, _levelTransitionSteps.Count, parallel, OnStepCompleted));
+
+    private void RunSteps()
+    {
+        while (_nextLevelTransitionStepIndex < _levelTransitionSteps.Count)
+        {
+            var step = _levelTransitionSteps[_nextLevelTransitionStepIndex];
+            if (!step.CanRunParallelToOtherSteps && _levelTransitionSteps.Take(_nextLevelTransitionStepIndex).Any(s => !s.IsCompleted)) return;
+            _nextLevelTransitionStepIndex++;
+            if (step.StepIndex == 1) TryShowInterstitial(EInterstitialAdDisplayPoint.DuringLevelLoading);
+            step.Start();
+        }
+    }
+
+    private void OnStepCompleted(int stepIndex, bool timedOut)
+    {
+        if (timedOut) Error(string.Format("Level Transition Step {0}/{1} did not complete in {2} s; going on without it", stepIndex + 1, _levelTransitionSteps.Count, StepTimeoutSeconds));
+        else Print(string.Format("Level Transition Step Is Completed: {0}/{1}", stepIndex + 1, _levelTransitionSteps.Count));
+        if (_nextLevelTransitionStepIndex < _levelTransitionSteps.Count) RunSteps();
+        if (_allResourcesLoaded || _levelTransitionSteps.Any(s => !s.IsCompleted)) return;
+        _allResourcesLoaded = true;
+        OnAllLevelResourcesLoaded();
+    }
+
+    private void OnAllLevelResourcesLoaded()
+    {
+        LevelSetupUtility.SetupLevelAfterLoad();
+        GC.Collect();
+        Print("OnAllLevelResourcesLoaded.End");
+        EUpdateLayer.Common.GetUpdater().CallActionDelayed(OnCompleted, CompletionDelay);
+    }
+
+    private void OnCompleted()
+    {
+        if ((PlayerProfile.Current?.CompletedLevelsCount ?? 0) > 0 && !_showInterstitial && !_isInitialStartup)
+        {
+            The.EventManager.RateTheGameShow.Invoke();
+            The.RateAppService?.ShowRateAppPopup();
+            TryShowInterstitial(EInterstitialAdDisplayPoint.AtLevelLoadingEnd);
+        }
+        EUpdateLayer.Gameplay.GetUpdater().Resume();
+        The.EventManager.LevelTransitionCompleted.Invoke();
+        var callback = _completionCallback;
+        _completionCallback = null;
+        callback?.Invoke();
+        Print("END (" + (Time.RealtimeSinceStartup - _loadStartTime).ToString("0.00") + " s)");
+    }
+
+    private void TryShowInterstitial(EInterstitialAdDisplayPoint point)
+    {
+        if (point != GlobalGameParameters.Instance.InterstitialAdDisplayPoint) return;
+        The.EventManager.AdPlacementView.Invoke(EAdType.Interstitial, InterstitialPlacement);
+        if ((PlayerProfile.Current?.CompletedLevelsCount ?? 0) > 1 && !_isInitialStartup) The.AdsController?.ShowInterstitial();
+    }
+
+    private void Print(string text)
+    {
+        var line = "<b>[LEVEL TRANSITION PROCESS] " + text + "</b>";
+        if (_logger is null) Log.Message(line);
+        else _logger.Message(line);
+    }
+
+    private void Error(string text)
+    {
+        var line = "<b>[LEVEL TRANSITION PROCESS] " + text + "</b>";
+        if (_logger is null) Log.Error(line);
+        else _logger.Error(line);
+    }
+
+    /// <summary>One step: a delayed operation, whether it may run beside the others, and whether it is done.</summary>
+    private sealed class LevelTransitionStep
+    {
+        private readonly IDelayedOperation _delayedOperation;
+        private readonly Action<int, bool> _onCompleted;
+        private BaseTimer? _timeout;
+
+        public LevelTransitionStep(IDelayedOperation operation, int stepIndex, bool canRunParallel, Action<int, bool> onCompleted)
+        {
+            _delayedOperation = operation;
+            StepIndex = stepIndex;
+            CanRunParallelToOtherSteps = canRunParallel;
+            _onCompleted = onCompleted;
+        }
+
+        public bool CanRunParallelToOtherSteps { get; }
+        public int StepIndex { get; }
+        public bool IsCompleted { get; private set; }
+
+        public void Start()
+        {
+            // A load that fails and is never restarted would otherwise keep the window up for ever.
+            _timeout = new BaseTimer(StepTimeoutSeconds, start: true, completionCallBack: () => Finish(timedOut: true), useUnscaledTime: true);
+            EUpdateLayer.Common.GetUpdater().AddToUpdate(_timeout);
+            _delayedOperation.Start(() => Finish(timedOut: false));
+        }
+
+        private void Finish(bool timedOut)
+        {
+            if (IsCompleted) return;
+            IsCompleted = true;
+            if (!timedOut) _timeout?.Stop();
+            _onCompleted(StepIndex, timedOut);
+        }
+    }
+}

@@ -1,0 +1,169 @@
+using Drevanto.Engine;
+using Drevanto.Engine.Hosting;
+using Drevanto.Platform;
+using Vexlon.Drevanto;
+using Vexlon.Drevanto.Actors.Car;
+using Vexlon.Drevanto.Startup;
+using Vexlon.Drevanto.Track;
+using Vexlon.Drevanto.UI;
+
+namespace Drevanto.Game.Tests.Level;
+
+/// <summary>The game from boot through races on the shipped levels, with the test driving the cars.</summary>
+public sealed class LevelFlowTests : IDisposable
+{
+    private readonly HeadlessHost m_Host = new(1f / 60f);
+    private readonly List<string> m_Events = new();
+    private readonly List<Action> m_Unsubscribe = new();
+    private int m_TransitionsStarted;
+    private int m_TransitionsCompleted;
+
+    public LevelFlowTests()
+    {
+        Drevanto.Engine.Device.DeviceInfo.SetGraphicsDevice("llvmpipe (LLVM 15.0.6, 256 bits)", "Mesa/X.org");
+        var events = The.EventManager;
+        Action starting = () => m_TransitionsStarted++;
+        Action completed = () => m_TransitionsCompleted++;
+        Action<bool> levelCompleted = won => m_Events.Add("LevelCompleted:" + won);
+        Action<int> lap = n => m_Events.Add("Lap:" + n);
+        Action finished = () => m_Events.Add("PlayerFinished");
+        events.LevelTransitionStarting.Subscribe(starting);
+        events.LevelTransitionCompleted.Subscribe(completed);
+        events.LevelCompleted.Subscribe(levelCompleted);
+        events.LapCompletedByPlayer.Subscribe(lap);
+        events.PlayerFinished.Subscribe(finished);
+        m_Unsubscribe.Add(() => events.LevelTransitionStarting.Unsubscribe(starting));
+        m_Unsubscribe.Add(() => events.LevelTransitionCompleted.Unsubscribe(completed));
+        m_Unsubscribe.Add(() => events.LevelCompleted.Unsubscribe(levelCompleted));
+        m_Unsubscribe.Add(() => events.LapCompletedByPlayer.Unsubscribe(lap));
+        m_Unsubscribe.Add(() => events.PlayerFinished.Unsubscribe(finished));
+    }
+
+    public void Dispose()
+    {
+        m_Unsubscribe.ForEach(u => u());
+        Drevanto.Engine.Device.DeviceInfo.SetGraphicsDevice("", "");
+        The.ClearServiceSlots();
+        Input.Backend = null;
+        ApplicationControl.QuitHandler = Environment.Exit;
+        m_Host.Dispose();
+    }
+
+    [Fact]
+    public void The_game_boots_onto_the_first_level_races_it_and_plays_one_level_after_another()
+    {
+        // A new player: the boot keeps a profile that is already loaded.
+        PlayerProfile.Set(new PlayerProfile());
+        BootScene.Register();
+        SceneManager.LoadScene(BootScene.Name);
+        Assert.True(m_Host.RunUntil(() => m_TransitionsCompleted == 1, 900), "the first level did not load");
+
+        var profile = PlayerProfile.Current!;
+        AssertOnStartGrid("Levels/Level_01", laps: 1, cars: 4);
+        var currency = profile.CurrencyAmount;
+
+        Race(expectedLaps: 1);
+
+        // First place pays the first entry of the currency table, and the next level's transition starts.
+        Assert.Equal(currency + RewardsAndProgressionGameParameters.InstanceData.CurrencyRewardByPlayerPlace[0], profile.CurrencyAmount);
+        Assert.Equal(1, profile.CompletedLevelsCount);
+        // The result screens close, then the next level is chosen and its transition starts.
+        Assert.True(m_Host.RunUntil(() => m_TransitionsStarted == 2, 60), "the next level's transition did not start");
+        Assert.Equal(1, profile.CurrentLevelIndex);
+        Assert.True(m_Host.RunUntil(() => m_TransitionsCompleted == 2, 900), "the second level did not load");
+        AssertOnStartGrid("Levels/Level_02", laps: 1, cars: 1 + BotsNumberOnLevelCalculationUtility.GetBotsNumberOnLevel(LevelsConfig.Instance.m_LevelConfigs[1]));
+        Race(expectedLaps: 1);
+
+        // The third level is a circuit of two laps.
+        Assert.True(m_Host.RunUntil(() => m_TransitionsCompleted == 3, 900), "the third level did not load");
+        Assert.True(LevelTemplateConfig.Current!.IsRaceTrackLooped);
+        AssertOnStartGrid("Levels/Level_03", laps: 2, cars: 1 + BotsNumberOnLevelCalculationUtility.GetBotsNumberOnLevel(LevelsConfig.Instance.m_LevelConfigs[2]));
+        Race(expectedLaps: 2);
+        Assert.Equal(3, profile.CompletedLevelsCount);
+        Assert.True(m_Host.RunUntil(() => m_TransitionsStarted == 4, 60), "the fourth level's transition did not start");
+        Assert.Equal(3, profile.CurrentLevelIndex);
+        Assert.True(m_Host.RunUntil(() => m_TransitionsCompleted == 4, 900), "the fourth level did not load");
+    }
+
+    private sealed class NeverCompletes : IDelayedOperation
+    {
+        public void Start(Action? completionCallback) { }
+    }
+
+    [Fact]
+    public void A_step_that_never_completes_times_out_and_the_transition_still_ends()
+    {
+        PlayerProfile.Set(new PlayerProfile());
+        BootScene.Register();
+        SceneManager.LoadScene(BootScene.Name);
+        Assert.True(m_Host.RunUntil(() => m_TransitionsCompleted == 1, 900), "the first level did not load");
+        var errors = new List<string>();
+        Action<Drevanto.Engine.Logging.LogLevel, string> onLine = (level, text) => { if (level == Drevanto.Engine.Logging.LogLevel.Error) errors.Add(text); };
+        Drevanto.Engine.Logging.EngineLog.LineWritten += onLine;
+        var ended = false;
+        try
+        {
+            new LevelTransitionProcess(null, isInitialStartup: false, showInterstitial: false, [new NeverCompletes()]).Start(() => ended = true);
+            var frames = (int)((LevelTransitionProcess.StepTimeoutSeconds + 5f) * 60f);
+            Assert.True(m_Host.RunUntil(() => ended, frames), "the transition waited for ever");
+        }
+        finally { Drevanto.Engine.Logging.EngineLog.LineWritten -= onLine; }
+
+        Assert.Contains(errors, e => e.Contains("did not complete in"));
+        Assert.NotNull(LevelTemplateConfig.Current);
+        Assert.Equal(typeof(StartScreenUI), UIController.Instance.CurrentScreenType);
+    }
+
+    private void AssertOnStartGrid(string address, int laps, int cars)
+    {
+        var template = LevelTemplateConfig.Current;
+        Assert.NotNull(template);
+        Assert.Equal(address, LevelTemplateConfig.CurrentLevelTemplateAddress);
+        Assert.Equal(laps, LevelChanger.Instance.GetCurrentLevelConfig().lapsNumber);
+        var map = template!.RoadSlicesMap!;
+        var all = GameUtils.GetAllCarsInRace();
+        Assert.Equal(cars, all.Count);
+        Assert.IsType<PlayerCarActor>(all[^1]);
+        var poses = CarsOnTrackStartPlacingUtility.GetStartPoses(map, template.NormalizedTrackStartPoint, all.Count, GlobalGameParameters.Instance);
+        var order = CarsOnTrackStartPlacingUtility.PlacingOrder(all);
+        for (var i = 0; i < order.Count; i++)
+        {
+            Assert.True(order[i].GameObject.ActiveSelf);
+            // The car sits on its wheels above the cell, so only the ground position is compared.
+            var cell = poses[i].position;
+            var at = order[i].Transform.Position;
+            Assert.True(new System.Numerics.Vector2(cell.X - at.X, cell.Z - at.Z).Length() < 0.05f, $"car {i} is off its grid cell");
+            Assert.True(map.TryProject(order[i].Transform.Position, -1f, out _), $"car {i} is not on the road");
+        }
+        Assert.Equal(typeof(StartScreenUI), UIController.Instance.CurrentScreenType);
+    }
+
+    /// <summary>Taps start and drives every car down the road each frame, the player fastest, until the level completes.</summary>
+    private void Race(int expectedLaps)
+    {
+        m_Events.Clear();
+        LevelSetupUtility.StartupLevel();
+        var level = Vexlon.Drevanto.Level.Current;
+        Assert.IsType<RaceModeLevel>(level);
+        Assert.True(level!.IsStarted);
+        var map = LevelTemplateConfig.Current!.RoadSlicesMap!;
+        var cars = GameUtils.GetAllCarsInRace();
+        var finished = m_Host.RunUntil(() =>
+        {
+            for (var i = 0; i < cars.Count; i++)
+            {
+                var car = cars[i];
+                var speed = car is PlayerCarActor ? 4f : 2f + 0.2f * i;
+                var d = car.m_DistanceFromStart + speed;
+                if (map.IsLooped && d >= map.TrackLength) d -= map.TrackLength;
+                car.m_DistanceFromStart = Math.Min(d, map.TrackLength);
+                var slice = map.EvaluateByDistance(car.m_DistanceFromStart);
+                car.Transform.SetPositionAndRotation(slice.CenterPointPosition, slice.Rotation);
+            }
+            return m_Events.Any(e => e.StartsWith("LevelCompleted"));
+        }, 20000);
+        Assert.True(finished, "the race did not complete: " + string.Join(", ", m_Events));
+        Assert.Equal(Enumerable.Range(1, expectedLaps).Select(n => "Lap:" + n).Append("PlayerFinished").Append("LevelCompleted:True"), m_Events);
+        Assert.Equal(1, level.PlayerCarPlaceInRace);
+    }
+}
