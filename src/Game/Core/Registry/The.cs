@@ -89,6 +89,8 @@ public static class The
     public static NotificationsManager? NotificationsManager { get; set; }
     public static AssetDownloadManager? AssetDownloadManager { get; set; }
     public static SoundManager? SoundManager { get; set; }
+    /// <summary>The player's car once its template was loaded.</summary>
+    public static Vexlon.Drevanto.Actors.Car.PlayerCarActor? PlayerCar => Vexlon.Drevanto.Actors.Car.PlayerCarActor.Current;
     public static CollisionIgnoreSystem? CollisionIgnoreSystem { get; set; }
     public static VFXManager? VFXManager { get; set; }
 
