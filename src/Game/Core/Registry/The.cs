@@ -109,8 +109,6 @@ public static class The
     /// <summary>The road-space bounds of every active obstacle.</summary>
     public static RaceTrackObstaclesRegister RaceTrackObstaclesRegister => Singleton<RaceTrackObstaclesRegister>.Instance;
 
-    /// <summary>The current player car, or null before the first load.</summary>
-    public static Vexlon.Drevanto.Actors.Car.PlayerCarActor? PlayerCar => Vexlon.Drevanto.Actors.Car.PlayerCarActor.Current;
 
     /// <summary>The special levels list.</summary>
     public static SpecialLevelsConfig? SpecialLevelsConfig => global::Vexlon.Drevanto.SpecialLevelsConfig.Instance;
