@@ -1,5 +1,8 @@
 using KorvellGames.Base;
 using Vexlon.Drevanto.Services.Server;
+using Vexlon.Animations;
+using Vexlon.Drevanto.Actors.Car;
+using Vexlon.Drevanto.CameraLogic;
 using Vexlon.Localization;
 
 namespace Vexlon.Drevanto;
@@ -83,6 +86,21 @@ public static class The
     public static SoundManager? SoundManager { get; set; }
     public static CollisionIgnoreSystem? CollisionIgnoreSystem { get; set; }
     public static VFXManager? VFXManager { get; set; }
+
+    /// <summary>The counter of tracked animations.</summary>
+    public static AnimationsTracker AnimationsTracker => AnimationsTracker.Instance;
+
+    /// <summary>The scene's camera rig.</summary>
+    public static CameraAnimator? CameraAnimator => CameraAnimator.Current;
+
+    /// <summary>The scene's camera motion blur driver.</summary>
+    public static CameraMotionBlurController? CameraMotionBlurController => CameraMotionBlurController.Current;
+
+    /// <summary>The race camera tuning.</summary>
+    public static CameraParameters.Data CameraParameters => Drevanto.CameraParameters.InternalData;
+
+    /// <summary>The player's car.</summary>
+    public static PlayerCarActor? PlayerCar => PlayerCarActor.Current;
 
     /// <summary>Read-through records the registry will answer from their holders.</summary>
     public static LevelContentDownloadParameters? LevelContentDownloadParameters => null;
