@@ -28,6 +28,9 @@ public abstract class CarActor : Component, IDistanceFromStartProvider
     /// <summary>The car's identity in events and maps.</summary>
     public int InstanceID => InstanceId;
 
+    /// <summary>A copy of the car's current road slice.</summary>
+    public virtual RoadSliceNative RoadSliceAtPosition => default;
+
     /// <summary>Takes a new body and centre of mass.</summary>
     public virtual void OnCarBodyChanged(Transform centerOfMass, CarBody newCarBody) { }
 }
