@@ -72,7 +72,7 @@ public sealed class PreviewCar : PlayerCarActor
         Transform.SetPositionAndRotation(point.position, heading * Rotations.Euler(0f, yaw, 0f));
         m_LastFrameFrameRoadSample = new RoadSample(point.position, point.normal, slice.forward);
         m_Spin = (m_Spin + m_Speed * Time.DeltaTime / WheelRadius * 57.3f) % 360f;
-        var steer = Math.Clamp(yaw * 2.5f, -28f, 28f);
+        var steer = Math.Clamp(yaw * 4f, -28f, 28f);
         foreach (var wheel in FrontWheels) wheel.LocalRotation = Rotations.Euler(0f, steer, 0f) * Rotations.Euler(m_Spin, 0f, 0f);
         foreach (var wheel in RearWheels) wheel.LocalRotation = Rotations.Euler(m_Spin, 0f, 0f);
     }

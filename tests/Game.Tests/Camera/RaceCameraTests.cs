@@ -176,3 +176,25 @@ public sealed class RaceCameraTests : IDisposable
         Assert.True(Vector3.Distance(held, m_Animator.cameraPivot.Position) < 3f);
     }
 }
+
+public sealed class CameraByAspectSettingsTests : IDisposable
+{
+    private readonly FrameLoopFixture m_Loop = new();
+
+    public void Dispose() => m_Loop.Dispose();
+
+    [Theory]
+    [InlineData(16f / 9f, 0f)]
+    [InlineData(9f / 16f, 0f)]
+    [InlineData(9f / 19f, 10f)]
+    [InlineData(9f / 22f, 10f)]
+    public void TheFinishPoseMovesFromTheDefaultToThe9x19PoseAsScreensGetTaller(float aspect, float height)
+    {
+        var settings = new GameObject("finish").AddComponent<CameraByAspectSettings>();
+        settings.defaultCameraParameters = new CameraStateParameters(Vector3.Zero, Quaternion.Identity, 50f);
+        settings.cameraParameters_9x19 = new CameraStateParameters(new Vector3(0f, 10f, 0f), Quaternion.Identity, 60f);
+        Assert.Equal(height, settings.GetCameraParametersByAspect(aspect).position.Y, 3);
+        var between = settings.GetCameraParametersByAspect((9f / 16f + 9f / 19f) / 2f);
+        Assert.InRange(between.position.Y, 4.9f, 5.1f);
+    }
+}
