@@ -20,15 +20,17 @@ public class RaceCameraFrameBenchmark
     /// <summary>Which image effects run on the camera.</summary>
     public enum EEffects
     {
-        /// <summary>No image effect: the scene draws straight to the screen.</summary>
+        /// <summary>No image effect: the scene draws straight to the (multisampled) screen.</summary>
         Off,
+        /// <summary>The motion blur on at zero power: the scene goes through a texture and a plain copy.</summary>
+        PlainCopy,
         /// <summary>The motion blur as the race runs it (the radial blur keeps its off state).</summary>
         MotionBlur,
         /// <summary>Both blurs.</summary>
         MotionAndRadialBlur,
     }
 
-    [Params(EEffects.Off, EEffects.MotionBlur, EEffects.MotionAndRadialBlur)]
+    [Params(EEffects.Off, EEffects.PlainCopy, EEffects.MotionBlur, EEffects.MotionAndRadialBlur)]
     public EEffects ImageEffects { get; set; }
 
     [GlobalSetup]
@@ -42,6 +44,7 @@ public class RaceCameraFrameBenchmark
         for (var i = 0; i < 240; i++) Step();
         var camera = scene.Animator.Camera!.GameObject;
         scene.Blur.IsMotionBlurEnabled = ImageEffects != EEffects.Off;
+        if (ImageEffects == EEffects.PlainCopy) scene.Blur.SetMotionBlurPowerOverCarSpeedParameters(new Vexlon.Drevanto.MotionBlurOverCarSpeedParameters());
         camera.GetComponent<RadialBlur_2>()!.SetEffectPower(ImageEffects == EEffects.MotionAndRadialBlur ? 0.5f : 0f);
         for (var i = 0; i < 10; i++) Step();
     }
