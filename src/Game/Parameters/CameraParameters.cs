@@ -95,12 +95,25 @@ public class CameraParameters
 
 /// <summary>A camera offset from a target with a tilt.</summary>
 [Serializable]
-public class CameraOffsetData
+public class CameraOffsetData : CameraLogic.ICameraOffsetProvider
 {
     /// <summary>offset.</summary>
     public System.Numerics.Vector3 offset;
     /// <summary>xAngle.</summary>
     public float xAngle;
+
+    /// <summary>The offset.</summary>
+    public System.Numerics.Vector3 CameraOffset => offset;
+
+    /// <summary>The pitch of <see cref="xAngle"/> degrees about X.</summary>
+    public System.Numerics.Quaternion Rotation => global::Drevanto.Engine.Rotations.Euler(xAngle, 0f, 0f);
+
+    /// <summary>Offset and pitch interpolated, t clamped to 0..1.</summary>
+    public static CameraOffsetData Lerp(CameraOffsetData a, CameraOffsetData b, float t)
+    {
+        t = global::Drevanto.Engine.Mathx.Clamp01(t);
+        return new CameraOffsetData { offset = System.Numerics.Vector3.Lerp(a.offset, b.offset, t), xAngle = a.xAngle + (b.xAngle - a.xAngle) * t };
+    }
 }
 /// <summary>Camera shake on contacts and falls.</summary>
 [Serializable]

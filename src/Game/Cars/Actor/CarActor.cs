@@ -74,11 +74,11 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
     /// <summary>The current body.</summary>
     public CarBody? m_CarBody;
     private CarMovementModule? m_MovementModule;
-    private RoadSample m_LastFrameFrameRoadSample;
+    protected RoadSample m_LastFrameFrameRoadSample;
     private Renderer[] carRenderers = [];
     /// <summary>The car's identity in events and maps.</summary>
     public int m_CarInstanceID;
-    private float m_LateralOffset;
+    protected float m_LateralOffset;
     /// <summary>The car's height above the road frame of the last step.</summary>
     public float m_HeightAboveRoad;
     private int m_CurrentSurfaceTypeID;
@@ -394,6 +394,17 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
     }
 
     /// <summary>An obstacle hit; a lethal one explodes the car and respawns it.</summary>
+    /// <summary>A new body was put on the car: bind its trigger and bounds, and take its centre of mass and colliders.</summary>
+    public virtual void OnCarBodyChanged(Transform centerOfMass, CarBody newCarBody)
+    {
+        m_CarBody = newCarBody;
+        if (newCarBody.Trigger is { } trigger) trigger.SetCarActor(this);
+        if (newCarBody.CarObstacleBounds is { } bounds) bounds.carActor = this;
+        if (GetComponent<Rigidbody>() is { } body) body.CenterOfMass = Transform.InverseTransformPoint(centerOfMass.Position);
+        carColliders = GetComponentsInChildren<Collider>(true).Where(c => !c.IsTrigger).ToArray();
+        UpdateCarRendererArray();
+    }
+
     public void OnCollidedWithObstacle(bool isLethal)
     {
         if (m_IsRespawning) return;

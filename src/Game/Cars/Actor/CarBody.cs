@@ -1,3 +1,4 @@
+using System.Numerics;
 using Drevanto.Engine.Rendering;
 using Drevanto.Engine;
 
@@ -6,6 +7,16 @@ namespace Vexlon.Drevanto.Actors.Car;
 /// <summary>The swappable body of a car: its trigger, obstacle bounds and the colliders an obstacle-ignore mode turns off.</summary>
 public sealed class CarBody : Component
 {
+    /// <summary>Wheel model placement for one axle.</summary>
+    [Serializable]
+    public struct WheelsVisualParameters
+    {
+        /// <summary>Offset of the model (x mirrored on left wheels).</summary>
+        public Vector3 positionOffset;
+        /// <summary>Scale factor on the template's scale.</summary>
+        public float scaleFactor;
+    }
+
     /// <summary>Its local position becomes the body's centre of mass.</summary>
     public Transform? CenterOfMass;
     /// <summary>The body's trigger volume.</summary>
@@ -16,4 +27,8 @@ public sealed class CarBody : Component
     public Collider[] collidersToDisableInObstacleIgnoreMode = [];
     /// <summary>Renderers of the body.</summary>
     public MeshRenderer[] CarBodyLODs = [];
+    /// <summary>Front wheels.</summary>
+    public WheelsVisualParameters frontWheelsVisualParameters = new() { scaleFactor = 1f };
+    /// <summary>Rear wheels.</summary>
+    public WheelsVisualParameters rearWheelsVisualParameters = new() { scaleFactor = 1f };
 }

@@ -68,7 +68,7 @@ public struct CameraStateParameters : IEquatable<CameraStateParameters>
 }
 
 /// <summary>Interpolates between two camera states.</summary>
-public class CameraParametersLerpableData
+public class CameraParametersLerpableData : ILerpableData<CameraStateParameters>
 {
     public CameraStateParameters startValue;
     public CameraStateParameters endValue;

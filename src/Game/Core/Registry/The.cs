@@ -1,5 +1,8 @@
 using KorvellGames.Base;
 using Vexlon.Drevanto.Services.Server;
+using Vexlon.Animations;
+using Vexlon.Drevanto.Actors.Car;
+using Vexlon.Drevanto.CameraLogic;
 using Vexlon.Drevanto.Track;
 using Vexlon.Drevanto.UI;
 using Vexlon.Localization;
@@ -96,6 +99,12 @@ public static class The
 
     /// <summary>The shipped level list.</summary>
     public static LevelsConfig? LevelsConfig => global::Vexlon.Drevanto.LevelsConfig.Instance;
+
+    /// <summary>The scene's camera rig.</summary>
+    public static CameraAnimator? CameraAnimator => CameraAnimator.Current;
+
+    /// <summary>The scene's camera motion blur driver.</summary>
+    public static CameraMotionBlurController? CameraMotionBlurController => CameraMotionBlurController.Current;
 
     /// <summary>The loaded level's template, or null between levels.</summary>
     public static Track.LevelTemplateConfig? LevelTemplateConfig => Track.LevelTemplateConfig.Current;

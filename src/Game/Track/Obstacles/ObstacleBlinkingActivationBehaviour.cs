@@ -1,3 +1,4 @@
+using Vexlon.Animations;
 namespace Vexlon.Drevanto;
 
 /// <summary>Blinks the obstacle's renderers while it is active.</summary>

@@ -1,0 +1,72 @@
+namespace Vexlon.Drevanto.CameraLogic;
+
+/// <summary>A timed blend of two behaviours' poses applied to the pivot on a caller-chosen layer.</summary>
+public class CameraBehavioursBlendingAnimation : IUpdatable
+{
+    private CameraBehaviourBase? from;
+    private CameraBehaviourBase? to;
+    private CameraPivot? camera;
+    private float animationTime;
+    private AnimationCurve? animationCurve;
+    private Action? completionCallback;
+    private EUpdateLayer updateLayer;
+    private bool isActive;
+    private float timer;
+
+    /// <summary>True from <see cref="Start"/> to <see cref="Stop"/>.</summary>
+    public bool IsActive => isActive;
+
+    /// <inheritdoc />
+    public bool CanBeRemovedFromUpdate => false;
+
+    /// <summary>Starts the blend; ignored while active. Both behaviours run calculate-only.</summary>
+    public void Start(CameraBehaviourBase from, CameraBehaviourBase to, CameraPivot camera, float time, AnimationCurve curve, EUpdateLayer layer, Action? completionCallback)
+    {
+        if (isActive) return;
+        this.from = from;
+        this.to = to;
+        this.camera = camera;
+        animationTime = time;
+        animationCurve = curve;
+        this.completionCallback = completionCallback;
+        updateLayer = layer;
+        from.SetCamera(camera);
+        to.SetCamera(camera);
+        from.Enable(true);
+        to.Enable(true);
+        timer = 0f;
+        layer.AddToUpdate(this);
+        isActive = true;
+        The.EventManager.LevelCleared.Subscribe(Stop);
+    }
+
+    /// <summary>Ends the blend without its completion step; <c>from</c> is disabled, <c>to</c> stays as it is.</summary>
+    public void Stop()
+    {
+        if (!isActive) return;
+        isActive = false;
+        from?.Disable();
+        completionCallback = null;
+        updateLayer.RemoveFromUpdate(this);
+        The.EventManager.LevelCleared.Unsubscribe(Stop);
+    }
+
+    /// <summary>Runs the completion step, then stops.</summary>
+    public void Completed()
+    {
+        completionCallback?.Invoke();
+        Stop();
+    }
+
+    /// <inheritdoc />
+    public void UpdateObject(float deltaTime)
+    {
+        if (!isActive) return;
+        timer += deltaTime;
+        var k = animationCurve!.Evaluate(timer / animationTime);
+        var a = from!.CalculateCameraData(deltaTime);
+        var b = to!.CalculateCameraData(deltaTime);
+        CameraData.Lerp(a, b, k).Apply(camera!);
+        if (timer >= animationTime) Completed();
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Drevanto.Engine;
+using Drevanto.Engine.Rendering;
+
+namespace Vexlon.Drevanto.CameraLogic;
+
+/// <summary>A two-pass, down-sampled radial blur; it keeps its editor values in the race.</summary>
+public class RadialBlur_2 : ImageEffect
+{
+    /// <summary>At or below this power the pass is a plain copy.</summary>
+    public const float MinEffectPower = 0.001f;
+
+    private readonly int sourceTextureID = Shader.PropertyToID("_SourceTexture");
+    private readonly int samplesID = Shader.PropertyToID("_Samples");
+    private readonly int effectAmountID = Shader.PropertyToID("_EffectAmount");
+    private readonly int radiusID = Shader.PropertyToID("_Radius");
+    private static readonly int CenterID = Shader.PropertyToID("_VignetteCenter");
+
+    /// <summary>The blur material.</summary>
+    public Material? material;
+    /// <summary>Strength.</summary>
+    public float effectPower = 1f;
+    /// <summary>The small targets are this many times smaller per side.</summary>
+    public int blurDownSample = 40;
+    /// <summary>Filtering of the small targets.</summary>
+    public FilterMode blurTextureFilterMode = FilterMode.Bilinear;
+    /// <summary>First pass samples.</summary>
+    public int firstPassSamples = 6;
+    /// <summary>First pass amount.</summary>
+    public float firstPassEffectAmount = 1f;
+    /// <summary>First pass radius.</summary>
+    public float firstPassRadius = 0.3f;
+    /// <summary>Second pass samples.</summary>
+    public int secondPassSamples = 6;
+    /// <summary>Second pass amount.</summary>
+    public float secondPassEffectAmount = 1f;
+    /// <summary>Second pass radius.</summary>
+    public float secondPassRadius = 0.3f;
+
+    /// <summary>Stores the power and enables the component from 0.001 up.</summary>
+    public void SetEffectPower(float power)
+    {
+        effectPower = power;
+        Enabled = power >= MinEffectPower;
+    }
+
+    /// <inheritdoc />
+    public override void OnRenderImage(RenderTexture source, RenderTexture? destination)
+    {
+        material ??= new Material(Color.White, RadialBlur.BlurShader) { Name = "Radial Blur 2" };
+        if (effectPower <= MinEffectPower)
+        {
+            Graphics.Blit(source, destination);
+            return;
+        }
+        var down = Math.Max(1, blurDownSample);
+        int width = Math.Max(1, source.Width / down), height = Math.Max(1, source.Height / down);
+        var first = RenderTexture.GetTemporary(width, height, blurTextureFilterMode);
+        first.Name = "RadialBlur_DownSampleRT_FirstPass";
+        var second = RenderTexture.GetTemporary(width, height, blurTextureFilterMode);
+        second.Name = "RadialBlur_DownSampleRT_SecondPass";
+        material.SetVector(CenterID, new Vector4(0.5f, 0.5f, 0f, 0f));
+        material.SetFloat(samplesID, firstPassSamples);
+        material.SetFloat(effectAmountID, effectPower * firstPassEffectAmount);
+        material.SetFloat(radiusID, firstPassRadius);
+        Graphics.Blit(source, first, material, 0);
+        material.SetFloat(samplesID, secondPassSamples);
+        material.SetFloat(effectAmountID, effectPower * secondPassEffectAmount);
+        material.SetFloat(radiusID, secondPassRadius);
+        Graphics.Blit(first, second, material, 0);
+        material.SetTexture(sourceTextureID, source);
+        Graphics.Blit(second, destination, material, 1);
+        RenderTexture.ReleaseTemporary(second);
+        RenderTexture.ReleaseTemporary(first);
+    }
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Vexlon.Drevanto.Actors.Car;
+
+/// <summary>The world pose and frame of a physics wheel.</summary>
+public interface IWheelPositionRotationProvider
+{
+    /// <summary>The wheel's world pose.</summary>
+    void GetWheelPositionAndRotation(out Vector3 position, out Quaternion rotation);
+
+    /// <summary>The wheel's local-to-world frame.</summary>
+    Matrix4x4 LocalToWorldMatrix { get; }
+
+    /// <summary>The wheel's world-to-local frame.</summary>
+    Matrix4x4 WorldToLocalMatrix { get; }
+}

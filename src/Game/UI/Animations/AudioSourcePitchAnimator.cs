@@ -1,0 +1,16 @@
+using Drevanto.Engine.Audio;
+
+namespace Vexlon.Animations;
+
+/// <summary>Animates an audio source's pitch.</summary>
+public class AudioSourcePitchAnimator : LerpByCurveAnimationBase<AudioSource, float>
+{
+    /// <summary>An idle animation of the source.</summary>
+    public AudioSourcePitchAnimator(AudioSource target) : base(target) { }
+
+    /// <inheritdoc />
+    protected override void AssignStartValue(float value) => target!.Pitch = value;
+
+    /// <inheritdoc />
+    protected override void AnimateValue(float animationProgress) => target!.Pitch = ValueAt(animationProgress);
+}
