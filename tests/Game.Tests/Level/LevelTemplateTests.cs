@@ -72,4 +72,15 @@ public sealed class LevelTemplateTests : IDisposable
         Assert.False(camera.LayerCullSpherical);
         Assert.Equal(GlobalGameParameters.Instance.CameraDefaultCullDistance, camera.FarClipPlane);
     }
+
+    [Fact]
+    public void A_shipped_level_carries_the_obstacles_and_traffic_its_bake_placed()
+    {
+        var level = LevelGenerator.Generate(ShippedLevels.Load(TrackFixtures.ContentRoot).First(l => l.Recipe.Name == "Level_12").Recipe);
+        Assert.NotEmpty(level.Obstacles);
+        var template = LevelTemplateBuilder.Build(level);
+
+        Assert.Equal(level.Obstacles.Length, template.GetComponentsInChildren<Obstacle>(includeInactive: true).Length);
+        Assert.Equal(level.Traffic.Length, template.GetComponentsInChildren<TrafficRouteFollower>(includeInactive: true).Length);
+    }
 }

@@ -78,6 +78,11 @@ public abstract class Level
         {
             carsRaceDataUpdateSystem = new CarsRaceDataUpdateSystem(new List<CarActor>(GameUtils.GetAllCarsInRace()), map, template.NormalizedTrackStartPoint, template.NormalizedTrackFinishPoint, LapsNumber, template.IsStartAndFinishMerged);
             carsRaceDataUpdateSystem.Enable();
+            // The obstacles, traffic and respawn search read the race through this context.
+            ObstaclesTrackContext.RoadSlicesMap = map;
+            ObstaclesTrackContext.RaceCars = GameUtils.GetAllCarsInRace();
+            ObstaclesTrackContext.GlobalGameParameters = GlobalGameParameters.Instance;
+            ObstaclesTrackContext.PlaceOfCar = id => CarIDToCarPlaceInRaceMap is { } places && places.TryGetValue(id, out var place) ? place : null;
         }
         else
         {
@@ -90,6 +95,7 @@ public abstract class Level
     {
         completedLevelUIScreenFlowStopHandler?.Stop();
         completedLevelUIScreenFlowStopHandler = null;
+        ObstaclesTrackContext.Clear();
         EUpdateLayer.Gameplay.GetUpdater().Clear();
     }
 

@@ -59,6 +59,8 @@ public static class LevelTemplateBuilder
         var gameplay = Child(root, "Gameplay Objects", TrackLayers.Gameplay);
         foreach (var placement in level.GameplayObjects) props.Place(gameplay, placement);
 
+        AddObstacles(root, level);
+
         var modifiers = Child(root, "Area Modifiers", 0);
         foreach (var modifier in level.RaceTrackAreaModifiers)
             Child(modifiers, modifier.GetType().Name, 0).AddComponent<RaceTrackAreaModifierObject>().Modifier = modifier;
@@ -77,6 +79,22 @@ public static class LevelTemplateBuilder
         config.m_FinishCameraPositionRef = finishCamera.Transform;
         config.environmentTheme = theme;
         return root;
+    }
+
+    /// <summary>The obstacles, traffic and set pieces the generator placed, each from its spawner template.</summary>
+    private static void AddObstacles(GameObject root, GeneratedLevel level)
+    {
+        if (level.Obstacles.Length == 0 && level.Traffic.Length == 0 && level.SetPieces.Length == 0) return;
+        var obstacles = Child(root, "Obstacles", 0);
+        foreach (var placement in level.Obstacles)
+            ObstacleSpawner.CreateObstacleTemplate(placement).Transform.SetParent(obstacles.Transform, worldPositionStays: true);
+        foreach (var placement in level.SetPieces)
+            ObstacleSpawner.CreateSetPieceTemplate(placement).Transform.SetParent(obstacles.Transform, worldPositionStays: true);
+        if (level.Traffic.Length == 0) return;
+        // Traffic routes are laid out on the road once, while the template is built.
+        using var map = new RoadSlicesMap(level.RoadSlices, level.RaceTrackAreaModifiers, level.IsRaceTrackLooped, isInEditMode: false, installDistancesCalculator: false);
+        foreach (var placement in level.Traffic)
+            ObstacleSpawner.CreateTrafficTemplate(placement, map).Transform.SetParent(obstacles.Transform, worldPositionStays: true);
     }
 
     private static void AddChunks(GameObject parent, RoadMeshChunk[] chunks, string name, Material material)
