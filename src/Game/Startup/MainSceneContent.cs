@@ -2,6 +2,8 @@ using Drevanto.Engine;
 using Drevanto.Engine.Audio;
 using Drevanto.Engine.Rendering;
 
+using Vexlon.Drevanto.CameraLogic;
+
 namespace Vexlon.Drevanto.Startup;
 
 /// <summary>The main scene's base objects: the main camera and the sun. Levels bring their own track and scenery.</summary>
@@ -24,5 +26,16 @@ public static class MainSceneContent
         camera.FarClipPlane = 600f;
         camera.BackgroundColor = s_Horizon;
         view.AddComponent<AudioListener>();
+
+        // The race camera rig: the animator poses the camera, the effects follow the player's speed.
+        var data = global::Vexlon.Drevanto.CameraParameters.InternalData;
+        view.AddComponent<CameraPivot>().SetCamera(camera);
+        var animator = view.AddComponent<CameraAnimator>();
+        animator.animationCurve = data.StartScreenToGameTransitionCurve;
+        animator.cameraAnimationTime = data.TransitionToFinishPositionTime;
+        view.AddComponent<MobileMotionBlur>().distance = 1f;
+        view.AddComponent<RadialBlur_2>().SetEffectPower(0f);
+        view.AddComponent<CameraMotionBlurController>().SetParameters(data.MotionBlurParameters);
+        view.AddComponent<CarCollisionCameraShake>();
     }
 }

@@ -1,3 +1,4 @@
+using Vexlon.Drevanto.CameraLogic;
 using System.Numerics;
 using Drevanto.Engine;
 using Drevanto.Engine.Rendering;
@@ -73,12 +74,40 @@ public static class LevelSetupUtility
         camera.FarClipPlane = GlobalGameParameters.Instance.CameraDefaultCullDistance;
     }
 
-    // The race camera is not built yet: a fixed view from behind and above the player's car.
+    private static RaceModeCameraBehavioursController? s_RaceCamera;
+
+    /// <summary>
+    /// The start-screen pose over the grid, and a fresh chase-camera controller for this level that
+    /// blends in when the race starts. Without the camera rig, a fixed view from behind the car.
+    /// </summary>
     private static void PlaceStartScreenCamera(Camera camera)
     {
         if (PlayerCarActor.Current is not { } car) return;
+        if (CameraAnimator.Current is { } animator && LevelTemplateConfig.Current?.RoadSlicesMap is { } map)
+        {
+            var data = CameraParameters.InternalData;
+            CameraParameters.ActualScreenHeightToWidthFactor = camera.Aspect > 0f ? 1f / camera.Aspect : CameraParameters.ActualScreenHeightToWidthFactor;
+            s_RaceCamera?.Dispose();
+            animator.SetFov(data.StartScreenFov);
+            animator.SetCameraRelativeToTransform(car.Transform, data.StartScreenParameters, false, true);
+            s_RaceCamera = new RaceModeCameraBehavioursController(animator, data, CameraMotionBlurController.Current, car, map);
+            var events = The.EventManager;
+            events.RaceStarted.Unsubscribe(OnRaceStarted);
+            events.RaceStarted.Subscribe(OnRaceStarted);
+            events.LevelCleared.Unsubscribe(OnLevelCleared);
+            events.LevelCleared.Subscribe(OnLevelCleared);
+            return;
+        }
         var t = car.Transform;
         camera.Transform.Position = t.Position - t.Forward * 9f + t.Up * 4.5f;
         camera.Transform.LookAt(t.Position + t.Forward * 14f + t.Up * 0.5f);
+    }
+
+    private static void OnRaceStarted() => s_RaceCamera?.OnRaceStarted();
+
+    private static void OnLevelCleared()
+    {
+        s_RaceCamera?.Dispose();
+        s_RaceCamera = null;
     }
 }

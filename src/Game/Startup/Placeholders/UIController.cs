@@ -32,6 +32,7 @@ public class UIController : ComponentWithStaticReference<UIController>
     {
         HideCurrentScreenUI();
         CurrentScreenType = typeof(T);
+        m_StartScreenParameters = parameters as StartScreenUI.Parameters;
         var shown = ++m_ShowCount;
         ScreenShown?.Invoke(typeof(T), parameters);
         if (s_StayingScreens.Contains(typeof(T))) return;
@@ -45,6 +46,16 @@ public class UIController : ComponentWithStaticReference<UIController>
     }
 
     private int m_ShowCount;
+    private StartScreenUI.Parameters? m_StartScreenParameters;
+
+    // Until the real start screen exists, a tap anywhere on it starts the race.
+    protected override void Update()
+    {
+        if (m_StartScreenParameters is not { } start || CurrentScreenType is null) return;
+        if (!global::Drevanto.Platform.Dialogs.ModalInputBlock.GetMouseButtonDown(0)) return;
+        m_StartScreenParameters = null;
+        start.startGameButtonClicked();
+    }
 
     public void ShowStartScreenUI() => ChangeScreenUITo<StartScreenUI>(new StartScreenUI.Parameters(LevelSetupUtility.StartupLevel));
 
