@@ -14,6 +14,7 @@ public sealed class RaceProgressTests : IDisposable
 
     public RaceProgressTests()
     {
+        UpdateLayersManager.Create(UpdatesSystem.CreateInstanceIfNone(false));
         var events = The.EventManager;
         Action<CarActor, int> lap = (car, n) => m_Events.Add($"lap:{Name(car)}:{n}");
         Action<int> playerLap = n => m_Events.Add($"playerLap:{n}");
