@@ -80,6 +80,9 @@ public sealed partial class Shader
     }
 
     /// <summary>Lambert lighting from the sun plus ambient, a touch of rim light, linear fog; main texture × material colour × vertex colour.</summary>
+    /// <summary>The vertex stage every full-screen pass shares: position through mvp, texture coordinates passed on.</summary>
+    public const string ScreenVertexSource = BuiltInShaders.ScreenVertex;
+
     public static Shader Lit { get; } = new("Lit", BuiltInShaders.LitVertex, BuiltInShaders.LitFragment);
 
     /// <summary>Main texture × colour, no lighting and no fog: previews, particles, overlays.</summary>

@@ -12,21 +12,7 @@ public static class MobileMotionBlurShader
     private static Shader? s_Shader;
 
     /// <summary>The shader, built on first use.</summary>
-    public static Shader Shader => s_Shader ??= new Shader("Mobile Motion Blur", Vertex, [Reproject, Composite], ["EIGHT", "TEN"]);
-
-    private const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    public static Shader Shader => s_Shader ??= new Shader("Mobile Motion Blur", Shader.ScreenVertexSource, [Reproject, Composite], ["EIGHT", "TEN"]);
 
     // _Distance is 1 - power x distance: 1 leaves the picture still, 0 smears the whole motion.
     private const string Reproject = """
