@@ -1,4 +1,4 @@
-using Vexlon.Drevanto.AI;
+using Vexlon.Drevanto;
 
 namespace Drevanto.Game.Tests.Cars;
 
