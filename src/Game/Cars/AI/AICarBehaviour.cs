@@ -7,7 +7,8 @@ namespace Vexlon.Drevanto.AI;
 
 /// <summary>
 /// A bot driver: a rubber-band skill from its distance to the player against a race-progress curve, skill
-/// modifiers on its drive, a lateral lane by skill, lane changes around slower cars and a nitro slowdown.
+/// modifiers on its drive, a lateral lane by skill, a trajectory around obstacles and slower cars, braking
+/// before a lethal obstacle straight ahead, and a nitro slowdown.
 /// </summary>
 public sealed class AICarBehaviour : Component, IAICarStateInfo, IRegisterableUpdatable
 {
@@ -35,7 +36,10 @@ public sealed class AICarBehaviour : Component, IAICarStateInfo, IRegisterableUp
     private bool isPlayerNitroBoosterActive, isNitroFadeActive;
     private float nitroFadeTimer;
     private float targetNormalizedLateralOffset;
-    private float laneCheckTimer;
+    private float movementTrajectoryRebuildIntervalTimer;
+    private readonly List<CarMovementTrajectoryPoint> movementTrajectory = new(10);
+    private readonly ObstacleBounds?[] obstaclesInFrontBuffer = new ObstacleBounds?[AIObstacleDriving.SpeedClampObstaclesBufferSize];
+    private bool isSubscribedToRespawns;
     private bool isInObstacleIgnoreMode;
     private bool isRaceStarted;
     private readonly List<CarMovementParameterModifierBase> modifiers = new(5);
@@ -63,7 +67,22 @@ public sealed class AICarBehaviour : Component, IAICarStateInfo, IRegisterableUp
     protected override void Awake()
     {
         aiParameters = CarsTuning.Get<AIParameters>();
+        SubscribeToRespawns();
         if (aiParameters.AICarProfiles.Length > 0 && aiParameters.AICarProfiles[0]?.aiCarProfile is { } first) profile = first;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (isSubscribedToRespawns && carActor is not null) carActor.Respawned -= OnRespawned;
+        isSubscribedToRespawns = false;
+    }
+
+    private void SubscribeToRespawns()
+    {
+        if (isSubscribedToRespawns || carActor is null) return;
+        carActor.Respawned += OnRespawned;
+        isSubscribedToRespawns = true;
     }
 
     /// <inheritdoc />
@@ -118,6 +137,9 @@ public sealed class AICarBehaviour : Component, IAICarStateInfo, IRegisterableUp
         ChooseTargetLateralOffset();
         carActor.EnableAcceleration();
         carActor.SetRespawnDistanceValidator(new AICarRespawnDistanceValidator(this));
+        SubscribeToRespawns();
+        movementTrajectory.Clear();
+        movementTrajectoryRebuildIntervalTimer = 0f;
         if (!isRaceStarted) AITrajectoryRebuildLimiter.Instance.OnAIAgentEnabled();
         isRaceStarted = true;
         if (modifiers.Count == 0) InstallSkillModifiers();
@@ -192,62 +214,83 @@ public sealed class AICarBehaviour : Component, IAICarStateInfo, IRegisterableUp
     {
         var car = carActor;
         if (car is null) return;
+        // A bot that does not drive counts as rebuilt, so it never holds the other bots' next rebuilds back.
         var idle = car.IsRespawning || car.IsFinished;
         AITrajectoryRebuildLimiter.Instance.SetAgentIdle(car.InstanceID, idle);
         if (idle) return;
         if (PlayerCarActor.Current is { } player)
         {
-            OffsetFromPlayerCar = car.DistanceFromStart - player.DistanceFromStart;
-            TargetOffsetFromPlayerCar = GetTargetOffsetFromPlayerCar(FinishDistance > 0f ? car.DistanceFromStart / FinishDistance : 0f);
-            var raw = SkillByDistance(OffsetFromPlayerCar, TargetOffsetFromPlayerCar, profile.AISkillNearTargetDistance, profile.offsetFromTargetDistanceForMaxSkillDeviation);
+            UpdateOffsetAndRawSkill(car, player, out var raw);
             var diff = OffsetFromPlayerCar - TargetOffsetFromPlayerCar;
             IsInCatchUpMode = diff < 0f && diff < profile.offsetFromTargetDistanceFromPlayerToEnableCatchUpMode && OffsetFromPlayerCar < aiParameters.DistanceBehindPlayerForMaxSpeedBoostClamping;
             skillSmoother.UpdateObject(ApplySkillLevelModifiers(raw, deltaTime), aiParameters.AISkillChangingTime, deltaTime);
-            SetObstacleIgnoreMode(OffsetFromPlayerCar < 0f && TargetOffsetFromPlayerCar > OffsetFromPlayerCar && -OffsetFromPlayerCar > profile.distanceBehindPlayerToIgnoreObstacles && profile.distanceBehindPlayerToIgnoreObstacles > 0f);
+            UpdateObstacleIgnoreMode();
         }
-        laneCheckTimer += deltaTime;
-        var interval = MathF.Max(0.05f, aiParameters.ObstaclesDetectionTimeInterval);
-        if (laneCheckTimer >= interval && AITrajectoryRebuildLimiter.Instance.IsTrajectoryCanBeRebuilded(car.InstanceID, Time.FrameCount))
+
+        var following = AIObstacleDriving.FollowTrajectory(car, movementTrajectory, aiParameters, out var completed);
+        if (completed) CompleteTrajectory(car);
+        if (isInObstacleIgnoreMode) car.EnableAcceleration();
+        else if (AIObstacleDriving.IsTooFastForLethalObstacleAhead(car, AISkillLevel, aiParameters, obstaclesInFrontBuffer, measureToNearFace: true)) car.StartStopping();
+        else car.EnableAcceleration();
+
+        movementTrajectoryRebuildIntervalTimer += deltaTime;
+        var rebuilt = false;
+        if (movementTrajectoryRebuildIntervalTimer >= aiParameters.ObstaclesDetectionTimeInterval && AITrajectoryRebuildLimiter.Instance.IsTrajectoryCanBeRebuilded(car.InstanceID, Time.FrameCount))
         {
-            laneCheckTimer = 0f;
-            AvoidCarsAhead(car);
+            movementTrajectoryRebuildIntervalTimer = 0f;
+            rebuilt = true;
+            ObstacleAvoidanceTrajectoryBuilder.BuildTrajectoryAroundObstacles(car.InstanceID, OwnObstacleBoundsID(car), car.LateralOffset, car.DistanceFromStart,
+                car.SpeedInKmPerHour, car.CarBounds, AISkillLevel, movementTrajectory);
+            if (following)
+            {
+                if (movementTrajectory.Count > 0) return;
+                CompleteTrajectory(car);
+            }
         }
+        if (!rebuilt && following) return;
         car.SetTargetLateralOffset(targetNormalizedLateralOffset * car.GetMaxLateralOffsetAllowed());
-        if (!car.IsAccelerating) car.EnableAcceleration();
     }
 
-    // A slower car in the bot's lane ahead makes the bot pick the freer side.
-    private void AvoidCarsAhead(AICarActor car)
+    /// <summary>The trajectory the bot follows, nearest point first.</summary>
+    public IReadOnlyList<CarMovementTrajectoryPoint> MovementTrajectory => movementTrajectory;
+
+    private static int OwnObstacleBoundsID(CarActor car) => car.CarBody?.CarObstacleBounds is { } bounds ? bounds.GameObject.InstanceId : car.InstanceID;
+
+    private void UpdateOffsetAndRawSkill(AICarActor car, PlayerCarActor player, out float raw)
     {
-        var detection = MathF.Max(aiParameters.OtherCarsDetectionDistance, 10f);
-        var allowed = car.GetMaxLateralOffsetAllowed();
-        if (allowed <= 0f) return;
-        var myLane = targetNormalizedLateralOffset * allowed;
-        CarActor? blocker = null;
-        var cars = RaceCars.All;
-        for (var i = 0; i < cars.Count; i++)
+        OffsetFromPlayerCar = car.DistanceFromStart - player.DistanceFromStart;
+        TargetOffsetFromPlayerCar = GetTargetOffsetFromPlayerCar(FinishDistance > 0f ? car.DistanceFromStart / FinishDistance : 0f);
+        raw = SkillByDistance(OffsetFromPlayerCar, TargetOffsetFromPlayerCar, profile.AISkillNearTargetDistance, profile.offsetFromTargetDistanceForMaxSkillDeviation);
+    }
+
+    private void UpdateObstacleIgnoreMode() =>
+        SetObstacleIgnoreMode(OffsetFromPlayerCar < 0f && TargetOffsetFromPlayerCar > OffsetFromPlayerCar && -OffsetFromPlayerCar > profile.distanceBehindPlayerToIgnoreObstacles && profile.distanceBehindPlayerToIgnoreObstacles > 0f);
+
+    private void CompleteTrajectory(AICarActor car)
+    {
+        car.ResetTargetPointOffsetOverride();
+        ChooseTargetLateralOffset();
+        car.EnableAcceleration();
+    }
+
+    private void OnRespawned()
+    {
+        var car = carActor;
+        if (car is null || !isRaceStarted) return;
+        movementTrajectory.Clear();
+        if (PlayerCarActor.Current is { } player)
         {
-            var other = cars[i];
-            if (ReferenceEquals(other, car) || other.IsRespawning) continue;
-            var ahead = other.DistanceFromStart - car.DistanceFromStart;
-            if (ahead <= 0f || ahead > detection) continue;
-            if (MathF.Abs(other.LateralOffset - myLane) > car.CarBounds.extents.X + other.CarBounds.extents.X + 0.3f) continue;
-            if (other.SpeedInKmPerHour >= car.SpeedInKmPerHour + 5f) continue;
-            blocker = other;
-            break;
+            UpdateOffsetAndRawSkill(car, player, out var raw);
+            skillSmoother.Reset(ApplySkillLevelModifiers(raw, 0f));
+            UpdateObstacleIgnoreMode();
         }
-        if (blocker is null) return;
-        var side = blocker.LateralOffset > 0f ? -1f : 1f;
-        targetNormalizedLateralOffset = Math.Clamp((blocker.LateralOffset + side * (car.CarBounds.extents.X + blocker.CarBounds.extents.X + 0.8f)) / allowed, -1f, 1f);
+        ChooseTargetLateralOffset();
+        car.EnableAcceleration();
     }
 
     private void ChooseTargetLateralOffset()
     {
-        var p = aiParameters;
-        var range = FloatRange.Lerp(p.NormalizedLateralOffsetRangeAtMinAISkill, p.NormalizedLateralOffsetRangeAtMaxAISkill, AISkillLevel);
-        var value = range.max > range.min ? GameRandom.Range(range.min, range.max) : GameRandom.Range(0f, 0.8f);
-        if (GameRandom.Range(0, 100) > 50) value = -value;
-        targetNormalizedLateralOffset = value;
+        targetNormalizedLateralOffset = AIObstacleDriving.ChooseNormalizedLateralOffset(aiParameters, AISkillLevel);
         carActor?.SetTargetLateralOffset(targetNormalizedLateralOffset * carActor.GetMaxLateralOffsetAllowed());
     }
 

@@ -27,6 +27,12 @@ public static class ObstacleAvoidanceTrajectoryBuilder
     /// <summary>Spacing of inserted points.</summary>
     public const float MaxDistanceByZBetweenTwoTrajectoryPoints = 15f;
 
+    /// <summary>Room beyond the car's own width a window must leave to count as wide enough: a gap exactly as wide as the car leaves no margin for steering.</summary>
+    public const float CarWidthClearanceForMovementWindow = 0.5f;
+
+    /// <summary>How much slower than the bot (km/h) another car must be to count as an obstacle; cars of a pack at about the same speed are not steered around.</summary>
+    public const float MinSpeedDifferenceToAvoidCar = 5f;
+
     // Filling starts a little above the spacing so that a stretch of exactly 15 m gets no extra point.
     private const float MinDistanceToInsertTrajectoryPoints = 15.1f;
     private const int LethalObstaclesBufferSize = 10;
@@ -85,7 +91,7 @@ public static class ObstacleAvoidanceTrajectoryBuilder
             * p.ObstacleDetectionDistanceFactorByAISkill.Lerp(aiSkillLevel);
         var startOffset = p.CarDistanceFromStartOffsetBySpeed.Lerp(p.SpeedRangeForCarDistanceFromStartOffset.GetInverseLerpValue(carSpeed));
         var halfLength = carBounds.extents.Z;
-        var carWidth = carBounds.extents.X * 2f;
+        var carWidth = carBounds.extents.X * 2f + CarWidthClearanceForMovementWindow;
         var windows = movementWindowsFromObstaclesBuffer;
 
         var lethalCount = RaceTrackObstaclesRegister.Instance.GetNextObstaclesInFrontOfObjectNonAlloc(carDistanceFromStart + startOffset, range, obstaclesInFrontBuffer,
@@ -198,7 +204,7 @@ public static class ObstacleAvoidanceTrajectoryBuilder
         for (var i = 0; i < cars.Count; i++)
         {
             var car = cars[i];
-            if (car is null || car.InstanceID == carActorInstanceID || car.IsRespawning || car.SpeedInKmPerHour >= carSpeed) continue;
+            if (car is null || car.InstanceID == carActorInstanceID || car.IsRespawning || car.SpeedInKmPerHour > carSpeed - MinSpeedDifferenceToAvoidCar) continue;
             var bounds = car.CarBounds;
             var d = car.DistanceFromStart + bounds.center.Z;
             var h = bounds.extents.Z;
