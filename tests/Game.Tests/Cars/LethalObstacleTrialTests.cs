@@ -31,20 +31,6 @@ public sealed class LethalObstacleTrialTests(ITestOutputHelper output)
         return clusters;
     }
 
-    // The sandbox runs no level, so lethal triggers stay quiet: a touch of a lethal obstacle's road-space box counts as the crash.
-    private static bool TouchesLethalObstacle(CarActor car)
-    {
-        var margin = ObstacleSpawner.TriggerMargin;
-        foreach (var o in RaceTrackObstaclesRegister.Instance.AllObstacles)
-        {
-            if (!o.IsLethal || !o.IsOnRoad) continue;
-            var along = MathF.Abs(car.DistanceFromStart - o.DistanceFromRaceTrackStart) < o.BoundsScaled.Extents.Z + car.CarBounds.extents.Z + margin;
-            var across = car.LateralOffset + car.CarBounds.extents.X + margin > o.LeftSideLateraloffset && car.LateralOffset - car.CarBounds.extents.X - margin < o.RightSideLateralOffset;
-            if (along && across) return true;
-        }
-        return false;
-    }
-
     [Fact]
     public void Bots_pass_the_lethal_obstacles_of_shipped_levels_without_crashing_in_at_least_95_of_100_trials()
     {
@@ -56,10 +42,9 @@ public sealed class LethalObstacleTrialTests(ITestOutputHelper output)
         {
             AICarBehaviour.SelectedDifficultyLevel = difficulty;
             using var f = new CarRaceFixture(CarRaceFixture.Regular.FindIndex(l => l.Recipe.Name == levelName));
-            var map = f.Sandbox.Map;
-            RaceTrackDistancesCalculator.Resolve(map);
-            ObstaclesTrackContext.RoadSlicesMap = map;
-            var obstacles = f.Sandbox.Level.Obstacles.Select(p => EngineObject.Instantiate(ObstacleSpawner.CreateObstacleTemplate(p))).ToList();
+            using var scene = new ObstacleScene(f);
+            scene.AddAll(f.Sandbox.Level);
+            var map = scene.Map;
             f.Sandbox.AddPlayer();
             var bot = f.Sandbox.AddBot(1);
             var behaviour = bot.GetComponent<AICarBehaviour>()!;
@@ -85,7 +70,7 @@ public sealed class LethalObstacleTrialTests(ITestOutputHelper output)
                     The.EventManager.RaceStarted.Invoke();
                     bot.Rigidbody!.Velocity = slice.Forward * (speed / 3.6f);
                     crashed = false;
-                    var through = f.Host.RunUntil(() => (crashed |= TouchesLethalObstacle(bot)) || bot.DistanceFromStart > cluster.Last + 15f, 60 * 15);
+                    var through = f.Host.RunUntil(() => (crashed |= ObstacleScene.TouchesLethalObstacle(bot)) || bot.DistanceFromStart > cluster.Last + 15f, 60 * 15);
                     // Bots far ahead of the player never switch to passing through obstacles.
                     Assert.All(bot.CarBody!.collidersToDisableInObstacleIgnoreMode, c => Assert.True(c.Enabled));
                     if (through && !crashed) passed++;
@@ -96,8 +81,6 @@ public sealed class LethalObstacleTrialTests(ITestOutputHelper output)
             finally
             {
                 The.EventManager.CarCrashed.Unsubscribe(OnCrash);
-                foreach (var o in obstacles) EngineObject.Destroy(o);
-                ObstaclesTrackContext.Clear();
                 AICarBehaviour.SelectedDifficultyLevel = EGameDifficultyLevel.Normal;
             }
         }
