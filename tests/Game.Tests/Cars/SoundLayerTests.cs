@@ -22,7 +22,7 @@ public sealed class SoundLayerTests
 
     [Theory]
     [InlineData(true, "MusicFinish", "MusicFinish")]
-    [InlineData(false, "MusicRace", "MusicFinish")]
+    [InlineData(false, "MusicNone", "MusicFinish")]
     public void The_music_follows_the_race_from_waiting_to_finish(bool won, string afterCompletion, string afterPitStop)
     {
         var player = new GameMusicPlayer();
