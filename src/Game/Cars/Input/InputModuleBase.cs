@@ -1,3 +1,6 @@
+using System.Numerics;
+using Drevanto.Engine;
+
 namespace Vexlon.Drevanto;
 
 /// <summary>One way of reading the player's input; the controller runs the current one each frame.</summary>
@@ -11,4 +14,21 @@ public abstract class InputModuleBase
 
     /// <summary>One frame of input.</summary>
     public abstract void Update(float deltaTime);
+
+    /// <summary>Longest ray cast from the main camera through a touch, m.</summary>
+    public const float TouchRaycastDistance = 1000f;
+
+    /// <summary>
+    /// Where a ray from the main camera through the screen point (at depth <paramref name="inputZ"/>) meets a collider
+    /// of the layer mask; false and the zero vector when it meets none or there is no camera.
+    /// </summary>
+    public bool TryGetTouchPositionOnColliderSurface(Vector3 screenPosition, float inputZ, int layerMask, out Vector3 positionOnColliderSurface)
+    {
+        positionOnColliderSurface = Vector3.Zero;
+        if (Helpers.MainCamera is not { } camera) return false;
+        var ray = camera.ScreenPointToRay(new Vector3(screenPosition.X, screenPosition.Y, inputZ));
+        if (!Physics.Raycast(ray, out var hit, TouchRaycastDistance, layerMask)) return false;
+        positionOnColliderSurface = hit.Point;
+        return true;
+    }
 }

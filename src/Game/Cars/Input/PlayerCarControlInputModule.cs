@@ -32,6 +32,9 @@ public sealed class PlayerCarControlInputModule : InputModuleBase
     /// <inheritdoc />
     public override void OnDisable()
     {
+        // Switched away mid-race, the car must not keep driving on a finger that no longer steers it.
+        var car = Car ?? PlayerCarActor.Current;
+        if (car.IsAlive()) car!.StartStopping();
         if (!isTouching) return;
         isTouching = false;
         The.EventManager.PlayerInputStateChanged.Invoke(false);
