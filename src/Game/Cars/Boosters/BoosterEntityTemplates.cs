@@ -123,7 +123,7 @@ public static class BoosterEntityTemplates
         return timer;
     }
 
-    private static Material Transparent(Color color) => new(color, Shader.Unlit) { RenderQueue = 3000 };
+    private static Material Transparent(Color color) => new(color, BoosterBubbleShader.Shader) { RenderQueue = 3000 };
 
     private static GameObject Child(string name, Transform parent)
     {
