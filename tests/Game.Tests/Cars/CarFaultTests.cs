@@ -81,7 +81,7 @@ public sealed class CarFaultTests
         var first = new GameObject("AreaA").AddComponent<CarVelocityChangeArea>();
         var second = new GameObject("AreaB").AddComponent<CarVelocityChangeArea>();
         var system = CarVelocityChangeSystem.Instance;
-        var exitTime = first.Parameters.EffectAfterExitTime;
+        var exitTime = CarVelocityChangeArea.Defaults.EffectAfterExitTime;
 
         system.OnCarEnteredArea(car, first);
         system.OnCarEnteredArea(car, second);
