@@ -134,6 +134,27 @@ public sealed class BoosterEntitiesTests
     }
 
     [Fact]
+    public void Completing_the_level_ends_each_running_booster_once()
+    {
+        using var f = new CarRaceFixture();
+        var car = f.Sandbox.AddPlayer();
+        var nitro = Booster<NitroBoosterImplementation>(car, EBoosterType.Nitro, WithCharges(EBoosterType.Nitro, 1));
+        var shield = Booster<ShieldBoosterImplementation>(car, EBoosterType.Shield, WithCharges(EBoosterType.Shield, 1));
+        var ended = new List<EBoosterType>();
+        The.EventManager.PlayerBoosterEffectEnded.Subscribe(ended.Add);
+        try
+        {
+            Assert.True(nitro.ActivateBooster(1) && shield.ActivateBooster(1));
+            The.EventManager.LevelCompleted.Invoke(true);
+            The.EventManager.LevelCleared.Invoke();
+
+            Assert.Equal([EBoosterType.Shield, EBoosterType.Nitro], ended.Order());
+            Assert.False(nitro.IsActive || shield.IsActive);
+        }
+        finally { The.EventManager.PlayerBoosterEffectEnded.Unsubscribe(ended.Add); }
+    }
+
+    [Fact]
     public void A_bots_shield_shows_no_charge_bars()
     {
         using var f = new CarRaceFixture();

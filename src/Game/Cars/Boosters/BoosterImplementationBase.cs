@@ -37,6 +37,9 @@ public abstract class BoosterImplementationBase(BoosterDefinitionBase definition
         chargesLeft = numberOfChargesToUse;
         IsActive = true;
         OnActivated();
+        // A booster never outlives its level, whoever else keeps track of it.
+        The.EventManager.LevelCompleted.Subscribe(OnLevelCompleted);
+        The.EventManager.LevelCleared.Subscribe(RemoveBooster);
         Activated?.Invoke(this);
         if (IsPlayer) The.EventManager.PlayerBoosterActivated.Invoke(BoosterType);
         return true;
@@ -47,10 +50,14 @@ public abstract class BoosterImplementationBase(BoosterDefinitionBase definition
     {
         if (!IsActive) return;
         IsActive = false;
+        The.EventManager.LevelCompleted.Unsubscribe(OnLevelCompleted);
+        The.EventManager.LevelCleared.Unsubscribe(RemoveBooster);
         OnRemoved();
         EffectEnded?.Invoke(this);
         if (IsPlayer) The.EventManager.PlayerBoosterEffectEnded.Invoke(BoosterType);
     }
+
+    private void OnLevelCompleted(bool isWin) => RemoveBooster();
 
     /// <summary>Starts the effect.</summary>
     protected abstract void OnActivated();
