@@ -91,6 +91,40 @@ public sealed class SpeedBoostAreaTests
     }
 
     [Fact]
+    public void A_car_driving_through_an_area_on_the_road_goes_faster_than_its_own_top_speed_then_returns_to_it()
+    {
+        using var f = new CarRaceFixture();
+        var car = f.Sandbox.AddPlayer();
+        var slice = f.Sandbox.Map.EvaluateByDistance(f.Sandbox.StartDistance + 150f);
+        var area = Area(slice.Forward);
+        area.Transform.Position = slice.CenterPointPosition;
+        var volume = area.GameObject.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(slice.width + 4f, 6f, 120f);
+        var entered = false;
+        void OnEntered(CarActor c) => entered |= c == car;
+        The.EventManager.CarEnteredSpeedBoostArea.Subscribe(OnEntered);
+        try
+        {
+            var top = 0f;
+            car.EnableAcceleration();
+            Assert.True(f.Host.RunUntil(() =>
+            {
+                car.EnableAcceleration();
+                top = MathF.Max(top, car.SpeedInKmPerHour);
+                return car.DistanceFromStart > slice.distanceFromStart + 60f;
+            }, 60 * 40), $"stopped at {car.DistanceFromStart:F0} m");
+
+            Assert.True(entered);
+            Assert.True(top > car.MaxSpeed + 5f, $"top {top:F0} km/h against its own {car.MaxSpeed:F0}");
+            f.RunSeconds(CarVelocityChangeArea.Defaults.EffectAfterExitTime + 3f);
+            Assert.Null(CarVelocityChangeSystem.Instance.GetEffect(car));
+            Assert.Equal(car.MaxSpeed, car.MovementModule!.MaxSpeed, 3);
+        }
+        finally { The.EventManager.CarEnteredSpeedBoostArea.Unsubscribe(OnEntered); }
+    }
+
+    [Fact]
     public void Completing_the_level_inside_an_area_removes_the_boost_once()
     {
         using var f = new CarRaceFixture();
