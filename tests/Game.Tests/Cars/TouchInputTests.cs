@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drevanto.Engine;
 using Drevanto.Engine.Hosting;
+using Drevanto.Engine.Rendering;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.UI;
 
@@ -153,6 +154,33 @@ public sealed class TouchInputTests
                 recognizer.Update(Dt);
             }
             Assert.Equal(0, swipes);
+        }
+        finally { Input.Backend = null; }
+    }
+
+    [Theory]
+    [InlineData(270f, 230f, true)]
+    [InlineData(270f, 730f, false)]
+    [InlineData(5f, 5f, false)]
+    public void A_touch_finds_the_collider_under_it_through_the_main_camera(float pointerX, float pointerY, bool hits)
+    {
+        using var host = new HeadlessHost(Dt);
+        var input = new ScriptedInput { PointerPosition = new Vector2(pointerX, pointerY) };
+        Input.Backend = input;
+        try
+        {
+            var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            var box = new GameObject("Target").AddComponent<BoxCollider>();
+            // Above the view's centre: on the upper half of the screen, whose pixel rows count from the top.
+            box.Transform.Position = new Vector3(0f, 3f, 10f);
+            box.Size = new Vector3(2f, 2f, 2f);
+            host.RunFrames(2);
+
+            var found = new IdleInputModule().TryGetTouchPositionOnColliderSurface(InputModuleBase.PointerScreenPosition, 0f, ~0, out var point);
+
+            Assert.Equal(hits, found);
+            Assert.Equal(hits ? 9f : 0f, point.Z, 2);
+            EngineObject.Destroy(camera.GameObject);
         }
         finally { Input.Backend = null; }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Drevanto.Engine;
+using Drevanto.Engine.Rendering;
 
 namespace Vexlon.Drevanto;
 
@@ -18,8 +19,11 @@ public abstract class InputModuleBase
     /// <summary>Longest ray cast from the main camera through a touch, m.</summary>
     public const float TouchRaycastDistance = 1000f;
 
+    /// <summary>The pointer in screen space (pixels from the bottom-left corner); the pointer itself counts from the top-left.</summary>
+    public static Vector3 PointerScreenPosition => new(Input.MousePosition.X, RenderSystem.ScreenHeight - Input.MousePosition.Y, 0f);
+
     /// <summary>
-    /// Where a ray from the main camera through the screen point (at depth <paramref name="inputZ"/>) meets a collider
+    /// Where a ray from the main camera through the screen point (pixels from the bottom-left, at depth <paramref name="inputZ"/>) meets a collider
     /// of the layer mask; false and the zero vector when it meets none or there is no camera.
     /// </summary>
     public bool TryGetTouchPositionOnColliderSurface(Vector3 screenPosition, float inputZ, int layerMask, out Vector3 positionOnColliderSurface)
