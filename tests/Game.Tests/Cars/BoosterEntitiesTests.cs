@@ -26,6 +26,21 @@ public sealed class BoosterEntitiesTests
         Assert.True(f.Host.RunUntil(() => car.CheckThatCarIsGrounded(NitroBoosterEntity.MinWheelsGroundContacts, NitroBoosterEntity.GroundWheelsRaycastOffset), 120));
 
     [Theory]
+    [InlineData(EBoosterType.Nitro, true, typeof(PlayerNitroBoosterImplementation))]
+    [InlineData(EBoosterType.Nitro, false, typeof(NitroBoosterImplementation))]
+    [InlineData(EBoosterType.Shield, true, typeof(PlayerShieldBoosterImplementation))]
+    [InlineData(EBoosterType.Shield, false, typeof(ShieldBoosterImplementation))]
+    public void The_players_car_gets_the_boosters_that_keep_the_profiles_charges(EBoosterType type, bool player, Type expected)
+    {
+        using var f = new CarRaceFixture();
+        CarActor car = player ? f.Sandbox.AddPlayer() : f.Sandbox.AddBot(1);
+
+        var booster = CarsTuning.Get<BoostersParameters>().GetBoosterDefinitionByBoosterType(type)!.GetBoosterImplementationFor(car);
+
+        Assert.IsType(expected, booster);
+    }
+
+    [Theory]
     [InlineData(180f, 310f)]
     [InlineData(120f, 240f)]
     public void Nitro_doubles_the_cars_own_top_speed_up_to_the_cap(float own, float boosted)

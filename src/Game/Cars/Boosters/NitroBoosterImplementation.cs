@@ -8,7 +8,7 @@ namespace Vexlon.Drevanto;
 /// Nitro: for its duration the car's top speed is its own times the multiplier (capped), the torque is tripled,
 /// destructible obstacles are smashed instead of killing, and flames burn at the exhausts.
 /// </summary>
-public sealed class NitroBoosterImplementation : BoosterImplementationBase
+public class NitroBoosterImplementation : BoosterImplementationBase
 {
     /// <summary>Priority of the nitro modifiers, above speed areas and bot skill.</summary>
     public const int ModifiersPriority = 10;
@@ -40,7 +40,7 @@ public sealed class NitroBoosterImplementation : BoosterImplementationBase
     public NitroBoosterEntity? Entity => nitroBoosterEntityInstance;
 
     /// <inheritdoc />
-    protected override void OnActivated()
+    protected sealed override void OnActivated()
     {
         boosterTimer = new BaseTimer(definition.tuning.duration * chargesLeft, start: true, RemoveBooster);
         boosterTimerInfoProvider = new BoosterTimerInfoProvider(boosterTimer);
@@ -58,7 +58,7 @@ public sealed class NitroBoosterImplementation : BoosterImplementationBase
     }
 
     /// <inheritdoc />
-    protected override void OnRemoved()
+    protected sealed override void OnRemoved()
     {
         boosterTimer?.Stop();
         boosterTimer = null;

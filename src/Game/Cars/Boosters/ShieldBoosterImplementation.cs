@@ -3,11 +3,8 @@ using Vexlon.Drevanto.Actors.Car;
 
 namespace Vexlon.Drevanto;
 
-/// <summary>
-/// Shield: the car smashes through obstacles, and each lethal hit on a destructible one costs a charge; the last
-/// one ends it. The player's charges leave the profile one hit at a time, so an unused shield costs nothing.
-/// </summary>
-public sealed class ShieldBoosterImplementation(BoosterDefinitionBase definition, CarActor carActor) : BoosterImplementationBase(definition, carActor)
+/// <summary>Shield: the car smashes through obstacles, and each lethal hit on a destructible one costs a charge; the last one ends it.</summary>
+public class ShieldBoosterImplementation(BoosterDefinitionBase definition, CarActor carActor) : BoosterImplementationBase(definition, carActor)
 {
     private CarObstacleDestroyer? carObstacleDestroyer;
     private CarTrigger? carTrigger;
@@ -19,10 +16,7 @@ public sealed class ShieldBoosterImplementation(BoosterDefinitionBase definition
     public ShieldBoosterEntity? Entity => shieldBoosterEntityInstance;
 
     /// <inheritdoc />
-    protected override bool SpendProfileCharges(int amount) => true;
-
-    /// <inheritdoc />
-    protected override void OnActivated()
+    protected sealed override void OnActivated()
     {
         carObstacleDestroyer = carActor.GameObject.GetComponent<CarObstacleDestroyer>() ?? carActor.GameObject.AddComponent<CarObstacleDestroyer>();
         carObstacleDestroyer.SetCarActor(carActor);
@@ -34,7 +28,7 @@ public sealed class ShieldBoosterImplementation(BoosterDefinitionBase definition
     }
 
     /// <inheritdoc />
-    protected override void OnRemoved()
+    protected sealed override void OnRemoved()
     {
         if (carTrigger is not null) carTrigger.LethalHitIgnored -= OnLethalHitIgnored;
         carTrigger = null;
@@ -51,8 +45,10 @@ public sealed class ShieldBoosterImplementation(BoosterDefinitionBase definition
         if (!IsActive || chargesLeft <= 0 || !carTrigger.IsAlive()) return;
         chargesLeft--;
         AbsorbedHits++;
-        if (IsPlayer && (ChargesSource ?? PlayerProfile.Current?.BoostersChargesData) is { } charges) BoosterCharges.TrySpend(charges, EBoosterType.Shield, 1);
-        if (IsPlayer) shieldBoosterEntityInstance?.ChangeProgressValue(chargesLeft);
+        OnBoosterChargeIsUsed();
         if (chargesLeft == 0) RemoveBooster();
     }
+
+    /// <summary>A hit took one of this race's charges.</summary>
+    protected virtual void OnBoosterChargeIsUsed() { }
 }
