@@ -7,26 +7,26 @@ public sealed class BoosterChargesTests
     [Theory]
     [InlineData(3, 1, true, 2)]
     [InlineData(0, 0, false, 0)]
-    public void An_automatic_shield_spends_its_charges_per_level_from_the_profile(int owned, int spent, bool active, int left)
+    public void An_automatic_nitro_spends_its_charges_per_level_from_the_profile_at_the_start(int owned, int spent, bool active, int left)
     {
         using var f = new CarRaceFixture();
         var car = f.Sandbox.AddPlayer();
         var charges = new BoostersChargesGameData();
-        charges.AddBoosterCharges(EBoosterType.Shield, owned, EBoosterUnlockCurrencySource.Free);
+        charges.AddBoosterCharges(EBoosterType.Nitro, owned, EBoosterUnlockCurrencySource.Free);
         var parameters = CarsTuning.Get<BoostersParameters>();
-        var shieldDefinition = parameters.GetBoosterDefinitionByBoosterType(EBoosterType.Shield)!;
-        Assert.True(shieldDefinition.IsActivatedAutomaticallyOnLevelStart);
+        var nitroDefinition = parameters.GetBoosterDefinitionByBoosterType(EBoosterType.Nitro)!;
+        Assert.True(nitroDefinition.IsActivatedAutomaticallyOnLevelStart);
 
         var race = new PlayerRaceBoosters();
         var changed = new List<int>();
-        void OnChanged(EBoosterType type, int amount) { if (type == EBoosterType.Shield) changed.Add(amount); }
+        void OnChanged(EBoosterType type, int amount) { if (type == EBoosterType.Nitro) changed.Add(amount); }
         The.EventManager.BoostersChargesAmountChanged.Subscribe(OnChanged);
         try
         {
             race.OnRaceStarted(car, parameters, charges);
-            var shield = race.Get(EBoosterType.Shield);
-            Assert.Equal(active, shield?.IsActive ?? false);
-            Assert.Equal(left, charges.GetBoosterChargesAmount(EBoosterType.Shield));
+            var nitro = race.Get(EBoosterType.Nitro);
+            Assert.Equal(active, nitro?.IsActive ?? false);
+            Assert.Equal(left, charges.GetBoosterChargesAmount(EBoosterType.Nitro));
             Assert.Equal(spent > 0 ? [left] : new List<int>(), changed);
         }
         finally

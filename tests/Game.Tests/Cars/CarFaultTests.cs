@@ -46,7 +46,7 @@ public sealed class CarFaultTests
             Assert.Null(new SoundItemID(999).Play());
             Assert.Null(new SoundItemID(7).Play());
             Assert.Null(new SoundItemID(0).Play());
-            Assert.True(log.Has("SountItem with ID 999 not found"));
+            Assert.True(log.Has("Can't find SoundItem with ID: <b>999</b>"));
             Assert.True(log.Has("SountItem 7 has no valid event"));
         }
         finally { SoundItemID.Bank = null; }
@@ -81,7 +81,7 @@ public sealed class CarFaultTests
         var first = new GameObject("AreaA").AddComponent<CarVelocityChangeArea>();
         var second = new GameObject("AreaB").AddComponent<CarVelocityChangeArea>();
         var system = CarVelocityChangeSystem.Instance;
-        var exitTime = first.Parameters.EffectAfterExitTime;
+        var exitTime = CarVelocityChangeArea.Defaults.EffectAfterExitTime;
 
         system.OnCarEnteredArea(car, first);
         system.OnCarEnteredArea(car, second);

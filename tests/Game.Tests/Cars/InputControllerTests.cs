@@ -21,6 +21,8 @@ public sealed class InputControllerTests
         var car = f.Sandbox.AddPlayer();
         var sender = new Sender();
         var controller = new InputController(sender);
+        Assert.False(controller.IsActive);
+        controller.IsActive = true;
         f.Input.SetMouseButton(0, true);
 
         f.Host.RunFrame();

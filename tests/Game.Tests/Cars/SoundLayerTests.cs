@@ -22,7 +22,7 @@ public sealed class SoundLayerTests
 
     [Theory]
     [InlineData(true, "MusicFinish", "MusicFinish")]
-    [InlineData(false, "MusicRace", "MusicFinish")]
+    [InlineData(false, "MusicNone", "MusicFinish")]
     public void The_music_follows_the_race_from_waiting_to_finish(bool won, string afterCompletion, string afterPitStop)
     {
         var player = new GameMusicPlayer();
@@ -45,10 +45,13 @@ public sealed class SoundLayerTests
         Assert.True(SoundEngine.LoadBank("Main", File.ReadAllText(Path.Combine(TrackFixtures.ContentRoot, "Sounds", "Main.json"))));
         var car = f.Sandbox.AddPlayer();
         var engine = car.GetComponent<CarEngineSoundController>()!;
+        f.Host.RunFrames(2);
+        Assert.Null(engine.SoundInstance);
+        f.Sandbox.StartRace();
         car.EnableAcceleration();
         f.RunSeconds(4f);
 
-        var expected = car.SpeedInKmPerHour / car.MovementModule!.MaxSpeed;
+        var expected = car.SpeedInKmPerHour / car.MaxSpeed;
         Assert.InRange(engine.Rpm, expected - 0.05f, expected + 0.05f);
         Assert.InRange(SoundEngine.GetRTPCValue("CarRPMParameter", car.GameObject), expected * 100f - 5f, expected * 100f + 5f);
         Assert.True(engine.Rpm > 0.3f);

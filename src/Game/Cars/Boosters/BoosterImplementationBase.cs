@@ -2,7 +2,7 @@ using Vexlon.Drevanto.Actors.Car;
 
 namespace Vexlon.Drevanto;
 
-/// <summary>The activate/remove protocol of a booster on a car; the player variants spend the profile's charges.</summary>
+/// <summary>The activate/remove protocol of a booster on a car; the player's variants spend the profile's charges.</summary>
 public abstract class BoosterImplementationBase(BoosterDefinitionBase definition, CarActor carActor) : IBoosterImplementation
 {
     /// <summary>The booster's tuning.</summary>
@@ -33,10 +33,13 @@ public abstract class BoosterImplementationBase(BoosterDefinitionBase definition
     public bool ActivateBooster(int numberOfChargesToUse)
     {
         if (IsActive || numberOfChargesToUse <= 0 || !definition.IsBoosterEnabled) return false;
-        if (IsPlayer && !SpendProfileCharges(numberOfChargesToUse)) return false;
+        if (!SpendProfileCharges(numberOfChargesToUse)) return false;
         chargesLeft = numberOfChargesToUse;
         IsActive = true;
         OnActivated();
+        // A booster never outlives its level, whoever else keeps track of it.
+        The.EventManager.LevelCompleted.Subscribe(OnLevelCompleted);
+        The.EventManager.LevelCleared.Subscribe(RemoveBooster);
         Activated?.Invoke(this);
         if (IsPlayer) The.EventManager.PlayerBoosterActivated.Invoke(BoosterType);
         return true;
@@ -47,20 +50,23 @@ public abstract class BoosterImplementationBase(BoosterDefinitionBase definition
     {
         if (!IsActive) return;
         IsActive = false;
+        The.EventManager.LevelCompleted.Unsubscribe(OnLevelCompleted);
+        The.EventManager.LevelCleared.Unsubscribe(RemoveBooster);
         OnRemoved();
         EffectEnded?.Invoke(this);
         if (IsPlayer) The.EventManager.PlayerBoosterEffectEnded.Invoke(BoosterType);
     }
+
+    private void OnLevelCompleted(bool isWin) => RemoveBooster();
 
     /// <summary>Starts the effect.</summary>
     protected abstract void OnActivated();
     /// <summary>Ends the effect.</summary>
     protected abstract void OnRemoved();
 
-    /// <summary>The player variants spend at activation; a profile without enough charges refuses.</summary>
-    protected virtual bool SpendProfileCharges(int amount)
-    {
-        if ((ChargesSource ?? PlayerProfile.Current?.BoostersChargesData) is not { } charges) return true;
-        return BoosterCharges.TrySpend(charges, BoosterType, amount);
-    }
+    /// <summary>Takes charges at activation; only the player's variants keep a profile to take them from.</summary>
+    protected virtual bool SpendProfileCharges(int amount) => true;
+
+    /// <summary>The charges record the player variants spend from.</summary>
+    protected BoostersChargesGameData? Charges => ChargesSource ?? PlayerProfile.Current?.BoostersChargesData;
 }

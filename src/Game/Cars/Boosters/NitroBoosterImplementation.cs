@@ -1,3 +1,4 @@
+using Drevanto.Engine;
 using Vexlon.Drevanto.Actors.Car;
 using Vexlon.Drevanto.CarMovement;
 
@@ -5,9 +6,9 @@ namespace Vexlon.Drevanto;
 
 /// <summary>
 /// Nitro: for its duration the car's top speed is its own times the multiplier (capped), the torque is tripled,
-/// the speed cannot fall below the boosted cruise and destructible obstacles are smashed instead of killing.
+/// destructible obstacles are smashed instead of killing, and flames burn at the exhausts.
 /// </summary>
-public sealed class NitroBoosterImplementation : BoosterImplementationBase, IRegisterableUpdatable
+public class NitroBoosterImplementation : BoosterImplementationBase
 {
     /// <summary>Priority of the nitro modifiers, above speed areas and bot skill.</summary>
     public const int ModifiersPriority = 10;
@@ -16,7 +17,10 @@ public sealed class NitroBoosterImplementation : BoosterImplementationBase, IReg
     /// <summary>Torque multiplier under nitro.</summary>
     public const float MotorTorqueMultiplier = 3f;
     private readonly FloatParameterModifier maxSpeed, minSpeed, torque;
-    private float timeLeft;
+    private BaseTimer? boosterTimer;
+    private BoosterTimerInfoProvider? boosterTimerInfoProvider;
+    private CarObstacleDestroyer? carObstacleDestroyer;
+    private NitroBoosterEntity? nitroBoosterEntityInstance;
 
     /// <summary>A nitro for the car.</summary>
     public NitroBoosterImplementation(BoosterDefinitionBase definition, CarActor carActor) : base(definition, carActor)
@@ -29,41 +33,43 @@ public sealed class NitroBoosterImplementation : BoosterImplementationBase, IReg
     /// <summary>The top speed while the nitro runs.</summary>
     public float BoostedMaxSpeed => MathF.Min(MaxSpeedCap, carActor.MaxSpeed * MathF.Max(1f, definition.tuning.speedMultiplier));
     /// <summary>Seconds of nitro left.</summary>
-    public float TimeLeft => timeLeft;
+    public float TimeLeft => boosterTimer is { IsActive: true } t ? MathF.Max(0f, t.TimeLeft) : 0f;
+    /// <summary>The countdown of the running nitro; null when it is not running.</summary>
+    public BoosterTimerInfoProvider? BoosterTimerInfoProvider => boosterTimerInfoProvider;
+    /// <summary>The flames and timer on the car while the nitro runs.</summary>
+    public NitroBoosterEntity? Entity => nitroBoosterEntityInstance;
 
     /// <inheritdoc />
-    public bool IsRegistered { get; set; }
-    /// <inheritdoc />
-    public bool CanBeRemovedFromUpdate => false;
-
-    /// <inheritdoc />
-    protected override void OnActivated()
+    protected sealed override void OnActivated()
     {
-        timeLeft = definition.tuning.duration * chargesLeft;
+        boosterTimer = new BaseTimer(definition.tuning.duration * chargesLeft, start: true, RemoveBooster);
+        boosterTimerInfoProvider = new BoosterTimerInfoProvider(boosterTimer);
+        EUpdateLayer.Gameplay.AddToUpdate(boosterTimer);
+        carObstacleDestroyer = carActor.GameObject.GetComponent<CarObstacleDestroyer>() ?? carActor.GameObject.AddComponent<CarObstacleDestroyer>();
+        carObstacleDestroyer.SetCarActor(carActor);
+        carObstacleDestroyer.EnableObstacleDestroyer();
         carActor.SetMovementParameterModifier(maxSpeed);
         carActor.SetMovementParameterModifier(minSpeed);
         carActor.SetMovementParameterModifier(torque);
-        carActor.CarBody?.Trigger?.SetIgnoreObstacleMode(true);
         carActor.EnableAcceleration();
+        nitroBoosterEntityInstance = BoosterEntityTemplates.CreateNitroEntity(carActor.Transform);
+        nitroBoosterEntityInstance.Init(carActor, boosterTimerInfoProvider);
         new SoundItemID(CarSoundIds.NitroActivation).Play(carActor.GameObject);
-        this.AddToUpdate(EUpdateLayer.Gameplay);
     }
 
     /// <inheritdoc />
-    protected override void OnRemoved()
+    protected sealed override void OnRemoved()
     {
-        this.RemoveFromUpdate(EUpdateLayer.Gameplay);
+        boosterTimer?.Stop();
+        boosterTimer = null;
+        boosterTimerInfoProvider = null;
+        if (carObstacleDestroyer.IsAlive()) carObstacleDestroyer!.DisableObstacleDestroyer();
+        carObstacleDestroyer = null;
         carActor.RemoveMovementParameterModifier(maxSpeed);
         carActor.RemoveMovementParameterModifier(minSpeed);
         carActor.RemoveMovementParameterModifier(torque);
-        carActor.CarBody?.Trigger?.SetIgnoreObstacleMode(false);
+        if (nitroBoosterEntityInstance.IsAlive()) nitroBoosterEntityInstance!.Dispose();
+        nitroBoosterEntityInstance = null;
         chargesLeft = 0;
-    }
-
-    /// <inheritdoc />
-    public void UpdateObject(float deltaTime)
-    {
-        timeLeft -= deltaTime;
-        if (timeLeft <= 0f) RemoveBooster();
     }
 }

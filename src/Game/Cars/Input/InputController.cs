@@ -9,8 +9,8 @@ public class InputController
     private readonly Dictionary<Type, InputModuleBase> cachedModules = new();
     private readonly IdleInputModule idleInputModule = new();
     private InputModuleBase? currentModule;
-    /// <summary>While false the current module is not updated.</summary>
-    public bool mIsActive = true;
+    /// <summary>While false the current module is not updated; the level flow turns it on when a race starts.</summary>
+    public bool mIsActive;
 
     /// <summary>Starts idle and follows the sender's frames.</summary>
     public InputController(IUpdateSender updateSender)

@@ -10,13 +10,24 @@ namespace Vexlon.Drevanto;
 /// </summary>
 public sealed class PlayerCarControlInputModule : InputModuleBase
 {
+    /// <summary>The direction of the last sideways drag.</summary>
+    public enum ESwipeHorizontalDirection
+    {
+        /// <summary>No drag yet in this touch.</summary>
+        None = 0,
+        /// <summary>Towards screen left.</summary>
+        Left = 1,
+        /// <summary>Towards screen right.</summary>
+        Right = 2,
+    }
+
     /// <summary>Width of the reference screen the drag tuning is made for.</summary>
     public const float ReferenceScreenWidth = 1080f;
     /// <summary>Smallest reference-pixel move per frame that counts as a drag.</summary>
-    public const float MinSwipeDelta = 0.5f;
-    private bool isTouching;
+    public const float MinSwipeLengthToProcessInput = 0.5f;
+    private bool isTouchStarted;
     private float touchLastXPosition;
-    private ESwipeDirection lastSwipeDirection;
+    private ESwipeHorizontalDirection lastSwipeDirection;
 
     /// <summary>The car driven; the current player car unless set.</summary>
     public CarActor? Car { get; set; }
@@ -27,13 +38,16 @@ public sealed class PlayerCarControlInputModule : InputModuleBase
     private static float ScreenWidth => ScreenWidthOverride > 0 ? ScreenWidthOverride : Math.Max(1, RenderSystem.ScreenWidth);
 
     /// <inheritdoc />
-    public override void OnEnable(InputModuleBase? previous) => isTouching = false;
+    public override void OnEnable(InputModuleBase? previous) => isTouchStarted = false;
 
     /// <inheritdoc />
     public override void OnDisable()
     {
-        if (!isTouching) return;
-        isTouching = false;
+        // Switched away mid-race, the car must not keep driving on a finger that no longer steers it.
+        var car = Car ?? PlayerCarActor.Current;
+        if (car.IsAlive()) car!.StartStopping();
+        if (!isTouchStarted) return;
+        isTouchStarted = false;
         The.EventManager.PlayerInputStateChanged.Invoke(false);
     }
 
@@ -45,26 +59,26 @@ public sealed class PlayerCarControlInputModule : InputModuleBase
         if (!Input.GetMouseButton(0))
         {
             car.StartStopping();
-            if (!isTouching) return;
-            isTouching = false;
+            if (!isTouchStarted) return;
+            isTouchStarted = false;
             The.EventManager.PlayerInputStateChanged.Invoke(false);
             return;
         }
         var x = Input.MousePosition.X;
         var width = ScreenWidth;
-        if (!isTouching)
+        if (!isTouchStarted)
         {
-            isTouching = true;
-            lastSwipeDirection = ESwipeDirection.None;
+            isTouchStarted = true;
+            lastSwipeDirection = ESwipeHorizontalDirection.None;
             touchLastXPosition = x;
             car.EnableAcceleration();
             The.EventManager.PlayerInputStateChanged.Invoke(true);
         }
         var delta = (x - touchLastXPosition) * ReferenceScreenWidth / width;
         var g = GlobalGameParameters.Instance;
-        if (MathF.Abs(delta) >= MinSwipeDelta)
+        if (MathF.Abs(delta) >= MinSwipeLengthToProcessInput)
         {
-            lastSwipeDirection = delta > 0f ? ESwipeDirection.Right : ESwipeDirection.Left;
+            lastSwipeDirection = delta > 0f ? ESwipeHorizontalDirection.Right : ESwipeHorizontalDirection.Left;
             var unit = g.SwipeLengthToOffsetByOneUnit > 0f ? g.SwipeLengthToOffsetByOneUnit : 60f;
             car.ChangeLaterOffsetByAmountAndEnableAcceleration(delta / unit);
             touchLastXPosition = x;
@@ -73,7 +87,7 @@ public sealed class PlayerCarControlInputModule : InputModuleBase
         var b = (x - width / 2f) * ReferenceScreenWidth / width;
         var range = g.ConstantLateralOffsetScreenXPositionRange;
         if (range.max <= range.min) return;
-        if ((lastSwipeDirection == ESwipeDirection.Right && b > range.min) || (lastSwipeDirection == ESwipeDirection.Left && b < -range.min))
+        if ((lastSwipeDirection == ESwipeHorizontalDirection.Right && b > range.min) || (lastSwipeDirection == ESwipeHorizontalDirection.Left && b < -range.min))
         {
             var speed = g.ConstantLateralOffsetChangingSpeedRange.Lerp(range.GetInverseLerpValue(MathF.Abs(b)));
             car.ChangeLaterOffsetByAmountAndEnableAcceleration(b >= 0f ? speed * deltaTime : -speed * deltaTime);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Drevanto.Engine;
+using Vexlon.Drevanto.Actors.Car;
 
 namespace Vexlon.Drevanto;
 
@@ -9,8 +10,16 @@ namespace Vexlon.Drevanto;
 /// </summary>
 public class CarsRepulsionResolver : Singleton<CarsRepulsionResolver>, IRegisterableUpdatable
 {
+    /// <summary>The effect played where the player's car touches another car.</summary>
+    public const string HitSparksVFXName = "HitSparksVFX";
     /// <summary>Contact points read per collision.</summary>
     public const int CollisionContactsBufferSize = 4;
+    /// <summary>Scales the pusher's recoil in a sideways contact.</summary>
+    public const float AttackerPushBackForceFactorOnLateralRepulsion = 0.7f;
+    /// <summary>The recoil's repulsion factor.</summary>
+    public const float AttackerPushBackRepulsionForceFactorOnLateralRepulsion = 0.75f;
+    /// <summary>Scales the recoil's time.</summary>
+    public const float AttackerPushBackRepulsionTimeFactorOnLateralRepulsion = 0.35f;
     private readonly ContactPoint[] contactsBuffer = new ContactPoint[CollisionContactsBufferSize];
     private readonly List<RepulsionPair> resolvedRepulsionPairs = new(10);
 
@@ -49,6 +58,7 @@ public class CarsRepulsionResolver : Singleton<CarsRepulsionResolver>, IRegister
         foreach (var c in contacts) { point += c.Point; normal += c.Normal; }
         point /= contacts.Length;
         var d = -normal / contacts.Length;
+        PlaySparks(attacker, target, point);
 
         var inverse = attacker.RoadSliceAtPosition.TRSMatrixInverse;
         var va = Vector3.TransformNormal(attacker.VelocityBeforeCollision, inverse);
@@ -83,8 +93,19 @@ public class CarsRepulsionResolver : Singleton<CarsRepulsionResolver>, IRegister
         target.ApplyRepulsionForceAtPosition(d * force, point, mode, time, 1f);
         The.EventManager.RepulsionEventOccurred.Invoke(target, false);
         if (!lateral) return;
-        attacker.ApplyRepulsionForceAtPosition(-d * force * 0.7f, point, mode, time * 0.35f, 0.75f);
+        attacker.ApplyRepulsionForceAtPosition(-d * force * AttackerPushBackForceFactorOnLateralRepulsion, point, mode,
+            time * AttackerPushBackRepulsionTimeFactorOnLateralRepulsion, AttackerPushBackRepulsionForceFactorOnLateralRepulsion);
         The.EventManager.RepulsionEventOccurred.Invoke(attacker, true);
+    }
+
+    // Only contacts the player takes part in spark; bots rubbing each other stay quiet.
+    private static void PlaySparks(IRepulsionActor attacker, IRepulsionActor target, Vector3 point)
+    {
+        var car = attacker as PlayerCarActor ?? target as PlayerCarActor;
+        if (car is null || The.VFXManager is not { } vfx) return;
+        var look = Helpers.MainCamera is { } camera ? point - camera.Transform.Position : car.Transform.Forward;
+        var rotation = look.LengthSquared() > 1e-10f ? Rotations.LookRotation(Vector3.Normalize(look)) : Quaternion.Identity;
+        vfx.PlayEffectAttached(HitSparksVFXName, car.Transform, point, rotation);
     }
 
     /// <inheritdoc />

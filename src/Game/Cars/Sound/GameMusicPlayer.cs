@@ -6,7 +6,7 @@ namespace Vexlon.Drevanto;
 public class GameMusicPlayer
 {
     private bool isBossLevel;
-    private bool lastLevelWon;
+    private bool isPreviousLevelFailed;
 
     /// <summary>Starts the music and follows the level events.</summary>
     public GameMusicPlayer()
@@ -24,23 +24,33 @@ public class GameMusicPlayer
     /// <summary>The music state last set.</summary>
     public string? CurrentState => SoundEngine.GetState(CarsTuning.Get<SoundParameters>().MusicStateGroup);
 
-    /// <summary>Marks the next race as a boss race.</summary>
+    /// <summary>Marks the next race as a boss race whatever the level flow says.</summary>
     public void SetBossLevel(bool value) => isBossLevel = value;
 
     private void OnStartScreenShowing() => SetState(p => p.MusicWaiting);
 
-    private void OnLevelStarting(StartingLevelInfo info) => SetState(p => isBossLevel ? p.MusicBoss : p.MusicRace);
+    private void OnLevelStarting(StartingLevelInfo info) => SetState(p => IsBossOrSpecialLevel ? p.MusicBoss : p.MusicRace);
+
+    private bool IsBossOrSpecialLevel =>
+        isBossLevel || (PlayerProfile.Current is not null && (BossFightHelper.IsBossLevel || LevelChanger.Instance.IsSpecialLevelSelected));
 
     private void OnLevelCompleted(bool isWin)
     {
-        lastLevelWon = isWin;
-        if (isWin) SetState(p => p.MusicFinish);
+        if (isWin)
+        {
+            SetState(p => p.MusicFinish);
+            return;
+        }
+        isPreviousLevelFailed = true;
+        SetState(p => p.MusicNone);
     }
 
-    // After a lost race the pit stop brings the finish music; a won race already has it.
+    // A lost race goes quiet until the pit stop brings the finish music; after a won race it already plays.
     private void OnPitStopStarted()
     {
-        if (!lastLevelWon) SetState(p => p.MusicFinish);
+        if (!isPreviousLevelFailed) return;
+        isPreviousLevelFailed = false;
+        SetState(p => p.MusicFinish);
     }
 
     private static void SetState(Func<SoundParameters, string> pick)

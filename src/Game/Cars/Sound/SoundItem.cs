@@ -21,6 +21,11 @@ public class SoundItem
     /// <summary>A reusable instance on the object; null, logged, when the event is not in the bank.</summary>
     public SoundEventInstance? CreateInstance(GameObject? emitter)
     {
+        if (string.IsNullOrEmpty(eventName))
+        {
+            Log.Error(string.Format("SountItem with id {0} has an empty event reference", m_ID));
+            return null;
+        }
         if (!IsEventValid)
         {
             Log.Error(string.Format("SountItem {0} has no valid event: '{1}'", m_ID, eventName));

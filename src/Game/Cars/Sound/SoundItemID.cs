@@ -22,7 +22,7 @@ public struct SoundItemID
         // Without a loaded bank the data layer has already reported why; only unknown ids are errors here.
         if (!IsValid || Bank is not { } bank) return null;
         var item = bank.GetItem(m_ID);
-        if (item is null) Log.Error(string.Format("SountItem with ID {0} not found", m_ID));
+        if (item is null) Log.Error(string.Format("Can't find SoundItem with ID: <b>{0}</b>", m_ID));
         return item;
     }
 

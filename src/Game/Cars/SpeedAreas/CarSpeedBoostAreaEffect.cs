@@ -6,99 +6,97 @@ using Vexlon.Drevanto.CarMovement;
 namespace Vexlon.Drevanto;
 
 /// <summary>
-/// One car's boost: while the car is inside at least one area the top speed is raised and the car gains speed;
-/// after it has left the last one the effect fades out and its modifiers go.
+/// One car's boost from the area that started it: full while the car is inside at least one area, then fading
+/// along the exit curve once it has left the last one, until it ends.
 /// </summary>
 public sealed class CarSpeedBoostAreaEffect : IRegisterableUpdatable
 {
     /// <summary>Priority of the area modifiers, between bot skill and nitro.</summary>
     public const int ModifiersPriority = 5;
-    private readonly CarActor car;
-    private readonly FloatParameterModifier maxSpeed;
-    private readonly VelocityGainModifier velocity;
-    private readonly HashSet<CarVelocityChangeArea> areas = new();
-    private CarVelocityChangeAreaDefaultParameters parameters = new();
-    private float areaMaxSpeed, gainPerSecond, factor = 1f, exitTimer;
-    private bool isInstalled;
+    private readonly CarActor carActor;
+    private readonly CarVelocityChangeArea carVelocityChangeArea;
+    // Overlapping areas: the fade starts only when the car has left every one of them.
+    private readonly HashSet<CarVelocityChangeArea> areasInside = new();
+    private float currentTime;
+    private bool hasEnded;
 
-    /// <summary>An effect for the car.</summary>
-    public CarSpeedBoostAreaEffect(CarActor car)
+    /// <summary>An effect of <paramref name="area"/> on the car, which is inside it; it starts updating at once.</summary>
+    public CarSpeedBoostAreaEffect(CarActor carActor, CarVelocityChangeArea area)
     {
-        this.car = car;
-        maxSpeed = new FloatParameterModifier(EModifiableCarMovementParameterType.MaxSpeed, ModifiersPriority, v => v + (MathF.Max(v, areaMaxSpeed) - v) * factor);
-        velocity = new VelocityGainModifier(this);
+        this.carActor = carActor;
+        carVelocityChangeArea = area;
+        areasInside.Add(area);
+        this.AddToUpdate(EUpdateLayer.Gameplay);
     }
+
+    /// <summary>Raised once when the fade has run out.</summary>
+    public event Action? OnEffectEnded;
 
     /// <inheritdoc />
     public bool IsRegistered { get; set; }
     /// <inheritdoc />
     public bool CanBeRemovedFromUpdate => false;
+    /// <summary>The modifier of the top speed.</summary>
+    public CarMovementParameterModifierBase? CarMaxSpeedParameterModifier { get; private set; }
+    /// <summary>The modifier of the velocity.</summary>
+    public CarMovementParameterModifierBase? CarVelocityParameterModifier { get; private set; }
+    /// <summary>True while the car is inside an area.</summary>
+    public bool IsCarInArea => areasInside.Count > 0;
     /// <summary>Areas the car is inside.</summary>
-    public int AreasCount => areas.Count;
-    /// <summary>True while the modifiers are installed.</summary>
-    public bool IsActive => isInstalled;
+    public int AreasCount => areasInside.Count;
+    /// <summary>True until the effect has ended or been cleared.</summary>
+    public bool IsActive => !hasEnded;
     /// <summary>0..1 strength of the effect.</summary>
-    public float Factor => factor;
+    public float Factor => EvaluateEffectMultiplier();
+    /// <summary>The car.</summary>
+    public CarActor CarActor => carActor;
 
-    /// <summary>The car entered an area.</summary>
-    public void Enter(CarVelocityChangeArea area)
+    /// <summary>The car is inside an area again: full strength at once.</summary>
+    public void Restore(CarVelocityChangeArea area)
     {
-        var first = areas.Count == 0;
-        areas.Add(area);
-        parameters = area.Parameters;
-        var dot = Vector3.Dot(car.MovementModule?.VelocityDirection ?? Vector3.Zero, area.Transform.Forward);
-        var t = parameters.AreaParametersByVelocityDeviationInterpolationCurve.Evaluate(Mathx.InverseLerp(parameters.MinVelocityDeviationDotValue, parameters.MaxVelocityDeviationDotValue, dot));
-        areaMaxSpeed = Mathx.Lerp(parameters.AreaParametersAtMinVelocityDeviation.maxSpeedAllowed, parameters.AreaParametersAtMaxVelocityDeviation.maxSpeedAllowed, t);
-        gainPerSecond = Mathx.Lerp(parameters.AreaParametersAtMinVelocityDeviation.velocityGainPerSecond, parameters.AreaParametersAtMaxVelocityDeviation.velocityGainPerSecond, t);
-        factor = 1f;
-        exitTimer = 0f;
-        this.RemoveFromUpdate(EUpdateLayer.Gameplay);
-        if (!isInstalled)
-        {
-            car.SetMovementParameterModifier(maxSpeed);
-            car.SetMovementParameterModifier(velocity);
-            isInstalled = true;
-        }
-        if (first) The.EventManager.CarEnteredSpeedBoostArea.Invoke(car);
+        areasInside.Add(area);
+        currentTime = 0f;
     }
 
-    /// <summary>The car left an area; the fade starts only once it is outside all of them.</summary>
-    public void Exit(CarVelocityChangeArea area)
+    /// <summary>The car left an area.</summary>
+    public void OnCarLeftArea(CarVelocityChangeArea area) => areasInside.Remove(area);
+
+    /// <summary>1 inside an area, then the exit curve over the fade.</summary>
+    public float EvaluateEffectMultiplier()
     {
-        if (!areas.Remove(area) || areas.Count > 0) return;
-        exitTimer = 0f;
-        The.EventManager.CarLeftSpeedBoostArea.Invoke(car);
-        this.AddToUpdate(EUpdateLayer.Gameplay);
+        if (IsCarInArea) return 1f;
+        var time = CarVelocityChangeArea.Defaults.EffectAfterExitTime;
+        return time > 0f ? CarVelocityChangeArea.Defaults.EffectAfterExitCurve.Evaluate(currentTime / time) : 0f;
+    }
+
+    /// <summary>The area's top speed and gain for the car's current direction against the area's where the car is.</summary>
+    public (float maxSpeedAllowed, float velocityGainPerSecond) GetAreaParameters()
+    {
+        var velocityDirection = carActor.MovementModule?.VelocityDirection ?? Vector3.Zero;
+        var dot = Vector3.Dot(velocityDirection, carVelocityChangeArea.GetAreaDirectionInCurrentPosition(carActor.Transform.Position));
+        return carVelocityChangeArea.GetCarVelocityChangeAreaParametersByVelocityDeviation(dot);
+    }
+
+    /// <summary>Creates the top speed modifier.</summary>
+    public CarMovementParameterModifierBase CreateMaxSpeedModifier() => CarMaxSpeedParameterModifier = new SpeedBoostAreaCarMaxSpeedParameterModifier(this);
+
+    /// <summary>Creates the velocity modifier.</summary>
+    public CarMovementParameterModifierBase CreateVelocityModifier() => CarVelocityParameterModifier = new SpeedBoostAreaCarVelocityParameterModifier(this);
+
+    /// <summary>Stops updating without raising the end (the level was completed or cleared).</summary>
+    public void Stop()
+    {
+        hasEnded = true;
+        this.RemoveFromUpdate(EUpdateLayer.Gameplay);
     }
 
     /// <inheritdoc />
     public void UpdateObject(float deltaTime)
     {
-        exitTimer += deltaTime;
-        var time = parameters.EffectAfterExitTime;
-        if (time <= 0f || exitTimer >= time) { Remove(); return; }
-        factor = Mathx.Clamp01(parameters.EffectAfterExitCurve.Evaluate(exitTimer / time));
-    }
-
-    /// <summary>Removes the effect at once.</summary>
-    public void Remove()
-    {
-        this.RemoveFromUpdate(EUpdateLayer.Gameplay);
-        areas.Clear();
-        if (!isInstalled) return;
-        car.RemoveMovementParameterModifier(maxSpeed);
-        car.RemoveMovementParameterModifier(velocity);
-        isInstalled = false;
-    }
-
-    private sealed class VelocityGainModifier(CarSpeedBoostAreaEffect effect) : CarMovementParameterModifierBase
-    {
-        public override EModifiableCarMovementParameterType ModifiedParameterType => EModifiableCarMovementParameterType.Velocity;
-        public override int Priority => ModifiersPriority;
-        public override void ModifyFloatLerpableParameter(ref float sourceValue, float parametersLerpT) => throw new NotImplementedException();
-
-        // A stopped car gains nothing: the push follows the current direction of travel.
-        public override void ModifyVector3Parameter(ref Vector3 sourceValue) =>
-            sourceValue += VectorMath.SafeNormalize(sourceValue) * (effect.gainPerSecond / CarMovementModule.VelocityToSpeedInKMPerHourConvertationK * effect.factor * Time.FixedDeltaTime);
+        if (hasEnded || IsCarInArea) return;
+        currentTime += deltaTime;
+        if (currentTime < CarVelocityChangeArea.Defaults.EffectAfterExitTime) return;
+        Stop();
+        OnEffectEnded?.Invoke();
     }
 }

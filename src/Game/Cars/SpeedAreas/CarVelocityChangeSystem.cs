@@ -5,41 +5,60 @@ namespace Vexlon.Drevanto;
 /// <summary>One speed-boost effect per car, across however many overlapping areas the car is in.</summary>
 public class CarVelocityChangeSystem : Singleton<CarVelocityChangeSystem>
 {
-    private readonly Dictionary<CarActor, CarSpeedBoostAreaEffect> effects = new();
+    private readonly Dictionary<CarActor, CarSpeedBoostAreaEffect> carActorToCarSpeedBoostAreaEffectMap = new();
+    private readonly List<CarActor> clearBuffer = new();
 
-    /// <summary>Ends every effect when the level completes or is cleared.</summary>
+    /// <summary>Ends every effect when the level completes or is cleared, and a car's when it finishes.</summary>
     public CarVelocityChangeSystem()
     {
-        The.EventManager.LevelCompleted.Subscribe(_ => Clear());
-        The.EventManager.LevelCleared.Subscribe(Clear);
-        The.EventManager.CarFinished.Subscribe(OnCarFinished);
+        The.EventManager.LevelCompleted.Subscribe(_ => ClearAll());
+        The.EventManager.LevelCleared.Subscribe(ClearAll);
+        The.EventManager.CarFinished.Subscribe(Clear);
     }
 
     /// <summary>The car's effect, if any.</summary>
-    public CarSpeedBoostAreaEffect? GetEffect(CarActor car) => effects.TryGetValue(car, out var e) ? e : null;
+    public CarSpeedBoostAreaEffect? GetEffect(CarActor car) => carActorToCarSpeedBoostAreaEffectMap.TryGetValue(car, out var e) ? e : null;
 
-    /// <summary>A car entered an area.</summary>
+    /// <summary>A car entered an area: a new effect, or the running one back to full (it keeps its first area).</summary>
     public void OnCarEnteredArea(CarActor car, CarVelocityChangeArea area)
     {
         if (car.IsFinished) return;
-        if (!effects.TryGetValue(car, out var effect)) effects[car] = effect = new CarSpeedBoostAreaEffect(car);
-        effect.Enter(area);
+        if (carActorToCarSpeedBoostAreaEffectMap.TryGetValue(car, out var running))
+        {
+            running.Restore(area);
+            return;
+        }
+        var effect = new CarSpeedBoostAreaEffect(car, area);
+        effect.OnEffectEnded += () => RemoveModifiers(car);
+        carActorToCarSpeedBoostAreaEffectMap[car] = effect;
+        car.SetMovementParameterModifier(effect.CreateMaxSpeedModifier());
+        car.SetMovementParameterModifier(effect.CreateVelocityModifier());
+        The.EventManager.CarEnteredSpeedBoostArea.Invoke(car);
     }
 
     /// <summary>A car left an area.</summary>
     public void OnCarLeftArea(CarActor car, CarVelocityChangeArea area)
     {
-        if (effects.TryGetValue(car, out var effect)) effect.Exit(area);
+        if (carActorToCarSpeedBoostAreaEffectMap.TryGetValue(car, out var effect)) effect.OnCarLeftArea(area);
     }
 
-    private void OnCarFinished(CarActor car)
+    /// <summary>Removes the car's modifiers and drops its effect; nothing for a car without one.</summary>
+    public void RemoveModifiers(CarActor car)
     {
-        if (effects.TryGetValue(car, out var effect)) effect.Remove();
+        if (!carActorToCarSpeedBoostAreaEffectMap.Remove(car, out var effect)) return;
+        effect.Stop();
+        if (effect.CarMaxSpeedParameterModifier is { } maxSpeed) car.RemoveMovementParameterModifier(maxSpeed);
+        if (effect.CarVelocityParameterModifier is { } velocity) car.RemoveMovementParameterModifier(velocity);
+        The.EventManager.CarLeftSpeedBoostArea.Invoke(car);
     }
 
-    private void Clear()
+    private void Clear(CarActor car) => RemoveModifiers(car);
+
+    private void ClearAll()
     {
-        foreach (var e in effects.Values) e.Remove();
-        effects.Clear();
+        clearBuffer.Clear();
+        clearBuffer.AddRange(carActorToCarSpeedBoostAreaEffectMap.Keys);
+        foreach (var car in clearBuffer) RemoveModifiers(car);
+        clearBuffer.Clear();
     }
 }

@@ -22,6 +22,10 @@ public class VFXManager
         return Task.CompletedTask;
     }
 
+    /// <summary>Plays the named effect at a world pose, following <paramref name="parent"/> afterwards.</summary>
+    public Task PlayEffectAttached(string effectName, Transform parent, Vector3 position, Quaternion rotation) =>
+        PlayEffect(effectName, position, rotation);
+
     /// <summary>Plays the named effect at a pose and scale.</summary>
     public Task PlayEffect(string effectName, object? parameters, Vector3 position, Quaternion rotation, Vector3 scale) =>
         PlayEffect(effectName, position, rotation, parameters);
