@@ -115,9 +115,10 @@ public abstract class Level
         LevelSetupUtility.PerformLevelTransition(setupCurrentLevelIndex: true, showInterstitial: false);
     }
 
-    /// <summary>Input goes idle, then once every tracked animation has ended the action runs.</summary>
+    /// <summary>The camera moves to the finish pose, input goes idle, then once every tracked animation (the move too) has ended the action runs.</summary>
     protected static void RunFinishSequence(Action action)
     {
+        LevelSetupUtility.MoveCameraToFinishPosition();
         var input = The.InputController;
         if (input is not null)
         {
