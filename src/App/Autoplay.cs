@@ -7,7 +7,8 @@ using Vexlon.Drevanto.Track;
 namespace Drevanto.App
 {
     /// <summary>
-    /// Plays one race with scripted input: taps until the race starts (the start screen takes a tap),
+    /// Plays one race with scripted input: a second after the start screen shows it taps until the race
+    /// starts (the start screen takes a tap),
     /// then holds the button to accelerate, drags sideways into the clearest stretch of road ahead, and
     /// lets go once the player has finished.
     /// </summary>
@@ -15,6 +16,8 @@ namespace Drevanto.App
     {
         // Press and release on alternate stretches, so every press is a fresh tap.
         private const int TapFrames = 5;
+        /// <summary>Frames the start screen shows, grid and all, before the first tap.</summary>
+        public const int StartScreenFrames = 60;
         private const float LookAhead = 45f;
         private const float LookStep = 7.5f;
         // Across the allowed half width, from the middle out.
@@ -26,6 +29,7 @@ namespace Drevanto.App
 
         private readonly ScriptedInput m_Input = new();
         private int m_Frame;
+        private int m_StartScreenFrames;
         private float m_TargetOffset;
         private bool m_Done;
 
@@ -47,8 +51,9 @@ namespace Drevanto.App
             }
             if (!raceStarted)
             {
+                if (LevelSetupUtility.IsInitialLevelSetupCompleted) m_StartScreenFrames++;
                 m_Input.PointerPosition = new Vector2(screenSize.X * 0.5f, screenSize.Y * 0.7f);
-                m_Input.SetMouseButton(0, m_Frame / TapFrames % 2 == 1);
+                m_Input.SetMouseButton(0, m_StartScreenFrames > StartScreenFrames && m_Frame / TapFrames % 2 == 1);
                 return;
             }
             m_Input.SetMouseButton(0, true);

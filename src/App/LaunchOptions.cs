@@ -10,7 +10,7 @@ namespace Drevanto.App
         /// <summary>The longest step accepted; the game clamps longer frames anyway.</summary>
         public const float MaxStep = 0.25f;
 
-        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--screenshot-at N|finish|finish+N:PATH]...";
+        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--screenshot-at N|start[+N]|finish[+N]:PATH]...";
 
         /// <summary>Frames to run before quitting; none runs until the window closes (or the last timed shot).</summary>
         public int? Frames { get; private set; }
@@ -18,7 +18,7 @@ namespace Drevanto.App
         /// <summary>Where the last frame is saved.</summary>
         public string? Screenshot { get; private set; }
 
-        /// <summary>Taps the start screen, then holds the accelerator until the player finishes.</summary>
+        /// <summary>Taps the start screen a moment after it shows, then holds the accelerator until the player finishes.</summary>
         public bool Autoplay { get; private set; }
 
         /// <summary>Virtual seconds each frame steps; none steps real time.</summary>
@@ -30,7 +30,7 @@ namespace Drevanto.App
         /// <summary>Whether the run goes frame by frame under the launcher's control.</summary>
         public bool IsScripted => Autoplay || Shots.Count > 0 || GraphicsTier is not null;
 
-        /// <summary>Screenshots taken on given frames or after the finish.</summary>
+        /// <summary>Screenshots taken on given frames, or after the start screen shows or the player finishes.</summary>
         public List<(ScreenshotTrigger When, string Path)> Shots { get; } = new();
 
         /// <summary>Reads the command line; false with a message for anything it doesn't understand.</summary>
@@ -87,7 +87,7 @@ namespace Drevanto.App
                         var colon = value?.IndexOf(':') ?? -1;
                         if (value is null || colon < 0 || !ScreenshotTrigger.TryParse(value[..colon], out var when) || !IsPath(value[(colon + 1)..]))
                         {
-                            error = $"--screenshot-at needs N:PATH, finish:PATH or finish+N:PATH, not '{value ?? ""}'.";
+                            error = $"--screenshot-at needs N:PATH, start[+N]:PATH or finish[+N]:PATH, not '{value ?? ""}'.";
                             return false;
                         }
                         var path = value[(colon + 1)..];
@@ -110,7 +110,7 @@ namespace Drevanto.App
                 error = "--screenshot needs --frames.";
                 return false;
             }
-            if (options.Frames is { } frames && options.Shots.Find(s => !s.When.AfterFinish && s.When.Frames > frames) is { Path: not null } late)
+            if (options.Frames is { } frames && options.Shots.Find(s => s.When.Anchor == ScreenshotAnchor.Run && s.When.Frames > frames) is { Path: not null } late)
             {
                 error = $"The screenshot at frame {late.When.Frames} comes after the last frame, {frames}.";
                 return false;

@@ -48,6 +48,7 @@ namespace Drevanto.App
         {
             var autoplay = options.Autoplay ? new Autoplay() : null;
             var schedule = new ScreenshotSchedule(options.Shots);
+            int? startFrame = null;
             int? finishFrame = null;
             var frame = 0;
             var tierApplied = options.GraphicsTier is null;
@@ -60,12 +61,13 @@ namespace Drevanto.App
                     settings.SetSelectGraphicsTier(options.GraphicsTier!.Value, wasSetByUser: false, forceApplyChanges: true);
                     tierApplied = true;
                 }
+                if (LevelSetupUtility.IsInitialLevelSetupCompleted) startFrame ??= frame;
                 var level = Level.Current;
                 var finished = level is { IsCompleted: true };
                 if (finished) finishFrame ??= frame;
                 autoplay?.BeforeFrame(new System.Numerics.Vector2(Drevanto.Engine.Device.DeviceInfo.ScreenWidth, Drevanto.Engine.Device.DeviceInfo.ScreenHeight));
                 var last = frame == options.Frames;
-                var path = last && options.Screenshot is not null ? options.Screenshot : schedule.Take(frame, finishFrame);
+                var path = last && options.Screenshot is not null ? options.Screenshot : schedule.Take(frame, startFrame, finishFrame);
                 host.RunFrame(path);
                 if (path is not null) Console.WriteLine($"Frame {frame}{(finishFrame is { } f ? $" ({frame - f} after the finish)" : "")}: {path}");
                 if (last || (options.Shots.Count > 0 && options.Screenshot is null && schedule.IsComplete)) break;

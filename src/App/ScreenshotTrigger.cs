@@ -1,35 +1,46 @@
+using System.Globalization;
+
 namespace Drevanto.App
 {
-    /// <summary>When a screenshot is taken: on a frame of the run, or some frames after the player finishes.</summary>
-    internal readonly record struct ScreenshotTrigger(bool AfterFinish, int Frames)
+    /// <summary>When a screenshot is taken: on a frame of the run, or some frames after the start screen shows or the player finishes.</summary>
+    internal readonly record struct ScreenshotTrigger(ScreenshotAnchor Anchor, int Frames)
     {
-        /// <summary>Reads "N" (frame N of the run, from 1) or "finish" / "finish+N" (N frames after the finish frame).</summary>
+        /// <summary>Reads "N" (frame N of the run, from 1), or "start", "start+N", "finish", "finish+N".</summary>
         public static bool TryParse(string text, out ScreenshotTrigger trigger)
         {
             trigger = default;
-            const string finish = "finish";
-            if (text == finish)
+            foreach (var (name, anchor) in new[] { ("start", ScreenshotAnchor.Start), ("finish", ScreenshotAnchor.Finish) })
             {
-                trigger = new ScreenshotTrigger(true, 0);
-                return true;
-            }
-            if (text.StartsWith(finish + "+", StringComparison.Ordinal))
-            {
-                if (!TryCount(text[(finish.Length + 1)..], 0, out var after)) return false;
-                trigger = new ScreenshotTrigger(true, after);
+                if (text == name)
+                {
+                    trigger = new ScreenshotTrigger(anchor, 0);
+                    return true;
+                }
+                if (!text.StartsWith(name + "+", StringComparison.Ordinal)) continue;
+                if (!TryCount(text[(name.Length + 1)..], 0, out var after)) return false;
+                trigger = new ScreenshotTrigger(anchor, after);
                 return true;
             }
             if (!TryCount(text, 1, out var frame)) return false;
-            trigger = new ScreenshotTrigger(false, frame);
+            trigger = new ScreenshotTrigger(ScreenshotAnchor.Run, frame);
             return true;
         }
 
-        /// <summary>Whether the shot is due on <paramref name="frame"/>, given the frame the player finished on (if yet).</summary>
-        public bool IsDue(int frame, int? finishFrame) => AfterFinish ? finishFrame is { } f && frame >= f + Frames : frame >= Frames;
+        /// <summary>Whether the shot is due on <paramref name="frame"/>, given the frames the start screen showed and the player finished on (when they have).</summary>
+        public bool IsDue(int frame, int? startFrame, int? finishFrame) => Anchor switch
+        {
+            ScreenshotAnchor.Start => startFrame is { } s && frame >= s + Frames,
+            ScreenshotAnchor.Finish => finishFrame is { } f && frame >= f + Frames,
+            _ => frame >= Frames,
+        };
 
-        public override string ToString() => AfterFinish ? (Frames == 0 ? "finish" : "finish+" + Frames) : Frames.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        public override string ToString() => Anchor switch
+        {
+            ScreenshotAnchor.Run => Frames.ToString(CultureInfo.InvariantCulture),
+            _ => (Anchor == ScreenshotAnchor.Start ? "start" : "finish") + (Frames == 0 ? "" : "+" + Frames.ToString(CultureInfo.InvariantCulture)),
+        };
 
         private static bool TryCount(string text, int min, out int value) =>
-            int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out value) && value >= min;
+            int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min;
     }
 }

@@ -6,14 +6,18 @@ public sealed class LaunchOptionsTests
     public void A_scripted_race_with_timed_shots_reads_in_full()
     {
         Assert.True(LaunchOptions.TryParse(
-            ["--autoplay", "--frames", "3000", "--graphics-tier", "high", "--screenshot-at", "90:smoke/start.png", "--screenshot-at", "finish+45:C:/smoke/finish.png"],
+            ["--autoplay", "--frames", "3000", "--graphics-tier", "high", "--screenshot-at", "start+30:smoke/start.png", "--screenshot-at", "900:smoke/mid.png", "--screenshot-at", "finish+45:C:/smoke/finish.png"],
             out var options, out var error), error);
         Assert.True(options.Autoplay);
         Assert.True(options.IsScripted);
         Assert.Equal(3000, options.Frames);
         Assert.Equal(LaunchOptions.DefaultAutoplayStep, options.Step);
         Assert.Equal(Vexlon.Drevanto.EGraphicsTierType.High, options.GraphicsTier);
-        Assert.Equal([(new ScreenshotTrigger(false, 90), "smoke/start.png"), (new ScreenshotTrigger(true, 45), "C:/smoke/finish.png")], options.Shots);
+        Assert.Equal([
+            (new ScreenshotTrigger(ScreenshotAnchor.Start, 30), "smoke/start.png"),
+            (new ScreenshotTrigger(ScreenshotAnchor.Run, 900), "smoke/mid.png"),
+            (new ScreenshotTrigger(ScreenshotAnchor.Finish, 45), "C:/smoke/finish.png"),
+        ], options.Shots);
     }
 
     [Fact]
@@ -41,6 +45,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--screenshot-at", "0:x.png")]
     [InlineData("--screenshot-at", "finish-3:x.png")]
     [InlineData("--screenshot-at", "finish+:x.png")]
+    [InlineData("--screenshot-at", "start-1:x.png")]
     [InlineData("--screenshot-at", "12:")]
     [InlineData("--screenshot-at", "12:a.png", "--screenshot-at", "finish:a.png")]
     [InlineData("--frames", "10", "--screenshot-at", "11:late.png")]
