@@ -83,6 +83,8 @@ public abstract class Level
             ObstaclesTrackContext.RaceCars = GameUtils.GetAllCarsInRace();
             ObstaclesTrackContext.GlobalGameParameters = GlobalGameParameters.Instance;
             ObstaclesTrackContext.PlaceOfCar = id => CarIDToCarPlaceInRaceMap is { } places && places.TryGetValue(id, out var place) ? place : null;
+            // Finished cars glide into their rows by place.
+            Animations.CarAfterFinishStoppingAnimation.CarPlaceInRace = car => CarIDToCarPlaceInRaceMap is { } places && places.TryGetValue(car.InstanceID, out var place) ? place : null;
         }
         else
         {
