@@ -6,7 +6,7 @@ using System.Globalization;
 using Raylib_cs;
 
 const string Usage = "usage: PngCheck FILE [--min-colors N] [--size WxH] [--tolerance N] " +
-                     "[--expect-top-color R,G,B] [--expect-region X0,Y0,X1,Y1=R,G,B]... [--expect-brighter-than X0,Y0,X1,Y1=X0,Y0,X1,Y1] [--expect-differs-from FILE=MEAN]...";
+                     "[--expect-top-color R,G,B] [--expect-region X0,Y0,X1,Y1=R,G,B]... [--expect-brighter-than X0,Y0,X1,Y1=X0,Y0,X1,Y1] [--expect-share X0,Y0,X1,Y1=R,G,B@FRACTION]... [--expect-differs-from FILE=MEAN]...";
 
 if (args.Length == 0)
 {
@@ -20,6 +20,8 @@ var tolerance = 40;
 // Regions in fractions of the picture (y down from the top) and the colour their average should be near.
 var expected = new List<(string Label, float X0, float Y0, float X1, float Y1, int R, int G, int B)>();
 var brighter = new List<(float[] A, float[] B, string Label)>();
+// Regions where at least a share of the pixels must be near a colour (a car that may sit anywhere in them).
+var shares = new List<(string Label, float[] Rect, (int R, int G, int B) Color, float Fraction)>();
 // Other pictures and the least mean difference per channel (0..255) this one must have from each.
 var differs = new List<(string Path, float Mean)>();
 for (var i = 1; i < args.Length; i++)
@@ -33,6 +35,10 @@ for (var i = 1; i < args.Length; i++)
         expected.Add((rect, r[0], r[1], r[2], r[3], c.R, c.G, c.B));
     else if (args[i] == "--expect-brighter-than" && value.Split('=') is [var ra, var rb] && TryRect(ra, out var a) && TryRect(rb, out var b))
         brighter.Add((a, b, value));
+    else if (args[i] == "--expect-share" && value.Split('=') is [var shareRect, var shareSpec] && shareSpec.Split('@') is [var shareColor, var shareFraction]
+             && TryRect(shareRect, out var sr) && TryColor(shareColor, out var sc)
+             && float.TryParse(shareFraction, NumberStyles.Float, CultureInfo.InvariantCulture, out var fraction) && fraction > 0f && fraction <= 1f)
+        shares.Add((value, sr, sc, fraction));
     else if (args[i] == "--expect-differs-from" && value.LastIndexOf('=') is var eq and > 0
              && float.TryParse(value[(eq + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var mean) && mean > 0f && mean <= 255f)
         differs.Add((value[..eq], mean));
@@ -86,6 +92,25 @@ foreach (var (a, b, label) in brighter)
     var lb = Luma(cb);
     var ok = la > lb;
     Console.WriteLine($"PngCheck: brightness {la:0} vs {lb:0} for {label}: {(ok ? "ok" : "FAIL")}");
+    failed |= !ok;
+}
+foreach (var (label, rect, color, fraction) in shares)
+{
+    int ax = (int)(rect[0] * width), ay = (int)(rect[1] * height);
+    int bx = Math.Max(ax + 1, (int)(rect[2] * width)), by = Math.Max(ay + 1, (int)(rect[3] * height));
+    long near = 0, all = 0;
+    for (var y = ay; y < by && y < height; y++)
+    {
+        for (var x = ax; x < bx && x < width; x++)
+        {
+            var p = pixels[y * width + x];
+            all++;
+            if (Math.Max(Math.Abs(p.R - color.R), Math.Max(Math.Abs(p.G - color.G), Math.Abs(p.B - color.B))) <= tolerance) near++;
+        }
+    }
+    var share = all == 0 ? 0f : (float)near / all;
+    var ok = share >= fraction;
+    Console.WriteLine($"PngCheck: {share:P0} of {label} is near the colour; expected at least {fraction:P0}: {(ok ? "ok" : "FAIL")}");
     failed |= !ok;
 }
 foreach (var (other, least) in differs)
