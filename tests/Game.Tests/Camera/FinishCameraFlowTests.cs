@@ -44,7 +44,8 @@ public sealed class FinishCameraFlowTests : IDisposable
         {
             BootScene.Register();
             SceneManager.LoadScene(BootScene.Name);
-            Assert.True(m_Host.RunUntil(() => loaded == 1, 900), "the first level did not load");
+            // Loading reads files on worker threads, so the wait allows wall time past the frames.
+            Assert.True(m_Host.WaitUntil(() => loaded == 1, 900), "the first level did not load");
             var template = LevelTemplateConfig.Current!;
             var marker = template.FinishCameraPositionRef!.Position;
 
