@@ -67,6 +67,9 @@ public sealed class FinishCameraFlowTests : IDisposable
             var moveFrames = CameraParameters.InternalData.TransitionToFinishPositionTime * 60f;
             Assert.InRange(completedAt - finishedAt, moveFrames - 2f, moveFrames + 10f);
             Assert.True(Vector3.Distance(marker, cameraAtCompletion!.Value) < 0.01f, "the camera was not at the finish pose when the level completed");
+
+            // The flow goes on to load the next level; that load ends here, not in a later test.
+            Assert.True(m_Host.WaitUntil(() => loaded == 2, 900), "the next level did not load");
         }
         finally
         {
