@@ -10,14 +10,12 @@ namespace Drevanto.App
 {
     internal static class Launcher
     {
-        private const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH]";
-
         public static int Run(string[] args)
         {
-            if (!TryParse(args, out var frames, out var screenshot, out var error))
+            if (!LaunchOptions.TryParse(args, out var options, out var error))
             {
                 Console.Error.WriteLine(error);
-                Console.Error.WriteLine(Usage);
+                Console.Error.WriteLine(LaunchOptions.Usage);
                 return 2;
             }
 
@@ -25,11 +23,12 @@ namespace Drevanto.App
             BootScene.Register();
             try
             {
-                using var host = new WindowHost();
+                using var host = new WindowHost(fixedFrameDelta: options.Step);
                 GameParametersByDeviceTierConfigurator.Screen = (Drevanto.Engine.Device.DeviceInfo.ScreenWidth, Drevanto.Engine.Device.DeviceInfo.ScreenHeight, WindowHost.TargetFrameRate);
                 GameParametersByDeviceTierConfigurator.SettingsApplied += settings => host.SetTargetFrameRate(settings.TargetFrameRate);
                 SceneManager.LoadScene(BootScene.Name);
-                host.Run(frames, screenshot);
+                if (options.IsScripted) RunScripted(host, options);
+                else host.Run(options.Frames, options.Screenshot);
                 (The.AppLifecycleProvider as KorvellGames.Base.AppLifecycleComponent)?.OnApplicationQuit();
                 return 0;
             }
@@ -40,48 +39,42 @@ namespace Drevanto.App
             }
         }
 
-        /// <summary>Reads the command line; false with a message for anything it doesn't understand.</summary>
-        internal static bool TryParse(string[] args, out int? frames, out string? screenshot, out string error)
+        /// <summary>
+        /// Frame by frame, with the autoplay's input and the timed screenshots; the run ends on the
+        /// frame limit, or after the last timed shot when there is no limit or no last-frame shot.
+        /// </summary>
+        /// <exception cref="IOException">A screenshot couldn't be written, or the run ended before one was taken.</exception>
+        private static void RunScripted(WindowHost host, LaunchOptions options)
         {
-            frames = null;
-            screenshot = null;
-            error = "";
-            for (var i = 0; i < args.Length; i++)
+            var autoplay = options.Autoplay ? new Autoplay() : null;
+            var schedule = new ScreenshotSchedule(options.Shots);
+            int? startFrame = null;
+            int? finishFrame = null;
+            var frame = 0;
+            var tierApplied = options.GraphicsTier is null;
+            while (!host.IsClosing)
             {
-                var arg = args[i];
-                var value = i + 1 < args.Length ? args[i + 1] : null;
-                switch (arg)
+                frame++;
+                // Once the boot has resolved the device's tier and the first level waits on its start screen.
+                if (!tierApplied && LevelSetupUtility.IsInitialLevelSetupCompleted && PlayerSettings.Current is { } settings)
                 {
-                    case "--frames":
-                        if (value is null || !int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 1)
-                        {
-                            error = $"--frames needs a whole number of at least 1, not '{value ?? ""}'.";
-                            return false;
-                        }
-                        frames = n;
-                        i++;
-                        break;
-                    case "--screenshot":
-                        if (string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal))
-                        {
-                            error = "--screenshot needs a file path.";
-                            return false;
-                        }
-                        screenshot = value;
-                        i++;
-                        break;
-                    default:
-                        error = $"Unknown argument '{arg}'.";
-                        return false;
+                    settings.SetSelectGraphicsTier(options.GraphicsTier!.Value, wasSetByUser: false, forceApplyChanges: true);
+                    tierApplied = true;
                 }
+                if (LevelSetupUtility.IsInitialLevelSetupCompleted) startFrame ??= frame;
+                var level = Level.Current;
+                var finished = level is { IsCompleted: true };
+                if (finished) finishFrame ??= frame;
+                autoplay?.BeforeFrame(new System.Numerics.Vector2(Drevanto.Engine.Device.DeviceInfo.ScreenWidth, Drevanto.Engine.Device.DeviceInfo.ScreenHeight));
+                var last = frame == options.Frames;
+                var path = last && options.Screenshot is not null ? options.Screenshot : schedule.Take(frame, startFrame, finishFrame);
+                host.RunFrame(path);
+                if (path is not null) Console.WriteLine($"Frame {frame}{(finishFrame is { } f ? $" ({frame - f} after the finish)" : "")}: {path}");
+                if (last || (options.Shots.Count > 0 && options.Screenshot is null && schedule.IsComplete)) break;
             }
-            if (screenshot is not null && frames is null)
-            {
-                // The picture is taken on the last frame, so there has to be one.
-                error = "--screenshot needs --frames.";
-                return false;
-            }
-            return true;
+            var missing = schedule.Missing().ToList();
+            if (options.Screenshot is not null && frame != options.Frames) missing.Add(options.Screenshot);
+            if (missing.Count > 0) throw new IOException($"The run ended after {frame} frames before these screenshots were taken: {string.Join(", ", missing)}.");
         }
     }
 }

@@ -1,11 +1,12 @@
 // Checks that a screenshot exists and isn't blank: at least N distinct colours, optionally an exact
-// size, and optionally the average colour of regions (the sky band at the top, the road, the fog).
+// size, optionally the average colour of regions (the sky band at the top, the road, the fog), and
+// optionally how far it differs from another picture of the same size (the cars have moved).
 // Decodes with raylib's image loader, which needs no window or GPU.
 using System.Globalization;
 using Raylib_cs;
 
 const string Usage = "usage: PngCheck FILE [--min-colors N] [--size WxH] [--tolerance N] " +
-                     "[--expect-top-color R,G,B] [--expect-region X0,Y0,X1,Y1=R,G,B]... [--expect-brighter-than X0,Y0,X1,Y1=X0,Y0,X1,Y1]";
+                     "[--expect-top-color R,G,B] [--expect-region X0,Y0,X1,Y1=R,G,B]... [--expect-brighter-than X0,Y0,X1,Y1=X0,Y0,X1,Y1] [--expect-share X0,Y0,X1,Y1=R,G,B@FRACTION]... [--expect-differs-from FILE=MEAN]...";
 
 if (args.Length == 0)
 {
@@ -19,6 +20,10 @@ var tolerance = 40;
 // Regions in fractions of the picture (y down from the top) and the colour their average should be near.
 var expected = new List<(string Label, float X0, float Y0, float X1, float Y1, int R, int G, int B)>();
 var brighter = new List<(float[] A, float[] B, string Label)>();
+// Regions where at least a share of the pixels must be near a colour (a car that may sit anywhere in them).
+var shares = new List<(string Label, float[] Rect, (int R, int G, int B) Color, float Fraction)>();
+// Other pictures and the least mean difference per channel (0..255) this one must have from each.
+var differs = new List<(string Path, float Mean)>();
 for (var i = 1; i < args.Length; i++)
 {
     var value = i + 1 < args.Length ? args[i + 1] : "";
@@ -30,6 +35,13 @@ for (var i = 1; i < args.Length; i++)
         expected.Add((rect, r[0], r[1], r[2], r[3], c.R, c.G, c.B));
     else if (args[i] == "--expect-brighter-than" && value.Split('=') is [var ra, var rb] && TryRect(ra, out var a) && TryRect(rb, out var b))
         brighter.Add((a, b, value));
+    else if (args[i] == "--expect-share" && value.Split('=') is [var shareRect, var shareSpec] && shareSpec.Split('@') is [var shareColor, var shareFraction]
+             && TryRect(shareRect, out var sr) && TryColor(shareColor, out var sc)
+             && float.TryParse(shareFraction, NumberStyles.Float, CultureInfo.InvariantCulture, out var fraction) && fraction > 0f && fraction <= 1f)
+        shares.Add((value, sr, sc, fraction));
+    else if (args[i] == "--expect-differs-from" && value.LastIndexOf('=') is var eq and > 0
+             && float.TryParse(value[(eq + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var mean) && mean > 0f && mean <= 255f)
+        differs.Add((value[..eq], mean));
     else
     {
         Console.Error.WriteLine($"Bad argument '{args[i]}'.");
@@ -46,29 +58,11 @@ if (!File.Exists(path))
 }
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-var image = Raylib.LoadImage(path);
-if (image.Width <= 0 || image.Height <= 0)
+if (Load(path) is not var (width, height, pixels, distinct))
 {
     Console.Error.WriteLine($"PngCheck: {path} is not a readable image.");
     return 1;
 }
-var (width, height) = (image.Width, image.Height);
-int distinct;
-var pixels = new (byte R, byte G, byte B)[width * height];
-unsafe
-{
-    var colors = Raylib.LoadImageColors(image);
-    var seen = new HashSet<uint>();
-    for (var i = 0; i < pixels.Length; i++)
-    {
-        var c = colors[i];
-        seen.Add((uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A));
-        pixels[i] = (c.R, c.G, c.B);
-    }
-    distinct = seen.Count;
-    Raylib.UnloadImageColors(colors);
-}
-Raylib.UnloadImage(image);
 
 Console.WriteLine($"PngCheck: {path} is {width}x{height} with {distinct} distinct colours.");
 var failed = false;
@@ -100,7 +94,65 @@ foreach (var (a, b, label) in brighter)
     Console.WriteLine($"PngCheck: brightness {la:0} vs {lb:0} for {label}: {(ok ? "ok" : "FAIL")}");
     failed |= !ok;
 }
+foreach (var (label, rect, color, fraction) in shares)
+{
+    int ax = (int)(rect[0] * width), ay = (int)(rect[1] * height);
+    int bx = Math.Max(ax + 1, (int)(rect[2] * width)), by = Math.Max(ay + 1, (int)(rect[3] * height));
+    long near = 0, all = 0;
+    for (var y = ay; y < by && y < height; y++)
+    {
+        for (var x = ax; x < bx && x < width; x++)
+        {
+            var p = pixels[y * width + x];
+            all++;
+            if (Math.Max(Math.Abs(p.R - color.R), Math.Max(Math.Abs(p.G - color.G), Math.Abs(p.B - color.B))) <= tolerance) near++;
+        }
+    }
+    var share = all == 0 ? 0f : (float)near / all;
+    var ok = share >= fraction;
+    Console.WriteLine($"PngCheck: {share:P0} of {label} is near the colour; expected at least {fraction:P0}: {(ok ? "ok" : "FAIL")}");
+    failed |= !ok;
+}
+foreach (var (other, least) in differs)
+{
+    if (!File.Exists(other) || Load(other) is not var (ow, oh, otherPixels, _) || (ow, oh) != (width, height))
+    {
+        Console.Error.WriteLine($"PngCheck: {other} is missing, unreadable or not {width}x{height}.");
+        failed = true;
+        continue;
+    }
+    double sum = 0;
+    for (var i = 0; i < pixels.Length; i++)
+        sum += Math.Abs(pixels[i].R - otherPixels[i].R) + Math.Abs(pixels[i].G - otherPixels[i].G) + Math.Abs(pixels[i].B - otherPixels[i].B);
+    var meanDifference = sum / (3.0 * pixels.Length);
+    var ok = meanDifference >= least;
+    Console.WriteLine($"PngCheck: differs from {other} by {meanDifference:0.0} per channel; expected at least {least}: {(ok ? "ok" : "FAIL")}");
+    failed |= !ok;
+}
 return failed ? 1 : 0;
+
+// Width, height, RGB pixels and the number of distinct RGBA colours; null when the file doesn't decode.
+static (int Width, int Height, (byte R, byte G, byte B)[] Pixels, int Distinct)? Load(string file)
+{
+    var image = Raylib.LoadImage(file);
+    if (image.Width <= 0 || image.Height <= 0) return null;
+    var pixels = new (byte R, byte G, byte B)[image.Width * image.Height];
+    var seen = new HashSet<uint>();
+    unsafe
+    {
+        var colors = Raylib.LoadImageColors(image);
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var c = colors[i];
+            seen.Add((uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A));
+            pixels[i] = (c.R, c.G, c.B);
+        }
+        Raylib.UnloadImageColors(colors);
+    }
+    var size = (image.Width, image.Height);
+    Raylib.UnloadImage(image);
+    return (size.Width, size.Height, pixels, seen.Count);
+}
 
 (int R, int G, int B) Average(float x0, float y0, float x1, float y1)
 {

@@ -8,7 +8,8 @@ namespace Drevanto.Engine.Hosting;
 /// <summary>
 /// Runs the frame loop in a desktop window: each frame runs the loop on the real delta, then draws.
 /// Creating one opens the window (portrait by default) and hooks up the wall clock and input;
-/// disposing it frees GPU resources and closes the window. Escape never closes it.
+/// disposing it frees GPU resources and closes the window. Escape never closes it. With a fixed frame
+/// delta, every frame steps the same virtual time instead, whatever the drawing speed (scripted runs).
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -21,9 +22,14 @@ public sealed class WindowHost : IDisposable
 
     /// <param name="hidden">Open the window unseen (benchmarks), drawing as usual.</param>
     /// <param name="frameRateCap">Frames per second to wait for; 0 runs flat out.</param>
-    public WindowHost(int width = DefaultWidth, int height = DefaultHeight, string title = "Drevanto", bool hidden = false, int frameRateCap = TargetFrameRate)
+    /// <param name="fixedFrameDelta">Virtual seconds every frame steps, with no frame cap and no wall clock; none steps real time.</param>
+    public WindowHost(int width = DefaultWidth, int height = DefaultHeight, string title = "Drevanto", bool hidden = false, int frameRateCap = TargetFrameRate, float? fixedFrameDelta = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height} is not a window size.");
+        if (fixedFrameDelta is { } fixedDelta && !(fixedDelta > 0f && float.IsFinite(fixedDelta)))
+            throw new ArgumentOutOfRangeException(nameof(fixedFrameDelta), fixedFrameDelta, "A fixed frame delta must be a positive number of seconds.");
+        FixedFrameDelta = fixedFrameDelta;
+        if (fixedFrameDelta is not null) frameRateCap = 0;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (hidden ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(width, height, title);
@@ -39,13 +45,17 @@ public sealed class WindowHost : IDisposable
         EngineLog.Info($"Graphics: {name} ({vendor}); window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
 
         GameLoop.Initialize();
-        Time.UseWallClock();
+        // A stepped run keeps real time virtual too, so timeouts count the frames' time, not the drawing's.
+        if (fixedFrameDelta is null) Time.UseWallClock();
         Input.Backend = new RaylibInputBackend();
         AudioDevice.Initialize();
     }
 
-    /// <summary>Frames per second to wait for from now on; 0 runs flat out.</summary>
-    public void SetTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
+    /// <summary>Virtual seconds every frame steps, or none when frames step real time.</summary>
+    public float? FixedFrameDelta { get; }
+
+    /// <summary>Frames per second to wait for from now on; 0 runs flat out. A stepped run stays uncapped.</summary>
+    public void SetTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(FixedFrameDelta is null ? Math.Max(0, framesPerSecond) : 0);
 
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
@@ -64,25 +74,33 @@ public sealed class WindowHost : IDisposable
         while (!Raylib.WindowShouldClose())
         {
             var last = maxFrames is { } max && run + 1 >= max;
-            GameLoop.RunFrame(Raylib.GetFrameTime());
-            AudioDevice.Update();
-            if (Raylib.IsWindowResized()) ReportScreen();
-
-            Raylib.BeginDrawing();
-            RenderSystem.Render(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            ScreenOverlays.DrawAll(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            if (last && screenshotPath is not null)
-            {
-                SaveScreenshot(screenshotPath);
-                saved = true;
-            }
-            Raylib.EndDrawing();
+            RunFrame(last ? screenshotPath : null);
+            saved |= last && screenshotPath is not null;
             run++;
-            FrameCount++;
             if (last) break;
         }
         if (screenshotPath is not null && !saved)
             throw new IOException($"The window closed before the screenshot for '{screenshotPath}' was taken.");
+    }
+
+    /// <summary>Whether the window is being closed; no more frames should run.</summary>
+    public bool IsClosing => Raylib.WindowShouldClose();
+
+    /// <summary>Runs the loop one frame (on the fixed or the real delta) and draws it, saving it as a PNG when given a path.</summary>
+    /// <exception cref="IOException">The screenshot couldn't be written.</exception>
+    public void RunFrame(string? screenshotPath = null)
+    {
+        ObjectDisposedException.ThrowIf(m_Disposed, this);
+        GameLoop.RunFrame(FixedFrameDelta ?? Raylib.GetFrameTime());
+        AudioDevice.Update();
+        if (Raylib.IsWindowResized()) ReportScreen();
+
+        Raylib.BeginDrawing();
+        RenderSystem.Render(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        ScreenOverlays.DrawAll(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (screenshotPath is not null) SaveScreenshot(screenshotPath);
+        Raylib.EndDrawing();
+        FrameCount++;
     }
 
     /// <summary>Draws and presents one frame of the scene as it stands, without running the loop (benchmarks).</summary>

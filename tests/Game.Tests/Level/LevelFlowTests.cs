@@ -165,5 +165,6 @@ public sealed class LevelFlowTests : IDisposable
         Assert.True(finished, "the race did not complete: " + string.Join(", ", m_Events));
         Assert.Equal(Enumerable.Range(1, expectedLaps).Select(n => "Lap:" + n).Append("PlayerFinished").Append("LevelCompleted:True"), m_Events);
         Assert.Equal(1, level.PlayerCarPlaceInRace);
+        Assert.Equal(1, Vexlon.Drevanto.Animations.CarAfterFinishStoppingAnimation.CarPlaceInRace?.Invoke(PlayerCarActor.Current!));
     }
 }

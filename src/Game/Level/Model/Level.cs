@@ -83,6 +83,8 @@ public abstract class Level
             ObstaclesTrackContext.RaceCars = GameUtils.GetAllCarsInRace();
             ObstaclesTrackContext.GlobalGameParameters = GlobalGameParameters.Instance;
             ObstaclesTrackContext.PlaceOfCar = id => CarIDToCarPlaceInRaceMap is { } places && places.TryGetValue(id, out var place) ? place : null;
+            // Finished cars glide into their rows by place.
+            Animations.CarAfterFinishStoppingAnimation.CarPlaceInRace = car => CarIDToCarPlaceInRaceMap is { } places && places.TryGetValue(car.InstanceID, out var place) ? place : null;
         }
         else
         {
@@ -115,9 +117,10 @@ public abstract class Level
         LevelSetupUtility.PerformLevelTransition(setupCurrentLevelIndex: true, showInterstitial: false);
     }
 
-    /// <summary>Input goes idle, then once every tracked animation has ended the action runs.</summary>
+    /// <summary>The camera moves to the finish pose, input goes idle, then once every tracked animation (the move too) has ended the action runs.</summary>
     protected static void RunFinishSequence(Action action)
     {
+        LevelSetupUtility.MoveCameraToFinishPosition();
         var input = The.InputController;
         if (input is not null)
         {

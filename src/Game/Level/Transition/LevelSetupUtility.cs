@@ -103,6 +103,35 @@ public static class LevelSetupUtility
         camera.Transform.LookAt(t.Position + t.Forward * 14f + t.Up * 0.5f);
     }
 
+    /// <summary>
+    /// The player has finished: the chase camera lets go and the camera moves, tracked, to the level's
+    /// finish pose for the screen's aspect over the tuned time. Without a finish pose it stays put.
+    /// </summary>
+    public static void MoveCameraToFinishPosition()
+    {
+        if (LevelTemplateConfig.Current?.FinishCameraPositionRef is not { } marker || CameraAnimator.Current is not { } animator) return;
+        // Boosters ending after the line must not blend the chase camera back in over the move.
+        s_RaceCamera?.Dispose();
+        s_RaceCamera = null;
+        var pose = FinishCameraSettings(marker).GetCameraParametersByCurrentAspect();
+        animator.SetupCameraToPosition(ECameraPosition.LevelCompleted);
+        animator.SetupCameraByParameters(pose, CameraParameters.InternalData.TransitionToFinishPositionTime);
+    }
+
+    /// <summary>
+    /// The finish poses of the marker: its own, or, for a bare marker, its pose at the start screen's
+    /// field of view, widened on taller screens as the start screen's is.
+    /// </summary>
+    public static CameraByAspectSettings FinishCameraSettings(Transform marker)
+    {
+        if (marker.GetComponent<CameraByAspectSettings>() is { } own) return own;
+        var settings = marker.GameObject.AddComponent<CameraByAspectSettings>();
+        var fov = CameraParameters.InternalData.StartScreenFov * CameraParameters.DefaultHeightToWidthRatio / CameraParameters.ActualScreenHeightToWidthFactor;
+        settings.defaultCameraParameters = new CameraStateParameters(marker.Position, marker.Rotation, fov);
+        settings.cameraParameters_9x19 = new CameraStateParameters(marker.Position, marker.Rotation, fov * (1f / CameraByAspectSettings.Aspect_9x19) / CameraParameters.DefaultHeightToWidthRatio);
+        return settings;
+    }
+
     private static void OnRaceStarted() => s_RaceCamera?.OnRaceStarted();
 
     private static void OnLevelCleared()

@@ -1,0 +1,124 @@
+using System.Globalization;
+
+namespace Drevanto.App
+{
+    /// <summary>What the command line asks of a run.</summary>
+    internal sealed class LaunchOptions
+    {
+        /// <summary>The step of a scripted run when none is given: a 60 Hz frame.</summary>
+        public const float DefaultAutoplayStep = 1f / 60f;
+        /// <summary>The longest step accepted; the game clamps longer frames anyway.</summary>
+        public const float MaxStep = 0.25f;
+
+        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--screenshot-at N|start[+N]|finish[+N]:PATH]...";
+
+        /// <summary>Frames to run before quitting; none runs until the window closes (or the last timed shot).</summary>
+        public int? Frames { get; private set; }
+
+        /// <summary>Where the last frame is saved.</summary>
+        public string? Screenshot { get; private set; }
+
+        /// <summary>Taps the start screen a moment after it shows, then holds the accelerator until the player finishes.</summary>
+        public bool Autoplay { get; private set; }
+
+        /// <summary>Virtual seconds each frame steps; none steps real time.</summary>
+        public float? Step { get; private set; }
+
+        /// <summary>The graphics tier to play at instead of the one the device resolves to (software renderers resolve low, without motion blur).</summary>
+        public Vexlon.Drevanto.EGraphicsTierType? GraphicsTier { get; private set; }
+
+        /// <summary>Whether the run goes frame by frame under the launcher's control.</summary>
+        public bool IsScripted => Autoplay || Shots.Count > 0 || GraphicsTier is not null;
+
+        /// <summary>Screenshots taken on given frames, or after the start screen shows or the player finishes.</summary>
+        public List<(ScreenshotTrigger When, string Path)> Shots { get; } = new();
+
+        /// <summary>Reads the command line; false with a message for anything it doesn't understand.</summary>
+        public static bool TryParse(string[] args, out LaunchOptions options, out string error)
+        {
+            options = new LaunchOptions();
+            error = "";
+            for (var i = 0; i < args.Length; i++)
+            {
+                var arg = args[i];
+                var value = i + 1 < args.Length ? args[i + 1] : null;
+                switch (arg)
+                {
+                    case "--frames":
+                        if (value is null || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                        {
+                            error = $"--frames needs a whole number of at least 1, not '{value ?? ""}'.";
+                            return false;
+                        }
+                        options.Frames = n;
+                        i++;
+                        break;
+                    case "--screenshot":
+                        if (!IsPath(value))
+                        {
+                            error = "--screenshot needs a file path.";
+                            return false;
+                        }
+                        options.Screenshot = value;
+                        i++;
+                        break;
+                    case "--autoplay":
+                        options.Autoplay = true;
+                        break;
+                    case "--step":
+                        if (value is null || !float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var step) || !(step > 0f && step <= MaxStep))
+                        {
+                            error = $"--step needs seconds above 0 and at most {MaxStep.ToString(CultureInfo.InvariantCulture)}, not '{value ?? ""}'.";
+                            return false;
+                        }
+                        options.Step = step;
+                        i++;
+                        break;
+                    case "--graphics-tier":
+                        if (value is null || value.Length == 0 || !char.IsAsciiLetterLower(value[0]) || !Enum.TryParse<Vexlon.Drevanto.EGraphicsTierType>(value, ignoreCase: true, out var tier) || !Enum.IsDefined(tier))
+                        {
+                            error = $"--graphics-tier needs low, medium, high or ultra, not '{value ?? ""}'.";
+                            return false;
+                        }
+                        options.GraphicsTier = tier;
+                        i++;
+                        break;
+                    case "--screenshot-at":
+                        var colon = value?.IndexOf(':') ?? -1;
+                        if (value is null || colon < 0 || !ScreenshotTrigger.TryParse(value[..colon], out var when) || !IsPath(value[(colon + 1)..]))
+                        {
+                            error = $"--screenshot-at needs N:PATH, start[+N]:PATH or finish[+N]:PATH, not '{value ?? ""}'.";
+                            return false;
+                        }
+                        var path = value[(colon + 1)..];
+                        if (options.Shots.Exists(s => s.Path == path))
+                        {
+                            error = $"Two screenshots would be saved to '{path}'.";
+                            return false;
+                        }
+                        options.Shots.Add((when, path));
+                        i++;
+                        break;
+                    default:
+                        error = $"Unknown argument '{arg}'.";
+                        return false;
+                }
+            }
+            if (options.Screenshot is not null && options.Frames is null)
+            {
+                // The picture is taken on the last frame, so there has to be one.
+                error = "--screenshot needs --frames.";
+                return false;
+            }
+            if (options.Frames is { } frames && options.Shots.Find(s => s.When.Anchor == ScreenshotAnchor.Run && s.When.Frames > frames) is { Path: not null } late)
+            {
+                error = $"The screenshot at frame {late.When.Frames} comes after the last frame, {frames}.";
+                return false;
+            }
+            if (options.Autoplay) options.Step ??= DefaultAutoplayStep;
+            return true;
+        }
+
+        private static bool IsPath(string? value) => !string.IsNullOrWhiteSpace(value) && !value.StartsWith("--", StringComparison.Ordinal);
+    }
+}
