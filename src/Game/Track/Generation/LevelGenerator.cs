@@ -179,10 +179,10 @@ public static class LevelGenerator
 
     private static TrackPose FinishCamera(RoadSlicesMap map, float finishDistance, float width)
     {
-        // Beside the road a little past the line, looking back at the cars crossing it.
-        var ahead = map.EvaluateByDistance(finishDistance + 20f);
-        var target = map.EvaluateByDistance(finishDistance).CenterPointPosition;
-        var position = ahead.CenterPointPosition + ahead.right * (width * 0.5f + 6f) + Vector3.UnitY * 4f;
+        // Over the road's edge beyond the rows the finished cars glide into, looking back down at them.
+        var ahead = map.EvaluateByDistance(finishDistance + TrackGenerationRules.FinishFirstRowDistance + 20f);
+        var target = map.EvaluateByDistance(finishDistance + TrackGenerationRules.FinishFirstRowDistance - 30f).CenterPointPosition;
+        var position = ahead.CenterPointPosition + ahead.right * (width * 0.5f - 1f) + Vector3.UnitY * 8f;
         return new TrackPose(position, Rotations.LookRotation(target - position, Vector3.UnitY));
     }
 }
