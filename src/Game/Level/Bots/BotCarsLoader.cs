@@ -85,10 +85,10 @@ public class BotCarsLoader : Singleton<BotCarsLoader>
         await PrepareBotCars(0);
         var address = string.IsNullOrWhiteSpace(bossParameters?.carTemplate) ? Vexlon.Drevanto.Cars.CarTemplates.AICarTemplateAddress : bossParameters!.carTemplate;
         var boss = await InstantiateBossCar(address);
-        // A car body is no drivable car: the boss then races in a copy of the bot template.
+        // The bank may name the boss's body rather than a whole car: the boss then races in a copy of the bot template.
         if (boss is not null && boss.GetComponent<AICarActor>() is null)
         {
-            KorvellGames.Base.Log.Error("The boss car \"" + address + "\" is not a race car; the boss drives the bot car");
+            KorvellGames.Base.Log.Warning("The boss car \"" + address + "\" is a body, not a race car; the boss drives the bot car");
             DeleteBossCar();
             boss = address == Vexlon.Drevanto.Cars.CarTemplates.AICarTemplateAddress ? null : await InstantiateBossCar(Vexlon.Drevanto.Cars.CarTemplates.AICarTemplateAddress);
         }

@@ -37,7 +37,13 @@ public static class LevelSetupUtility
     /// <summary>The start button: runs the start-up actions, then starts the race.</summary>
     public static void StartupLevel() => LevelStartupActionsQueue.Instance.ExecuteStartupActions(OnAllLevelStartupActionsWasExecuted);
 
-    private static void OnAllLevelStartupActionsWasExecuted() => LevelChanger.Instance.StartCurrentLevel();
+    private static void OnAllLevelStartupActionsWasExecuted()
+    {
+        if (BossFightHelper.IsBossLevel) BossLevelIntro.PlayCountdown(OnCountDownFinished);
+        else LevelChanger.Instance.StartCurrentLevel();
+    }
+
+    private static void OnCountDownFinished() => LevelChanger.Instance.StartCurrentLevel();
 
     /// <summary>After loading: the grid, the camera culling and the start screen.</summary>
     public static void SetupLevelAfterLoad()
@@ -57,10 +63,13 @@ public static class LevelSetupUtility
             sun.Color = theme.SunColor.ToColor();
         }
         var ui = UIController.Instance;
-        if (LevelChanger.Instance.IsSpecialLevelSelected) ui.ShowSpecialLevelStartScreenUI();
+        if (BossFightHelper.IsBossLevel) BossLevelIntro.PlayArrival(OnArriveFinishBossLevel);
+        else if (LevelChanger.Instance.IsSpecialLevelSelected) ui.ShowSpecialLevelStartScreenUI();
         else ui.ShowStartScreenUI();
         IsInitialLevelSetupCompleted = true;
     }
+
+    private static void OnArriveFinishBossLevel() => UIController.Instance.ShowStartScreenUI();
 
     /// <summary>The template's per-layer culling, or none: every layer to the global far plane.</summary>
     public static void ApplyCulling(ICullingCamera camera, PerLayerCullingConfig? config)

@@ -66,6 +66,11 @@ public class LevelTransitionProcess : IDelayedOperation
         AddStep(new AsyncActionCallDelayedOperation(() => BossFightHelper.IsBossLevel
             ? BotCarsLoader.Instance.PrepareBossCar(BossFightHelper.CurrentBoss)
             : BotCarsLoader.Instance.PrepareBotCars(BotsNumberOnLevelCalculationUtility.GetBotsNumberOnLevel(levelConfig))), parallel: false);
+        if (BossFightHelper.IsBossLevel && BossCutScene.Instance is null)
+        {
+            BossCutSceneTemplate.EnsureRegistered();
+            AddStep(BossCutScene.PrepareLoadOperation(), parallel: true);
+        }
         foreach (var operation in _additionalOperations ?? []) AddStep(operation, parallel: false);
 
         RunSteps();
