@@ -13,6 +13,7 @@ namespace Vexlon.Drevanto;
 public static class LevelSetupUtility
 {
     private static ILogger? s_Logger;
+    private static BoostersOfferStartupAction? s_BoostersOffer;
 
     /// <summary>Set once the set-up after the first level load has run; never cleared.</summary>
     public static bool IsInitialLevelSetupCompleted { get; private set; }
@@ -22,6 +23,9 @@ public static class LevelSetupUtility
     {
         s_Logger = logger;
         LevelChanger.Instance.SetupCurrentLevelIndex();
+        var queue = LevelStartupActionsQueue.Instance;
+        if (s_BoostersOffer is not null) queue.RemoveAction(s_BoostersOffer);
+        queue.AddAction(s_BoostersOffer = new BoostersOfferStartupAction());
         new LevelTransitionProcess(logger, isInitialStartup: true, showInterstitial: false).Start(() => LevelTransitionWindowUI.Current?.Hide());
     }
 
