@@ -52,7 +52,8 @@ public sealed class BossIntroTests : IDisposable
         PlayerProfile.Set(profile);
         BootScene.Register();
         SceneManager.LoadScene(BootScene.Name);
-        Assert.True(m_Host.RunUntil(() => m_TransitionsCompleted == 1, 900), "the boss level did not load");
+        // The boot hops through the thread pool, so it is given real time as well as frames.
+        Assert.True(m_Host.WaitUntil(() => m_TransitionsCompleted == 1, 900), "the boss level did not load");
         Assert.True(BossFightHelper.IsBossLevel);
         var scene = BossCutScene.Instance;
         Assert.NotNull(scene);

@@ -52,11 +52,12 @@ public sealed class LevelFlowTests : IDisposable
     [Fact]
     public void The_game_boots_onto_the_first_level_races_it_and_plays_one_level_after_another()
     {
-        // A new player: the boot keeps a profile that is already loaded.
+        // A new player: the boot keeps a profile that is already loaded. The boot hops through the
+        // thread pool, so it is given real time as well as frames.
         PlayerProfile.Set(new PlayerProfile());
         BootScene.Register();
         SceneManager.LoadScene(BootScene.Name);
-        Assert.True(m_Host.RunUntil(() => m_TransitionsCompleted == 1, 900), "the first level did not load");
+        Assert.True(m_Host.WaitUntil(() => m_TransitionsCompleted == 1, 900), "the first level did not load");
 
         var profile = PlayerProfile.Current!;
         AssertOnStartGrid("Levels/Level_01", laps: 1, cars: 4);
@@ -96,7 +97,7 @@ public sealed class LevelFlowTests : IDisposable
         PlayerProfile.Set(new PlayerProfile());
         BootScene.Register();
         SceneManager.LoadScene(BootScene.Name);
-        Assert.True(m_Host.RunUntil(() => m_TransitionsCompleted == 1, 900), "the first level did not load");
+        Assert.True(m_Host.WaitUntil(() => m_TransitionsCompleted == 1, 900), "the first level did not load");
         var errors = new List<string>();
         Action<Drevanto.Engine.Logging.LogLevel, string> onLine = (level, text) => { if (level == Drevanto.Engine.Logging.LogLevel.Error) errors.Add(text); };
         Drevanto.Engine.Logging.EngineLog.LineWritten += onLine;
