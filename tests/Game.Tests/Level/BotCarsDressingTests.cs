@@ -93,4 +93,30 @@ public sealed class BotCarsDressingTests
         Assert.Equal(1, profiles.Count(p => ReferenceEquals(p, fast)));
         Assert.Empty(BotCarsLoader.GenerateAIProfiles(0, usages));
     }
+
+    [Fact]
+    public void The_race_waits_for_the_bots_car_set_ups_but_not_for_one_that_never_ends()
+    {
+        using var host = new Drevanto.Engine.Hosting.HeadlessHost(1f / 60f);
+        var errors = new List<string>();
+        Action<Drevanto.Engine.Logging.LogLevel, string> onLine = (level, text) => { if (level == Drevanto.Engine.Logging.LogLevel.Error) errors.Add(text); };
+        Drevanto.Engine.Logging.EngineLog.LineWritten += onLine;
+        try
+        {
+            var quick = new Drevanto.Engine.GameObject("Quick").AddComponent<CarVisualConfigurator>();
+            var stuck = new Drevanto.Engine.GameObject("Stuck").AddComponent<CarVisualConfigurator>();
+            quick.IsCarSetupProcessIsRunning = true;
+            var wait = BotCarsLoader.WaitForSetups([quick]);
+            host.RunFrames(30);
+            Assert.False(wait.IsCompleted);
+            quick.IsCarSetupProcessIsRunning = false;
+            host.Await(wait, 10);
+            Assert.Empty(errors);
+
+            stuck.IsCarSetupProcessIsRunning = true;
+            host.Await(BotCarsLoader.WaitForSetups([quick, stuck]), (int)((BotCarsLoader.SetupTimeoutSeconds + 1f) * 60f));
+            Assert.Contains(errors, e => e.Contains("did not end in"));
+        }
+        finally { Drevanto.Engine.Logging.EngineLog.LineWritten -= onLine; }
+    }
 }

@@ -211,8 +211,8 @@ public class BotCarsLoader : Singleton<BotCarsLoader>
         configurator.ApplyNeon(dressing.Neon);
     }
 
-    // Scans in order and waits at the first set-up still running; a set-up that never ends is given up on.
-    private static async Task WaitForSetups(List<CarVisualConfigurator> configurators)
+    /// <summary>Waits, a poll at a time, until no set-up runs; one that never ends is given up on after <see cref="SetupTimeoutSeconds"/>.</summary>
+    public static async Task WaitForSetups(IReadOnlyList<CarVisualConfigurator> configurators)
     {
         var until = Time.RealtimeSinceStartup + SetupTimeoutSeconds;
         while (configurators.Any(c => c.IsAlive() && c.IsCarSetupProcessIsRunning))
