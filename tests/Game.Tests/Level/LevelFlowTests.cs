@@ -115,6 +115,28 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(typeof(StartScreenUI), UIController.Instance.CurrentScreenType);
     }
 
+    [Fact]
+    public void A_finish_animation_that_never_ends_does_not_hold_the_race_result_back()
+    {
+        PlayerProfile.Set(new PlayerProfile());
+        BootScene.Register();
+        SceneManager.LoadScene(BootScene.Name);
+        Assert.True(m_Host.WaitUntil(() => m_TransitionsCompleted == 1, 900), "the first level did not load");
+        var errors = new List<string>();
+        Action<Drevanto.Engine.Logging.LogLevel, string> onLine = (level, text) => { if (level == Drevanto.Engine.Logging.LogLevel.Error) errors.Add(text); };
+        // Raised before the level's own handler: a tracked animation starts that never reports its end.
+        Action stuck = () => The.AnimationsTracker.OnAnimationStarted();
+        The.EventManager.PlayerFinished.Subscribe(stuck);
+        Drevanto.Engine.Logging.EngineLog.LineWritten += onLine;
+        try { Race(expectedLaps: 1); }
+        finally
+        {
+            Drevanto.Engine.Logging.EngineLog.LineWritten -= onLine;
+            The.EventManager.PlayerFinished.Unsubscribe(stuck);
+        }
+        Assert.Contains(errors, e => e.Contains("The finish animations did not end in time"));
+    }
+
     private void AssertOnStartGrid(string address, int laps, int cars)
     {
         var template = LevelTemplateConfig.Current;

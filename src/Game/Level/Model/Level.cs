@@ -115,8 +115,14 @@ public abstract class Level
         LevelSetupUtility.PerformLevelTransition(setupCurrentLevelIndex: true, showInterstitial: false);
     }
 
-    /// <summary>Input goes idle, then once every tracked animation has ended the action runs.</summary>
-    protected static void RunFinishSequence(Action action)
+    /// <summary>Real seconds the finish waits for the tracked animations before the level completes anyway.</summary>
+    public const float FinishAnimationsTimeoutSeconds = 20f;
+
+    /// <summary>
+    /// Input goes idle, then once every tracked animation has ended the action runs. A tracked
+    /// animation that never reports its end can't hold the race result back for ever.
+    /// </summary>
+    protected void RunFinishSequence(Action action)
     {
         var input = The.InputController;
         if (input is not null)
@@ -124,7 +130,11 @@ public abstract class Level
             input.SetIdleInputModule();
             input.mIsActive = false;
         }
-        The.AnimationsTracker.CallActionWhenAllAnimationsCompleted(action);
+        var wait = BoundedWait.Start("The finish animations", FinishAnimationsTimeoutSeconds, () =>
+        {
+            if (ReferenceEquals(s_Current, this)) action();
+        });
+        The.AnimationsTracker.CallActionWhenAllAnimationsCompleted(wait.Report);
     }
 
     protected static void ActivatePlayerInput()
