@@ -137,6 +137,30 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Contains(errors, e => e.Contains("The finish animations did not end in time"));
     }
 
+    [Fact]
+    public void Boosters_that_start_on_their_own_take_the_players_charges_at_the_race_start()
+    {
+        var profile = new PlayerProfile();
+        profile.BoostersChargesData.AddBoosterCharges(EBoosterType.Nitro, 2, default);
+        PlayerProfile.Set(profile);
+        BootScene.Register();
+        SceneManager.LoadScene(BootScene.Name);
+        Assert.True(m_Host.WaitUntil(() => m_TransitionsCompleted == 1, 900), "the first level did not load");
+        var activated = new List<EBoosterType>();
+        Action<EBoosterType> onActivated = activated.Add;
+        The.EventManager.PlayerBoosterActivated.Subscribe(onActivated);
+        try { LevelSetupUtility.StartupLevel(); }
+        finally { The.EventManager.PlayerBoosterActivated.Unsubscribe(onActivated); }
+
+        // One nitro charge is allowed per level; without shield charges no shield starts.
+        Assert.Equal([EBoosterType.Nitro], activated);
+        Assert.Equal(1, profile.BoostersChargesData.GetBoosterChargesAmount(EBoosterType.Nitro));
+        var level = Assert.IsType<RaceModeLevel>(Vexlon.Drevanto.Level.Current);
+        Assert.True(level.PlayerRaceBoosters.Get(EBoosterType.Nitro)!.IsActive);
+        level.Clear();
+        Assert.DoesNotContain(level.PlayerRaceBoosters.Boosters, b => b.IsActive);
+    }
+
     private void AssertOnStartGrid(string address, int laps, int cars)
     {
         var template = LevelTemplateConfig.Current;
