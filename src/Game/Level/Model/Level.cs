@@ -59,6 +59,11 @@ public abstract class Level
         The.AnimationsTracker.Reset();
         The.InputController?.SetIdleInputModule();
         EUpdateLayer.Animations.GetUpdater().Clear();
+        if (Vexlon.Drevanto.CameraLogic.CameraAnimator.Current is { } animator)
+        {
+            animator.StopAnimation();
+            animator.ClearCameraBehaviourAndStopAllBehaviourBlendingAnimations();
+        }
         LevelStartupActionsQueue.Instance.StopActionsExecution();
         s_Current.Clear();
     }
