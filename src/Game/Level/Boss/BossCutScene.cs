@@ -35,6 +35,9 @@ public class BossCutScene : Component, IRegisterableUpdatable
     public Transform? cameraTarget;
     /// <summary>The figure's root, put back to its first pose on every show.</summary>
     public Transform? dummy;
+    /// <summary>The figure's flag arms: raised during the arrival, dropped over the countdown as the start signal.</summary>
+    public Transform? leftArm;
+    public Transform? rightArm;
     public string arriveTrigger = "Arrive";
     public string dummyCountdownTrigger = "Countdown";
 
@@ -47,6 +50,8 @@ public class BossCutScene : Component, IRegisterableUpdatable
     private BaseTimer? countdownTimer;
     private Tween? playerArriveTween;
     private Tween? bossArriveTween;
+    private Tween? leftArmTween;
+    private Tween? rightArmTween;
     private Vector3 dummyStartPos;
     private Quaternion dummyStartRot = Quaternion.Identity;
     private bool hideAfterPlayerMove;
@@ -118,6 +123,8 @@ public class BossCutScene : Component, IRegisterableUpdatable
         countdownTimer?.Stop();
         playerArriveTween?.Kill();
         bossArriveTween?.Kill();
+        leftArmTween?.Kill();
+        rightArmTween?.Kill();
         hideAfterPlayerMove = false;
         if (!GameObject.ActiveSelf) return;
         var events = The.EventManager;
@@ -133,26 +140,26 @@ public class BossCutScene : Component, IRegisterableUpdatable
     {
         Show();
         if (!string.IsNullOrEmpty(arriveTrigger)) dummyAnim?.SetTrigger(arriveTrigger);
+        SetArms(raised: true, seconds: 0f);
         arriveCallback = onFinish;
         arriveTimer?.Stop();
         arriveTimer = EUpdateLayer.Common.CallActionDelayed(OnArriveFinished, arriveDuration);
         if (levelTemplateConfig?.RoadSlicesMap is not { } map || playerCar is not { } player || bossCar is not { } boss) return;
         var first = map.EvaluateByDistance(player.DistanceFromStart);
         var ahead = map.EvaluateByDistance(player.DistanceFromStart + distanceFromPlayer);
+        // The camera frames the cars where they will stand, on their grid cells.
+        var middle = (player.Transform.Position + boss.Transform.Position) * 0.5f;
         playerArriveTween = RollIn(player, first.forward, playerArriveTween);
         bossArriveTween = RollIn(boss, first.forward, bossArriveTween);
         Transform.SetPositionAndRotation(ahead.CenterPointPosition, Rotations.LookRotation(ahead.forward, ahead.Normal));
-        if (cameraTarget is { } target)
-        {
-            var middle = (player.Transform.Position + boss.Transform.Position) * 0.5f;
-            target.SetPositionAndRotation(middle, Rotations.LookRotation(player.Transform.Forward, Vector3.UnitY));
-        }
+        cameraTarget?.SetPositionAndRotation(middle, Rotations.LookRotation(player.Transform.Forward, Vector3.UnitY));
     }
 
     /// <summary>Plays the figure's countdown; <paramref name="onFinish"/> after <see cref="countdownDuration"/>.</summary>
     public void PlayCountdown(Action onFinish)
     {
         if (!string.IsNullOrEmpty(dummyCountdownTrigger)) dummyAnim?.SetTrigger(dummyCountdownTrigger);
+        SetArms(raised: false, seconds: countdownDuration);
         countdownCallback = onFinish;
         countdownTimer?.Stop();
         countdownTimer = EUpdateLayer.Common.CallActionDelayed(OnCountdownFinished, countdownDuration);
@@ -189,6 +196,30 @@ public class BossCutScene : Component, IRegisterableUpdatable
         countdownTimer?.Stop();
         playerArriveTween?.Kill();
         bossArriveTween?.Kill();
+        leftArmTween?.Kill();
+        rightArmTween?.Kill();
+    }
+
+    /// <summary>The local rotation of an arm on a side (−1 left, +1 right), raised or lowered.</summary>
+    public static Quaternion ArmRotation(float side, bool raised) => Rotations.Euler(0f, 0f, (raised ? -35f : -165f) * side);
+
+    private void SetArms(bool raised, float seconds)
+    {
+        leftArmTween = MoveArm(leftArm, -1f, raised, seconds, leftArmTween);
+        rightArmTween = MoveArm(rightArm, 1f, raised, seconds, rightArmTween);
+    }
+
+    private static Tween? MoveArm(Transform? arm, float side, bool raised, float seconds, Tween? previous)
+    {
+        previous?.Kill();
+        if (arm is null) return null;
+        var target = ArmRotation(side, raised);
+        if (seconds <= 0f)
+        {
+            arm.LocalRotation = target;
+            return null;
+        }
+        return Tweens.To(() => arm.LocalRotation, r => { if (!arm.IsDestroyed) arm.LocalRotation = r; }, target, seconds);
     }
 
     private void OnLevelCompleted(bool won) => Hide();

@@ -30,9 +30,11 @@ public static class BossCutSceneTemplate
         {
             var arm = Child(figure, side < 0f ? "LeftArm" : "RightArm");
             arm.LocalPosition = new Vector3(0.38f * side, 1.55f, 0f);
-            arm.LocalRotation = Rotations.Euler(0f, 0f, -150f * side);
+            arm.LocalRotation = BossCutScene.ArmRotation(side, raised: false);
             Part(arm, "Arm", box, suit, new(0f, 0.35f, 0f), new(0.16f, 0.7f, 0.16f));
             Part(arm, "Flag", box, red, new(0.25f * side, 0.8f, 0f), new(0.5f, 0.35f, 0.03f));
+            if (side < 0f) scene.leftArm = arm;
+            else scene.rightArm = arm;
         }
         // The figure faces back down the road, towards the cars.
         figure.LocalRotation = Rotations.Euler(0f, 180f, 0f);

@@ -1,4 +1,5 @@
 using Drevanto.Engine;
+using Drevanto.Engine.Animation;
 using Vexlon.Drevanto.Actors.Car;
 using Vexlon.Drevanto.CameraLogic;
 using Vexlon.Drevanto.Track;
@@ -40,7 +41,9 @@ public static class BossLevelIntro
         if (CameraAnimator.Current is { } animator && scene.CameraTarget is { } target)
         {
             var data = CameraParameters.InternalData;
-            animator.BlendCameraRelativeToTransform(target, data.BosCutSceneStartParameters, data.BosCutSceneFinishParameters, data.BossCutSceneTransitionTime, data.BossCutSceneTransitionCurve);
+            // A curve the parameters leave empty would hold the camera at its first pose.
+            var curve = data.BossCutSceneTransitionCurve is { Length: > 1 } given ? given : AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+            animator.BlendCameraRelativeToTransform(target, data.BosCutSceneStartParameters, data.BosCutSceneFinishParameters, data.BossCutSceneTransitionTime, curve);
         }
     }
 
