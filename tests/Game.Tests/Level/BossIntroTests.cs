@@ -26,6 +26,9 @@ public sealed class BossIntroTests : IDisposable
 
     public void Dispose()
     {
+        // The next test gets no running level and a profile without a boss race due.
+        Vexlon.Drevanto.Level.ClearCurrentLevelIfAny();
+        PlayerProfile.Current = new PlayerProfile();
         EngineLog.LineWritten -= OnLine;
         The.EventManager.LevelTransitionCompleted.Unsubscribe(OnTransitionCompleted);
         Drevanto.Engine.Device.DeviceInfo.SetGraphicsDevice("", "");

@@ -41,6 +41,10 @@ public sealed class LevelFlowTests : IDisposable
 
     public void Dispose()
     {
+        // The next test gets no running level, no stuck animation and a fresh profile.
+        Vexlon.Drevanto.Level.ClearCurrentLevelIfAny();
+        The.AnimationsTracker.Reset();
+        PlayerProfile.Current = new PlayerProfile();
         m_Unsubscribe.ForEach(u => u());
         Drevanto.Engine.Device.DeviceInfo.SetGraphicsDevice("", "");
         The.ClearServiceSlots();
@@ -133,6 +137,7 @@ public sealed class LevelFlowTests : IDisposable
         {
             Drevanto.Engine.Logging.EngineLog.LineWritten -= onLine;
             The.EventManager.PlayerFinished.Unsubscribe(stuck);
+            The.AnimationsTracker.Reset();
         }
         Assert.Contains(errors, e => e.Contains("The finish animations did not end in time"));
     }
@@ -157,7 +162,7 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(1, profile.BoostersChargesData.GetBoosterChargesAmount(EBoosterType.Nitro));
         var level = Assert.IsType<RaceModeLevel>(Vexlon.Drevanto.Level.Current);
         Assert.True(level.PlayerRaceBoosters.Get(EBoosterType.Nitro)!.IsActive);
-        level.Clear();
+        Vexlon.Drevanto.Level.ClearCurrentLevelIfAny();
         Assert.DoesNotContain(level.PlayerRaceBoosters.Boosters, b => b.IsActive);
     }
 

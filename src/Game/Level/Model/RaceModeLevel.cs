@@ -25,7 +25,7 @@ public class RaceModeLevel : Level
         ActivatePlayerInput();
         // Boosters that start on their own take the charges the player holds, up to each one's per-level allowance.
         if (PlayerCar is { } car && The.BoostersParameters is { } boosters)
-            playerRaceBoosters.OnRaceStarted(car, boosters, Profile.BoostersChargesData);
+            playerRaceBoosters.OnRaceStarted(car, boosters, PlayerProfile.Current?.BoostersChargesData);
     }
 
     /// <summary>The player car's boosters of this race.</summary>
