@@ -15,6 +15,7 @@ public sealed class BossIntroTests : IDisposable
 {
     private readonly HeadlessHost m_Host = new(1f / 60f);
     private readonly List<string> m_Errors = new();
+    private readonly List<string> m_Lines = new();
     private int m_TransitionsCompleted;
 
     public BossIntroTests()
@@ -42,6 +43,7 @@ public sealed class BossIntroTests : IDisposable
 
     private void OnLine(LogLevel level, string text)
     {
+        m_Lines.Add(text);
         if (level == LogLevel.Error) m_Errors.Add(text);
     }
 
@@ -97,6 +99,15 @@ public sealed class BossIntroTests : IDisposable
         m_Host.RunFrames(2);
         Assert.False(scene.IsShown);
         Assert.True(m_Errors.Count == 0, string.Join("\n", m_Errors));
+
+        // The boss is still due: the next level is the boss level again, and its intro is not loaded again.
+        m_Lines.Clear();
+        LevelSetupUtility.PerformLevelTransition(setupCurrentLevelIndex: true, showInterstitial: false);
+        Assert.True(m_Host.RunUntil(() => m_TransitionsCompleted == 2, 900), "the second boss level did not load");
+        Assert.Same(scene, BossCutScene.Instance);
+        Assert.Contains(m_Lines, l => l.Contains("Level Transition Step Is Completed: 3/3"));
+        Assert.DoesNotContain(m_Lines, l => l.Contains("/4"));
+        Assert.True(scene.IsShown);
     }
 
     [Fact]
