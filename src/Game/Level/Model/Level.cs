@@ -77,6 +77,8 @@ public abstract class Level
 
     protected virtual void Start()
     {
+        // The graphics tier writes its blur choice into the camera parameters; each race takes it up.
+        Vexlon.Drevanto.CameraLogic.CameraMotionBlurController.Current?.SetParameters(CameraParameters.InternalData.MotionBlurParameters);
         var template = LevelTemplateConfig.Current;
         var map = template?.RoadSlicesMap;
         if (template is not null && map is not null)
