@@ -41,6 +41,10 @@ public sealed class LevelFlowTests : IDisposable
 
     public void Dispose()
     {
+        // The next test gets no running level, no stuck animation and a fresh profile.
+        Vexlon.Drevanto.Level.ClearCurrentLevelIfAny();
+        The.AnimationsTracker.Reset();
+        PlayerProfile.Current = new PlayerProfile();
         m_Unsubscribe.ForEach(u => u());
         Drevanto.Engine.Device.DeviceInfo.SetGraphicsDevice("", "");
         The.ClearServiceSlots();
@@ -52,11 +56,12 @@ public sealed class LevelFlowTests : IDisposable
     [Fact]
     public void The_game_boots_onto_the_first_level_races_it_and_plays_one_level_after_another()
     {
-        // A new player: the boot keeps a profile that is already loaded.
+        // A new player: the boot keeps a profile that is already loaded. The boot hops through the
+        // thread pool, so it is given real time as well as frames.
         PlayerProfile.Set(new PlayerProfile());
         BootScene.Register();
         SceneManager.LoadScene(BootScene.Name);
-        Assert.True(m_Host.RunUntil(() => m_TransitionsCompleted == 1, 900), "the first level did not load");
+        Assert.True(m_Host.WaitUntil(() => m_TransitionsCompleted == 1, 900), "the first level did not load");
 
         var profile = PlayerProfile.Current!;
         AssertOnStartGrid("Levels/Level_01", laps: 1, cars: 4);
@@ -96,7 +101,7 @@ public sealed class LevelFlowTests : IDisposable
         PlayerProfile.Set(new PlayerProfile());
         BootScene.Register();
         SceneManager.LoadScene(BootScene.Name);
-        Assert.True(m_Host.RunUntil(() => m_TransitionsCompleted == 1, 900), "the first level did not load");
+        Assert.True(m_Host.WaitUntil(() => m_TransitionsCompleted == 1, 900), "the first level did not load");
         var errors = new List<string>();
         Action<Drevanto.Engine.Logging.LogLevel, string> onLine = (level, text) => { if (level == Drevanto.Engine.Logging.LogLevel.Error) errors.Add(text); };
         Drevanto.Engine.Logging.EngineLog.LineWritten += onLine;
@@ -112,6 +117,53 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Contains(errors, e => e.Contains("did not complete in"));
         Assert.NotNull(LevelTemplateConfig.Current);
         Assert.Equal(typeof(StartScreenUI), UIController.Instance.CurrentScreenType);
+    }
+
+    [Fact]
+    public void A_finish_animation_that_never_ends_does_not_hold_the_race_result_back()
+    {
+        PlayerProfile.Set(new PlayerProfile());
+        BootScene.Register();
+        SceneManager.LoadScene(BootScene.Name);
+        Assert.True(m_Host.WaitUntil(() => m_TransitionsCompleted == 1, 900), "the first level did not load");
+        var errors = new List<string>();
+        Action<Drevanto.Engine.Logging.LogLevel, string> onLine = (level, text) => { if (level == Drevanto.Engine.Logging.LogLevel.Error) errors.Add(text); };
+        // Raised before the level's own handler: a tracked animation starts that never reports its end.
+        Action stuck = () => The.AnimationsTracker.OnAnimationStarted();
+        The.EventManager.PlayerFinished.Subscribe(stuck);
+        Drevanto.Engine.Logging.EngineLog.LineWritten += onLine;
+        try { Race(expectedLaps: 1); }
+        finally
+        {
+            Drevanto.Engine.Logging.EngineLog.LineWritten -= onLine;
+            The.EventManager.PlayerFinished.Unsubscribe(stuck);
+            The.AnimationsTracker.Reset();
+        }
+        Assert.Contains(errors, e => e.Contains("The finish animations did not end in time"));
+    }
+
+    [Fact]
+    public void Boosters_that_start_on_their_own_take_the_players_charges_at_the_race_start()
+    {
+        var profile = new PlayerProfile();
+        profile.BoostersChargesData.AddBoosterCharges(EBoosterType.Nitro, 2, default);
+        PlayerProfile.Set(profile);
+        BootScene.Register();
+        SceneManager.LoadScene(BootScene.Name);
+        Assert.True(m_Host.WaitUntil(() => m_TransitionsCompleted == 1, 900), "the first level did not load");
+        var activated = new List<EBoosterType>();
+        Action<EBoosterType> onActivated = activated.Add;
+        The.EventManager.PlayerBoosterActivated.Subscribe(onActivated);
+        try { LevelSetupUtility.StartupLevel(); }
+        finally { The.EventManager.PlayerBoosterActivated.Unsubscribe(onActivated); }
+
+        // One nitro charge is allowed per level; without shield charges no shield starts.
+        Assert.Equal([EBoosterType.Nitro], activated);
+        Assert.Equal(1, profile.BoostersChargesData.GetBoosterChargesAmount(EBoosterType.Nitro));
+        var level = Assert.IsType<RaceModeLevel>(Vexlon.Drevanto.Level.Current);
+        Assert.True(level.PlayerRaceBoosters.Get(EBoosterType.Nitro)!.IsActive);
+        Vexlon.Drevanto.Level.ClearCurrentLevelIfAny();
+        Assert.DoesNotContain(level.PlayerRaceBoosters.Boosters, b => b.IsActive);
     }
 
     private void AssertOnStartGrid(string address, int laps, int cars)

@@ -15,7 +15,8 @@ public sealed class LevelTemplateTests : IDisposable
     public LevelTemplateTests()
     {
         The.InitCommon();
-        ContentCatalog.RegisterTemplate("Levels/Fixture_Open", () => LevelTemplateBuilder.Build(TrackFixtures.ValidOpenRecipe()));
+        foreach (var name in new[] { "Levels/Fixture_Open", "Levels/Fixture_B", "Levels/Fixture_C" })
+            ContentCatalog.RegisterTemplate(name, () => LevelTemplateBuilder.Build(TrackFixtures.ValidOpenRecipe()));
     }
 
     public void Dispose()
@@ -24,10 +25,10 @@ public sealed class LevelTemplateTests : IDisposable
         m_Loop.Dispose();
     }
 
-    private LevelTemplateConfig Load()
+    private LevelTemplateConfig Load(string address = "Levels/Fixture_Open")
     {
         var done = false;
-        LevelTemplateConfig.PrepareLoadOperation("Levels/Fixture_Open").Start(() => done = true);
+        LevelTemplateConfig.PrepareLoadOperation(address).Start(() => done = true);
         Assert.True(m_Loop.Host.RunUntil(() => done, 300));
         return LevelTemplateConfig.Current!;
     }
@@ -57,6 +58,27 @@ public sealed class LevelTemplateTests : IDisposable
         Assert.False(first.IsDestroyed);
         m_Loop.Host.RunFrames(2);
         Assert.True(first.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_content_catalogue_keeps_no_template_of_a_level_two_levels_back()
+    {
+        Load();
+        var first = LevelTemplateConfig.CurrentTemplateAsset!;
+        // The same level again reuses its template.
+        Load();
+        Assert.Same(first, LevelTemplateConfig.CurrentTemplateAsset);
+
+        Load("Levels/Fixture_B");
+        var second = LevelTemplateConfig.CurrentTemplateAsset!;
+        Load("Levels/Fixture_C");
+        m_Loop.Host.RunFrames(2);
+
+        // The catalogue destroys a template once its last handle is given back.
+        Assert.True(first.IsDestroyed);
+        Assert.True(second.IsDestroyed);
+        Assert.False(LevelTemplateConfig.CurrentTemplateAsset!.IsDestroyed);
+        Assert.Single(Drevanto.Engine.EngineObject.FindObjectsByType<LevelTemplateConfig>());
     }
 
     [Fact]

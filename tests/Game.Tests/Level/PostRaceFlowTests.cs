@@ -101,4 +101,62 @@ public sealed class PostRaceFlowTests : IDisposable
         ((BossLevelFailedUI.Parameters)m_Parameters[0]!).retry();
         Assert.Equal(0, completed);
     }
+
+    private static RewardsAndProgressionGameParameters.ChestReward ChestItem(int skin) =>
+        new() { Type = RewardsAndProgressionGameParameters.EChestRewardType.Item, ItemType = EUnlockableItemType.Skin, ItemID = skin };
+
+    private static RewardsAndProgressionGameParameters.ProgressReward ProgressItem(int skin) => new() { ItemType = EUnlockableItemType.Skin, ItemID = skin };
+
+    [Theory]
+    // The first chest comes at the second completed level, while an item is left to win.
+    [InlineData(true, 2, true, new[] { "LevelCompletedUI", "UnlockProgressScreenUI", "UnlockChestScreenUI" })]
+    [InlineData(false, 2, true, new[] { "LevelCompletedUI", "UnlockChestScreenUI" })]
+    [InlineData(true, 3, true, new[] { "LevelCompletedUI", "UnlockProgressScreenUI" })]
+    [InlineData(true, 2, false, new[] { "LevelCompletedUI", "UnlockProgressScreenUI" })]
+    public void The_unlock_progress_and_the_chest_follow_the_level_completed_screen_when_due(bool progressItems, int completedLevels, bool chestItems, string[] screens)
+    {
+        using var fixture = new LevelFlowFixture("RRB", $$"""{"m_PlayedLevelsCount":{{completedLevels}}}""");
+        var rules = RewardsAndProgressionGameParameters.InstanceData;
+        if (progressItems) rules.ProgressRewards.Add(ProgressItem(5));
+        if (chestItems) rules.ChestRewards.Add(ChestItem(6));
+        var completed = 0;
+        new CompletedRaceLevelUIScreenFlow().Start(new CompletedRaceLevelUIScreenFlow.Data { playerCarPlaceInRace = 1 }, () => completed++);
+        m_Loop.Host.RunFrames(8);
+
+        Assert.Equal(screens, m_Shown);
+        Assert.Equal(1, completed);
+        Assert.Equal(progressItems ? 0.5f : 0f, fixture.Profile.UnlockProgress.currentProgress);
+        if (m_Parameters.OfType<UnlockChestScreenUI.Parameters>().SingleOrDefault() is { } chest)
+        {
+            // The first chest ever shows its item first, then two currency prizes.
+            Assert.Equal(6, chest.rewardList[0].ItemID);
+            Assert.Equal([RewardsAndProgressionGameParameters.EChestRewardType.Currency, RewardsAndProgressionGameParameters.EChestRewardType.Currency], chest.rewardList.Skip(1).Select(r => r.Type));
+        }
+    }
+
+    [Fact]
+    public void Items_left_on_the_progress_bar_or_in_the_chest_go_to_the_back_of_their_queues()
+    {
+        using var fixture = new LevelFlowFixture("RRB", """{"m_PlayedLevelsCount":2}""");
+        var rules = RewardsAndProgressionGameParameters.InstanceData;
+        rules.ProgressRewards.AddRange([ProgressItem(5), ProgressItem(8)]);
+        rules.ChestRewards.AddRange([ChestItem(6), ChestItem(7)]);
+        new CompletedRaceLevelUIScreenFlow().Start(new CompletedRaceLevelUIScreenFlow.Data { playerCarPlaceInRace = 1 }, () => { });
+        m_Loop.Host.RunFrames(8);
+
+        // The chest closed with its item untaken.
+        Assert.Equal(7, UnlockChestHelper.GetNextRewardItem()!.ItemID);
+        var progress = m_Parameters.OfType<UnlockProgressScreenUI.Parameters>().Single();
+        Assert.Equal(5, progress.itemId);
+        progress.unlockedItemWasSkipped!(EUnlockableItemType.Skin, 5);
+        Assert.Equal(8, UnlockProgressHelper.GetNextRewardItem()!.ItemID);
+        progress.AdsWatched!(8);
+        Assert.True(UnlockCommonHelper.IsUnlocked(EUnlockableItemType.Skin, 8));
+
+        var chest = m_Parameters.OfType<UnlockChestScreenUI.Parameters>().Single();
+        var currency = fixture.Profile.CurrencyAmount;
+        chest.onRewarded!(chest.rewardList[1], EItemUnlockCurrencySource.Free);
+        Assert.Equal(currency + rules.ChestCurrencyReward, fixture.Profile.CurrencyAmount);
+        Assert.True(fixture.Profile.UnlockChest.OpenedBefore);
+    }
 }

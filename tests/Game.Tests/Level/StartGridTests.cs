@@ -47,5 +47,18 @@ public sealed class StartGridTests
         AssertNear(new Vector3(0f, 0f, -12f), CarsOnTrackStartPlacingUtility.GetStartPoses(map, 0f, 1, p)[0].position);
     }
 
+    [Theory]
+    [InlineData(3f, 3f)]
+    // The 12-wide road keeps each car's centre 2 units inside its edge.
+    [InlineData(6f, 4f)]
+    public void The_boss_pair_stays_on_the_road_whatever_the_spacing(float spacing, float expectedOffset)
+    {
+        var map = TrackFixtures.Map(TrackFixtures.Straight(300f, 1f));
+        var p = new GlobalGameParameters { CarsStartPositionsColumnsInterval = 4f, CarsStartPositionsRowsInterval = 8f, CarsStartPositionsIntervalOnBossLevel = spacing };
+        var duel = CarsOnTrackStartPlacingUtility.GetStartPoses(map, 100f / 300f, 2, p);
+        AssertNear(new Vector3(-expectedOffset, 0f, 68f), duel[0].position);
+        AssertNear(new Vector3(expectedOffset, 0f, 68f), duel[1].position);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
 }

@@ -1,12 +1,18 @@
 using Vexlon.Drevanto.UI;
+using static Vexlon.Drevanto.RewardsAndProgressionGameParameters;
 
 namespace Vexlon.Drevanto;
 
-/// <summary>After a regular race: the level completed screen, then finish or retry, then the car-upgrade flow.</summary>
+/// <summary>
+/// After a regular race: the level completed screen, then finish or retry, the unlock progress, the
+/// level-end chest, then the car-upgrade flow.
+/// </summary>
 public class CompletedRaceLevelUIScreenFlow : CompletedLevelUIScreenFlow<CompletedRaceLevelUIScreenFlow.Data>
 {
     private ICompletedLevelUIScreenFlowStopHandler? nestedScreenFlowStopHandler;
     private ScreenHidingEventTracker? screenHidingEventTracker;
+    private bool unlockStepsStarted;
+    private bool chestItemReceived;
 
     public class Data : CompletedLevelCarUpgradeUIScreenFlow.Data
     {
@@ -58,7 +64,7 @@ public class CompletedRaceLevelUIScreenFlow : CompletedLevelUIScreenFlow<Complet
     private void OnBattlePassScreenHiding()
     {
         if (IsStopped) return;
-        if (!RewardsAndProgressionGameParameters.InstanceData.UseRetryButtonForCommonLevel) StartCarUpgradeFlow();
+        if (!RewardsAndProgressionGameParameters.InstanceData.UseRetryButtonForCommonLevel) ShowUnlockProgress();
         else ShowLevelCompleted(playCurrencyUpdateAnimation: false);
     }
 
@@ -67,7 +73,7 @@ public class CompletedRaceLevelUIScreenFlow : CompletedLevelUIScreenFlow<Complet
         if (IsStopped) return;
         if (RewardsAndProgressionGameParameters.InstanceData.UseRetryButtonForCommonLevel)
             LevelChanger.Instance.OnLevelCompleted(ScreenFlowData.isPlayerWon, ScreenFlowData.playerCarPlaceInRace);
-        StartCarUpgradeFlow();
+        ShowUnlockProgress();
     }
 
     private void OnRetry()
@@ -75,6 +81,92 @@ public class CompletedRaceLevelUIScreenFlow : CompletedLevelUIScreenFlow<Complet
         if (IsStopped) return;
         BossFightHelper.OnCommonLevelRetryWasSelected();
         ScreenFlowData.bossJustUnlocked = false;
+        ShowUnlockProgress();
+    }
+
+    // The level completed screen can finish both by itself and through the battle pass screen: the steps after it run once.
+    private void ShowUnlockProgress()
+    {
+        if (IsStopped || unlockStepsStarted) return;
+        unlockStepsStarted = true;
+        var profile = Profile;
+        if (!UnlockProgressHelper.ProceedUnlockable(profile.UnlockProgress, out var start, out var finish, out var item) || item is null)
+        {
+            ShowChest();
+            return;
+        }
+        profile.Save();
+        UI.ChangeScreenUITo<UnlockProgressScreenUI>(new UnlockProgressScreenUI.Parameters
+        {
+            itemType = item.ItemType,
+            itemId = item.ItemID,
+            startProgress = start,
+            finishProgress = finish,
+            AdsWatched = id => UnlockCommonHelper.UnlockItem(item.ItemType, id, UnlockSource.Progress, EItemUnlockCurrencySource.Ads),
+            unlockedItemWasSkipped = OnUnlockedItemSkipped,
+            finish = ShowChest,
+        });
+    }
+
+    // A skipped item goes behind the others of the progress queue.
+    private void OnUnlockedItemSkipped(EUnlockableItemType itemType, int itemId)
+    {
+        if (IsStopped) return;
+        var profile = Profile;
+        profile.UnlockableItemsUnlockPriorityOverridesData.AddItemUnlockPriorityOverride(itemType, itemId, UnlockPriorities.MaxOfProgressItems() + 1);
+        profile.Save();
+    }
+
+    private void ShowChest()
+    {
+        if (IsStopped) return;
+        var profile = Profile;
+        var chest = profile.UnlockChest;
+        if (!UnlockChestHelper.ProceedUnlockable(chest))
+        {
+            StartCarUpgradeFlow();
+            return;
+        }
+        var rewards = UnlockChestHelper.GetSortedRewards(chest.OpenedBefore, 3, out var item);
+        chestItemReceived = false;
+        profile.Save();
+        UI.ChangeScreenUITo<UnlockChestScreenUI>(new UnlockChestScreenUI.Parameters
+        {
+            itemType = item?.ItemType ?? default,
+            itemId = item?.ItemID ?? 0,
+            rewardList = rewards,
+            onRewarded = OnChestRewarded,
+            onFinish = () => OnChestFinished(item),
+        });
+    }
+
+    private void OnChestRewarded(ChestReward reward, EItemUnlockCurrencySource currencySource)
+    {
+        if (IsStopped) return;
+        var profile = Profile;
+        profile.UnlockChest.OpenedBefore = true;
+        switch (reward.Type)
+        {
+            case EChestRewardType.Item:
+                UnlockCommonHelper.UnlockItem(reward.ItemType, reward.ItemID, UnlockSource.Chest, currencySource);
+                chestItemReceived = true;
+                break;
+            case EChestRewardType.Currency:
+                profile.AddCurrency(reward.CurrencyAmount, ECurrencyIncomeSource.Chest);
+                break;
+        }
+    }
+
+    // An item prize left in the chest goes behind the others of the chest queue.
+    private void OnChestFinished(ChestReward? item)
+    {
+        if (IsStopped) return;
+        if (!chestItemReceived && item is not null)
+        {
+            var profile = Profile;
+            profile.UnlockableItemsUnlockPriorityOverridesData.AddItemUnlockPriorityOverride(item.ItemType, item.ItemID, UnlockPriorities.MaxOfChestItems() + 1);
+            profile.Save();
+        }
         StartCarUpgradeFlow();
     }
 

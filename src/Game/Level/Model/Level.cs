@@ -59,6 +59,11 @@ public abstract class Level
         The.AnimationsTracker.Reset();
         The.InputController?.SetIdleInputModule();
         EUpdateLayer.Animations.GetUpdater().Clear();
+        if (Vexlon.Drevanto.CameraLogic.CameraAnimator.Current is { } animator)
+        {
+            animator.StopAnimation();
+            animator.ClearCameraBehaviourAndStopAllBehaviourBlendingAnimations();
+        }
         LevelStartupActionsQueue.Instance.StopActionsExecution();
         s_Current.Clear();
     }
@@ -72,6 +77,8 @@ public abstract class Level
 
     protected virtual void Start()
     {
+        // The graphics tier writes its blur choice into the camera parameters; each race takes it up.
+        Vexlon.Drevanto.CameraLogic.CameraMotionBlurController.Current?.SetParameters(CameraParameters.InternalData.MotionBlurParameters);
         var template = LevelTemplateConfig.Current;
         var map = template?.RoadSlicesMap;
         if (template is not null && map is not null)
@@ -117,8 +124,15 @@ public abstract class Level
         LevelSetupUtility.PerformLevelTransition(setupCurrentLevelIndex: true, showInterstitial: false);
     }
 
-    /// <summary>The camera moves to the finish pose, input goes idle, then once every tracked animation (the move too) has ended the action runs.</summary>
-    protected static void RunFinishSequence(Action action)
+    /// <summary>Real seconds the finish waits for the tracked animations before the level completes anyway.</summary>
+    public const float FinishAnimationsTimeoutSeconds = 20f;
+
+    /// <summary>
+    /// The camera moves to the finish pose, input goes idle, then once every tracked animation (the move too)
+    /// has ended the action runs. A tracked animation that never reports its end can't hold the race result
+    /// back for ever.
+    /// </summary>
+    protected void RunFinishSequence(Action action)
     {
         LevelSetupUtility.MoveCameraToFinishPosition();
         var input = The.InputController;
@@ -127,7 +141,11 @@ public abstract class Level
             input.SetIdleInputModule();
             input.mIsActive = false;
         }
-        The.AnimationsTracker.CallActionWhenAllAnimationsCompleted(action);
+        var wait = BoundedWait.Start("The finish animations", FinishAnimationsTimeoutSeconds, () =>
+        {
+            if (ReferenceEquals(s_Current, this)) action();
+        });
+        The.AnimationsTracker.CallActionWhenAllAnimationsCompleted(wait.Report);
     }
 
     protected static void ActivatePlayerInput()

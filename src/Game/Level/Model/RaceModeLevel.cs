@@ -6,6 +6,7 @@ namespace Vexlon.Drevanto;
 public class RaceModeLevel : Level
 {
     private readonly LevelConfig levelConfig;
+    private readonly PlayerRaceBoosters playerRaceBoosters = new();
 
     public RaceModeLevel(LevelConfig levelConfig) => this.levelConfig = levelConfig;
 
@@ -22,7 +23,13 @@ public class RaceModeLevel : Level
         UI?.ChangeScreenUITo<RaceModeScreenUI>(new RaceModeScreenUI.Parameters(cars, LapsNumber, showLevelNumber));
         The.EventManager.RaceStarted.Invoke();
         ActivatePlayerInput();
+        // Boosters that start on their own take the charges the player holds, up to each one's per-level allowance.
+        if (PlayerCar is { } car && The.BoostersParameters is { } boosters)
+            playerRaceBoosters.OnRaceStarted(car, boosters, PlayerProfile.Current?.BoostersChargesData);
     }
+
+    /// <summary>The player car's boosters of this race.</summary>
+    public PlayerRaceBoosters PlayerRaceBoosters => playerRaceBoosters;
 
     private void OnPlayerFinished()
     {
@@ -100,6 +107,7 @@ public class RaceModeLevel : Level
     protected override void OnLevelClearing()
     {
         base.OnLevelClearing();
+        playerRaceBoosters.Clear();
         The.EventManager.PlayerFinished.Unsubscribe(OnPlayerFinished);
     }
 }

@@ -7,6 +7,9 @@ namespace Vexlon.Drevanto;
 /// <summary>Lays the cars of the race out on the start grid of the current level.</summary>
 public static class CarsOnTrackStartPlacingUtility
 {
+    /// <summary>Room kept between a boss-race car's centre and the road edge: half a car and a margin.</summary>
+    public const float BossGridEdgeMargin = 2f;
+
     /// <summary>Places every car (the player's car last in the list) on the current level's grid.</summary>
     public static void SetupCars(IReadOnlyList<CarActor> cars)
     {
@@ -48,7 +51,8 @@ public static class CarsOnTrackStartPlacingUtility
         if (count == 2)
         {
             var centre = CellCentre(1, 1);
-            var b = parameters.CarsStartPositionsIntervalOnBossLevel;
+            // A spacing wider than the road would start both cars over its edges, off the track.
+            var b = Math.Clamp(parameters.CarsStartPositionsIntervalOnBossLevel, 0f, Math.Max(0f, slice.width * 0.5f - BossGridEdgeMargin));
             poses[0] = (centre - slice.Right * b, slice.Rotation);
             poses[1] = (centre + slice.Right * b, slice.Rotation);
         }

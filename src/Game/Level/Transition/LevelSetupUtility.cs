@@ -13,6 +13,7 @@ namespace Vexlon.Drevanto;
 public static class LevelSetupUtility
 {
     private static ILogger? s_Logger;
+    private static BoostersOfferStartupAction? s_BoostersOffer;
 
     /// <summary>Set once the set-up after the first level load has run; never cleared.</summary>
     public static bool IsInitialLevelSetupCompleted { get; private set; }
@@ -22,6 +23,9 @@ public static class LevelSetupUtility
     {
         s_Logger = logger;
         LevelChanger.Instance.SetupCurrentLevelIndex();
+        var queue = LevelStartupActionsQueue.Instance;
+        if (s_BoostersOffer is not null) queue.RemoveAction(s_BoostersOffer);
+        queue.AddAction(s_BoostersOffer = new BoostersOfferStartupAction());
         new LevelTransitionProcess(logger, isInitialStartup: true, showInterstitial: false).Start(() => LevelTransitionWindowUI.Current?.Hide());
     }
 
@@ -37,7 +41,13 @@ public static class LevelSetupUtility
     /// <summary>The start button: runs the start-up actions, then starts the race.</summary>
     public static void StartupLevel() => LevelStartupActionsQueue.Instance.ExecuteStartupActions(OnAllLevelStartupActionsWasExecuted);
 
-    private static void OnAllLevelStartupActionsWasExecuted() => LevelChanger.Instance.StartCurrentLevel();
+    private static void OnAllLevelStartupActionsWasExecuted()
+    {
+        if (BossFightHelper.IsBossLevel) BossLevelIntro.PlayCountdown(OnCountDownFinished);
+        else LevelChanger.Instance.StartCurrentLevel();
+    }
+
+    private static void OnCountDownFinished() => LevelChanger.Instance.StartCurrentLevel();
 
     /// <summary>After loading: the grid, the camera culling and the start screen.</summary>
     public static void SetupLevelAfterLoad()
@@ -57,10 +67,13 @@ public static class LevelSetupUtility
             sun.Color = theme.SunColor.ToColor();
         }
         var ui = UIController.Instance;
-        if (LevelChanger.Instance.IsSpecialLevelSelected) ui.ShowSpecialLevelStartScreenUI();
+        if (BossFightHelper.IsBossLevel) BossLevelIntro.PlayArrival(OnArriveFinishBossLevel);
+        else if (LevelChanger.Instance.IsSpecialLevelSelected) ui.ShowSpecialLevelStartScreenUI();
         else ui.ShowStartScreenUI();
         IsInitialLevelSetupCompleted = true;
     }
+
+    private static void OnArriveFinishBossLevel() => UIController.Instance.ShowStartScreenUI();
 
     /// <summary>The template's per-layer culling, or none: every layer to the global far plane.</summary>
     public static void ApplyCulling(ICullingCamera camera, PerLayerCullingConfig? config)

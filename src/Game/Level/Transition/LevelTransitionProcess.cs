@@ -55,6 +55,9 @@ public class LevelTransitionProcess : IDelayedOperation
         ui.HideCurrentScreenUI();
         EUpdateLayer.Gameplay.GetUpdater().Pause();
         GameUtils.DisableAllActiveCars();
+        // The level's objects are made in the active scene, which must be the main scene they live in.
+        if (SceneManager.ActiveScene.Name != Constants.MainSceneName && SceneManager.GetSceneByName(Constants.MainSceneName) is { } mainScene)
+            SceneManager.SetActiveScene(mainScene);
         if (Camera.Main is { } camera) camera.FieldOfView = CameraParameters.InternalData.StartScreenFov;
 
         CarOverrideParameters? carOverride = null;
@@ -66,6 +69,11 @@ public class LevelTransitionProcess : IDelayedOperation
         AddStep(new AsyncActionCallDelayedOperation(() => BossFightHelper.IsBossLevel
             ? BotCarsLoader.Instance.PrepareBossCar(BossFightHelper.CurrentBoss)
             : BotCarsLoader.Instance.PrepareBotCars(BotsNumberOnLevelCalculationUtility.GetBotsNumberOnLevel(levelConfig))), parallel: false);
+        if (BossFightHelper.IsBossLevel && BossCutScene.Instance is null)
+        {
+            BossCutSceneTemplate.EnsureRegistered();
+            AddStep(BossCutScene.PrepareLoadOperation(), parallel: true);
+        }
         foreach (var operation in _additionalOperations ?? []) AddStep(operation, parallel: false);
 
         RunSteps();

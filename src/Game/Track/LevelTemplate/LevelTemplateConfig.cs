@@ -13,6 +13,8 @@ public class LevelTemplateConfig : Component
 {
     private static LevelTemplateConfig? s_Current;
     private static string? currentLevelTemplate;
+    private static DelayedContentAssetRequest<GameObject>? s_CurrentRequest;
+    private static GameObject? s_CurrentTemplateAsset;
 
     /// <summary>Where the race camera goes when the player finishes; none keeps the camera where it is.</summary>
     public Transform? m_FinishCameraPositionRef;
@@ -59,7 +61,10 @@ public class LevelTemplateConfig : Component
     public RoadSlicesMap CreateRoadSlicesMap(RoadSlice[] slices, RaceTrackAreaModifierBase[] modifiers) =>
         new(slices, modifiers, m_RaceTrackIsLooped, isInEditMode: GameObject.IsTemplate);
 
-    /// <summary>The load of the template at <paramref name="name"/>; the current copy goes away a frame later.</summary>
+    /// <summary>
+    /// The load of the template at <paramref name="name"/>; the current copy goes away a frame later,
+    /// and the previous template is given back to the content catalogue once the new one has loaded.
+    /// </summary>
     public static IDelayedOperation PrepareLoadOperation(string name)
     {
         if (Current is { } current)
@@ -67,8 +72,21 @@ public class LevelTemplateConfig : Component
             current.DestroyOnNextFrame();
             s_Current = null;
         }
-        return new DelayedContentAssetRequest<GameObject>(name, template => OnTemplateLoaded(name, template));
+        DelayedContentAssetRequest<GameObject>? request = null;
+        request = new DelayedContentAssetRequest<GameObject>(name, template =>
+        {
+            // Released after the new load, so reloading the same level reuses its cached template.
+            var previous = s_CurrentRequest;
+            s_CurrentRequest = request;
+            s_CurrentTemplateAsset = template;
+            if (!ReferenceEquals(previous, request)) previous?.Stop();
+            OnTemplateLoaded(name, template);
+        });
+        return request;
     }
+
+    /// <summary>The loaded template the current copy was made from, held until the next level has loaded.</summary>
+    public static GameObject? CurrentTemplateAsset => s_CurrentTemplateAsset.IsAlive() ? s_CurrentTemplateAsset : null;
 
     /// <summary>Makes the loaded template's copy current and bakes its shadow map.</summary>
     public static void OnTemplateLoaded(string address, GameObject? template)

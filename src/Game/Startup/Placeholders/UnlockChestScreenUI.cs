@@ -1,0 +1,19 @@
+using static Vexlon.Drevanto.RewardsAndProgressionGameParameters;
+
+namespace Vexlon.Drevanto.UI;
+
+/// <summary>The level-end chest screen. Filled in later by its own subsystem.</summary>
+public class UnlockChestScreenUI : UIWindowBase
+{
+    public sealed class Parameters : IClosesAtOnce
+    {
+        public EUnlockableItemType itemType;
+        public int itemId;
+        public List<ChestReward> rewardList = new();
+        public Action<ChestReward, EItemUnlockCurrencySource>? onRewarded;
+        public Action? onFinish;
+
+        /// <summary>Closes without any chest opened.</summary>
+        public void Close() => onFinish?.Invoke();
+    }
+}
