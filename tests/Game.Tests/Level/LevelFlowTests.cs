@@ -14,6 +14,7 @@ public sealed class LevelFlowTests : IDisposable
 {
     private readonly HeadlessHost m_Host = new(1f / 60f);
     private readonly List<string> m_Events = new();
+    private int? m_GlidePlaceAtFinish;
     private readonly List<Action> m_Unsubscribe = new();
     private int m_TransitionsStarted;
     private int m_TransitionsCompleted;
@@ -26,7 +27,12 @@ public sealed class LevelFlowTests : IDisposable
         Action completed = () => m_TransitionsCompleted++;
         Action<bool> levelCompleted = won => m_Events.Add("LevelCompleted:" + won);
         Action<int> lap = n => m_Events.Add("Lap:" + n);
-        Action finished = () => m_Events.Add("PlayerFinished");
+        Action finished = () =>
+        {
+            m_Events.Add("PlayerFinished");
+            // The row the finishing glide takes is read as the player crosses the line.
+            m_GlidePlaceAtFinish = Vexlon.Drevanto.Animations.CarAfterFinishStoppingAnimation.CarPlaceInRace?.Invoke(PlayerCarActor.Current!);
+        };
         events.LevelTransitionStarting.Subscribe(starting);
         events.LevelTransitionCompleted.Subscribe(completed);
         events.LevelCompleted.Subscribe(levelCompleted);
@@ -217,6 +223,6 @@ public sealed class LevelFlowTests : IDisposable
         Assert.True(finished, "the race did not complete: " + string.Join(", ", m_Events));
         Assert.Equal(Enumerable.Range(1, expectedLaps).Select(n => "Lap:" + n).Append("PlayerFinished").Append("LevelCompleted:True"), m_Events);
         Assert.Equal(1, level.PlayerCarPlaceInRace);
-        Assert.Equal(1, Vexlon.Drevanto.Animations.CarAfterFinishStoppingAnimation.CarPlaceInRace?.Invoke(PlayerCarActor.Current!));
+        Assert.Equal(1, m_GlidePlaceAtFinish);
     }
 }
