@@ -179,15 +179,17 @@ public sealed class CarVisualRefreshTests : IDisposable
         neon.Transform.SetParent(m_Car.Transform);
         m_Configurator.currentNeon = neon;
         var before = new GameObject("previous neon");
-        m_Configurator.neonHandlerObject = before;
+        var handler = m_Car.GameObject.AddComponent<CarNeonHandler>();
+        handler.NeonObject = before;
+        m_Configurator.carNeonHandler = handler;
         m_Configurator.SetVisualOnlyState(true);
 
         m_Configurator.ApplyNeon(new CarNeon { neonTemplate = "Neons/Test" });
 
         Assert.NotSame(neon, m_Configurator.currentNeon);
-        Assert.Same(before, m_Configurator.neonHandlerObject);
+        Assert.Same(before, handler.NeonObject);
         m_Configurator.SetVisualOnlyState(false);
         m_Configurator.ApplyNeon(new CarNeon { neonTemplate = "Neons/Test" });
-        Assert.Same(m_Configurator.currentNeon, m_Configurator.neonHandlerObject);
+        Assert.Same(m_Configurator.currentNeon, handler.NeonObject);
     }
 }
