@@ -126,12 +126,9 @@ public sealed class CodeBuiltCarVisualsTests : IDisposable
             Assert.Same(model, model!.Transform.Parent!.GameObject.GetComponent<WheelVisualSync>()!.wheelModel);
         }
 
-        var neonName = banks.GetDataBank<CarNeonsBank>()!.GetItemT(neon)!.neonTemplate.Split('/')[^1];
-        var glows = configurator.currentNeon!.GetComponentsInChildren<MeshRenderer>(true);
-        if (CarCosmeticTemplates.NeonColors.TryGetValue(neonName, out var glow))
-            Assert.All(glows, g => Assert.Equal(glow.WithAlpha(1f), g.SharedMaterial!.Color.WithAlpha(1f)));
-        else if (neonName == "None") Assert.Empty(glows);
-        else Assert.NotEmpty(glows);
+        var neonTemplate = banks.GetDataBank<CarNeonsBank>()!.GetItemT(neon)!.neonTemplate;
+        Assert.Equal(Materials(CarVisualContent.GetTemplate(neonTemplate)!), Materials(configurator.currentNeon!));
+        Assert.Equal(neonTemplate.EndsWith("/None"), Materials(configurator.currentNeon!).Count == 0);
         Assert.Same(configurator.currentNeon, configurator.carNeonHandler!.NeonObject);
     }
 

@@ -49,13 +49,13 @@ public static class CarCosmeticTemplates
         if (name.Equals("Rainbow", StringComparison.OrdinalIgnoreCase))
         {
             for (var i = 0; i < s_RainbowColors.Length; i++)
-                Glow(root, s_RainbowColors[i], new Vector3(1.1f, 1f, 1.1f / s_RainbowColors.Length), new Vector3(0f, 0f, -0.55f + (i + 0.5f) * 1.1f / s_RainbowColors.Length), 0.7f);
+                Glow(root, s_RainbowColors[i], new Vector3(1.1f, 1f, 1.1f / s_RainbowColors.Length), new Vector3(0f, 0f, -0.55f + (i + 0.5f) * 1.1f / s_RainbowColors.Length), 0.8f);
             return root;
         }
         if (!NeonColors.TryGetValue(name, out var color)) return root;
         // A bright core and a wider, fainter halo read as light spilling onto the road.
-        Glow(root, color, new Vector3(1f, 1f, 1f), Vector3.Zero, 0.75f);
-        Glow(root, color, new Vector3(1.35f, 1f, 1.2f), new Vector3(0f, -0.005f, 0f), 0.3f);
+        Glow(root, color, new Vector3(1f, 1f, 1f), Vector3.Zero, 0.85f);
+        Glow(root, color, new Vector3(1.25f, 1f, 1.1f), new Vector3(0f, -0.005f, 0f), 0.45f);
         return root;
     }
 
@@ -79,16 +79,19 @@ public static class CarCosmeticTemplates
     private static Color SkinColor(CarSkin skin) =>
         s_SkinColors.TryGetValue(LastSegment(skin.bodyMaterial), out var c) ? c : CarMaterials.SkinColor(new Color(0.8f, 0.8f, 0.8f), skin.ID);
 
-    private static void Glow(GameObject root, Color color, Vector3 scale, Vector3 position, float alpha)
+    // The scene's frame alpha carries the motion-blur mask, so the glow is opaque: the neon colour
+    // mixed into the road's grey by its strength.
+    private static void Glow(GameObject root, Color color, Vector3 scale, Vector3 position, float strength)
     {
         var go = CarObjects.Child("Glow", root.Transform);
         go.Transform.LocalPosition = position;
         go.Transform.LocalScale = scale;
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = s_Plane ??= MeshBuilder.Plane(1f, 1f);
-        r.SharedMaterial = new Material(color.WithAlpha(alpha), Shader.Unlit) { RenderQueue = 3000 };
+        r.SharedMaterial = new Material(Color.Lerp(RoadGrey, color, strength), Shader.Unlit);
     }
 
+    private static readonly Color RoadGrey = new(0.3f, 0.3f, 0.32f);
     private static Mesh? s_Plane;
 
     private static Material Lit(float r, float g, float b) => new(new Color(r, g, b));

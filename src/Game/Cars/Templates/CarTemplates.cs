@@ -144,8 +144,8 @@ public static class CarTemplates
 
     /// <summary>Below this speed (km/h) the idle exhaust puffs.</summary>
     public const float ExhaustBelowSpeed = 25f;
-    /// <summary>The neon shows while the car is at most this high above the road (m).</summary>
-    public const float NeonMaxHeight = 1.2f;
+    /// <summary>Height of the car root above the road (m) at which the neon has faded out; it shows up to half of it.</summary>
+    public const float NeonMaxHeight = 3f;
 
     // The exchangeable visual: the configurator with the four wheel models, the neon slot under the car,
     // and the effect handlers, already wired to the built-in body so a car shows its effects before any refresh.
