@@ -114,6 +114,8 @@ public sealed class CodeBuiltCarVisualsTests : IDisposable
         var banks = The.DataBanksHolder!;
         Assert.Same(carDefinition.GetTier(tier), configurator.CurrentCarTire);
         Assert.Same(configurator.carBodyObject, car.CarBody!.GameObject);
+        Assert.Equal(car.CarBody.GetComponentsInChildren<TrailRenderer>(true), configurator.trailHandler!.Trails);
+        Assert.Equal(car.CarBody.ParticlesEnabledWhenSpeedIsUnder, configurator.particlesHandler!.particles);
         var paint = CarVisualContent.GetMaterial(banks.GetDataBank<CarSkinsBank>()!.GetItemT(skin)!.bodyMaterial)!;
         var chassis = car.CarBody.CarBodyLODs.Single(r => r.Name == "Chassis");
         Assert.Same(paint, chassis.GetSharedMaterial(CarModelBuilder.PaintSlot));
