@@ -48,6 +48,23 @@ public sealed class CarVisualRefreshTests : IDisposable
     }
 
     [Fact]
+    public void ARebuildLeftByATornDownFrameLoopDoesNotHoldUpTheCarsNextRefresh()
+    {
+        var car = CarVisualsFixture.CarWithTiers("Cars/Test/A", "Cars/Test/B");
+        var calls = new List<string>();
+        PlayerCarVisualRefreshUtility.RefreshCarVisual(m_Car, Tier(car, 0), () => calls.Add("torn down"));
+        m_Loop.Dispose();
+
+        using var next = new FrameLoopFixture();
+        CarVisualsFixture.RegisterBodies("Cars/Test/A", "Cars/Test/B");
+        PlayerCarVisualRefreshUtility.RefreshCarVisual(m_Car, Tier(car, 1), () => calls.Add("next"));
+
+        Assert.True(next.Host.RunUntil(() => calls.Count > 0, 300));
+        Assert.Equal(["next"], calls);
+        Assert.False(PlayerCarVisualRefreshUtility.IsRefreshing(m_Car.InstanceID));
+    }
+
+    [Fact]
     public void AFailedContentLoadCompletesTheRefreshAndShowsTheOldBodyAgain()
     {
         var car = CarVisualsFixture.CarWithTiers("Cars/Test/A", "Cars/Test/Missing");
