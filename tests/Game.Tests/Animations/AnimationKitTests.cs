@@ -154,6 +154,24 @@ public sealed class AnimationKitTests : IDisposable
         Assert.Equal(0, m_Tracker.ActiveAnimationsCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMoveUnderAMovingParentFollowsWorldOrLocalSpaceAsAsked(bool local)
+    {
+        var parent = new GameObject("parent").Transform;
+        var target = new GameObject("t").Transform;
+        target.SetParent(parent, worldPositionStays: false);
+        var animation = new MovementAnimation(target);
+        animation.Start(1f, new Vector3LerpableData(Vector3.Zero, new Vector3(10f, 0f, 0f)), local, m_Updater, false);
+
+        parent.Position = new Vector3(0f, 0f, 50f);
+        m_Updater.UpdateObject(0.5f);
+
+        var expected = local ? new Vector3(5f, 0f, 50f) : new Vector3(5f, 0f, 0f);
+        Assert.True(Vector3.Distance(expected, target.Position) < 1e-4f, $"at {target.Position}");
+    }
+
     [Fact]
     public void ScaleAnimationWritesExactlyTheTargetScaleOnItsLastStep()
     {

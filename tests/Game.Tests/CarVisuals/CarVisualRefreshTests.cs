@@ -48,6 +48,23 @@ public sealed class CarVisualRefreshTests : IDisposable
     }
 
     [Fact]
+    public void ARebuildLeftByATornDownFrameLoopDoesNotHoldUpTheCarsNextRefresh()
+    {
+        var car = CarVisualsFixture.CarWithTiers("Cars/Test/A", "Cars/Test/B");
+        var calls = new List<string>();
+        PlayerCarVisualRefreshUtility.RefreshCarVisual(m_Car, Tier(car, 0), () => calls.Add("torn down"));
+        m_Loop.Dispose();
+
+        using var next = new FrameLoopFixture();
+        CarVisualsFixture.RegisterBodies("Cars/Test/A", "Cars/Test/B");
+        PlayerCarVisualRefreshUtility.RefreshCarVisual(m_Car, Tier(car, 1), () => calls.Add("next"));
+
+        Assert.True(next.Host.RunUntil(() => calls.Count > 0, 300));
+        Assert.Equal(["next"], calls);
+        Assert.False(PlayerCarVisualRefreshUtility.IsRefreshing(m_Car.InstanceID));
+    }
+
+    [Fact]
     public void AFailedContentLoadCompletesTheRefreshAndShowsTheOldBodyAgain()
     {
         var car = CarVisualsFixture.CarWithTiers("Cars/Test/A", "Cars/Test/Missing");
@@ -179,15 +196,17 @@ public sealed class CarVisualRefreshTests : IDisposable
         neon.Transform.SetParent(m_Car.Transform);
         m_Configurator.currentNeon = neon;
         var before = new GameObject("previous neon");
-        m_Configurator.neonHandlerObject = before;
+        var handler = m_Car.GameObject.AddComponent<CarNeonHandler>();
+        handler.NeonObject = before;
+        m_Configurator.carNeonHandler = handler;
         m_Configurator.SetVisualOnlyState(true);
 
         m_Configurator.ApplyNeon(new CarNeon { neonTemplate = "Neons/Test" });
 
         Assert.NotSame(neon, m_Configurator.currentNeon);
-        Assert.Same(before, m_Configurator.neonHandlerObject);
+        Assert.Same(before, handler.NeonObject);
         m_Configurator.SetVisualOnlyState(false);
         m_Configurator.ApplyNeon(new CarNeon { neonTemplate = "Neons/Test" });
-        Assert.Same(m_Configurator.currentNeon, m_Configurator.neonHandlerObject);
+        Assert.Same(m_Configurator.currentNeon, handler.NeonObject);
     }
 }

@@ -31,4 +31,10 @@ public sealed class CarBody : Component
     public WheelsVisualParameters frontWheelsVisualParameters = new() { scaleFactor = 1f };
     /// <summary>Rear wheels.</summary>
     public WheelsVisualParameters rearWheelsVisualParameters = new() { scaleFactor = 1f };
+    /// <summary>Effects shown only above the speed-handler's threshold (no body has any).</summary>
+    public ParticleSystem?[]? ParticlesEnabledWhenSpeedIsAbove;
+    /// <summary>Effects shown only below the speed-handler's threshold (idle exhaust).</summary>
+    public ParticleSystem?[] ParticlesEnabledWhenSpeedIsUnder = [];
+    /// <summary>Feeds the body's shaders the track shadow data, if the body has one.</summary>
+    public CarShadowMapCoordinatesCalculator? CarShadowMapCoordinatesCalculator;
 }

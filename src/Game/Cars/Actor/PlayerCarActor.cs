@@ -35,12 +35,13 @@ public class PlayerCarActor : CarActor
 
     /// <summary>
     /// One operation that loads and creates the player car from "PlayerCar" on first use (deactivated at once),
-    /// then completes; the visual refresh is the visuals' part.
+    /// then rebuilds its visual from the player's selection (or the overrides) and completes.
     /// </summary>
     public static IDelayedOperation SetupPlayerCar(CarOverrideParameters? carOverrideParameters)
     {
         var queue = new DelayedRequestsQueue();
         queue.AddRequest(new AsyncActionCallDelayedOperation(LoadPlayerCar));
+        queue.AddRequest(new PlayerCarVisualRefreshDelayedOperation(carOverrideParameters));
         return queue;
     }
 

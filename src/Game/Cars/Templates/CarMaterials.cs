@@ -16,6 +16,8 @@ public static class CarMaterials
     public static Material TailLight { get; } = new(new Color(0.9f, 0.05f, 0.05f), Shader.Unlit);
     /// <summary>Rubber.</summary>
     public static Material Tire { get; } = new(new Color(0.07f, 0.07f, 0.07f));
+    /// <summary>The dark underside of painted parts.</summary>
+    public static Material Underbody { get; } = new(new Color(0.05f, 0.05f, 0.06f));
     /// <summary>Rims.</summary>
     public static Material Rim { get; } = new(new Color(0.75f, 0.75f, 0.78f));
 

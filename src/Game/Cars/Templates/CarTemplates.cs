@@ -27,9 +27,11 @@ public static class CarTemplates
     /// <summary>Arcade grip across the tyre: lane changes do not slide out.</summary>
     public static readonly WheelFrictionCurve SidewaysFriction = new(0.2f, 1.2f, 0.5f, 0.9f, 1.5f);
 
-    /// <summary>Registers the car templates with the content catalogue.</summary>
+    /// <summary>Registers the car templates with the content catalogue, and the skins, tires and neons of the loaded banks.</summary>
     public static void RegisterAll(CarBank? bank = null)
     {
+        var banks = The.DataBanksHolder;
+        CarCosmeticTemplates.RegisterAll(banks?.GetDataBank<CarSkinsBank>(), banks?.GetDataBank<CarTiresBank>(), banks?.GetDataBank<CarNeonsBank>());
         ContentCatalog.RegisterTemplate(PlayerCarAddress, () => BuildCar<PlayerCarActor>(CarModelStyles.All[0], 0, GameObject.CreateTemplate(PlayerCarAddress)));
         ContentCatalog.RegisterTemplate(AICarTemplateAddress, () => BuildCar<AICarActor>(CarModelStyles.All[2], 0, GameObject.CreateTemplate(AICarTemplateAddress)));
         foreach (var car in bank?.cars ?? [])
@@ -71,6 +73,7 @@ public static class CarTemplates
 
         var mounts = CarModelBuilder.WheelMounts(style);
         var wheels = new WheelCollider[4];
+        var models = new GameObject[4];
         for (var i = 0; i < 4; i++)
         {
             var w = Child(i < 2 ? "FrontWheel" : "RearWheel", root.Transform);
@@ -81,7 +84,9 @@ public static class CarTemplates
             wheel.ForwardFriction = ForwardFriction;
             wheel.SidewaysFriction = SidewaysFriction;
             wheels[i] = wheel;
-            CarModelBuilder.BuildWheel(style.WheelRadius, w.Transform);
+            // The model follows the collider's pose (suspension, steering, spin) after every frame.
+            var sync = w.AddComponent<WheelVisualSync>();
+            models[i] = sync.wheelModel = CarModelBuilder.BuildWheel(style.WheelRadius, w.Transform);
         }
 
         var bodyObject = BuildCarBody(style, tier, root.Transform);
@@ -99,6 +104,7 @@ public static class CarTemplates
         var tuning = CarsTuning.Get<CarMovementExportImport>();
         actor.movementParameters = typeof(T) == typeof(PlayerCarActor) || tuning.BotVariants.Length == 0 ? tuning.Player : tuning.BotVariants[0];
         actor.carsCollisionSound = new SoundItemID(CarSoundIds.CarsCollision);
+        AddVisualConfigurator(root, actor, bodyObject, models, style);
         if (typeof(T) == typeof(AICarActor)) root.AddComponent<AICarBehaviour>().carActor = actor as AICarActor;
         root.AddComponent<CarEngineSoundController>().carActor = actor;
         return root;
@@ -120,10 +126,59 @@ public static class CarTemplates
         carBody.Trigger = triggerObject.AddComponent<CarTrigger>();
         carBody.Trigger.triggerCollider = trigger;
         carBody.CarObstacleBounds = bodyRoot.AddComponent<CarObstacleBounds>();
+        // A body from content brings the car's centre of mass along with it.
+        var com = Child("CenterOfMass", bodyRoot.Transform);
+        com.Transform.LocalPosition = new Vector3(0f, -0.05f, 0f);
+        carBody.CenterOfMass = com.Transform;
         var model = CarModelBuilder.BuildBody(style, tier, bodyRoot.Transform);
         model.Transform.LocalPosition = new Vector3(0f, -ride, 0f);
         carBody.CarBodyLODs = model.GetComponentsInChildren<global::Drevanto.Engine.Rendering.MeshRenderer>(true);
+        CarEffectsBuilder.BuildTrails(style, tier, model.Transform);
+        carBody.ParticlesEnabledWhenSpeedIsUnder = [CarEffectsBuilder.BuildExhaust(style, model.Transform)];
+        // Tire templates are built at one radius; each body scales them to its own wheels.
+        var wheelScale = new CarBody.WheelsVisualParameters { scaleFactor = style.WheelRadius / CarModelBuilder.TemplateWheelRadius };
+        carBody.frontWheelsVisualParameters = wheelScale;
+        carBody.rearWheelsVisualParameters = wheelScale;
         return carBody;
+    }
+
+    /// <summary>Below this speed (km/h) the idle exhaust puffs.</summary>
+    public const float ExhaustBelowSpeed = 25f;
+    /// <summary>Height of the car root above the road (m) at which the neon has faded out; it shows up to half of it.</summary>
+    public const float NeonMaxHeight = 3f;
+
+    // The exchangeable visual: the configurator with the four wheel models, the neon slot under the car,
+    // and the effect handlers, already wired to the built-in body so a car shows its effects before any refresh.
+    private static void AddVisualConfigurator(GameObject root, CarActor actor, CarBody body, GameObject[] wheelModels, CarModelStyle style)
+    {
+        var ride = style.WheelRadius + SuspensionTravel * 0.5f;
+        var neon = Child("Neon", root.Transform);
+        neon.Transform.LocalPosition = new Vector3(0f, 0.06f - ride, 0f);
+        neon.Transform.LocalScale = new Vector3(style.Width + 0.4f, 1f, style.Length + 0.2f);
+
+        var trails = root.AddComponent<TrailLifetimeByCarSpeed>();
+        trails.car = actor;
+        trails.SetTrails(body.GetComponentsInChildren<global::Drevanto.Engine.Rendering.TrailRenderer>(true));
+        var particles = root.AddComponent<ParticlesHandlerByCarSpeed>();
+        particles.car = actor;
+        particles.playWhenAbove = false;
+        particles.SpeedThreshold = ExhaustBelowSpeed;
+        particles.particles = [.. body.ParticlesEnabledWhenSpeedIsUnder];
+        var neonHandler = root.AddComponent<CarNeonHandler>();
+        neonHandler.Car = actor;
+        neonHandler.maxHeight = NeonMaxHeight;
+        neonHandler.NeonObject = neon;
+
+        var configurator = root.AddComponent<CarVisualConfigurator>();
+        configurator.carBodyObject = body.GameObject;
+        configurator.tireForwardLeft = wheelModels[0];
+        configurator.tireForwardRight = wheelModels[1];
+        configurator.tireBackLeft = wheelModels[2];
+        configurator.tireBackRight = wheelModels[3];
+        configurator.currentNeon = neon;
+        configurator.trailHandler = trails;
+        configurator.particlesHandler = particles;
+        configurator.carNeonHandler = neonHandler;
     }
 
     private static GameObject Child(string name, Transform parent) => CarObjects.Child(name, parent);

@@ -31,8 +31,12 @@ public class CarVisualConfigurator : Component
     public GameObject? tireBackRight;
     /// <summary>The current neon.</summary>
     public GameObject? currentNeon;
-    /// <summary>Where the neon is handed (the neon handler's slot).</summary>
-    public GameObject? neonHandlerObject;
+    /// <summary>Lengthens the body's trails with the car's speed.</summary>
+    public TrailLifetimeByCarSpeed? trailHandler;
+    /// <summary>Plays the body's speed-bound effects.</summary>
+    public ParticlesHandlerByCarSpeed? particlesHandler;
+    /// <summary>Shows the neon while the car is near the road.</summary>
+    public CarNeonHandler? carNeonHandler;
     private CarTier? currentCarTier;
     private bool carComponentsSetupIsDone;
     private bool carSetupProcessHasBeenInterrupted;
@@ -154,7 +158,7 @@ public class CarVisualConfigurator : Component
         var template = CarVisualContent.GetTemplate(neon?.neonTemplate);
         if (template is null || currentNeon is null) return;
         currentNeon = SwapObject(currentNeon, template, keepPosition: true, keepScale: true);
-        if (!visualOnly) neonHandlerObject = currentNeon;
+        if (!visualOnly && carNeonHandler is not null) carNeonHandler.NeonObject = currentNeon;
     }
 
     /// <inheritdoc />
@@ -235,7 +239,11 @@ public class CarVisualConfigurator : Component
     private void SetupCarComponents(CarActor? car, CarBody body)
     {
         componentsSetUpFor = body;
-        body.GetComponentInChildren<CarShadowMapCoordinatesCalculator>()?.SetCarActor(car);
+        if (car is not null) body.Trigger?.SetCarActor(car);
+        if (body.CarObstacleBounds is { } bounds) bounds.carActor = car;
+        (body.CarShadowMapCoordinatesCalculator ?? body.GetComponentInChildren<CarShadowMapCoordinatesCalculator>(true))?.SetCarActor(car);
+        trailHandler?.SetTrails(body.GetComponentsInChildren<TrailRenderer>(true));
+        particlesHandler?.SetParticles(particlesHandler.playWhenAbove ? body.ParticlesEnabledWhenSpeedIsAbove ?? [] : body.ParticlesEnabledWhenSpeedIsUnder);
     }
 
     // Game scripts go; the engine's own parts (transforms, renderers, colliders) stay.

@@ -33,9 +33,18 @@ public class PlayerCarVisualRefreshProcess
     public bool PartsApplied { get; private set; }
 
     /// <summary>Runs the rebuild; the callback runs once with this process, whatever happens on the way.</summary>
-    public async void Start(Action<PlayerCarVisualRefreshProcess>? processCompletionCallback)
+    /// <remarks>
+    /// Fire and forget through a task rather than an async void method, so a loop that stops
+    /// while the rebuild waits for a frame leaves nothing behind that waits on it.
+    /// </remarks>
+    public void Start(Action<PlayerCarVisualRefreshProcess>? processCompletionCallback)
     {
         isProcessRunning = true;
+        RunAndComplete(processCompletionCallback).Forget();
+    }
+
+    private async Task RunAndComplete(Action<PlayerCarVisualRefreshProcess>? processCompletionCallback)
+    {
         try
         {
             await Run();
@@ -59,10 +68,10 @@ public class PlayerCarVisualRefreshProcess
     {
         var configurator = carVisualConfigurator;
         if (configurator is null || configurator.IsDestroyed) return;
-        var banks = The.DataBanksHolder;
         var profile = The.PlayerProfile;
-        var car = carOverrideParameters?.carDefinition ?? (profile is null ? null : banks?.GetDataBank<CarBank>()?.GetItemT(profile.SelectedCarID));
-        var tier = carOverrideParameters is not null ? car?.GetTier(carOverrideParameters.carTier) : car?.BaseTier;
+        var o = carOverrideParameters;
+        var car = o?.carDefinition ?? (profile is null ? null : The.DataBanksHolder?.GetDataBank<CarBank>()?.GetItemT(profile.SelectedCarID));
+        var tier = o is not null ? car?.GetTier(o.carTier) : CurrentTier(car, profile);
         if (car is null || tier is null)
         {
             EngineLog.Warning($"[PlayerCarVisualRefresh] Car {CarInstanceID}: no car or tier to show.");
@@ -70,21 +79,27 @@ public class PlayerCarVisualRefreshProcess
         }
         await configurator.SetCar(tier, false);
         if (isProcessStopped || configurator.IsDestroyed || configurator.CarSetupProcessHasBeenInterrupted) return;
-        var o = carOverrideParameters;
-        configurator.ApplyTire(Part<CarTiresBank, CarTire>(car, EUnlockableItemType.Tire, o is { useConnectedTires: true } ? car.connectedTire : 0));
-        configurator.ApplySkin(Part<CarSkinsBank, CarSkin>(car, EUnlockableItemType.Skin, o is { useConnectedSkin: true } ? car.connectedSkin : 0));
-        configurator.ApplyNeon(Part<CarNeonsBank, CarNeon>(car, EUnlockableItemType.Neon, o is { useConnectedNeon: true } ? car.connectedNeon : 0));
+        configurator.ApplyTire(Part<CarTiresBank, CarTire>(o is { useConnectedTires: true } ? car.connectedTire : 0, profile?.CarTireDatas));
+        configurator.ApplySkin(Part<CarSkinsBank, CarSkin>(o is { useConnectedSkin: true } ? car.connectedSkin : 0, profile?.CarSkinDatas));
+        configurator.ApplyNeon(Part<CarNeonsBank, CarNeon>(o is { useConnectedNeon: true } ? car.connectedNeon : 0, profile?.CarNeonDatas));
         PartsApplied = true;
     }
 
-    // The car's connected part when asked for and present, else the player's selection for that car.
-    private static TItem? Part<TBank, TItem>(Vexlon.Drevanto.Car car, EUnlockableItemType type, int connectedId)
+    // The tier the player has upgraded the car to; the base tier for a car never upgraded.
+    private static CarTier? CurrentTier(Vexlon.Drevanto.Car? car, PlayerProfile? profile)
+    {
+        if (car is null) return null;
+        var state = profile?.CarUpgradeData.CarUpgradeStates.FirstOrDefault(s => s.carId == car.ID);
+        return car.GetTier(state?.CarTier ?? 0) ?? car.BaseTier;
+    }
+
+    // The car's connected part when asked for and present, else the part the player selected.
+    private static TItem? Part<TBank, TItem>(int connectedId, UnlockedItemData? selection)
         where TBank : DataBankBase<TItem> where TItem : class, IDataBankItem
     {
         var bank = The.DataBanksHolder?.GetDataBank<TBank>();
         if (bank is null) return null;
         if (connectedId > 0 && bank.GetItemT(connectedId) is { } connected) return connected;
-        var selected = The.PlayerProfile?.CarsSelectedCustomizationData.GetSelectedCustomizationID(car.ID, type) ?? 0;
-        return bank.GetItemT(selected);
+        return selection is null ? null : bank.GetItemT(selection.selectedId);
     }
 }

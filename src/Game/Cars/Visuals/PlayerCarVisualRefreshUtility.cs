@@ -1,3 +1,5 @@
+using Drevanto.Engine;
+using Drevanto.Engine.Logging;
 using Vexlon.Drevanto.Actors.Car;
 
 namespace Vexlon.Drevanto;
@@ -14,6 +16,8 @@ public static class PlayerCarVisualRefreshUtility
         public PlayerCarVisualRefreshProcess? queuedProcess;
         /// <summary>Every request's callback, run once when the last rebuild ends.</summary>
         public Action? completionCallback;
+        /// <summary>The frame loop the rebuilds run on; a loop that was reset never resumes them.</summary>
+        public object? frameLoop;
     }
 
     private static readonly Dictionary<int, CarVisualRefreshProcessData> CarIDToCarVisualRefreshProcessDataMap = new();
@@ -34,6 +38,12 @@ public static class PlayerCarVisualRefreshUtility
         }
         var index = car.InstanceID;
         var process = new PlayerCarVisualRefreshProcess(index, car.GetComponent<CarVisualConfigurator>(), overrides);
+        if (CarIDToCarVisualRefreshProcessDataMap.TryGetValue(index, out var stale) && !ReferenceEquals(stale.frameLoop, GameLoop.Dispatcher))
+        {
+            // Left by a frame loop that has been torn down: its rebuild will never finish, so it must not hold this one up.
+            EngineLog.Warning($"[PlayerCarVisualRefresh] Car {index}: dropping a rebuild left by a stopped frame loop.");
+            CarIDToCarVisualRefreshProcessDataMap.Remove(index);
+        }
         if (CarIDToCarVisualRefreshProcessDataMap.TryGetValue(index, out var entry))
         {
             entry.queuedProcess = process;
@@ -41,7 +51,7 @@ public static class PlayerCarVisualRefreshUtility
             entry.activeProcess?.Stop();
             return;
         }
-        CarIDToCarVisualRefreshProcessDataMap[index] = new CarVisualRefreshProcessData { activeProcess = process, completionCallback = completionCallback };
+        CarIDToCarVisualRefreshProcessDataMap[index] = new CarVisualRefreshProcessData { activeProcess = process, completionCallback = completionCallback, frameLoop = GameLoop.Dispatcher };
         process.Start(OnProcessCompleted);
     }
 
