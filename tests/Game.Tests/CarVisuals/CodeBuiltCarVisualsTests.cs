@@ -86,7 +86,7 @@ public sealed class CodeBuiltCarVisualsTests : IDisposable
         for (var i = 0; i < 240; i++) { input.Update(m_Race.Host.FrameDelta); m_Race.Host.RunFrame(); }
 
         Assert.False(exhaust.IsPlaying);
-        Assert.All(trails, t => Assert.True(t.Time > 0.1f, $"trail time {t.Time}"));
+        Assert.All(trails, t => Assert.True(t.Time > 0.03f, $"trail time {t.Time}"));
         Assert.True(configurator.currentNeon!.ActiveSelf);
     }
 

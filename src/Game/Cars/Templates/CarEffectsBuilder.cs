@@ -20,9 +20,9 @@ public static class CarEffectsBuilder
             var trail = go.AddComponent<TrailRenderer>();
             // The speed handler sets the lifetime; a car at rest leaves none.
             trail.Time = 0f;
-            trail.StartWidth = 0.12f;
+            trail.StartWidth = 0.09f;
             trail.EndWidth = 0f;
-            trail.StartColor = new Color(1f, 0.2f, 0.1f, 0.8f);
+            trail.StartColor = new Color(1f, 0.2f, 0.1f, 0.55f);
             trail.EndColor = new Color(1f, 0.1f, 0.05f, 0f);
             trail.MinVertexDistance = 0.25f;
             trail.Blend = ParticleBlend.Additive;

@@ -158,6 +158,8 @@ public static class CarTemplates
 
         var trails = root.AddComponent<TrailLifetimeByCarSpeed>();
         trails.car = actor;
+        // Short light streaks at speed; longer ones read as lasers in the chase view.
+        trails.timeToSpeedCurve = global::Drevanto.Engine.Animation.AnimationCurve.Linear(0f, 0f, 1f, 0.12f);
         trails.SetTrails(body.GetComponentsInChildren<global::Drevanto.Engine.Rendering.TrailRenderer>(true));
         var particles = root.AddComponent<ParticlesHandlerByCarSpeed>();
         particles.car = actor;
