@@ -1,3 +1,4 @@
+using System.Reflection;
 using Drevanto.Engine;
 using Drevanto.Engine.Hosting;
 using Drevanto.Engine.Logging;
@@ -15,23 +16,29 @@ internal sealed class CarRaceFixture : IDisposable
 
     public CarRaceFixture(int regularLevelIndex = 0, float step = 0.02f)
     {
-        Time.FixedDeltaTime = step;
+        // The records load on worker threads over a varying number of frames; loading them on a host of their
+        // own and starting the race host afterwards puts every race on the same clock, so a seeded race repeats.
+        var logger = GameLoggers.CreateStartupLogger(null);
+        var parameters = new ParametersConfigsHolder(logger);
+        var banks = new DataBanksHolder(logger);
+        using (var loader = new HeadlessHost(1f / 60f))
+        {
+            loader.Await(parameters.PreloadParametersConfigs());
+            loader.Await(banks.PreloadDataBanks());
+        }
         Host = new HeadlessHost(1f / 60f);
+        Time.FixedDeltaTime = step;
         Input = new ScriptedInput();
         Drevanto.Engine.Input.Backend = Input;
         var loop = UpdatesSystem.CreateInstanceIfNone(false);
         UpdateLayersManager.Create(loop);
-        var logger = GameLoggers.CreateStartupLogger(null);
-        var parameters = new ParametersConfigsHolder(logger);
-        var banks = new DataBanksHolder(logger);
-        Host.Await(parameters.PreloadParametersConfigs());
-        Host.Await(banks.PreloadDataBanks());
         ParametersConfigsHolder.Current = parameters;
         DataBanksHolder.Current = banks;
         EngineLog.LineWritten += OnLine;
         var level = Regular[regularLevelIndex];
         Config = level.Config;
         Sandbox = new CarRaceSandbox(LevelGenerator.Generate(level.Recipe));
+        UseDeterministicContactSolving();
         Host.RunFrames(1);
     }
 
@@ -45,6 +52,17 @@ internal sealed class CarRaceFixture : IDisposable
     public bool Logged(string text)
     {
         lock (m_Lines) return m_Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+    }
+
+    // The engine has no public switch for the solver's repeatable mode yet; its regular mode orders contacts
+    // differently from run to run, so car-to-car contacts would make a seeded race drift.
+    private static void UseDeterministicContactSolving()
+    {
+        const BindingFlags Flags = BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance;
+        var worldType = typeof(Rigidbody).Assembly.GetType("Drevanto.Engine.PhysicsWorld", throwOnError: true)!;
+        var world = worldType.GetProperty("Instance", Flags)!.GetValue(null);
+        var jitter = (Jitter2.World)worldType.GetProperty("JitterWorld", Flags)!.GetValue(world)!;
+        jitter.SolveMode = Jitter2.SolveMode.Deterministic;
     }
 
     /// <summary>Runs simulated seconds of frames.</summary>

@@ -55,9 +55,14 @@ public sealed class HeadlessRaceTests
         finally { The.EventManager.CarCrashed.Unsubscribe(OnCrash); }
     }
 
-    [Fact]
-    public void Bots_race_on_the_road_and_stay_within_their_rubber_band_of_the_player()
+    [Theory]
+    [InlineData(11)]
+    [InlineData(23)]
+    [InlineData(37)]
+    [InlineData(52)]
+    public void Bots_race_on_the_road_and_stay_within_their_rubber_band_of_the_player(int seed)
     {
+        GameRandom.Reseed(seed);
         using var f = new CarRaceFixture(CarRaceFixture.Regular.Count - 1);
         var player = f.Sandbox.AddPlayer();
         for (var i = 0; i < 5; i++) f.Sandbox.AddBot(i + 1);
@@ -92,6 +97,24 @@ public sealed class HeadlessRaceTests
             Assert.True(average > 120f, $"{bot.Name} averaged {average:F0} km/h");
             Assert.True(bot.DistanceFromStart > f.Sandbox.StartDistance + 500f, $"{bot.Name} at {bot.DistanceFromStart:F0}");
         }
+    }
+
+    [Fact]
+    public void A_seeded_race_repeats_exactly()
+    {
+        float[] Race()
+        {
+            GameRandom.Reseed(7);
+            using var f = new CarRaceFixture(CarRaceFixture.Regular.Count - 1);
+            var player = f.Sandbox.AddPlayer();
+            for (var i = 0; i < 5; i++) f.Sandbox.AddBot(i + 1);
+            var input = new PlayerCarControlInputModule { Car = player };
+            f.Sandbox.StartRace();
+            Hold(f, input, 60 * 15);
+            return f.Sandbox.Bots.Select(b => b.DistanceFromStart).Append(player.DistanceFromStart).ToArray();
+        }
+
+        Assert.Equal(Race(), Race());
     }
 
     [Fact]

@@ -1,8 +1,12 @@
+using KorvellGames.Base;
 using Vexlon.Drevanto.Actors.Car;
 
 namespace Vexlon.Drevanto.AI;
 
-/// <summary>Keeps a bot's rollback point close to the player and short of the finish.</summary>
+/// <summary>
+/// Moves a bot's respawn point up to the player when it crashed far behind its place in the rubber band, and
+/// keeps it short of the finish. The returned distance still gets the car's usual rollback.
+/// </summary>
 public sealed class AICarRespawnDistanceValidator(AICarBehaviour behaviour) : CarRespawnDistanceValidatorBase
 {
     /// <inheritdoc />
@@ -12,11 +16,29 @@ public sealed class AICarRespawnDistanceValidator(AICarBehaviour behaviour) : Ca
         var player = PlayerCarActor.Current;
         if (car is null || player is null || car.IsFinished) return distanceFromStart;
         var parameters = CarsTuning.Get<AIParameters>();
-        var target = behaviour.TargetOffsetFromPlayerCar;
-        var offset = distanceFromStart - player.DistanceFromStart;
-        if (parameters.DeviationFromTargetDistanceToPlayerToAlterRespawnPosition > 0f && target - offset > parameters.DeviationFromTargetDistanceToPlayerToAlterRespawnPosition)
-            distanceFromStart = player.DistanceFromStart - parameters.OffsetFromPlayerOnRespawnIfBotTooFarBehind;
+        var rollback = GlobalGameParameters.Instance.CarRollbackDistanceAfterCrash;
+        var playerDistance = player.DistanceFromStart;
+        // Where the bot would reappear after the rollback, relative to the player.
+        var offset = distanceFromStart - rollback - playerDistance;
+        var minimum = MinimumOffset(car, offset, distanceFromStart - rollback, playerDistance, parameters);
+        if (offset >= minimum) return distanceFromStart;
+        var at = minimum + playerDistance;
         var latest = behaviour.FinishDistance - parameters.BotMinDistanceToFinishOnRespawn;
-        return MathF.Min(distanceFromStart, latest);
+        if (behaviour.FinishDistance > 0f && latest < at) at = latest;
+        return rollback + at;
     }
+
+    private float MinimumOffset(CarActor car, float offset, float respawnDistance, float playerDistance, AIParameters parameters)
+    {
+        if (offset >= 0f) return offset;
+        var target = behaviour.GetTargetOffsetFromPlayerCar(RacePercent(respawnDistance));
+        if (target - offset <= parameters.DeviationFromTargetDistanceToPlayerToAlterRespawnPosition) return offset;
+        var limit = MathF.Min(target, parameters.OffsetFromPlayerOnRespawnIfBotTooFarBehind);
+        if (offset >= limit) return limit;
+        var result = MathF.Min(behaviour.GetTargetOffsetFromPlayerCar(RacePercent(playerDistance + limit)), parameters.OffsetFromPlayerOnRespawnIfBotTooFarBehind);
+        Log.Print(string.Concat(car.GameObject.Name, "  ", offset.ToString(System.Globalization.CultureInfo.InvariantCulture), " -> ", result.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        return result;
+    }
+
+    private float RacePercent(float distance) => behaviour.FinishDistance > 0f ? distance / behaviour.FinishDistance : 0f;
 }

@@ -1,8 +1,17 @@
 /// <summary>The game's one shared random generator.</summary>
 public static class GameRandom
 {
-    private static readonly Random s_Random = new();
+    private static Random s_Random = new();
     private static readonly object s_Lock = new();
+
+    /// <summary>
+    /// Restarts the generator from <paramref name="seed"/>, for repeatable races (tests, replays); the game itself
+    /// never calls it and stays unseeded.
+    /// </summary>
+    public static void Reseed(int seed)
+    {
+        lock (s_Lock) s_Random = new Random(seed);
+    }
 
     /// <summary>A uniform float between <paramref name="min"/> and <paramref name="max"/>, both ends included.</summary>
     public static float Range(float min, float max)
