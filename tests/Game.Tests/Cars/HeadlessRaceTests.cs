@@ -28,6 +28,13 @@ public sealed class HeadlessRaceTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
     public void A_held_finger_reaches_the_finish_of_the_first_regular_levels(int level)
     {
         using var f = new CarRaceFixture(level);
@@ -97,6 +104,34 @@ public sealed class HeadlessRaceTests
             Assert.True(average > 120f, $"{bot.Name} averaged {average:F0} km/h");
             Assert.True(bot.DistanceFromStart > f.Sandbox.StartDistance + 500f, $"{bot.Name} at {bot.DistanceFromStart:F0}");
         }
+    }
+
+    [Fact]
+    public void Bots_cross_the_finish_in_different_orders_across_seeds()
+    {
+        var orders = new HashSet<string>();
+        foreach (var seed in new[] { 3, 17, 29, 41 })
+        {
+            GameRandom.Reseed(seed);
+            using var f = new CarRaceFixture(1);
+            var player = f.Sandbox.AddPlayer();
+            for (var i = 0; i < 5; i++) f.Sandbox.AddBot(i + 1);
+            var input = new PlayerCarControlInputModule { Car = player };
+            f.Sandbox.StartRace();
+            var finish = f.Sandbox.FinishDistance;
+            var crossed = new List<string>();
+            f.Input.SetMouseButton(0, true);
+            var allIn = f.Host.RunUntil(() =>
+            {
+                input.Update(f.Host.FrameDelta);
+                foreach (var bot in f.Sandbox.Bots)
+                    if (bot.DistanceFromStart >= finish && !crossed.Contains(bot.Name)) crossed.Add(bot.Name);
+                return crossed.Count == f.Sandbox.Bots.Count;
+            }, 60 * 240);
+            Assert.True(allIn, $"seed {seed}: only {crossed.Count} bots finished");
+            orders.Add(string.Join(",", crossed));
+        }
+        Assert.True(orders.Count >= 2, "every seed gave the bots the same finishing order: " + string.Join(" | ", orders));
     }
 
     [Fact]
