@@ -179,10 +179,11 @@ public static class LevelGenerator
 
     private static TrackPose FinishCamera(RoadSlicesMap map, float finishDistance, float width)
     {
-        // Over the road's edge beyond the rows the finished cars glide into, looking back down at them.
-        var ahead = map.EvaluateByDistance(finishDistance + TrackGenerationRules.FinishFirstRowDistance + 20f);
-        var target = map.EvaluateByDistance(finishDistance + TrackGenerationRules.FinishFirstRowDistance - 30f).CenterPointPosition;
-        var position = ahead.CenterPointPosition + ahead.right * (width * 0.5f - 1f) + Vector3.UnitY * 8f;
+        // Over the road's edge among the rows the finished cars glide into, looking back down at the line
+        // they come over.
+        var ahead = map.EvaluateByDistance(finishDistance + 50f);
+        var target = map.EvaluateByDistance(finishDistance + 5f).CenterPointPosition;
+        var position = ahead.CenterPointPosition + ahead.right * (width * 0.5f - 1f) + Vector3.UnitY * 6f;
         return new TrackPose(position, Rotations.LookRotation(target - position, Vector3.UnitY));
     }
 }
