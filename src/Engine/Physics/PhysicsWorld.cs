@@ -239,8 +239,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         var body = m_World.CreateRigidBody();
         body.MotionType = MotionType.Static;
         body.Tag = c;
-        body.Position = position.ToJ();
-        body.Orientation = rotation.ToJ();
+        BodyPose.Set(body, position.ToJ(), rotation.ToJ());
         c.Shapes.Clear();
         c.BuildShapes(position, rotation, c.Shapes);
         if (c.Shapes.Count > 0) body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
@@ -274,9 +273,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
                 m_TopologyDirty = true;
                 continue;
             }
-            body.Position = c.Transform.Position.ToJ();
-            body.Orientation = c.Transform.Rotation.ToJ();
-        }
+            BodyPose.Set(body, c.Transform.Position.ToJ(), c.Transform.Rotation.ToJ());
+            }
     }
 
     // ---- the step ----
