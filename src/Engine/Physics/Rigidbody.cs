@@ -468,7 +468,7 @@ public sealed class Rigidbody : Component
             {
                 var rotation = m_HasMoveRotation ? m_MoveRotation : body.Orientation.ToN();
                 var origin = m_HasMovePosition ? m_MovePosition : body.Position.ToN() - Vector3.Transform(m_CenterOfMass, body.Orientation.ToN());
-                BodyPose.Set(body, (origin + Vector3.Transform(m_CenterOfMass, rotation)).ToJ(), rotation.ToJ());
+                BodyPose.Nudge(body, (origin + Vector3.Transform(m_CenterOfMass, rotation)).ToJ(), rotation.ToJ(), dt);
             }
         }
         m_HasMovePosition = m_HasMoveRotation = false;
