@@ -187,13 +187,14 @@ internal static class BuiltInShaders
         uniform sampler2D texture0;
         uniform sampler2D _BlurTex;
         uniform float _VignettePower;
-        uniform vec2 _VignetteCenter;
+        // Materials set vectors as four floats; a vec2 uniform refuses them and stays at the corner.
+        uniform vec4 _VignetteCenter;
         out vec4 finalColor;
         void main()
         {
             vec4 sharp = texture(texture0, fragTexCoord);
             vec4 blurred = texture(_BlurTex, fragTexCoord);
-            float edge = clamp(length(fragTexCoord - _VignetteCenter) * 1.4142, 0.0, 1.0);
+            float edge = clamp(length(fragTexCoord - _VignetteCenter.xy) * 1.4142, 0.0, 1.0);
             float amount = clamp(pow(edge, max(_VignettePower, 0.001)), 0.0, 1.0) * blurred.a;
             finalColor = vec4(mix(sharp.rgb, blurred.rgb, amount), sharp.a);
         }
@@ -205,7 +206,8 @@ internal static class BuiltInShaders
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform vec2 _VignetteCenter;
+        // Materials set vectors as four floats; a vec2 uniform refuses them and stays at the corner.
+        uniform vec4 _VignetteCenter;
         uniform float _EffectAmount;
         out vec4 finalColor;
         #if defined(TEN)
@@ -217,7 +219,7 @@ internal static class BuiltInShaders
         #endif
         void main()
         {
-            vec2 toCentre = _VignetteCenter - fragTexCoord;
+            vec2 toCentre = _VignetteCenter.xy - fragTexCoord;
             vec3 sum = vec3(0.0);
             for (int i = 0; i < SAMPLES; i++)
                 sum += texture(texture0, fragTexCoord + toCentre * (float(i) / float(SAMPLES)) * 0.1 * _EffectAmount).rgb;
@@ -230,7 +232,8 @@ internal static class BuiltInShaders
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform sampler2D _SourceTexture;
-        uniform vec2 _VignetteCenter;
+        // Materials set vectors as four floats; a vec2 uniform refuses them and stays at the corner.
+        uniform vec4 _VignetteCenter;
         uniform float _EffectAmount;
         uniform float _Radius;
         uniform float _Samples;
@@ -239,7 +242,7 @@ internal static class BuiltInShaders
         {
             vec4 sharp = texture(_SourceTexture, fragTexCoord);
             vec3 blurred = texture(texture0, fragTexCoord).rgb;
-            float d = length(fragTexCoord - _VignetteCenter);
+            float d = length(fragTexCoord - _VignetteCenter.xy);
             float amount = clamp((d - _Radius) / max(1.0 - _Radius, 0.001), 0.0, 1.0) * clamp(_EffectAmount, 0.0, 1.0);
             finalColor = vec4(mix(sharp.rgb, blurred, amount), sharp.a);
         }
