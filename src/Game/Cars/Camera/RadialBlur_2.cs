@@ -45,14 +45,49 @@ public class RadialBlur_2 : ImageEffect
     }
 
     /// <inheritdoc />
+    public override bool IsPassThrough => effectPower <= MinEffectPower || IsSharingMotionBlurPass;
+
+    /// <summary>
+    /// True while a motion blur on the same camera runs: it then lays this blur over its own composite
+    /// (<see cref="BlurSmall"/>, <see cref="SetCompositeValues"/>), saving this effect's full-screen pass.
+    /// </summary>
+    public bool IsSharingMotionBlurPass
+    {
+        get
+        {
+            if (effectPower <= MinEffectPower) return false;
+            motionBlur ??= GetComponent<MobileMotionBlur>();
+            return motionBlur is { IsActiveAndEnabled: true, IsPassThrough: false };
+        }
+    }
+
+    private MobileMotionBlur? motionBlur;
+
+    /// <inheritdoc />
     public override void OnRenderImage(RenderTexture source, RenderTexture? destination)
     {
-        material ??= new Material(Color.White, RadialBlur.BlurShader) { Name = "Radial Blur 2" };
         if (effectPower <= MinEffectPower)
         {
             Graphics.Blit(source, destination);
             return;
         }
+        var material = Material;
+        var second = BlurSmall(source);
+        material.SetTexture(sourceTextureID, source);
+        Graphics.Blit(second, destination, material, 1);
+        RenderTexture.ReleaseTemporary(second);
+    }
+
+    /// <summary>The blur material (made on first use).</summary>
+    public Material Material => material ??= new Material(Color.White, RadialBlur.BlurShader) { Name = "Radial Blur 2" };
+
+    /// <summary>
+    /// Runs the two small passes over <paramref name="source"/> and returns the blurred small picture; the
+    /// caller releases it with <see cref="RenderTexture.ReleaseTemporary"/>.
+    /// </summary>
+    public RenderTexture BlurSmall(RenderTexture source)
+    {
+        var material = Material;
         var down = Math.Max(1, blurDownSample);
         int width = Math.Max(1, source.Width / down), height = Math.Max(1, source.Height / down);
         var first = RenderTexture.GetTemporary(width, height, blurTextureFilterMode);
@@ -68,9 +103,21 @@ public class RadialBlur_2 : ImageEffect
         material.SetFloat(effectAmountID, effectPower * secondPassEffectAmount);
         material.SetFloat(radiusID, secondPassRadius);
         Graphics.Blit(first, second, material, 0);
-        material.SetTexture(sourceTextureID, source);
-        Graphics.Blit(second, destination, material, 1);
-        RenderTexture.ReleaseTemporary(second);
         RenderTexture.ReleaseTemporary(first);
+        return second;
     }
+
+    /// <summary>Sets what a shared composite needs to lay <paramref name="blurred"/> over the picture as this effect's own pass would.</summary>
+    public void SetCompositeValues(Material target, RenderTexture blurred)
+    {
+        target.SetTexture(RadialTexID, blurred);
+        target.SetVector(RadialCenterID, new Vector4(0.5f, 0.5f, 0f, 0f));
+        target.SetFloat(RadialRadiusID, secondPassRadius);
+        target.SetFloat(RadialAmountID, effectPower * secondPassEffectAmount);
+    }
+
+    private static readonly int RadialTexID = Shader.PropertyToID("_RadialTex");
+    private static readonly int RadialCenterID = Shader.PropertyToID("_RadialCenter");
+    private static readonly int RadialRadiusID = Shader.PropertyToID("_RadialRadius");
+    private static readonly int RadialAmountID = Shader.PropertyToID("_RadialAmount");
 }
