@@ -200,7 +200,7 @@ internal static class BuiltInShaders
         }
         """;
 
-    // Pass 0 samples towards the centre (run twice on small targets); pass 1 lays the result over
+    // Pass 0 samples towards the centre (on small targets); pass 1 lays the result over
     // the sharp frame beyond a radius.
     public const string RadialBlurSample = """
         #version 330
@@ -209,6 +209,10 @@ internal static class BuiltInShaders
         // Materials set vectors as four floats; a vec2 uniform refuses them and stays at the corner.
         uniform vec4 _VignetteCenter;
         uniform float _EffectAmount;
+        // Alpha carries the share a composite may lay over the picture (0 unless set): it changes smoothly,
+        // so a small target holds it as well as the full-size pass would work it out.
+        uniform float _Radius;
+        uniform float _MixAmount;
         out vec4 finalColor;
         #if defined(TEN)
         const int SAMPLES = 10;
@@ -223,7 +227,8 @@ internal static class BuiltInShaders
             vec3 sum = vec3(0.0);
             for (int i = 0; i < SAMPLES; i++)
                 sum += texture(texture0, fragTexCoord + toCentre * (float(i) / float(SAMPLES)) * 0.1 * _EffectAmount).rgb;
-            finalColor = vec4(sum / float(SAMPLES), 1.0);
+            float ramp = clamp((length(toCentre) - _Radius) / max(1.0 - _Radius, 0.001), 0.0, 1.0);
+            finalColor = vec4(sum / float(SAMPLES), ramp * clamp(_MixAmount, 0.0, 1.0));
         }
         """;
 

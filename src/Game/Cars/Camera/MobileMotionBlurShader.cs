@@ -71,24 +71,21 @@ public static class MobileMotionBlurShader
         }
         """;
 
+    // The radial blur's small picture carries in its alpha how much of it to lay on.
     private const string CompositeWithRadial = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform sampler2D _BlurTex;
         uniform sampler2D _RadialTex;
-        uniform vec4 _RadialCenter;
-        uniform float _RadialRadius;
-        uniform float _RadialAmount;
         out vec4 finalColor;
         void main()
         {
             vec4 sharp = texture(texture0, fragTexCoord);
             vec4 blurred = texture(_BlurTex, fragTexCoord);
+            vec4 radial = texture(_RadialTex, fragTexCoord);
             vec3 moved = mix(sharp.rgb, blurred.rgb, blurred.a);
-            float d = length(fragTexCoord - _RadialCenter.xy);
-            float radial = clamp((d - _RadialRadius) / max(1.0 - _RadialRadius, 0.001), 0.0, 1.0) * clamp(_RadialAmount, 0.0, 1.0);
-            finalColor = vec4(mix(moved, texture(_RadialTex, fragTexCoord).rgb, radial), sharp.a);
+            finalColor = vec4(mix(moved, radial.rgb, radial.a), sharp.a);
         }
         """;
 }
