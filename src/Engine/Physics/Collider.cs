@@ -1,5 +1,6 @@
 using System.Numerics;
 using Drevanto.Engine.Logging;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -136,17 +137,21 @@ internal interface IColliderShape
     Collider Collider { get; }
 }
 
-internal sealed class ColliderShape : TransformedShape, IColliderShape
+internal sealed class ColliderShape : TransformedShape, IColliderShape, IDynamicTreeProxy
 {
     public ColliderShape(RigidBodyShape shape, JVector translation, JMatrix transform, Collider collider)
         : base(shape, translation, transform) => Collider = collider;
 
     public Collider Collider { get; }
+
+    JVector IDynamicTreeProxy.Velocity => ColliderShapeMotion.LookAheadVelocity(this);
 }
 
-internal sealed class ColliderTriangle : TriangleShape, IColliderShape
+internal sealed class ColliderTriangle : TriangleShape, IColliderShape, IDynamicTreeProxy
 {
     public ColliderTriangle(TriangleMesh mesh, int index, Collider collider) : base(mesh, index) => Collider = collider;
 
     public Collider Collider { get; }
+
+    JVector IDynamicTreeProxy.Velocity => ColliderShapeMotion.LookAheadVelocity(this);
 }

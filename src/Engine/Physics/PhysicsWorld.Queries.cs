@@ -78,15 +78,56 @@ internal sealed partial class PhysicsWorld
     {
         hit = default;
         BeginQuery(mask, hitTriggers, exclude);
-        var o = origin.ToJ();
-        var d = direction.ToJ();
-        if (!m_World.DynamicTree.RayCast(o, d, Limit(maxDistance), m_RayPre, m_RayPost, out var proxy, out var normal, out var lambda)) return false;
+        if (!NearestRayHit(origin.ToJ(), direction.ToJ(), Limit(maxDistance), out var proxy, out var normal, out var lambda)) return false;
         if (proxy is not IColliderShape shape) return false;
         hit.Point = origin + direction * lambda;
         hit.Normal = normal.ToN();
         hit.Distance = lambda;
         hit.Collider = shape.Collider;
         return true;
+    }
+
+    /// <summary>
+    /// The nearest accepted shape on a ray: static colliders through their own compact tree, the few shapes on
+    /// bodies one by one. Same shapes, filters and hit tests as Jitter2's ray cast over its world tree.
+    /// </summary>
+    private bool NearestRayHit(JVector origin, JVector direction, float maxLambda, out IDynamicTreeProxy? best, out JVector bestNormal, out float bestLambda)
+    {
+        best = null;
+        bestNormal = default;
+        bestLambda = maxLambda;
+        if (m_StaticRaysDirty)
+        {
+            m_StaticRaysDirty = false;
+            m_StaticRays.Clear();
+            foreach (var c in m_Colliders)
+            {
+                if (c.StaticBody is null) continue;
+                foreach (var shape in c.Shapes) m_StaticRays.Add(shape);
+            }
+            m_StaticRays.Build();
+        }
+        m_StaticRays.Raycast(origin, direction, m_RayPre, ref best, ref bestNormal, ref bestLambda);
+        var ray = new RaySlabs(origin, direction);
+        for (var b = 0; b < m_Bodies.Count; b++)
+        {
+            var colliders = m_Bodies[b].Colliders;
+            for (var c = 0; c < colliders.Count; c++)
+            {
+                var shapes = colliders[c].Shapes;
+                for (var s = 0; s < shapes.Count; s++)
+                {
+                    var shape = shapes[s];
+                    var box = shape.WorldBoundingBox;
+                    if (!ray.Hits(box.Min, box.Max, StaticRayIndex.ShapeMargin, bestLambda, out _) || !QueryPre(shape)) continue;
+                    if (!shape.RayCast(origin, direction, out var normal, out var lambda) || !(lambda < bestLambda) || normal.LengthSquared() <= 0f) continue;
+                    best = shape;
+                    bestNormal = normal;
+                    bestLambda = lambda;
+                }
+            }
+        }
+        return best is not null;
     }
 
     internal int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool hitTriggers, RaycastHit[] results)

@@ -28,7 +28,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     private readonly List<WheelCollider> m_Wheels = new();
     private readonly Dictionary<ulong, Collider> m_ShapeOwners = new();
     private readonly HashSet<long> m_IgnoredPairs = new();
+    private readonly StaticRayIndex m_StaticRays = new();
     private bool m_TopologyDirty;
+    private bool m_StaticRaysDirty = true;
     private bool m_Disposed;
 
     static PhysicsWorld()
@@ -239,13 +241,13 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         var body = m_World.CreateRigidBody();
         body.MotionType = MotionType.Static;
         body.Tag = c;
-        body.Position = position.ToJ();
-        body.Orientation = rotation.ToJ();
+        BodyPose.Set(body, position.ToJ(), rotation.ToJ());
         c.Shapes.Clear();
         c.BuildShapes(position, rotation, c.Shapes);
         if (c.Shapes.Count > 0) body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
         foreach (var s in c.Shapes) RememberShape(s, c);
         c.StaticBody = body;
+        m_StaticRaysDirty = true;
         c.LastMatrix = c.Transform.LocalToWorldMatrix;
         c.BuiltScale = c.Transform.LossyScale;
     }
@@ -257,6 +259,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         if (!m_Disposed) m_World.Remove(body);
         c.StaticBody = null;
         c.Shapes.Clear();
+        m_StaticRaysDirty = true;
     }
 
     /// <summary>Static colliders follow their transforms (a changed scale rebuilds the shapes).</summary>
@@ -274,8 +277,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
                 m_TopologyDirty = true;
                 continue;
             }
-            body.Position = c.Transform.Position.ToJ();
-            body.Orientation = c.Transform.Rotation.ToJ();
+            BodyPose.Set(body, c.Transform.Position.ToJ(), c.Transform.Rotation.ToJ());
+            m_StaticRaysDirty = true;
         }
     }
 

@@ -349,8 +349,7 @@ public sealed class Rigidbody : Component
     {
         if (Body is null) return;
         var rotation = Transform.Rotation;
-        Body.Orientation = rotation.ToJ();
-        Body.Position = (Transform.Position + Vector3.Transform(m_CenterOfMass, rotation)).ToJ();
+        BodyPose.Set(Body, (Transform.Position + Vector3.Transform(m_CenterOfMass, rotation)).ToJ(), rotation.ToJ());
         LastMatrix = Transform.LocalToWorldMatrix;
     }
 
@@ -465,14 +464,12 @@ public sealed class Rigidbody : Component
         }
         else
         {
-            if (m_HasMoveRotation)
+            if (m_HasMoveRotation || m_HasMovePosition)
             {
-                var com = body.Position.ToN() - Vector3.Transform(m_CenterOfMass, body.Orientation.ToN());
-                body.Orientation = m_MoveRotation.ToJ();
-                body.Position = (com + Vector3.Transform(m_CenterOfMass, m_MoveRotation)).ToJ();
+                var rotation = m_HasMoveRotation ? m_MoveRotation : body.Orientation.ToN();
+                var origin = m_HasMovePosition ? m_MovePosition : body.Position.ToN() - Vector3.Transform(m_CenterOfMass, body.Orientation.ToN());
+                BodyPose.Nudge(body, (origin + Vector3.Transform(m_CenterOfMass, rotation)).ToJ(), rotation.ToJ(), dt);
             }
-            if (m_HasMovePosition)
-                body.Position = (m_MovePosition + Vector3.Transform(m_CenterOfMass, body.Orientation.ToN())).ToJ();
         }
         m_HasMovePosition = m_HasMoveRotation = false;
         VelocityBeforeStep = body.Velocity.ToN();

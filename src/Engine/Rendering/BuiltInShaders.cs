@@ -187,26 +187,32 @@ internal static class BuiltInShaders
         uniform sampler2D texture0;
         uniform sampler2D _BlurTex;
         uniform float _VignettePower;
-        uniform vec2 _VignetteCenter;
+        // Materials set vectors as four floats; a vec2 uniform refuses them and stays at the corner.
+        uniform vec4 _VignetteCenter;
         out vec4 finalColor;
         void main()
         {
             vec4 sharp = texture(texture0, fragTexCoord);
             vec4 blurred = texture(_BlurTex, fragTexCoord);
-            float edge = clamp(length(fragTexCoord - _VignetteCenter) * 1.4142, 0.0, 1.0);
+            float edge = clamp(length(fragTexCoord - _VignetteCenter.xy) * 1.4142, 0.0, 1.0);
             float amount = clamp(pow(edge, max(_VignettePower, 0.001)), 0.0, 1.0) * blurred.a;
             finalColor = vec4(mix(sharp.rgb, blurred.rgb, amount), sharp.a);
         }
         """;
 
-    // Pass 0 samples towards the centre (run twice on small targets); pass 1 lays the result over
+    // Pass 0 samples towards the centre (on small targets); pass 1 lays the result over
     // the sharp frame beyond a radius.
     public const string RadialBlurSample = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform vec2 _VignetteCenter;
+        // Materials set vectors as four floats; a vec2 uniform refuses them and stays at the corner.
+        uniform vec4 _VignetteCenter;
         uniform float _EffectAmount;
+        // Alpha carries the share a composite may lay over the picture (0 unless set): it changes smoothly,
+        // so a small target holds it as well as the full-size pass would work it out.
+        uniform float _Radius;
+        uniform float _MixAmount;
         out vec4 finalColor;
         #if defined(TEN)
         const int SAMPLES = 10;
@@ -217,11 +223,12 @@ internal static class BuiltInShaders
         #endif
         void main()
         {
-            vec2 toCentre = _VignetteCenter - fragTexCoord;
+            vec2 toCentre = _VignetteCenter.xy - fragTexCoord;
             vec3 sum = vec3(0.0);
             for (int i = 0; i < SAMPLES; i++)
                 sum += texture(texture0, fragTexCoord + toCentre * (float(i) / float(SAMPLES)) * 0.1 * _EffectAmount).rgb;
-            finalColor = vec4(sum / float(SAMPLES), 1.0);
+            float ramp = clamp((length(toCentre) - _Radius) / max(1.0 - _Radius, 0.001), 0.0, 1.0);
+            finalColor = vec4(sum / float(SAMPLES), ramp * clamp(_MixAmount, 0.0, 1.0));
         }
         """;
 
@@ -230,7 +237,8 @@ internal static class BuiltInShaders
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform sampler2D _SourceTexture;
-        uniform vec2 _VignetteCenter;
+        // Materials set vectors as four floats; a vec2 uniform refuses them and stays at the corner.
+        uniform vec4 _VignetteCenter;
         uniform float _EffectAmount;
         uniform float _Radius;
         uniform float _Samples;
@@ -239,7 +247,7 @@ internal static class BuiltInShaders
         {
             vec4 sharp = texture(_SourceTexture, fragTexCoord);
             vec3 blurred = texture(texture0, fragTexCoord).rgb;
-            float d = length(fragTexCoord - _VignetteCenter);
+            float d = length(fragTexCoord - _VignetteCenter.xy);
             float amount = clamp((d - _Radius) / max(1.0 - _Radius, 0.001), 0.0, 1.0) * clamp(_EffectAmount, 0.0, 1.0);
             finalColor = vec4(mix(sharp.rgb, blurred, amount), sharp.a);
         }

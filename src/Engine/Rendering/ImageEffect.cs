@@ -14,6 +14,12 @@ public abstract class ImageEffect : Component
     /// target). Temporary targets come from <see cref="RenderTexture.GetTemporary"/>.
     /// </summary>
     public abstract void OnRenderImage(RenderTexture source, RenderTexture? destination);
+
+    /// <summary>
+    /// True when, this frame, the effect would only copy its source: the camera then leaves it out of the
+    /// chain instead of spending a full-screen pass on the copy.
+    /// </summary>
+    public virtual bool IsPassThrough => false;
 }
 
 /// <summary>

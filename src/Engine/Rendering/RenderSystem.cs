@@ -163,11 +163,16 @@ public static class RenderSystem
         camera.Aspect = w / (float)h;
 
         s_Effects.Clear();
+        var hasEffects = false;
         var components = camera.GameObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is ImageEffect { IsActiveAndEnabled: true } effect) s_Effects.Add(effect);
+        {
+            if (components[i] is not ImageEffect { IsActiveAndEnabled: true } effect) continue;
+            hasEffects = true;
+            if (!effect.IsPassThrough) s_Effects.Add(effect);
+        }
 
-        if (s_Effects.Count == 0)
+        if (!hasEffects)
         {
             BindTarget(target, x, y, w, h);
             DrawScene(camera, x, y, w, h);
@@ -188,6 +193,8 @@ public static class RenderSystem
         s_BlitCamera = camera;
         s_BlitRect = (x, y, w, h);
         var source = scene;
+        // Every effect only copies this frame: one copy of the scene, as the chain would have ended with.
+        if (s_Effects.Count == 0) Blit(scene, target, null, 0);
         for (var i = 0; i < s_Effects.Count; i++)
         {
             var last = i == s_Effects.Count - 1;

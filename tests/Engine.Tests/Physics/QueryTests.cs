@@ -100,6 +100,51 @@ public sealed class QueryTests
         Assert.Same(ahead, hit.Collider);
     }
 
+    [Fact]
+    public void RaysSeeStaticCollidersWhereTheyAreNow()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var wall = StaticBox(new Vector3(0f, 0f, 5f), Vector3.One, "wall");
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 20f));
+        Assert.Equal(4.5f, hit.Distance, 3);
+
+        wall.Transform.Position = new Vector3(0f, 0f, 8f);
+        host.RunFrames(3);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 20f));
+        Assert.Equal(7.5f, hit.Distance, 3);
+
+        var nearer = StaticBox(new Vector3(0f, 0f, 3f), Vector3.One, "nearer");
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 20f));
+        Assert.Same(nearer, hit.Collider);
+
+        nearer.Enabled = false;
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 20f));
+        Assert.Same(wall, hit.Collider);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(13.7f, 101.2f)]
+    [InlineData(-19.9f, 377.3f)]
+    [InlineData(7.5f, -19.5f)]
+    public void ADownwardRayFindsTheRoadUnderABodyOrTheBody(float x, float z)
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        // A long road of many thin triangles, tilted so each point has its own height, with a body above one spot.
+        var road = FlatRoad(cell: 0.5f);
+        road.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.01f);
+        var height = MathF.Tan(0.01f) * z;
+        var body = DynamicBox(new Vector3(x, height + 3f, z), Vector3.One);
+        body.UseGravity = false;
+
+        Assert.True(Physics.Raycast(new Vector3(x, 10f, z), -Vector3.UnitY, out var hit, 50f));
+        Assert.Same(body.GetComponent<Collider>(), hit.Collider);
+        Assert.True(Physics.Raycast(new Vector3(x + 2f, 10f, z), -Vector3.UnitY, out hit, 50f));
+        Assert.Same(road, hit.Collider);
+        Assert.Equal(10f - height, hit.Distance, 2);
+        Assert.False(Physics.Raycast(new Vector3(x + 2f, 10f, z), -Vector3.UnitY, 9.9f - height), "the road lies beyond the ray");
+    }
+
     [Theory]
     [InlineData(5f, 0f, 0f, 1f, 0f, 0f)]
     [InlineData(3f, 4f, 0f, 1f, 1f, 0f)]

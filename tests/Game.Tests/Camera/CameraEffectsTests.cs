@@ -132,6 +132,24 @@ public sealed class CameraEffectsTests : IDisposable
         return new[] { d.M11, d.M12, d.M13, d.M14, d.M21, d.M22, d.M23, d.M24, d.M31, d.M32, d.M33, d.M34, d.M41, d.M42, d.M43, d.M44 }.Max(MathF.Abs);
     }
 
+    [Theory]
+    [InlineData(0.5f, true, 0.5f, false, true)]   // both on: the radial blur rides in the motion blur's pass
+    [InlineData(0.5f, false, 0.5f, false, false)] // motion blur switched off: the radial blur draws itself
+    [InlineData(0.005f, true, 0.5f, true, false)] // motion blur too weak: it drops out, the radial blur draws itself
+    [InlineData(0.5f, true, 0f, false, false)]    // radial blur at rest: nothing to share
+    public void OnlyEffectsThatChangeThePictureTakeAFullScreenPass(float motionPower, bool motionOn, float radialPower, bool motionDropsOut, bool radialShares)
+    {
+        var (_, motion) = BlurRig();
+        var radial = motion.GameObject.AddComponent<RadialBlur_2>();
+        motion.SetEffectPower(motionPower);
+        motion.Enabled = motionOn;
+        radial.SetEffectPower(radialPower);
+
+        Assert.Equal(motionDropsOut, motion.IsPassThrough);
+        Assert.Equal(radialShares, radial.IsSharingMotionBlurPass);
+        Assert.Equal(radialShares || radialPower <= RadialBlur_2.MinEffectPower, radial.IsPassThrough);
+    }
+
     [Fact]
     public void RadialBlurSwitchesItselfByPower()
     {

@@ -108,9 +108,24 @@ public class MobileMotionBlur : ImageEffect
         var blur = RenderTexture.GetTemporary(descriptor.Width, descriptor.Height);
         Graphics.Blit(source, blur, material, 0);
         material.SetTexture(BlurTexID, blur);
-        Graphics.Blit(source, destination, material, 1);
+        radialBlur ??= GetComponent<RadialBlur_2>();
+        if (radialBlur is { IsActiveAndEnabled: true, IsSharingMotionBlurPass: true })
+        {
+            // The radial blur left itself out of the chain: its small picture comes from the sharp scene,
+            // which at its size looks the same as the motion-blurred one, and is laid on in this pass.
+            var radial = radialBlur.BlurSmall(source);
+            radialBlur.SetCompositeValues(material, radial);
+            Graphics.Blit(source, destination, material, 2);
+            RenderTexture.ReleaseTemporary(radial);
+        }
+        else Graphics.Blit(source, destination, material, 1);
         RenderTexture.ReleaseTemporary(blur);
     }
+
+    /// <inheritdoc />
+    public override bool IsPassThrough => effectPower < MinEffectPower;
+
+    private RadialBlur_2? radialBlur;
 
     /// <summary>6: neither flag; 8: "EIGHT"; 10: both; any other count keeps the flags as they are.</summary>
     public static void ApplySampleCountVariant(Material material, int sampleCount)

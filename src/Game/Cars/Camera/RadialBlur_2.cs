@@ -4,7 +4,7 @@ using Drevanto.Engine.Rendering;
 
 namespace Vexlon.Drevanto.CameraLogic;
 
-/// <summary>A two-pass, down-sampled radial blur; it keeps its editor values in the race.</summary>
+/// <summary>A down-sampled radial blur; it keeps its editor values in the race.</summary>
 public class RadialBlur_2 : ImageEffect
 {
     /// <summary>At or below this power the pass is a plain copy.</summary>
@@ -45,32 +45,68 @@ public class RadialBlur_2 : ImageEffect
     }
 
     /// <inheritdoc />
+    public override bool IsPassThrough => effectPower <= MinEffectPower || IsSharingMotionBlurPass;
+
+    /// <summary>
+    /// True while a motion blur on the same camera runs: it then lays this blur over its own composite
+    /// (<see cref="BlurSmall"/>, <see cref="SetCompositeValues"/>), saving this effect's full-screen pass.
+    /// </summary>
+    public bool IsSharingMotionBlurPass
+    {
+        get
+        {
+            if (effectPower <= MinEffectPower) return false;
+            motionBlur ??= GetComponent<MobileMotionBlur>();
+            return motionBlur is { IsActiveAndEnabled: true, IsPassThrough: false };
+        }
+    }
+
+    private MobileMotionBlur? motionBlur;
+
+    /// <inheritdoc />
     public override void OnRenderImage(RenderTexture source, RenderTexture? destination)
     {
-        material ??= new Material(Color.White, RadialBlur.BlurShader) { Name = "Radial Blur 2" };
         if (effectPower <= MinEffectPower)
         {
             Graphics.Blit(source, destination);
             return;
         }
-        var down = Math.Max(1, blurDownSample);
-        int width = Math.Max(1, source.Width / down), height = Math.Max(1, source.Height / down);
-        var first = RenderTexture.GetTemporary(width, height, blurTextureFilterMode);
-        first.Name = "RadialBlur_DownSampleRT_FirstPass";
-        var second = RenderTexture.GetTemporary(width, height, blurTextureFilterMode);
-        second.Name = "RadialBlur_DownSampleRT_SecondPass";
-        material.SetVector(CenterID, new Vector4(0.5f, 0.5f, 0f, 0f));
-        material.SetFloat(samplesID, firstPassSamples);
-        material.SetFloat(effectAmountID, effectPower * firstPassEffectAmount);
-        material.SetFloat(radiusID, firstPassRadius);
-        Graphics.Blit(source, first, material, 0);
-        material.SetFloat(samplesID, secondPassSamples);
-        material.SetFloat(effectAmountID, effectPower * secondPassEffectAmount);
-        material.SetFloat(radiusID, secondPassRadius);
-        Graphics.Blit(first, second, material, 0);
+        var material = Material;
+        var second = BlurSmall(source);
         material.SetTexture(sourceTextureID, source);
         Graphics.Blit(second, destination, material, 1);
         RenderTexture.ReleaseTemporary(second);
-        RenderTexture.ReleaseTemporary(first);
     }
+
+    /// <summary>The blur material (made on first use).</summary>
+    public Material Material => material ??= new Material(Color.White, RadialBlur.BlurShader) { Name = "Radial Blur 2" };
+
+    /// <summary>
+    /// Blurs <paramref name="source"/> towards the centre into a small picture and returns it; the caller
+    /// releases it with <see cref="RenderTexture.ReleaseTemporary"/>. The two passes' reaches add up in one
+    /// pass of 10 samples: at this size it looks the same and saves a pass.
+    /// </summary>
+    public RenderTexture BlurSmall(RenderTexture source)
+    {
+        var material = Material;
+        var down = Math.Max(1, blurDownSample);
+        int width = Math.Max(1, source.Width / down), height = Math.Max(1, source.Height / down);
+        var small = RenderTexture.GetTemporary(width, height, blurTextureFilterMode);
+        small.Name = "RadialBlur_DownSampleRT";
+        material.DisableKeyword("EIGHT");
+        material.EnableKeyword("TEN");
+        material.SetVector(CenterID, new Vector4(0.5f, 0.5f, 0f, 0f));
+        material.SetFloat(samplesID, firstPassSamples + secondPassSamples);
+        material.SetFloat(effectAmountID, effectPower * (firstPassEffectAmount + secondPassEffectAmount));
+        material.SetFloat(radiusID, secondPassRadius);
+        material.SetFloat(MixAmountID, effectPower * secondPassEffectAmount);
+        Graphics.Blit(source, small, material, 0);
+        return small;
+    }
+
+    /// <summary>Sets what a shared composite needs to lay <paramref name="blurred"/> (from <see cref="BlurSmall"/>) over the picture.</summary>
+    public void SetCompositeValues(Material target, RenderTexture blurred) => target.SetTexture(RadialTexID, blurred);
+
+    private static readonly int RadialTexID = Shader.PropertyToID("_RadialTex");
+    private static readonly int MixAmountID = Shader.PropertyToID("_MixAmount");
 }

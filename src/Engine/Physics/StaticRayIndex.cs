@@ -1,0 +1,176 @@
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Drevanto.Engine;
+
+/// <summary>
+/// A compact bounding-volume tree over the shapes of static colliders, for ray casts. Jitter2's tree holds
+/// every road triangle beside the moving cars, loosely packed; wheel and road probes walk this one instead
+/// and test the few moving shapes on their own. Built again whenever a static collider changes.
+/// </summary>
+internal sealed class StaticRayIndex
+{
+    private const int LeafSize = 4;
+    private const int StackSize = 128;
+
+    /// <summary>Slack around a shape's bounds: a ray grazing a flat triangle must not miss its box by rounding.</summary>
+    internal const float ShapeMargin = 1e-3f;
+
+    // A leaf holds items [First, First + Count); an inner node (Count 0) has its left child next to it and its right child at First.
+    private struct Node
+    {
+        public JVector Min;
+        public JVector Max;
+        public int First;
+        public int Count;
+    }
+
+    private Node[] m_Nodes = new Node[16];
+    private int m_NodeCount;
+    private IRayCastable[] m_Items = new IRayCastable[16];
+    private IDynamicTreeProxy[] m_Proxies = new IDynamicTreeProxy[16];
+    private JBoundingBox[] m_Boxes = new JBoundingBox[16];
+    private int[] m_Order = new int[16];
+    private float[] m_Keys = new float[16];
+    private int m_Count;
+
+    /// <summary>Shapes in the index.</summary>
+    public int Count => m_Count;
+
+    public void Clear()
+    {
+        Array.Clear(m_Items, 0, m_Count);
+        Array.Clear(m_Proxies, 0, m_Count);
+        m_Count = 0;
+        m_NodeCount = 0;
+    }
+
+    /// <summary>Adds a ray-castable shape with its current world bounds; call <see cref="Build"/> after the last.</summary>
+    public void Add(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not IRayCastable castable) return;
+        if (m_Count == m_Items.Length)
+        {
+            var size = m_Count * 2;
+            Array.Resize(ref m_Items, size);
+            Array.Resize(ref m_Proxies, size);
+            Array.Resize(ref m_Boxes, size);
+            Array.Resize(ref m_Order, size);
+            Array.Resize(ref m_Keys, size);
+        }
+        m_Items[m_Count] = castable;
+        m_Proxies[m_Count] = proxy;
+        m_Boxes[m_Count] = proxy.WorldBoundingBox;
+        m_Order[m_Count] = m_Count;
+        m_Count++;
+    }
+
+    public void Build()
+    {
+        m_NodeCount = 0;
+        if (m_Count == 0) return;
+        var capacity = 4 * (m_Count / LeafSize + 1);
+        if (m_Nodes.Length < capacity) m_Nodes = new Node[capacity];
+        BuildNode(0, m_Count, 0);
+    }
+
+    private int BuildNode(int first, int count, int depth)
+    {
+        var index = m_NodeCount++;
+        var min = new JVector(float.MaxValue);
+        var max = new JVector(float.MinValue);
+        var centreMin = new JVector(float.MaxValue);
+        var centreMax = new JVector(float.MinValue);
+        for (var i = first; i < first + count; i++)
+        {
+            ref readonly var box = ref m_Boxes[m_Order[i]];
+            min = JVector.Min(min, box.Min);
+            max = JVector.Max(max, box.Max);
+            var centre = (box.Min + box.Max) * 0.5f;
+            centreMin = JVector.Min(centreMin, centre);
+            centreMax = JVector.Max(centreMax, centre);
+        }
+        m_Nodes[index].Min = min;
+        m_Nodes[index].Max = max;
+        if (count <= LeafSize || depth >= StackSize - 2)
+        {
+            m_Nodes[index].First = first;
+            m_Nodes[index].Count = count;
+            return index;
+        }
+        // Split at the median centre along the widest spread of centres.
+        var spread = centreMax - centreMin;
+        var axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
+        for (var i = first; i < first + count; i++)
+        {
+            ref readonly var box = ref m_Boxes[m_Order[i]];
+            m_Keys[i] = axis == 0 ? box.Min.X + box.Max.X : axis == 1 ? box.Min.Y + box.Max.Y : box.Min.Z + box.Max.Z;
+        }
+        m_Keys.AsSpan(first, count).Sort(m_Order.AsSpan(first, count));
+        var half = count / 2;
+        BuildNode(first, half, depth + 1);
+        var right = BuildNode(first + half, count - half, depth + 1);
+        m_Nodes[index].First = right;
+        m_Nodes[index].Count = 0;
+        return index;
+    }
+
+    /// <summary>
+    /// Narrows <paramref name="bestLambda"/> to the nearest accepted shape on the ray, if any is nearer; nearer
+    /// children are walked first and boxes beyond the best hit skipped. A hit from inside a shape (zero normal) doesn't count.
+    /// </summary>
+    public bool Raycast(in JVector origin, in JVector direction, DynamicTree.RayCastFilterPre accept,
+        ref IDynamicTreeProxy? best, ref JVector bestNormal, ref float bestLambda)
+    {
+        if (m_NodeCount == 0) return false;
+        var ray = new RaySlabs(origin, direction);
+        var found = false;
+        Span<int> stack = stackalloc int[StackSize];
+        var top = 0;
+        if (!ray.Hits(m_Nodes[0].Min, m_Nodes[0].Max, ShapeMargin, bestLambda, out _)) return false;
+        stack[top++] = 0;
+        while (top > 0)
+        {
+            var at = stack[--top];
+            ref readonly var node = ref m_Nodes[at];
+            if (node.Count > 0)
+            {
+                for (var i = node.First; i < node.First + node.Count; i++)
+                {
+                    var item = m_Order[i];
+                    ref readonly var box = ref m_Boxes[item];
+                    if (!ray.Hits(box.Min, box.Max, ShapeMargin, bestLambda, out _)) continue;
+                    var proxy = m_Proxies[item];
+                    if (!accept(proxy)) continue;
+                    if (!m_Items[item].RayCast(origin, direction, out var normal, out var lambda) || !(lambda < bestLambda) || normal.LengthSquared() <= 0f) continue;
+                    best = proxy;
+                    bestNormal = normal;
+                    bestLambda = lambda;
+                    found = true;
+                }
+                continue;
+            }
+            var leftIndex = at + 1;
+            ref readonly var left = ref m_Nodes[leftIndex];
+            ref readonly var right = ref m_Nodes[node.First];
+            var hitLeft = ray.Hits(left.Min, left.Max, ShapeMargin, bestLambda, out var enterLeft);
+            var hitRight = ray.Hits(right.Min, right.Max, ShapeMargin, bestLambda, out var enterRight);
+            if (hitLeft && hitRight)
+            {
+                if (enterLeft < enterRight)
+                {
+                    stack[top++] = node.First;
+                    stack[top++] = leftIndex;
+                }
+                else
+                {
+                    stack[top++] = leftIndex;
+                    stack[top++] = node.First;
+                }
+            }
+            else if (hitLeft) stack[top++] = leftIndex;
+            else if (hitRight) stack[top++] = node.First;
+        }
+        return found;
+    }
+}
