@@ -36,6 +36,22 @@ public static class Physics
         }
     }
 
+    /// <summary>
+    /// Solves contacts in a fixed order, so the same inputs give the same simulation run after run (for
+    /// repeatable races in tests and replays); a little slower than the default, which is off until set.
+    /// </summary>
+    public static bool RepeatableSolving
+    {
+        get => s_RepeatableSolving;
+        set
+        {
+            s_RepeatableSolving = value;
+            if (PhysicsWorld.Current is { } world) world.RepeatableSolving = value;
+        }
+    }
+
+    private static bool s_RepeatableSolving;
+
     /// <summary>What <see cref="QueryTriggerInteraction.UseGlobal"/> means; false unless set.</summary>
     public static bool QueriesHitTriggers { get; set; }
 
@@ -171,6 +187,7 @@ public static class Physics
     internal static void ResetSettings()
     {
         s_Gravity = DefaultGravity;
+        s_RepeatableSolving = false;
         QueriesHitTriggers = false;
         Array.Fill(s_LayerCollisions, ~0u);
     }

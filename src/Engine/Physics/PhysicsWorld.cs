@@ -50,6 +50,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
             Gravity = Physics.GravityValue.ToJ(),
             BroadPhaseFilter = this,
             NarrowPhaseFilter = this,
+            SolveMode = Physics.RepeatableSolving ? SolveMode.Deterministic : SolveMode.Regular,
         };
         StepDelta = Time.FixedDeltaTime > 0f ? Time.FixedDeltaTime : Time.DefaultFixedDeltaTime;
         UpdateSubsteps();
@@ -78,6 +79,11 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     internal int BodyCount => m_Bodies.Count;
 
     internal int ColliderCount => m_Colliders.Count;
+
+    internal bool RepeatableSolving
+    {
+        set => m_World.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
+    }
 
     internal Vector3 Gravity
     {

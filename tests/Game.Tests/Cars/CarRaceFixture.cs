@@ -1,4 +1,3 @@
-using System.Reflection;
 using Drevanto.Engine;
 using Drevanto.Engine.Hosting;
 using Drevanto.Engine.Logging;
@@ -38,7 +37,9 @@ internal sealed class CarRaceFixture : IDisposable
         var level = Regular[regularLevelIndex];
         Config = level.Config;
         Sandbox = new CarRaceSandbox(LevelGenerator.Generate(level.Recipe));
-        UseDeterministicContactSolving();
+        // The regular solver orders contacts differently from run to run, so car-to-car contacts would make a
+        // seeded race drift.
+        Physics.RepeatableSolving = true;
         Host.RunFrames(1);
     }
 
@@ -52,17 +53,6 @@ internal sealed class CarRaceFixture : IDisposable
     public bool Logged(string text)
     {
         lock (m_Lines) return m_Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
-    }
-
-    // The engine has no public switch for the solver's repeatable mode yet; its regular mode orders contacts
-    // differently from run to run, so car-to-car contacts would make a seeded race drift.
-    private static void UseDeterministicContactSolving()
-    {
-        const BindingFlags Flags = BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance;
-        var worldType = typeof(Rigidbody).Assembly.GetType("Drevanto.Engine.PhysicsWorld", throwOnError: true)!;
-        var world = worldType.GetProperty("Instance", Flags)!.GetValue(null);
-        var jitter = (Jitter2.World)worldType.GetProperty("JitterWorld", Flags)!.GetValue(world)!;
-        jitter.SolveMode = Jitter2.SolveMode.Deterministic;
     }
 
     /// <summary>Runs simulated seconds of frames.</summary>
