@@ -200,12 +200,22 @@ public static class ContentCatalog
     /// <summary>Destroys a copy made by <see cref="InstantiateAsync"/> and gives back its hold on the template; false (and a warning) for anything else.</summary>
     public static bool ReleaseInstance(GameObject instance)
     {
+        if (TryReleaseInstance(instance)) return true;
+        EngineLog.Warning($"ReleaseInstance of '{instance?.Name}', which the content catalogue did not make.");
+        return false;
+    }
+
+    /// <summary>
+    /// Releases an instance the catalogue made; false, quietly, for any other object (for callers that hold
+    /// either kind and destroy the others themselves).
+    /// </summary>
+    public static bool TryReleaseInstance(GameObject? instance)
+    {
         if (instance is not null && s_Instances.TryGetValue(instance, out var handle))
         {
             handle.Release();
             return true;
         }
-        EngineLog.Warning($"ReleaseInstance of '{instance?.Name}', which the content catalogue did not make.");
         return false;
     }
 

@@ -112,7 +112,7 @@ public class CarVisualConfigurator : Component
     public void ReleaseAssetRef()
     {
         if (!carBodyObject.IsAlive()) return;
-        if (!ContentCatalog.ReleaseInstance(carBodyObject!)) EngineObject.Destroy(carBodyObject!);
+        if (!ContentCatalog.TryReleaseInstance(carBodyObject!)) EngineObject.Destroy(carBodyObject!);
         carBodyObject = null;
     }
 
@@ -214,10 +214,10 @@ public class CarVisualConfigurator : Component
         }
         if (carSetupProcessHasBeenInterrupted || IsDestroyed)
         {
-            if (instance.IsAlive() && !ContentCatalog.ReleaseInstance(instance)) EngineObject.Destroy(instance);
+            if (instance.IsAlive() && !ContentCatalog.TryReleaseInstance(instance)) EngineObject.Destroy(instance);
             return null;
         }
-        if (current.IsAlive() && !ContentCatalog.ReleaseInstance(current!)) EngineObject.Destroy(current!);
+        if (current.IsAlive() && !ContentCatalog.TryReleaseInstance(current!)) EngineObject.Destroy(current!);
         instance.Transform.LocalPosition = local.Item1;
         instance.Transform.LocalRotation = local.Item2;
         instance.Transform.LocalScale = local.Item3;
