@@ -114,7 +114,10 @@ internal sealed partial class PhysicsWorld
             var colliders = m_Bodies[b].Colliders;
             for (var c = 0; c < colliders.Count; c++)
             {
-                var shapes = colliders[c].Shapes;
+                // Layer and trigger first: most probes look for the road and pass every car's shapes without a box test.
+                var collider = colliders[c];
+                if ((m_QueryMask & (1 << collider.GameObject.Layer)) == 0 || (collider.IsTrigger && !m_QueryTriggers)) continue;
+                var shapes = collider.Shapes;
                 for (var s = 0; s < shapes.Count; s++)
                 {
                     var shape = shapes[s];
