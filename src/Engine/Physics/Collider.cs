@@ -16,6 +16,7 @@ public abstract class Collider : Component
 {
     private Vector3 m_Center;
     private bool m_IsTrigger;
+    private int m_ExcludeLayers;
 
     // World bookkeeping, owned by PhysicsWorld.
     internal readonly List<RigidBodyShape> Shapes = new();
@@ -47,6 +48,22 @@ public abstract class Collider : Component
             if (m_IsTrigger == value) return;
             m_IsTrigger = value;
             // Triggers don't weigh anything, so the owner's centre of mass may move.
+            MarkShapeChanged();
+        }
+    }
+
+    /// <summary>
+    /// Layers (a mask) this collider makes no contacts and no trigger events with, on top of the layer matrix.
+    /// A car's trigger volume skims the road all race long and has nothing to report about it.
+    /// </summary>
+    public int ExcludeLayers
+    {
+        get => m_ExcludeLayers;
+        set
+        {
+            if (m_ExcludeLayers == value) return;
+            m_ExcludeLayers = value;
+            // Rebuilt shapes meet the broadphase afresh, so pairs already found are judged again.
             MarkShapeChanged();
         }
     }

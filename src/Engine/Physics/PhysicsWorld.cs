@@ -329,7 +329,10 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         var a = sa.Collider;
         var b = sb.Collider;
         if (a.World is null || b.World is null) return false;
-        if (!Physics.LayersCollide(a.GameObject.Layer, b.GameObject.Layer)) return false;
+        var layerA = a.GameObject.Layer;
+        var layerB = b.GameObject.Layer;
+        if (!Physics.LayersCollide(layerA, layerB)) return false;
+        if ((a.ExcludeLayers & (1 << layerB)) != 0 || (b.ExcludeLayers & (1 << layerA)) != 0) return false;
         return m_IgnoredPairs.Count == 0 || !m_IgnoredPairs.Contains(PairKey(a, b));
     }
 

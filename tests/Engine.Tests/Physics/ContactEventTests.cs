@@ -127,6 +127,37 @@ public sealed class ContactEventTests
         Assert.Equal(Vector3.Zero, b.Velocity);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void ExcludedLayersMakeNoContactsOrTriggerEvents(bool trigger, bool excludedOnTheOtherSide)
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var traffic = LayerMask.NameToLayer("Traffic");
+        var wall = StaticBox(new Vector3(2f, 0f, 0f), new Vector3(1f, 4f, 4f), "wall");
+        wall.GameObject.Layer = traffic;
+        wall.IsTrigger = trigger;
+        var events = wall.GameObject.AddComponent<Recorder>();
+        var flyer = Flyer(new Vector3(-2f, 0f, 0f), Vector3.Zero);
+        var flyerCollider = flyer.GameObject.GetComponent<Collider>()!;
+        if (excludedOnTheOtherSide) wall.ExcludeLayers = LayerMask.GetMask("Default");
+        else flyerCollider.ExcludeLayers = LayerMask.GetMask("Traffic");
+        host.RunFrame();
+        flyer.Velocity = new Vector3(4f, 0f, 0f);
+        host.RunFrames(60);
+
+        Assert.True(flyer.Position.X > 1.5f, $"stopped at x = {flyer.Position.X}");
+        Assert.Empty(events.Events);
+
+        // Clearing the mask brings the contacts back.
+        flyerCollider.ExcludeLayers = 0;
+        wall.ExcludeLayers = 0;
+        flyer.Position = new Vector3(-2f, 0f, 0f);
+        host.RunFrames(60);
+        Assert.NotEmpty(events.Events);
+    }
+
     [Fact]
     public void CollisionCallbacksComeAfterTheStepWithAtMostFourContactsFacingTheReceiver()
     {

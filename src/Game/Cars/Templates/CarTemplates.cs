@@ -120,6 +120,9 @@ public static class CarTemplates
         var triggerObject = Child("Trigger", bodyRoot.Transform);
         var trigger = triggerObject.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
+        // It rides a hand above the road and reports cars and obstacles; paired with every road triangle under
+        // it, it cost the physics step half its pair checks for events nothing listens to.
+        trigger.ExcludeLayers = CarPhysicsLayers.RoadLayerMask;
         var height = style.BodyHeight + style.CabinHeight;
         trigger.Size = new Vector3(style.Width, height, style.Length);
         trigger.Center = new Vector3(0f, 0.15f - ride + height * 0.5f, 0f);
