@@ -333,9 +333,11 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
     public float GetMaxLateralOffsetAllowed()
     {
         if (roadSlicesMap is null) return 0f;
-        var ahead = roadSlicesMap.EvaluateByDistance(m_DistanceFromStart + TargetPositionOffset);
-        return MathF.Max(0f, MathF.Min(currentPositionRoadSlice.width, ahead.width) * 0.5f - carBounds.extents.X * BoundsWidthMultiplierForLaterOffsetClamping);
+        return MaxLateralOffsetAllowed(roadSlicesMap.EvaluateByDistance(m_DistanceFromStart + TargetPositionOffset).width);
     }
+
+    private float MaxLateralOffsetAllowed(float aheadWidth) =>
+        MathF.Max(0f, MathF.Min(currentPositionRoadSlice.width, aheadWidth) * 0.5f - carBounds.extents.X * BoundsWidthMultiplierForLaterOffsetClamping);
 
     /// <summary>Replaces the drive tuning here and in the module.</summary>
     public void SetMovementParameters(CarMovementParameters parameters)
@@ -481,13 +483,13 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
         else currentPositionRoadSlice = map.EvaluateByDistance(m_DistanceFromStart + currentPositionRoadSlice.ToLocal(bodyPosition).Z);
         m_DistanceFromStart = currentPositionRoadSlice.distanceFromStart;
 
-        // Target point.
-        var allowed = GetMaxLateralOffsetAllowed();
+        // Target point. The look-ahead slice bounds the offset as well, so it is evaluated once for both.
+        var targetSlice = map.EvaluateByDistance(m_DistanceFromStart + TargetPositionOffset, skipCliffs: true);
+        var allowed = MaxLateralOffsetAllowed(targetSlice.width);
         targetPositionTargetLateralOffset = Math.Clamp(targetPositionTargetLateralOffset, -allowed, allowed);
         targetPositionCurrentLateralOffsetValue = Math.Clamp(targetPositionCurrentLateralOffsetValue, -allowed, allowed);
         targetPositionCurrentLateralOffsetValue = Mathx.SmoothDamp(targetPositionCurrentLateralOffsetValue, targetPositionTargetLateralOffset, ref lateralOffsetSmoothingVelocity,
             TargetPositionLateralOffsetChangeSmoothingTime, dt, TargetPositionLateralOffsetChangeSmoothingMaxSpeed);
-        var targetSlice = map.EvaluateByDistance(m_DistanceFromStart + TargetPositionOffset, skipCliffs: true);
         var targetPoint = targetSlice.GetRoadSlicePointByLateralOffset(targetPositionCurrentLateralOffsetValue);
         var targetPosition = targetPoint.position;
         if (Physics.Raycast(targetPosition + targetSlice.Normal * RaycastToRoadForTargetPointCalculationVerticalOffset, -targetSlice.Normal, out var targetHit,
