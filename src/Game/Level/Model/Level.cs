@@ -30,6 +30,9 @@ public abstract class Level
 
     public IReadOnlyDictionary<int, int>? CarIDToCarPlaceInRaceMap => carsRaceDataUpdateSystem?.CarIDToCarPlaceMap;
 
+    private int? PlaceOfCar(int carInstanceId) =>
+        CarIDToCarPlaceInRaceMap is { } places && places.TryGetValue(carInstanceId, out var place) ? place : null;
+
     /// <summary>Clears any current level and starts a regular or boss race on the loaded track.</summary>
     public static void Start(LevelConfig levelConfig)
     {
@@ -89,9 +92,9 @@ public abstract class Level
             ObstaclesTrackContext.RoadSlicesMap = map;
             ObstaclesTrackContext.RaceCars = GameUtils.GetAllCarsInRace();
             ObstaclesTrackContext.GlobalGameParameters = GlobalGameParameters.Instance;
-            ObstaclesTrackContext.PlaceOfCar = id => CarIDToCarPlaceInRaceMap is { } places && places.TryGetValue(id, out var place) ? place : null;
+            ObstaclesTrackContext.PlaceOfCar = PlaceOfCar;
             // Finished cars glide into their rows by place.
-            Animations.CarAfterFinishStoppingAnimation.CarPlaceInRace = car => CarIDToCarPlaceInRaceMap is { } places && places.TryGetValue(car.InstanceID, out var place) ? place : null;
+            Animations.CarAfterFinishStoppingAnimation.CarPlaceInRace = car => PlaceOfCar(car.InstanceID);
         }
         else
         {
