@@ -46,9 +46,25 @@ public class LevelValidatorTests
         { "overlapping shadow areas", () => (TrackFixtures.With(open.Value, modifiers: [Shadow(0.3f, 0.5f), Shadow(0.4f, 0.6f)]), Context()), ELevelValidationIssueKind.ShadowAreasOverlap },
         { "area beyond the track", () => (TrackFixtures.With(open.Value, modifiers: [new RaceTrackBlockRespawnAreaModifier { areaNormalizedRange = new FloatRange(0.9f, 1.3f) }]), Context()), ELevelValidationIssueKind.AreaModifierRange },
         { "tree on the road", () => (TrackFixtures.With(open.Value, scenery: [.. open.Value.Scenery, new TrackObjectPlacement(ETrackPropKind.Tree, 300f, 0f, open.Value.CreateDetachedRoadSlicesMap().EvaluateByDistance(300f).CenterPointPosition, Quaternion.Identity, 1f, TrackLayers.Scenery)]), Context()), ELevelValidationIssueKind.SceneryOnRoad },
+        { "collider lifted off the road", () => (TrackFixtures.With(open.Value, collider: [Collider(open.Value, c => c.Positions[3].Y += 0.5f)]), Context()), ELevelValidationIssueKind.ColliderMismatch },
+        { "collider cutting a bend", () => (TrackFixtures.With(loop.Value, collider: [Collider(loop.Value, _ => { }, rows: [0, loop.Value.RoadSlices.Length - 1])]), Context()), ELevelValidationIssueKind.ColliderMismatch },
+        { "collider stopping short", () => (TrackFixtures.With(open.Value, collider: open.Value.Meshes.Collider[..^1]), Context()), ELevelValidationIssueKind.ColliderMismatch },
         { "too few zombies", () => (loop.Value, new LevelValidationContext { ZombiesToKill = 10 }), ELevelValidationIssueKind.NotEnoughGameplayObjects },
         { "too few targets", () => (open.Value, new LevelValidationContext { TargetsToDestroy = 3 }), ELevelValidationIssueKind.NotEnoughGameplayObjects },
     };
+
+    /// <summary>The level's whole collider as one chunk (optionally from only some slices), changed by <paramref name="change"/>.</summary>
+    private static RoadMeshChunk Collider(GeneratedLevel level, Action<RoadMeshChunk> change, int[]? rows = null)
+    {
+        var slices = level.RoadSlices;
+        rows ??= level.Meshes.Collider.SelectMany(c => c.RowSlices).Distinct().ToArray();
+        var positions = rows.SelectMany(r => new[] { slices[r].points[0].position, slices[r].points[^1].position }).ToArray();
+        var normals = rows.SelectMany(r => new[] { slices[r].points[0].normal, slices[r].points[^1].normal }).ToArray();
+        var triangles = Enumerable.Range(0, rows.Length - 1).SelectMany(r => new[] { r * 2, r * 2 + 2, r * 2 + 1, r * 2 + 1, r * 2 + 2, r * 2 + 3 }).ToArray();
+        var chunk = new RoadMeshChunk(ERoadMeshKind.Collider, 0, slices.Length - 1, positions, normals, [], [], triangles, TrackLayers.Road, rows);
+        change(chunk);
+        return chunk;
+    }
 
     [Theory]
     [MemberData(nameof(BrokenLevels))]

@@ -63,7 +63,7 @@ internal static class TrackFixtures
 
     /// <summary>A copy of a level with some of its parts replaced.</summary>
     public static GeneratedLevel With(GeneratedLevel level, RoadSlice[]? slices = null, float? start = null, float? finish = null,
-        RaceTrackAreaModifierBase[]? modifiers = null, TrackObjectPlacement[]? scenery = null, bool? merged = null) => new()
+        RaceTrackAreaModifierBase[]? modifiers = null, TrackObjectPlacement[]? scenery = null, bool? merged = null, RoadMeshChunk[]? collider = null) => new()
     {
         Name = level.Name,
         Seed = level.Seed,
@@ -77,7 +77,7 @@ internal static class TrackFixtures
         PerLayerCullingConfig = level.PerLayerCullingConfig,
         FinishCameraPosition = level.FinishCameraPosition,
         Environment = level.Environment,
-        Meshes = level.Meshes,
+        Meshes = collider is null ? level.Meshes : new RoadMeshSet { Surface = level.Meshes.Surface, LaneMarkings = level.Meshes.LaneMarkings, Kerbs = level.Meshes.Kerbs, Collider = collider },
         Scenery = scenery ?? level.Scenery,
         GameplayObjects = level.GameplayObjects,
         MaxCarsInRace = level.MaxCarsInRace,

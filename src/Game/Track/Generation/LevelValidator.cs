@@ -381,21 +381,29 @@ public static class LevelValidator
                 issues.Add(ELevelValidationIssueKind.MeshChunk, chunk.FirstSliceIndex, $"{chunk.Kind} chunk of slices {chunk.FirstSliceIndex}..{chunk.LastSliceIndex} has {v} vertices, mismatched arrays or triangle indices out of range");
         }
         var covered = 0;
+        var pointsKnown = !issues.HasAny(ELevelValidationIssueKind.CrossPointsCount);
         foreach (var chunk in level.Meshes.Collider)
         {
-            var rows = chunk.LastSliceIndex - chunk.FirstSliceIndex + 1;
-            if (chunk.Positions.Length != rows * RoadSlice.CrossPointsCount || chunk.Layer != TrackLayers.Road)
+            var rows = chunk.RowSlices;
+            var ordered = rows.Length >= 2 && rows[0] == chunk.FirstSliceIndex && rows[^1] == chunk.LastSliceIndex && chunk.LastSliceIndex < level.RoadSlices.Length;
+            for (var r = 1; ordered && r < rows.Length; r++) ordered = rows[r] > rows[r - 1];
+            if (!ordered || chunk.Positions.Length != rows.Length * 2 || chunk.Layer != TrackLayers.Road)
             {
-                issues.Add(ELevelValidationIssueKind.ColliderMismatch, chunk.FirstSliceIndex, "a collider chunk does not hold one row of cross points per slice on the road layer");
+                issues.Add(ELevelValidationIssueKind.ColliderMismatch, chunk.FirstSliceIndex, "a collider chunk does not hold rows of road edges from ascending slices of its stretch on the road layer");
                 continue;
             }
-            for (var r = 0; r < rows; r++)
+            for (var r = 0; pointsKnown && r < rows.Length; r++)
             {
-                var slice = level.RoadSlices[chunk.FirstSliceIndex + r];
-                var span = Vector3.Distance(chunk.Positions[r * RoadSlice.CrossPointsCount], chunk.Positions[r * RoadSlice.CrossPointsCount + RoadSlice.CrossPointsCount - 1]);
-                if (MathF.Abs(span - slice.width) > PositionTolerance)
+                var points = level.RoadSlices[rows[r]].points;
+                if (Vector3.Distance(chunk.Positions[r * 2], points[0].position) > PositionTolerance
+                    || Vector3.Distance(chunk.Positions[r * 2 + 1], points[^1].position) > PositionTolerance)
                 {
-                    issues.Add(ELevelValidationIssueKind.ColliderMismatch, chunk.FirstSliceIndex + r, $"the collider is {span:0.###} wide where the road is {slice.width}");
+                    issues.Add(ELevelValidationIssueKind.ColliderMismatch, rows[r], $"the collider's edges at slice {rows[r]} are not the road's edges");
+                    break;
+                }
+                if (r > 0 && !RoadMeshBaker.Spans(level.RoadSlices, rows[r - 1], rows[r]))
+                {
+                    issues.Add(ELevelValidationIssueKind.ColliderMismatch, rows[r - 1], $"the collider from slice {rows[r - 1]} to {rows[r]} strays more than {RoadMeshBaker.ColliderTolerance} from the road between");
                     break;
                 }
             }

@@ -28,10 +28,10 @@ internal static class RoadMeshBaker
         var ranges = ChunkRanges(slices.Length);
         return new RoadMeshSet
         {
-            Surface = ranges.Select(r => BakeSurface(slices, r.first, r.last, theme, surfaces, collider: false)).ToArray(),
+            Surface = ranges.Select(r => BakeSurface(slices, r.first, r.last, theme, surfaces)).ToArray(),
             LaneMarkings = ranges.Select(r => BakeMarkings(slices, r.first, r.last, theme)).ToArray(),
             Kerbs = ranges.Select(r => BakeKerbs(slices, r.first, r.last, theme)).ToArray(),
-            Collider = ranges.Select(r => BakeSurface(slices, r.first, r.last, theme, surfaces, collider: true)).ToArray(),
+            Collider = ranges.Select(r => BakeCollider(slices, r.first, r.last)).ToArray(),
         };
     }
 
@@ -45,14 +45,72 @@ internal static class RoadMeshBaker
         return ranges;
     }
 
-    private static RoadMeshChunk BakeSurface(RoadSlice[] slices, int first, int last, EnvironmentTheme theme, RaceTrackSurfacesBank surfaces, bool collider)
+    /// <summary>How far a slice's edge may sit from the collider that skips it.</summary>
+    public const float ColliderTolerance = 0.02f;
+
+    /// <summary>Longest stretch of road one collider row may span.</summary>
+    public const float MaxColliderRowGap = 30f;
+
+    /// <summary>
+    /// The road collider: the two road edges of a slice per row (a slice's cross points lie on one line
+    /// across the road), and only the slices the surface needs: a row is skipped while every edge it
+    /// spans stays within <see cref="ColliderTolerance"/> of the straight run between its neighbours.
+    /// A straight is then a few long quads and a car's body meets a handful of triangles, not dozens.
+    /// </summary>
+    private static RoadMeshChunk BakeCollider(RoadSlice[] slices, int first, int last)
+    {
+        var rows = new List<int> { first };
+        var from = first;
+        while (from < last)
+        {
+            var to = from + 1;
+            while (to < last && slices[to + 1].distanceFromStart - slices[from].distanceFromStart <= MaxColliderRowGap && Spans(slices, from, to + 1)) to++;
+            rows.Add(to);
+            from = to;
+        }
+
+        var positions = new Vector3[rows.Count * 2];
+        var normals = new Vector3[rows.Count * 2];
+        for (var r = 0; r < rows.Count; r++)
+        {
+            ref readonly var slice = ref slices[rows[r]];
+            positions[r * 2] = slice.points[0].position;
+            positions[r * 2 + 1] = slice.points[^1].position;
+            normals[r * 2] = slice.points[0].normal;
+            normals[r * 2 + 1] = slice.points[^1].normal;
+        }
+        var triangles = new int[(rows.Count - 1) * 6];
+        for (int r = 0, t = 0; r < rows.Count - 1; r++)
+        {
+            t = Quad(triangles, t, r * 2, r * 2 + 2, r * 2 + 3, r * 2 + 1);
+        }
+        return new RoadMeshChunk(ERoadMeshKind.Collider, first, last, positions, normals, [], [], triangles, TrackLayers.Road, rows.ToArray());
+    }
+
+    /// <summary>Whether one collider row from slice <paramref name="a"/> to <paramref name="b"/> keeps every edge between within tolerance.</summary>
+    internal static bool Spans(RoadSlice[] slices, int a, int b)
+    {
+        ref readonly var sa = ref slices[a];
+        ref readonly var sb = ref slices[b];
+        var length = sb.distanceFromStart - sa.distanceFromStart;
+        if (!(length > 0f)) return false;
+        for (var k = a + 1; k < b; k++)
+        {
+            var t = (slices[k].distanceFromStart - sa.distanceFromStart) / length;
+            if (Vector3.Distance(Vector3.Lerp(sa.points[0].position, sb.points[0].position, t), slices[k].points[0].position) > ColliderTolerance) return false;
+            if (Vector3.Distance(Vector3.Lerp(sa.points[^1].position, sb.points[^1].position, t), slices[k].points[^1].position) > ColliderTolerance) return false;
+        }
+        return true;
+    }
+
+    private static RoadMeshChunk BakeSurface(RoadSlice[] slices, int first, int last, EnvironmentTheme theme, RaceTrackSurfacesBank surfaces)
     {
         const int across = RoadSlice.CrossPointsCount;
         var n = last - first + 1;
         var positions = new Vector3[n * across];
         var normals = new Vector3[n * across];
-        var uvs = collider ? [] : new Vector2[n * across];
-        var colors = collider ? [] : new TrackColor[n * across];
+        var uvs = new Vector2[n * across];
+        var colors = new TrackColor[n * across];
         for (var i = 0; i < n; i++)
         {
             ref readonly var slice = ref slices[first + i];
@@ -62,7 +120,6 @@ internal static class RoadMeshBaker
                 var v = i * across + k;
                 positions[v] = slice.points[k].position;
                 normals[v] = slice.points[k].normal;
-                if (collider) continue;
                 uvs[v] = new Vector2(k / (float)(across - 1), slice.distanceFromStart);
                 colors[v] = tint;
             }
@@ -77,7 +134,7 @@ internal static class RoadMeshBaker
                 t = Quad(triangles, t, a, a + across, a + across + 1, a + 1);
             }
         }
-        return new RoadMeshChunk(collider ? ERoadMeshKind.Collider : ERoadMeshKind.Surface, first, last, positions, normals, uvs, colors, triangles, TrackLayers.Road);
+        return new RoadMeshChunk(ERoadMeshKind.Surface, first, last, positions, normals, uvs, colors, triangles, TrackLayers.Road);
     }
 
     private static TrackColor SurfaceColor(int surfaceTypeID, EnvironmentTheme theme, RaceTrackSurfacesBank surfaces)

@@ -20,8 +20,9 @@ public sealed class RoadMeshChunk
     /// <summary>Most vertices one chunk may hold.</summary>
     public const int MaxVertices = 65536;
 
-    public RoadMeshChunk(ERoadMeshKind kind, int firstSliceIndex, int lastSliceIndex, Vector3[] positions, Vector3[] normals, Vector2[] uvs, TrackColor[] colors, int[] triangles, int layer)
+    public RoadMeshChunk(ERoadMeshKind kind, int firstSliceIndex, int lastSliceIndex, Vector3[] positions, Vector3[] normals, Vector2[] uvs, TrackColor[] colors, int[] triangles, int layer, int[]? rowSlices = null)
     {
+        RowSlices = rowSlices ?? [];
         Kind = kind;
         FirstSliceIndex = firstSliceIndex;
         LastSliceIndex = lastSliceIndex;
@@ -49,6 +50,12 @@ public sealed class RoadMeshChunk
     public int[] Triangles { get; }
     public int Layer { get; }
     public TrackBounds Bounds { get; }
+
+    /// <summary>
+    /// For a collider chunk, the slice each row of two road-edge vertices was taken from (ascending, from
+    /// the first slice to the last); empty for the drawn kinds, which hold a row for every slice.
+    /// </summary>
+    public int[] RowSlices { get; }
 }
 
 /// <summary>The baked road geometry of a level by kind.</summary>
