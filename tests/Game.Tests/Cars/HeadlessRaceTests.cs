@@ -75,9 +75,9 @@ public sealed class HeadlessRaceTests
         for (var i = 0; i < 5; i++) f.Sandbox.AddBot(i + 1);
         var input = new PlayerCarControlInputModule { Car = player };
         var crashes = 0;
-        var lastRespawn = new Dictionary<CarActor, int>();
-        void OnCrash(CarActor c, CarCrashData d) => crashes++;
-        void OnRespawned(CarActor c) => lastRespawn[c] = Time.FrameCount;
+        var lastTrouble = new Dictionary<CarActor, int>();
+        void OnCrash(CarActor c, CarCrashData d) { crashes++; lastTrouble[c] = Time.FrameCount; }
+        void OnRespawned(CarActor c) => lastTrouble[c] = Time.FrameCount;
         The.EventManager.CarCrashed.Subscribe(OnCrash);
         The.EventManager.CarRespawned.Subscribe(OnRespawned);
         f.Sandbox.StartRace();
@@ -97,8 +97,8 @@ public sealed class HeadlessRaceTests
         {
             var bot = f.Sandbox.Bots[i];
             var gap = bot.DistanceFromStart - player.DistanceFromStart;
-            // A bot that crashed lately is still catching up from its rollback point.
-            if (lastRespawn.TryGetValue(bot, out var frame) && Time.FrameCount - frame < 60 * 12) continue;
+            // A bot that crashed lately is waiting for its respawn or still catching up from its rollback point.
+            if (lastTrouble.TryGetValue(bot, out var frame) && Time.FrameCount - frame < 60 * 12) continue;
             Assert.True(MathF.Abs(gap) < 120f, $"{bot.Name} is {gap:F0} m from the player; all: {string.Join(", ", f.Sandbox.Bots.Select(b => $"{b.DistanceFromStart - player.DistanceFromStart:F0}@{b.SpeedInKmPerHour:F0}"))}; crashes {crashes}");
             var average = (bot.DistanceFromStart - before[i]) / 8f * 3.6f;
             Assert.True(average > 120f, $"{bot.Name} averaged {average:F0} km/h");
