@@ -2,6 +2,7 @@ using System.Numerics;
 using Drevanto.Engine;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Actors.Car;
+using Vexlon.Drevanto.Track.Generation;
 
 namespace Drevanto.Game.Tests.Cars;
 
@@ -120,6 +121,35 @@ public sealed class SpeedBoostAreaTests
             f.RunSeconds(CarVelocityChangeArea.Defaults.EffectAfterExitTime + 3f);
             Assert.Null(CarVelocityChangeSystem.Instance.GetEffect(car));
             Assert.Equal(car.MaxSpeed, car.MovementModule!.MaxSpeed, 3);
+        }
+        finally { The.EventManager.CarEnteredSpeedBoostArea.Unsubscribe(OnEntered); }
+    }
+
+    [Fact]
+    public void A_held_finger_drives_over_the_speed_pad_of_a_shipped_level_and_gets_its_boost()
+    {
+        var index = CarRaceFixture.Regular.FindIndex(l => LevelGenerator.Generate(l.Recipe).GameplayObjects.Any(o => o.Kind == ETrackPropKind.SpeedPad));
+        Assert.True(index >= 0, "no shipped regular level has a speed pad");
+        using var f = new CarRaceFixture(index);
+        var pad = f.Sandbox.Level.GameplayObjects.First(o => o.Kind == ETrackPropKind.SpeedPad);
+        var car = f.Sandbox.AddPlayer();
+        var input = new PlayerCarControlInputModule { Car = car };
+        var entered = false;
+        void OnEntered(CarActor c) => entered |= c == car;
+        The.EventManager.CarEnteredSpeedBoostArea.Subscribe(OnEntered);
+        try
+        {
+            f.Input.SetMouseButton(0, true);
+            var raised = 0f;
+            Assert.True(f.Host.RunUntil(() =>
+            {
+                input.Update(f.Host.FrameDelta);
+                raised = MathF.Max(raised, car.MovementModule!.MaxSpeed - car.MaxSpeed);
+                return car.DistanceFromStart > pad.DistanceFromStart + SpeedPadPlacer.PadLength;
+            }, 60 * 60), $"stopped at {car.DistanceFromStart:F0} m, the pad is at {pad.DistanceFromStart:F0} m");
+
+            Assert.True(entered, "the car never entered the pad's area");
+            Assert.True(raised > 5f, $"the top speed rose by {raised:F1} km/h only");
         }
         finally { The.EventManager.CarEnteredSpeedBoostArea.Unsubscribe(OnEntered); }
     }

@@ -74,6 +74,45 @@ public class LevelGeneratorTests
         Assert.Equal(level.RoadSlices.Length - 1, surface[^1].LastSliceIndex);
     }
 
+    [Fact]
+    public void Speed_pads_lie_across_straight_stretches_whose_run_no_obstacle_blocks()
+    {
+        var level = LevelGenerator.Generate(TrackFixtures.PaddedRecipe(3));
+        var without = LevelGenerator.Generate(TrackFixtures.PaddedRecipe(0));
+        using var map = level.CreateDetachedRoadSlicesMap();
+
+        var pads = level.GameplayObjects.Where(o => o.Kind == ETrackPropKind.SpeedPad).ToArray();
+        Assert.NotEmpty(pads);
+        Assert.DoesNotContain(without.GameplayObjects, o => o.Kind == ETrackPropKind.SpeedPad);
+        foreach (var pad in pads)
+        {
+            var start = pad.DistanceFromStart - SpeedPadPlacer.PadLength / 2f;
+            Assert.Equal(0f, pad.LateralOffset);
+            Assert.True(start > level.TrackStartDistance, $"pad at {pad.DistanceFromStart} is on the grid");
+            Assert.True(SpeedPadPlacer.IsStraight(map, start, start + SpeedPadPlacer.PadLength + SpeedPadPlacer.StraightRunOut), $"pad at {pad.DistanceFromStart} runs into a bend");
+            Assert.DoesNotContain(level.Obstacles, o => SpeedPadPlacer.InRun(pad, o));
+            Assert.All(pads.Where(p => p != pad), p => Assert.True(MathF.Abs(p.DistanceFromStart - pad.DistanceFromStart) >= SpeedPadPlacer.MinGap));
+        }
+        // The pads only clear their own run: every other obstacle stays as it was.
+        Assert.Equal(without.Obstacles.Where(o => !pads.Any(p => SpeedPadPlacer.InRun(p, o))), level.Obstacles);
+        Assert.True(LevelValidator.Validate(level).IsValid, LevelValidator.Validate(level).ToString());
+    }
+
+    [Fact]
+    public void Levels_take_their_speed_pads_from_the_level_number_and_special_modes_get_none()
+    {
+        var first = TrackFixtures.PaddedRecipe(-1, "Level_01");
+        var later = TrackFixtures.PaddedRecipe(-1, "Level_12");
+        var zombies = TrackFixtures.PaddedRecipe(-1, "Level_12");
+        zombies.Zombies = 10;
+
+        int Pads(LevelRecipe r) => LevelGenerator.Generate(r).GameplayObjects.Count(o => o.Kind == ETrackPropKind.SpeedPad);
+
+        Assert.Equal(0, Pads(first));
+        Assert.Equal(SpeedPadPlacer.DefaultCount(12), Pads(later));
+        Assert.Equal(0, Pads(zombies));
+    }
+
     [Theory]
     [InlineData(ERoadMeshKind.Surface)]
     [InlineData(ERoadMeshKind.LaneMarkings)]

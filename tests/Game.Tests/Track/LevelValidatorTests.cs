@@ -8,6 +8,7 @@ public class LevelValidatorTests
 {
     private static readonly Lazy<GeneratedLevel> open = new(() => LevelGenerator.Generate(TrackFixtures.ValidOpenRecipe()));
     private static readonly Lazy<GeneratedLevel> loop = new(() => LevelGenerator.Generate(TrackFixtures.ValidLoopRecipe()));
+    private static readonly Lazy<GeneratedLevel> padded = new(() => LevelGenerator.Generate(TrackFixtures.PaddedRecipe(1)));
 
     [Fact]
     public void The_fixtures_themselves_are_valid()
@@ -49,9 +50,13 @@ public class LevelValidatorTests
         { "collider lifted off the road", () => (TrackFixtures.With(open.Value, collider: [Collider(open.Value, c => c.Positions[3].Y += 0.5f)]), Context()), ELevelValidationIssueKind.ColliderMismatch },
         { "collider cutting a bend", () => (TrackFixtures.With(loop.Value, collider: [Collider(loop.Value, _ => { }, rows: [0, loop.Value.RoadSlices.Length - 1])]), Context()), ELevelValidationIssueKind.ColliderMismatch },
         { "collider stopping short", () => (TrackFixtures.With(open.Value, collider: open.Value.Meshes.Collider[..^1]), Context()), ELevelValidationIssueKind.ColliderMismatch },
+        { "obstacle in a speed pad's run", () => (TrackFixtures.With(padded.Value, obstacles: [.. padded.Value.Obstacles, padded.Value.Obstacles[0] with { DistanceFromStart = Pad(padded.Value).DistanceFromStart + 30f }]), Context()), ELevelValidationIssueKind.GameplayObjectPlacement },
+        { "speed pad on the start grid", () => (TrackFixtures.With(padded.Value, gameplay: [Pad(padded.Value) with { DistanceFromStart = padded.Value.TrackStartDistance - 5f }]), Context()), ELevelValidationIssueKind.GameplayObjectPlacement },
         { "too few zombies", () => (loop.Value, new LevelValidationContext { ZombiesToKill = 10 }), ELevelValidationIssueKind.NotEnoughGameplayObjects },
         { "too few targets", () => (open.Value, new LevelValidationContext { TargetsToDestroy = 3 }), ELevelValidationIssueKind.NotEnoughGameplayObjects },
     };
+
+    private static TrackObjectPlacement Pad(GeneratedLevel level) => level.GameplayObjects.First(o => o.Kind == ETrackPropKind.SpeedPad);
 
     /// <summary>The level's whole collider as one chunk (optionally from only some slices), changed by <paramref name="change"/>.</summary>
     private static RoadMeshChunk Collider(GeneratedLevel level, Action<RoadMeshChunk> change, int[]? rows = null)

@@ -49,6 +49,27 @@ internal static class TrackFixtures
         ],
     };
 
+    /// <summary>An open level with long straights, hard obstacles, no traffic and <paramref name="speedPads"/> speed pads (negative: by its name's level number).</summary>
+    public static LevelRecipe PaddedRecipe(int speedPads, string name = "Fixture_Padded") => new()
+    {
+        Name = name,
+        Seed = 5,
+        Width = Width,
+        MaxCarsInRace = 6,
+        ObstacleDifficulty = 1f,
+        TrafficCars = 0,
+        SpeedAreas = speedPads,
+        Sections =
+        [
+            TrackSectionRecipe.Straight(110f),
+            TrackSectionRecipe.Straight(350f),
+            TrackSectionRecipe.Curve(60f, 80f),
+            TrackSectionRecipe.Straight(350f),
+            TrackSectionRecipe.Curve(-60f, 80f),
+            TrackSectionRecipe.Straight(300f),
+        ],
+    };
+
     /// <summary>A procedural circuit that passes every check.</summary>
     public static LevelRecipe ValidLoopRecipe() => new()
     {
@@ -63,7 +84,7 @@ internal static class TrackFixtures
 
     /// <summary>A copy of a level with some of its parts replaced.</summary>
     public static GeneratedLevel With(GeneratedLevel level, RoadSlice[]? slices = null, float? start = null, float? finish = null,
-        RaceTrackAreaModifierBase[]? modifiers = null, TrackObjectPlacement[]? scenery = null, bool? merged = null, RoadMeshChunk[]? collider = null) => new()
+        RaceTrackAreaModifierBase[]? modifiers = null, TrackObjectPlacement[]? scenery = null, bool? merged = null, RoadMeshChunk[]? collider = null, ObstaclePlacement[]? obstacles = null, TrackObjectPlacement[]? gameplay = null) => new()
     {
         Name = level.Name,
         Seed = level.Seed,
@@ -79,7 +100,10 @@ internal static class TrackFixtures
         Environment = level.Environment,
         Meshes = collider is null ? level.Meshes : new RoadMeshSet { Surface = level.Meshes.Surface, LaneMarkings = level.Meshes.LaneMarkings, Kerbs = level.Meshes.Kerbs, Collider = collider },
         Scenery = scenery ?? level.Scenery,
-        GameplayObjects = level.GameplayObjects,
+        GameplayObjects = gameplay ?? level.GameplayObjects,
+        Obstacles = obstacles ?? level.Obstacles,
+        Traffic = level.Traffic,
+        SetPieces = level.SetPieces,
         MaxCarsInRace = level.MaxCarsInRace,
         Sections = level.Sections,
     };

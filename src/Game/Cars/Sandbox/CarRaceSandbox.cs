@@ -9,14 +9,14 @@ using Vexlon.Drevanto.Track.Generation;
 namespace Vexlon.Drevanto;
 
 /// <summary>
-/// A generated level's road as a physics scene with cars on a start grid: the test bed for driving checks,
-/// headless races and the race benchmark.
+/// A generated level's road (with its speed pads) as a physics scene with cars on a start grid: the test bed
+/// for driving checks, headless races and the race benchmark.
 /// </summary>
 public sealed class CarRaceSandbox : IDisposable
 {
     private readonly List<GameObject> roadObjects = new();
 
-    /// <summary>The road of <paramref name="level"/> with its collider meshes on the "Road" layer.</summary>
+    /// <summary>The road of <paramref name="level"/> with its collider meshes on the "Road" layer, and its speed pads.</summary>
     public CarRaceSandbox(GeneratedLevel level)
     {
         Level = level;
@@ -26,6 +26,13 @@ public sealed class CarRaceSandbox : IDisposable
             var go = new GameObject("RoadCollider") { Layer = LayerMask.NameToLayer("Road") };
             go.AddComponent<MeshCollider>().SetMesh(chunk.Positions, chunk.Triangles);
             roadObjects.Add(go);
+        }
+        var pads = level.GameplayObjects.Where(p => p.Kind == ETrackPropKind.SpeedPad).ToList();
+        if (pads.Count > 0)
+        {
+            var template = GameObject.CreateTemplate("Speed Pads");
+            foreach (var pad in pads) SpeedPadBuilder.Build(template, pad, LevelTemplateBuilder.RoadWidthAt(level.RoadSlices, pad.DistanceFromStart));
+            roadObjects.Add(EngineObject.Instantiate(template));
         }
     }
 

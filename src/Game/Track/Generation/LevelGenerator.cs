@@ -41,7 +41,8 @@ public static class LevelGenerator
         var shadowAreas = PlaceShadowAreas(recipe, theme, length, startDistance, random.Fork(2));
         modifiers.AddRange(shadowAreas);
         var modifierArray = modifiers.ToArray();
-        var (obstacles, traffic, setPieces) = ObstaclePlacer.Place(map, recipe, startDistance, finishDistance, modifierArray, ObstaclePlacer.RandomFor(recipe));
+        var (placedObstacles, traffic, setPieces) = ObstaclePlacer.Place(map, recipe, startDistance, finishDistance, modifierArray, ObstaclePlacer.RandomFor(recipe));
+        var (speedPads, obstacles) = SpeedPadPlacer.Place(map, recipe, startDistance, finishDistance, modifierArray, placedObstacles, traffic, setPieces, SpeedPadPlacer.RandomFor(recipe));
 
         return new GeneratedLevel
         {
@@ -59,7 +60,7 @@ public static class LevelGenerator
             Environment = theme,
             Meshes = RoadMeshBaker.Bake(slices, theme, surfaces),
             Scenery = TrackObjectPlacer.PlaceScenery(map, slices, recipe, theme, startDistance, finishDistance, recipe.Looped, random.Fork(3)),
-            GameplayObjects = TrackObjectPlacer.PlaceGameplayObjects(map, recipe, startDistance, finishDistance, recipe.Looped, random.Fork(4)),
+            GameplayObjects = [.. TrackObjectPlacer.PlaceGameplayObjects(map, recipe, startDistance, finishDistance, recipe.Looped, random.Fork(4)), .. speedPads],
             Obstacles = obstacles,
             Traffic = traffic,
             SetPieces = setPieces,

@@ -61,6 +61,9 @@ public sealed class LevelRecipe
 
     /// <summary>Traffic cars on the road; negative takes the difficulty's share.</summary>
     public int TrafficCars { get; set; } = -1;
+
+    /// <summary>Speed pads on straight, clear stretches; negative takes the level number's share (none in special modes).</summary>
+    public int SpeedAreas { get; set; } = -1;
 }
 
 /// <summary>The plan shape of a section.</summary>

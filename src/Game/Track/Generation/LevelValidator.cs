@@ -432,6 +432,7 @@ public static class LevelValidator
                 issues.Add(ELevelValidationIssueKind.GameplayObjectPlacement, -1, $"{p.Kind} at distance {p.DistanceFromStart:0.#} is off the road");
             if (p.Kind == ETrackPropKind.MilitaryTarget && onRoad)
                 issues.Add(ELevelValidationIssueKind.GameplayObjectPlacement, -1, $"{p.Kind} at distance {p.DistanceFromStart:0.#} blocks the road");
+            if (p.Kind == ETrackPropKind.SpeedPad) ValidateSpeedPad(level, p, issues);
             if (p.Kind == ETrackPropKind.Zombie) zombies++;
             if (p.Kind == ETrackPropKind.MilitaryTarget && (level.IsRaceTrackLooped || p.DistanceFromStart < level.TrackFinishPointDistanceFromStart)) targets++;
         }
@@ -440,6 +441,24 @@ public static class LevelValidator
             issues.Add(ELevelValidationIssueKind.NotEnoughGameplayObjects, -1, $"{zombies} zombies placed; {context.ZombiesToKill} to kill needs at least {zombiesNeeded}");
         if (targets < context.TargetsToDestroy)
             issues.Add(ELevelValidationIssueKind.NotEnoughGameplayObjects, -1, $"{targets} targets before the finish; {context.TargetsToDestroy} must be destroyed");
+    }
+
+    private static void ValidateSpeedPad(GeneratedLevel level, TrackObjectPlacement pad, IssueList issues)
+    {
+        var start = pad.DistanceFromStart - SpeedPadPlacer.PadLength * 0.5f;
+        var end = pad.DistanceFromStart + SpeedPadPlacer.PadLength * 0.5f;
+        if (MathF.Abs(pad.LateralOffset) > PositionTolerance)
+            issues.Add(ELevelValidationIssueKind.GameplayObjectPlacement, -1, $"the speed pad at {pad.DistanceFromStart:0.#} is not across the middle of the road");
+        if (start < level.TrackStartDistance || (!level.IsRaceTrackLooped && end + SpeedPadPlacer.RunOut > level.TrackFinishPointDistanceFromStart) || end > level.TrackLength)
+            issues.Add(ELevelValidationIssueKind.GameplayObjectPlacement, -1, $"the speed pad at {pad.DistanceFromStart:0.#} is on the start grid or leaves no run-out before the finish");
+        foreach (var o in level.Obstacles)
+        {
+            if (SpeedPadPlacer.InRun(pad, o))
+            {
+                issues.Add(ELevelValidationIssueKind.GameplayObjectPlacement, -1, $"the {o.Kind} at {o.DistanceFromStart:0.#} stands in the run of the speed pad at {pad.DistanceFromStart:0.#}");
+                break;
+            }
+        }
     }
 
     /// <summary>Collects issues, keeping a few of each kind so one broken stretch does not flood the report.</summary>

@@ -29,6 +29,8 @@ public enum ETrackPropKind
     Zombie = 19,
     MilitaryTarget = 20,
     AmmoBox = 21,
+    /// <summary>A full-width speed-boost strip on the road.</summary>
+    SpeedPad = 22,
 }
 
 /// <summary>One placed object: its kind, where it is in track coordinates and in the world.</summary>

@@ -57,7 +57,11 @@ public static class LevelTemplateBuilder
         var props = new PropFactory(theme, level.Seed);
         foreach (var placement in level.Scenery) props.Place(scenery, placement);
         var gameplay = Child(root, "Gameplay Objects", TrackLayers.Gameplay);
-        foreach (var placement in level.GameplayObjects) props.Place(gameplay, placement);
+        foreach (var placement in level.GameplayObjects)
+        {
+            if (placement.Kind == ETrackPropKind.SpeedPad) SpeedPadBuilder.Build(gameplay, placement, RoadWidthAt(level.RoadSlices, placement.DistanceFromStart));
+            else props.Place(gameplay, placement);
+        }
 
         AddObstacles(root, level);
 
@@ -152,6 +156,19 @@ public static class LevelTemplateBuilder
         plane.Mesh = MeshBuilder.Plane(size, size, 4);
         plane.Material = new Material(theme.Ground.Scaled(0.85f), Shader.Lit) { Name = "Far Ground" };
         _ = shade;
+    }
+
+    /// <summary>The road's width at the slice nearest a distance from the start.</summary>
+    internal static float RoadWidthAt(RoadSlice[] slices, float distance)
+    {
+        int lo = 0, hi = slices.Length - 1;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) / 2;
+            if (slices[mid].distanceFromStart < distance) lo = mid + 1;
+            else hi = mid;
+        }
+        return slices[lo].width;
     }
 
     internal static GameObject Child(GameObject parent, string name, int layer)
