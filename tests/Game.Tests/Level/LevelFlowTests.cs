@@ -59,15 +59,21 @@ public sealed class LevelFlowTests : IDisposable
         m_Host.Dispose();
     }
 
+    /// <summary>Boots with <paramref name="profile"/> as the loaded profile (the boot keeps it) and waits for the first level.</summary>
+    private void BootOntoTheFirstLevel(PlayerProfile profile)
+    {
+        PlayerProfile.Set(profile);
+        BootScene.Register();
+        SceneManager.LoadScene(BootScene.Name);
+        Assert.True(m_Host.WaitUntil(() => m_TransitionsCompleted == 1, 900), "the first level did not load");
+    }
+
     [Fact]
     public void The_game_boots_onto_the_first_level_races_it_and_plays_one_level_after_another()
     {
         // A new player: the boot keeps a profile that is already loaded. The boot hops through the
         // thread pool, so it is given real time as well as frames.
-        PlayerProfile.Set(new PlayerProfile());
-        BootScene.Register();
-        SceneManager.LoadScene(BootScene.Name);
-        Assert.True(m_Host.WaitUntil(() => m_TransitionsCompleted == 1, 900), "the first level did not load");
+        BootOntoTheFirstLevel(new PlayerProfile());
 
         var profile = PlayerProfile.Current!;
         AssertOnStartGrid("Levels/Level_01", laps: 1, cars: 4);
@@ -104,10 +110,7 @@ public sealed class LevelFlowTests : IDisposable
     [Fact]
     public void A_step_that_never_completes_times_out_and_the_transition_still_ends()
     {
-        PlayerProfile.Set(new PlayerProfile());
-        BootScene.Register();
-        SceneManager.LoadScene(BootScene.Name);
-        Assert.True(m_Host.WaitUntil(() => m_TransitionsCompleted == 1, 900), "the first level did not load");
+        BootOntoTheFirstLevel(new PlayerProfile());
         var errors = new List<string>();
         Action<Drevanto.Engine.Logging.LogLevel, string> onLine = (level, text) => { if (level == Drevanto.Engine.Logging.LogLevel.Error) errors.Add(text); };
         Drevanto.Engine.Logging.EngineLog.LineWritten += onLine;
@@ -128,10 +131,7 @@ public sealed class LevelFlowTests : IDisposable
     [Fact]
     public void A_finish_animation_that_never_ends_does_not_hold_the_race_result_back()
     {
-        PlayerProfile.Set(new PlayerProfile());
-        BootScene.Register();
-        SceneManager.LoadScene(BootScene.Name);
-        Assert.True(m_Host.WaitUntil(() => m_TransitionsCompleted == 1, 900), "the first level did not load");
+        BootOntoTheFirstLevel(new PlayerProfile());
         var errors = new List<string>();
         Action<Drevanto.Engine.Logging.LogLevel, string> onLine = (level, text) => { if (level == Drevanto.Engine.Logging.LogLevel.Error) errors.Add(text); };
         // Raised before the level's own handler: a tracked animation starts that never reports its end.
@@ -153,10 +153,7 @@ public sealed class LevelFlowTests : IDisposable
     {
         var profile = new PlayerProfile();
         profile.BoostersChargesData.AddBoosterCharges(EBoosterType.Nitro, 2, default);
-        PlayerProfile.Set(profile);
-        BootScene.Register();
-        SceneManager.LoadScene(BootScene.Name);
-        Assert.True(m_Host.WaitUntil(() => m_TransitionsCompleted == 1, 900), "the first level did not load");
+        BootOntoTheFirstLevel(profile);
         var activated = new List<EBoosterType>();
         Action<EBoosterType> onActivated = activated.Add;
         The.EventManager.PlayerBoosterActivated.Subscribe(onActivated);

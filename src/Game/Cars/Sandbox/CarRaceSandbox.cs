@@ -31,7 +31,7 @@ public sealed class CarRaceSandbox : IDisposable
         if (pads.Count > 0)
         {
             var template = GameObject.CreateTemplate("Speed Pads");
-            foreach (var pad in pads) SpeedPadBuilder.Build(template, pad, LevelTemplateBuilder.RoadWidthAt(level.RoadSlices, pad.DistanceFromStart));
+            foreach (var pad in pads) SpeedPadBuilder.Build(template, pad, Map.EvaluateByDistance(pad.DistanceFromStart).width);
             roadObjects.Add(EngineObject.Instantiate(template));
         }
     }

@@ -119,20 +119,30 @@ public class BossCutScene : Component, IRegisterableUpdatable
     public void Hide()
     {
         arriveCallback = countdownCallback = null;
+        StopMotions();
+        hideAfterPlayerMove = false;
+        if (!GameObject.ActiveSelf) return;
+        StopListening();
+        GameObject.SetActive(false);
+    }
+
+    private void StopMotions()
+    {
         arriveTimer?.Stop();
         countdownTimer?.Stop();
         playerArriveTween?.Kill();
         bossArriveTween?.Kill();
         leftArmTween?.Kill();
         rightArmTween?.Kill();
-        hideAfterPlayerMove = false;
-        if (!GameObject.ActiveSelf) return;
+    }
+
+    private void StopListening()
+    {
         var events = The.EventManager;
         events.LevelCompleted.Unsubscribe(OnLevelCompleted);
         events.LevelCleared.Unsubscribe(Hide);
         events.LevelTransitionStarting.Unsubscribe(Hide);
-        this.RemoveFromUpdate(EUpdateLayer.Gameplay);
-        GameObject.SetActive(false);
+        if (IsRegistered) this.RemoveFromUpdate(EUpdateLayer.Gameplay);
     }
 
     /// <summary>Rolls both cars onto their grid cells and places the scene ahead of the player; <paramref name="onFinish"/> after the arrival.</summary>
@@ -187,17 +197,8 @@ public class BossCutScene : Component, IRegisterableUpdatable
     protected override void OnDestroy()
     {
         if (ReferenceEquals(s_Instance, this)) s_Instance = null;
-        var events = The.EventManager;
-        events.LevelCompleted.Unsubscribe(OnLevelCompleted);
-        events.LevelCleared.Unsubscribe(Hide);
-        events.LevelTransitionStarting.Unsubscribe(Hide);
-        if (IsRegistered) this.RemoveFromUpdate(EUpdateLayer.Gameplay);
-        arriveTimer?.Stop();
-        countdownTimer?.Stop();
-        playerArriveTween?.Kill();
-        bossArriveTween?.Kill();
-        leftArmTween?.Kill();
-        rightArmTween?.Kill();
+        StopListening();
+        StopMotions();
     }
 
     /// <summary>The local rotation of an arm on a side (−1 left, +1 right), raised or lowered.</summary>

@@ -64,6 +64,10 @@ public sealed class LevelRecipe
 
     /// <summary>Speed pads on straight, clear stretches; negative takes the level number's share (none in special modes).</summary>
     public int SpeedAreas { get; set; } = -1;
+
+    /// <summary>Whether the recipe fills the road with a special mode's objects (zombies, targets, ammunition).</summary>
+    [JsonIgnore]
+    public bool HasSpecialModeObjects => Zombies > 0 || MilitaryTargets > 0 || AmmoBoxes > 0;
 }
 
 /// <summary>The plan shape of a section.</summary>

@@ -19,7 +19,7 @@ internal static class ObstaclePlacer
             ? Math.Clamp(recipe.ObstacleDifficulty, 0f, 1f)
             : ObstaclePlacementRules.Difficulty(ObstaclePlacementRules.LevelNumberOf(recipe.Name));
         // Special modes fill the road with their own objects; they get obstacles and traffic only when the recipe asks.
-        var special = recipe.Zombies > 0 || recipe.MilitaryTargets > 0 || recipe.AmmoBoxes > 0;
+        var special = recipe.HasSpecialModeObjects;
         var density = recipe.ObstacleDensity >= 0f ? recipe.ObstacleDensity : special ? 0f : ObstaclePlacementRules.ObstaclesPer100(difficulty);
         var trafficCount = recipe.TrafficCars >= 0 ? recipe.TrafficCars : special ? 0 : (int)MathF.Floor(difficulty * 3.5f);
         var blocked = modifiers.OfType<RaceTrackBlockRespawnAreaModifier>().Select(m => (m.AreaStartPercent * length, m.AreaEndPercent * length)).ToList();

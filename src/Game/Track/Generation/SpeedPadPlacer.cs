@@ -48,8 +48,7 @@ internal static class SpeedPadPlacer
     public static (TrackObjectPlacement[] pads, ObstaclePlacement[] obstacles) Place(RoadSlicesMap map, LevelRecipe recipe, float startDistance, float finishDistance,
         IReadOnlyList<RaceTrackAreaModifierBase> modifiers, ObstaclePlacement[] obstacles, TrafficPlacement[] traffic, SetPiecePlacement[] setPieces, TrackRandom random)
     {
-        var special = recipe.Zombies > 0 || recipe.MilitaryTargets > 0 || recipe.AmmoBoxes > 0;
-        var count = recipe.SpeedAreas >= 0 ? recipe.SpeedAreas : special ? 0 : DefaultCount(ObstaclePlacementRules.LevelNumberOf(recipe.Name));
+        var count = recipe.SpeedAreas >= 0 ? recipe.SpeedAreas : recipe.HasSpecialModeObjects ? 0 : DefaultCount(ObstaclePlacementRules.LevelNumberOf(recipe.Name));
         var length = map.TrackLength;
         var (_, zoneEnd) = ObstaclePlacementRules.ObstacleZone(startDistance, finishDistance, length, recipe.Looped);
         var from = startDistance + StartClearance;

@@ -56,14 +56,17 @@ public static class LevelTemplateBuilder
         var scenery = Child(root, "Scenery", TrackLayers.Scenery);
         var props = new PropFactory(theme, level.Seed);
         foreach (var placement in level.Scenery) props.Place(scenery, placement);
+        // Speed pads and traffic routes are laid out on the road once, while the template is built.
+        var onRoad = level.Traffic.Length > 0 || level.GameplayObjects.Any(p => p.Kind == ETrackPropKind.SpeedPad);
+        using var map = onRoad ? new RoadSlicesMap(level.RoadSlices, level.RaceTrackAreaModifiers, level.IsRaceTrackLooped, isInEditMode: false, installDistancesCalculator: false) : null;
         var gameplay = Child(root, "Gameplay Objects", TrackLayers.Gameplay);
         foreach (var placement in level.GameplayObjects)
         {
-            if (placement.Kind == ETrackPropKind.SpeedPad) SpeedPadBuilder.Build(gameplay, placement, RoadWidthAt(level.RoadSlices, placement.DistanceFromStart));
+            if (placement.Kind == ETrackPropKind.SpeedPad) SpeedPadBuilder.Build(gameplay, placement, map!.EvaluateByDistance(placement.DistanceFromStart).width);
             else props.Place(gameplay, placement);
         }
 
-        AddObstacles(root, level);
+        AddObstacles(root, level, map);
 
         var modifiers = Child(root, "Area Modifiers", 0);
         foreach (var modifier in level.RaceTrackAreaModifiers)
@@ -85,8 +88,8 @@ public static class LevelTemplateBuilder
         return root;
     }
 
-    /// <summary>The obstacles, traffic and set pieces the generator placed, each from its spawner template.</summary>
-    private static void AddObstacles(GameObject root, GeneratedLevel level)
+    /// <summary>The obstacles, traffic and set pieces the generator placed, each from its spawner template; <paramref name="map"/> is the road, there whenever the level has traffic.</summary>
+    private static void AddObstacles(GameObject root, GeneratedLevel level, RoadSlicesMap? map)
     {
         if (level.Obstacles.Length == 0 && level.Traffic.Length == 0 && level.SetPieces.Length == 0) return;
         var obstacles = Child(root, "Obstacles", 0);
@@ -94,11 +97,8 @@ public static class LevelTemplateBuilder
             ObstacleSpawner.CreateObstacleTemplate(placement).Transform.SetParent(obstacles.Transform, worldPositionStays: true);
         foreach (var placement in level.SetPieces)
             ObstacleSpawner.CreateSetPieceTemplate(placement).Transform.SetParent(obstacles.Transform, worldPositionStays: true);
-        if (level.Traffic.Length == 0) return;
-        // Traffic routes are laid out on the road once, while the template is built.
-        using var map = new RoadSlicesMap(level.RoadSlices, level.RaceTrackAreaModifiers, level.IsRaceTrackLooped, isInEditMode: false, installDistancesCalculator: false);
         foreach (var placement in level.Traffic)
-            ObstacleSpawner.CreateTrafficTemplate(placement, map).Transform.SetParent(obstacles.Transform, worldPositionStays: true);
+            ObstacleSpawner.CreateTrafficTemplate(placement, map!).Transform.SetParent(obstacles.Transform, worldPositionStays: true);
     }
 
     private static void AddChunks(GameObject parent, RoadMeshChunk[] chunks, string name, Material material)
@@ -156,19 +156,6 @@ public static class LevelTemplateBuilder
         plane.Mesh = MeshBuilder.Plane(size, size, 4);
         plane.Material = new Material(theme.Ground.Scaled(0.85f), Shader.Lit) { Name = "Far Ground" };
         _ = shade;
-    }
-
-    /// <summary>The road's width at the slice nearest a distance from the start.</summary>
-    internal static float RoadWidthAt(RoadSlice[] slices, float distance)
-    {
-        int lo = 0, hi = slices.Length - 1;
-        while (lo < hi)
-        {
-            var mid = (lo + hi) / 2;
-            if (slices[mid].distanceFromStart < distance) lo = mid + 1;
-            else hi = mid;
-        }
-        return slices[lo].width;
     }
 
     internal static GameObject Child(GameObject parent, string name, int layer)
