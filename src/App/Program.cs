@@ -1,6 +1,7 @@
 using Drevanto.App;
 using Drevanto.Engine;
 using Drevanto.Engine.Hosting;
+using Vexlon.Drevanto.Debug;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Startup;
 

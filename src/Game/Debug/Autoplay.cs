@@ -4,7 +4,7 @@ using Vexlon.Drevanto;
 using Vexlon.Drevanto.Actors.Car;
 using Vexlon.Drevanto.Track;
 
-namespace Drevanto.App
+namespace Vexlon.Drevanto.Debug
 {
     /// <summary>
     /// Plays one race with scripted input: a second after the start screen shows it taps until the race
@@ -12,7 +12,7 @@ namespace Drevanto.App
     /// then holds the button to accelerate, drags sideways into the clearest stretch of road ahead, and
     /// lets go once the player has finished.
     /// </summary>
-    internal sealed class Autoplay
+    public sealed class Autoplay
     {
         // Press and release on alternate stretches, so every press is a fresh tap.
         private const int TapFrames = 5;
@@ -33,8 +33,14 @@ namespace Drevanto.App
         private float m_TargetOffset;
         private bool m_Done;
 
-        /// <summary>Takes over the input backend.</summary>
-        public Autoplay() => Input.Backend = m_Input;
+        private readonly bool m_Steers;
+
+        /// <summary>Takes over the input backend; one that doesn't steer only holds the button, as a careless player would.</summary>
+        public Autoplay(bool steers = true)
+        {
+            m_Steers = steers;
+            Input.Backend = m_Input;
+        }
 
         /// <summary>Sets the input the next frame sees, from the state of the level and the road ahead.</summary>
         public void BeforeFrame(Vector2 screenSize)
@@ -57,7 +63,7 @@ namespace Drevanto.App
                 return;
             }
             m_Input.SetMouseButton(0, true);
-            if (PlayerCarActor.Current is { } car && LevelTemplateConfig.Current?.RoadSlicesMap is { } map) Steer(car, map, screenSize.X);
+            if (m_Steers && PlayerCarActor.Current is { } car && LevelTemplateConfig.Current?.RoadSlicesMap is { } map) Steer(car, map, screenSize.X);
         }
 
         private void Steer(CarActor car, RoadSlicesMap map, float screenWidth)

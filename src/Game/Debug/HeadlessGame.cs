@@ -1,0 +1,122 @@
+using System.Numerics;
+using Drevanto.Engine;
+using Drevanto.Engine.Hosting;
+using Drevanto.Platform;
+using Vexlon.Drevanto.Data;
+using Vexlon.Drevanto.Actors.Car;
+using Vexlon.Drevanto.Startup;
+using Vexlon.Drevanto.UI;
+
+namespace Vexlon.Drevanto.Debug;
+
+/// <summary>
+/// The whole game on the headless host: booted through the boot scene onto a shipped level with a
+/// given profile, then raced with scripted input at fixed steps. Tests and benchmarks use it to make
+/// their claims on the game a player runs, not on a scene of their own.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    /// <summary>The screen the scripted input aims at: the portrait window's default size.</summary>
+    public static readonly Vector2 ScreenSize = new(540f, 960f);
+
+    private readonly List<Action> m_Unsubscribe = new();
+    private int m_TransitionsCompleted;
+
+    public HeadlessGame(float frameDelta = 1f / 60f)
+    {
+        Host = new HeadlessHost(frameDelta);
+        // A software renderer resolves the lowest graphics tier, as it does under Xvfb.
+        global::Drevanto.Engine.Device.DeviceInfo.SetGraphicsDevice("llvmpipe (LLVM 15.0.6, 256 bits)", "Mesa/X.org");
+        Action completed = () => m_TransitionsCompleted++;
+        The.EventManager.LevelTransitionCompleted.Subscribe(completed);
+        m_Unsubscribe.Add(() => The.EventManager.LevelTransitionCompleted.Unsubscribe(completed));
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>Level transitions that have ended since the boot.</summary>
+    public int TransitionsCompleted => m_TransitionsCompleted;
+
+    /// <summary>
+    /// A profile that has played its way to the named shipped level ("Level_05", "Boss_02"): its level
+    /// counters point there, and for a boss level the boss race is due.
+    /// </summary>
+    public static PlayerProfile ProfileOnLevel(string levelName)
+    {
+        var levels = LevelsConfig.Instance.m_LevelConfigs;
+        var index = Array.FindIndex(levels, l => l.LevelTemplateAddress == "Levels/" + levelName);
+        if (index < 0) throw new ArgumentException($"No shipped level is called '{levelName}'.", nameof(levelName));
+        var regular = LevelChanger.RegularCandidates(levels);
+        var bosses = LevelChanger.BossCandidates(levels);
+        var json = levels[index].bossLevel
+            ? "{\"m_PlayedLevelsCount\":" + regular.Count + ",\"m_PlayedLevelsMainCount\":" + regular.Count
+              + ",\"bossData\":{\"IsBossLevel\":true,\"TotalBossPassedCount\":" + bosses.IndexOf(index) + ",\"CurrentBossIndex\":" + bosses.IndexOf(index) + "}}"
+            : "{\"m_PlayedLevelsCount\":" + regular.IndexOf(index) + ",\"m_PlayedLevelsMainCount\":" + regular.IndexOf(index) + "}";
+        return FieldJson.Deserialize<PlayerProfile>(json) ?? throw new InvalidOperationException("The profile did not read back.");
+    }
+
+    /// <summary>The shipped level list, read as the boot reads it.</summary>
+    public static IReadOnlyList<LevelConfig> ShippedLevels
+    {
+        get
+        {
+            BootScene.Register();
+            return LevelsConfig.Instance.m_LevelConfigs;
+        }
+    }
+
+    /// <summary>Boots with <paramref name="profile"/> as the loaded profile and waits until its level waits on the start screen.</summary>
+    /// <exception cref="TimeoutException">The level did not load.</exception>
+    public void Boot(PlayerProfile profile)
+    {
+        BootScene.Register();
+        PlayerProfile.Set(profile);
+        SceneManager.LoadScene(BootScene.Name);
+        // The boot hops through the thread pool, so it gets real time as well as frames.
+        if (!Host.WaitUntil(() => m_TransitionsCompleted >= 1 && UIController.Instance.CurrentScreenType == typeof(StartScreenUI), 1800))
+            throw new TimeoutException("The first level did not load onto its start screen.");
+    }
+
+    /// <summary>Boots a profile that has played its way to the named shipped level.</summary>
+    public void BootOnto(string levelName)
+    {
+        BootScene.Register();
+        Boot(ProfileOnLevel(levelName));
+    }
+
+    /// <summary>
+    /// Plays the level on the start screen with the autoplay's input until it completes or the simulated
+    /// time runs out, and records what happened.
+    /// </summary>
+    public RaceRecord Race(Autoplay driver, float maxSimulatedSeconds)
+    {
+        var record = new RaceRecord(Host.FrameDelta);
+        try
+        {
+            var frames = (int)(maxSimulatedSeconds / Host.FrameDelta);
+            for (var i = 0; i < frames; i++)
+            {
+                driver.BeforeFrame(ScreenSize);
+                Host.RunFrame();
+                record.AfterFrame();
+                if (Level.Current is { IsCompleted: true }) break;
+            }
+        }
+        finally { record.End(); }
+        return record;
+    }
+
+    public void Dispose()
+    {
+        // The next boot gets no running level, no stuck animation and a fresh profile.
+        Level.ClearCurrentLevelIfAny();
+        The.AnimationsTracker.Reset();
+        PlayerProfile.Current = new PlayerProfile();
+        m_Unsubscribe.ForEach(u => u());
+        global::Drevanto.Engine.Device.DeviceInfo.SetGraphicsDevice("", "");
+        The.ClearServiceSlots();
+        Input.Backend = null;
+        ApplicationControl.QuitHandler = Environment.Exit;
+        Host.Dispose();
+    }
+}
