@@ -69,6 +69,7 @@ public sealed class HeadlessGame : IDisposable
     /// <exception cref="TimeoutException">The level did not load.</exception>
     public void Boot(PlayerProfile profile)
     {
+        BootScene.Register();
         PlayerProfile.Set(profile);
         BootAndWait();
     }

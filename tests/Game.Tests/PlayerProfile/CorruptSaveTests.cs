@@ -93,4 +93,39 @@ public class CorruptSaveTests
         input.SetMouseButton(0, false);
         game.Host.RunFrames(2);
     }
+
+    [Fact]
+    public void Negative_amounts_and_counters_come_back_to_zero_and_are_logged()
+    {
+        using var data = new DataLayerFixture();
+
+        Profile.LoadFromText("{\"m_CurrencyAmount\":-50,\"m_PremiumCurrencyAmount\":-1,\"m_AdSkipTicketsCurrencyAmount\":-2,\"m_PlayedLevelsCount\":-3,"
+            + "\"m_PlayedLevelsMainCount\":-4,\"m_PlayedLevelsReserveCount\":-5,\"m_PlayedSpecialLevelsCount\":-6,\"m_CurrentLevelIndex\":-7,"
+            + "\"battlePassData\":{\"currentExperience\":-8},\"bossData\":{\"CupsAmount\":-9,\"TotalBossPassedCount\":-10,\"CurrentAttemptCount\":-11},"
+            + "\"m_BoostersChargesData\":{\"boostersChargesAmountData\":[{\"chargesAmount\":-12,\"m_BoosterType\":1}]},"
+            + "\"receivedCarDetailsData\":{\"carDetails\":[{\"id\":3,\"quantity\":-13}]},\"m_PlayedBossLevelsCount\":4}");
+
+        var p = Profile.Current!;
+        Assert.Equal([0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 4],
+        [
+            p.CurrencyAmount, p.PremiumCurrencyAmount, p.AdSkipTicketsCurrencyAmount, p.CompletedLevelsCount, p.CompletedRegularLevelsOnMainCounter,
+            p.CompletedRegularLevelsOnReserveCounter, p.PlayerSpecialLevelsCount, p.CurrentLevelIndex, p.BattlePassData.currentExperience,
+            p.BossData.CupsAmount, p.BossData.TotalBossPassedCount, p.BossData.CurrentAttemptCount,
+            p.BoostersChargesData.GetBoosterChargesAmount(EBoosterType.Nitro), p.ReceivedCarDetailsData.GetQuantity(3), p.PlayedBossLevelsCount,
+        ]);
+        Assert.True(data.Logged("Saved profile m_CurrencyAmount was -50; set to 0"));
+        Assert.Equal(14, data.Lines.Count(l => l.Contains("; set to 0")));
+    }
+
+    [Theory]
+    [InlineData("{\"a\":1,\"b\":[1,2", "{\"a\":1,\"b\":[1]}")]
+    [InlineData("{\"a\":{\"b\":\"text\",\"c\":\"cut str", "{\"a\":{\"b\":\"text\"}}")]
+    [InlineData("{\"a\":[{\"b\":true},{\"c\":", "{\"a\":[{\"b\":true}]}")]
+    [InlineData("{\"a\":1,\"b\":2 x garbage {", "{\"a\":1,\"b\":2}")]
+    [InlineData("{\"a\":12", null)]
+    [InlineData("garbage", null)]
+    public void A_broken_document_keeps_everything_up_to_its_last_complete_value(string broken, string? kept)
+    {
+        Assert.Equal(kept, JsonSalvage.ReadablePrefix(broken));
+    }
 }
