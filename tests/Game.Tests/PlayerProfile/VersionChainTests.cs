@@ -80,6 +80,27 @@ public class VersionChainTests
     }
 
     [Fact]
+    public void A_profile_that_throws_while_it_is_validated_is_kept_as_a_copy_and_the_game_starts_from_a_new_one()
+    {
+        using var fixture = new DataLayerFixture();
+        var stored = Stored(363);
+        PlayerSaveStore.Write(Profile.StorageKey, stored);
+        // The patch line is written while the loaded profile is brought up to date; a throw there stands for any fault of validation.
+        Action<Drevanto.Engine.Logging.LogLevel, string> fault = (_, line) =>
+        {
+            if (line.Contains("APPLYING PATCH")) throw new InvalidOperationException("validation fault");
+        };
+        Drevanto.Engine.Logging.EngineLog.LineWritten += fault;
+        try { Profile.Load(); }
+        finally { Drevanto.Engine.Logging.EngineLog.LineWritten -= fault; }
+
+        Assert.Equal(0, Profile.Current!.CurrencyAmount);
+        Assert.Equal(stored, fixture.Store.GetString(Profile.StorageKey + PlayerSaveStore.BackupSuffix));
+        Assert.Equal(Profile.Current.ToJson(), fixture.Store.GetString(Profile.StorageKey));
+        Assert.True(fixture.Logged("PlayerProfile load exception"));
+    }
+
+    [Fact]
     public void A_41X_save_leaves_its_own_layout_with_tutorials_mapped_back_and_the_season_reset()
     {
         using var fixture = new DataLayerFixture();
