@@ -29,6 +29,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     private readonly Dictionary<ulong, Collider> m_ShapeOwners = new();
     private readonly HashSet<long> m_IgnoredPairs = new();
     private readonly StaticRayIndex m_StaticRays = new();
+    // Static triggers (pooled bullets come and go) and static colliders that move: kept out of the compact
+    // tree so they never make it rebuild, and tested one by one like the shapes on bodies.
+    private readonly List<Collider> m_LooseStatics = new();
     private bool m_TopologyDirty;
     private bool m_StaticRaysDirty = true;
     private bool m_Disposed;
@@ -108,6 +111,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         c.World = null;
         c.Owner = null;
         c.StaticBody = null;
+        c.IsLooseStatic = false;
         c.Shapes.Clear();
         c.NeedsRebuild = true;
     }
@@ -253,7 +257,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         if (c.Shapes.Count > 0) body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
         foreach (var s in c.Shapes) RememberShape(s, c);
         c.StaticBody = body;
-        m_StaticRaysDirty = true;
+        if (c.IsTrigger || c.HasMovedAsStatic) MakeLoose(c);
+        else m_StaticRaysDirty = true;
         c.LastMatrix = c.Transform.LocalToWorldMatrix;
         c.BuiltScale = c.Transform.LossyScale;
     }
@@ -265,7 +270,19 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         if (!m_Disposed) m_World.Remove(body);
         c.StaticBody = null;
         c.Shapes.Clear();
-        m_StaticRaysDirty = true;
+        if (c.IsLooseStatic)
+        {
+            c.IsLooseStatic = false;
+            m_LooseStatics.Remove(c);
+        }
+        else m_StaticRaysDirty = true;
+    }
+
+    private void MakeLoose(Collider c)
+    {
+        if (c.IsLooseStatic) return;
+        c.IsLooseStatic = true;
+        m_LooseStatics.Add(c);
     }
 
     /// <summary>Static colliders follow their transforms (a changed scale rebuilds the shapes).</summary>
@@ -284,6 +301,10 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
                 continue;
             }
             BodyPose.Set(body, c.Transform.Position.ToJ(), c.Transform.Rotation.ToJ());
+            c.HasMovedAsStatic = true;
+            if (c.IsLooseStatic) continue;
+            // Its first move takes it out of the compact tree; later moves cost the tree nothing.
+            MakeLoose(c);
             m_StaticRaysDirty = true;
         }
     }

@@ -6,7 +6,7 @@ namespace Drevanto.Engine;
 /// <summary>
 /// A compact bounding-volume tree over the shapes of static colliders, for ray casts. Jitter2's tree holds
 /// every road triangle beside the moving cars, loosely packed; wheel and road probes walk this one instead
-/// and test the few moving shapes on their own. Built again whenever a static collider changes.
+/// and test the few moving shapes on their own. Built again whenever a still, solid static collider comes or goes.
 /// </summary>
 internal sealed class StaticRayIndex
 {

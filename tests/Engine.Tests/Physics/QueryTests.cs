@@ -122,6 +122,47 @@ public sealed class QueryTests
         Assert.Same(wall, hit.Collider);
     }
 
+    [Fact]
+    public void MovingStaticsAndStaticTriggersAreSeenAsTheyMoveComeAndGo()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var road = StaticBox(new Vector3(0f, 0f, 20f), Vector3.One, "still");
+        var slider = StaticBox(new Vector3(0f, 0f, 5f), Vector3.One, "slider");
+        var bullet = StaticBox(new Vector3(0f, 0f, 2f), Vector3.One, "bullet");
+        bullet.IsTrigger = true;
+        host.RunFrames(1);
+        for (var z = 6f; z <= 9f; z += 1f)
+        {
+            slider.Transform.Position = new Vector3(0f, 0f, z);
+            host.RunFrames(1);
+            Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 30f));
+            Assert.Same(slider, hit.Collider);
+            Assert.Equal(z - 0.5f, hit.Distance, 3);
+        }
+
+        slider.Transform.Position = new Vector3(5f, 0f, 9f);
+        host.RunFrames(1);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var past, 30f));
+        Assert.Same(road, past.Collider);
+
+        slider.Enabled = false;
+        slider.Transform.Position = new Vector3(0f, 0f, 12f);
+        slider.Enabled = true;
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var back, 30f));
+        Assert.Same(slider, back.Collider);
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var trigger, 30f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Collide));
+        Assert.Same(bullet, trigger.Collider);
+        bullet.Enabled = false;
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var gone, 30f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Collide));
+        Assert.Same(slider, gone.Collider);
+        bullet.Transform.Position = new Vector3(0f, 0f, 3f);
+        bullet.Enabled = true;
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var again, 30f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Collide));
+        Assert.Same(bullet, again.Collider);
+        Assert.Equal(2.5f, again.Distance, 3);
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(13.7f, 101.2f)]
