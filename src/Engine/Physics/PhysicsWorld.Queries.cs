@@ -96,22 +96,29 @@ internal sealed partial class PhysicsWorld
         best = null;
         bestNormal = default;
         bestLambda = maxLambda;
-        if (m_StaticRaysDirty)
+        if (m_StaticRaysDirty) BuildStaticRays();
+        for (var layer = 0; layer < m_StaticRays.Length; layer++)
         {
-            m_StaticRaysDirty = false;
-            m_StaticRays.Clear();
-            foreach (var c in m_Colliders)
-            {
-                if (c.StaticBody is null || c.IsLooseStatic) continue;
-                foreach (var shape in c.Shapes) m_StaticRays.Add(shape);
-            }
-            m_StaticRays.Build();
+            if ((m_QueryMask & (1 << layer)) != 0 && m_StaticRays[layer] is { } tree)
+                tree.Raycast(origin, direction, m_RayPre, ref best, ref bestNormal, ref bestLambda);
         }
-        m_StaticRays.Raycast(origin, direction, m_RayPre, ref best, ref bestNormal, ref bestLambda);
         var ray = new RaySlabs(origin, direction);
         for (var b = 0; b < m_Bodies.Count; b++) RaycastEach(m_Bodies[b].Colliders, ray, origin, direction, ref best, ref bestNormal, ref bestLambda);
         RaycastEach(m_LooseStatics, ray, origin, direction, ref best, ref bestNormal, ref bestLambda);
         return best is not null;
+    }
+
+    private void BuildStaticRays()
+    {
+        m_StaticRaysDirty = false;
+        foreach (var tree in m_StaticRays) tree?.Clear();
+        foreach (var c in m_Colliders)
+        {
+            if (c.StaticBody is null || c.IsLooseStatic) continue;
+            var tree = m_StaticRays[c.GameObject.Layer] ??= new StaticRayIndex();
+            foreach (var shape in c.Shapes) tree.Add(shape);
+        }
+        foreach (var tree in m_StaticRays) tree?.Build();
     }
 
     private void RaycastEach(List<Collider> colliders, in RaySlabs ray, in JVector origin, in JVector direction,

@@ -28,7 +28,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     private readonly List<WheelCollider> m_Wheels = new();
     private readonly Dictionary<ulong, Collider> m_ShapeOwners = new();
     private readonly HashSet<long> m_IgnoredPairs = new();
-    private readonly StaticRayIndex m_StaticRays = new();
+    // One compact tree per layer: a probe for the road never walks obstacles, and one for cars and obstacles never walks the road.
+    private readonly StaticRayIndex?[] m_StaticRays = new StaticRayIndex?[32];
     // Static triggers (pooled bullets come and go) and static colliders that move: kept out of the compact
     // tree so they never make it rebuild, and tested one by one like the shapes on bodies.
     private readonly List<Collider> m_LooseStatics = new();
@@ -117,6 +118,16 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     }
 
     internal void MarkTopologyDirty() => m_TopologyDirty = true;
+
+    /// <summary>A still static collider on the object moves to another layer's ray tree.</summary>
+    internal void LayerChanged(GameObject gameObject)
+    {
+        var components = gameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { StaticBody: not null, IsLooseStatic: false } c && c.World == this) m_StaticRaysDirty = true;
+        }
+    }
 
     internal void RememberShape(RigidBodyShape shape, Collider collider) => m_ShapeOwners[shape.ShapeId] = collider;
 

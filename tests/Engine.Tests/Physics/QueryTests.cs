@@ -40,6 +40,20 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void AStaticColliderIsSeenOnTheLayerItMovedTo()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var road = LayerMask.GetMask("Road");
+        var box = StaticBox(new Vector3(0f, 0f, 5f), Vector3.One);
+        box.GameObject.Layer = LayerMask.NameToLayer("Road");
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, road));
+
+        box.GameObject.Layer = LayerMask.NameToLayer("Obstacle");
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, road));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.GetMask("Obstacle")));
+    }
+
+    [Fact]
     public void ALinecastIgnoresTriggersUnlessAsked()
     {
         using var host = new HeadlessHost(1f / 60f);
