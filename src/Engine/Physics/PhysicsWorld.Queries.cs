@@ -96,7 +96,7 @@ internal sealed partial class PhysicsWorld
         best = null;
         bestNormal = default;
         bestLambda = maxLambda;
-        if (m_StaticRaysDirty) BuildStaticRays();
+        if (m_DirtyRayLayers != 0) BuildStaticRays();
         for (var layer = 0; layer < m_StaticRays.Length; layer++)
         {
             if ((m_QueryMask & (1 << layer)) != 0 && m_StaticRays[layer] is { } tree)
@@ -108,17 +108,24 @@ internal sealed partial class PhysicsWorld
         return best is not null;
     }
 
+    /// <summary>Builds the trees of the layers that changed; an obstacle coming or going leaves the road's tree alone.</summary>
     private void BuildStaticRays()
     {
-        m_StaticRaysDirty = false;
-        foreach (var tree in m_StaticRays) tree?.Clear();
+        var dirty = m_DirtyRayLayers;
+        m_DirtyRayLayers = 0;
+        for (var layer = 0; layer < m_StaticRays.Length; layer++)
+            if ((dirty & (1 << layer)) != 0) m_StaticRays[layer]?.Clear();
         foreach (var c in m_Colliders)
         {
             if (c.StaticBody is null || c.IsLooseStatic) continue;
-            var tree = m_StaticRays[c.GameObject.Layer] ??= new StaticRayIndex();
+            var layer = c.GameObject.Layer;
+            if ((dirty & (1 << layer)) == 0) continue;
+            var tree = m_StaticRays[layer] ??= new StaticRayIndex();
             foreach (var shape in c.Shapes) tree.Add(shape);
+            c.RayTreeLayer = layer;
         }
-        foreach (var tree in m_StaticRays) tree?.Build();
+        for (var layer = 0; layer < m_StaticRays.Length; layer++)
+            if ((dirty & (1 << layer)) != 0) m_StaticRays[layer]?.Build();
     }
 
     private void RaycastEach(List<Collider> colliders, in RaySlabs ray, in JVector origin, in JVector direction,

@@ -34,7 +34,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     // tree so they never make it rebuild, and tested one by one like the shapes on bodies.
     private readonly List<Collider> m_LooseStatics = new();
     private bool m_TopologyDirty;
-    private bool m_StaticRaysDirty = true;
+    // Layers whose ray tree must be built again before the next ray.
+    private int m_DirtyRayLayers = ~0;
     private bool m_Disposed;
 
     static PhysicsWorld()
@@ -113,6 +114,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         c.Owner = null;
         c.StaticBody = null;
         c.IsLooseStatic = false;
+        c.RayTreeLayer = -1;
         c.Shapes.Clear();
         c.NeedsRebuild = true;
     }
@@ -125,7 +127,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         var components = gameObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Collider { StaticBody: not null, IsLooseStatic: false } c && c.World == this) m_StaticRaysDirty = true;
+            if (components[i] is not Collider { StaticBody: not null, IsLooseStatic: false } c || c.World != this) continue;
+            m_DirtyRayLayers |= 1 << gameObject.Layer;
+            LeaveRayTree(c);
         }
     }
 
@@ -269,7 +273,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         foreach (var s in c.Shapes) RememberShape(s, c);
         c.StaticBody = body;
         if (c.IsTrigger || c.HasMovedAsStatic) MakeLoose(c);
-        else m_StaticRaysDirty = true;
+        else m_DirtyRayLayers |= 1 << c.GameObject.Layer;
         c.LastMatrix = c.Transform.LocalToWorldMatrix;
         c.BuiltScale = c.Transform.LossyScale;
     }
@@ -286,7 +290,14 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
             c.IsLooseStatic = false;
             m_LooseStatics.Remove(c);
         }
-        else m_StaticRaysDirty = true;
+        LeaveRayTree(c);
+    }
+
+    private void LeaveRayTree(Collider c)
+    {
+        if (c.RayTreeLayer < 0) return;
+        m_DirtyRayLayers |= 1 << c.RayTreeLayer;
+        c.RayTreeLayer = -1;
     }
 
     private void MakeLoose(Collider c)
@@ -316,7 +327,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
             if (c.IsLooseStatic) continue;
             // Its first move takes it out of the compact tree; later moves cost the tree nothing.
             MakeLoose(c);
-            m_StaticRaysDirty = true;
+            LeaveRayTree(c);
         }
     }
 

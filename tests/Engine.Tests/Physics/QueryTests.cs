@@ -51,6 +51,16 @@ public sealed class QueryTests
         box.GameObject.Layer = LayerMask.NameToLayer("Obstacle");
         Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, road));
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.GetMask("Obstacle")));
+
+        // One built in a step and moved to another layer before any ray; the road's own tree keeps its collider.
+        var ground = StaticBox(new Vector3(0f, -5f, 0f), Vector3.One, "ground");
+        ground.GameObject.Layer = LayerMask.NameToLayer("Road");
+        var late = StaticBox(new Vector3(0f, 0f, 3f), Vector3.One, "late");
+        host.RunFrames(3);
+        late.GameObject.Layer = LayerMask.NameToLayer("Traffic");
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f, LayerMask.GetMask("Traffic")));
+        Assert.Same(late, hit.Collider);
+        Assert.True(Physics.Raycast(Vector3.Zero, -Vector3.UnitY, 100f, road));
     }
 
     [Fact]
