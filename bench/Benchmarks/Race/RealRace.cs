@@ -18,7 +18,7 @@ internal sealed class RealRace : IDisposable
 
     public RealRace(string levelName)
     {
-        // The shipped record races five bots; its extra-bots field (one a remote config may set) fills the grid.
+        // The shipped records race five bots; raising the global record's extra-bots count fills the grid to eight.
         Action fillGrid = () =>
         {
             var parameters = GlobalGameParameters.Instance;
