@@ -200,7 +200,7 @@ public static class RenderSystem
             var last = i == s_Effects.Count - 1;
             var destination = last ? target : RenderTexture.GetTemporary(w, h);
             try { s_Effects[i].OnRenderImage(source, destination); }
-            catch (Exception e) { Logging.EngineLog.Exception(e, $"image effect {s_Effects[i].GetType().Name} on '{camera.Name}'"); }
+            catch (Exception e) { Logging.EngineLog.Failure(s_Effects[i], e, $"image effect {s_Effects[i].GetType().Name} on '{camera.Name}'"); }
             if (!ReferenceEquals(source, scene)) RenderTexture.ReleaseTemporary(source);
             if (destination is not null) source = destination;
         }

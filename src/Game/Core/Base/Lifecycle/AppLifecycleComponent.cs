@@ -37,7 +37,8 @@ public sealed class AppLifecycleComponent : DisposableComponent, IAppLifecyclePr
     public void OnApplicationQuit()
     {
         if (HasDisposed) return;
-        Log.Warning(nameof(OnApplicationQuit));
+        // A quit is the normal end of a run, not something to warn about.
+        Log.Print(nameof(OnApplicationQuit));
         _onAppQuit?.Invoke();
     }
 
