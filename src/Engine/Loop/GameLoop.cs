@@ -171,6 +171,7 @@ public static class GameLoop
         SceneManager.Reset();
         Content.ContentCatalog.Reset();
         Rendering.RenderSettings.Reset();
+        Rendering.RenderQuality.Reset();
         Hosting.ScreenOverlays.Reset();
         s_Updates.Clear();
         s_LateUpdates.Clear();
