@@ -5,13 +5,18 @@ namespace Drevanto.Engine.Logging;
 /// <summary>
 /// Keeps one broken object from flooding the log: its first failure is logged whole, with the stack;
 /// later ones are only counted, and the count is logged once per <see cref="ReportInterval"/>
-/// (on the next failure or the next <see cref="ReportDue"/>, whichever comes first).
+/// (on the next failure or the next <see cref="ReportDue"/>, whichever comes first). A failure of
+/// another kind or from another place (one object may run many handlers) is logged whole too, the
+/// first few times each.
 /// </summary>
 public sealed class RepeatedFailureLog
 {
+    private const int MaxKindsPerSource = 8;
+
     private sealed class Entry
     {
         public required string Context;
+        public readonly List<string> Kinds = new();
         public int Pending;
         public long Total;
         public double PendingSince;
@@ -41,9 +46,18 @@ public sealed class RepeatedFailureLog
         string? summary;
         lock (m_Lock)
         {
+            var kind = KindOf(exception);
             if (!m_Entries.TryGetValue(source, out var entry))
             {
-                m_Entries.Add(source, new Entry { Context = context, Total = 1 });
+                entry = new Entry { Context = context, Total = 1 };
+                entry.Kinds.Add(kind);
+                m_Entries.Add(source, entry);
+                summary = null;
+            }
+            else if (entry.Kinds.Count < MaxKindsPerSource && !entry.Kinds.Contains(kind))
+            {
+                entry.Kinds.Add(kind);
+                entry.Total++;
                 summary = null;
             }
             else
@@ -88,6 +102,10 @@ public sealed class RepeatedFailureLog
         if (lines is null) return;
         foreach (var line in lines) EngineLog.Error(line);
     }
+
+    // The exception's type and the method that threw it.
+    private static string KindOf(Exception exception) =>
+        exception.GetType().FullName + " at " + exception.TargetSite?.DeclaringType?.FullName + "." + exception.TargetSite?.Name;
 
     private string TakeSummary(Entry entry, double now)
     {

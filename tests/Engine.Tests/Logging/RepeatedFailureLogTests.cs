@@ -68,6 +68,29 @@ public sealed class RepeatedFailureLogTests : IDisposable
         Assert.Contains("failed 4 more time(s)", lines[1]);
     }
 
+    private static Exception ThrownElsewhere()
+    {
+        try { throw new ArgumentException("another handler"); }
+        catch (ArgumentException e) { return e; }
+    }
+
+    [Fact]
+    public void Another_kind_of_failure_of_the_same_object_is_logged_whole_once()
+    {
+        var source = new object();
+        for (var i = 0; i < 3; i++)
+        {
+            m_Log.Report(source, Thrown("first handler"), "Update of Sender");
+            m_Log.Report(source, ThrownElsewhere(), "Update of Sender");
+        }
+
+        var lines = Mine("Update of Sender");
+        Assert.Equal(2, lines.Count);
+        Assert.Contains("first handler", lines[0]);
+        Assert.Contains("another handler", lines[1]);
+        Assert.All(lines, l => Assert.Contains("   at ", l));
+    }
+
     [Fact]
     public void Each_object_gets_its_own_first_stack()
     {
