@@ -83,13 +83,18 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
         rotationForwardSmoothDamp = new Vector3SmoothDamp(Vector3.Transform(Vector3.UnitZ, rotation), 0f, float.PositiveInfinity);
         rotationUpwardsSmoothDamp = new Vector3SmoothDamp(Vector3.Transform(Vector3.UnitY, rotation), 0f, float.PositiveInfinity);
         RecalculateAspectRatioFactor();
+        target.Respawned += OnTargetRespawned;
         isEnabled = true;
     }
 
     /// <inheritdoc />
     public override void Disable()
     {
-        if (isEnabled) this.RemoveFromUpdate(updateLayer);
+        if (isEnabled)
+        {
+            this.RemoveFromUpdate(updateLayer);
+            target.Respawned -= OnTargetRespawned;
+        }
         isEnabled = false;
     }
 
@@ -129,9 +134,24 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
         var now = Time.FixedTime;
         if (now == fixedTimeOfLastCameraDataCalculation) return m_CameraData;
         fixedTimeOfLastCameraDataCalculation = now;
-        var p = followCarCameraParameters;
+        return Calculate(deltaTime, cut: false);
+    }
 
-        if (!target.IsRespawning)
+    // The respawn puts the car back behind the camera after this frame's steps have placed it, so the
+    // camera cuts to the new place at once instead of drawing a frame looking away from the car.
+    private void OnTargetRespawned()
+    {
+        if (!isEnabled) return;
+        Calculate(Time.FixedDeltaTime, cut: true);
+        if (!m_CalculateOnlyMode && cameraPivot is not null) m_CameraData.Apply(cameraPivot);
+    }
+
+    // One pose; a cut drops every smoothing and lands on the target pose.
+    private CameraData Calculate(float deltaTime, bool cut)
+    {
+        var p = followCarCameraParameters;
+        var respawning = target.IsRespawning;
+        if (!respawning)
         {
             carPosition = carTransform.Position;
             carDistanceFromStart = target.DistanceFromStart;
@@ -146,25 +166,63 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
 
         var lookSlice = roadSlicesMap.EvaluateByDistance(carDistanceFromStart + p.LookAtPointOnOffsetByCarSpeed.Lerp(s));
         var lookAt = CalculateLookAtPoint(ref carSlice, ref lookSlice, roadFrameInverse);
-        var targetPosition = CalculateCameraOffsetPosition(ref carSlice, lookAt, s);
+        var targetPosition = CalculateCameraOffsetPosition(ref carSlice, lookAt, s, cut);
+        var aimPoint = lookAt;
+        if (respawning)
+        {
+            // The camera holds where the crash began and watches the wreck tumble on, backing off only when
+            // it comes closer than the chase distance; the aim leads the wreck by the aim's smoothing time so
+            // the smoothed aim lands on it rather than behind it.
+            var wreck = carTransform.TransformPoint(target.CarBounds.center);
+            targetPosition = KeepClearOf(wreck, targetPosition, ChaseDistance(s));
+            aimPoint = wreck + (target.Rigidbody?.Velocity ?? Vector3.Zero) * p.RotationForwardSmoothingTime;
+        }
 
-        var position = VectorMath.SmoothDamp(m_CameraData.position, targetPosition, ref positionSmoothingVelocity,
+        if (cut) positionSmoothingVelocity = Vector3.Zero;
+        var position = cut ? targetPosition : VectorMath.SmoothDamp(m_CameraData.position, targetPosition, ref positionSmoothingVelocity,
             p.CameraFollowSmoothingTimeRangeBySpeed.Lerp(s), deltaTime, MaxSpeedOfPositionAndFovSmoothing);
 
         var baseRotation = p.CameraRotationMethodType == ECameraRotationMethodType.KeepInSplineLocalSpace
             ? carSlice.Rotation
             : Rotations.LookRotation(carSlice.forward, Vector3.UnitY);
-        var aim = Normalized(lookAt - position);
+        var aim = Normalized(aimPoint - position);
         var aimRotation = Rotations.FromTo(Vector3.Transform(Vector3.UnitZ, baseRotation), aim) * baseRotation;
-        var up = rotationUpwardsSmoothDamp!.Update(Vector3.Transform(Vector3.UnitY, aimRotation), p.RotationUpwardsSmoothingTime, deltaTime);
-        var forward = rotationForwardSmoothDamp!.Update(Vector3.Transform(Vector3.UnitZ, aimRotation), p.RotationForwardSmoothingTime, deltaTime);
+        var up = Smooth(rotationUpwardsSmoothDamp!, Vector3.Transform(Vector3.UnitY, aimRotation), p.RotationUpwardsSmoothingTime, deltaTime, cut);
+        var forward = Smooth(rotationForwardSmoothDamp!, Vector3.Transform(Vector3.UnitZ, aimRotation), p.RotationForwardSmoothingTime, deltaTime, cut);
 
-        var fov = Mathx.SmoothDamp(m_CameraData.fieldOfView, p.CameraFovRangeByCarSpeed.Lerp(s) * screenAspectRatioFactor,
+        var targetFov = p.CameraFovRangeByCarSpeed.Lerp(s) * screenAspectRatioFactor;
+        if (cut) fovSmoothingVelocity = 0f;
+        var fov = cut ? targetFov : Mathx.SmoothDamp(m_CameraData.fieldOfView, targetFov,
             ref fovSmoothingVelocity, p.CameraFovSmoothingTime, deltaTime, MaxSpeedOfPositionAndFovSmoothing);
 
         m_CameraData = new CameraData(position, Rotations.LookRotation(forward, up), fov);
         debugDrawing.From = position;
         return m_CameraData;
+    }
+
+    private float ChaseDistance(float s)
+    {
+        var p = followCarCameraParameters;
+        var o = Vector3.Lerp(p.OffsetFromCarAtMinSpeed, p.OffsetFromCarAtMaxSpeed, Mathx.Clamp01(s));
+        return MathF.Sqrt(o.X * o.X + o.Z * o.Z);
+    }
+
+    // Moves the camera away from the point along the ground until it is at least the distance off.
+    private static Vector3 KeepClearOf(Vector3 point, Vector3 camera, float distance)
+    {
+        var away = camera - point;
+        var flat = new Vector3(away.X, 0f, away.Z);
+        var length = flat.Length();
+        if (length >= distance || length <= 1e-5f) return camera;
+        return point + flat * (distance / length) + new Vector3(0f, away.Y, 0f);
+    }
+
+    private static Vector3 Smooth(Vector3SmoothDamp smoother, Vector3 target, float smoothingTime, float deltaTime, bool cut)
+    {
+        if (!cut) return smoother.Update(target, smoothingTime, deltaTime);
+        smoother.SetInitialValue(target);
+        smoother.Reset();
+        return target;
     }
 
     private Vector3 CalculateLookAtPoint(ref RoadSliceNative carSlice, ref RoadSliceNative lookSlice, Matrix4x4 roadFrameInverse)
@@ -187,7 +245,7 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
         return debugDrawing.LookAt;
     }
 
-    private Vector3 CalculateCameraOffsetPosition(ref RoadSliceNative carSlice, Vector3 lookAt, float s)
+    private Vector3 CalculateCameraOffsetPosition(ref RoadSliceNative carSlice, Vector3 lookAt, float s, bool cut)
     {
         var p = followCarCameraParameters;
         var o = p.OffsetFromCarAtMinSpeed + (p.OffsetFromCarAtMaxSpeed - p.OffsetFromCarAtMinSpeed) * Mathx.Clamp01(s);
@@ -217,7 +275,12 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
             z = 0f;
         }
         var step = Time.DeltaTime;
-        currentRoadSample = currentRoadSample with
+        if (cut)
+        {
+            roadSampleForwardSmoothingVelocity = roadSampleUpwardsSmoothingVelocity = Vector3.Zero;
+            currentRoadSample = currentRoadSample with { forward = f, upwards = u };
+        }
+        else currentRoadSample = currentRoadSample with
         {
             forward = VectorMath.SmoothDamp(currentRoadSample.forward, f, ref roadSampleForwardSmoothingVelocity, p.RoadSampleForwardSmoothingTime, step),
             upwards = VectorMath.SmoothDamp(currentRoadSample.upwards, u, ref roadSampleUpwardsSmoothingVelocity, p.RoadSampleUpwardsSmoothingTime, step),
