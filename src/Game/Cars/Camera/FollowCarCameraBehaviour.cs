@@ -19,12 +19,21 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
     private const int RoadLayerMask = 1 << 8;
     private const float RaycastValidationHeight = 3f;
     private const float RaycastValidationLength = 5f;
+    private const float CrashViewDistanceFactor = 1.3f;
+    private const float CrashAimSmoothingTime = 0.05f;
+    // The aim turns only for a car that would come nearer the frame's edge than this (1 = the edge), leaving
+    // room for the aim's smoothing to lag behind.
+    private const float SafeFrameEdge = 0.88f;
+    // Where the after-frame clamp holds the car, whatever the smoothing does.
+    private const float HardFrameEdge = 0.95f;
+    private const float DefaultPortraitAspect = 540f / 960f;
 
     private readonly CarActor target;
     private readonly Transform carTransform;
     private readonly FollowCarCameraParameters followCarCameraParameters;
     private readonly RoadSlicesMap roadSlicesMap;
     private readonly EUpdateLayer updateLayer;
+    private readonly CarFramingClamp framingClamp;
     private Vector3 roadSampleForwardSmoothingVelocity;
     private Vector3 roadSampleUpwardsSmoothingVelocity;
     private RoadSample currentRoadSample;
@@ -49,6 +58,7 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
         followCarCameraParameters = parameters;
         this.roadSlicesMap = roadSlicesMap;
         this.updateLayer = updateLayer;
+        framingClamp = new CarFramingClamp(car, HardFrameEdge);
     }
 
     /// <inheritdoc />
@@ -93,6 +103,7 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
         if (isEnabled)
         {
             this.RemoveFromUpdate(updateLayer);
+            framingClamp.Stop();
             target.Respawned -= OnTargetRespawned;
         }
         isEnabled = false;
@@ -102,8 +113,16 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
     public override void ToggleCalculateOnlyMode(bool enabled)
     {
         base.ToggleCalculateOnlyMode(enabled);
-        if (enabled) this.RemoveFromUpdate(updateLayer);
-        else this.AddToUpdate(updateLayer);
+        if (enabled)
+        {
+            this.RemoveFromUpdate(updateLayer);
+            framingClamp.Stop();
+        }
+        else
+        {
+            this.AddToUpdate(updateLayer);
+            if (cameraPivot is not null) framingClamp.Start(cameraPivot);
+        }
     }
 
     /// <inheritdoc />
@@ -144,6 +163,7 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
         if (!isEnabled) return;
         Calculate(Time.FixedDeltaTime, cut: true);
         if (!m_CalculateOnlyMode && cameraPivot is not null) m_CameraData.Apply(cameraPivot);
+        else CameraAnimator.Current?.CurrentCameraBlending?.Reapply();
     }
 
     // One pose; a cut drops every smoothing and lands on the target pose.
@@ -168,14 +188,16 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
         var lookAt = CalculateLookAtPoint(ref carSlice, ref lookSlice, roadFrameInverse);
         var targetPosition = CalculateCameraOffsetPosition(ref carSlice, lookAt, s, cut);
         var aimPoint = lookAt;
+        var aimSmoothingTime = p.RotationForwardSmoothingTime;
         if (respawning)
         {
-            // The camera holds where the crash began and watches the wreck tumble on, backing off only when
-            // it comes closer than the chase distance; the aim leads the wreck by the aim's smoothing time so
-            // the smoothed aim lands on it rather than behind it.
+            // The camera holds where the crash began and watches the wreck tumble on, backing off when it
+            // comes nearer than a little over the chase distance (a spinning car is wider than the portrait
+            // frame close up); the aim turns quickly and leads the wreck by its smoothing, so it lands on it.
             var wreck = carTransform.TransformPoint(target.CarBounds.center);
-            targetPosition = KeepClearOf(wreck, targetPosition, ChaseDistance(s));
-            aimPoint = wreck + (target.Rigidbody?.Velocity ?? Vector3.Zero) * p.RotationForwardSmoothingTime;
+            targetPosition = CarFraming.KeepClearOf(wreck, targetPosition, ChaseDistance(s) * CrashViewDistanceFactor);
+            aimSmoothingTime = MathF.Min(aimSmoothingTime, CrashAimSmoothingTime);
+            aimPoint = wreck + (target.Rigidbody?.Velocity ?? Vector3.Zero) * aimSmoothingTime;
         }
 
         if (cut) positionSmoothingVelocity = Vector3.Zero;
@@ -185,15 +207,19 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
         var baseRotation = p.CameraRotationMethodType == ECameraRotationMethodType.KeepInSplineLocalSpace
             ? carSlice.Rotation
             : Rotations.LookRotation(carSlice.forward, Vector3.UnitY);
-        var aim = Normalized(aimPoint - position);
-        var aimRotation = Rotations.FromTo(Vector3.Transform(Vector3.UnitZ, baseRotation), aim) * baseRotation;
-        var up = Smooth(rotationUpwardsSmoothDamp!, Vector3.Transform(Vector3.UnitY, aimRotation), p.RotationUpwardsSmoothingTime, deltaTime, cut);
-        var forward = Smooth(rotationForwardSmoothDamp!, Vector3.Transform(Vector3.UnitZ, aimRotation), p.RotationForwardSmoothingTime, deltaTime, cut);
-
         var targetFov = p.CameraFovRangeByCarSpeed.Lerp(s) * screenAspectRatioFactor;
         if (cut) fovSmoothingVelocity = 0f;
         var fov = cut ? targetFov : Mathx.SmoothDamp(m_CameraData.fieldOfView, targetFov,
             ref fovSmoothingVelocity, p.CameraFovSmoothingTime, deltaTime, MaxSpeedOfPositionAndFovSmoothing);
+
+        var aim = Normalized(aimPoint - position);
+        var aimRotation = Rotations.FromTo(Vector3.Transform(Vector3.UnitZ, baseRotation), aim) * baseRotation;
+        // A car about to leave the frame turns the aim onto it, quickly, as it does for a wreck.
+        if (CarFraming.KeepInFrame(position, aimRotation, fov, cameraPivot?.Camera?.Aspect ?? DefaultPortraitAspect,
+                carTransform.LocalToWorldMatrix, target.CarBounds, SafeFrameEdge, out var aimForward))
+            aimSmoothingTime = MathF.Min(aimSmoothingTime, CrashAimSmoothingTime);
+        var up = Smooth(rotationUpwardsSmoothDamp!, Vector3.Transform(Vector3.UnitY, aimRotation), p.RotationUpwardsSmoothingTime, deltaTime, cut);
+        var forward = Smooth(rotationForwardSmoothDamp!, aimForward, aimSmoothingTime, deltaTime, cut);
 
         m_CameraData = new CameraData(position, Rotations.LookRotation(forward, up), fov);
         debugDrawing.From = position;
@@ -205,16 +231,6 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
         var p = followCarCameraParameters;
         var o = Vector3.Lerp(p.OffsetFromCarAtMinSpeed, p.OffsetFromCarAtMaxSpeed, Mathx.Clamp01(s));
         return MathF.Sqrt(o.X * o.X + o.Z * o.Z);
-    }
-
-    // Moves the camera away from the point along the ground until it is at least the distance off.
-    private static Vector3 KeepClearOf(Vector3 point, Vector3 camera, float distance)
-    {
-        var away = camera - point;
-        var flat = new Vector3(away.X, 0f, away.Z);
-        var length = flat.Length();
-        if (length >= distance || length <= 1e-5f) return camera;
-        return point + flat * (distance / length) + new Vector3(0f, away.Y, 0f);
     }
 
     private static Vector3 Smooth(Vector3SmoothDamp smoother, Vector3 target, float smoothingTime, float deltaTime, bool cut)
