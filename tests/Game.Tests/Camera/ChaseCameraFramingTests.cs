@@ -24,11 +24,12 @@ public sealed class ChaseCameraFramingTests
     private readonly record struct Miss(float Time, Phase Phase, Vector2 Min, Vector2 Max);
 
     [Theory]
-    // A lethal wall, a dropping block, a side-to-side sweeper, and two crashes in a row.
+    // Lethal walls the careless player meets again and again (one on a bend), and a barrier the car grinds
+    // against until it is reset as stuck.
     [InlineData("Level_05")]
-    [InlineData("Level_14")]
-    [InlineData("Level_18")]
     [InlineData("Level_20")]
+    [InlineData("Level_22")]
+    [InlineData("Level_24")]
     public void A_careless_players_car_stays_whole_in_frame_through_a_crash_the_respawn_and_the_stop_after_it(string level)
     {
         using var game = new HeadlessGame();
