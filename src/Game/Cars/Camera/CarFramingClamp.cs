@@ -11,14 +11,16 @@ namespace Vexlon.Drevanto.CameraLogic;
 /// </summary>
 public sealed class CarFramingClamp : IRegisterableUpdatable
 {
-    private readonly CarActor car;
+    private readonly CarBounds bounds;
+    private readonly Func<Matrix4x4> carToWorld;
     private readonly float edge;
     private CameraPivot? pivot;
 
-    /// <summary>Keeps the car within <paramref name="edge"/> of the frame (1 = the frame's edge).</summary>
-    public CarFramingClamp(CarActor car, float edge)
+    /// <summary>Keeps the box, at the pose <paramref name="carToWorld"/> gives, within <paramref name="edge"/> of the frame (1 = the frame's edge).</summary>
+    public CarFramingClamp(CarBounds bounds, Func<Matrix4x4> carToWorld, float edge)
     {
-        this.car = car;
+        this.bounds = bounds;
+        this.carToWorld = carToWorld;
         this.edge = edge;
     }
 
@@ -44,7 +46,7 @@ public sealed class CarFramingClamp : IRegisterableUpdatable
         if (pivot?.Camera is not { } camera || !pivot.GameObject.IsAlive()) return;
         var transform = pivot.Transform;
         var rotation = transform.Rotation;
-        if (!CarFraming.KeepInFrame(transform.Position, rotation, camera.FieldOfView, camera.Aspect, car.Transform.LocalToWorldMatrix, car.CarBounds, edge, out var aim)) return;
+        if (!CarFraming.KeepInFrame(transform.Position, rotation, camera.FieldOfView, camera.Aspect, carToWorld(), bounds, edge, out var aim)) return;
         transform.SetPositionAndRotation(transform.Position, Rotations.LookRotation(aim, Vector3.Transform(Vector3.UnitY, rotation)));
     }
 }

@@ -34,6 +34,8 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
     private readonly RoadSlicesMap roadSlicesMap;
     private readonly EUpdateLayer updateLayer;
     private readonly CarFramingClamp framingClamp;
+    private Vector3 roadPointPosition;
+    private Vector3 roadPointNormal = Vector3.UnitY;
     private Vector3 roadSampleForwardSmoothingVelocity;
     private Vector3 roadSampleUpwardsSmoothingVelocity;
     private RoadSample currentRoadSample;
@@ -58,7 +60,7 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
         followCarCameraParameters = parameters;
         this.roadSlicesMap = roadSlicesMap;
         this.updateLayer = updateLayer;
-        framingClamp = new CarFramingClamp(car, HardFrameEdge);
+        framingClamp = new CarFramingClamp(car.CarBounds, FramedCarToWorld, HardFrameEdge);
     }
 
     /// <inheritdoc />
@@ -181,6 +183,7 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
 
         var carSlice = roadSlicesMap.EvaluateByDistance(carDistanceFromStart, true);
         var roadPoint = carSlice.GetRoadSlicePointByLateralOffset(target.LateralOffset);
+        (roadPointPosition, roadPointNormal) = (roadPoint.position, roadPoint.normal);
         var roadFrame = Matrix4x4.CreateFromQuaternion(Rotations.LookRotation(carSlice.forward, roadPoint.normal)) * Matrix4x4.CreateTranslation(roadPoint.position);
         Matrix4x4.Invert(roadFrame, out var roadFrameInverse);
 
@@ -194,7 +197,7 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
             // The camera holds where the crash began and watches the wreck tumble on, backing off when it
             // comes nearer than a little over the chase distance (a spinning car is wider than the portrait
             // frame close up); the aim turns quickly and leads the wreck by its smoothing, so it lands on it.
-            var wreck = carTransform.TransformPoint(target.CarBounds.center);
+            var wreck = Vector3.Transform(target.CarBounds.center, FramedCarToWorld());
             targetPosition = CarFraming.KeepClearOf(wreck, targetPosition, ChaseDistance(s) * CrashViewDistanceFactor);
             aimSmoothingTime = MathF.Min(aimSmoothingTime, CrashAimSmoothingTime);
             aimPoint = wreck + (target.Rigidbody?.Velocity ?? Vector3.Zero) * aimSmoothingTime;
@@ -216,7 +219,7 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
         var aimRotation = Rotations.FromTo(Vector3.Transform(Vector3.UnitZ, baseRotation), aim) * baseRotation;
         // A car about to leave the frame turns the aim onto it, quickly, as it does for a wreck.
         if (CarFraming.KeepInFrame(position, aimRotation, fov, cameraPivot?.Camera?.Aspect ?? DefaultPortraitAspect,
-                carTransform.LocalToWorldMatrix, target.CarBounds, SafeFrameEdge, out var aimForward))
+                FramedCarToWorld(), target.CarBounds, SafeFrameEdge, out var aimForward))
             aimSmoothingTime = MathF.Min(aimSmoothingTime, CrashAimSmoothingTime);
         var up = Smooth(rotationUpwardsSmoothDamp!, Vector3.Transform(Vector3.UnitY, aimRotation), p.RotationUpwardsSmoothingTime, deltaTime, cut);
         var forward = Smooth(rotationForwardSmoothDamp!, aimForward, aimSmoothingTime, deltaTime, cut);
@@ -224,6 +227,16 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
         m_CameraData = new CameraData(position, Rotations.LookRotation(forward, up), fov);
         debugDrawing.From = position;
         return m_CameraData;
+    }
+
+    // The car's pose as the camera frames it. Only the road has a collider, so a wreck thrown off it sinks
+    // through the ground; the camera then watches the spot where it went in rather than the ground over it.
+    private Matrix4x4 FramedCarToWorld()
+    {
+        var pose = carTransform.LocalToWorldMatrix;
+        if (!target.IsRespawning) return pose;
+        var below = Vector3.Dot(roadPointPosition - Vector3.Transform(target.CarBounds.center, pose), roadPointNormal);
+        return below > 0f ? pose * Matrix4x4.CreateTranslation(roadPointNormal * below) : pose;
     }
 
     private float ChaseDistance(float s)
