@@ -63,12 +63,19 @@ public partial class PlayerProfile
     /// <summary>Saves the current profile, when there is one.</summary>
     public static void SaveCurrent() => Current?.Save();
 
-    /// <summary>Writes the current profile (not the receiver) whole under "PlayerProfile".</summary>
+    /// <summary>
+    /// Writes the current profile (not the receiver) whole under "PlayerProfile". The document is made and
+    /// committed at the frame's end, once for all the frame's saves.
+    /// </summary>
     public void Save()
     {
-        var profile = Current ?? this;
-        PlayerSaveStore.Write(StorageKey, profile.ToJson());
+        s_Saving = Current ?? this;
+        PlayerSaveStore.WriteAtFrameEnd(StorageKey, s_SavingDocument);
     }
+
+    // The profile whose save is pending; a cached delegate keeps a save free of allocation.
+    private static PlayerProfile? s_Saving;
+    private static readonly Func<string> s_SavingDocument = () => s_Saving!.ToJson();
 
     [NonSerialized] private string? m_LoadedText;
 

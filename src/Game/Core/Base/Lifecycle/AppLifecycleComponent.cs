@@ -1,3 +1,5 @@
+using Drevanto.Engine.Storage;
+
 namespace KorvellGames.Base;
 
 /// <summary>
@@ -39,6 +41,8 @@ public sealed class AppLifecycleComponent : DisposableComponent, IAppLifecyclePr
         if (HasDisposed) return;
         Log.Warning(nameof(OnApplicationQuit));
         _onAppQuit?.Invoke();
+        // Last: what the quit handlers saved is committed, and the database file alone holds the progress.
+        KeyValueStore.CloseDefault();
     }
 
     /// <summary>Drops every handler so nothing is raised after destruction.</summary>
