@@ -28,7 +28,7 @@ public sealed class KeyValueStore : IDisposable
     private const long KindKept = 2;
 
     // A flush waits this long for another connection's write lock: it must not stall a frame.
-    private const int FrameBusyTimeoutMs = 10;
+    private const int FrameBusyTimeoutMs = 4;
     // The last flush before closing may wait a little longer, so a quit does not lose the save.
     private const int ClosingBusyTimeoutMs = 1000;
 

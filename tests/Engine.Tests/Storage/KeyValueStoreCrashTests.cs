@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Drevanto.Engine.Hosting;
 using Drevanto.Engine.Storage;
 using Drevanto.KvStoreChild;
 
@@ -63,10 +64,44 @@ public sealed class KeyValueStoreCrashTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task SaveWhileAnotherProcessHoldsTheWriteLockWaitsForALaterFrameEnd()
+    {
+        using (var seed = new KeyValueStore(DbPath)) seed.SetString("seed", "x");
+        using var child = StartChild("lock", DbPath);
+        try
+        {
+            Assert.Equal("locked", await child.StandardOutput.ReadLineAsync().WaitAsync(s_ChildTimeout));
+            // Made after the last await: the host puts the frame loop's context on this thread, which only frames drain.
+            using var host = new HeadlessHost();
+            using var log = new LogCapture();
+            using var store = new KeyValueStore(DbPath);
+            store.SetInt("coins", 12345);
+            store.FlushAtFrameEnd();
+
+            // Every frame's end finds the lock held and gives up at once; the game keeps running frames.
+            host.RunFrames(30);
+            Assert.Null(StoreFile.Row(DbPath, "coins"));
+            Assert.Equal(12345, store.GetInt("coins"));
+            Assert.Single(log.Errors);
+
+            child.StandardInput.WriteLine();
+            Assert.True(child.WaitForExit(s_ChildTimeout));
+            host.RunFrame();
+
+            Assert.Equal((12345L, "integer"), StoreFile.Row(DbPath, "coins"));
+        }
+        finally
+        {
+            KillQuietly(child);
+        }
+    }
+
     private static Process StartChild(params string[] args)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
