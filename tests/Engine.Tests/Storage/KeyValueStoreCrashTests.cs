@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Drevanto.Engine.Hosting;
 using Drevanto.Engine.Storage;
 using Drevanto.KvStoreChild;
+using Drevanto.Tests.Shared;
 
 namespace Drevanto.Engine.Tests.Storage;
 
@@ -97,42 +98,7 @@ public sealed class KeyValueStoreCrashTests : IDisposable
         }
     }
 
-    private static Process StartChild(params string[] args)
-    {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "KvStoreChild.dll"));
-        foreach (var arg in args) start.ArgumentList.Add(arg);
+    private static Process StartChild(params string[] args) => ChildProcess.Start("KvStoreChild.dll", args);
 
-        var child = Process.Start(start) ?? throw new InvalidOperationException("the child process did not start");
-        // Drained so a chatty child never blocks on a full pipe.
-        child.ErrorDataReceived += (_, _) => { };
-        child.BeginErrorReadLine();
-        return child;
-    }
-
-    private static string DotnetHost()
-    {
-        foreach (var candidate in new[] { Environment.ProcessPath, Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") })
-        {
-            if (candidate is not null && Path.GetFileNameWithoutExtension(candidate).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-                return candidate;
-        }
-        return "dotnet";
-    }
-
-    private static void KillQuietly(Process child)
-    {
-        try
-        {
-            if (!child.HasExited) child.Kill(entireProcessTree: true);
-            child.WaitForExit(s_ChildTimeout);
-        }
-        catch (InvalidOperationException) { }
-    }
+    private static void KillQuietly(Process child) => ChildProcess.KillQuietly(child, s_ChildTimeout);
 }
