@@ -259,7 +259,8 @@ public sealed class KeyValueStore : IDisposable
             if (m_Disposed) return;
             m_Holds = 0;
             if (m_Connection is not null) raw.sqlite3_busy_timeout(m_Connection.Handle, ClosingBusyTimeoutMs);
-            FlushLocked();
+            if (!FlushLocked())
+                EngineLog.Error($"KeyValueStore: closing '{FilePath}' without writing {m_Dirty.Count + m_RowsToMove.Count} pending value(s); they are lost.");
             Checkpoint();
             m_Connection?.Dispose();
             m_Connection = null;
