@@ -1,4 +1,5 @@
 using Drevanto.Engine.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Drevanto.KvStoreChild;
 
@@ -24,10 +25,32 @@ internal static class Program
                 Hammer(path, key);
                 return 0;
 
+            case ["lock", var path]:
+                HoldWriteLock(path);
+                return 0;
+
             default:
-                Console.Error.WriteLine("usage: KvStoreChild write <db> <key> <value> | hammer <db> <key>");
+                Console.Error.WriteLine("usage: KvStoreChild write <db> <key> <value> | hammer <db> <key> | lock <db>");
                 return 2;
         }
+    }
+
+    /// <summary>Holds the file's write lock, as another program writing to it would, until a line arrives on stdin.</summary>
+    private static void HoldWriteLock(string path)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using (var begin = connection.CreateCommand())
+        {
+            begin.CommandText = "BEGIN IMMEDIATE";
+            begin.ExecuteNonQuery();
+        }
+        Console.Out.WriteLine("locked");
+        Console.Out.Flush();
+        Console.In.ReadLine();
+        using var rollback = connection.CreateCommand();
+        rollback.CommandText = "ROLLBACK";
+        rollback.ExecuteNonQuery();
     }
 
     /// <summary>Flushes ever-larger values until killed; says "ready" once the first one is on disk.</summary>

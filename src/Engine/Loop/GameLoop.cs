@@ -16,6 +16,7 @@ namespace Drevanto.Engine;
 /// <item>drain: main-thread continuations posted since the last drain, next-frame waiters, scaled
 ///   delays that ran out, resumable routines;</item>
 /// <item>after-frame updates, then routines waiting for the end of the frame;</item>
+/// <item>frame-end work queued through <see cref="RunAtFrameEnd"/> (the store's coalesced saves);</item>
 /// <item>render (by the host, after <see cref="RunFrame"/> returns).</item>
 /// </list>
 /// </summary>
@@ -27,6 +28,8 @@ public static class GameLoop
     private static readonly List<Component> s_PendingStart = new();
     private static readonly List<IFixedStepSystem> s_FixedSystems = new();
     private static readonly List<IFixedStepSystem> s_LateFixedSystems = new();
+    private static readonly List<Action> s_FrameEnd = new();
+    private static readonly List<Action> s_FrameEndRunning = new();
     private static double s_Accumulator;
 
     /// <summary>Managed id of the thread that runs the loop.</summary>
@@ -58,6 +61,34 @@ public static class GameLoop
         s_LateUpdates.Run();
         RoutineScheduler.RunEndOfFrame();
         EngineLog.Failures.ReportDue();
+        RunFrameEnd();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once at the very end of the current frame; queued while the frame-end
+    /// work runs, it waits for the next frame's end. Any thread may call. The queue outlives engine resets,
+    /// so work such as a pending save is never dropped.
+    /// </summary>
+    public static void RunAtFrameEnd(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        lock (s_FrameEnd) s_FrameEnd.Add(action);
+    }
+
+    private static void RunFrameEnd()
+    {
+        lock (s_FrameEnd)
+        {
+            if (s_FrameEnd.Count == 0) return;
+            s_FrameEndRunning.AddRange(s_FrameEnd);
+            s_FrameEnd.Clear();
+        }
+        for (var i = 0; i < s_FrameEndRunning.Count; i++)
+        {
+            try { s_FrameEndRunning[i](); }
+            catch (Exception e) { EngineLog.Exception(e, "frame-end work"); }
+        }
+        s_FrameEndRunning.Clear();
     }
 
     private static void RunPendingStarts()

@@ -1,48 +1,93 @@
+using System.Globalization;
+using System.Text;
 using Drevanto.Engine.Logging;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Drevanto.Engine.Storage;
 
 /// <summary>
 /// Player preferences and small saved state: string and int values by key, kept in an SQLite file.
-/// Writes are held in memory until <see cref="Flush"/> (or <see cref="Dispose"/>), which commits them all
-/// in one transaction; reads always see the latest value. A flushed value survives a crash, and a crash
-/// during a flush leaves the previous values. Thread-safe.
+/// Writes are held in memory until <see cref="Flush"/>, the frame's end (<see cref="FlushAtFrameEnd"/>)
+/// or <see cref="Dispose"/>, which commit them all in one transaction; reads always see the latest value.
+/// A flushed value survives a crash, and a crash during a flush leaves the previous values. While another
+/// process holds the file's write lock a flush gives up at once and the writes wait for the next one.
+/// A row the store cannot read is never overwritten: it moves to its backup key first. Thread-safe.
 /// </summary>
 public sealed class KeyValueStore : IDisposable
 {
     /// <summary>The store's file name in the persistent data folder.</summary>
     public const string FileName = "prefs.db";
 
+    /// <summary>Suffix of the keys that keep values the game could not use ("{key}.Backup", then ".Backup.1" and on).</summary>
+    public const string BackupSuffix = ".Backup";
+
     private const long KindString = 0;
     private const long KindInt = 1;
+    // A row kept exactly as it was found because it could not be read; never loaded as a value.
+    private const long KindKept = 2;
+
+    // A flush waits this long for another connection's write lock: it must not stall a frame.
+    private const int FrameBusyTimeoutMs = 4;
+    // The last flush before closing may wait a little longer, so a quit does not lose the save.
+    private const int ClosingBusyTimeoutMs = 1000;
 
     private static readonly object s_DefaultLock = new();
+    private static readonly UTF8Encoding s_StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static KeyValueStore? s_Default;
+    private static bool s_ClosesOnExit;
 
     private readonly object m_Lock = new();
     private readonly Dictionary<string, Value> m_Values = new(StringComparer.Ordinal);
     private readonly HashSet<string> m_Dirty = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<string>> m_Deferred = new(StringComparer.Ordinal);
+    private readonly List<string> m_DeferredKeys = new();
+    private readonly List<(string From, string To)> m_RowsToMove = new();
+    private readonly Action m_FrameEndFlush;
     private SqliteConnection? m_Connection;
     private bool m_ClearOnFlush;
     private bool m_ReportedMemoryOnly;
+    private bool m_ReportedFailure;
+    private bool m_FrameEndQueued;
+    private int m_Holds;
     private bool m_Disposed;
 
     /// <summary>Opens (or creates) the store at <paramref name="filePath"/>, by default "prefs.db" in the persistent data folder.</summary>
     public KeyValueStore(string? filePath = null)
     {
         FilePath = Path.GetFullPath(filePath ?? Path.Combine(DataPaths.PersistentDataPath, FileName));
+        m_FrameEndFlush = FlushQueuedAtFrameEnd;
         m_Connection = OpenOrRecover();
+        // Unreadable rows go to their backup keys now rather than with the first write.
+        if (m_RowsToMove.Count > 0) lock (m_Lock) { if (!FlushLocked()) QueueFrameEndFlushLocked(); }
     }
 
-    /// <summary>The game's store in the persistent data folder, opened on first use.</summary>
+    /// <summary>The game's store in the persistent data folder, opened on first use and closed when the process exits.</summary>
     public static KeyValueStore Default
     {
         get
         {
-            lock (s_DefaultLock) return s_Default ??= new KeyValueStore();
+            lock (s_DefaultLock)
+            {
+                if (!s_ClosesOnExit)
+                {
+                    // A quit that skips the game's own path (a dialog's Quit, the end of Main) still writes the file whole.
+                    AppDomain.CurrentDomain.ProcessExit += (_, _) => CloseDefault();
+                    s_ClosesOnExit = true;
+                }
+                return s_Default ??= new KeyValueStore();
+            }
         }
     }
+
+    /// <summary>
+    /// Commits, checkpoints and closes the game's store, so the database file alone holds every value;
+    /// the next use opens it again. The game's quit calls it.
+    /// </summary>
+    public static void CloseDefault() => ResetDefault();
+
+    /// <summary>The n-th backup key of <paramref name="key"/> (0: "{key}.Backup", then "{key}.Backup.1" and on).</summary>
+    public static string BackupKey(string key, int index = 0) => index == 0 ? key + BackupSuffix : $"{key}{BackupSuffix}.{index}";
 
     /// <summary>Closes the default store (flushing it) and puts <paramref name="replacement"/>, or a fresh open on next use, in its place.</summary>
     internal static void ResetDefault(KeyValueStore? replacement = null)
@@ -72,6 +117,47 @@ public sealed class KeyValueStore : IDisposable
         lock (m_Lock) Put(key, new Value(value, 0));
     }
 
+    /// <summary>
+    /// Sets <paramref name="key"/> to what <paramref name="value"/> gives when the key is next read or flushed,
+    /// and flushes at the frame's end: a document saved many times in one frame is written once, in one
+    /// transaction with the frame's other writes.
+    /// </summary>
+    public void SetStringAtFrameEnd(string key, Func<string> value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        lock (m_Lock)
+        {
+            ThrowIfDisposed();
+            m_Deferred[key] = value;
+            QueueFrameEndFlushLocked();
+        }
+    }
+
+    /// <summary>Commits pending writes at the end of the current frame; a flush that finds the file locked tries again a frame later.</summary>
+    public void FlushAtFrameEnd()
+    {
+        lock (m_Lock)
+        {
+            ThrowIfDisposed();
+            QueueFrameEndFlushLocked();
+        }
+    }
+
+    /// <summary>
+    /// Holds every commit until the returned scope is disposed, then commits all pending writes in one
+    /// transaction: changes made together are on disk together or not at all.
+    /// </summary>
+    public IDisposable CommitTogether()
+    {
+        lock (m_Lock)
+        {
+            ThrowIfDisposed();
+            m_Holds++;
+        }
+        return new CommitScope(this);
+    }
+
     /// <summary>The string stored under <paramref name="key"/>; <paramref name="defaultValue"/> when missing or an int.</summary>
     public string GetString(string key, string defaultValue = "")
     {
@@ -79,6 +165,7 @@ public sealed class KeyValueStore : IDisposable
         lock (m_Lock)
         {
             ThrowIfDisposed();
+            ResolveLocked(key);
             return m_Values.TryGetValue(key, out var v) && v.Text is not null ? v.Text : defaultValue;
         }
     }
@@ -96,18 +183,19 @@ public sealed class KeyValueStore : IDisposable
         lock (m_Lock)
         {
             ThrowIfDisposed();
-            return m_Values.TryGetValue(key, out var v) && v.Text is null ? v.Number : defaultValue;
+            ResolveLocked(key);
+            return m_Values.TryGetValue(key, out var v) && v is { Text: null, Kept: false } ? v.Number : defaultValue;
         }
     }
 
-    /// <summary>Whether any value, string or int, is stored under <paramref name="key"/>.</summary>
+    /// <summary>Whether any value, string or int, is stored under <paramref name="key"/> (a row kept as found counts).</summary>
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (m_Lock)
         {
             ThrowIfDisposed();
-            return m_Values.ContainsKey(key);
+            return m_Values.ContainsKey(key) || m_Deferred.ContainsKey(key);
         }
     }
 
@@ -117,8 +205,7 @@ public sealed class KeyValueStore : IDisposable
         lock (m_Lock)
         {
             ThrowIfDisposed();
-            m_Values.Remove(key);
-            m_Dirty.Add(key);
+            RemoveLocked(key);
         }
     }
 
@@ -129,6 +216,8 @@ public sealed class KeyValueStore : IDisposable
             ThrowIfDisposed();
             m_Values.Clear();
             m_Dirty.Clear();
+            m_Deferred.Clear();
+            m_RowsToMove.Clear();
             m_ClearOnFlush = true;
         }
     }
@@ -152,23 +241,27 @@ public sealed class KeyValueStore : IDisposable
         return new Batch(this);
     }
 
-    /// <summary>Commits pending writes to disk. On failure the writes are logged and kept for the next flush.</summary>
+    /// <summary>Commits pending writes to disk. On failure the writes are logged and kept, and tried again at the frame's end.</summary>
     public void Flush()
     {
         lock (m_Lock)
         {
             ThrowIfDisposed();
-            FlushLocked();
+            if (!FlushLocked() && m_Holds == 0) QueueFrameEndFlushLocked();
         }
     }
 
-    /// <summary>Flushes and closes the file.</summary>
+    /// <summary>Flushes, moves the write-ahead log into the database file and closes it, so the file alone holds every value.</summary>
     public void Dispose()
     {
         lock (m_Lock)
         {
             if (m_Disposed) return;
-            FlushLocked();
+            m_Holds = 0;
+            if (m_Connection is not null) raw.sqlite3_busy_timeout(m_Connection.Handle, ClosingBusyTimeoutMs);
+            if (!FlushLocked())
+                EngineLog.Error($"KeyValueStore: closing '{FilePath}' without writing {m_Dirty.Count + m_RowsToMove.Count} pending value(s); they are lost.");
+            Checkpoint();
             m_Connection?.Dispose();
             m_Connection = null;
             m_Disposed = true;
@@ -178,26 +271,91 @@ public sealed class KeyValueStore : IDisposable
     private void Put(string key, Value value)
     {
         ThrowIfDisposed();
+        m_Deferred.Remove(key);
         m_Values[key] = value;
+        m_Dirty.Add(key);
+    }
+
+    private void RemoveLocked(string key)
+    {
+        m_Deferred.Remove(key);
+        m_Values.Remove(key);
         m_Dirty.Add(key);
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(m_Disposed, this);
 
-    private void FlushLocked()
+    private void QueueFrameEndFlushLocked()
     {
-        if (!m_ClearOnFlush && m_Dirty.Count == 0) return;
+        if (m_FrameEndQueued) return;
+        m_FrameEndQueued = true;
+        GameLoop.RunAtFrameEnd(m_FrameEndFlush);
+    }
+
+    private void FlushQueuedAtFrameEnd()
+    {
+        lock (m_Lock)
+        {
+            m_FrameEndQueued = false;
+            if (m_Disposed) return;
+            // Still pending (the file was locked, the disk full): try again at the next frame's end.
+            if (!FlushLocked() && m_Holds == 0) QueueFrameEndFlushLocked();
+        }
+    }
+
+    /// <summary>Turns the pending value of <paramref name="key"/> into its text.</summary>
+    private void ResolveLocked(string key)
+    {
+        if (m_Deferred.Count == 0 || !m_Deferred.Remove(key, out var produce)) return;
+        try
+        {
+            Put(key, new Value(produce(), 0));
+        }
+        catch (Exception e)
+        {
+            // The previous value stays; the caller's next save tries again.
+            EngineLog.Exception(e, $"KeyValueStore: the value for '{key}' could not be made");
+        }
+    }
+
+    private void ResolveAllLocked()
+    {
+        if (m_Deferred.Count == 0) return;
+        m_DeferredKeys.AddRange(m_Deferred.Keys);
+        foreach (var key in m_DeferredKeys) ResolveLocked(key);
+        m_DeferredKeys.Clear();
+    }
+
+    private bool HasPendingLocked => m_ClearOnFlush || m_Dirty.Count > 0 || m_RowsToMove.Count > 0 || m_Deferred.Count > 0;
+
+    /// <summary>Commits everything pending in one transaction; true when nothing is left pending.</summary>
+    private bool FlushLocked()
+    {
+        if (m_Holds > 0) return false;
+        ResolveAllLocked();
+        if (!HasPendingLocked) return true;
         if (m_Connection is null)
         {
             if (!m_ReportedMemoryOnly)
                 EngineLog.Warning($"KeyValueStore: '{FilePath}' is not open; values are kept only until the game quits.");
             m_ReportedMemoryOnly = true;
-            return;
+            return true;
         }
 
+        var began = false;
         try
         {
-            using var transaction = m_Connection.BeginTransaction();
+            // Taken by hand: the provider's own retry would wait up to its command time-out, seconds on the main thread.
+            var rc = raw.sqlite3_exec(m_Connection.Handle, "BEGIN IMMEDIATE");
+            if (rc is raw.SQLITE_BUSY or raw.SQLITE_LOCKED)
+            {
+                ReportFailure("another connection holds its write lock");
+                return false;
+            }
+            SqliteException.ThrowExceptionForRC(rc, m_Connection.Handle);
+            began = true;
+
+            MoveRowsLocked();
             if (m_ClearOnFlush)
             {
                 using var clear = m_Connection.CreateCommand();
@@ -220,6 +378,7 @@ public sealed class KeyValueStore : IDisposable
             {
                 if (m_Values.TryGetValue(key, out var v))
                 {
+                    if (v.Kept) continue;
                     upsertKey.Value = key;
                     upsertKind.Value = v.Text is null ? KindInt : KindString;
                     upsertValue.SqliteType = v.Text is null ? SqliteType.Integer : SqliteType.Text;
@@ -232,13 +391,67 @@ public sealed class KeyValueStore : IDisposable
                     delete.ExecuteNonQuery();
                 }
             }
-            transaction.Commit();
+            rc = raw.sqlite3_exec(m_Connection.Handle, "COMMIT");
+            if (rc is raw.SQLITE_BUSY or raw.SQLITE_LOCKED)
+            {
+                ReportFailure("another connection holds its lock at the commit");
+                return false;
+            }
+            SqliteException.ThrowExceptionForRC(rc, m_Connection.Handle);
+            began = false;
             m_Dirty.Clear();
+            m_RowsToMove.Clear();
             m_ClearOnFlush = false;
+            if (m_ReportedFailure) EngineLog.Info($"KeyValueStore: '{FilePath}' is written again.");
+            m_ReportedFailure = false;
+            return true;
         }
         catch (SqliteException ex)
         {
-            EngineLog.Error($"KeyValueStore: could not write '{FilePath}' ({ex.Message}); {m_Dirty.Count} pending value(s) kept for the next flush.");
+            ReportFailure(ex.Message);
+            return false;
+        }
+        finally
+        {
+            if (began) raw.sqlite3_exec(m_Connection.Handle, "ROLLBACK");
+        }
+    }
+
+    /// <summary>Logs a failed flush once until a flush succeeds again; retries each frame would flood the log.</summary>
+    private void ReportFailure(string reason)
+    {
+        if (m_ReportedFailure) return;
+        m_ReportedFailure = true;
+        EngineLog.Error($"KeyValueStore: could not write '{FilePath}' ({reason}); {m_Dirty.Count} pending value(s) kept for the next flush.");
+    }
+
+    /// <summary>Renames unreadable rows to their backup keys, inside the flush's transaction so nothing is written before them.</summary>
+    private void MoveRowsLocked()
+    {
+        if (m_RowsToMove.Count == 0) return;
+        using var move = m_Connection!.CreateCommand();
+        move.CommandText = "UPDATE kv SET key = $to, kind = $kind WHERE key = $from";
+        var from = move.Parameters.Add("$from", SqliteType.Text);
+        var to = move.Parameters.Add("$to", SqliteType.Text);
+        move.Parameters.AddWithValue("$kind", KindKept);
+        foreach (var row in m_RowsToMove)
+        {
+            from.Value = row.From;
+            to.Value = row.To;
+            move.ExecuteNonQuery();
+        }
+    }
+
+    private void Checkpoint()
+    {
+        if (m_Connection is null) return;
+        try
+        {
+            Execute(m_Connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+        }
+        catch (SqliteException ex)
+        {
+            EngineLog.Warning($"KeyValueStore: could not fold the write-ahead log into '{FilePath}' ({ex.Message}); it is kept beside the file.");
         }
     }
 
@@ -282,10 +495,12 @@ public sealed class KeyValueStore : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // The file is moved aside on corruption; a pooled handle would keep it open.
             Pooling = false,
+            DefaultTimeout = 1,
         }.ToString());
         try
         {
             connection.Open();
+            raw.sqlite3_busy_timeout(connection.Handle, FrameBusyTimeoutMs);
             try
             {
                 // Read and check before changing anything, so a file moved aside is as it was found.
@@ -307,29 +522,67 @@ public sealed class KeyValueStore : IDisposable
         {
             connection.Dispose();
             m_Values.Clear();
+            m_RowsToMove.Clear();
             throw;
         }
     }
 
     private void Load(SqliteConnection connection)
     {
-        using var select = connection.CreateCommand();
-        select.CommandText = "SELECT key, kind, value FROM kv";
-        using var reader = select.ExecuteReader();
-        var skipped = 0;
-        while (reader.Read())
+        m_RowsToMove.Clear();
+        var unreadable = new List<string>();
+        using (var select = connection.CreateCommand())
         {
-            var key = reader.GetString(0);
-            var kind = reader.GetInt64(1);
-            if (kind == KindString && reader.GetFieldType(2) == typeof(string))
-                m_Values[key] = new Value(reader.GetString(2), 0);
-            else if (kind == KindInt && reader.GetFieldType(2) == typeof(long) && reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue)
-                m_Values[key] = new Value(null, (int)reader.GetInt64(2));
-            else
-                skipped++;
+            select.CommandText = "SELECT key, kind, value FROM kv";
+            using var reader = select.ExecuteReader();
+            while (reader.Read())
+            {
+                var key = reader.GetString(0);
+                var value = ReadValue(reader.IsDBNull(1) ? -1 : reader.GetInt64(1), reader.GetValue(2));
+                if (value is { } v) m_Values[key] = v;
+                else unreadable.Add(key);
+            }
         }
-        if (skipped > 0)
-            EngineLog.Warning($"KeyValueStore: ignored {skipped} value(s) of an unknown type in '{FilePath}'.");
+        foreach (var key in unreadable)
+        {
+            var backup = FreeBackupKey(key, unreadable);
+            m_Values[backup] = new Value(null, 0, Kept: true);
+            m_RowsToMove.Add((key, backup));
+            EngineLog.Error($"KeyValueStore: the value under '{key}' in '{FilePath}' is of a type the game cannot read; it is kept as found under '{backup}'.");
+        }
+    }
+
+    /// <summary>
+    /// The value of a row, read as its kind says where it can be, else as text where it can be (a number,
+    /// UTF-8 bytes); null for a row that holds nothing readable (other bytes, no value).
+    /// </summary>
+    private static Value? ReadValue(long kind, object raw)
+    {
+        if (kind == KindKept) return new Value(null, 0, Kept: true);
+        if (kind == KindInt && raw is long small and >= int.MinValue and <= int.MaxValue) return new Value(null, (int)small);
+        return raw switch
+        {
+            string text => new Value(text, 0),
+            long number => new Value(number.ToString(CultureInfo.InvariantCulture), 0),
+            double real => new Value(real.ToString("R", CultureInfo.InvariantCulture), 0),
+            byte[] bytes when TryDecode(bytes) is { } text => new Value(text, 0),
+            _ => null,
+        };
+    }
+
+    private static string? TryDecode(byte[] bytes)
+    {
+        try { return s_StrictUtf8.GetString(bytes); }
+        catch (DecoderFallbackException) { return null; }
+    }
+
+    private string FreeBackupKey(string key, List<string> unreadable)
+    {
+        for (var i = 0; ; i++)
+        {
+            var backup = BackupKey(key, i);
+            if (!m_Values.ContainsKey(backup) && !unreadable.Contains(backup)) return backup;
+        }
     }
 
     /// <summary>Renames the file and its journal aside, keeping them for a look later. Null when that fails.</summary>
@@ -371,8 +624,24 @@ public sealed class KeyValueStore : IDisposable
         return command.ExecuteScalar();
     }
 
-    /// <summary>A string (<see cref="Text"/> set) or an int (<see cref="Text"/> null).</summary>
-    private readonly record struct Value(string? Text, int Number);
+    /// <summary>A string (<see cref="Text"/> set), an int (<see cref="Text"/> null) or a row kept as found (<see cref="Kept"/>, never written).</summary>
+    private readonly record struct Value(string? Text, int Number, bool Kept = false);
+
+    private sealed class CommitScope(KeyValueStore store) : IDisposable
+    {
+        private bool m_Done;
+
+        public void Dispose()
+        {
+            if (m_Done) return;
+            m_Done = true;
+            lock (store.m_Lock)
+            {
+                if (store.m_Disposed || --store.m_Holds > 0) return;
+                if (!store.FlushLocked()) store.QueueFrameEndFlushLocked();
+            }
+        }
+    }
 
     private sealed class UnreadableStoreException(string message) : Exception(message);
 
@@ -415,13 +684,9 @@ public sealed class KeyValueStore : IDisposable
                 foreach (var (key, value) in m_Changes)
                 {
                     if (value is { } v) m_Store.Put(key, v);
-                    else
-                    {
-                        m_Store.m_Values.Remove(key);
-                        m_Store.m_Dirty.Add(key);
-                    }
+                    else m_Store.RemoveLocked(key);
                 }
-                m_Store.FlushLocked();
+                if (!m_Store.FlushLocked() && m_Store.m_Holds == 0) m_Store.QueueFrameEndFlushLocked();
             }
         }
 

@@ -127,13 +127,21 @@ public partial class PlayerProfile
     // Above 0 while a load or the patch chain runs: a half-done profile must never reach the store.
     private static int s_SavesSuppressed;
 
-    /// <summary>Writes the current profile (not the receiver) whole under "PlayerProfile".</summary>
+    /// <summary>
+    /// Writes the current profile (not the receiver) whole under "PlayerProfile". The document is made and
+    /// committed at the frame's end, once for all the frame's saves; nothing is written while a load or the
+    /// patch chain runs.
+    /// </summary>
     public void Save()
     {
         if (s_SavesSuppressed > 0) return;
-        var profile = Current ?? this;
-        PlayerSaveStore.Write(StorageKey, profile.ToJson());
+        s_Saving = Current ?? this;
+        PlayerSaveStore.WriteAtFrameEnd(StorageKey, s_SavingDocument);
     }
+
+    // The profile whose save is pending; a cached delegate keeps a save free of allocation.
+    private static PlayerProfile? s_Saving;
+    private static readonly Func<string> s_SavingDocument = () => s_Saving!.ToJson();
 
     [NonSerialized] private string? m_LoadedText;
 

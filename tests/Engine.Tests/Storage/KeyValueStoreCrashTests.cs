@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Drevanto.Engine.Hosting;
 using Drevanto.Engine.Storage;
 using Drevanto.KvStoreChild;
+using Drevanto.Tests.Shared;
 
 namespace Drevanto.Engine.Tests.Storage;
 
@@ -63,41 +65,40 @@ public sealed class KeyValueStoreCrashTests : IDisposable
         }
     }
 
-    private static Process StartChild(params string[] args)
+    [Fact]
+    public async Task SaveWhileAnotherProcessHoldsTheWriteLockWaitsForALaterFrameEnd()
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "KvStoreChild.dll"));
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-
-        var child = Process.Start(start) ?? throw new InvalidOperationException("the child process did not start");
-        // Drained so a chatty child never blocks on a full pipe.
-        child.ErrorDataReceived += (_, _) => { };
-        child.BeginErrorReadLine();
-        return child;
-    }
-
-    private static string DotnetHost()
-    {
-        foreach (var candidate in new[] { Environment.ProcessPath, Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") })
-        {
-            if (candidate is not null && Path.GetFileNameWithoutExtension(candidate).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-                return candidate;
-        }
-        return "dotnet";
-    }
-
-    private static void KillQuietly(Process child)
-    {
+        using (var seed = new KeyValueStore(DbPath)) seed.SetString("seed", "x");
+        using var child = StartChild("lock", DbPath);
         try
         {
-            if (!child.HasExited) child.Kill(entireProcessTree: true);
-            child.WaitForExit(s_ChildTimeout);
+            Assert.Equal("locked", await child.StandardOutput.ReadLineAsync().WaitAsync(s_ChildTimeout));
+            // Made after the last await: the host puts the frame loop's context on this thread, which only frames drain.
+            using var host = new HeadlessHost();
+            using var log = new LogCapture();
+            using var store = new KeyValueStore(DbPath);
+            store.SetInt("coins", 12345);
+            store.FlushAtFrameEnd();
+
+            // Every frame's end finds the lock held and gives up at once; the game keeps running frames.
+            host.RunFrames(30);
+            Assert.Null(StoreFile.Row(DbPath, "coins"));
+            Assert.Equal(12345, store.GetInt("coins"));
+            Assert.Single(log.Errors);
+
+            child.StandardInput.WriteLine();
+            Assert.True(child.WaitForExit(s_ChildTimeout));
+            host.RunFrame();
+
+            Assert.Equal((12345L, "integer"), StoreFile.Row(DbPath, "coins"));
         }
-        catch (InvalidOperationException) { }
+        finally
+        {
+            KillQuietly(child);
+        }
     }
+
+    private static Process StartChild(params string[] args) => ChildProcess.Start("KvStoreChild.dll", args);
+
+    private static void KillQuietly(Process child) => ChildProcess.KillQuietly(child, s_ChildTimeout);
 }

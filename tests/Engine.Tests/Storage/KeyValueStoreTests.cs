@@ -1,3 +1,4 @@
+using Drevanto.Engine.Hosting;
 using Drevanto.Engine.Storage;
 
 namespace Drevanto.Engine.Tests.Storage;
@@ -225,6 +226,151 @@ public sealed class KeyValueStoreTests : IDisposable
 
             KeyValueStore.ResetDefault();
             Assert.Equal("v", KeyValueStore.Default.GetString("k"));
+        }
+        finally
+        {
+            KeyValueStore.ResetDefault();
+            TestDataFolder.Initialize();
+        }
+    }
+
+    /// <summary>A store file holding rows written by someone else with plain SQL.</summary>
+    private void WriteRows(params string[] rows)
+    {
+        using (new KeyValueStore(DbPath)) { }
+        StoreFile.Execute(DbPath, $"INSERT INTO kv (key, kind, value) VALUES {string.Join(", ", rows)}");
+    }
+
+    [Theory]
+    [InlineData("0", "CAST('{\"m_CurrencyAmount\":12345}' AS BLOB)", "{\"m_CurrencyAmount\":12345}")]
+    [InlineData("0", "12345", "12345")]
+    [InlineData("0", "1.5", "1.5")]
+    [InlineData("1", "'7 levels'", "7 levels")]
+    [InlineData("1", "99999999999", "99999999999")]
+    [InlineData("9", "'a later kind'", "a later kind")]
+    public void RowOfAnotherTypeIsReadAsText(string kind, string sqlValue, string text)
+    {
+        WriteRows($"('profile', {kind}, {sqlValue})");
+
+        using var log = new LogCapture();
+        using (var store = new KeyValueStore(DbPath))
+        {
+            Assert.Equal(text, store.GetString("profile", "missing"));
+            Assert.False(store.HasKey("profile" + KeyValueStore.BackupSuffix));
+            store.SetString("profile", text + " and more");
+        }
+        Assert.Empty(log.Errors);
+        Assert.Equal((text + " and more", "text"), StoreFile.Row(DbPath, "profile"));
+    }
+
+    [Theory]
+    [InlineData("0", "X'FF00FE9A01'")]
+    [InlineData("1", "X'C3'")]
+    [InlineData("0", "NULL")]
+    public void UnreadableRowMovesToItsBackupKeyBeforeAnythingWrites(string kind, string sqlValue)
+    {
+        WriteRows($"('profile', {kind}, {sqlValue})", "('profile.Backup', 0, 'an earlier copy')");
+        var original = StoreFile.Row(DbPath, "profile");
+
+        using var log = new LogCapture();
+        using (var store = new KeyValueStore(DbPath))
+        {
+            Assert.False(store.HasKey("profile"));
+            Assert.True(store.HasKey("profile.Backup.1"));
+            Assert.Equal("", store.GetString("profile.Backup.1"));
+            Assert.Equal("an earlier copy", store.GetString("profile.Backup"));
+            store.SetString("profile", "a new start");
+        }
+        Assert.Contains(log.Errors, e => e.Contains("'profile'") && e.Contains("'profile.Backup.1'"));
+        Assert.Equal(original, StoreFile.Row(DbPath, "profile.Backup.1"));
+        Assert.Equal(("a new start", "text"), StoreFile.Row(DbPath, "profile"));
+
+        // Kept as found: a later start neither reads nor moves it again.
+        using (var reopened = new KeyValueStore(DbPath)) Assert.True(reopened.HasKey("profile.Backup.1"));
+        Assert.Equal(3, StoreFile.RowCount(DbPath));
+        Assert.Equal(original, StoreFile.Row(DbPath, "profile.Backup.1"));
+    }
+
+    [Fact]
+    public void SavesOfAFrameAreMadeOnceAndCommittedAtItsEnd()
+    {
+        using var host = new HeadlessHost();
+        using var store = new KeyValueStore(DbPath);
+        var made = 0;
+        for (var i = 0; i < 5; i++) store.SetStringAtFrameEnd("profile", () => $"save {++made}");
+        store.SetInt("coins", 40);
+        store.FlushAtFrameEnd();
+        Assert.Null(StoreFile.Row(DbPath, "profile"));
+
+        host.RunFrame();
+
+        Assert.Equal(1, made);
+        Assert.Equal(("save 1", "text"), StoreFile.Row(DbPath, "profile"));
+        Assert.Equal((40L, "integer"), StoreFile.Row(DbPath, "coins"));
+        host.RunFrame();
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
+    public void PendingValueIsMadeWhenReadAndCommittedOnClose()
+    {
+        var made = 0;
+        using (var store = new KeyValueStore(DbPath))
+        {
+            store.SetStringAtFrameEnd("profile", () => $"save {++made}");
+            Assert.True(store.HasKey("profile"));
+            Assert.Equal("save 1", store.GetString("profile"));
+            Assert.Equal("save 1", store.GetString("profile"));
+            store.SetStringAtFrameEnd("settings", () => "quiet");
+        }
+        Assert.Equal(1, made);
+        Assert.Equal(("save 1", "text"), StoreFile.Row(DbPath, "profile"));
+        Assert.Equal(("quiet", "text"), StoreFile.Row(DbPath, "settings"));
+    }
+
+    [Fact]
+    public void ChangesCommittedTogetherReachTheFileOnlyWhenTheScopeEnds()
+    {
+        using var host = new HeadlessHost();
+        using var store = new KeyValueStore(DbPath);
+        using (store.CommitTogether())
+        {
+            store.SetInt("coins", 100);
+            store.Flush();
+            host.RunFrame();
+            using (store.CommitTogether()) store.SetInt("levels", 8);
+            store.SetStringAtFrameEnd("profile", () => "paid and counted");
+            host.RunFrame();
+            Assert.Null(StoreFile.Row(DbPath, "coins"));
+            Assert.Null(StoreFile.Row(DbPath, "levels"));
+        }
+        Assert.Equal((100L, "integer"), StoreFile.Row(DbPath, "coins"));
+        Assert.Equal((8L, "integer"), StoreFile.Row(DbPath, "levels"));
+        Assert.Equal(("paid and counted", "text"), StoreFile.Row(DbPath, "profile"));
+    }
+
+    [Fact]
+    public void ClosedDefaultStoreLeavesEveryValueInTheFileAlone()
+    {
+        DataPaths.OverridePersistentDataPath(m_Folder.Path);
+        try
+        {
+            KeyValueStore.ResetDefault();
+            KeyValueStore.Default.SetString("profile", new string('p', 20_000));
+            KeyValueStore.Default.Flush();
+            // Another connection that has read the file keeps SQLite from folding the log in by itself on close.
+            using var reader = StoreFile.Open(DbPath);
+            using (var read = reader.CreateCommand())
+            {
+                read.CommandText = "SELECT count(*) FROM kv";
+                read.ExecuteScalar();
+            }
+
+            KeyValueStore.CloseDefault();
+
+            var copy = m_Folder.File("copy.db");
+            File.Copy(DbPath, copy);
+            Assert.Equal(20_000, StoreFile.Row(copy, "profile")?.Value is string s ? s.Length : 0);
         }
         finally
         {

@@ -40,6 +40,8 @@ public class RaceModeLevel : Level
 
     private void Complete()
     {
+        // The rewards and the counted level are one commit: a kill in between must not pay a race twice.
+        using var _ = PlayerSaveStore.CommitTogether();
         The.InputController?.SetIdleInputModule();
         var place = PlayerCarPlaceInRace;
         var isBossLevel = BossFightHelper.IsBossLevel;

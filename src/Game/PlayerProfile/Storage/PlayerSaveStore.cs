@@ -3,13 +3,14 @@ using Drevanto.Engine.Storage;
 namespace Vexlon.Drevanto;
 
 /// <summary>
-/// Where the profile and settings documents live: the key-value store, each document written whole in
-/// one committed transaction. Tests and tools hand in their own store.
+/// Where the profile and settings documents live: the key-value store, each document written whole and
+/// committed with the frame's other saves in one transaction at the frame's end. Tests and tools hand in
+/// their own store.
 /// </summary>
 public static class PlayerSaveStore
 {
     /// <summary>Suffix of the keys that keep documents the game could not use.</summary>
-    public const string BackupSuffix = ".Backup";
+    public const string BackupSuffix = KeyValueStore.BackupSuffix;
 
     private const int MaxBackups = 100;
     private static KeyValueStore? s_Store;
@@ -27,8 +28,18 @@ public static class PlayerSaveStore
     /// <summary>The text under <paramref name="key"/>, empty when absent.</summary>
     public static string Read(string key) => Store.GetString(key, "");
 
-    /// <summary>Writes the whole document and commits it in one transaction.</summary>
-    public static void Write(string key, string text) => Store.SetMany([new KeyValuePair<string, string>(key, text)]);
+    /// <summary>Writes the whole document; it is committed at the frame's end with the frame's other saves.</summary>
+    public static void Write(string key, string text)
+    {
+        Store.SetString(key, text);
+        Store.FlushAtFrameEnd();
+    }
+
+    /// <summary>Saves the document <paramref name="document"/> makes, made once and committed at the frame's end however often it is saved in the frame.</summary>
+    public static void WriteAtFrameEnd(string key, Func<string> document) => Store.SetStringAtFrameEnd(key, document);
+
+    /// <summary>Commits nothing until the scope ends, then all of its saves in one transaction.</summary>
+    public static IDisposable CommitTogether() => Store.CommitTogether();
 
     /// <summary>Commits pending writes.</summary>
     public static void Flush() => Store.Flush();
@@ -54,5 +65,5 @@ public static class PlayerSaveStore
     }
 
     /// <summary>The n-th backup key of <paramref name="key"/> (0: "{key}.Backup").</summary>
-    public static string BackupKey(string key, int index = 0) => index == 0 ? key + BackupSuffix : $"{key}{BackupSuffix}.{index}";
+    public static string BackupKey(string key, int index = 0) => KeyValueStore.BackupKey(key, index);
 }

@@ -1,4 +1,5 @@
 using Drevanto.Engine.Hosting;
+using Drevanto.Engine.Storage;
 
 namespace KorvellGames.Base;
 
@@ -49,6 +50,8 @@ public sealed class AppLifecycleComponent : DisposableComponent, IAppLifecyclePr
         // A quit is the normal end of a run, not something to warn about.
         Log.Print(nameof(OnApplicationQuit));
         _onAppQuit?.Invoke();
+        // Last: what the quit handlers saved is committed, and the database file alone holds the progress.
+        KeyValueStore.CloseDefault();
     }
 
     /// <summary>Drops every handler so nothing is raised after destruction.</summary>

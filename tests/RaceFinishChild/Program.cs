@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using Drevanto.Engine.Storage;
+using Vexlon.Drevanto;
+using Vexlon.Drevanto.Debug;
+
+namespace Drevanto.RaceFinishChild;
+
+/// <summary>
+/// A throwaway game for the finish's kill tests: it boots the real game on a data folder, races a shipped
+/// level with the autoplay and kills itself outright at the chosen point of the race's finish; the test
+/// then checks what the store file kept.
+/// </summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        if (args is not [var folder, var level, var point, var frames] || !int.TryParse(frames, out var framesAfter))
+        {
+            Console.Error.WriteLine("usage: RaceFinishChild <data folder> <level> <income|paid|counted|completed|frames> <frames after the finish>");
+            return 2;
+        }
+        DataPaths.OverridePersistentDataPath(folder);
+        using var game = new HeadlessGame();
+        game.BootOnto(level);
+        Console.Out.WriteLine("racing");
+        Console.Out.Flush();
+
+        var events = The.EventManager;
+        switch (point)
+        {
+            case "income": events.PlayerCurrencyIncoming.Subscribe((_, _, _) => Die()); break;
+            case "paid": events.PlayerCurrencyAmountChanged.Subscribe(_ => Die()); break;
+            case "counted": events.NumberOfCompletedRegularLevelsHasChanged.Subscribe((_, _) => Die()); break;
+            case "completed": events.LevelCompleted.Subscribe(_ => Die()); break;
+        }
+        var record = game.Race(new Autoplay(), 300f);
+        Console.Out.WriteLine($"finished {record.LevelCompleted} in {record.Time:0.0} s, place {record.PlayerPlace}");
+        Console.Out.Flush();
+        // The finish's rewards come after its animations; past them the test may kill at any moment.
+        for (var i = 0; ; i++)
+        {
+            if (point == "frames" && i == framesAfter) Die();
+            game.Host.RunFrame();
+        }
+    }
+
+    /// <summary>Ends the process as a kill -9 would: no quit, no flush, no finaliser.</summary>
+    private static void Die() => Process.GetCurrentProcess().Kill();
+}

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace Drevanto.Tests.Shared;
+
+/// <summary>Starts a helper program from the test's output folder as a separate process, for tests that kill it or race it.</summary>
+internal static class ChildProcess
+{
+    /// <summary>
+    /// Starts "{dll}" with <paramref name="args"/>. Its error stream is drained so a chatty child never blocks
+    /// on a full pipe; its output too unless <paramref name="readOutput"/> asks to read it.
+    /// </summary>
+    public static Process Start(string dll, IEnumerable<string> args, bool readOutput = true)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, dll));
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+
+        var child = Process.Start(start) ?? throw new InvalidOperationException($"{dll} did not start");
+        child.ErrorDataReceived += (_, _) => { };
+        child.BeginErrorReadLine();
+        if (!readOutput)
+        {
+            child.OutputDataReceived += (_, _) => { };
+            child.BeginOutputReadLine();
+        }
+        return child;
+    }
+
+    public static void KillQuietly(Process child, TimeSpan wait)
+    {
+        try
+        {
+            if (!child.HasExited) child.Kill(entireProcessTree: true);
+            child.WaitForExit(wait);
+        }
+        catch (InvalidOperationException) { }
+    }
+
+    private static string DotnetHost()
+    {
+        foreach (var candidate in new[] { Environment.ProcessPath, Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") })
+        {
+            if (candidate is not null && Path.GetFileNameWithoutExtension(candidate).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+                return candidate;
+        }
+        return "dotnet";
+    }
+}
