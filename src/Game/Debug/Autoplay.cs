@@ -18,12 +18,16 @@ namespace Vexlon.Drevanto.Debug
         private const int TapFrames = 5;
         /// <summary>Frames the start screen shows, grid and all, before the first tap.</summary>
         public const int StartScreenFrames = 60;
-        private const float LookAhead = 45f;
-        private const float LookStep = 7.5f;
-        // Across the allowed half width, from the middle out.
-        private static readonly float[] s_LanesMiddleFirst = [0f, -0.5f, 0.5f, -1f, 1f];
-        // Another lane must be this much clearer before the car moves over, so it doesn't dither.
-        private const float SwitchMargin = 4f;
+        // About two seconds at racing speed: time to move over a lane or two before an obstacle.
+        private const float LookAhead = 70f;
+        private const float LookStep = 10f;
+        // The scan starts clear of the car's own nose.
+        private const float ScanStart = 4f;
+        // Air either side of the car's body that the scan keeps clear.
+        private const float WidthMargin = 0.35f;
+        // The road ahead is looked at this many frames apart, as a player glances: enough to react, cheap per frame.
+        private const int ReplanFrames = 3;
+        private const int MaxCandidates = 9;
 
         private static readonly int s_BlockingLayers = LayerMask.GetMask("Vehicle", "Obstacle", "Traffic", "Zombie", "Target");
 
@@ -32,6 +36,8 @@ namespace Vexlon.Drevanto.Debug
         private int m_StartScreenFrames;
         private float m_TargetOffset;
         private bool m_Done;
+        private readonly float[] m_Offsets = new float[MaxCandidates];
+        private readonly float[] m_Clear = new float[MaxCandidates];
 
         private readonly bool m_Steers;
 
@@ -68,18 +74,14 @@ namespace Vexlon.Drevanto.Debug
 
         private void Steer(CarActor car, RoadSlicesMap map, float screenWidth)
         {
-            var allowed = car.GetMaxLateralOffsetAllowed();
-            var currentClear = ClearDistance(map, car.DistanceFromStart, m_TargetOffset);
-            // The clearest lane, the middle ones first; on an open road the car keeps to the middle.
-            var (bestOffset, bestClear) = (m_TargetOffset, -1f);
-            foreach (var lane in s_LanesMiddleFirst)
+            if (m_Frame % ReplanFrames == 0)
             {
-                var offset = allowed * lane;
-                var clear = ClearDistance(map, car.DistanceFromStart, offset);
-                if (clear > bestClear) (bestOffset, bestClear) = (offset, clear);
+                var width = map.EvaluateByDistance(car.DistanceFromStart).width;
+                var count = AutoplayLaneChoice.Candidates(width, car.GetMaxLateralOffsetAllowed(), m_Offsets);
+                var radius = car.CarBounds.extents.X + WidthMargin;
+                for (var i = 0; i < count; i++) m_Clear[i] = ClearDistance(map, car.DistanceFromStart, m_Offsets[i], radius);
+                m_TargetOffset = AutoplayLaneChoice.Choose(m_Offsets.AsSpan(0, count), m_Clear.AsSpan(0, count), car.LateralOffset, m_TargetOffset, LookAhead, width / 3f);
             }
-            var open = currentClear >= LookAhead && bestClear >= LookAhead && MathF.Abs(bestOffset) < MathF.Abs(m_TargetOffset);
-            if (bestClear > currentClear + SwitchMargin || open) m_TargetOffset = bestOffset;
             // A drag of one swipe unit (reference pixels) moves the car a metre across the road.
             var g = GlobalGameParameters.Instance;
             var unit = g.SwipeLengthToOffsetByOneUnit > 0f ? g.SwipeLengthToOffsetByOneUnit : 60f;
@@ -89,14 +91,20 @@ namespace Vexlon.Drevanto.Debug
             m_Input.PointerPosition = new Vector2(position.X + pixels, position.Y);
         }
 
-        /// <summary>How far along the road, from just ahead of the car, a line at this offset runs before it meets a car or an obstacle.</summary>
-        private static float ClearDistance(RoadSlicesMap map, float distance, float offset)
+        /// <summary>
+        /// How far along the road, from just ahead of the car, the car's whole width at this offset runs before it
+        /// meets a car or an obstacle: a sphere as wide as the car swept down the road, stretch by stretch.
+        /// </summary>
+        private static float ClearDistance(RoadSlicesMap map, float distance, float offset, float radius)
         {
-            var from = PointAt(map, distance + 3.5f, offset);
+            var from = PointAt(map, distance + ScanStart, offset);
             for (var ahead = LookStep; ahead <= LookAhead; ahead += LookStep)
             {
-                var to = PointAt(map, distance + 3.5f + ahead, offset);
-                if (Physics.Linecast(from, to, s_BlockingLayers, QueryTriggerInteraction.Ignore)) return ahead - LookStep;
+                var to = PointAt(map, distance + ScanStart + ahead, offset);
+                var step = to - from;
+                var length = step.Length();
+                if (length > 1e-3f && Physics.SphereCast(from, radius, step / length, out var hit, length, s_BlockingLayers, QueryTriggerInteraction.Ignore))
+                    return ahead - LookStep + hit.Distance;
                 from = to;
             }
             return LookAhead;
