@@ -7,7 +7,7 @@ namespace Vexlon.Drevanto.Debug;
 public static class AutoplayLaneChoice
 {
     /// <summary>Places per lane: its middle and a quarter lane either side, so a free gap beside an obstacle is found.</summary>
-    private static readonly float[] s_LaneSteps = [-0.25f, 0f, 0.25f];
+    private static readonly float[] s_LaneSteps = [0f, -0.25f, 0.25f];
 
     /// <summary>Another place must run this much further clear before the car moves over, so it doesn't dither.</summary>
     public const float SwitchMargin = 4f;
