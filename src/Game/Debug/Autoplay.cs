@@ -68,7 +68,10 @@ namespace Vexlon.Drevanto.Debug
                 m_Input.SetMouseButton(0, m_StartScreenFrames > StartScreenFrames && m_Frame / TapFrames % 2 == 1);
                 return;
             }
-            m_Input.SetMouseButton(0, true);
+            // The drive stays off after a respawn until the next touch, so the finger lifts while the car is out.
+            var respawning = PlayerCarActor.Current is { IsRespawning: true };
+            m_Input.SetMouseButton(0, !respawning);
+            if (respawning) return;
             if (m_Steers && PlayerCarActor.Current is { } car && LevelTemplateConfig.Current?.RoadSlicesMap is { } map) Steer(car, map, screenSize.X);
         }
 

@@ -201,7 +201,11 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
         carCrashEventDetector = new CarCrashEventDetector(this);
         targetPositionTargetLateralOffset = targetPositionCurrentLateralOffsetValue = lateralOffsetSmoothingVelocity = 0f;
 
-        currentPositionRoadSlice = roadSlicesMap.Project(position, -1f);
+        if (!roadSlicesMap.TryProject(position, -1f, out currentPositionRoadSlice))
+        {
+            KorvellGames.Base.Log.Error($"{GameObject.Name} was set up off the road at {position}; it starts at the road's start");
+            currentPositionRoadSlice = roadSlicesMap.EvaluateByDistance(0f);
+        }
         m_IsAboveRoad = true;
         m_IsRespawning = false;
         m_IsFinished = false;
@@ -444,7 +448,9 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
         if (map is null) return;
 
         var distance = (carRespawnDistanceValidator ?? new CarRespawnDistanceValidatorBase()).ValidateDistanceFromStartBeforeRespawn(m_DistanceFromStart);
-        CarRespawnPoint.Resolve(this, distance, GlobalGameParameters.Instance.CarRollbackDistanceAfterCrash, out var position, out var rotation, out var respawnDistance);
+        // Rolled back, then out of no-respawn areas, away from other cars and lethal obstacles, into a free lane.
+        CarRespawnPositionCalculationUtility.ResolveRespawnPoint(m_CarInstanceID, distance, GlobalGameParameters.Instance.CarRollbackDistanceAfterCrash,
+            new Bounds(carBounds.center, carBounds.size), out var position, out var rotation, out var respawnDistance);
         var slice = map.EvaluateByDistance(respawnDistance);
         m_DistanceFromStart = slice.distanceFromStart;
         m_LateralOffset = targetPositionTargetLateralOffset = targetPositionCurrentLateralOffsetValue = slice.ToLocal(position).X;
@@ -477,7 +483,8 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
         // Road slice: a full projection after a 2 m move, else a cheap re-evaluation from the local z.
         if (Vector3.DistanceSquared(bodyPosition, positionOfLastRoadSliceCalculation) > MinPositionDiffSQRToReProjectRoadSlice)
         {
-            currentPositionRoadSlice = map.Project(bodyPosition, m_DistanceFromStart);
+            // Off the mapped road (flung over an edge, say) the car keeps the distance it had rather than the start's.
+            currentPositionRoadSlice = map.TryProject(bodyPosition, m_DistanceFromStart, out var projected) ? projected : map.EvaluateByDistance(m_DistanceFromStart);
             positionOfLastRoadSliceCalculation = bodyPosition;
         }
         else currentPositionRoadSlice = map.EvaluateByDistance(m_DistanceFromStart + currentPositionRoadSlice.ToLocal(bodyPosition).Z);

@@ -52,7 +52,7 @@ public sealed class CarStuckStateDetector(CarActor carActor) : CarCrashStateDete
         var n = ScanLineCount(bounds.extents.X);
         var frontZ = bounds.center.Z + bounds.extents.Z;
         var t = carActor.Transform;
-        var mask = CarPhysicsLayers.RoadAndDefaultLayerMask;
+        var mask = CarPhysicsLayers.StuckScanLayerMask;
         for (var i = 0; i < n; i++)
         {
             var x = bounds.center.X - w / 2f + (n == 1 ? 0f : i * w / (n - 1));

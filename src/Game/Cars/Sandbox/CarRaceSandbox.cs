@@ -21,6 +21,9 @@ public sealed class CarRaceSandbox : IDisposable
     {
         Level = level;
         Map = level.CreateRoadSlicesMap();
+        // The respawn search reads the road the way it reads a loaded level's.
+        ObstaclesTrackContext.RoadSlicesMap = Map;
+        The.CollisionIgnoreSystem ??= new CollisionIgnoreSystem();
         foreach (var chunk in level.Meshes.Collider)
         {
             var go = new GameObject("RoadCollider") { Layer = LayerMask.NameToLayer("Road") };
@@ -95,6 +98,7 @@ public sealed class CarRaceSandbox : IDisposable
         if (Player) EngineObject.Destroy(Player!.GameObject);
         foreach (var bot in Bots) if (bot) EngineObject.Destroy(bot.GameObject);
         RaceCars.Prune();
+        ObstaclesTrackContext.Clear();
         Map.Dispose();
     }
 }

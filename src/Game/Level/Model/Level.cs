@@ -88,10 +88,9 @@ public abstract class Level
         {
             carsRaceDataUpdateSystem = new CarsRaceDataUpdateSystem(new List<CarActor>(GameUtils.GetAllCarsInRace()), map, template.NormalizedTrackStartPoint, template.NormalizedTrackFinishPoint, LapsNumber, template.IsStartAndFinishMerged);
             carsRaceDataUpdateSystem.Enable();
-            // The obstacles, traffic and respawn search read the race through this context.
-            ObstaclesTrackContext.RoadSlicesMap = map;
+            // The obstacles, traffic and respawn search read the race's cars through this context; the road
+            // is the current template's from the moment it loaded.
             ObstaclesTrackContext.RaceCars = GameUtils.GetAllCarsInRace();
-            ObstaclesTrackContext.GlobalGameParameters = GlobalGameParameters.Instance;
             ObstaclesTrackContext.PlaceOfCar = PlaceOfCar;
             // Finished cars glide into their rows by place.
             Animations.CarAfterFinishStoppingAnimation.CarPlaceInRace = car => PlaceOfCar(car.InstanceID);

@@ -12,7 +12,7 @@ public class CarObstacleDestroyer : Component
     private CarActor? _carActor;
     private int _usageCount;
     private CarTrigger? _carTrigger;
-    private readonly List<int> _currentlyIgnoredObjectIDs = new(30);
+    private readonly CarObstaclesCollisionIgnore _obstaclesIgnore = new();
 
     public int UsageCount => _usageCount;
 
@@ -22,9 +22,8 @@ public class CarObstacleDestroyer : Component
     {
         if (_usageCount == 0 && _carActor is not null)
         {
-            foreach (var obstacle in LevelObstacles.Instance.RegisteredObstacles) IgnoreObstacle(obstacle);
-            LevelObstacles.Instance.ObstacleRegistered += IgnoreObstacle;
-            LevelObstacles.Instance.ObstacleUnregistered += ReleaseObstacle;
+            // The car's trigger still meets obstacles, so destructible ones are smashed.
+            _obstaclesIgnore.Hold(_carActor, _carActor.CarColliders, o => o.ObstacleColliders);
             _carTrigger = _carActor.m_CarBody?.Trigger;
             if (_carTrigger is not null)
             {
@@ -53,38 +52,13 @@ public class CarObstacleDestroyer : Component
 
     private void ReleaseAll()
     {
-        if (_carActor is not null && The.CollisionIgnoreSystem is { } system)
-        {
-            foreach (var id in _currentlyIgnoredObjectIDs) system.DisableCollisionIgnoreBetweenObjects(_carActor.m_CarInstanceID, id);
-        }
-        _currentlyIgnoredObjectIDs.Clear();
+        _obstaclesIgnore.Release();
         if (_carTrigger is not null)
         {
             _carTrigger.SetIgnoreObstacleMode(false);
             _carTrigger.ObstacleTriggerTriggered -= OnObstacleTriggerTriggered;
             _carTrigger = null;
         }
-        if (LevelObstacles.IsInstanceExists)
-        {
-            LevelObstacles.Instance.ObstacleRegistered -= IgnoreObstacle;
-            LevelObstacles.Instance.ObstacleUnregistered -= ReleaseObstacle;
-        }
-    }
-
-    private void IgnoreObstacle(Obstacle obstacle)
-    {
-        if (_carActor is null || The.CollisionIgnoreSystem is not { } system) return;
-        var id = obstacle.InstanceId;
-        if (_currentlyIgnoredObjectIDs.Contains(id)) return;
-        _currentlyIgnoredObjectIDs.Add(id);
-        system.EnableCollisionIgnoreBetweenObjects(_carActor.m_CarInstanceID, id, _carActor.CarColliders, obstacle.ObstacleColliders);
-    }
-
-    // An obstacle that leaves the level gives its pair back at once rather than when the booster ends.
-    private void ReleaseObstacle(Obstacle obstacle)
-    {
-        if (_carActor is null || !_currentlyIgnoredObjectIDs.Remove(obstacle.InstanceId)) return;
-        The.CollisionIgnoreSystem?.DisableCollisionIgnoreBetweenObjects(_carActor.m_CarInstanceID, obstacle.InstanceId);
     }
 
     private void OnObstacleTriggerTriggered(ObstacleTrigger trigger)

@@ -35,6 +35,19 @@ public sealed class CollisionIgnoreSystem
 
         public void IncreaseUsageCount() => _usageCount++;
 
+        /// <summary>Takes in the colliders a later holder asks for that the pair doesn't hold yet, and ignores their pairs too.</summary>
+        public void Extend(Collider?[] first, Collider?[] second)
+        {
+            var newFirst = first.Where(c => c is not null && Array.IndexOf(_firstObjectColliders, c) < 0).ToArray();
+            var newSecond = second.Where(c => c is not null && Array.IndexOf(_secondObjectColliders, c) < 0).ToArray();
+            if (newFirst.Length == 0 && newSecond.Length == 0) return;
+            var allSecond = _secondObjectColliders.Concat(newSecond).ToArray();
+            SetIgnored(newFirst, allSecond, true);
+            SetIgnored(_firstObjectColliders, newSecond, true);
+            _firstObjectColliders = _firstObjectColliders.Concat(newFirst).ToArray();
+            _secondObjectColliders = allSecond;
+        }
+
         public void DecreaseUsageCount() => _usageCount = Math.Max(0, _usageCount - 1);
 
         public void Release()
@@ -60,13 +73,15 @@ public sealed class CollisionIgnoreSystem
     /// <summary>Ignores every pair of the two objects' colliders, or adds one holder when already ignored.</summary>
     public void EnableCollisionIgnoreBetweenObjects(int objectID, int objectToIgnoreID, Collider?[] objectColliders, Collider?[] collidersToIgnore)
     {
-        if (!TryFind(objectID, objectToIgnoreID, out _, out var data))
+        if (!TryFind(objectID, objectToIgnoreID, out var key, out var data))
         {
             data = _objectsPairsCollidersDataPool.GetObjectFromPool();
             data.Init(objectColliders, collidersToIgnore);
             _ignoreCollisionDataByObject[new Key(objectID, objectToIgnoreID)] = data;
             SetIgnored(data, true);
         }
+        else if (key.FirstObjectID == objectID) data.Extend(objectColliders, collidersToIgnore);
+        else data.Extend(collidersToIgnore, objectColliders);
         data.IncreaseUsageCount();
     }
 
@@ -106,13 +121,15 @@ public sealed class CollisionIgnoreSystem
         return _ignoreCollisionDataByObject.TryGetValue(key, out data!);
     }
 
-    private static void SetIgnored(ObjectsPairCollidersData data, bool ignore)
+    private static void SetIgnored(ObjectsPairCollidersData data, bool ignore) => SetIgnored(data.FirstObjectColliders, data.SecondObjectColliders, ignore);
+
+    private static void SetIgnored(Collider?[] first, Collider?[] second, bool ignore)
     {
-        foreach (var a in data.FirstObjectColliders)
+        foreach (var a in first)
         {
             // Restoring also runs for colliders already destroyed, so their pairs never linger in the physics.
             if (a is null || (ignore && !a)) continue;
-            foreach (var b in data.SecondObjectColliders)
+            foreach (var b in second)
             {
                 if (b is null || (ignore && !b) || ReferenceEquals(a, b)) continue;
                 Physics.IgnoreCollision(a, b, ignore);

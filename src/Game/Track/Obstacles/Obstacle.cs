@@ -39,6 +39,7 @@ public class Obstacle : Component
     private bool isActivated;
     private bool isInteracted;
     private Collider[]? m_ObstacleColliders;
+    private Collider[]? m_AllColliders;
     public bool m_IsDestructible = true;
 
     public bool IsOneTimeInteraction => oneTimeInteraction;
@@ -49,6 +50,9 @@ public class Obstacle : Component
 
     /// <summary>The solid colliders a smashing car passes through; none for an obstacle that can't be destroyed.</summary>
     public Collider[] ObstacleColliders => m_ObstacleColliders ??= CollectColliders();
+
+    /// <summary>Every collider of the obstacle, triggers too, whether it can be destroyed or not: what an invulnerable car passes through.</summary>
+    public Collider[] AllColliders => m_AllColliders ??= CollectAllColliders();
 
     protected override void Awake()
     {
@@ -133,18 +137,25 @@ public class Obstacle : Component
     {
         if (!m_IsDestructible) return [];
         var result = new List<Collider>();
-        Collect(GameObject, result, isRoot: true);
+        Collect(GameObject, result, isRoot: true, withTriggers: false);
         return result.ToArray();
     }
 
-    private void Collect(GameObject go, List<Collider> result, bool isRoot)
+    private Collider[] CollectAllColliders()
+    {
+        var result = new List<Collider>();
+        Collect(GameObject, result, isRoot: true, withTriggers: true);
+        return result.ToArray();
+    }
+
+    private static void Collect(GameObject go, List<Collider> result, bool isRoot, bool withTriggers)
     {
         // A nested obstacle owns its own sub-tree.
         if (!isRoot && go.GetComponent<Obstacle>() is not null) return;
         foreach (var collider in go.GetComponents<Collider>())
         {
-            if (!collider.IsTrigger) result.Add(collider);
+            if (withTriggers || !collider.IsTrigger) result.Add(collider);
         }
-        for (var i = 0; i < go.Transform.ChildCount; i++) Collect(go.Transform.GetChild(i).GameObject, result, isRoot: false);
+        for (var i = 0; i < go.Transform.ChildCount; i++) Collect(go.Transform.GetChild(i).GameObject, result, isRoot: false, withTriggers);
     }
 }

@@ -20,10 +20,15 @@ public class ObstacleLateralMovementAnimator : Component, IRegisterableUpdatable
     public bool IsRegistered { get; set; }
     public bool CanBeRemovedFromUpdate => false;
 
-    protected override void Awake()
+    protected override void Awake() => rigidbodyComponent ??= GetComponent<Rigidbody>();
+
+    // The level template is made current only after its objects are created, so the road is read at the first step.
+    private bool TryFindRoadSlice()
     {
-        rigidbodyComponent ??= GetComponent<Rigidbody>();
-        if (ObstaclesTrackContext.RoadSlicesMap is { } map) roadSliceAtObjectPosition = map.EvaluateByDistance(distanceFromStart);
+        if (roadSliceAtObjectPosition.IsValid) return true;
+        if (ObstaclesTrackContext.RoadSlicesMap is not { } map) return false;
+        roadSliceAtObjectPosition = map.EvaluateByDistance(distanceFromStart);
+        return roadSliceAtObjectPosition.IsValid;
     }
 
     protected override void OnEnable() => this.AddToUpdate(EUpdateLayer.Physics);
@@ -42,7 +47,7 @@ public class ObstacleLateralMovementAnimator : Component, IRegisterableUpdatable
 
     public void UpdateObject(float deltaTime)
     {
-        if (!roadSliceAtObjectPosition.IsValid || animationTime <= 0f) return;
+        if (animationTime <= 0f || !TryFindRoadSlice()) return;
         animationTimer += Time.FixedDeltaTime;
         if (animationTimer >= animationTime)
         {
