@@ -20,16 +20,27 @@ namespace Vexlon.Drevanto.Debug
         public const int StartScreenFrames = 60;
         // About two seconds at racing speed: time to move over a lane or two before an obstacle.
         private const float LookAhead = 70f;
+        // Faster, it looks further: this many seconds of road, scaled back to the choice's measure.
+        private const float LookAheadSeconds = 1.8f;
+        private const float MaxLookAhead = 120f;
         private const float LookStep = 10f;
-        // The scan starts clear of the car's own nose.
-        private const float ScanStart = 4f;
+        // The scan starts this far past the car's nose, clear of its own body.
+        private const float ScanStart = 1.8f;
         // Air either side of the car's body that the scan keeps clear.
         private const float WidthMargin = 0.35f;
         // The road ahead is looked at this many frames apart, as a player glances: enough to react, cheap per frame.
         private const int ReplanFrames = 3;
         private const int MaxCandidates = 9;
 
-        private static readonly int s_BlockingLayers = LayerMask.GetMask("Vehicle", "Obstacle", "Traffic", "Zombie", "Target");
+        // A car ahead drives on, so a place behind one counts this much further clear than the gap to it: a bump
+        // with a car is no crash, a wall is.
+        private const float CarAheadAllowance = 25f;
+        private const float CarLookAhead = 30f;
+        // How far above the scan's start it looks down for something standing right there.
+        private const float StartProbeHeight = 3f;
+
+        private static readonly int s_ObstacleLayers = LayerMask.GetMask("Obstacle", "Traffic", "Zombie", "Target");
+        private static readonly int s_CarLayers = LayerMask.GetMask("Vehicle");
 
         private readonly ScriptedInput m_Input = new();
         private int m_Frame;
@@ -82,7 +93,16 @@ namespace Vexlon.Drevanto.Debug
                 var width = map.EvaluateByDistance(car.DistanceFromStart).width;
                 var count = AutoplayLaneChoice.Candidates(width, car.GetMaxLateralOffsetAllowed(), m_Offsets);
                 var radius = car.CarBounds.extents.X + WidthMargin;
-                for (var i = 0; i < count; i++) m_Clear[i] = ClearDistance(map, car.DistanceFromStart, m_Offsets[i], radius);
+                // The distance from start is worked out at physics steps, so at speed the body is already past it.
+                var here = map.EvaluateByDistance(car.DistanceFromStart);
+                var nose = car.DistanceFromStart + Vector3.Dot(car.Transform.Position - here.CenterPointPosition, here.forward) + car.CarBounds.extents.Z;
+                var lookAhead = Math.Clamp(car.SpeedInKmPerHour / 3.6f * LookAheadSeconds, LookAhead, MaxLookAhead);
+                for (var i = 0; i < count; i++)
+                {
+                    var carGap = ClearDistance(map, nose, m_Offsets[i], radius, s_CarLayers, CarLookAhead);
+                    var obstacle = MathF.Min(LookAhead, ClearDistance(map, nose, m_Offsets[i], radius, s_ObstacleLayers, lookAhead) * LookAhead / lookAhead);
+                    m_Clear[i] = carGap < CarLookAhead ? MathF.Min(obstacle, carGap + CarAheadAllowance) : obstacle;
+                }
                 m_TargetOffset = AutoplayLaneChoice.Choose(m_Offsets.AsSpan(0, count), m_Clear.AsSpan(0, count), car.LateralOffset, m_TargetOffset, LookAhead, width / 3f);
             }
             // A drag of one swipe unit (reference pixels) moves the car a metre across the road.
@@ -96,26 +116,30 @@ namespace Vexlon.Drevanto.Debug
 
         /// <summary>
         /// How far along the road, from just ahead of the car, the car's whole width at this offset runs before it
-        /// meets a car or an obstacle: a sphere as wide as the car swept down the road, stretch by stretch.
+        /// meets something on <paramref name="layers"/>, up to <paramref name="reach"/>: a sphere as wide as the car
+        /// swept down the road, stretch by stretch. A sweep doesn't see what its start is already in, so first a
+        /// look down onto the start finds something standing right there.
         /// </summary>
-        private static float ClearDistance(RoadSlicesMap map, float distance, float offset, float radius)
+        private static float ClearDistance(RoadSlicesMap map, float distance, float offset, float radius, int layers, float reach)
         {
-            var from = PointAt(map, distance + ScanStart, offset);
-            for (var ahead = LookStep; ahead <= LookAhead; ahead += LookStep)
+            var from = PointAt(map, distance + ScanStart, offset, out var up);
+            if (Physics.SphereCast(from + up * StartProbeHeight, radius, -up, out _, StartProbeHeight, layers, QueryTriggerInteraction.Ignore)) return 0f;
+            for (var ahead = LookStep; ahead <= reach; ahead += LookStep)
             {
-                var to = PointAt(map, distance + ScanStart + ahead, offset);
+                var to = PointAt(map, distance + ScanStart + ahead, offset, out _);
                 var step = to - from;
                 var length = step.Length();
-                if (length > 1e-3f && Physics.SphereCast(from, radius, step / length, out var hit, length, s_BlockingLayers, QueryTriggerInteraction.Ignore))
+                if (length > 1e-3f && Physics.SphereCast(from, radius, step / length, out var hit, length, layers, QueryTriggerInteraction.Ignore))
                     return ahead - LookStep + hit.Distance;
                 from = to;
             }
-            return LookAhead;
+            return reach;
         }
 
-        private static Vector3 PointAt(RoadSlicesMap map, float distance, float offset)
+        private static Vector3 PointAt(RoadSlicesMap map, float distance, float offset, out Vector3 up)
         {
             var slice = map.EvaluateByDistance(map.IsLooped ? distance : MathF.Min(distance, map.TrackLength));
+            up = slice.Normal;
             return slice.CenterPointPosition + slice.right * offset + slice.Normal * 0.7f;
         }
     }
