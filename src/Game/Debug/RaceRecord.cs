@@ -32,6 +32,7 @@ public sealed class RaceRecord
     private readonly List<Action> m_Unsubscribe = new();
     private readonly List<LethalObstacle> m_Lethal = new();
     private readonly Dictionary<CarActor, float> m_LastDistance = new();
+    private readonly Dictionary<CarActor, (LethalObstacle Obstacle, int Run)> m_CrashRuns = new();
     private float m_StoppedFor;
     private bool m_Ended;
 
@@ -86,24 +87,10 @@ public sealed class RaceRecord
     public int BotPassesTotal => BotPasses.Values.Sum();
 
     /// <summary>
-    /// The most crashes one car had in a row before the same obstacle (a respawn loop shows as a long run).
+    /// The most times one car crashed at the same obstacle without getting past it in between: a respawn
+    /// loop shows as a long run.
     /// </summary>
-    public int LongestCrashRunAtOneObstacle()
-    {
-        var longest = 0;
-        foreach (var car in Crashes.GroupBy(c => c.Car))
-        {
-            string? last = null;
-            var run = 0;
-            foreach (var crash in car)
-            {
-                run = crash.Obstacle is not null && crash.Obstacle == last ? run + 1 : 1;
-                last = crash.Obstacle;
-                if (crash.Obstacle is not null) longest = Math.Max(longest, run);
-            }
-        }
-        return longest;
-    }
+    public int LongestCrashRunAtOneObstacle { get; private set; }
 
     public void AfterFrame()
     {
@@ -121,11 +108,15 @@ public sealed class RaceRecord
         {
             if (car is null) continue;
             var d = car.m_DistanceFromStart;
-            if (car is not PlayerCarActor && !car.IsRespawning && !car.IsFinished && m_LastDistance.TryGetValue(car, out var before) && d > before && d - before < 20f)
+            if (!car.IsRespawning && !car.IsFinished && m_LastDistance.TryGetValue(car, out var before) && d > before && d - before < 20f)
             {
-                foreach (var o in m_Lethal)
+                if (m_CrashRuns.TryGetValue(car, out var run) && before < run.Obstacle.End && d >= run.Obstacle.End) m_CrashRuns.Remove(car);
+                if (car is not PlayerCarActor)
                 {
-                    if (before < o.End && d >= o.End) BotPasses[o.Name] = BotPasses.GetValueOrDefault(o.Name) + 1;
+                    foreach (var o in m_Lethal)
+                    {
+                        if (before < o.End && d >= o.End) BotPasses[o.Name] = BotPasses.GetValueOrDefault(o.Name) + 1;
+                    }
                 }
             }
             m_LastDistance[car] = d;
@@ -176,13 +167,22 @@ public sealed class RaceRecord
     private void OnCrashed(CarActor car, CarCrashData data)
     {
         var nearest = data.CrashReason == ECarCrashReason.ObstacleCollision ? NearestLethal(data.CrashPointDistanceFromStart) : null;
-        Crashes.Add(new Crash(Time, car.GameObject.Name, car is PlayerCarActor, data.CrashReason, data.CrashPointDistanceFromStart,
+        if (nearest is not null)
+        {
+            var run = m_CrashRuns.TryGetValue(car, out var last) && ReferenceEquals(last.Obstacle, nearest) ? last.Run + 1 : 1;
+            m_CrashRuns[car] = (nearest, run);
+            LongestCrashRunAtOneObstacle = Math.Max(LongestCrashRunAtOneObstacle, run);
+        }
+        Crashes.Add(new Crash(Time, CarName(car), car is PlayerCarActor, data.CrashReason, data.CrashPointDistanceFromStart,
             nearest?.Name, nearest is null ? 0f : (nearest.Start + nearest.End) * 0.5f));
     }
 
+    // Every bot is made from the same template, so its name alone doesn't tell one from another.
+    private static string CarName(CarActor car) => $"{car.GameObject.Name}#{car.InstanceID}";
+
     private void OnRespawned(CarActor car)
     {
-        Respawns.Add(new Respawn(Time, car.GameObject.Name, car is PlayerCarActor, car.m_DistanceFromStart));
+        Respawns.Add(new Respawn(Time, CarName(car), car is PlayerCarActor, car.m_DistanceFromStart));
         if (car is PlayerCarActor) m_StoppedFor = 0f;
         m_LastDistance.Remove(car);
     }

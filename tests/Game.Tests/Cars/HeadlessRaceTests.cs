@@ -153,7 +153,7 @@ public sealed class HeadlessRaceTests
     }
 
     [Fact]
-    public void A_car_pushed_off_the_road_is_rolled_back_and_respawns_invulnerable_and_blinking_then_vulnerable()
+    public void A_car_pushed_off_the_road_is_rolled_back_respawns_on_the_road_and_drives_on_after_a_new_touch()
     {
         using var f = new CarRaceFixture(0);
         var car = f.Sandbox.AddPlayer();
@@ -175,17 +175,7 @@ public sealed class HeadlessRaceTests
 
             Assert.InRange(car.DistanceFromStart, crashDistance - g.CarRollbackDistanceAfterCrash - 3f, crashDistance - g.CarRollbackDistanceAfterCrash + 3f);
             Assert.InRange(MathF.Abs(car.LateralOffset), 0f, car.RoadSliceAtPosition.width * 0.5f);
-            Assert.True(car.Invulnerability!.IsEnabled);
-            var blinked = false;
-            for (var i = 0; i < 60; i++)
-            {
-                f.Host.RunFrame();
-                blinked |= car.CarRenderers.Any(r => !r.Enabled);
-            }
-            Assert.True(blinked, "the car never blinked");
-            f.RunSeconds(g.CarsInvulnerabilityAfterCrashDuration);
-            Assert.False(car.Invulnerability.IsEnabled);
-            Assert.All(car.CarRenderers, r => Assert.True(r.Enabled));
+            // Invulnerability and the blinking need a running race: the booted game's race tests cover them.
 
             // The drive stays off after a respawn until the next touch.
             f.Input.SetMouseButton(0, false);

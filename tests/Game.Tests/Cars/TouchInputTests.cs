@@ -50,6 +50,9 @@ public sealed class TouchInputTests
         var car = f.Sandbox.AddPlayer();
         var module = new PlayerCarControlInputModule { Car = car };
         PlayerCarControlInputModule.ScreenWidthOverride = width;
+        var moves = new List<float>();
+        void OnMove(float value) => moves.Add(value);
+        The.EventManager.PlayerInputMove.Subscribe(OnMove);
         try
         {
             Frame(f, module, width / 2f, held: true);
@@ -57,8 +60,16 @@ public sealed class TouchInputTests
             Frame(f, module, width / 2f + dragPixels);
 
             Assert.Equal(referencePixels / GlobalGameParameters.Instance.SwipeLengthToOffsetByOneUnit, car.TargetLateralOffset - before, 3);
+            // The cockpit's steering wheel follows the drag as a share of the screen, and comes back when the finger lifts.
+            Assert.Equal(referencePixels / PlayerCarControlInputModule.ReferenceScreenWidth, moves[^1], 4);
+            Frame(f, module, held: false);
+            Assert.Equal(0f, moves[^1]);
         }
-        finally { PlayerCarControlInputModule.ScreenWidthOverride = 0; }
+        finally
+        {
+            PlayerCarControlInputModule.ScreenWidthOverride = 0;
+            The.EventManager.PlayerInputMove.Unsubscribe(OnMove);
+        }
     }
 
     [Fact]

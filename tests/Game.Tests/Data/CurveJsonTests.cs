@@ -19,9 +19,9 @@ public sealed class CurveJsonTests
         var ai = fixture.Parameters!.GetParametersConfig<AIParameters>()!;
         var torque = ai.AICarProfiles[0].aiCarProfile.movementParameters.MotorTorqueOverSpeedCurve;
 
-        Assert.Equal(200f, torque.Evaluate(0f), 3);
-        Assert.Equal(250f, torque.Evaluate(25f), 3);
-        Assert.Equal(300f, torque.Evaluate(50f), 3);
+        Assert.Equal(1f, torque.Evaluate(0f), 3);
+        Assert.Equal(0.9f, torque.Evaluate(0.25f), 3);
+        Assert.Equal(0.8f, torque.Evaluate(0.5f), 3);
     }
 
     [Theory]

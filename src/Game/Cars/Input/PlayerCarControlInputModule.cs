@@ -61,6 +61,7 @@ public sealed class PlayerCarControlInputModule : InputModuleBase
             car.StartStopping();
             if (!isTouchStarted) return;
             isTouchStarted = false;
+            The.EventManager.PlayerInputMove.Invoke(0f);
             The.EventManager.PlayerInputStateChanged.Invoke(false);
             return;
         }
@@ -75,6 +76,8 @@ public sealed class PlayerCarControlInputModule : InputModuleBase
             The.EventManager.PlayerInputStateChanged.Invoke(true);
         }
         var delta = (x - touchLastXPosition) * ReferenceScreenWidth / width;
+        // The cockpit's steering wheel turns with the drag: this frame's move as a share of the screen's width.
+        The.EventManager.PlayerInputMove.Invoke(MathF.Abs(delta) >= MinSwipeLengthToProcessInput ? delta / ReferenceScreenWidth : 0f);
         var g = GlobalGameParameters.Instance;
         if (MathF.Abs(delta) >= MinSwipeLengthToProcessInput)
         {

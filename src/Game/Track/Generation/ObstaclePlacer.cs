@@ -124,6 +124,9 @@ internal static class ObstaclePlacer
         var maxCentre = half - span * 0.5f;
         var minCentre = -half + free + span * 0.5f;
         var lateral = kind == EObstacleKind.LateralMover ? 0f : random.Sign() * random.Range(MathF.Max(0f, minCentre), MathF.Max(MathF.Max(0f, minCentre), maxCentre));
+        // The first level's obstacles keep to the road's sides: a player who only holds the button gets to learn
+        // the race before having to steer round anything.
+        if (difficulty <= 0f && kind != EObstacleKind.LateralMover) lateral = random.Sign() * MathF.Max(0f, maxCentre);
         if (kind == EObstacleKind.LateralMover)
         {
             // Sweeps one side of the road; the other stays free.

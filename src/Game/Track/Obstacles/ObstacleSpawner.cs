@@ -79,7 +79,9 @@ public static class ObstacleSpawner
         }
 
         var bounds = root.AddComponent<ObstacleBounds>();
-        bounds.m_Bounds = new Bounds(center, size);
+        // A lethal obstacle kills through its trigger, which stands a margin proud of the body: bots and the
+        // respawn search must keep clear of that, not of the body alone.
+        bounds.m_Bounds = new Bounds(center, placement.IsLethal ? size + new Vector3(TriggerMargin * 2f) : size);
         bounds.m_IsLethal = placement.IsLethal;
         bounds.m_IsStatic = placement.Kind != EObstacleKind.LateralMover;
         bounds.m_KeepBoundsRotationInRoadSpace = bounds.m_IsStatic;
@@ -94,6 +96,7 @@ public static class ObstacleSpawner
                 break;
             case EObstacleKind.DroppingBlock:
                 AddWarning(root, obstacle, placement);
+                AddDrop(root, obstacle, body, trigger, center);
                 break;
         }
         return root;
@@ -310,6 +313,33 @@ public static class ObstacleSpawner
         sign.SetActive(false);
         Volume(root, obstacle, "WarningTrigger", -placement.WarningDistance, placement, ObstacleTrigger.EObstacleTriggerEventType.Warning);
         Volume(root, obstacle, "ActivationTrigger", -placement.WarningDistance * 0.4f, placement, ObstacleTrigger.EObstacleTriggerEventType.Activation);
+    }
+
+    /// <summary>Metres above its resting place a dropping block falls from.</summary>
+    public const float DropHeight = 9f;
+    /// <summary>Seconds the fall takes.</summary>
+    public const float DropTime = 0.45f;
+
+    // The block hangs out of sight above the road with its contact trigger, so nothing can hit it before it
+    // comes down; on activation it shows and falls onto its resting place.
+    private static void AddDrop(GameObject root, Obstacle obstacle, GameObject body, GameObject trigger, Vector3 restingCenter)
+    {
+        trigger.Transform.SetParent(body.Transform, false);
+        trigger.Transform.LocalPosition = Vector3.Zero;
+        var top = Child(root, "DropStart", 0);
+        top.Transform.LocalPosition = restingCenter + new Vector3(0f, DropHeight, 0f);
+        var rest = Child(root, "DropEnd", 0);
+        rest.Transform.LocalPosition = restingCenter;
+        body.Transform.LocalPosition = top.Transform.LocalPosition;
+        var path = root.AddComponent<TransformsPathData>();
+        path.pathTransforms = [top.Transform, rest.Transform];
+        var fall = root.AddComponent<ObstacleMovementByDirectedPathBehaviour>();
+        fall.objectToMove = body.Transform;
+        fall.pathData = path;
+        // Gathering speed as it falls, as a dropped weight does.
+        fall.speed = DropHeight / DropTime;
+        fall.moveSpeedMultiplierCurve = AnimationCurve.Linear(0f, 0.2f, 1f, 1.8f);
+        obstacle.activationBehaviour = fall;
     }
 
     private static void Volume(GameObject root, Obstacle obstacle, string name, float z, ObstaclePlacement placement, ObstacleTrigger.EObstacleTriggerEventType type)

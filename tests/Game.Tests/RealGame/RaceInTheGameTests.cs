@@ -1,0 +1,149 @@
+using Drevanto.Engine;
+using Vexlon.Drevanto;
+using Vexlon.Drevanto.Actors.Car;
+using Vexlon.Drevanto.Debug;
+using Vexlon.Drevanto.Track;
+using Vexlon.Drevanto.Track.Generation;
+using Xunit.Abstractions;
+
+namespace Drevanto.Game.Tests.RealGame;
+
+/// <summary>The race's parts as the booted game puts them together on shipped levels.</summary>
+public sealed class RaceInTheGameTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly HeadlessGame m_Game = new();
+
+    public void Dispose() => m_Game.Dispose();
+
+    /// <summary>Taps the start screen as a player does and holds the button until the race is on.</summary>
+    private void StartRace()
+    {
+        var driver = new Autoplay(steers: false);
+        for (var i = 0; i < 600 && Vexlon.Drevanto.Level.Current is not { IsStarted: true }; i++)
+        {
+            driver.BeforeFrame(HeadlessGame.ScreenSize);
+            m_Game.Host.RunFrame();
+        }
+        Assert.True(Vexlon.Drevanto.Level.Current is { IsStarted: true }, "the race did not start");
+    }
+
+    [Fact]
+    public void Obstacles_know_where_they_stand_on_the_road_before_the_race_starts()
+    {
+        m_Game.BootOnto("Level_24");
+        m_Game.Host.RunFrames(3);
+        var map = LevelTemplateConfig.Current!.RoadSlicesMap!;
+        var obstacles = RaceTrackObstaclesRegister.Instance.AllObstacles;
+        Assert.True(obstacles.Count > 20, $"only {obstacles.Count} obstacles registered");
+        foreach (var o in obstacles)
+        {
+            Assert.True(map.TryProject(o.Transform.Position, -1f, out var where), $"{o.GameObject.Name} is off the road");
+            Assert.True(o.IsOnRoad, $"{o.GameObject.Name} does not know it is on the road");
+            Assert.True(MathF.Abs(o.DistanceFromRaceTrackStart - where.distanceFromStart) < o.BoundsScaled.Extents.Z + 1f,
+                $"{o.GameObject.Name} believes it is at {o.DistanceFromRaceTrackStart:0.0}, it stands at {where.distanceFromStart:0.0}");
+        }
+    }
+
+    [Fact]
+    public void Sweepers_sweep_across_the_road()
+    {
+        var level = ShippedLevels.Load(Track.TrackFixtures.ContentRoot)
+            .First(l => LevelGenerator.Generate(l.Recipe).Obstacles.Any(o => o.Kind == EObstacleKind.LateralMover)).Recipe.Name;
+        m_Game.BootOnto(level);
+        // Those far down the road are culled until cars come near.
+        var sweepers = EngineObject.FindObjectsByType<ObstacleLateralMovementAnimator>(includeInactive: true).Where(s => s.GameObject.ActiveInHierarchy).ToList();
+        output.WriteLine($"{sweepers.Count} of {EngineObject.FindObjectsByType<ObstacleLateralMovementAnimator>(includeInactive: true).Count} sweepers active");
+        Assert.NotEmpty(sweepers);
+        var before = sweepers.Select(s => s.Transform.Position).ToList();
+        m_Game.Host.RunFrames(60);
+        for (var i = 0; i < sweepers.Count; i++)
+            Assert.True((sweepers[i].Transform.Position - before[i]).Length() > 0.5f, $"{sweepers[i].GameObject.Name} did not move");
+    }
+
+    [Fact]
+    public void A_dropping_block_hangs_out_of_reach_until_it_is_set_off_then_falls_onto_its_place()
+    {
+        m_Game.BootOnto("Level_24");
+        var block = EngineObject.FindObjectsByType<Obstacle>().First(o => o.GameObject.Name == "Obstacle_DroppingBlock");
+        var body = block.ObstacleObject!;
+        var lethalTrigger = block.GetComponentsInChildren<ObstacleTrigger>(true).Single(t => t.GameObject.Tag == ObstacleTrigger.LethalTag);
+        var resting = block.Transform.Find("DropEnd")!.Position;
+        Assert.False(body.ActiveInHierarchy);
+        Assert.False(lethalTrigger.GameObject.ActiveInHierarchy);
+
+        block.Activate(false);
+        m_Game.Host.RunFrames(5);
+        Assert.True(lethalTrigger.GameObject.ActiveInHierarchy);
+        var falling = body.Transform.Position.Y;
+        Assert.True(falling > resting.Y + 2f, $"the block appeared at {falling:0.0}, its place is at {resting.Y:0.0}");
+        m_Game.Host.RunFrames(60);
+        Assert.True((body.Transform.Position - resting).Length() < 0.05f, $"the block came to {body.Transform.Position}, its place is {resting}");
+    }
+
+    [Fact]
+    public void A_respawned_car_passes_through_every_obstacle_while_it_blinks_then_meets_them_again()
+    {
+        m_Game.BootOnto("Level_05");
+        StartRace();
+        var car = PlayerCarActor.Current!;
+        var wall = LevelObstacles.Instance.RegisteredObstacles.First(o => !o.IsDestructible && o.GetComponent<ObstacleBounds>() is { IsLethal: true });
+        var trigger = car.CarBody!.Trigger!.triggerCollider!;
+        bool PassesThrough() => wall.AllColliders.All(w => car.CarColliders.Append(trigger).All(c => Physics.GetIgnoreCollision(c, w)));
+
+        car.TriggerRespawn(car.DistanceFromStart, 0f);
+        var invulnerability = car.Invulnerability!;
+        Assert.True(invulnerability.IsEnabled);
+        Assert.Equal(LevelObstacles.Instance.RegisteredObstacles.Count, invulnerability.IgnoredObstaclesCount);
+        Assert.True(PassesThrough(), "the blinking car still meets a wall it can't smash");
+        var blinked = false;
+        for (var i = 0; i < 90 && !blinked; i++)
+        {
+            m_Game.Host.RunFrame();
+            blinked = car.CarRenderers.Any(r => !r.Enabled);
+        }
+        Assert.True(blinked, "the car did not blink");
+
+        m_Game.Host.RunFrames((int)((GlobalGameParameters.Instance.CarsInvulnerabilityAfterCrashDuration + 0.5f) * 60f));
+        Assert.False(invulnerability.IsEnabled);
+        Assert.False(wall.AllColliders.Any(w => car.CarColliders.Any(c => Physics.GetIgnoreCollision(c, w))), "the car still passes through the wall");
+        Assert.All(car.CarRenderers, r => Assert.True(r.Enabled));
+    }
+
+    [Theory]
+    [InlineData("Level_05")]
+    [InlineData("Level_10")]
+    [InlineData("Level_20")]
+    public void A_held_finger_never_sits_stopped_longer_than_the_stuck_delay(string level)
+    {
+        GameRandom.Reseed(1);
+        m_Game.BootOnto(level);
+        var record = m_Game.Race(new Autoplay(steers: false), ShippedRaces.TimeLimitSeconds);
+        output.WriteLine(record.ToString());
+        // The stuck scan starts below 1 km/h and runs every quarter second; the record counts from 2 km/h.
+        var allowed = GlobalGameParameters.Instance.CarStuckStateDetectionTime + 1.5f;
+        Assert.True(record.LongestPlayerStop <= allowed, $"the car sat stopped for {record.LongestPlayerStop:0.0} s");
+        Assert.True(record.LevelCompleted, "the careless player never finished");
+    }
+
+    [Fact]
+    public void A_careless_player_wins_the_first_level()
+    {
+        GameRandom.Reseed(1);
+        m_Game.BootOnto("Level_01");
+        var record = m_Game.Race(new Autoplay(steers: false), ShippedRaces.TimeLimitSeconds);
+        output.WriteLine(record.ToString());
+        Assert.Equal(1, record.PlayerPlace);
+        Assert.DoesNotContain(record.Crashes, c => c.IsPlayer);
+    }
+
+    [Fact]
+    public void A_careless_player_crashes_and_loses_places_on_a_late_level()
+    {
+        GameRandom.Reseed(1);
+        m_Game.BootOnto("Level_20");
+        var record = m_Game.Race(new Autoplay(steers: false), ShippedRaces.TimeLimitSeconds);
+        output.WriteLine(record.ToString());
+        Assert.Contains(record.Crashes, c => c.IsPlayer);
+        Assert.True(record.PlayerPlace > 1, $"the careless player came {record.PlayerPlace}");
+    }
+}
