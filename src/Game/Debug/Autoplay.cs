@@ -49,6 +49,7 @@ namespace Vexlon.Drevanto.Debug
         private bool m_Done;
         private readonly float[] m_Offsets = new float[MaxCandidates];
         private readonly float[] m_Clear = new float[MaxCandidates];
+        private readonly WarningSignsAhead m_Signs = new();
 
         private readonly bool m_Steers;
 
@@ -97,10 +98,12 @@ namespace Vexlon.Drevanto.Debug
                 var here = map.EvaluateByDistance(car.DistanceFromStart);
                 var nose = car.DistanceFromStart + Vector3.Dot(car.Transform.Position - here.CenterPointPosition, here.forward) + car.CarBounds.extents.Z;
                 var lookAhead = Math.Clamp(car.SpeedInKmPerHour / 3.6f * LookAheadSeconds, LookAhead, MaxLookAhead);
+                m_Signs.Refresh(map);
                 for (var i = 0; i < count; i++)
                 {
                     var carGap = ClearDistance(map, nose, m_Offsets[i], radius, s_CarLayers, CarLookAhead);
-                    var obstacle = MathF.Min(LookAhead, ClearDistance(map, nose, m_Offsets[i], radius, s_ObstacleLayers, lookAhead) * LookAhead / lookAhead);
+                    var seen = MathF.Min(ClearDistance(map, nose, m_Offsets[i], radius, s_ObstacleLayers, lookAhead), m_Signs.ClearDistance(nose, m_Offsets[i], radius, lookAhead));
+                    var obstacle = MathF.Min(LookAhead, seen * LookAhead / lookAhead);
                     m_Clear[i] = carGap < CarLookAhead ? MathF.Min(obstacle, carGap + CarAheadAllowance) : obstacle;
                 }
                 m_TargetOffset = AutoplayLaneChoice.Choose(m_Offsets.AsSpan(0, count), m_Clear.AsSpan(0, count), car.LateralOffset, m_TargetOffset, LookAhead, width / 3f);
