@@ -8,9 +8,9 @@ namespace Vexlon.Drevanto.Debug
 {
     /// <summary>
     /// Plays one race with scripted input: a second after the start screen shows it taps until the race
-    /// starts (the start screen takes a tap),
-    /// then holds the button to accelerate, drags sideways into the clearest stretch of road ahead, and
-    /// lets go once the player has finished.
+    /// starts (the start screen takes a tap), then holds the button to accelerate and drags sideways to the
+    /// place along the lanes where the car's whole width runs clear furthest ahead, and lets go once the
+    /// player has finished.
     /// </summary>
     public sealed class Autoplay
     {
