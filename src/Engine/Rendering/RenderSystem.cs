@@ -472,6 +472,13 @@ public static class RenderSystem
         Rlgl.EnableColorBlend();
     }
 
+    /// <summary>Back to the screen after drawing outside a frame.</summary>
+    internal static void EndWarmUp()
+    {
+        BindTarget(null, 0, 0, ScreenWidth, ScreenHeight);
+        Rlgl.DrawRenderBatchActive();
+    }
+
     internal static void ReleaseGpu() => ParticleBatch.ReleaseGpu();
 
     /// <summary>Turns directions the way the model turns them, without its non-uniform stretch (row vectors).</summary>

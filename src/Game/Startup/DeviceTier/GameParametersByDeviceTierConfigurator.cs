@@ -138,6 +138,7 @@ public sealed class GameParametersByDeviceTierConfigurator
                 break;
         }
         _logger.Print(string.Format(" Applied graphics parameters: {0}", graphicsParameters));
+        RaceRenderWarmUp.Run();
         SettingsApplied?.Invoke(Settings);
     }
 
