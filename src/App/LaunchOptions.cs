@@ -57,11 +57,7 @@ namespace Drevanto.App
                         i++;
                         break;
                     case "--screenshot":
-                        if (!IsValue(value))
-                        {
-                            error = "--screenshot needs a file path.";
-                            return false;
-                        }
+                        if (Refused(value, "--screenshot needs a file path.", out error)) return false;
                         options.Screenshot = value;
                         i++;
                         break;
@@ -87,11 +83,7 @@ namespace Drevanto.App
                         i++;
                         break;
                     case "--level":
-                        if (!IsValue(value))
-                        {
-                            error = "--level needs a level name, such as Level_05 or Boss_01.";
-                            return false;
-                        }
+                        if (Refused(value, "--level needs a level name, such as Level_05 or Boss_01.", out error)) return false;
                         options.Level = value;
                         i++;
                         break;
@@ -129,6 +121,13 @@ namespace Drevanto.App
             }
             if (options.Autoplay) options.Step ??= DefaultAutoplayStep;
             return true;
+        }
+
+        // An option that takes a value gets none, or the next option instead.
+        private static bool Refused(string? value, string message, out string error)
+        {
+            error = IsValue(value) ? "" : message;
+            return error.Length > 0;
         }
 
         private static bool IsValue(string? value) => !string.IsNullOrWhiteSpace(value) && !value.StartsWith("--", StringComparison.Ordinal);
