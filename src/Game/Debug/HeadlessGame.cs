@@ -77,6 +77,24 @@ public sealed class HeadlessGame : IDisposable
         if (chosenLevel is not null && !LevelChanger.Instance.ChooseLevelOnce(chosenLevel))
             throw new ArgumentException($"No shipped level is called '{chosenLevel}'.", nameof(chosenLevel));
         PlayerProfile.Set(profile);
+        BootAndWait();
+    }
+
+    /// <summary>
+    /// Boots as a player's launch does: no profile is handed in, so the start-up loads the one saved
+    /// in the store (<see cref="PlayerSaveStore.Store"/>, a real store file) and waits for the start screen.
+    /// </summary>
+    /// <exception cref="TimeoutException">The level did not load.</exception>
+    public void BootFromStore()
+    {
+        PlayerProfile.Current?.Unsubscribe();
+        PlayerProfile.Current = null;
+        BootAndWait();
+    }
+
+    private void BootAndWait()
+    {
+        BootScene.Register();
         SceneManager.LoadScene(BootScene.Name);
         // The boot hops through the thread pool, so it gets real time as well as frames.
         if (!Host.WaitUntil(() => m_TransitionsCompleted >= 1 && UIController.Instance.CurrentScreenType == typeof(StartScreenUI), 1800))
