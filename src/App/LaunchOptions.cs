@@ -10,7 +10,7 @@ namespace Drevanto.App
         /// <summary>The longest step accepted; the game clamps longer frames anyway.</summary>
         public const float MaxStep = 0.25f;
 
-        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--screenshot-at N|start[+N]|finish[+N]:PATH]...";
+        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--level NAME] [--screenshot-at N|start[+N]|finish[+N]:PATH]...";
 
         /// <summary>Frames to run before quitting; none runs until the window closes (or the last timed shot).</summary>
         public int? Frames { get; private set; }
@@ -26,6 +26,9 @@ namespace Drevanto.App
 
         /// <summary>The graphics tier to play at instead of the one the device resolves to (software renderers resolve low, without motion blur).</summary>
         public Vexlon.Drevanto.EGraphicsTierType? GraphicsTier { get; private set; }
+
+        /// <summary>The shipped level ("Level_05", "Boss_01") played first, once, whichever level the save is on.</summary>
+        public string? Level { get; private set; }
 
         /// <summary>Whether the run goes frame by frame under the launcher's control.</summary>
         public bool IsScripted => Autoplay || Shots.Count > 0 || GraphicsTier is not null;
@@ -54,11 +57,7 @@ namespace Drevanto.App
                         i++;
                         break;
                     case "--screenshot":
-                        if (!IsPath(value))
-                        {
-                            error = "--screenshot needs a file path.";
-                            return false;
-                        }
+                        if (Refused(value, "--screenshot needs a file path.", out error)) return false;
                         options.Screenshot = value;
                         i++;
                         break;
@@ -83,9 +82,14 @@ namespace Drevanto.App
                         options.GraphicsTier = tier;
                         i++;
                         break;
+                    case "--level":
+                        if (Refused(value, "--level needs a level name, such as Level_05 or Boss_01.", out error)) return false;
+                        options.Level = value;
+                        i++;
+                        break;
                     case "--screenshot-at":
                         var colon = value?.IndexOf(':') ?? -1;
-                        if (value is null || colon < 0 || !ScreenshotTrigger.TryParse(value[..colon], out var when) || !IsPath(value[(colon + 1)..]))
+                        if (value is null || colon < 0 || !ScreenshotTrigger.TryParse(value[..colon], out var when) || !IsValue(value[(colon + 1)..]))
                         {
                             error = $"--screenshot-at needs N:PATH, start[+N]:PATH or finish[+N]:PATH, not '{value ?? ""}'.";
                             return false;
@@ -119,6 +123,13 @@ namespace Drevanto.App
             return true;
         }
 
-        private static bool IsPath(string? value) => !string.IsNullOrWhiteSpace(value) && !value.StartsWith("--", StringComparison.Ordinal);
+        // An option that takes a value gets none, or the next option instead.
+        private static bool Refused(string? value, string message, out string error)
+        {
+            error = IsValue(value) ? "" : message;
+            return error.Length > 0;
+        }
+
+        private static bool IsValue(string? value) => !string.IsNullOrWhiteSpace(value) && !value.StartsWith("--", StringComparison.Ordinal);
     }
 }

@@ -22,6 +22,12 @@ namespace Drevanto.App
 
             Drevanto.Engine.Logging.EngineLog.EnableFileLog();
             BootScene.Register();
+            if (options.Level is { } name && LevelsConfig.Instance.IndexOfLevelNamed(name) < 0)
+            {
+                Console.Error.WriteLine($"No level is called '{name}'. The levels are: {string.Join(", ", LevelsConfig.Instance.LevelNames)}.");
+                return 2;
+            }
+            if (options.Level is { } chosen) LevelChanger.Instance.ChooseLevelOnce(chosen);
             try
             {
                 using var host = new WindowHost(fixedFrameDelta: options.Step);

@@ -28,6 +28,9 @@ public sealed class LaunchOptionsTests
         Assert.False(options.IsScripted);
         Assert.True(LaunchOptions.TryParse(["--step", "0.02"], out var stepped, out _));
         Assert.Equal(0.02f, stepped.Step);
+        Assert.True(LaunchOptions.TryParse(["--level", "Boss_01"], out var chosen, out _));
+        Assert.Equal("Boss_01", chosen.Level);
+        Assert.False(chosen.IsScripted);
     }
 
     [Theory]
@@ -49,6 +52,9 @@ public sealed class LaunchOptionsTests
     [InlineData("--screenshot-at", "12:")]
     [InlineData("--screenshot-at", "12:a.png", "--screenshot-at", "finish:a.png")]
     [InlineData("--frames", "10", "--screenshot-at", "11:late.png")]
+    [InlineData("--level")]
+    [InlineData("--level", "--autoplay")]
+    [InlineData("--level", " ")]
     [InlineData("--autoplay", "yes")]
     public void Anything_it_does_not_understand_is_refused_with_a_message(params string[] args)
     {

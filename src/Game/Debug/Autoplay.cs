@@ -8,9 +8,9 @@ namespace Vexlon.Drevanto.Debug
 {
     /// <summary>
     /// Plays one race with scripted input: a second after the start screen shows it taps until the race
-    /// starts (the start screen takes a tap),
-    /// then holds the button to accelerate, drags sideways into the clearest stretch of road ahead, and
-    /// lets go once the player has finished.
+    /// starts (the start screen takes a tap), then holds the button to accelerate and drags sideways to the
+    /// place along the lanes where the car's whole width runs clear furthest ahead, and lets go once the
+    /// player has finished.
     /// </summary>
     public sealed class Autoplay
     {
@@ -18,20 +18,38 @@ namespace Vexlon.Drevanto.Debug
         private const int TapFrames = 5;
         /// <summary>Frames the start screen shows, grid and all, before the first tap.</summary>
         public const int StartScreenFrames = 60;
-        private const float LookAhead = 45f;
-        private const float LookStep = 7.5f;
-        // Across the allowed half width, from the middle out.
-        private static readonly float[] s_LanesMiddleFirst = [0f, -0.5f, 0.5f, -1f, 1f];
-        // Another lane must be this much clearer before the car moves over, so it doesn't dither.
-        private const float SwitchMargin = 4f;
+        // About two seconds at racing speed: time to move over a lane or two before an obstacle.
+        private const float LookAhead = 70f;
+        // Faster, it looks further: this many seconds of road, scaled back to the choice's measure.
+        private const float LookAheadSeconds = 1.8f;
+        private const float MaxLookAhead = 120f;
+        private const float LookStep = 10f;
+        // The scan starts this far past the car's nose, clear of its own body.
+        private const float ScanStart = 1.8f;
+        // Air either side of the car's body that the scan keeps clear.
+        private const float WidthMargin = 0.35f;
+        // The road ahead is looked at this many frames apart, as a player glances: enough to react, cheap per frame.
+        private const int ReplanFrames = 3;
+        private const int MaxCandidates = 9;
 
-        private static readonly int s_BlockingLayers = LayerMask.GetMask("Vehicle", "Obstacle", "Traffic", "Zombie", "Target");
+        // A car ahead drives on, so a place behind one counts this much further clear than the gap to it: a bump
+        // with a car is no crash, a wall is.
+        private const float CarAheadAllowance = 25f;
+        private const float CarLookAhead = 30f;
+        // How far above the scan's start it looks down for something standing right there.
+        private const float StartProbeHeight = 3f;
+
+        private static readonly int s_ObstacleLayers = LayerMask.GetMask("Obstacle", "Traffic", "Zombie", "Target");
+        private static readonly int s_CarLayers = LayerMask.GetMask("Vehicle");
 
         private readonly ScriptedInput m_Input = new();
         private int m_Frame;
         private int m_StartScreenFrames;
         private float m_TargetOffset;
         private bool m_Done;
+        private readonly float[] m_Offsets = new float[MaxCandidates];
+        private readonly float[] m_Clear = new float[MaxCandidates];
+        private readonly WarningSignsAhead m_Signs = new();
 
         private readonly bool m_Steers;
 
@@ -71,18 +89,25 @@ namespace Vexlon.Drevanto.Debug
 
         private void Steer(CarActor car, RoadSlicesMap map, float screenWidth)
         {
-            var allowed = car.GetMaxLateralOffsetAllowed();
-            var currentClear = ClearDistance(map, car.DistanceFromStart, m_TargetOffset);
-            // The clearest lane, the middle ones first; on an open road the car keeps to the middle.
-            var (bestOffset, bestClear) = (m_TargetOffset, -1f);
-            foreach (var lane in s_LanesMiddleFirst)
+            if (m_Frame % ReplanFrames == 0)
             {
-                var offset = allowed * lane;
-                var clear = ClearDistance(map, car.DistanceFromStart, offset);
-                if (clear > bestClear) (bestOffset, bestClear) = (offset, clear);
+                var width = map.EvaluateByDistance(car.DistanceFromStart).width;
+                var count = AutoplayLaneChoice.Candidates(width, car.GetMaxLateralOffsetAllowed(), m_Offsets);
+                var radius = car.CarBounds.extents.X + WidthMargin;
+                // The distance from start is worked out at physics steps, so at speed the body is already past it.
+                var here = map.EvaluateByDistance(car.DistanceFromStart);
+                var nose = car.DistanceFromStart + Vector3.Dot(car.Transform.Position - here.CenterPointPosition, here.forward) + car.CarBounds.extents.Z;
+                var lookAhead = Math.Clamp(car.SpeedInKmPerHour / 3.6f * LookAheadSeconds, LookAhead, MaxLookAhead);
+                m_Signs.Refresh(map);
+                for (var i = 0; i < count; i++)
+                {
+                    var carGap = ClearDistance(map, nose, m_Offsets[i], radius, s_CarLayers, CarLookAhead);
+                    var seen = MathF.Min(ClearDistance(map, nose, m_Offsets[i], radius, s_ObstacleLayers, lookAhead), m_Signs.ClearDistance(nose, m_Offsets[i], radius, lookAhead));
+                    var obstacle = MathF.Min(LookAhead, seen * LookAhead / lookAhead);
+                    m_Clear[i] = carGap < CarLookAhead ? MathF.Min(obstacle, carGap + CarAheadAllowance) : obstacle;
+                }
+                m_TargetOffset = AutoplayLaneChoice.Choose(m_Offsets.AsSpan(0, count), m_Clear.AsSpan(0, count), car.LateralOffset, m_TargetOffset, LookAhead, width / 3f);
             }
-            var open = currentClear >= LookAhead && bestClear >= LookAhead && MathF.Abs(bestOffset) < MathF.Abs(m_TargetOffset);
-            if (bestClear > currentClear + SwitchMargin || open) m_TargetOffset = bestOffset;
             // A drag of one swipe unit (reference pixels) moves the car a metre across the road.
             var g = GlobalGameParameters.Instance;
             var unit = g.SwipeLengthToOffsetByOneUnit > 0f ? g.SwipeLengthToOffsetByOneUnit : 60f;
@@ -92,22 +117,32 @@ namespace Vexlon.Drevanto.Debug
             m_Input.PointerPosition = new Vector2(position.X + pixels, position.Y);
         }
 
-        /// <summary>How far along the road, from just ahead of the car, a line at this offset runs before it meets a car or an obstacle.</summary>
-        private static float ClearDistance(RoadSlicesMap map, float distance, float offset)
+        /// <summary>
+        /// How far along the road, from just ahead of the car, the car's whole width at this offset runs before it
+        /// meets something on <paramref name="layers"/>, up to <paramref name="reach"/>: a sphere as wide as the car
+        /// swept down the road, stretch by stretch. A sweep doesn't see what its start is already in, so first a
+        /// look down onto the start finds something standing right there.
+        /// </summary>
+        private static float ClearDistance(RoadSlicesMap map, float distance, float offset, float radius, int layers, float reach)
         {
-            var from = PointAt(map, distance + 3.5f, offset);
-            for (var ahead = LookStep; ahead <= LookAhead; ahead += LookStep)
+            var from = PointAt(map, distance + ScanStart, offset, out var up);
+            if (Physics.SphereCast(from + up * StartProbeHeight, radius, -up, out _, StartProbeHeight, layers, QueryTriggerInteraction.Ignore)) return 0f;
+            for (var ahead = LookStep; ahead <= reach; ahead += LookStep)
             {
-                var to = PointAt(map, distance + 3.5f + ahead, offset);
-                if (Physics.Linecast(from, to, s_BlockingLayers, QueryTriggerInteraction.Ignore)) return ahead - LookStep;
+                var to = PointAt(map, distance + ScanStart + ahead, offset, out _);
+                var step = to - from;
+                var length = step.Length();
+                if (length > 1e-3f && Physics.SphereCast(from, radius, step / length, out var hit, length, layers, QueryTriggerInteraction.Ignore))
+                    return ahead - LookStep + hit.Distance;
                 from = to;
             }
-            return LookAhead;
+            return reach;
         }
 
-        private static Vector3 PointAt(RoadSlicesMap map, float distance, float offset)
+        private static Vector3 PointAt(RoadSlicesMap map, float distance, float offset, out Vector3 up)
         {
             var slice = map.EvaluateByDistance(map.IsLooped ? distance : MathF.Min(distance, map.TrackLength));
+            up = slice.Normal;
             return slice.CenterPointPosition + slice.right * offset + slice.Normal * 0.7f;
         }
     }

@@ -44,7 +44,7 @@ public sealed class HeadlessGame : IDisposable
     public static PlayerProfile ProfileOnLevel(string levelName)
     {
         var levels = LevelsConfig.Instance.m_LevelConfigs;
-        var index = Array.FindIndex(levels, l => l.LevelTemplateAddress == "Levels/" + levelName);
+        var index = LevelsConfig.Instance.IndexOfLevelNamed(levelName);
         if (index < 0) throw new ArgumentException($"No shipped level is called '{levelName}'.", nameof(levelName));
         var regular = LevelChanger.RegularCandidates(levels);
         var bosses = LevelChanger.BossCandidates(levels);
@@ -65,11 +65,17 @@ public sealed class HeadlessGame : IDisposable
         }
     }
 
-    /// <summary>Boots with <paramref name="profile"/> as the loaded profile and waits until its level waits on the start screen.</summary>
+    /// <summary>
+    /// Boots with <paramref name="profile"/> as the loaded profile and waits until the first level waits on
+    /// the start screen: the profile's level, or <paramref name="chosenLevel"/> played once as the
+    /// <c>--level</c> launch option does.
+    /// </summary>
     /// <exception cref="TimeoutException">The level did not load.</exception>
-    public void Boot(PlayerProfile profile)
+    public void Boot(PlayerProfile profile, string? chosenLevel = null)
     {
         BootScene.Register();
+        if (chosenLevel is not null && !LevelChanger.Instance.ChooseLevelOnce(chosenLevel))
+            throw new ArgumentException($"No shipped level is called '{chosenLevel}'.", nameof(chosenLevel));
         PlayerProfile.Set(profile);
         BootAndWait();
     }
@@ -128,6 +134,7 @@ public sealed class HeadlessGame : IDisposable
     {
         // The next boot gets no running level, no stuck animation and a fresh profile.
         Level.ClearCurrentLevelIfAny();
+        LevelChanger.Instance.ForgetChosenLevel();
         The.AnimationsTracker.Reset();
         PlayerProfile.Current = new PlayerProfile();
         m_Unsubscribe.ForEach(u => u());

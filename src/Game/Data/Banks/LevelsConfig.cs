@@ -1,4 +1,5 @@
 using Vexlon.Drevanto.Data;
+using Vexlon.Drevanto.Track.Generation;
 
 namespace Vexlon.Drevanto;
 
@@ -50,6 +51,16 @@ public class LevelsConfig
     public LevelConfig[] LevelConfigs => m_LevelConfigs;
     /// <summary>The level at an index.</summary>
     public LevelConfig GetLevelConfigByIndex(int index) => m_LevelConfigs[index];
+    /// <summary>The index of the level called <paramref name="name"/> ("Level_05", "Boss_01"); −1 when the list has none.</summary>
+    public int IndexOfLevelNamed(string name) =>
+        Array.FindIndex(m_LevelConfigs, l => l.LevelTemplateAddress == LevelRecipeJson.LevelsAddressPrefix + name);
+
+    /// <summary>The names of the levels, in play order.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public IEnumerable<string> LevelNames => m_LevelConfigs.Select(l => l.LevelTemplateAddress.StartsWith(LevelRecipeJson.LevelsAddressPrefix, StringComparison.Ordinal)
+        ? l.LevelTemplateAddress[LevelRecipeJson.LevelsAddressPrefix.Length..]
+        : l.LevelTemplateAddress);
+
     /// <summary>The level at an index is a tutorial.</summary>
     public bool IsTutorialLevel(int levelIndex) => m_LevelConfigs[levelIndex].isTutorialLevel;
 

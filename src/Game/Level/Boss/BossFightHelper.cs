@@ -14,12 +14,15 @@ public static class BossFightHelper
 
     public static bool IsBossesMechanicsUnlocked => Profile.CompletedRegularAndBossLevelsCount >= Parameters.LevelsToActivateBossMechanic;
 
-    /// <summary>A boss race is due and no special level is selected.</summary>
+    /// <summary>A boss race is due and no special level is selected, or the level chosen to play once is a boss level.</summary>
     public static bool IsBossLevel
     {
-        get => Data.IsBossLevel && !LevelChanger.Instance.IsSpecialLevelSelected;
+        get => LevelChanger.Instance.ChosenLevelIsBoss ?? (Data.IsBossLevel && !LevelChanger.Instance.IsSpecialLevelSelected);
         set => Data.IsBossLevel = value;
     }
+
+    /// <summary>False while a level chosen to play once races: its cups, attempts and wins stay out of the save.</summary>
+    public static bool RecordsProgress => !LevelChanger.Instance.IsOnChosenLevel;
 
     public static int CurrentBossIndex { get => Data.CurrentBossIndex; set => Data.CurrentBossIndex = value; }
     public static int TotalBossPassedCount { get => Data.TotalBossPassedCount; set => Data.TotalBossPassedCount = value; }
@@ -68,7 +71,7 @@ public static class BossFightHelper
     /// <summary>A regular race ended in <paramref name="place"/>: a good enough place wins one cup per level.</summary>
     public static void OnCommonLevelCompleted(int place)
     {
-        if (place > MaxPlayerPlaceToGetBossCup || CupRewardAlreadyReceivedOnCurrentLevel) return;
+        if (!RecordsProgress || place > MaxPlayerPlaceToGetBossCup || CupRewardAlreadyReceivedOnCurrentLevel) return;
         CupRewardAlreadyReceivedOnCurrentLevel = true;
         CurrentCupsCount = Math.Max(0, Math.Min(CurrentCupsCount + 1, NumberOfCupsRequiredToUnlockNextBoss));
         Profile.Save();
@@ -77,6 +80,7 @@ public static class BossFightHelper
     /// <summary>The replay of a regular race can't earn another cup, and the boss waits for the next completion.</summary>
     public static void OnCommonLevelRetryWasSelected()
     {
+        if (!RecordsProgress) return;
         IsBossLevel = false;
         CupRewardAlreadyReceivedOnCurrentLevel = true;
         Profile.Save();
@@ -84,6 +88,7 @@ public static class BossFightHelper
 
     public static void PrepareForBossLevel()
     {
+        if (!RecordsProgress) return;
         IsBossLevel = true;
         CurrentAttemptCount = 0;
         Profile.Save();
@@ -92,6 +97,7 @@ public static class BossFightHelper
     /// <summary>The boss is beaten or skipped: the next boss of the cycle becomes current.</summary>
     public static void CompleteBossLevel()
     {
+        if (!RecordsProgress) return;
         IsBossLevel = false;
         CurrentCupsCount = 0;
         TotalBossPassedCount++;

@@ -66,7 +66,8 @@ public class GameDifficulty
     private void OnLevelCompleted(bool won)
     {
         var profile = PlayerProfile.Current;
-        if (profile is null || LevelChanger.Instance.LastActiveLevelType != ELevelType.Regular) return;
+        // A level chosen to play once leaves no played-level record, so there is no new place to learn from.
+        if (profile is null || LevelChanger.Instance.LastActiveLevelType != ELevelType.Regular || LevelChanger.Instance.IsOnChosenLevel) return;
         var place = profile.LastRegularPlayedLevelInfo.playerPlaceInRace;
         var next = NextCoefficient(profile.PlayerSkillCoefficient, place, _gameDifficultyConfig.PlayerSkillCoefficientMin, _gameDifficultyConfig.PlayerSkillCoefficientMax);
         profile.PlayerSkillCoefficient = next;

@@ -13,6 +13,9 @@ public class LevelChanger : Singleton<LevelChanger>
     private bool isOnMainLevelCounter = true;
     private bool isBossLevel;
     private int carsNumberInRaceOnLastActiveLevel;
+    // A level named on the command line waits here for the next choice, then races once outside the save's progression.
+    private LevelConfig? chosenLevel;
+    private LevelConfig? racingChosenLevel;
 
     /// <summary>Whether a level's content is on the device; all shipped content is local until downloads exist.</summary>
     public static Func<LevelConfig, bool> IsLevelDownloaded { get; set; } = _ => true;
@@ -22,7 +25,16 @@ public class LevelChanger : Singleton<LevelChanger>
     public bool IsSpecialLevelSelected => specialLevelConfig is not null;
     public bool IsOnMainLevelCounter => isOnMainLevelCounter;
     public ELevelType ActiveLevelType => IsSpecialLevelSelected ? ELevelType.Special : isBossLevel ? ELevelType.Boss : ELevelType.Regular;
-    public int CurrentLevelIndex => Profile.CurrentLevelIndex;
+    public int CurrentLevelIndex => IsOnChosenLevel ? Array.IndexOf(Levels, racingChosenLevel) : Profile.CurrentLevelIndex;
+
+    /// <summary>
+    /// The level racing now was named on the command line: its result stays out of the save's level
+    /// counters and boss progression, and the next choice goes back to the level the save is on.
+    /// </summary>
+    public bool IsOnChosenLevel => racingChosenLevel is not null && specialLevelConfig is null;
+
+    /// <summary>Whether the chosen level racing now is a boss level; null when the race follows the save.</summary>
+    public bool? ChosenLevelIsBoss => IsOnChosenLevel ? racingChosenLevel!.bossLevel : null;
 
     private static PlayerProfile Profile => PlayerProfile.Current ?? throw new InvalidOperationException("No player profile is loaded.");
     private static LevelConfig[] Levels => LevelsConfig.Instance.m_LevelConfigs;
@@ -34,8 +46,37 @@ public class LevelChanger : Singleton<LevelChanger>
         inited = true;
     }
 
+    /// <summary>
+    /// Makes the named level (a regular or boss level of the list) the next level chosen, once. The save's
+    /// current level is left alone. An unknown name logs an error and returns false.
+    /// </summary>
+    public bool ChooseLevelOnce(string name)
+    {
+        var index = LevelsConfig.Instance.IndexOfLevelNamed(name);
+        if (index < 0)
+        {
+            Log.Error("No level is called '" + name + "'; the levels are " + string.Join(", ", LevelsConfig.Instance.LevelNames));
+            return false;
+        }
+        chosenLevel = LevelsConfig.Instance.m_LevelConfigs[index];
+        return true;
+    }
+
+    /// <summary>Drops a chosen level, waiting or racing, so the next choice follows the save.</summary>
+    internal void ForgetChosenLevel() => chosenLevel = racingChosenLevel = null;
+
     public void SetupCurrentLevelIndex()
     {
+        racingChosenLevel = chosenLevel;
+        chosenLevel = null;
+        if (racingChosenLevel is not null)
+        {
+            isOnMainLevelCounter = true;
+            isBossLevel = racingChosenLevel.bossLevel;
+            inited = true;
+            Log.Message(string.Format("Level {0} was chosen to play once; the save's level is left as it is", racingChosenLevel.LevelTemplateAddress));
+            return;
+        }
         if (BossFightHelper.IsBossLevel) SetupBossLevelIndex();
         else SetupCommonLevelIndex();
         inited = true;
@@ -46,6 +87,7 @@ public class LevelChanger : Singleton<LevelChanger>
     public void SetCurrentLevelIndex(int index)
     {
         specialLevelConfig = null;
+        racingChosenLevel = null;
         isOnMainLevelCounter = true;
         isBossLevel = BossFightHelper.IsBossLevel;
         Profile.SetCurrentLevelIndex(index);
@@ -55,6 +97,7 @@ public class LevelChanger : Singleton<LevelChanger>
     {
         EnsureInited();
         if (specialLevelConfig is not null) return specialLevelConfig.levelConfig;
+        if (IsOnChosenLevel) return racingChosenLevel!;
         var index = Profile.CurrentLevelIndex;
         return index >= 0 && index < Levels.Length ? Levels[index] : Levels[0];
     }
@@ -94,6 +137,11 @@ public class LevelChanger : Singleton<LevelChanger>
     public void OnLevelCompleted(bool successfully, int playerPlace)
     {
         if (!successfully) return;
+        if (IsOnChosenLevel)
+        {
+            Log.Message("The chosen level's result is not recorded in the save");
+            return;
+        }
         Profile.OnLevelCompleted(new PlayedLevelInfo(LastActiveLevelType, carsNumberInRaceOnLastActiveLevel, playerPlace, isOnMainLevelCounter));
         specialLevelConfig = null;
     }

@@ -60,7 +60,7 @@ public class RaceModeLevel : Level
         profile.BattlePassData.AddBattlePassExperience(experience, EBattlePassExpIncomeSource.LevelComplete);
         var bossesUnlocked = BossFightHelper.IsBossesMechanicsUnlocked;
         if (bossesUnlocked) BossFightHelper.OnCommonLevelCompleted(place);
-        var bossJustUnlocked = BossFightHelper.IsReadyToBoss;
+        var bossJustUnlocked = BossFightHelper.RecordsProgress && BossFightHelper.IsReadyToBoss;
         if (bossJustUnlocked) BossFightHelper.PrepareForBossLevel();
         var currency = ByPlace(RewardsAndProgressionGameParameters.InstanceData.CurrencyRewardByPlayerPlace, place);
         profile.AddCurrency(currency, ECurrencyIncomeSource.LevelCompletion);
@@ -78,7 +78,7 @@ public class RaceModeLevel : Level
 
     private void OnBossLevelCompleted(int place)
     {
-        BossFightHelper.CurrentAttemptCount++;
+        if (BossFightHelper.RecordsProgress) BossFightHelper.CurrentAttemptCount++;
         var won = place == 1;
         int currency = 0, premium = 0;
         if (won)
