@@ -26,6 +26,7 @@ public sealed class SoundEngineTests
         using var host = new HeadlessHost();
         Assert.True(AudioDevice.IsSilent);
         Assert.True(LoadMain(host));
+        using var recording = SoundEngine.RecordCalls();
         var car = new GameObject("Player Car");
         var menu = new GameObject("Menu Button");
 
@@ -51,6 +52,26 @@ public sealed class SoundEngineTests
         Assert.Equal(0f, SoundEngine.GetRTPCValue("CarRPMParameter", menu));
         Assert.Equal("MusicRace", SoundEngine.GetState("Music"));
         Assert.Equal("MenuOnSwitch", SoundEngine.GetSwitch("Menu", menu));
+    }
+
+    [Fact]
+    public void Play_keeps_no_recording_and_a_test_s_recording_stays_bounded()
+    {
+        using var host = new HeadlessHost();
+        LoadMain(host);
+        var car = new GameObject("Player Car");
+        for (var i = 0; i < 100; i++) SoundEngine.SetRTPCValue("CarRPMParameter", i, car);
+        Assert.Empty(SoundEngine.Recording);
+
+        using (SoundEngine.RecordCalls())
+        {
+            for (var i = 0; i <= SoundEngine.RecordingLimit; i++) SoundEngine.SetRTPCValue("CarRPMParameter", i, car);
+            Assert.InRange(SoundEngine.Recording.Count, 1, SoundEngine.RecordingLimit);
+            Assert.Equal(SoundEngine.RecordingLimit, SoundEngine.Recording[^1].Number);
+        }
+        Assert.Empty(SoundEngine.Recording);
+        SoundEngine.SetRTPCValue("CarRPMParameter", 1f, car);
+        Assert.Empty(SoundEngine.Recording);
     }
 
     [Fact]

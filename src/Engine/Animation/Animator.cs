@@ -98,7 +98,7 @@ public sealed class Animator : Component
         {
             var a = s_Enabled[i];
             try { a.Update(a.UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : scaled); }
-            catch (Exception e) { EngineLog.Exception(e, $"animator on '{a.Name}'"); }
+            catch (Exception e) { EngineLog.Failure(a, e, $"animator on '{a.Name}'"); }
         }
     }
 

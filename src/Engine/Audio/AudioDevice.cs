@@ -38,10 +38,13 @@ public static class AudioDevice
             EngineLog.Info("Audio: silent (asked for by " + SilentVariable + ").");
             return;
         }
-        Raylib.InitAudioDevice();
+        // Without a sound card the probe prints dozens of ALSA and raylib lines; the warning below says it once.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaErrorSilencer.While(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
-            EngineLog.Warning("Audio: no audio device; sounds will be silent.");
+            EngineLog.Warning($"Audio: no audio device; sounds will be silent (set {SilentVariable}=silent not to look for one).");
             return;
         }
         UnloadClips();

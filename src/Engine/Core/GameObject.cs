@@ -40,7 +40,9 @@ public sealed class GameObject : EngineObject
         set
         {
             if ((uint)value > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "Layers are 0..31.");
+            if (m_Layer == value) return;
             m_Layer = value;
+            PhysicsWorld.Current?.LayerChanged(this);
         }
     }
     private int m_Layer;

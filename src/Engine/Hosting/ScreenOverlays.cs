@@ -30,7 +30,7 @@ public static class ScreenOverlays
         foreach (var overlay in s_Overlays.ToArray())
         {
             try { overlay.Draw(width, height); }
-            catch (Exception e) { Logging.EngineLog.Exception(e, $"screen overlay {overlay.GetType().Name}"); }
+            catch (Exception e) { Logging.EngineLog.Failure(overlay, e, $"screen overlay {overlay.GetType().Name}"); }
         }
     }
 

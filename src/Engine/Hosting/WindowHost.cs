@@ -18,6 +18,7 @@ public sealed class WindowHost : IDisposable
     public const int DefaultHeight = 960;
     public const int TargetFrameRate = 60;
 
+    private readonly WindowLifecycleWatcher m_Lifecycle = new();
     private bool m_Disposed;
 
     /// <param name="hidden">Open the window unseen (benchmarks), drawing as usual.</param>
@@ -91,6 +92,7 @@ public sealed class WindowHost : IDisposable
     public void RunFrame(string? screenshotPath = null)
     {
         ObjectDisposedException.ThrowIf(m_Disposed, this);
+        m_Lifecycle.Observe(new WindowState(Raylib.IsWindowMinimized() || Raylib.IsWindowHidden(), Raylib.IsWindowFocused()));
         GameLoop.RunFrame(FixedFrameDelta ?? Raylib.GetFrameTime());
         AudioDevice.Update();
         if (Raylib.IsWindowResized()) ReportScreen();

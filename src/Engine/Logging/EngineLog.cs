@@ -15,12 +15,25 @@ public static class EngineLog
     /// <summary>Raised after a line has been written, with its level and text (any thread).</summary>
     public static event Action<LogLevel, string>? LineWritten;
 
+    /// <summary>Counts the repeats of failures logged through <see cref="Failure"/>, on the engine's real-time clock.</summary>
+    public static RepeatedFailureLog Failures { get; } = new(RepeatedFailureReportInterval, static () => Time.RealtimeAsDouble);
+
+    /// <summary>Seconds between two count lines of one repeatedly failing object.</summary>
+    public const double RepeatedFailureReportInterval = 10.0;
+
+    public static void Debug(string text) => Write(LogLevel.Debug, text);
     public static void Info(string text) => Write(LogLevel.Info, text);
     public static void Warning(string text) => Write(LogLevel.Warning, text);
     public static void Error(string text) => Write(LogLevel.Error, text);
 
     public static void Exception(Exception exception, string? context = null) =>
         Write(LogLevel.Exception, context is null ? exception.ToString() : context + "\n" + exception);
+
+    /// <summary>
+    /// A failure of an object that may fail every frame (an update, a per-frame callback): the first is
+    /// logged with its stack, the rest are counted and reported every ten seconds.
+    /// </summary>
+    public static void Failure(object source, Exception exception, string context) => Failures.Report(source, exception, context);
 
     public static void Write(LogLevel level, string text)
     {

@@ -3,8 +3,10 @@ namespace Drevanto.Engine.Logging;
 /// <summary>The kinds of line the engine log takes.</summary>
 public enum LogLevel
 {
-    Info = 0,
-    Warning = 1,
-    Error = 2,
-    Exception = 3,
+    /// <summary>Detail for developers: kept in the log file, left off the console.</summary>
+    Debug = 0,
+    Info = 1,
+    Warning = 2,
+    Error = 3,
+    Exception = 4,
 }

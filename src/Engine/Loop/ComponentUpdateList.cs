@@ -65,7 +65,7 @@ internal sealed class ComponentUpdateList
             }
             catch (Exception e)
             {
-                EngineLog.Exception(e, $"{m_Kind} of {c.GetType().Name} on '{c.Name}'");
+                EngineLog.Failure(c, e, $"{m_Kind} of {c.GetType().Name} on '{c.Name}'");
             }
         }
         if (m_Holes > 0) Compact();

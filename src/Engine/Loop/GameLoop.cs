@@ -57,6 +57,7 @@ public static class GameLoop
         Drain();
         s_LateUpdates.Run();
         RoutineScheduler.RunEndOfFrame();
+        EngineLog.Failures.ReportDue();
     }
 
     private static void RunPendingStarts()
@@ -91,12 +92,12 @@ public static class GameLoop
                 for (var i = 0; i < s_FixedSystems.Count; i++)
                 {
                     try { s_FixedSystems[i].FixedStep(step); }
-                    catch (Exception e) { EngineLog.Exception(e, $"fixed step of {s_FixedSystems[i].GetType().Name}"); }
+                    catch (Exception e) { EngineLog.Failure(s_FixedSystems[i], e, $"fixed step of {s_FixedSystems[i].GetType().Name}"); }
                 }
                 for (var i = 0; i < s_LateFixedSystems.Count; i++)
                 {
                     try { s_LateFixedSystems[i].FixedStep(step); }
-                    catch (Exception e) { EngineLog.Exception(e, $"late fixed step of {s_LateFixedSystems[i].GetType().Name}"); }
+                    catch (Exception e) { EngineLog.Failure(s_LateFixedSystems[i], e, $"late fixed step of {s_LateFixedSystems[i].GetType().Name}"); }
                 }
             }
             finally
@@ -170,6 +171,7 @@ public static class GameLoop
         SceneManager.Reset();
         Content.ContentCatalog.Reset();
         Rendering.RenderSettings.Reset();
+        Rendering.RenderQuality.Reset();
         Hosting.ScreenOverlays.Reset();
         s_Updates.Clear();
         s_LateUpdates.Clear();

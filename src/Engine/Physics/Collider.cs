@@ -26,6 +26,12 @@ public abstract class Collider : Component
     internal Matrix4x4 LastMatrix;
     internal Vector3 BuiltScale;
     internal bool NeedsRebuild = true;
+    /// <summary>A static collider that has moved once is expected to move again.</summary>
+    internal bool HasMovedAsStatic;
+    /// <summary>Ray casts test this static collider on its own rather than through the compact static tree.</summary>
+    internal bool IsLooseStatic;
+    /// <summary>The layer whose static ray tree holds this collider's shapes; -1 when none does.</summary>
+    internal int RayTreeLayer = -1;
 
     /// <summary>Offset of the volume's centre in the object's local space.</summary>
     public Vector3 Center

@@ -88,49 +88,66 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The nearest accepted shape on a ray: static colliders through their own compact tree, the few shapes on
-    /// bodies one by one. Same shapes, filters and hit tests as Jitter2's ray cast over its world tree.
+    /// The nearest accepted shape on a ray: still static colliders through their own compact tree, the few shapes
+    /// on bodies, static triggers and moving statics one by one. Same shapes, filters and hit tests as Jitter2's ray cast over its world tree.
     /// </summary>
     private bool NearestRayHit(JVector origin, JVector direction, float maxLambda, out IDynamicTreeProxy? best, out JVector bestNormal, out float bestLambda)
     {
         best = null;
         bestNormal = default;
         bestLambda = maxLambda;
-        if (m_StaticRaysDirty)
+        if (m_DirtyRayLayers != 0) BuildStaticRays();
+        for (var layer = 0; layer < m_StaticRays.Length; layer++)
         {
-            m_StaticRaysDirty = false;
-            m_StaticRays.Clear();
-            foreach (var c in m_Colliders)
-            {
-                if (c.StaticBody is null) continue;
-                foreach (var shape in c.Shapes) m_StaticRays.Add(shape);
-            }
-            m_StaticRays.Build();
+            if ((m_QueryMask & (1 << layer)) != 0 && m_StaticRays[layer] is { } tree)
+                tree.Raycast(origin, direction, m_RayPre, ref best, ref bestNormal, ref bestLambda);
         }
-        m_StaticRays.Raycast(origin, direction, m_RayPre, ref best, ref bestNormal, ref bestLambda);
         var ray = new RaySlabs(origin, direction);
-        for (var b = 0; b < m_Bodies.Count; b++)
+        for (var b = 0; b < m_Bodies.Count; b++) RaycastEach(m_Bodies[b].Colliders, ray, origin, direction, ref best, ref bestNormal, ref bestLambda);
+        RaycastEach(m_LooseStatics, ray, origin, direction, ref best, ref bestNormal, ref bestLambda);
+        return best is not null;
+    }
+
+    /// <summary>Builds the trees of the layers that changed; an obstacle coming or going leaves the road's tree alone.</summary>
+    private void BuildStaticRays()
+    {
+        var dirty = m_DirtyRayLayers;
+        m_DirtyRayLayers = 0;
+        for (var layer = 0; layer < m_StaticRays.Length; layer++)
+            if ((dirty & (1 << layer)) != 0) m_StaticRays[layer]?.Clear();
+        foreach (var c in m_Colliders)
         {
-            var colliders = m_Bodies[b].Colliders;
-            for (var c = 0; c < colliders.Count; c++)
+            if (c.StaticBody is null || c.IsLooseStatic) continue;
+            var layer = c.GameObject.Layer;
+            if ((dirty & (1 << layer)) == 0) continue;
+            var tree = m_StaticRays[layer] ??= new StaticRayIndex();
+            foreach (var shape in c.Shapes) tree.Add(shape);
+            c.RayTreeLayer = layer;
+        }
+        for (var layer = 0; layer < m_StaticRays.Length; layer++)
+            if ((dirty & (1 << layer)) != 0) m_StaticRays[layer]?.Build();
+    }
+
+    private void RaycastEach(List<Collider> colliders, in RaySlabs ray, in JVector origin, in JVector direction,
+        ref IDynamicTreeProxy? best, ref JVector bestNormal, ref float bestLambda)
+    {
+        for (var c = 0; c < colliders.Count; c++)
+        {
+            // Layer and trigger first: most probes look for the road and pass every car's shapes without a box test.
+            var collider = colliders[c];
+            if ((m_QueryMask & (1 << collider.GameObject.Layer)) == 0 || (collider.IsTrigger && !m_QueryTriggers)) continue;
+            var shapes = collider.Shapes;
+            for (var s = 0; s < shapes.Count; s++)
             {
-                // Layer and trigger first: most probes look for the road and pass every car's shapes without a box test.
-                var collider = colliders[c];
-                if ((m_QueryMask & (1 << collider.GameObject.Layer)) == 0 || (collider.IsTrigger && !m_QueryTriggers)) continue;
-                var shapes = collider.Shapes;
-                for (var s = 0; s < shapes.Count; s++)
-                {
-                    var shape = shapes[s];
-                    var box = shape.WorldBoundingBox;
-                    if (!ray.Hits(box.Min, box.Max, StaticRayIndex.ShapeMargin, bestLambda, out _) || !QueryPre(shape)) continue;
-                    if (!shape.RayCast(origin, direction, out var normal, out var lambda) || !(lambda < bestLambda) || normal.LengthSquared() <= 0f) continue;
-                    best = shape;
-                    bestNormal = normal;
-                    bestLambda = lambda;
-                }
+                var shape = shapes[s];
+                var box = shape.WorldBoundingBox;
+                if (!ray.Hits(box.Min, box.Max, StaticRayIndex.ShapeMargin, bestLambda, out _) || !QueryPre(shape)) continue;
+                if (!shape.RayCast(origin, direction, out var normal, out var lambda) || !(lambda < bestLambda) || normal.LengthSquared() <= 0f) continue;
+                best = shape;
+                bestNormal = normal;
+                bestLambda = lambda;
             }
         }
-        return best is not null;
     }
 
     internal int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool hitTriggers, RaycastHit[] results)

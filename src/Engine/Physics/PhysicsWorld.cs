@@ -28,9 +28,14 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     private readonly List<WheelCollider> m_Wheels = new();
     private readonly Dictionary<ulong, Collider> m_ShapeOwners = new();
     private readonly HashSet<long> m_IgnoredPairs = new();
-    private readonly StaticRayIndex m_StaticRays = new();
+    // One compact tree per layer: a probe for the road never walks obstacles, and one for cars and obstacles never walks the road.
+    private readonly StaticRayIndex?[] m_StaticRays = new StaticRayIndex?[32];
+    // Static triggers (pooled bullets come and go) and static colliders that move: kept out of the compact
+    // tree so they never make it rebuild, and tested one by one like the shapes on bodies.
+    private readonly List<Collider> m_LooseStatics = new();
     private bool m_TopologyDirty;
-    private bool m_StaticRaysDirty = true;
+    // Layers whose ray tree must be built again before the next ray.
+    private int m_DirtyRayLayers = ~0;
     private bool m_Disposed;
 
     static PhysicsWorld()
@@ -108,11 +113,25 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         c.World = null;
         c.Owner = null;
         c.StaticBody = null;
+        c.IsLooseStatic = false;
+        c.RayTreeLayer = -1;
         c.Shapes.Clear();
         c.NeedsRebuild = true;
     }
 
     internal void MarkTopologyDirty() => m_TopologyDirty = true;
+
+    /// <summary>A still static collider on the object moves to another layer's ray tree.</summary>
+    internal void LayerChanged(GameObject gameObject)
+    {
+        var components = gameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider { StaticBody: not null, IsLooseStatic: false } c || c.World != this) continue;
+            m_DirtyRayLayers |= 1 << gameObject.Layer;
+            LeaveRayTree(c);
+        }
+    }
 
     internal void RememberShape(RigidBodyShape shape, Collider collider) => m_ShapeOwners[shape.ShapeId] = collider;
 
@@ -253,7 +272,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         if (c.Shapes.Count > 0) body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
         foreach (var s in c.Shapes) RememberShape(s, c);
         c.StaticBody = body;
-        m_StaticRaysDirty = true;
+        if (c.IsTrigger || c.HasMovedAsStatic) MakeLoose(c);
+        else m_DirtyRayLayers |= 1 << c.GameObject.Layer;
         c.LastMatrix = c.Transform.LocalToWorldMatrix;
         c.BuiltScale = c.Transform.LossyScale;
     }
@@ -265,7 +285,26 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         if (!m_Disposed) m_World.Remove(body);
         c.StaticBody = null;
         c.Shapes.Clear();
-        m_StaticRaysDirty = true;
+        if (c.IsLooseStatic)
+        {
+            c.IsLooseStatic = false;
+            m_LooseStatics.Remove(c);
+        }
+        LeaveRayTree(c);
+    }
+
+    private void LeaveRayTree(Collider c)
+    {
+        if (c.RayTreeLayer < 0) return;
+        m_DirtyRayLayers |= 1 << c.RayTreeLayer;
+        c.RayTreeLayer = -1;
+    }
+
+    private void MakeLoose(Collider c)
+    {
+        if (c.IsLooseStatic) return;
+        c.IsLooseStatic = true;
+        m_LooseStatics.Add(c);
     }
 
     /// <summary>Static colliders follow their transforms (a changed scale rebuilds the shapes).</summary>
@@ -284,7 +323,11 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
                 continue;
             }
             BodyPose.Set(body, c.Transform.Position.ToJ(), c.Transform.Rotation.ToJ());
-            m_StaticRaysDirty = true;
+            c.HasMovedAsStatic = true;
+            if (c.IsLooseStatic) continue;
+            // Its first move takes it out of the compact tree; later moves cost the tree nothing.
+            MakeLoose(c);
+            LeaveRayTree(c);
         }
     }
 

@@ -6,7 +6,8 @@ namespace Drevanto.Engine;
 /// <summary>
 /// A compact bounding-volume tree over the shapes of static colliders, for ray casts. Jitter2's tree holds
 /// every road triangle beside the moving cars, loosely packed; wheel and road probes walk this one instead
-/// and test the few moving shapes on their own. Built again whenever a static collider changes.
+/// and test the few moving shapes on their own. The world keeps one per layer, built again whenever a still,
+/// solid static collider comes, goes or changes layer.
 /// </summary>
 internal sealed class StaticRayIndex
 {

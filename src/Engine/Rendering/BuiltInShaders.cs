@@ -50,6 +50,8 @@ internal static class BuiltInShaders
         // 0..1 strength of the camera's motion blur on this surface, kept in the alpha channel.
         uniform float _BlurPower;
         uniform float _Glossiness;
+        // 1 when the global shader level of detail is below 300: no highlight and no rim.
+        uniform float _ReducedShading;
 
         out vec4 finalColor;
 
@@ -60,9 +62,10 @@ internal static class BuiltInShaders
             float lambert = max(dot(n, -lightDirection), 0.0);
             // Sky light from above, a little less from below: low-poly faces read apart even in shade.
             vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
-            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.18;
+            bool detailed = _ReducedShading < 0.5;
+            float rim = detailed ? pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.18 : 0.0;
             vec3 halfway = normalize(toEye - lightDirection);
-            float spec = _Glossiness > 0.0 ? pow(max(dot(n, halfway), 0.0), 8.0 + _Glossiness * 56.0) * _Glossiness : 0.0;
+            float spec = detailed && _Glossiness > 0.0 ? pow(max(dot(n, halfway), 0.0), 8.0 + _Glossiness * 56.0) * _Glossiness : 0.0;
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 lit = albedo.rgb * (ambient + lightColor * lambert) + (lightColor * spec) + vec3(rim);
             float fog = fogParams.z > 0.5 ? clamp((length(fragWorld - cameraPosition) - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) : 0.0;

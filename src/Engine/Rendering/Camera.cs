@@ -114,13 +114,19 @@ public sealed class Camera : Component
         get
         {
             var (w, h) = TargetSize;
-            var r = Rect;
-            var x0 = (int)MathF.Round(Math.Clamp(r.X, 0f, 1f) * w);
-            var y0 = (int)MathF.Round(Math.Clamp(r.Y, 0f, 1f) * h);
-            var x1 = (int)MathF.Round(Math.Clamp(r.X + r.Width, 0f, 1f) * w);
-            var y1 = (int)MathF.Round(Math.Clamp(r.Y + r.Height, 0f, 1f) * h);
-            return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+            return PixelRectOn(w, h);
         }
+    }
+
+    /// <summary>The view's rectangle on a target of the given pixel size, from the bottom-left corner.</summary>
+    internal (int X, int Y, int Width, int Height) PixelRectOn(int w, int h)
+    {
+        var r = Rect;
+        var x0 = (int)MathF.Round(Math.Clamp(r.X, 0f, 1f) * w);
+        var y0 = (int)MathF.Round(Math.Clamp(r.Y, 0f, 1f) * h);
+        var x1 = (int)MathF.Round(Math.Clamp(r.X + r.Width, 0f, 1f) * w);
+        var y1 = (int)MathF.Round(Math.Clamp(r.Y + r.Height, 0f, 1f) * h);
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     public int PixelWidth => PixelRect.Width;

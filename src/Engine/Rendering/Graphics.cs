@@ -17,6 +17,31 @@ public static partial class Graphics
     internal static void Track(Texture texture) { if (!s_Textures.Contains(texture)) s_Textures.Add(texture); }
     internal static void Untrack(Texture texture) => s_Textures.Remove(texture);
 
+    private const int WarmUpTargetSize = 8;
+
+    /// <summary>
+    /// Draws every pass of a material, as its keywords stand, once into a small target: software GL finishes a
+    /// program on its first draw, which mid-race is a dropped frame. For loads; without a GPU it does nothing.
+    /// </summary>
+    public static void WarmUp(Material material)
+    {
+        if (!IsAvailable) return;
+        var source = RenderTexture.GetTemporary(WarmUpTargetSize, WarmUpTargetSize);
+        var target = RenderTexture.GetTemporary(WarmUpTargetSize, WarmUpTargetSize);
+        for (var pass = 0; pass < material.Shader.PassCount; pass++) RenderSystem.Blit(source, target, material, pass);
+        // The plain copy every pass-through effect falls back to.
+        RenderSystem.Blit(source, target, null, 0);
+        RenderSystem.EndWarmUp();
+        RenderTexture.ReleaseTemporary(source);
+        RenderTexture.ReleaseTemporary(target);
+    }
+
+    /// <summary>Uploads a mesh now rather than on the frame it is first drawn.</summary>
+    public static void WarmUp(Mesh mesh)
+    {
+        if (IsAvailable) mesh.EnsureUploaded();
+    }
+
     /// <summary>Frees every GPU resource while the context still exists; CPU data stays, so a new context can upload again.</summary>
     internal static void ReleaseAll()
     {

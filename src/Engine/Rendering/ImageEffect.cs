@@ -20,6 +20,9 @@ public abstract class ImageEffect : Component
     /// chain instead of spending a full-screen pass on the copy.
     /// </summary>
     public virtual bool IsPassThrough => false;
+
+    /// <summary>Readies the effect's passes, as it is set now, ahead of its first frame (see <see cref="Graphics.WarmUp(Material)"/>); a load calls it.</summary>
+    public virtual void WarmUp() { }
 }
 
 /// <summary>
@@ -65,6 +68,8 @@ public sealed class CameraMotionBlur : ImageEffect
     /// <summary>Current clip space to last frame's clip space, row vectors.</summary>
     public static Matrix4x4 CurrentToPrevious(Matrix4x4 currentViewProjection, Matrix4x4 previousViewProjection) =>
         Matrix4x4.Invert(currentViewProjection, out var inverse) ? inverse * previousViewProjection : Matrix4x4.Identity;
+
+    public override void WarmUp() => Graphics.WarmUp(Material);
 
     public override void OnRenderImage(RenderTexture source, RenderTexture? destination)
     {
@@ -148,6 +153,8 @@ public sealed class RadialBlur : ImageEffect
             }
         }
     }
+
+    public override void WarmUp() => Graphics.WarmUp(Material);
 
     public override void OnRenderImage(RenderTexture source, RenderTexture? destination)
     {

@@ -81,8 +81,12 @@ internal static class ParticleBatch
             var tint = material?.Color ?? Color.White;
             var world = ps.Main.SimulationSpace == ParticleSystemSimulationSpace.World;
             var toWorld = ps.Transform.LocalToWorldMatrix;
-            foreach (ref readonly var p in ps.LiveParticles)
+            var live = ps.LiveParticles;
+            // Thinned out at the lowest quality: fewer quads to fill, the same effect in motion.
+            var stride = RenderQuality.ParticleStride;
+            for (var k = 0; k < live.Length; k += stride)
             {
+                ref readonly var p = ref live[k];
                 var centre = world ? p.Position : Vector3.Transform(p.Position, toWorld);
                 var half = ps.CurrentSize(p) * 0.5f;
                 var (r, g, b, a) = (ps.CurrentColor(p) * tint).ToBytes();

@@ -23,9 +23,14 @@ public static class RenderSystem
     private static readonly int s_CameraDepthId = Shader.PropertyToID("_CameraDepthTexture");
     private static Material? s_Copy;
 
-    // The camera whose view a blit to "null" lands in, and its pixel rectangle on its target.
+    // The camera whose view a blit to "null" lands in, the target it draws into and its pixel rectangle there.
     private static Camera? s_BlitCamera;
+    private static RenderTexture? s_BlitTarget;
     private static (int X, int Y, int W, int H) s_BlitRect;
+
+    // Where cameras that draw to the screen draw this frame: a smaller picture stretched over the
+    // screen when the resolution scale is below 1, else none (the screen itself).
+    private static RenderTexture? s_SceneTarget;
 
     static RenderSystem() => Shader.SetGlobalFloat(s_BlurPowerId, 1f);
 
@@ -127,10 +132,33 @@ public static class RenderSystem
         }
         // Anything raylib has batched must reach the screen before we take over the GL state.
         Rlgl.DrawRenderBatchActive();
+        BeginSceneTarget();
         for (var i = 0; i < s_Order.Count; i++) RenderCamera(s_Order[i]);
+        PresentSceneTarget();
         // Hand raylib back the screen, viewport and 2D matrices its own drawing expects.
         BindTarget(null, 0, 0, ScreenWidth, ScreenHeight);
         SetOrtho(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>The size screen cameras draw at this frame: the scaled scene when there is one, else the screen.</summary>
+    public static (int Width, int Height) SceneSize => s_SceneTarget is { } t ? (t.Width, t.Height) : (ScreenWidth, ScreenHeight);
+
+    private static void BeginSceneTarget()
+    {
+        var (w, h) = RenderQuality.SceneSize(ScreenWidth, ScreenHeight);
+        if (w >= ScreenWidth && h >= ScreenHeight) return;
+        var target = RenderTexture.GetTemporary(w, h);
+        if (target.Create()) s_SceneTarget = target;
+        else RenderTexture.ReleaseTemporary(target);
+    }
+
+    /// <summary>Stretches the scaled scene over the whole screen, smoothed.</summary>
+    private static void PresentSceneTarget()
+    {
+        if (s_SceneTarget is not { } scene) return;
+        s_SceneTarget = null;
+        Blit(scene, null, null, 0);
+        RenderTexture.ReleaseTemporary(scene);
     }
 
     private static void SortCameras()
@@ -158,7 +186,9 @@ public static class RenderSystem
     {
         var target = camera.TargetTexture;
         if (target is not null && !target.Create()) return;
-        var (x, y, w, h) = camera.PixelRect;
+        // A screen camera draws into the scaled scene when there is one; its effects still end in "its view".
+        var drawTarget = target ?? s_SceneTarget;
+        var (x, y, w, h) = drawTarget is null ? camera.PixelRect : camera.PixelRectOn(drawTarget.Width, drawTarget.Height);
         if (w <= 0 || h <= 0) return;
         camera.Aspect = w / (float)h;
 
@@ -167,6 +197,7 @@ public static class RenderSystem
         var components = camera.GameObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
+            if (!RenderQuality.ImageEffects) break;
             if (components[i] is not ImageEffect { IsActiveAndEnabled: true } effect) continue;
             hasEffects = true;
             if (!effect.IsPassThrough) s_Effects.Add(effect);
@@ -174,7 +205,7 @@ public static class RenderSystem
 
         if (!hasEffects)
         {
-            BindTarget(target, x, y, w, h);
+            BindTarget(drawTarget, x, y, w, h);
             DrawScene(camera, x, y, w, h);
             return;
         }
@@ -184,13 +215,14 @@ public static class RenderSystem
         if (!scene.Create())
         {
             RenderTexture.ReleaseTemporary(scene);
-            BindTarget(target, x, y, w, h);
+            BindTarget(drawTarget, x, y, w, h);
             DrawScene(camera, x, y, w, h);
             return;
         }
         BindTarget(scene, 0, 0, w, h);
         DrawScene(camera, 0, 0, w, h);
         s_BlitCamera = camera;
+        s_BlitTarget = drawTarget;
         s_BlitRect = (x, y, w, h);
         var source = scene;
         // Every effect only copies this frame: one copy of the scene, as the chain would have ended with.
@@ -200,12 +232,13 @@ public static class RenderSystem
             var last = i == s_Effects.Count - 1;
             var destination = last ? target : RenderTexture.GetTemporary(w, h);
             try { s_Effects[i].OnRenderImage(source, destination); }
-            catch (Exception e) { Logging.EngineLog.Exception(e, $"image effect {s_Effects[i].GetType().Name} on '{camera.Name}'"); }
+            catch (Exception e) { Logging.EngineLog.Failure(s_Effects[i], e, $"image effect {s_Effects[i].GetType().Name} on '{camera.Name}'"); }
             if (!ReferenceEquals(source, scene)) RenderTexture.ReleaseTemporary(source);
             if (destination is not null) source = destination;
         }
         RenderTexture.ReleaseTemporary(scene);
         s_BlitCamera = null;
+        s_BlitTarget = null;
     }
 
     /// <summary>Binds a texture (or the screen, for null) and limits drawing to a pixel rectangle of it.</summary>
@@ -445,7 +478,7 @@ public static class RenderSystem
         else
         {
             var (x, y, rw, rh) = s_BlitCamera is null ? (0, 0, ScreenWidth, ScreenHeight) : s_BlitRect;
-            BindTarget(s_BlitCamera?.TargetTexture, x, y, rw, rh);
+            BindTarget(s_BlitTarget, x, y, rw, rh);
             (w, h) = (rw, rh);
         }
         var program = material?.Shader.GetProgram(pass, material.KeywordMask);
@@ -470,6 +503,13 @@ public static class RenderSystem
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, source.Width, -source.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Back to the screen after drawing outside a frame.</summary>
+    internal static void EndWarmUp()
+    {
+        BindTarget(null, 0, 0, ScreenWidth, ScreenHeight);
+        Rlgl.DrawRenderBatchActive();
     }
 
     internal static void ReleaseGpu() => ParticleBatch.ReleaseGpu();

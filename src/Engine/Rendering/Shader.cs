@@ -159,22 +159,28 @@ public sealed partial class Shader
         var defines = "";
         for (var i = 0; i < m_Keywords.Length; i++)
             if ((keywordMask & (1 << i)) != 0) defines += $"#define {m_Keywords[i]}\n";
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var gpu = Raylib.LoadShaderFromMemory(WithDefines(VertexSource, defines), WithDefines(m_Fragments[pass], defines));
         // raylib falls back to its built-in program when ours doesn't compile or link.
         if (gpu.Id == 0 || gpu.Id == Rlgl.GetShaderIdDefault())
         {
             m_Failed[slot] = true;
-            EngineLog.Error($"Shader '{Name}' pass {pass}{(defines.Length > 0 ? " (" + defines.Replace("#define ", "").Trim().Replace('\n', ' ') + ")" : "")} failed to compile or link; drawing with the default material instead.");
+            EngineLog.Error($"Shader '{Name}' pass {pass}{VariantText(defines)} failed to compile or link; drawing with the default material instead.");
             return null;
         }
         program = new ShaderProgram(gpu);
         m_Programs[slot] = program;
+        // A compile mid-race is a dropped frame: the log says which variant and when, so it can be moved to a load.
+        EngineLog.Info($"Shader '{Name}' pass {pass}{VariantText(defines)} compiled in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms on frame {Time.FrameCount}.");
         Graphics.Track(this);
         return program;
     }
 
     /// <summary>Compiles the first variant; false when there's no GPU or it failed.</summary>
     internal bool EnsureLoaded() => GetProgram(0, 0) is not null;
+
+    private static string VariantText(string defines) =>
+        defines.Length > 0 ? " (" + defines.Replace("#define ", "").Trim().Replace('\n', ' ') + ")" : "";
 
     /// <summary>Defines go after the #version line, which GLSL requires to come first.</summary>
     private static string WithDefines(string source, string defines)

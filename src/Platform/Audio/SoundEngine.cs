@@ -23,8 +23,8 @@ public readonly record struct SoundCall(SoundCallKind Kind, string Name, string?
 /// <summary>
 /// The game's audio middleware: events from banks posted on emitter objects, real-time
 /// parameters, global states and per-emitter switches, over the engine's audio device. An
-/// emitter's sounds stop when its object is destroyed. On the silent device every call is
-/// recorded (<see cref="Recording"/>) so tests can see what the game asked for.
+/// emitter's sounds stop when its object is destroyed. On the silent device a test can have the
+/// calls recorded (<see cref="RecordCalls"/>) to see what the game asked for; play records nothing.
 /// </summary>
 public static class SoundEngine
 {
@@ -50,6 +50,7 @@ public static class SoundEngine
     private static readonly HashSet<string> s_MutedBuses = new(StringComparer.OrdinalIgnoreCase);
     private static readonly List<Instance> s_Playing = new();
     private static readonly List<SoundCall> s_Recording = new();
+    private static int s_RecordingScopes;
     private static readonly HashSet<string> s_Banks = new(StringComparer.Ordinal);
     private static readonly Random s_Random = new(12345);
     private static uint s_NextId;
@@ -62,10 +63,30 @@ public static class SoundEngine
     }
     private static string? s_Folder;
 
-    /// <summary>Calls made so far, oldest first, on the silent device.</summary>
+    /// <summary>Calls made on the silent device while a <see cref="RecordCalls"/> scope is open, oldest first.</summary>
     public static IReadOnlyList<SoundCall> Recording => s_Recording;
 
     public static void ClearRecording() => s_Recording.Clear();
+
+    /// <summary>Starts an empty recording of the calls on the silent device; disposing the scope stops and drops it.</summary>
+    public static IDisposable RecordCalls()
+    {
+        s_RecordingScopes++;
+        s_Recording.Clear();
+        return new RecordingScope();
+    }
+
+    private sealed class RecordingScope : IDisposable
+    {
+        private bool m_Disposed;
+
+        public void Dispose()
+        {
+            if (m_Disposed) return;
+            m_Disposed = true;
+            if (--s_RecordingScopes == 0) s_Recording.Clear();
+        }
+    }
 
     /// <summary>Banks loaded so far.</summary>
     public static IReadOnlyCollection<string> LoadedBanks => s_Banks;
@@ -344,7 +365,7 @@ public static class SoundEngine
 
     private static void Record(SoundCallKind kind, string name, string? value, float number, GameObject? emitter, uint id)
     {
-        if (!AudioDevice.IsSilent) return;
+        if (s_RecordingScopes == 0 || !AudioDevice.IsSilent) return;
         if (s_Recording.Count >= RecordingLimit) s_Recording.RemoveRange(0, RecordingLimit / 2);
         s_Recording.Add(new SoundCall(kind, name, value, number, emitter?.Name, id));
     }

@@ -62,6 +62,42 @@ public sealed partial class FileLogTests : IDisposable
         Assert.NotEmpty(log.Errors);
     }
 
+    [Fact]
+    public void The_file_rotates_at_its_size_and_keeps_the_previous_one()
+    {
+        var path = m_Folder.File("rotating.log");
+        using (var sink = new FileLogSink(path, maxBytes: 64 * 1024))
+        {
+            for (var i = 0; i < 2000; i++) sink.Write(LogLevel.Warning, $"line {i} " + new string('x', 80));
+        }
+
+        var current = new FileInfo(path);
+        var previous = new FileInfo(path + ".1");
+        Assert.True(previous.Exists);
+        Assert.InRange(current.Length, 1, 64 * 1024);
+        Assert.InRange(previous.Length, 60 * 1024, 64 * 1024);
+        // Nothing lost between the two files: the current one carries on where the previous one stopped.
+        var last = File.ReadLines(previous.FullName).Last();
+        var first = File.ReadLines(current.FullName).First();
+        Assert.Equal(Number(last) + 1, Number(first));
+        Assert.EndsWith("line 1999 " + new string('x', 80), File.ReadLines(current.FullName).Last());
+
+        static int Number(string line) => int.Parse(Regex.Match(line, @"line (\d+)").Groups[1].Value);
+    }
+
+    [Fact]
+    public void Lines_in_the_file_are_plain_text()
+    {
+        var path = EngineLog.EnableFileLog(m_Folder.File("plain.log"))!;
+        EngineLog.Info("<b>[GPUTier]</b> <color=#00FF00>Device Tier:</color> Low");
+        EngineLog.Debug("a detail");
+        EngineLog.DisableFileLog();
+
+        var lines = File.ReadAllLines(path);
+        Assert.EndsWith("Info      [GPUTier] Device Tier: Low", lines[0]);
+        Assert.EndsWith("Debug     a detail", lines[1]);
+    }
+
     [GeneratedRegex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} (Info|Warning|Error|Exception) +(t\d+ n\d+ #{300} end|written once)$")]
     private static partial Regex LinePattern();
 }

@@ -40,6 +40,30 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void AStaticColliderIsSeenOnTheLayerItMovedTo()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var road = LayerMask.GetMask("Road");
+        var box = StaticBox(new Vector3(0f, 0f, 5f), Vector3.One);
+        box.GameObject.Layer = LayerMask.NameToLayer("Road");
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, road));
+
+        box.GameObject.Layer = LayerMask.NameToLayer("Obstacle");
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, road));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.GetMask("Obstacle")));
+
+        // One built in a step and moved to another layer before any ray; the road's own tree keeps its collider.
+        var ground = StaticBox(new Vector3(0f, -5f, 0f), Vector3.One, "ground");
+        ground.GameObject.Layer = LayerMask.NameToLayer("Road");
+        var late = StaticBox(new Vector3(0f, 0f, 3f), Vector3.One, "late");
+        host.RunFrames(3);
+        late.GameObject.Layer = LayerMask.NameToLayer("Traffic");
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f, LayerMask.GetMask("Traffic")));
+        Assert.Same(late, hit.Collider);
+        Assert.True(Physics.Raycast(Vector3.Zero, -Vector3.UnitY, 100f, road));
+    }
+
+    [Fact]
     public void ALinecastIgnoresTriggersUnlessAsked()
     {
         using var host = new HeadlessHost(1f / 60f);
@@ -120,6 +144,47 @@ public sealed class QueryTests
         nearer.Enabled = false;
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 20f));
         Assert.Same(wall, hit.Collider);
+    }
+
+    [Fact]
+    public void MovingStaticsAndStaticTriggersAreSeenAsTheyMoveComeAndGo()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var road = StaticBox(new Vector3(0f, 0f, 20f), Vector3.One, "still");
+        var slider = StaticBox(new Vector3(0f, 0f, 5f), Vector3.One, "slider");
+        var bullet = StaticBox(new Vector3(0f, 0f, 2f), Vector3.One, "bullet");
+        bullet.IsTrigger = true;
+        host.RunFrames(1);
+        for (var z = 6f; z <= 9f; z += 1f)
+        {
+            slider.Transform.Position = new Vector3(0f, 0f, z);
+            host.RunFrames(1);
+            Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 30f));
+            Assert.Same(slider, hit.Collider);
+            Assert.Equal(z - 0.5f, hit.Distance, 3);
+        }
+
+        slider.Transform.Position = new Vector3(5f, 0f, 9f);
+        host.RunFrames(1);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var past, 30f));
+        Assert.Same(road, past.Collider);
+
+        slider.Enabled = false;
+        slider.Transform.Position = new Vector3(0f, 0f, 12f);
+        slider.Enabled = true;
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var back, 30f));
+        Assert.Same(slider, back.Collider);
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var trigger, 30f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Collide));
+        Assert.Same(bullet, trigger.Collider);
+        bullet.Enabled = false;
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var gone, 30f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Collide));
+        Assert.Same(slider, gone.Collider);
+        bullet.Transform.Position = new Vector3(0f, 0f, 3f);
+        bullet.Enabled = true;
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var again, 30f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Collide));
+        Assert.Same(bullet, again.Collider);
+        Assert.Equal(2.5f, again.Distance, 3);
     }
 
     [Theory]

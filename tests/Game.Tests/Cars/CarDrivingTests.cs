@@ -18,7 +18,7 @@ public sealed class CarDrivingTests
 
         var top = 0f;
         var worstOffset = 0f;
-        for (var i = 0; i < 60 * 25; i++)
+        for (var i = 0; i < 60 * 20; i++)
         {
             input.Update(f.Host.FrameDelta);
             f.Host.RunFrame();

@@ -16,7 +16,7 @@ public sealed class LethalObstacleTrialTests(ITestOutputHelper output)
     /// <summary>Each level with another difficulty, so the bots drive at low and at high skill.</summary>
     private static readonly (string Level, EGameDifficultyLevel Difficulty)[] s_Levels =
     [
-        ("Level_12", EGameDifficultyLevel.Normal), ("Level_13", EGameDifficultyLevel.Hard),
+        ("Level_11", EGameDifficultyLevel.Normal), ("Level_13", EGameDifficultyLevel.Hard),
         ("Level_16", EGameDifficultyLevel.VeryHard), ("Level_20", EGameDifficultyLevel.Impossible),
     ];
 

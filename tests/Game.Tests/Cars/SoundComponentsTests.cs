@@ -37,7 +37,7 @@ public sealed class SoundComponentsTests
         SoundItemID.Bank = Bank;
         try
         {
-            SoundEngine.ClearRecording();
+            using var recording = SoundEngine.RecordCalls();
             var onEnable = Spawn<PlaySoundOnEnable>(c => c.sound = new SoundItemID(OneShot));
             onEnable.GameObject.SetActive(false);
             onEnable.GameObject.SetActive(true);

@@ -79,6 +79,47 @@ public sealed class LifecycleComponentTests
         Assert.Equal(new[] { "pause True", "focus False", "quit" }, heard);
     }
 
+    // Window states a frame at a time: M minimised, F focused, "-" neither; the first is where the run starts.
+    [Theory]
+    [InlineData("F M F", "focus False, pause True, pause False, focus True")]
+    [InlineData("F F M M M F F", "focus False, pause True, pause False, focus True")]
+    [InlineData("F - F -", "focus False, focus True, focus False")]
+    [InlineData("- M - F", "pause True, pause False, focus True")]
+    [InlineData("F M -", "focus False, pause True, pause False")]
+    [InlineData("M F", "pause False, focus True")]
+    [InlineData("F F F", "")]
+    public void The_window_host_raises_focus_and_pause_in_the_order_of_a_phone(string frames, string expected)
+    {
+        using var host = new HeadlessHost(0.1f);
+        var lifecycle = DontDestroyComponentFactory.CreateInstance<AppLifecycleComponent>("");
+        var heard = new List<string>();
+        lifecycle.OnAppPause += p => heard.Add($"pause {p}");
+        lifecycle.OnAppFocus += f => heard.Add($"focus {f}");
+        var watcher = new WindowLifecycleWatcher();
+
+        foreach (var frame in frames.Split(' '))
+            watcher.Observe(new WindowState(IsMinimized: frame == "M", IsFocused: frame == "F"));
+
+        Assert.Equal(expected, string.Join(", ", heard));
+    }
+
+    [Fact]
+    public void A_destroyed_lifecycle_component_hears_the_window_no_more()
+    {
+        using var host = new HeadlessHost(0.1f);
+        var lifecycle = DontDestroyComponentFactory.CreateInstance<AppLifecycleComponent>("");
+        var heard = 0;
+        lifecycle.OnAppFocus += _ => heard++;
+        var watcher = new WindowLifecycleWatcher();
+        watcher.Observe(new WindowState(false, true));
+
+        lifecycle.Dispose();
+        host.RunFrames(1);
+        watcher.Observe(new WindowState(false, false));
+
+        Assert.Equal(0, heard);
+    }
+
     private sealed class Counted : IDisposable
     {
         public int Disposals;

@@ -1,3 +1,4 @@
+using Drevanto.Engine.Rendering;
 using Drevanto.Game.Tests.Data;
 using Vexlon.Drevanto;
 
@@ -103,6 +104,42 @@ public class DeviceTierTests
             GameParametersByDeviceTierConfigurator.Screen = previousScreen;
             PlayerSettingsSync.GraphicsConfigurator = null;
             Drevanto.Engine.Time.FixedDeltaTime = step;
+        }
+    }
+
+    // The shipped tier records on a 1080 x 1920 screen: what the renderer then draws.
+    [Theory]
+    [InlineData(EGraphicsTierType.Low, 0, false, 2, 200, 720, 1280)]
+    [InlineData(EGraphicsTierType.Medium, 1, true, 1, 300, 1080, 1920)]
+    [InlineData(EGraphicsTierType.High, 2, true, 1, 400, 1080, 1920)]
+    [InlineData(EGraphicsTierType.Ultra, 3, true, 1, 600, 1080, 1920)]
+    public void A_tier_chooses_what_the_renderer_draws_and_the_size_it_draws_the_scene_at(
+        EGraphicsTierType tier, int level, bool imageEffects, int particleStride, int shaderLod, int sceneWidth, int sceneHeight)
+    {
+        using var fixture = new DataLayerFixture(loadContent: true);
+        var previousScreen = GameParametersByDeviceTierConfigurator.Screen;
+        var step = Drevanto.Engine.Time.FixedDeltaTime;
+        GameParametersByDeviceTierConfigurator.Screen = (1080, 1920, 60);
+        try
+        {
+            var configurator = new GameParametersByDeviceTierConfigurator(GameLoggers.CreateDeviceTierLogger(null));
+            configurator.ApplyGraphicsTier(tier);
+
+            Assert.Equal(level, RenderQuality.Level);
+            Assert.Equal(imageEffects, RenderQuality.ImageEffects);
+            Assert.Equal(particleStride, RenderQuality.ParticleStride);
+            Assert.Equal(shaderLod, RenderQuality.ShaderLevelOfDetail);
+            Assert.Equal(shaderLod < 300 ? 1f : 0f, Shader.GetGlobalFloat("_ReducedShading"));
+            Assert.Equal((sceneWidth, sceneHeight), RenderQuality.SceneSize(1080, 1920));
+        }
+        finally
+        {
+            GameParametersByDeviceTierConfigurator.Screen = previousScreen;
+            PlayerSettingsSync.GraphicsConfigurator = null;
+            Drevanto.Engine.Time.FixedDeltaTime = step;
+            RenderQuality.SetLevel(RenderQuality.HighestLevel);
+            RenderQuality.SetShaderLevelOfDetail(int.MaxValue);
+            RenderQuality.SetResolutionScale(1f);
         }
     }
 }

@@ -36,7 +36,7 @@ public sealed class AICarRespawnDistanceValidator(AICarBehaviour behaviour) : Ca
         var limit = MathF.Min(target, parameters.OffsetFromPlayerOnRespawnIfBotTooFarBehind);
         if (offset >= limit) return limit;
         var result = MathF.Min(behaviour.GetTargetOffsetFromPlayerCar(RacePercent(playerDistance + limit)), parameters.OffsetFromPlayerOnRespawnIfBotTooFarBehind);
-        Log.Print(string.Concat(car.GameObject.Name, "  ", offset.ToString(System.Globalization.CultureInfo.InvariantCulture), " -> ", result.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Log.Debug(string.Concat(car.GameObject.Name, "  ", offset.ToString(System.Globalization.CultureInfo.InvariantCulture), " -> ", result.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         return result;
     }
 

@@ -16,6 +16,16 @@ public static class BoosterEntityTemplates
     private static Material? s_BubbleMaterial, s_BarMaterial, s_NitroBarMaterial;
     private static Mesh? s_Sphere, s_Box;
 
+    /// <summary>Builds the boosters' shared meshes and materials and readies them on the GPU, so a booster's first use costs no frame.</summary>
+    public static void Prepare()
+    {
+        Graphics.WarmUp(s_Sphere ??= MeshBuilder.Sphere(1f, 20, 12));
+        Graphics.WarmUp(s_Box ??= MeshBuilder.Box(Vector3.One));
+        Graphics.WarmUp(s_BubbleMaterial ??= Transparent(BubbleColor));
+        s_BarMaterial ??= Transparent(BarColor);
+        s_NitroBarMaterial ??= Transparent(NitroBarColor);
+    }
+
     /// <summary>Flames at both rear corners and the timer bar, under the car.</summary>
     public static NitroBoosterEntity CreateNitroEntity(Transform car)
     {

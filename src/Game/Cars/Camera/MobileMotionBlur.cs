@@ -90,6 +90,13 @@ public class MobileMotionBlur : ImageEffect
     }
 
     /// <inheritdoc />
+    public override void WarmUp()
+    {
+        ApplySampleCountVariant(Material, sampleCount);
+        Graphics.WarmUp(Material);
+    }
+
+    /// <inheritdoc />
     public override void OnRenderImage(RenderTexture source, RenderTexture? destination)
     {
         if (effectPower < MinEffectPower)

@@ -64,6 +64,15 @@ public class RadialBlur_2 : ImageEffect
     private MobileMotionBlur? motionBlur;
 
     /// <inheritdoc />
+    public override void WarmUp()
+    {
+        // Both passes draw with the ten-sample variant (see BlurSmall).
+        Material.DisableKeyword("EIGHT");
+        Material.EnableKeyword("TEN");
+        Graphics.WarmUp(Material);
+    }
+
+    /// <inheritdoc />
     public override void OnRenderImage(RenderTexture source, RenderTexture? destination)
     {
         if (effectPower <= MinEffectPower)

@@ -1,4 +1,4 @@
-using KorvellGames.Base;
+using Drevanto.Engine.Logging;
 
 namespace Vexlon.Drevanto;
 
@@ -71,7 +71,7 @@ public abstract class BaseUpdateSystem : IUpdatable, IUpdater
             catch (Exception e)
             {
                 // One broken object must not stop the rest of the layer and every later layer each frame.
-                Log.Exception($"update of {updatable.GetType().Name}", e);
+                EngineLog.Failure(updatable, e, $"update of {updatable.GetType().Name}");
             }
         }
         updatables.RemoveAll(s_IsEmptySlot);

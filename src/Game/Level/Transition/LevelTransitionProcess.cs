@@ -127,6 +127,7 @@ public class LevelTransitionProcess : IDelayedOperation
     private void OnAllLevelResourcesLoaded()
     {
         LevelSetupUtility.SetupLevelAfterLoad();
+        RaceRenderWarmUp.Run();
         GC.Collect();
         Print("OnAllLevelResourcesLoaded.End");
         EUpdateLayer.Common.GetUpdater().CallActionDelayed(OnCompleted, CompletionDelay);

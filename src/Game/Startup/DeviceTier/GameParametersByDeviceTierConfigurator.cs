@@ -1,28 +1,13 @@
 using Drevanto.Engine;
+using Drevanto.Engine.Rendering;
 using KorvellGames.Base;
 
 namespace Vexlon.Drevanto;
 
-/// <summary>The engine settings a graphics tier chose, for the window host to apply.</summary>
-public sealed class GraphicsTierSettings
-{
-    /// <summary>Frame-rate cap.</summary>
-    public int TargetFrameRate { get; internal set; } = 60;
-    /// <summary>Vertical sync (always off once a tier is applied).</summary>
-    public bool VSync { get; internal set; }
-    /// <summary>Engine quality level (the tier's index).</summary>
-    public int QualityLevel { get; internal set; }
-    /// <summary>Global shader level of detail (0: unchanged).</summary>
-    public int ShaderLOD { get; internal set; }
-    /// <summary>Rendering resolution.</summary>
-    public int RenderWidth { get; internal set; }
-    /// <summary>Rendering resolution.</summary>
-    public int RenderHeight { get; internal set; }
-    /// <summary>Motion blur on.</summary>
-    public bool MotionBlurEnabled { get; internal set; }
-}
-
-/// <summary>Turns a graphics tier into engine settings: frame rate, physics step, quality, resolution cap and motion blur.</summary>
+/// <summary>
+/// Turns a graphics tier into engine settings: frame rate, physics step, motion blur, and what the
+/// renderer draws (<see cref="RenderQuality"/>: quality level, shader detail and the scene's resolution).
+/// </summary>
 public sealed class GameParametersByDeviceTierConfigurator
 {
     private readonly ILogger _logger;
@@ -125,7 +110,9 @@ public sealed class GameParametersByDeviceTierConfigurator
         Settings.TargetFrameRate = Math.Min(Screen.RefreshRate > 0 ? Screen.RefreshRate : int.MaxValue, graphicsParameters.targetFPS);
         if (graphicsParameters.fixedTimestep > 0f) Time.FixedDeltaTime = graphicsParameters.fixedTimestep;
         Settings.QualityLevel = (int)graphicsParameters.graphicsTierType;
+        RenderQuality.SetLevel(Settings.QualityLevel);
         if (graphicsParameters.shadersLOD > 0) Settings.ShaderLOD = graphicsParameters.shadersLOD;
+        RenderQuality.SetShaderLevelOfDetail(graphicsParameters.shadersLOD);
         switch (graphicsParameters.renderMaxResolution)
         {
             case ERenderResolution.HD: ScaleResolution(1280); break;
@@ -135,9 +122,11 @@ public sealed class GameParametersByDeviceTierConfigurator
             default:
                 Settings.RenderWidth = _resolution.width;
                 Settings.RenderHeight = _resolution.height;
+                RenderQuality.SetResolutionScale(1f);
                 break;
         }
         _logger.Print(string.Format(" Applied graphics parameters: {0}", graphicsParameters));
+        RaceRenderWarmUp.Run();
         SettingsApplied?.Invoke(Settings);
     }
 
@@ -157,6 +146,8 @@ public sealed class GameParametersByDeviceTierConfigurator
         }
         Settings.RenderWidth = newWidth;
         Settings.RenderHeight = newHeight;
+        // The window keeps its size: the 3D scene is drawn at this share of it and stretched.
+        RenderQuality.SetResolutionScale(w > 0 ? (float)newWidth / w : 1f);
         _logger.Print(string.Format("Resolution {0}: ({1} x {2}) * {3} => {4} x {5}", label, h, w, scale, newHeight, newWidth));
     }
 }

@@ -16,6 +16,8 @@ public class SimpleGunTargetShooting : Component, IRegisterableUpdatable
     public GameObject? bulletTemplate;
     private bool isShooting;
     private Routine? shootingRoutine;
+    // The pause between shots, made once per rate rather than once per shot.
+    private WaitForSeconds? shotPause;
 
     public bool IsRegistered { get; set; }
     public bool CanBeRemovedFromUpdate => false;
@@ -73,7 +75,8 @@ public class SimpleGunTargetShooting : Component, IRegisterableUpdatable
             var bullet = SimpleGunBulletPool.Instance.GetSimpleGunBullet();
             bullet?.Shoot((spawnBulletPoint ?? Transform).Position, targetPoint!);
             Shot?.Invoke();
-            yield return new WaitForSeconds(shootingRate);
+            if (shotPause is null || shotPause.Seconds != shootingRate) shotPause = new WaitForSeconds(shootingRate);
+            yield return shotPause;
         }
     }
 }

@@ -1,8 +1,10 @@
+using Drevanto.Engine.Hosting;
+
 namespace KorvellGames.Base;
 
 /// <summary>
-/// Turns the application's pause, focus and quit notifications into events. The engine has no such
-/// notifications yet, so the host that owns the window calls the three notification methods.
+/// Turns the application's pause, focus and quit notifications into events. Pause and focus come from
+/// the window host's <see cref="ApplicationEvents"/>; the launcher calls <see cref="OnApplicationQuit"/>.
 /// </summary>
 public sealed class AppLifecycleComponent : DisposableComponent, IAppLifecycleProvider
 {
@@ -16,6 +18,13 @@ public sealed class AppLifecycleComponent : DisposableComponent, IAppLifecyclePr
     public event Action<bool> OnAppFocus { add => _onAppFocus += value; remove => _onAppFocus -= value; }
     /// <inheritdoc />
     public event Action OnAppQuit { add => _onAppQuit += value; remove => _onAppQuit -= value; }
+
+    /// <summary>Listens to the host's notifications from creation on.</summary>
+    protected override void Awake()
+    {
+        ApplicationEvents.PauseChanged += OnApplicationPause;
+        ApplicationEvents.FocusChanged += OnApplicationFocus;
+    }
 
     /// <summary>The application went to the background (true) or came back (false).</summary>
     public void OnApplicationPause(bool pauseStatus)
@@ -37,13 +46,16 @@ public sealed class AppLifecycleComponent : DisposableComponent, IAppLifecyclePr
     public void OnApplicationQuit()
     {
         if (HasDisposed) return;
-        Log.Warning(nameof(OnApplicationQuit));
+        // A quit is the normal end of a run, not something to warn about.
+        Log.Print(nameof(OnApplicationQuit));
         _onAppQuit?.Invoke();
     }
 
     /// <summary>Drops every handler so nothing is raised after destruction.</summary>
     protected override void OnDestroy()
     {
+        ApplicationEvents.PauseChanged -= OnApplicationPause;
+        ApplicationEvents.FocusChanged -= OnApplicationFocus;
         _onAppPause = _onAppFocus = null;
         _onAppQuit = null;
         base.OnDestroy();

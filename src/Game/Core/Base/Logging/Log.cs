@@ -22,6 +22,10 @@ public static class Log
     public static void Print(string message, [CallerFilePath] string filePath = "", [CallerMemberName] string methodName = "") =>
         EngineLog.Info(Line(filePath, methodName, message));
 
+    /// <summary>A detail line for developers: in the log file, not on the console.</summary>
+    public static void Debug(string message, [CallerFilePath] string filePath = "", [CallerMemberName] string methodName = "") =>
+        EngineLog.Debug(Line(filePath, methodName, message));
+
     /// <summary>The same as <see cref="Print"/>.</summary>
     public static void Message(string message, [CallerFilePath] string filePath = "", [CallerMemberName] string methodName = "") =>
         EngineLog.Info(Line(filePath, methodName, message));

@@ -1,0 +1,56 @@
+using Vexlon.Drevanto;
+using Vexlon.Drevanto.Debug;
+
+namespace Drevanto.Benchmarks.Race;
+
+/// <summary>
+/// The shipped game booted headless onto a level with eight cars on the grid, raced by the autoplay player at
+/// fixed 1/60 s frames from the end of the start screen.
+/// </summary>
+internal sealed class RealRace : IDisposable
+{
+    public const int Cars = 8;
+    public const int FramesPerSecond = 60;
+    private const int StartScreenFrameLimit = 600;
+
+    private readonly HeadlessGame m_Game = new();
+    private readonly Autoplay m_Driver;
+
+    public RealRace(string levelName)
+    {
+        // The shipped records race five bots; raising the global record's extra-bots count fills the grid to eight.
+        Action fillGrid = () =>
+        {
+            var parameters = GlobalGameParameters.Instance;
+            parameters.NumberOfAdditionalBots = Cars - 1 - parameters.OpponentCarsNumber;
+        };
+        The.EventManager.GameLoadingEnd.Subscribe(fillGrid);
+        try { m_Game.BootOnto(levelName); }
+        finally { The.EventManager.GameLoadingEnd.Unsubscribe(fillGrid); }
+        var cars = GameUtils.GetAllCarsInRace().Count(c => c is not null);
+        if (cars != Cars) throw new InvalidOperationException($"{levelName} put {cars} cars on the grid, not {Cars}.");
+        m_Driver = new Autoplay();
+        for (var i = 0; Level.Current is not { IsStarted: true }; i++)
+        {
+            if (i == StartScreenFrameLimit) throw new TimeoutException($"{levelName}: the race did not start.");
+            Step(1);
+        }
+        FramesRaced = 0;
+    }
+
+    /// <summary>Frames stepped since the race started.</summary>
+    public int FramesRaced { get; private set; }
+
+    public void Step(int frames)
+    {
+        var host = m_Game.Host;
+        for (var i = 0; i < frames; i++)
+        {
+            m_Driver.BeforeFrame(HeadlessGame.ScreenSize);
+            host.RunFrame();
+        }
+        FramesRaced += frames;
+    }
+
+    public void Dispose() => m_Game.Dispose();
+}

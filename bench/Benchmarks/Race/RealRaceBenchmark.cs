@@ -1,0 +1,51 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Drevanto.Benchmarks.Race;
+
+/// <summary>
+/// The real game's race in steady state: booted headless onto a shipped level, eight cars, the autoplay player.
+/// One operation is ten simulated seconds (600 frames) within the first minute of a race, so simulated seconds
+/// per real second = 10 s / Mean and allocation per step = Allocated / 600 (both in their own columns).
+/// Goals: at least 100x real time on Level_03 and Level_24, 0 B per step.
+/// </summary>
+[MemoryDiagnoser]
+// A boot per stretch makes each iteration long: a few warm-up runs and fifteen measured ones are enough.
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 15)]
+[Config(typeof(RaceSpeedColumns))]
+public class RealRaceBenchmark
+{
+    public const int FramesPerOperation = 10 * RealRace.FramesPerSecond;
+    // Past the start, where the grid pulls apart and the code has run once.
+    private const int WarmUpFrames = 10 * RealRace.FramesPerSecond;
+    // A stretch ends before the player can finish; the next starts on a fresh boot.
+    private const int StretchEndFrames = 60 * RealRace.FramesPerSecond;
+
+    private RealRace? m_Race;
+
+    [Params("Level_03", "Level_24")]
+    public string Level { get; set; } = "";
+
+    [GlobalSetup]
+    public void Setup() => m_Race = StartStretch();
+
+    [IterationSetup]
+    public void NextOperation()
+    {
+        if (m_Race!.FramesRaced + FramesPerOperation <= StretchEndFrames) return;
+        m_Race.Dispose();
+        m_Race = StartStretch();
+    }
+
+    [Benchmark]
+    public void TenSimulatedSeconds() => m_Race!.Step(FramesPerOperation);
+
+    [GlobalCleanup]
+    public void Cleanup() => m_Race?.Dispose();
+
+    private RealRace StartStretch()
+    {
+        var race = new RealRace(Level);
+        race.Step(WarmUpFrames);
+        return race;
+    }
+}
