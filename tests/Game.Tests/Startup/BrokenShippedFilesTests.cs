@@ -1,9 +1,6 @@
-using System.Numerics;
 using Drevanto.Engine;
-using Drevanto.Engine.Hosting;
 using Drevanto.Engine.Logging;
 using Drevanto.Platform;
-using Drevanto.Platform.Dialogs;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Debug;
 using Vexlon.Drevanto.Startup;
@@ -52,13 +49,8 @@ public sealed class BrokenShippedFilesTests : IDisposable
 
     private void Press(HeadlessGame game, int buttonIndex)
     {
-        var (width, height) = ModalAlertDialog.ScreenSize();
-        var rect = new ModalAlertDialog("t", "m", [new AlertButton(1, "Retry"), new AlertButton(3, "Quit")]).ButtonRect(buttonIndex, width, height);
-        m_Input.PointerPosition = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
-        m_Input.SetMouseButton(0, true);
+        AlertDialogInput.Press(game.Host, m_Input, buttonIndex, buttonCount: 2);
         game.Host.RunFrame();
-        m_Input.SetMouseButton(0, false);
-        game.Host.RunFrames(2);
     }
 
     private void AssertAnErrorNames(string what)

@@ -1,11 +1,9 @@
-using System.Numerics;
 using System.Security.Cryptography;
 using Drevanto.Engine;
 using Drevanto.Engine.Hosting;
 using Drevanto.Engine.Logging;
 using Drevanto.Engine.Storage;
 using Drevanto.Platform;
-using Drevanto.Platform.Dialogs;
 using Vexlon.Drevanto.Startup;
 
 namespace Drevanto.Game.Tests.Startup;
@@ -61,12 +59,7 @@ public sealed class DataFolderInUseTests : IDisposable
             var answered = DataFolderInUseDialog.ShowAndQuit(m_Folder);
             m_Host.RunFrame();
             Assert.Equal(1, ScreenOverlays.Count);
-            var (width, height) = ModalAlertDialog.ScreenSize();
-            var quit = new ModalAlertDialog("t", "m", [new AlertButton(1, "Quit")]).ButtonRect(0, width, height);
-            m_Input.PointerPosition = new Vector2(quit.X + quit.Width / 2, quit.Y + quit.Height / 2);
-            m_Input.SetMouseButton(0, true);
-            m_Host.RunFrame();
-            m_Input.SetMouseButton(0, false);
+            AlertDialogInput.Press(m_Host, m_Input, 0, buttonCount: 1);
             m_Host.Await(answered, 10);
 
             Assert.Equal(DataFolderInUseDialog.ExitCode, quitCode);
