@@ -63,13 +63,15 @@ public sealed class BrokenShippedFilesTests : IDisposable
 
     public static TheoryData<string, string, Func<string, string?>, bool, string> Breakages => new()
     {
-        // case, file, how it is broken, whether the game still reaches the start screen, what the error names
+        // case, file, how it is broken, whether the game still reaches the start screen, what the error names (none: no error at all)
         { "level file missing", FirstLevel, _ => null, false, "Level_01.json" },
         { "level file cut short", FirstLevel, t => t[..(t.Length / 2)], false, "Level_01.json" },
         { "level file empty", FirstLevel, _ => "", false, "Level_01.json" },
         { "level file is JSON null", FirstLevel, _ => "null", false, "Level_01.json" },
         { "level file with a wrong-typed field", FirstLevel, t => t.Replace("\"seed\":101", "\"seed\":\"many\"", StringComparison.Ordinal), false, "Level_01.json" },
-        { "level file without sections", FirstLevel, t => t.Replace("\"sections\":[", "\"sections\":null,\"unused\":[", StringComparison.Ordinal), false, "Levels/Level_01" },
+        { "level file with null sections", FirstLevel, t => t.Replace("\"sections\":[", "\"sections\":null,\"unused\":[", StringComparison.Ordinal), false, "Level_01.json" },
+        { "level file with no sections", FirstLevel, _ => "{\"name\":\"Level_01\",\"sections\":[]}", false, "Level_01.json" },
+        { "level file with null placements", FirstLevel, t => t.Replace("\"placements\":[", "\"placements\":null,\"unused\":[", StringComparison.Ordinal), true, "" },
         { "level list missing", LevelList, _ => null, false, "RELEASE_LevelsConfig" },
         { "level list not JSON", LevelList, t => t[..(t.Length / 3)], false, "RELEASE_LevelsConfig" },
         { "level list of null", LevelList, _ => "{\"m_LevelConfigs\":null}", false, "RELEASE_LevelsConfig" },
@@ -88,7 +90,8 @@ public sealed class BrokenShippedFilesTests : IDisposable
 
         RunUntilSettled(game);
 
-        AssertAnErrorNames(named);
+        if (named.Length > 0) AssertAnErrorNames(named);
+        else lock (m_Errors) Assert.Empty(m_Errors);
         Assert.True(playable == game.IsOnStartScreen, what + (playable ? " should still play" : " should not reach the start screen"));
         Assert.Equal(!playable, ContentLoadFailureDialog.IsShown);
         if (playable) return;

@@ -52,6 +52,10 @@ public static class LevelRecipeJson
         {
             throw new InvalidDataException($"The level file '{path}' is not a level recipe: {e.Message}", e);
         }
+        if (recipe.Sections is not { Count: > 0 } && recipe.Procedural is null)
+            throw new InvalidDataException($"The level file '{path}' has no track: no sections and no procedural recipe.");
+        recipe.Surfaces ??= [];
+        recipe.Placements ??= [];
         if (string.IsNullOrEmpty(recipe.Name)) recipe.Name = address[LevelsAddressPrefix.Length..];
         return recipe;
     }
