@@ -1,5 +1,7 @@
 using Drevanto.Engine;
+using Drevanto.Engine.Hosting;
 using Drevanto.Engine.Logging;
+using Drevanto.Engine.Storage;
 using Drevanto.Platform;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Debug;
@@ -143,5 +145,32 @@ public sealed class BrokenShippedFilesTests : IDisposable
         AssertAnErrorNames("music_loop.wav");
         game.Host.RunFrames(60);
         Assert.False(ContentLoadFailureDialog.IsShown);
+    }
+
+    /// <summary>Every shipped file the game reads (one level stands for all), by its path under the content folder.</summary>
+    public static TheoryData<string> ShippedFiles()
+    {
+        var files = new TheoryData<string>();
+        foreach (var file in Directory.EnumerateFiles(DataPaths.ContentPath, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var relative = Path.GetRelativePath(DataPaths.ContentPath, file).Replace('\\', '/');
+            if (relative.StartsWith("Levels/", StringComparison.Ordinal) && relative != FirstLevel) continue;
+            files.Add(relative);
+        }
+        return files;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedFiles))]
+    public void Any_shipped_file_cut_in_half_ends_on_the_start_screen_or_on_an_alert_that_says_why(string file)
+    {
+        var bytes = File.ReadAllBytes(m_Content.File(file));
+        File.WriteAllBytes(m_Content.File(file), bytes[..(bytes.Length / 2)]);
+        var game = Boot();
+
+        var settled = game.Host.WaitUntil(() => game.IsOnStartScreen || ScreenOverlays.Count > 0, 1800);
+
+        Assert.True(settled, file + " cut in half left the game waiting: " + string.Join("\n", m_Errors));
+        if (!game.IsOnStartScreen) lock (m_Errors) Assert.NotEmpty(m_Errors);
     }
 }
