@@ -85,6 +85,24 @@ public sealed class HeadlessGame : IDisposable
     {
         BootScene.Register();
         PlayerProfile.Set(profile);
+        BootAndWait();
+    }
+
+    /// <summary>
+    /// Boots as a player's launch does: no profile is handed in, so the start-up loads the one saved
+    /// in the store (<see cref="PlayerSaveStore.Store"/>, a real store file) and waits for the start screen.
+    /// </summary>
+    /// <exception cref="TimeoutException">The level did not load.</exception>
+    public void BootFromStore()
+    {
+        PlayerProfile.Current?.Unsubscribe();
+        PlayerProfile.Current = null;
+        BootAndWait();
+    }
+
+    private void BootAndWait()
+    {
+        BootScene.Register();
         SceneManager.LoadScene(BootScene.Name);
     }
 

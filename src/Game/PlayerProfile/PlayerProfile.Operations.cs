@@ -12,50 +12,111 @@ public partial class PlayerProfile
     /// <summary>True once a profile is current.</summary>
     public static bool IsLoaded => Current is not null;
 
-    /// <summary>
-    /// Loads the current profile once. An unreadable document is kept under its backup key before the
-    /// game starts from a new profile, so the next save can't overwrite the player's progress.
-    /// </summary>
+    /// <summary>Loads the current profile once from the store; see <see cref="LoadFromText"/>.</summary>
     public static void Load()
     {
         if (Current is not null) return;
-        var text = PlayerSaveStore.Read(StorageKey);
-        PlayerProfile? loaded = null;
-        if (!string.IsNullOrWhiteSpace(text))
-        {
-            try
-            {
-                loaded = FieldJson.Deserialize<PlayerProfile>(text);
-                if (loaded is null) throw new System.Text.Json.JsonException("The stored profile is JSON null");
-            }
-            catch (Exception e)
-            {
-                GameLog.Error("PlayerProfile load exception");
-                GameLog.Exception(e);
-                var backup = PlayerSaveStore.KeepBackup(StorageKey, text);
-                GameLog.Error($"The unreadable profile is kept under \"{backup}\"; starting from a new profile");
-                loaded = null;
-            }
-        }
-        if (loaded is not null && loaded.savedDataVersion > CurrentSaveVersion)
-        {
-            // A newer build wrote it: its extra keys would be dropped by our next save, so keep the original.
-            var backup = PlayerSaveStore.KeepBackup(StorageKey, text);
-            GameLog.Warning($"Save version {loaded.savedDataVersion} is newer than {CurrentSaveVersion}; the original is kept under \"{backup}\"");
-        }
-        Current = loaded ?? new PlayerProfile();
-        Current.m_LoadedText = loaded is null ? null : text;
-        Current.EnsureAllDataInitialized();
+        LoadFromText(PlayerSaveStore.Read(StorageKey));
     }
 
-    /// <summary>Replaces the current profile (cloud save, restart): validates, saves and flushes; the old one stops listening.</summary>
+    /// <summary>
+    /// Makes a save document current: the stored one at start-up, a downloaded one for a cloud save.
+    /// Whatever can be read is kept; when anything had to be left out (unreadable text, a wrong-typed
+    /// value, a null, a newer build's document, a profile that fails validation) the original text is
+    /// kept under the backup key first, the repaired profile is saved once and the player is told once.
+    /// A migrated profile is saved once as well; a whole, current document is not written.
+    /// </summary>
+    public static void LoadFromText(string text)
+    {
+        Current?.Unsubscribe();
+        Current = null;
+        string? backup = null;
+        PlayerProfile? loaded = null;
+        var patched = false;
+        if (!string.IsNullOrWhiteSpace(text))
+        {
+            var issues = new JsonReadIssues();
+            loaded = SaveDocumentReader.Read<PlayerProfile>(text, issues);
+            if (loaded is not null && loaded.savedDataVersion > CurrentSaveVersion)
+                issues.Add("$.savedDataVersion", $"{loaded.savedDataVersion} is newer than {CurrentSaveVersion}; keys this build does not know are dropped");
+            // The copy is made before anything can write the live key.
+            if (issues.Count > 0) backup = KeepUnusable(text, issues);
+            patched = loaded is not null && loaded.savedDataVersion != CurrentSaveVersion;
+            if (loaded is not null && !TryInitializeLoaded(loaded, text))
+            {
+                loaded = null;
+                backup ??= KeepUnusable(text, null);
+            }
+        }
+        if (loaded is null)
+        {
+            loaded = new PlayerProfile();
+            Current = loaded;
+            loaded.EnsureAllDataInitialized();
+        }
+        if (backup is not null || patched) loaded.Save();
+        if (backup is not null) SaveRecoveryNotice.Tell(backup);
+    }
+
+    /// <summary>Runs the load validation of a read profile as the current one; false (and logged) when it throws.</summary>
+    private static bool TryInitializeLoaded(PlayerProfile loaded, string text)
+    {
+        Current = loaded;
+        loaded.m_LoadedText = text;
+        // The whole load writes once at its end, after the backup is safe.
+        s_SavesSuppressed++;
+        try
+        {
+            loaded.EnsureAllDataInitialized();
+            return true;
+        }
+        catch (Exception e)
+        {
+            GameLog.Error("PlayerProfile load exception");
+            GameLog.Exception(e);
+            loaded.Unsubscribe();
+            Current = null;
+            return false;
+        }
+        finally
+        {
+            s_SavesSuppressed--;
+        }
+    }
+
+    private static string KeepUnusable(string text, JsonReadIssues? issues)
+    {
+        if (issues is not null)
+        {
+            GameLog.Error("PlayerProfile load exception");
+            foreach (var entry in issues.Entries) GameLog.Error("Saved profile " + entry);
+            if (issues.Count > issues.Entries.Count) GameLog.Error($"Saved profile: {issues.Count - issues.Entries.Count} more values left out");
+        }
+        var backup = PlayerSaveStore.KeepBackup(StorageKey, text);
+        GameLog.Error($"The original profile is kept under \"{backup}\"; the game goes on with what could be read");
+        return backup;
+    }
+
+    /// <summary>Replaces the current profile (restart, cloud save): validates, saves and flushes; the old one stops listening.</summary>
     public static void Set(PlayerProfile? profile)
     {
         if (profile is null) return;
         var old = Current;
-        if (old is not null && !ReferenceEquals(old, profile)) old.Unsubscribe();
         Current = profile;
-        profile.EnsureAllDataInitialized();
+        try
+        {
+            profile.EnsureAllDataInitialized();
+        }
+        catch (Exception e)
+        {
+            // A profile that can't be validated never replaces a working one.
+            GameLog.Error("PlayerProfile set exception");
+            GameLog.Exception(e);
+            if (!ReferenceEquals(old, profile)) profile.Unsubscribe();
+            Current = old;
+            return;
+        }
+        if (old is not null && !ReferenceEquals(old, profile)) old.Unsubscribe();
         profile.Save();
         PlayerSaveStore.Flush();
     }
@@ -63,22 +124,27 @@ public partial class PlayerProfile
     /// <summary>Saves the current profile, when there is one.</summary>
     public static void SaveCurrent() => Current?.Save();
 
+    // Above 0 while a load or the patch chain runs: a half-done profile must never reach the store.
+    private static int s_SavesSuppressed;
+
     /// <summary>Writes the current profile (not the receiver) whole under "PlayerProfile".</summary>
     public void Save()
     {
+        if (s_SavesSuppressed > 0) return;
         var profile = Current ?? this;
         PlayerSaveStore.Write(StorageKey, profile.ToJson());
     }
 
     [NonSerialized] private string? m_LoadedText;
 
-    /// <summary>Brings a freshly read profile into a valid state: patches, validations and the first launch time.</summary>
+    /// <summary>Brings a freshly read profile into a valid state: patches, value floors, validations and the first launch time.</summary>
     public void EnsureAllDataInitialized()
     {
         if (savedDataVersion == CurrentSaveVersion)
             GameLog.Print(string.Format("<b>Save Data Version v.{0} is actual. Patching is not required</b>", savedDataVersion));
         else
             Patch();
+        ClampLoadedValues();
         unlockableItemsUnlockPriorityOverridesData.ValidateOnLoad();
         bossData.ValidateOnLoad(MaxBossIndex);
         Subscribe();

@@ -21,8 +21,8 @@ public class PlayerSettings
     public static PlayerSettings? Current { get; set; }
 
     /// <summary>
-    /// Loads the settings once. An unreadable document is kept under its backup key and the defaults
-    /// are used; the defaults are not written until the first change.
+    /// Loads the settings once, keeping what can be read. When anything was left out the original is
+    /// kept under its backup key; the settings are not written until the first change.
     /// </summary>
     public static void Load()
     {
@@ -30,13 +30,14 @@ public class PlayerSettings
         var text = PlayerSaveStore.Read(StorageKey);
         if (!string.IsNullOrWhiteSpace(text))
         {
-            try { Current = FieldJson.Deserialize<PlayerSettings>(text); }
-            catch (Exception e)
+            var issues = new JsonReadIssues();
+            Current = SaveDocumentReader.Read<PlayerSettings>(text, issues);
+            if (issues.Count > 0)
             {
-                GameLog.Exception("PlayerSettings load exception", e);
+                GameLog.Error("PlayerSettings load exception");
+                foreach (var entry in issues.Entries) GameLog.Error("Saved settings " + entry);
                 var backup = PlayerSaveStore.KeepBackup(StorageKey, text);
-                GameLog.Error($"The unreadable settings are kept under \"{backup}\"; using the defaults");
-                Current = null;
+                GameLog.Error($"The original settings are kept under \"{backup}\"; what could not be read uses its default");
             }
         }
         Current ??= new PlayerSettings();

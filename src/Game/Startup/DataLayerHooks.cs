@@ -5,8 +5,8 @@ namespace Vexlon.Drevanto;
 
 /// <summary>
 /// Connects the data layer's loose ends to the services that now exist: the settings' mute
-/// switches to the sound engine's states, the first-launch time to server time, and the camera
-/// tuning to the window's shape.
+/// switches to the sound engine's states, the first-launch time to server time, the repaired-save
+/// notice to the alert dialog, and the camera tuning to the window's shape.
 /// </summary>
 public static class DataLayerHooks
 {
@@ -24,6 +24,7 @@ public static class DataLayerHooks
     {
         PlayerSettingsSync.SetSoundMuted ??= SetSoundMuted;
         PlayerSettingsSync.SetMusicMuted ??= SetMusicMuted;
+        SaveRecoveryNotice.Present ??= SaveRecoveryNotice.ShowDialog;
         if (serverTime is not null) PlayerProfile.FirstGameLaunchTimeInitializer.ServerTimeSource = ServerTimeFrom(serverTime);
         RefreshScreenFactor(DeviceInfo.ScreenWidth, DeviceInfo.ScreenHeight);
     }

@@ -12,8 +12,12 @@ namespace Drevanto.Platform.Dialogs;
 /// </summary>
 public sealed class ModalAlertDialogPresenter : Component, IScreenOverlay
 {
+    private static readonly List<ModalAlertDialog> s_Shown = new();
     private ModalAlertDialog? m_Dialog;
     private bool m_HoldsInput;
+
+    /// <summary>The dialogs on screen now, oldest first.</summary>
+    public static IReadOnlyList<ModalAlertDialog> Shown => s_Shown;
 
     /// <summary>Shows the dialog until a button is pressed; the task gives the button's number.</summary>
     public static Task<int> Show(ModalAlertDialog dialog)
@@ -23,6 +27,7 @@ public sealed class ModalAlertDialogPresenter : Component, IScreenOverlay
         var presenter = host.AddComponent<ModalAlertDialogPresenter>();
         presenter.m_Dialog = dialog;
         presenter.m_HoldsInput = true;
+        s_Shown.Add(dialog);
         ModalInputBlock.Acquire();
         ScreenOverlays.Add(presenter);
         return dialog.Result;
@@ -53,6 +58,7 @@ public sealed class ModalAlertDialogPresenter : Component, IScreenOverlay
 
     private void ReleaseInput()
     {
+        if (m_Dialog is not null) s_Shown.Remove(m_Dialog);
         if (!m_HoldsInput) return;
         m_HoldsInput = false;
         ModalInputBlock.Release();

@@ -66,6 +66,7 @@ internal sealed class DataLayerFixture : IDisposable
         DataBanksHolder.Current = null;
         ParametersConfigsHolder.Current = null;
         CarDetailsBank.Instance = null;
+        SaveRecoveryNotice.Present = null;
     }
 
     public void Dispose()

@@ -76,18 +76,43 @@ public class ParametersHolderTests
     }
 
     [Fact]
-    public void Every_record_round_trips_through_the_named_key_form()
+    public void Every_record_round_trips_through_the_named_key_form_into_a_newly_made_record()
     {
         using var fixture = new DataLayerFixture(loadContent: true);
         foreach (var type in ParametersConfigsHolder.ParametersConfigTypes)
         {
             var record = fixture.Parameters!.GetParametersConfig(type)!;
             var exported = record is IJsonExportable e ? e.ExportToJson(true) : NamedJson.Serialize(record, true);
-            var fresh = FieldJson.Deserialize(type, FieldJson.Serialize(record))!;
+            // A newly made record, so an import that reads nothing can't pass on the loaded values.
+            var fresh = Activator.CreateInstance(type, nonPublic: true)!;
+            GiveShippedParts(record, fresh);
+            Assert.NotEqual(StripRandom(exported), StripRandom(Export(fresh)));
             if (fresh is IJsonExportable f) f.ImportFromJson(exported);
             else NamedJson.Populate(fresh, exported);
-            var again = fresh is IJsonExportable g ? g.ExportToJson(true) : NamedJson.Serialize(fresh, true);
-            Assert.Equal(StripRandom(exported), StripRandom(again));
+            Assert.Equal(StripRandom(exported), StripRandom(Export(fresh)));
+        }
+
+        static string Export(object record) => record is IJsonExportable g ? g.ExportToJson(true) : NamedJson.Serialize(record, true);
+    }
+
+    // The remote text of these tunes parts shipped with the record (by id or slot), so the new record
+    // gets the parts newly made, with the shipped ids and nothing else.
+    private static void GiveShippedParts(object shipped, object fresh)
+    {
+        switch (shipped, fresh)
+        {
+            case (BoostersParameters s, BoostersParameters f):
+                f.m_BoosterDefinitions = s.BoosterDefinitions.Select(d => (BoosterDefinitionBase)Activator.CreateInstance(d.GetType(), nonPublic: true)!).ToArray();
+                break;
+            case (DailyQuestsParameters s, DailyQuestsParameters f):
+                f.dailyQuestConfigs = s.DailyQuestConfigs.Select(q => new DailyQuestConfig { m_ID = q.m_ID }).ToArray();
+                break;
+            case (DailyDiscountsParameters s, DailyDiscountsParameters f):
+                f.dailyDiscountOffers = s.DailyDiscountOffers.Select(o => new DailyDiscountOfferConfig { m_ID = o.m_ID }).ToArray();
+                break;
+            case (CarMovementExportImport s, CarMovementExportImport f):
+                f.BotVariants = s.BotVariants.Select(_ => new CarMovementParameters()).ToArray();
+                break;
         }
     }
 

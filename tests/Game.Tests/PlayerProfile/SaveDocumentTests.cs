@@ -26,6 +26,52 @@ public class SaveDocumentTests
         Assert.Equal(DefaultProfile, FieldJson.Deserialize<Vexlon.Drevanto.PlayerProfile>(DefaultProfile)!.ToJson());
     }
 
+    // One element in every list, nested ones too, each key written by hand in the order the save format gives.
+    private const string ProfileWithOneOfEverything =
+        "{\"m_AdSkipTicketsCurrencyAmount\":0,\"carCardsData\":{\"carCards\":[{\"carID\":4,\"amount\":2}]},\"currenciesData\":{\"currenciesData\":[{\"currencyType\":1,"
+        + "\"hasBeenReceived\":true,\"amount\":30}]},\"itemsUnlockOrderOverridesData\":{\"itemsUnlockOrderOverridesData\":[{\"m_ItemType\":2,\"itemUnlockOrderOverrides\":[{\"m_ItemID\":5,"
+        + "\"unlockOrderOverride\":3}]}]},\"finishChestsPlayerData\":{\"firstFreeItemFromChestIsReceived\":false,\"currentRewardIndex\":-1,\"levelCountSinceLastChestWasOpened\":0},"
+        + "\"carsSelectedCustomizationData\":{\"carsSelectedCustomizationData\":[{\"CarID\":4,\"SelectedNeon\":2,\"SelectedTires\":3,\"SelectedSkin\":4}]},"
+        + "\"tutorialsProgressPlayerData\":{\"completedTutorials\":[2],\"receivedTutorialChests\":[3]},\"m_AdFreeModeEndTime\":0,\"m_AdsDisabledPermanently\":false,"
+        + "\"m_TrialAdSkipTicketsHaveBeenReceived\":false,\"m_LastLevelWhereFinishChestForAdWasOffered\":0,\"m_PlayedBossLevelsCount\":0,\"playerProfileInfo\":{\"playerName\":\"\","
+        + "\"avatarID\":0,\"isSetupCompleted\":false},\"tournamentsPlayerData\":{\"tournamentLeagueDatas\":[{\"leagueID\":2,\"defeatedOpponentsIndexes\":[1],"
+        + "\"claimedRewardIndexes\":[0],\"leaguesCupCountIsFrozen\":true,\"additionalLeagueCupsForLevelsFactor\":3,\"additionalLeagueCupsForPlayerLosesFactor\":4}],"
+        + "\"playerLeagueID\":1,\"isFirstLeagueCompleted\":false,\"oneOnOneRaceIsBlocked\":false,\"attemptCountOnCurrentOpponent\":0,\"levelCountToAddCupsForLeagues\":0,"
+        + "\"isOneOnOneIAPOfferWasPurchased\":false},\"carDatas\":{\"selectedId\":4,\"unlockedIDs\":[4],\"receivedIDs\":[4],\"viewedIDs\":[4]},\"carTireDatas\":{\"selectedId\":2,"
+        + "\"unlockedIDs\":[2],\"receivedIDs\":[2],\"viewedIDs\":[2]},\"carSkinDatas\":{\"selectedId\":3,\"unlockedIDs\":[3],\"receivedIDs\":[3],\"viewedIDs\":[3]},"
+        + "\"carNeonDatas\":{\"selectedId\":4,\"unlockedIDs\":[4],\"receivedIDs\":[4],\"viewedIDs\":[4]},\"unlockableItemsUnlockPriorityOverridesData\":{\"unlockPriorityOverridesData\":[{\"m_UnlockableItemType\":1,"
+        + "\"itemUnlockPriorityOverrides\":[{\"m_ItemID\":3,\"unlockPriorityOverride\":7}]}]},\"carUpgradeData\":{\"carUpgradeStates\":[{\"carId\":4,\"carTier\":1,"
+        + "\"weightLevel\":2,\"maxSpeedLevel\":3,\"accelerationLevel\":4,\"appliedCarDetails\":{\"carDetails\":[{\"id\":11,\"quantity\":1}]}}]},\"receivedCarDetailsData\":{\"carDetails\":[{\"id\":12,"
+        + "\"quantity\":5}]},\"unlockProgress\":{\"currentProgress\":0},\"unlockChest\":{\"OpenedBefore\":false,\"SinceLastOpenCounter\":0},\"bossData\":{\"IsBossLevel\":false,"
+        + "\"CupsAmount\":0,\"TotalBossPassedCount\":0,\"CurrentBossIndex\":0,\"CurrentAttemptCount\":0,\"CupRewardAlreadyReceivedOnCurrentLevel\":false},"
+        + "\"battlePassData\":{\"seasonEndTime\":0,\"currentSeason\":-1,\"currentExperience\":0,\"claimedFreeStages\":[1],\"tutorialWasPresented\":true,\"claimedPremiumStages\":[2]},"
+        + "\"specialLevelsPlayerData\":{\"levelsAvailabilityData\":[{\"m_LevelID\":31,\"m_IsLevelAvailable\":true,\"m_IsLevelFinished\":true,\"m_WasViewed\":true}],"
+        + "\"levelRewardByGameModeData\":[{\"gameModeType\":2,\"watchedRewardedAdCount\":1,\"chestRewardIndexes\":[2],\"mainRewardType\":4,\"mainRewardDataJson\":\"{\\\"id\\\":3}\"}],"
+        + "\"announceWasPresented\":false,\"m_TimeOfLastAvailableLevelsWasReset\":0},\"dailyQuestsPlayerData\":{\"activeQuestsData\":[{\"questID\":8,\"questRarity\":2,"
+        + "\"reward\":{\"RewardItemType\":3,\"ItemType\":2,\"CurrencyType\":11,\"ItemID\":6,\"BoosterType\":1,\"CarDetailRarity\":2,\"Amount\":9},\"progress\":0.5,"
+        + "\"isCollected\":true}],\"announceWasPresented\":false,\"timeOfLastAvailableQuestsWasReset\":0,\"questPoints\":0,\"isDailyChestCollected\":false,"
+        + "\"isAnyNotViewedQuest\":false,\"timeOfLastQuestsListReset\":0},\"dailyDiscountsPlayerData\":{\"activeOffersData\":[{\"offerID\":41,\"rewards\":[{\"RewardItemType\":3,"
+        + "\"ItemType\":2,\"CurrencyType\":11,\"ItemID\":6,\"BoosterType\":1,\"CarDetailRarity\":2,\"Amount\":9}],\"isCollected\":true}],\"mainPrizeWasPresented\":false,"
+        + "\"lastTimeOffersWereReset\":0,\"isOffersWereViewedToday\":false,\"totalDaysPurchased\":0,\"isOfferWasPurchasedToday\":false,\"dailyPurchaseRewards\":[{\"RewardItemType\":3,"
+        + "\"ItemType\":2,\"CurrencyType\":11,\"ItemID\":6,\"BoosterType\":1,\"CarDetailRarity\":2,\"Amount\":9}]},\"specialOfferPlayerData\":{\"specialOffersPlayerData\":[{\"offerID\":23,"
+        + "\"startTime\":100,\"isOffertWasPresented\":true,\"lastSetEndTime\":200,\"skippedOfferCount\":1,\"offerStarted\":true,\"offerBought\":true,\"notViewedInStore\":true,"
+        + "\"activationTime\":90,\"offerActivated\":true,\"offerTimeStarted\":true}]},\"storeProductsPlayerData\":{\"purchasedNonConsumable\":[20]},\"m_CurrentLevelIndex\":0,"
+        + "\"m_PlayedLevelsCount\":0,\"m_PlayedLevelsMainCount\":0,\"m_PlayedLevelsReserveCount\":0,\"m_PlayedSpecialLevelsCount\":0,\"m_CurrencyAmount\":0,"
+        + "\"m_PremiumCurrencyAmount\":0,\"completedTutorials\":[5],\"savedDataVersion\":30613,\"timeOfGameFirstLaunch\":0,\"m_BoostersChargesData\":{\"boostersChargesAmountData\":[{\"chargesAmount\":3,"
+        + "\"m_BoosterType\":1}],\"m_GotFreeNitroBooster\":false},\"m_LastLevelIndexWhereBoostersScreenWasShown\":-1,\"m_PlayerSkillCoefficient\":0,\"m_LastRegularPlayedLevelInfo\":{\"levelType\":0,"
+        + "\"carsNumberInRace\":0,\"playerPlaceInRace\":0,\"isOnMainLevelCounter\":false},\"m_IsRateAppPopupWasShown\":false,\"m_IsPremium\":false}";
+
+    [Fact]
+    public void A_profile_with_one_element_in_every_list_reads_back_to_the_golden_text()
+    {
+        var profile = FieldJson.Deserialize<Vexlon.Drevanto.PlayerProfile>(ProfileWithOneOfEverything)!;
+
+        Assert.Equal(ProfileWithOneOfEverything, profile.ToJson());
+        Assert.Equal(6, profile.DailyQuestsPlayerData.activeQuestsData[0].reward.ItemID);
+        Assert.Equal(11, profile.CarUpgradeData.CarUpgradeStates[0].appliedCarDetails.carDetails[0].id);
+        Assert.Equal(EProductName.BattlePass, profile.StoreProductsPlayerData.purchasedNonConsumable[0]);
+    }
+
     [Fact]
     public void A_played_profile_reads_back_to_the_same_text()
     {

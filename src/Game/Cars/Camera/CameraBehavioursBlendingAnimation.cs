@@ -69,4 +69,11 @@ public class CameraBehavioursBlendingAnimation : IUpdatable
         CameraData.Lerp(a, b, k).Apply(camera!);
         if (timer >= animationTime) Completed();
     }
+
+    /// <summary>Applies the blend of the two poses as they stand now, without moving on; for a behaviour that just cut.</summary>
+    public void Reapply()
+    {
+        if (!isActive) return;
+        CameraData.Lerp(from!.CameraData, to!.CameraData, animationCurve!.Evaluate(timer / animationTime)).Apply(camera!);
+    }
 }

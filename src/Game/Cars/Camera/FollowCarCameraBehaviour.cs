@@ -19,12 +19,23 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
     private const int RoadLayerMask = 1 << 8;
     private const float RaycastValidationHeight = 3f;
     private const float RaycastValidationLength = 5f;
+    private const float CrashViewDistanceFactor = 1.3f;
+    private const float CrashAimSmoothingTime = 0.05f;
+    // The aim turns only for a car that would come nearer the frame's edge than this (1 = the edge), leaving
+    // room for the aim's smoothing to lag behind.
+    private const float SafeFrameEdge = 0.88f;
+    // Where the after-frame clamp holds the car, whatever the smoothing does.
+    private const float HardFrameEdge = 0.95f;
+    private const float DefaultPortraitAspect = 540f / 960f;
 
     private readonly CarActor target;
     private readonly Transform carTransform;
     private readonly FollowCarCameraParameters followCarCameraParameters;
     private readonly RoadSlicesMap roadSlicesMap;
     private readonly EUpdateLayer updateLayer;
+    private readonly CarFramingClamp framingClamp;
+    private Vector3 roadPointPosition;
+    private Vector3 roadPointNormal = Vector3.UnitY;
     private Vector3 roadSampleForwardSmoothingVelocity;
     private Vector3 roadSampleUpwardsSmoothingVelocity;
     private RoadSample currentRoadSample;
@@ -49,6 +60,7 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
         followCarCameraParameters = parameters;
         this.roadSlicesMap = roadSlicesMap;
         this.updateLayer = updateLayer;
+        framingClamp = new CarFramingClamp(car.CarBounds, FramedCarToWorld, HardFrameEdge);
     }
 
     /// <inheritdoc />
@@ -83,13 +95,19 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
         rotationForwardSmoothDamp = new Vector3SmoothDamp(Vector3.Transform(Vector3.UnitZ, rotation), 0f, float.PositiveInfinity);
         rotationUpwardsSmoothDamp = new Vector3SmoothDamp(Vector3.Transform(Vector3.UnitY, rotation), 0f, float.PositiveInfinity);
         RecalculateAspectRatioFactor();
+        target.Respawned += OnTargetRespawned;
         isEnabled = true;
     }
 
     /// <inheritdoc />
     public override void Disable()
     {
-        if (isEnabled) this.RemoveFromUpdate(updateLayer);
+        if (isEnabled)
+        {
+            this.RemoveFromUpdate(updateLayer);
+            framingClamp.Stop();
+            target.Respawned -= OnTargetRespawned;
+        }
         isEnabled = false;
     }
 
@@ -97,8 +115,16 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
     public override void ToggleCalculateOnlyMode(bool enabled)
     {
         base.ToggleCalculateOnlyMode(enabled);
-        if (enabled) this.RemoveFromUpdate(updateLayer);
-        else this.AddToUpdate(updateLayer);
+        if (enabled)
+        {
+            this.RemoveFromUpdate(updateLayer);
+            framingClamp.Stop();
+        }
+        else
+        {
+            this.AddToUpdate(updateLayer);
+            if (cameraPivot is not null) framingClamp.Start(cameraPivot);
+        }
     }
 
     /// <inheritdoc />
@@ -129,9 +155,25 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
         var now = Time.FixedTime;
         if (now == fixedTimeOfLastCameraDataCalculation) return m_CameraData;
         fixedTimeOfLastCameraDataCalculation = now;
-        var p = followCarCameraParameters;
+        return Calculate(deltaTime, cut: false);
+    }
 
-        if (!target.IsRespawning)
+    // The respawn puts the car back behind the camera after this frame's steps have placed it, so the
+    // camera cuts to the new place at once instead of drawing a frame looking away from the car.
+    private void OnTargetRespawned()
+    {
+        if (!isEnabled) return;
+        Calculate(Time.FixedDeltaTime, cut: true);
+        if (!m_CalculateOnlyMode && cameraPivot is not null) m_CameraData.Apply(cameraPivot);
+        else CameraAnimator.Current?.CurrentCameraBlending?.Reapply();
+    }
+
+    // One pose; a cut drops every smoothing and lands on the target pose.
+    private CameraData Calculate(float deltaTime, bool cut)
+    {
+        var p = followCarCameraParameters;
+        var respawning = target.IsRespawning;
+        if (!respawning)
         {
             carPosition = carTransform.Position;
             carDistanceFromStart = target.DistanceFromStart;
@@ -141,30 +183,75 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
 
         var carSlice = roadSlicesMap.EvaluateByDistance(carDistanceFromStart, true);
         var roadPoint = carSlice.GetRoadSlicePointByLateralOffset(target.LateralOffset);
+        (roadPointPosition, roadPointNormal) = (roadPoint.position, roadPoint.normal);
         var roadFrame = Matrix4x4.CreateFromQuaternion(Rotations.LookRotation(carSlice.forward, roadPoint.normal)) * Matrix4x4.CreateTranslation(roadPoint.position);
         Matrix4x4.Invert(roadFrame, out var roadFrameInverse);
 
         var lookSlice = roadSlicesMap.EvaluateByDistance(carDistanceFromStart + p.LookAtPointOnOffsetByCarSpeed.Lerp(s));
         var lookAt = CalculateLookAtPoint(ref carSlice, ref lookSlice, roadFrameInverse);
-        var targetPosition = CalculateCameraOffsetPosition(ref carSlice, lookAt, s);
+        var targetPosition = CalculateCameraOffsetPosition(ref carSlice, lookAt, s, cut);
+        var aimPoint = lookAt;
+        var aimSmoothingTime = p.RotationForwardSmoothingTime;
+        if (respawning)
+        {
+            // The camera holds where the crash began and watches the wreck tumble on, backing off when it
+            // comes nearer than a little over the chase distance (a spinning car is wider than the portrait
+            // frame close up); the aim turns quickly and leads the wreck by its smoothing, so it lands on it.
+            var wreck = Vector3.Transform(target.CarBounds.center, FramedCarToWorld());
+            targetPosition = CarFraming.KeepClearOf(wreck, targetPosition, ChaseDistance(s) * CrashViewDistanceFactor);
+            aimSmoothingTime = MathF.Min(aimSmoothingTime, CrashAimSmoothingTime);
+            aimPoint = wreck + (target.Rigidbody?.Velocity ?? Vector3.Zero) * aimSmoothingTime;
+        }
 
-        var position = VectorMath.SmoothDamp(m_CameraData.position, targetPosition, ref positionSmoothingVelocity,
+        if (cut) positionSmoothingVelocity = Vector3.Zero;
+        var position = cut ? targetPosition : VectorMath.SmoothDamp(m_CameraData.position, targetPosition, ref positionSmoothingVelocity,
             p.CameraFollowSmoothingTimeRangeBySpeed.Lerp(s), deltaTime, MaxSpeedOfPositionAndFovSmoothing);
 
         var baseRotation = p.CameraRotationMethodType == ECameraRotationMethodType.KeepInSplineLocalSpace
             ? carSlice.Rotation
             : Rotations.LookRotation(carSlice.forward, Vector3.UnitY);
-        var aim = Normalized(lookAt - position);
-        var aimRotation = Rotations.FromTo(Vector3.Transform(Vector3.UnitZ, baseRotation), aim) * baseRotation;
-        var up = rotationUpwardsSmoothDamp!.Update(Vector3.Transform(Vector3.UnitY, aimRotation), p.RotationUpwardsSmoothingTime, deltaTime);
-        var forward = rotationForwardSmoothDamp!.Update(Vector3.Transform(Vector3.UnitZ, aimRotation), p.RotationForwardSmoothingTime, deltaTime);
-
-        var fov = Mathx.SmoothDamp(m_CameraData.fieldOfView, p.CameraFovRangeByCarSpeed.Lerp(s) * screenAspectRatioFactor,
+        var targetFov = p.CameraFovRangeByCarSpeed.Lerp(s) * screenAspectRatioFactor;
+        if (cut) fovSmoothingVelocity = 0f;
+        var fov = cut ? targetFov : Mathx.SmoothDamp(m_CameraData.fieldOfView, targetFov,
             ref fovSmoothingVelocity, p.CameraFovSmoothingTime, deltaTime, MaxSpeedOfPositionAndFovSmoothing);
+
+        var aim = Normalized(aimPoint - position);
+        var aimRotation = Rotations.FromTo(Vector3.Transform(Vector3.UnitZ, baseRotation), aim) * baseRotation;
+        // A car about to leave the frame turns the aim onto it, quickly, as it does for a wreck.
+        if (CarFraming.KeepInFrame(position, aimRotation, fov, cameraPivot?.Camera?.Aspect ?? DefaultPortraitAspect,
+                FramedCarToWorld(), target.CarBounds, SafeFrameEdge, out var aimForward))
+            aimSmoothingTime = MathF.Min(aimSmoothingTime, CrashAimSmoothingTime);
+        var up = Smooth(rotationUpwardsSmoothDamp!, Vector3.Transform(Vector3.UnitY, aimRotation), p.RotationUpwardsSmoothingTime, deltaTime, cut);
+        var forward = Smooth(rotationForwardSmoothDamp!, aimForward, aimSmoothingTime, deltaTime, cut);
 
         m_CameraData = new CameraData(position, Rotations.LookRotation(forward, up), fov);
         debugDrawing.From = position;
         return m_CameraData;
+    }
+
+    // The car's pose as the camera frames it. Only the road has a collider, so a wreck thrown off it sinks
+    // through the ground; the camera then watches the spot where it went in rather than the ground over it.
+    private Matrix4x4 FramedCarToWorld()
+    {
+        var pose = carTransform.LocalToWorldMatrix;
+        if (!target.IsRespawning) return pose;
+        var below = Vector3.Dot(roadPointPosition - Vector3.Transform(target.CarBounds.center, pose), roadPointNormal);
+        return below > 0f ? pose * Matrix4x4.CreateTranslation(roadPointNormal * below) : pose;
+    }
+
+    private float ChaseDistance(float s)
+    {
+        var p = followCarCameraParameters;
+        var o = Vector3.Lerp(p.OffsetFromCarAtMinSpeed, p.OffsetFromCarAtMaxSpeed, Mathx.Clamp01(s));
+        return MathF.Sqrt(o.X * o.X + o.Z * o.Z);
+    }
+
+    private static Vector3 Smooth(Vector3SmoothDamp smoother, Vector3 target, float smoothingTime, float deltaTime, bool cut)
+    {
+        if (!cut) return smoother.Update(target, smoothingTime, deltaTime);
+        smoother.SetInitialValue(target);
+        smoother.Reset();
+        return target;
     }
 
     private Vector3 CalculateLookAtPoint(ref RoadSliceNative carSlice, ref RoadSliceNative lookSlice, Matrix4x4 roadFrameInverse)
@@ -187,7 +274,7 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
         return debugDrawing.LookAt;
     }
 
-    private Vector3 CalculateCameraOffsetPosition(ref RoadSliceNative carSlice, Vector3 lookAt, float s)
+    private Vector3 CalculateCameraOffsetPosition(ref RoadSliceNative carSlice, Vector3 lookAt, float s, bool cut)
     {
         var p = followCarCameraParameters;
         var o = p.OffsetFromCarAtMinSpeed + (p.OffsetFromCarAtMaxSpeed - p.OffsetFromCarAtMinSpeed) * Mathx.Clamp01(s);
@@ -217,7 +304,12 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
             z = 0f;
         }
         var step = Time.DeltaTime;
-        currentRoadSample = currentRoadSample with
+        if (cut)
+        {
+            roadSampleForwardSmoothingVelocity = roadSampleUpwardsSmoothingVelocity = Vector3.Zero;
+            currentRoadSample = currentRoadSample with { forward = f, upwards = u };
+        }
+        else currentRoadSample = currentRoadSample with
         {
             forward = VectorMath.SmoothDamp(currentRoadSample.forward, f, ref roadSampleForwardSmoothingVelocity, p.RoadSampleForwardSmoothingTime, step),
             upwards = VectorMath.SmoothDamp(currentRoadSample.upwards, u, ref roadSampleUpwardsSmoothingVelocity, p.RoadSampleUpwardsSmoothingTime, step),

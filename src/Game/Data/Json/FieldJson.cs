@@ -10,7 +10,8 @@ namespace Vexlon.Drevanto.Data;
 /// The field-based JSON form of saves and shipped assets: every persisted instance field (private ones
 /// too, base class first, declaration order), compact, enums as integers, an absent list as [] and an
 /// absent record as an object of its initial values. Reading keeps constructor values for missing keys
-/// and ignores unknown ones. Saves and cloud saves go through this one codec.
+/// and for JSON nulls (a null list element is skipped), ignores unknown ones and a leading byte-order
+/// mark. Saves and cloud saves go through this one codec.
 /// </summary>
 public static class FieldJson
 {
@@ -39,28 +40,42 @@ public static class FieldJson
         Write(w => WriteValue(w, typeof(T), value, 0), prettyPrint);
 
     /// <summary>Reads a new <typeparamref name="T"/>; JSON null gives null. Malformed text throws <see cref="JsonException"/>.</summary>
-    public static T? Deserialize<T>(string json)
-    {
-        using var doc = JsonDocument.Parse(json, ReadOptions);
-        return (T?)ReadValue(typeof(T), doc.RootElement, "$");
-    }
+    public static T? Deserialize<T>(string json) => (T?)Deserialize(typeof(T), json);
 
     /// <summary>Reads a new <paramref name="type"/>; JSON null gives null.</summary>
-    public static object? Deserialize(Type type, string json)
+    public static object? Deserialize(Type type, string json) => Deserialize(type, json, null);
+
+    /// <summary>
+    /// Reads a new <typeparamref name="T"/> forgivingly: a value of the wrong type keeps the field's
+    /// initial value (an element: is left out) and is noted in <paramref name="issues"/>, as is every
+    /// JSON null that was replaced. Only text that is not JSON at all throws <see cref="JsonException"/>.
+    /// </summary>
+    public static T? Deserialize<T>(string json, JsonReadIssues issues)
     {
-        using var doc = JsonDocument.Parse(json, ReadOptions);
-        return ReadValue(type, doc.RootElement, "$");
+        ArgumentNullException.ThrowIfNull(issues);
+        return (T?)Deserialize(typeof(T), json, issues);
+    }
+
+    private static object? Deserialize(Type type, string json, JsonReadIssues? issues)
+    {
+        using var doc = JsonDocument.Parse(WithoutByteOrderMark(json), ReadOptions);
+        return ReadValue(type, doc.RootElement, "$", issues);
     }
 
     /// <summary>Overwrites the fields of <paramref name="target"/> that the text names.</summary>
     public static void Populate(object target, string json)
     {
         ArgumentNullException.ThrowIfNull(target);
-        using var doc = JsonDocument.Parse(json, ReadOptions);
+        using var doc = JsonDocument.Parse(WithoutByteOrderMark(json), ReadOptions);
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
             throw new JsonException("$: expected an object for " + target.GetType().Name);
-        PopulateObject(target, doc.RootElement, "$");
+        PopulateObject(target, doc.RootElement, "$", null);
     }
+
+    /// <summary>True when the text starts with a byte-order mark, which editors and some tools write.</summary>
+    public static bool HasByteOrderMark(string json) => json.Length > 0 && json[0] == '\uFEFF';
+
+    private static string WithoutByteOrderMark(string json) => HasByteOrderMark(json) ? json.TrimStart('\uFEFF') : json;
 
     /// <summary>The persisted fields of a type in written order.</summary>
     public static IReadOnlyList<FieldInfo> GetPersistedFields(Type type)
@@ -150,7 +165,7 @@ public static class FieldJson
         return ctor.Invoke(null);
     }
 
-    private static object? ReadValue(Type type, JsonElement e, string path)
+    private static object? ReadValue(Type type, JsonElement e, string path, JsonReadIssues? issues)
     {
         if (JsonPrimitives.TryRead(type, e, path, out var primitive)) return primitive;
         if (JsonPrimitives.TryGetElementType(type, out var element))
@@ -159,7 +174,7 @@ public static class FieldJson
             if (e.ValueKind == JsonValueKind.Array)
             {
                 var i = 0;
-                foreach (var item in e.EnumerateArray()) list.Add(ReadValue(element, item, $"{path}[{i++}]"));
+                foreach (var item in e.EnumerateArray()) ReadElement(list, element, item, $"{path}[{i++}]", issues);
             }
             else if (e.ValueKind != JsonValueKind.Null)
             {
@@ -177,16 +192,59 @@ public static class FieldJson
                 ?? throw new JsonException($"{path}: '{name}' is not a known kind of {type.Name}");
         }
         var target = Construct(concrete);
-        PopulateObject(target, e, path);
+        PopulateObject(target, e, path, issues);
         return target;
     }
 
-    private static void PopulateObject(object target, JsonElement e, string path)
+    private static void ReadElement(IList list, Type element, JsonElement item, string path, JsonReadIssues? issues)
+    {
+        if (item.ValueKind == JsonValueKind.Null && !KeepsNull(element))
+        {
+            issues?.Add(path, "null element left out");
+            return;
+        }
+        if (issues is null)
+        {
+            list.Add(ReadValue(element, item, path, null));
+            return;
+        }
+        try { list.Add(ReadValue(element, item, path, issues)); }
+        catch (Exception x) when (IsReadError(x)) { issues.Add(path, "left out, " + Reason(x)); }
+    }
+
+    private static void PopulateObject(object target, JsonElement e, string path, JsonReadIssues? issues)
     {
         foreach (var field in GetPersistedFields(target.GetType()))
         {
             if (!e.TryGetProperty(field.Name, out var value)) continue;
-            field.SetValue(target, ReadValue(field.FieldType, value, path + "." + field.Name));
+            var fieldPath = path + "." + field.Name;
+            if (value.ValueKind == JsonValueKind.Null && !KeepsNull(field.FieldType))
+            {
+                // A null says nothing, so it reads like a missing key: the record's initial value.
+                if (field.FieldType != typeof(string)) issues?.Add(fieldPath, "null read as the initial value");
+                continue;
+            }
+            if (issues is null)
+            {
+                field.SetValue(target, ReadValue(field.FieldType, value, fieldPath, null));
+                continue;
+            }
+            try { field.SetValue(target, ReadValue(field.FieldType, value, fieldPath, issues)); }
+            catch (Exception x) when (IsReadError(x)) { issues.Add(fieldPath, "initial value kept, " + Reason(x)); }
         }
+    }
+
+    // Null is a value of its own only where the writer writes it: nullable scalars and abstract members.
+    private static bool KeepsNull(Type type) => Nullable.GetUnderlyingType(type) is not null || type.IsAbstract;
+
+    private static bool IsReadError(Exception x) =>
+        x is JsonException or OverflowException or FormatException or InvalidOperationException or ArgumentException or InvalidCastException;
+
+    // The path is already in the entry, so the reason drops the one the reader's own message starts with.
+    private static string Reason(Exception x)
+    {
+        var message = x.Message;
+        var colon = message.IndexOf(": ", StringComparison.Ordinal);
+        return message.StartsWith('$') && colon > 0 ? message[(colon + 2)..] : message;
     }
 }

@@ -4,20 +4,39 @@ namespace Vexlon.Drevanto;
 
 public partial class PlayerProfile
 {
-    /// <summary>Runs the patches that apply to the stored version, then stamps the current version.</summary>
+    /// <summary>
+    /// Runs the patches that apply to the stored version, then stamps the current version and saves
+    /// once. Patches that save on their own are held back: a crash part-way leaves the old document,
+    /// whose whole chain runs again at the next start.
+    /// </summary>
     public void Patch()
     {
         GameLog.Print(string.Format("<b>Patching saved data {0} => {1}</b>", savedDataVersion, CurrentSaveVersion));
         if (!CheckOnReversePatching(out var patches))
             patches = [new PatchFrom_0_To_300(), new PatchFrom_300_To_330(), new PatchFrom_363_To_364()];
-        foreach (var patch in patches)
+        ApplyPatches(patches);
+    }
+
+    /// <summary>The chain over a given patch list, without saving until the version is stamped.</summary>
+    internal void ApplyPatches(IReadOnlyList<PlayerProfilePatchBase> patches)
+    {
+        s_SavesSuppressed++;
+        try
         {
-            if (savedDataVersion >= patch.Version) continue;
-            GameLog.Print(string.Format("<color=#8570FF>APPLYING PATCH: <b>[{0}] v.{1}</b></color>", patch.GetType().Name, patch.Version));
-            patch.ApplyPatch(this);
-            savedDataVersion = patch.Version;
+            foreach (var patch in patches)
+            {
+                if (savedDataVersion >= patch.Version) continue;
+                GameLog.Print(string.Format("<color=#8570FF>APPLYING PATCH: <b>[{0}] v.{1}</b></color>", patch.GetType().Name, patch.Version));
+                patch.ApplyPatch(this);
+                savedDataVersion = patch.Version;
+            }
+            savedDataVersion = CurrentSaveVersion;
         }
-        savedDataVersion = CurrentSaveVersion;
+        finally
+        {
+            s_SavesSuppressed--;
+        }
+        Save();
     }
 
     /// <summary>Saves numbered 400 to 999 go back onto the regular line first; true with their patch list.</summary>

@@ -25,7 +25,8 @@ public class PlayerProfile_41X
     public ReceivedCarDetailsGameData receivedCarDetailsData = new();
 
     /// <summary>
-    /// Reads the layout from a stored profile text; unreadable text is logged and gives an empty copy.
+    /// Reads the layout from a stored profile text, keeping what is readable; what is not is logged, and
+    /// text with nothing readable gives an empty copy.
     /// A new copy of a 413+ save maps its tutorials back.
     /// </summary>
     public static PlayerProfile_41X Create(string playerProfileJson, bool isNew)
@@ -33,12 +34,9 @@ public class PlayerProfile_41X
         PlayerProfile_41X? copy = null;
         if (!string.IsNullOrEmpty(playerProfileJson))
         {
-            try { copy = FieldJson.Deserialize<PlayerProfile_41X>(playerProfileJson); }
-            catch (Exception e)
-            {
-                GameLog.Error(string.Format("PlayerProfile_41X load error: {0}", e.Message));
-                copy = null;
-            }
+            var issues = new JsonReadIssues();
+            copy = SaveDocumentReader.Read<PlayerProfile_41X>(playerProfileJson, issues);
+            foreach (var entry in issues.Entries) GameLog.Error(string.Format("PlayerProfile_41X load error: {0}", entry));
         }
         copy ??= new PlayerProfile_41X();
         if (isNew && copy.savedDataVersion > 412) copy.Revert413TutorialsPatch();
