@@ -75,17 +75,14 @@ public sealed class HeadlessGame : IDisposable
     public void Boot(PlayerProfile profile)
     {
         BeginBoot(profile);
-        // The boot hops through the thread pool, so it gets real time as well as frames.
-        if (!Host.WaitUntil(() => IsOnStartScreen, 1800))
-            throw new TimeoutException("The first level did not load onto its start screen.");
+        WaitForStartScreen();
     }
 
     /// <summary>Loads the boot scene with <paramref name="profile"/> as the loaded profile and returns; frames run the boot.</summary>
     public void BeginBoot(PlayerProfile profile)
     {
-        BootScene.Register();
         PlayerProfile.Set(profile);
-        BootAndWait();
+        LoadBootScene();
     }
 
     /// <summary>
@@ -97,13 +94,21 @@ public sealed class HeadlessGame : IDisposable
     {
         PlayerProfile.Current?.Unsubscribe();
         PlayerProfile.Current = null;
-        BootAndWait();
+        LoadBootScene();
+        WaitForStartScreen();
     }
 
-    private void BootAndWait()
+    private static void LoadBootScene()
     {
         BootScene.Register();
         SceneManager.LoadScene(BootScene.Name);
+    }
+
+    private void WaitForStartScreen()
+    {
+        // The boot hops through the thread pool, so it gets real time as well as frames.
+        if (!Host.WaitUntil(() => IsOnStartScreen, 1800))
+            throw new TimeoutException("The first level did not load onto its start screen.");
     }
 
     /// <summary>True once a level transition has ended on the start screen.</summary>
