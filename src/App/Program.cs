@@ -11,6 +11,9 @@ namespace Drevanto.App
 {
     internal static class Launcher
     {
+        /// <summary>The exit code when the data folder can't be made or written to.</summary>
+        public const int DataFolderUnusableExitCode = 3;
+
         public static int Run(string[] args)
         {
             if (!LaunchOptions.TryParse(args, out var options, out var error))
@@ -19,6 +22,17 @@ namespace Drevanto.App
                 Console.Error.WriteLine(LaunchOptions.Usage);
                 return 2;
             }
+
+            // Before anything writes there: the folder must be usable and this game's alone.
+            var dataFolder = Drevanto.Engine.Storage.DataFolderLock.TryAcquire(out var heldFolder, out var folderProblem);
+            if (dataFolder != Drevanto.Engine.Storage.DataFolderLock.Outcome.Held)
+            {
+                Console.Error.WriteLine(folderProblem);
+                if (dataFolder == Drevanto.Engine.Storage.DataFolderLock.Outcome.InUse) return RunFolderInUse();
+                Console.Error.WriteLine("Set XDG_DATA_HOME to a folder Drevanto can write to.");
+                return DataFolderUnusableExitCode;
+            }
+            using var folderLock = heldFolder;
 
             Drevanto.Engine.Logging.EngineLog.EnableFileLog();
             BootScene.Register();
@@ -44,6 +58,15 @@ namespace Drevanto.App
                 Console.Error.WriteLine(e.Message);
                 return 1;
             }
+        }
+
+        /// <summary>A second game on a held data folder: only the alert, then quit; nothing is written.</summary>
+        private static int RunFolderInUse()
+        {
+            using var host = new WindowHost();
+            var answered = DataFolderInUseDialog.ShowAndQuit(Drevanto.Engine.Storage.DataPaths.PersistentDataPath);
+            while (!host.IsClosing && !answered.IsCompleted) host.RunFrame();
+            return DataFolderInUseDialog.ExitCode;
         }
 
         /// <summary>

@@ -23,42 +23,64 @@ public sealed class AudioClip
     /// <summary>Backend data (raylib sound or music, with its voice pool).</summary>
     internal object? Native { get; set; }
 
-    /// <summary>Reads the length of a PCM WAV file from its header; 0 for anything else.</summary>
-    internal static float WavLength(string path)
+    /// <summary>
+    /// Checks a WAV file's chunks and reads its length; other formats pass with length 0. False, with
+    /// what is wrong, for a WAV whose chunks are missing, negative or run past the end of the file.
+    /// </summary>
+    internal static bool TryReadLength(string path, out float length, out string problem)
     {
+        length = 0f;
+        problem = "";
+        if (!string.Equals(System.IO.Path.GetExtension(path), ".wav", StringComparison.OrdinalIgnoreCase)) return true;
         try
         {
             using var stream = File.OpenRead(path);
             using var reader = new BinaryReader(stream);
-            if (new string(reader.ReadChars(4)) != "RIFF") return 0f;
+            if (stream.Length < 12) return Broken("it is too short for a WAV header", out problem);
+            var riff = Tag(reader);
             reader.ReadInt32();
-            if (new string(reader.ReadChars(4)) != "WAVE") return 0f;
-            int byteRate = 0;
+            if (riff != "RIFF" || Tag(reader) != "WAVE") return Broken("it has no RIFF/WAVE header", out problem);
+            var byteRate = 0;
             while (stream.Position + 8 <= stream.Length)
             {
-                var id = new string(reader.ReadChars(4));
+                var id = Tag(reader);
                 var size = reader.ReadInt32();
+                // Every chunk must move the reader forward and stay inside the file.
+                if (size < 0 || size > stream.Length - stream.Position)
+                    return Broken($"chunk '{id}' claims {size} bytes with {stream.Length - stream.Position} left", out problem);
                 if (id == "fmt ")
                 {
+                    if (size < 16) return Broken($"its format chunk is {size} bytes, less than 16", out problem);
+                    var next = stream.Position + size;
                     reader.ReadInt16();
                     reader.ReadInt16();
                     reader.ReadInt32();
                     byteRate = reader.ReadInt32();
-                    stream.Position += size - 12;
+                    if (byteRate <= 0) return Broken($"its byte rate is {byteRate}", out problem);
+                    stream.Position = next;
                 }
                 else if (id == "data")
                 {
-                    return byteRate > 0 ? size / (float)byteRate : 0f;
+                    if (byteRate == 0) return Broken("its data comes before any format chunk", out problem);
+                    length = size / (float)byteRate;
+                    return true;
                 }
-                else
-                {
-                    stream.Position += size + (size & 1);
-                }
+                else stream.Position += size + (size & 1);
             }
+            return Broken(byteRate == 0 ? "it has no format chunk" : "it has no data chunk", out problem);
         }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-        return 0f;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Broken(e.Message, out problem);
+        }
+    }
+
+    private static string Tag(BinaryReader reader) => System.Text.Encoding.ASCII.GetString(reader.ReadBytes(4));
+
+    private static bool Broken(string why, out string problem)
+    {
+        problem = why;
+        return false;
     }
 
     public override string ToString() => Name;

@@ -17,6 +17,7 @@ public static class AudioDevice
 
     private static AudioBackend s_Backend = new SilentAudioBackend();
     private static readonly Dictionary<string, AudioClip> s_Clips = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> s_Refused = new(StringComparer.Ordinal);
     private static int s_UpdatedFrame = -1;
 
     /// <summary>True when sounds only keep time and make no noise.</summary>
@@ -62,18 +63,26 @@ public static class AudioDevice
 
     /// <summary>
     /// Loads a WAV or OGG file once (later calls return the same clip); null, with an error logged,
-    /// when the file is missing. Streamed clips play from the file (music).
+    /// when the file is missing or a broken WAV. Streamed clips play from the file (music).
     /// </summary>
     public static AudioClip? LoadClip(string path, bool streamed = false)
     {
         var full = System.IO.Path.GetFullPath(path);
         if (s_Clips.TryGetValue(full, out var known)) return known;
+        if (s_Refused.Contains(full)) return null;
         if (!File.Exists(full))
         {
             EngineLog.Error($"Audio: sound file '{path}' is missing; it will stay silent.");
             return null;
         }
-        var clip = new AudioClip(System.IO.Path.GetFileNameWithoutExtension(full), full, AudioClip.WavLength(full), streamed);
+        if (!AudioClip.TryReadLength(full, out var length, out var problem))
+        {
+            // Logged once: the sound is asked for again at every play.
+            s_Refused.Add(full);
+            EngineLog.Error($"Audio: sound file '{path}' is broken ({problem}); it will stay silent.");
+            return null;
+        }
+        var clip = new AudioClip(System.IO.Path.GetFileNameWithoutExtension(full), full, length, streamed);
         s_Backend.Load(clip);
         s_Clips[full] = clip;
         return clip;
@@ -120,6 +129,7 @@ public static class AudioDevice
     {
         foreach (var clip in s_Clips.Values) s_Backend.Unload(clip);
         s_Clips.Clear();
+        s_Refused.Clear();
     }
 }
 

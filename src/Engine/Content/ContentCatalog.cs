@@ -285,8 +285,11 @@ public static class ContentCatalog
         return handle;
     }
 
-    /// <summary>Points the catalogue at another content folder; the index is read again on next use.</summary>
-    internal static void UseContentRoot(string? path)
+    /// <summary>
+    /// Points the catalogue at another content folder (null: the shipped one); the index is read again
+    /// on next use. An engine reset returns to the shipped folder.
+    /// </summary>
+    public static void UseContentRoot(string? path)
     {
         s_RootOverride = path;
         s_Indexed = new Dictionary<string, CatalogEntry>(StringComparer.Ordinal);

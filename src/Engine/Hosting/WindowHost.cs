@@ -118,15 +118,11 @@ public sealed class WindowHost : IDisposable
     /// <summary>Reads back the frame drawn so far (before it is presented) and writes it as a PNG.</summary>
     private static void SaveScreenshot(string path)
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        if (File.Exists(full)) File.Delete(full);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, full) || !File.Exists(full))
-                throw new IOException($"Could not write the screenshot to '{full}'.");
+            ScreenshotFile.Write(path, temporary => Raylib.ExportImage(image, temporary));
         }
         finally
         {

@@ -21,10 +21,15 @@ public sealed class HeadlessGame : IDisposable
 
     private readonly List<Action> m_Unsubscribe = new();
     private int m_TransitionsCompleted;
+    private readonly string? m_ContentRoot;
 
-    public HeadlessGame(float frameDelta = 1f / 60f)
+    /// <param name="frameDelta">Virtual seconds per frame.</param>
+    /// <param name="contentRoot">A content folder to play instead of the shipped one (a copy with broken files, say).</param>
+    public HeadlessGame(float frameDelta = 1f / 60f, string? contentRoot = null)
     {
         Host = new HeadlessHost(frameDelta);
+        m_ContentRoot = contentRoot;
+        if (contentRoot is not null) UseContent(contentRoot);
         // A software renderer resolves the lowest graphics tier, as it does under Xvfb.
         global::Drevanto.Engine.Device.DeviceInfo.SetGraphicsDevice("llvmpipe (LLVM 15.0.6, 256 bits)", "Mesa/X.org");
         Action completed = () => m_TransitionsCompleted++;
@@ -73,11 +78,18 @@ public sealed class HeadlessGame : IDisposable
     /// <exception cref="TimeoutException">The level did not load.</exception>
     public void Boot(PlayerProfile profile, string? chosenLevel = null)
     {
+        BeginBoot(profile, chosenLevel);
+        WaitForStartScreen();
+    }
+
+    /// <summary>Loads the boot scene with <paramref name="profile"/> as the loaded profile and returns; frames run the boot.</summary>
+    public void BeginBoot(PlayerProfile profile, string? chosenLevel = null)
+    {
         BootScene.Register();
         if (chosenLevel is not null && !LevelChanger.Instance.ChooseLevelOnce(chosenLevel))
             throw new ArgumentException($"No shipped level is called '{chosenLevel}'.", nameof(chosenLevel));
         PlayerProfile.Set(profile);
-        BootAndWait();
+        LoadBootScene();
     }
 
     /// <summary>
@@ -89,17 +101,25 @@ public sealed class HeadlessGame : IDisposable
     {
         PlayerProfile.Current?.Unsubscribe();
         PlayerProfile.Current = null;
-        BootAndWait();
+        LoadBootScene();
+        WaitForStartScreen();
     }
 
-    private void BootAndWait()
+    private static void LoadBootScene()
     {
         BootScene.Register();
         SceneManager.LoadScene(BootScene.Name);
+    }
+
+    private void WaitForStartScreen()
+    {
         // The boot hops through the thread pool, so it gets real time as well as frames.
-        if (!Host.WaitUntil(() => m_TransitionsCompleted >= 1 && UIController.Instance.CurrentScreenType == typeof(StartScreenUI), 1800))
+        if (!Host.WaitUntil(() => IsOnStartScreen, 1800))
             throw new TimeoutException("The first level did not load onto its start screen.");
     }
+
+    /// <summary>True once a level transition has ended on the start screen.</summary>
+    public bool IsOnStartScreen => m_TransitionsCompleted >= 1 && UIController.Instance.CurrentScreenType == typeof(StartScreenUI);
 
     /// <summary>Boots a profile that has played its way to the named shipped level.</summary>
     public void BootOnto(string levelName)
@@ -130,6 +150,14 @@ public sealed class HeadlessGame : IDisposable
         return record;
     }
 
+    // The level lists are read once per process; another content folder must be read afresh, and so must the shipped one after it.
+    private static void UseContent(string? contentRoot)
+    {
+        global::Drevanto.Engine.Content.ContentCatalog.UseContentRoot(contentRoot);
+        LevelsConfig.Instance = null!;
+        SpecialLevelsConfig.Instance = null!;
+    }
+
     public void Dispose()
     {
         // The next boot gets no running level, no stuck animation and a fresh profile.
@@ -139,6 +167,7 @@ public sealed class HeadlessGame : IDisposable
         PlayerProfile.Current = new PlayerProfile();
         m_Unsubscribe.ForEach(u => u());
         global::Drevanto.Engine.Device.DeviceInfo.SetGraphicsDevice("", "");
+        if (m_ContentRoot is not null) UseContent(null);
         The.ClearServiceSlots();
         Input.Backend = null;
         ApplicationControl.QuitHandler = Environment.Exit;

@@ -60,6 +60,14 @@ public sealed class LevelConfig
 
     /// <summary>The content address of the level's template.</summary>
     public string LevelTemplateAddress => levelTemplateAssetReference.assetAddress;
+
+    /// <summary>Puts the defaults back where a list wrote JSON null, so readers never meet a missing part.</summary>
+    public void FillNulls()
+    {
+        botsNumberOverride ??= new IntValueOverride();
+        skyBoxMaterialReference ??= string.Empty;
+        environmentReflectionsReference ??= string.Empty;
+    }
 }
 
 /// <summary>The parameters of a special mode.</summary>
@@ -112,7 +120,7 @@ public sealed class SpecialLevelsConfig
             if (s_Instance is not null) return s_Instance;
             var text = global::Drevanto.Engine.Content.BuiltInResources.Load<string>(ResourcePath);
             try { s_Instance = text is null ? new SpecialLevelsConfig() : LevelConfigsJson.ReadSpecialLevelsConfig(text); }
-            catch (System.Text.Json.JsonException e)
+            catch (Exception e)
             {
                 KorvellGames.Base.Log.Error($"The special level list \"{ResourcePath}\" is unreadable: {e.Message}");
                 s_Instance = new SpecialLevelsConfig();

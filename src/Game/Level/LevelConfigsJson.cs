@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Vexlon.Drevanto.Track;
+using Vexlon.Drevanto.Track.Generation;
 
 namespace Vexlon.Drevanto;
 
@@ -16,11 +17,37 @@ public static class LevelConfigsJson
         Converters = { new JsonStringEnumConverter() },
     };
 
-    public static LevelsConfig ReadLevelsConfig(string json) =>
-        JsonSerializer.Deserialize<LevelsConfig>(json, options) ?? throw new JsonException("The levels config is empty.");
+    /// <summary>Reads a level list; entries that name no level file are dropped, each with an error naming <paramref name="source"/>.</summary>
+    public static LevelsConfig ReadLevelsConfig(string json, string source = LevelsConfig.ResourcePath)
+    {
+        var config = JsonSerializer.Deserialize<LevelsConfig>(json, options) ?? throw new JsonException("The levels config is empty.");
+        config.m_LevelConfigs = Playable(config.m_LevelConfigs, source, level => level);
+        return config;
+    }
 
-    public static SpecialLevelsConfig ReadSpecialLevelsConfig(string json) =>
-        JsonSerializer.Deserialize<SpecialLevelsConfig>(json, options) ?? throw new JsonException("The special levels config is empty.");
+    /// <summary>Reads the special level list, dropping entries that name no level file as <see cref="ReadLevelsConfig"/> does.</summary>
+    public static SpecialLevelsConfig ReadSpecialLevelsConfig(string json, string source = SpecialLevelsConfig.ResourcePath)
+    {
+        var config = JsonSerializer.Deserialize<SpecialLevelsConfig>(json, options) ?? throw new JsonException("The special levels config is empty.");
+        config.specialLevelConfigs = Playable(config.specialLevelConfigs, source, special => special.levelConfig);
+        return config;
+    }
+
+    private static T[] Playable<T>(T[]? entries, string source, Func<T, LevelConfig?> levelOf) where T : class
+    {
+        var kept = new List<T>(entries?.Length ?? 0);
+        for (var i = 0; i < (entries?.Length ?? 0); i++)
+        {
+            var address = entries![i] is { } entry ? levelOf(entry)?.levelTemplateAssetReference?.assetAddress : null;
+            if (LevelRecipeJson.IsLevelAddress(address))
+            {
+                levelOf(entries[i])!.FillNulls();
+                kept.Add(entries[i]);
+            }
+            else KorvellGames.Base.Log.Error($"The level list \"{source}\": entry {i} names no level file ('{address}'); it is skipped.");
+        }
+        return kept.ToArray();
+    }
 
     public static string Write(LevelsConfig config) => JsonSerializer.Serialize(config, options);
 

@@ -108,7 +108,7 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_step_that_never_completes_times_out_and_the_transition_still_ends()
+    public void A_step_that_never_completes_gives_up_after_its_time_out_and_offers_retry_or_quit()
     {
         BootOntoTheFirstLevel(new PlayerProfile());
         var errors = new List<string>();
@@ -118,14 +118,14 @@ public sealed class LevelFlowTests : IDisposable
         try
         {
             new LevelTransitionProcess(null, isInitialStartup: false, showInterstitial: false, [new NeverCompletes()]).Start(() => ended = true);
-            var frames = (int)((LevelTransitionProcess.StepTimeoutSeconds + 5f) * 60f);
-            Assert.True(m_Host.RunUntil(() => ended, frames), "the transition waited for ever");
+            m_Host.RunFrames((int)((LevelTransitionProcess.StepTimeoutSeconds - 1f) * 60f));
+            Assert.False(Vexlon.Drevanto.Startup.ContentLoadFailureDialog.IsShown, "the transition gave up before its time-out");
+            Assert.True(m_Host.RunUntil(() => Vexlon.Drevanto.Startup.ContentLoadFailureDialog.IsShown, 5 * 60), "the transition waited for ever");
         }
         finally { Drevanto.Engine.Logging.EngineLog.LineWritten -= onLine; }
 
         Assert.Contains(errors, e => e.Contains("did not complete in"));
-        Assert.NotNull(LevelTemplateConfig.Current);
-        Assert.Equal(typeof(StartScreenUI), UIController.Instance.CurrentScreenType);
+        Assert.False(ended);
     }
 
     [Fact]
@@ -174,7 +174,7 @@ public sealed class LevelFlowTests : IDisposable
         var template = LevelTemplateConfig.Current;
         Assert.NotNull(template);
         Assert.Equal(address, LevelTemplateConfig.CurrentLevelTemplateAddress);
-        Assert.Equal(laps, LevelChanger.Instance.GetCurrentLevelConfig().lapsNumber);
+        Assert.Equal(laps, LevelChanger.Instance.GetCurrentLevelConfig()!.lapsNumber);
         var map = template!.RoadSlicesMap!;
         var all = GameUtils.GetAllCarsInRace();
         Assert.Equal(cars, all.Count);

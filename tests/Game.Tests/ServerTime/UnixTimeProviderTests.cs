@@ -71,13 +71,20 @@ public sealed class UnixTimeProviderTests : IAsyncDisposable
         Assert.Equal(2, m_Server.Hits);
     }
 
+    public static TheoryData<int, string> UnusableReplies => new()
+    {
+        { 200, "{\"time\":1700000000}" },
+        { 200, "{\"timestamp\":\"1700000000\"}" },
+        { 200, "{\"timestamp\":0}" },
+        { 200, "not json at all" },
+        { 200, "[1700000000]" },
+        { 500, "{\"timestamp\":1700000000}" },
+        // A well-formed answer padded past the size limit is not read at all.
+        { 200, "{\"timestamp\":1700000000,\"pad\":\"" + new string('x', WebRequestWrapper.MaxResponseBytes) + "\"}" },
+    };
+
     [Theory]
-    [InlineData(200, "{\"time\":1700000000}")]
-    [InlineData(200, "{\"timestamp\":\"1700000000\"}")]
-    [InlineData(200, "{\"timestamp\":0}")]
-    [InlineData(200, "not json at all")]
-    [InlineData(200, "[1700000000]")]
-    [InlineData(500, "{\"timestamp\":1700000000}")]
+    [MemberData(nameof(UnusableReplies))]
     public void Unusable_replies_fail_and_the_next_call_asks_again(int status, string body)
     {
         m_Server.Status = status;

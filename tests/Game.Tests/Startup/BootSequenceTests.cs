@@ -1,9 +1,7 @@
-using System.Numerics;
 using Drevanto.Engine;
 using Drevanto.Engine.Hosting;
 using Drevanto.Engine.Logging;
 using Drevanto.Platform;
-using Drevanto.Platform.Dialogs;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Startup;
 using Vexlon.Drevanto.UI;
@@ -174,13 +172,7 @@ public sealed class BootSequenceTests : IDisposable
         Assert.Contains(m_Journal, l => l.StartsWith("error:") && l.Contains("The data banks are unreadable."));
         Assert.DoesNotContain("log:All Initialization Processes Completed.", m_Journal);
 
-        var (width, height) = ModalAlertDialog.ScreenSize();
-        var layout = new ModalAlertDialog("t", "m", [new AlertButton(1, "Quit")]);
-        var rect = layout.ButtonRect(0, width, height);
-        input.PointerPosition = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
-        input.SetMouseButton(0, true);
-        m_Host.RunFrame();
-        input.SetMouseButton(0, false);
+        AlertDialogInput.Press(m_Host, input, 0, buttonCount: 1);
         m_Host.RunUntil(() => quitCode >= 0, 10);
 
         Assert.Equal(1, quitCode);

@@ -6,7 +6,10 @@ namespace Vexlon.Drevanto;
 /// <summary>The least HTTP GET: runs as a routine on the global holder and hands back the body text, or null.</summary>
 public class WebRequestWrapper
 {
-    private static readonly HttpClient s_Client = new() { Timeout = Timeout.InfiniteTimeSpan };
+    /// <summary>Largest reply body read; a bigger one fails the request instead of filling memory.</summary>
+    public const int MaxResponseBytes = 64 * 1024;
+
+    private static readonly HttpClient s_Client = new() { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxResponseBytes };
     private readonly TimeSpan requestTimeOut;
 
     public WebRequestWrapper(int requestTimeOutSeconds) : this(TimeSpan.FromSeconds(requestTimeOutSeconds)) { }
@@ -41,6 +44,11 @@ public class WebRequestWrapper
             using var response = await s_Client.GetAsync(url, cancellation).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode) return null;
             return await response.Content.ReadAsStringAsync(cancellation).ConfigureAwait(false);
+        }
+        catch (HttpRequestException e) when (e.HttpRequestError == HttpRequestError.ConfigurationLimitExceeded)
+        {
+            KorvellGames.Base.Log.Warning("The reply from " + url + " is larger than " + MaxResponseBytes + " bytes; it was not read.");
+            return null;
         }
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException or InvalidOperationException or UriFormatException)
         {

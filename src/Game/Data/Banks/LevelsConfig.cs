@@ -31,16 +31,16 @@ public class LevelsConfig
     private static LevelsConfig Load()
     {
         var text = global::Drevanto.Engine.Content.BuiltInResources.Load<string>(ResourcePath);
-        if (text is null) return new LevelsConfig();
-        try
+        var config = new LevelsConfig();
+        if (text is null) KorvellGames.Base.Log.Error($"The level list \"{ResourcePath}\" is missing; there is no level to play.");
+        else
         {
-            return LevelConfigsJson.ReadLevelsConfig(text);
+            // Shipped data: anything it holds must end as a logged error, never as a crash at boot.
+            try { config = LevelConfigsJson.ReadLevelsConfig(text); }
+            catch (Exception e) { KorvellGames.Base.Log.Error($"The level list \"{ResourcePath}\" is unreadable: {e.Message}"); }
         }
-        catch (System.Text.Json.JsonException e)
-        {
-            KorvellGames.Base.Log.Error($"The level list \"{ResourcePath}\" is unreadable: {e.Message}");
-            return new LevelsConfig();
-        }
+        if (config.m_LevelConfigs.Length == 0) KorvellGames.Base.Log.Error($"The level list \"{ResourcePath}\" has no playable level.");
+        return config;
     }
 
     /// <summary>Number of levels.</summary>

@@ -93,11 +93,17 @@ public class LevelChanger : Singleton<LevelChanger>
         Profile.SetCurrentLevelIndex(index);
     }
 
-    public LevelConfig GetCurrentLevelConfig()
+    /// <summary>The level the next transition loads; null, with an error logged, when the level list is empty.</summary>
+    public LevelConfig? GetCurrentLevelConfig()
     {
         EnsureInited();
         if (specialLevelConfig is not null) return specialLevelConfig.levelConfig;
         if (IsOnChosenLevel) return racingChosenLevel!;
+        if (Levels.Length == 0)
+        {
+            Log.Error("The level list \"" + LevelsConfig.ResourcePath + "\" has no level to load");
+            return null;
+        }
         var index = Profile.CurrentLevelIndex;
         return index >= 0 && index < Levels.Length ? Levels[index] : Levels[0];
     }
@@ -116,7 +122,7 @@ public class LevelChanger : Singleton<LevelChanger>
 
     public void StartCurrentLevel()
     {
-        var levelConfig = GetCurrentLevelConfig();
+        if (GetCurrentLevelConfig() is not { } levelConfig) return;
         var bots = BotsNumberOnLevelCalculationUtility.GetBotsNumberOnLevel(levelConfig);
         carsNumberInRaceOnLastActiveLevel = bots + 1;
         if (specialLevelConfig is null)

@@ -9,11 +9,12 @@ namespace Vexlon.Drevanto;
 
 /// <summary>
 /// One change of level behind the transition window: clears the running level, loads the player's
-/// car, the track, the opponents, switches the lighting and lays out the grid.
+/// car, the track, the opponents, switches the lighting and lays out the grid. With no level to load,
+/// or a step that does not end in time, it gives up and offers the player to retry or quit.
 /// </summary>
 public class LevelTransitionProcess : IDelayedOperation
 {
-    /// <summary>Real seconds a step may take before the transition goes on without it.</summary>
+    /// <summary>Real seconds a step may take before the transition gives up.</summary>
     public const float StepTimeoutSeconds = 60f;
 
     /// <summary>Seconds between the end of loading and the end of the transition.</summary>
@@ -22,6 +23,7 @@ public class LevelTransitionProcess : IDelayedOperation
     public const string InterstitialPlacement = "ad_interstitial_levels";
 
     private static readonly LevelLightingSwitcher _levelLightingSwitcher = new();
+    private static LevelTransitionProcess? s_Running;
 
     private readonly ILogger? _logger;
     private readonly bool _isInitialStartup;
@@ -32,6 +34,8 @@ public class LevelTransitionProcess : IDelayedOperation
     private readonly List<LevelTransitionStep> _levelTransitionSteps = new();
     private float _loadStartTime;
     private bool _allResourcesLoaded;
+    private bool _abandoned;
+    private string _levelAddress = "";
 
     public LevelTransitionProcess(ILogger? logger, bool isInitialStartup, bool showInterstitial, List<IDelayedOperation>? additionalOperations = null)
     {
@@ -44,11 +48,19 @@ public class LevelTransitionProcess : IDelayedOperation
     public void Start(Action? completionCallback)
     {
         _completionCallback = completionCallback;
+        // A transition that gave up (or is still waiting) is replaced: its late steps must not land in this one.
+        s_Running?.Abandon();
+        s_Running = this;
         The.EventManager.LevelTransitionStarting.Invoke();
         _loadStartTime = Time.RealtimeSinceStartup;
 
         var changer = LevelChanger.Instance;
-        var levelConfig = changer.GetCurrentLevelConfig();
+        if (changer.GetCurrentLevelConfig() is not { } levelConfig)
+        {
+            GiveUp("the level list", "it has no level to load");
+            return;
+        }
+        _levelAddress = levelConfig.LevelTemplateAddress;
         Level.Current?.Clear();
         var ui = UIController.Instance;
         ui.ClearOpenedScreensHistory();
@@ -99,8 +111,13 @@ public class LevelTransitionProcess : IDelayedOperation
 
     private void OnStepCompleted(int stepIndex, bool timedOut)
     {
-        if (timedOut) Error(string.Format("Level Transition Step {0}/{1} did not complete in {2} s; going on without it", stepIndex + 1, _levelTransitionSteps.Count, StepTimeoutSeconds));
-        else Print(string.Format("Level Transition Step Is Completed: {0}/{1}", stepIndex + 1, _levelTransitionSteps.Count));
+        if (_abandoned) return;
+        if (timedOut)
+        {
+            GiveUp("the level \"" + _levelAddress + "\"", string.Format("level transition step {0}/{1} did not complete in {2} s", stepIndex + 1, _levelTransitionSteps.Count, StepTimeoutSeconds));
+            return;
+        }
+        Print(string.Format("Level Transition Step Is Completed: {0}/{1}", stepIndex + 1, _levelTransitionSteps.Count));
         if (_nextLevelTransitionStepIndex < _levelTransitionSteps.Count) RunSteps();
         if (_allResourcesLoaded || _levelTransitionSteps.Any(s => !s.IsCompleted)) return;
         _allResourcesLoaded = true;
@@ -118,6 +135,8 @@ public class LevelTransitionProcess : IDelayedOperation
 
     private void OnCompleted()
     {
+        if (_abandoned) return;
+        if (s_Running == this) s_Running = null;
         if ((PlayerProfile.Current?.CompletedLevelsCount ?? 0) > 0 && !_showInterstitial && !_isInitialStartup)
         {
             The.EventManager.RateTheGameShow.Invoke();
@@ -130,6 +149,22 @@ public class LevelTransitionProcess : IDelayedOperation
         _completionCallback = null;
         callback?.Invoke();
         Print("END (" + (Time.RealtimeSinceStartup - _loadStartTime).ToString("0.00") + " s)");
+    }
+
+    private void GiveUp(string what, string reason)
+    {
+        Error("Gave up loading " + what + ": " + reason);
+        Abandon();
+        Startup.ContentLoadFailureDialog.Report(what, reason);
+    }
+
+    /// <summary>Stops waiting for the steps; nothing of this transition runs any more.</summary>
+    private void Abandon()
+    {
+        _abandoned = true;
+        _completionCallback = null;
+        foreach (var step in _levelTransitionSteps) step.Cancel();
+        if (s_Running == this) s_Running = null;
     }
 
     private void TryShowInterstitial(EInterstitialAdDisplayPoint point)
@@ -176,8 +211,16 @@ public class LevelTransitionProcess : IDelayedOperation
         {
             // A load that fails and is never restarted would otherwise keep the window up for ever.
             _timeout = new BaseTimer(StepTimeoutSeconds, start: true, completionCallBack: () => Finish(timedOut: true), useUnscaledTime: true);
-            EUpdateLayer.Common.GetUpdater().AddToUpdate(_timeout);
+            // Stepped by the unscaled layer: the bound is real time, however the game's time is scaled or clamped.
+            EUpdateLayer.UnscaledTime.GetUpdater().AddToUpdate(_timeout);
             _delayedOperation.Start(() => Finish(timedOut: false));
+        }
+
+        /// <summary>Stops the time-out; a later completion is ignored.</summary>
+        public void Cancel()
+        {
+            IsCompleted = true;
+            _timeout?.Stop();
         }
 
         private void Finish(bool timedOut)

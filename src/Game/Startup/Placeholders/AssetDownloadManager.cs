@@ -32,5 +32,20 @@ public class AssetDownloadManager
         _failedDownloads.Remove(process);
     }
 
-    private void HandleDownloadFailed(IAssetDownloadProcess process) => _failedDownloads.Add(process);
+    /// <summary>Cancels and forgets every failed download (before a retry starts them afresh).</summary>
+    public void StopFailedDownloads()
+    {
+        foreach (var process in _failedDownloads.ToArray())
+        {
+            UnregisterDownloadProcess(process);
+            process.Stop();
+        }
+    }
+
+    private void HandleDownloadFailed(IAssetDownloadProcess process)
+    {
+        _failedDownloads.Add(process);
+        // Until the download error window exists, the alert answers the failure with retry or quit.
+        Startup.ContentLoadFailureDialog.Report("\"" + process.AssetAddress + "\"", process.FailedDownloadException?.Message ?? "the load failed");
+    }
 }

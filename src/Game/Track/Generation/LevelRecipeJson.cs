@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Drevanto.Engine.Content;
 
 namespace Vexlon.Drevanto.Track.Generation;
 
@@ -23,13 +24,38 @@ public static class LevelRecipeJson
 
     public static string Write(LevelRecipe recipe) => JsonSerializer.Serialize(recipe, options);
 
+    /// <summary>
+    /// True for "Levels/NAME" with NAME a plain file name: level addresses come from the shipped and the
+    /// remote level lists, and a name that climbs folders or is rooted must never reach the disk.
+    /// </summary>
+    public static bool IsLevelAddress(string? address)
+    {
+        if (address is null || !address.StartsWith(LevelsAddressPrefix, StringComparison.Ordinal)) return false;
+        var name = address[LevelsAddressPrefix.Length..];
+        return name.Length > 0 && name.Trim() == name && !name.StartsWith('.')
+            && name.IndexOfAny(['/', '\\', ':', '\0']) < 0 && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
+    }
+
     /// <summary>Reads the recipe behind a template address such as "Levels/Level_01".</summary>
+    /// <exception cref="ContentPathException">The address is not a level's (it would leave content/Levels).</exception>
+    /// <exception cref="FileNotFoundException">The level file is missing.</exception>
+    /// <exception cref="InvalidDataException">The level file is not a level recipe.</exception>
     public static LevelRecipe LoadByAddress(string contentRoot, string address)
     {
-        if (!address.StartsWith(LevelsAddressPrefix, StringComparison.Ordinal))
-            throw new ArgumentException($"Level template address '{address}' does not start with '{LevelsAddressPrefix}'.", nameof(address));
+        if (!IsLevelAddress(address))
+            throw new ContentPathException(address, $"Level template address '{address}' is not '{LevelsAddressPrefix}' and a plain file name; it is refused.");
         var path = Path.Combine(contentRoot, address + ".json");
-        var recipe = Read(File.ReadAllText(path));
+        if (!File.Exists(path)) throw new FileNotFoundException($"The level file '{path}' is missing.", path);
+        LevelRecipe recipe;
+        try { recipe = Read(File.ReadAllText(path)); }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException)
+        {
+            throw new InvalidDataException($"The level file '{path}' is not a level recipe: {e.Message}", e);
+        }
+        if (recipe.Sections is not { Count: > 0 } && recipe.Procedural is null)
+            throw new InvalidDataException($"The level file '{path}' has no track: no sections and no procedural recipe.");
+        recipe.Surfaces ??= [];
+        recipe.Placements ??= [];
         if (string.IsNullOrEmpty(recipe.Name)) recipe.Name = address[LevelsAddressPrefix.Length..];
         return recipe;
     }

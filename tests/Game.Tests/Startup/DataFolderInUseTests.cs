@@ -1,0 +1,72 @@
+using System.Security.Cryptography;
+using Drevanto.Engine;
+using Drevanto.Engine.Hosting;
+using Drevanto.Engine.Logging;
+using Drevanto.Engine.Storage;
+using Drevanto.Platform;
+using Vexlon.Drevanto.Startup;
+
+namespace Drevanto.Game.Tests.Startup;
+
+/// <summary>Two games on one data folder: the first holds it, the second says so and quits without writing.</summary>
+public sealed class DataFolderInUseTests : IDisposable
+{
+    private readonly HeadlessHost m_Host = new(1f / 60f);
+    private readonly ScriptedInput m_Input = new();
+    private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "drevanto-tests", "folder-" + Guid.NewGuid().ToString("N"));
+
+    public DataFolderInUseTests() => Input.Backend = m_Input;
+
+    public void Dispose()
+    {
+        Input.Backend = null;
+        ApplicationControl.QuitHandler = Environment.Exit;
+        m_Host.Dispose();
+        try { Directory.Delete(m_Folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    /// <summary>Every file of the folder with its size, time and content (the held lock file can't be read, and is empty).</summary>
+    private string[] Snapshot() => Directory.GetFiles(m_Folder)
+        .Order(StringComparer.Ordinal)
+        .Select(f => $"{Path.GetFileName(f)} {new FileInfo(f).Length} {File.GetLastWriteTimeUtc(f):O} {(Path.GetFileName(f) == DataFolderLock.FileName ? "" : Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(f))))}")
+        .ToArray();
+
+    [Fact]
+    public void The_second_game_finds_the_folder_held_says_so_and_quits_without_writing()
+    {
+        // The first game: holds the folder, has saved progress and written its log.
+        Assert.Equal(DataFolderLock.Outcome.Held, DataFolderLock.TryAcquire(m_Folder, out var first, out _));
+        using (first)
+        {
+            using (var store = new KeyValueStore(Path.Combine(m_Folder, KeyValueStore.FileName)))
+            {
+                store.SetString("PlayerProfile", "{\"coins\":12345}");
+                store.Flush();
+            }
+            EngineLog.EnableFileLog(Path.Combine(m_Folder, "engine.log"));
+            EngineLog.Info("the first game plays");
+            EngineLog.DisableFileLog();
+            var before = Snapshot();
+            var quitCode = -1;
+            ApplicationControl.QuitHandler = code => quitCode = code;
+
+            // The second game, as the launcher starts it.
+            var outcome = DataFolderLock.TryAcquire(m_Folder, out var second, out var problem);
+            Assert.Equal(DataFolderLock.Outcome.InUse, outcome);
+            Assert.Null(second);
+            Assert.Contains(m_Folder, problem);
+            var answered = DataFolderInUseDialog.ShowAndQuit(m_Folder);
+            m_Host.RunFrame();
+            Assert.Equal(1, ScreenOverlays.Count);
+            AlertDialogInput.Press(m_Host, m_Input, 0, buttonCount: 1);
+            m_Host.Await(answered, 10);
+
+            Assert.Equal(DataFolderInUseDialog.ExitCode, quitCode);
+            Assert.Equal(before, Snapshot());
+        }
+        // Once the first game has quit, the folder is free again.
+        Assert.Equal(DataFolderLock.Outcome.Held, DataFolderLock.TryAcquire(m_Folder, out var later, out _));
+        later!.Dispose();
+    }
+}
