@@ -124,6 +124,14 @@ internal static class ObstaclePlacer
         var maxCentre = half - span * 0.5f;
         var minCentre = -half + free + span * 0.5f;
         var lateral = kind == EObstacleKind.LateralMover ? 0f : random.Sign() * random.Range(MathF.Max(0f, minCentre), MathF.Max(MathF.Max(0f, minCentre), maxCentre));
+        // A gap too narrow to drive through only tempts a car into the obstacle: close it against the road's edge.
+        if (kind != EObstacleKind.LateralMover)
+        {
+            var leftGap = lateral - span * 0.5f + half;
+            var rightGap = half - lateral - span * 0.5f;
+            if (leftGap > 0f && leftGap < free && rightGap >= free) lateral -= leftGap;
+            else if (rightGap > 0f && rightGap < free && leftGap >= free) lateral += rightGap;
+        }
         // The first level's obstacles keep to the road's sides: a player who only holds the button gets to learn
         // the race before having to steer round anything.
         if (difficulty <= 0f && kind != EObstacleKind.LateralMover) lateral = random.Sign() * MathF.Max(0f, maxCentre);
