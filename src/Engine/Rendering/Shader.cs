@@ -79,10 +79,10 @@ public sealed partial class Shader
             foreach (Match m in UniformPattern().Matches(f)) m_Declared.Add(m.Groups[1].Value);
     }
 
-    /// <summary>Lambert lighting from the sun plus ambient, a touch of rim light, linear fog; main texture × material colour × vertex colour.</summary>
     /// <summary>The vertex stage every full-screen pass shares: position through mvp, texture coordinates passed on.</summary>
     public const string ScreenVertexSource = BuiltInShaders.ScreenVertex;
 
+    /// <summary>Lambert lighting from the sun plus ambient, a touch of rim light, linear fog; main texture × material colour × vertex colour.</summary>
     public static Shader Lit { get; } = new("Lit", BuiltInShaders.LitVertex, BuiltInShaders.LitFragment);
 
     /// <summary>Main texture × colour, no lighting and no fog: previews, particles, overlays.</summary>

@@ -22,5 +22,8 @@ public static class RaceRenderWarmUp
             effect.WarmUp();
         }
         BoosterEntityTemplates.Prepare();
+        // The scene's first particles or unlit overlay may come long after the start screen (a boss race's sparks).
+        Graphics.WarmUp(new Material(Color.White, Shader.Lit));
+        Graphics.WarmUp(new Material(Color.White, Shader.Unlit));
     }
 }
