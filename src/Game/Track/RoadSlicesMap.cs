@@ -175,6 +175,15 @@ public sealed partial class RoadSlicesMap : IDisposable
     /// <summary>The slice at a distance from the start; looped tracks wrap the distance once.</summary>
     public RoadSliceNative EvaluateByDistance(float distanceFromStart, bool skipCliffs = false)
     {
+        var recent = RecentRoadSlices.Current;
+        if (recent.TryGet(this, distanceFromStart, out var known)) return known;
+        var slice = EvaluateByDistanceUncached(distanceFromStart);
+        recent.Add(this, distanceFromStart, slice);
+        return slice;
+    }
+
+    private RoadSliceNative EvaluateByDistanceUncached(float distanceFromStart)
+    {
         if (RoadSlicesMapSettings.UseJobForRoadSliceByDistanceEvaluation && !m_IsInEditMode && roadSlicesNativeArray is not null)
         {
             var job = new RoadSliceByDistanceEvaluationJob
@@ -309,6 +318,7 @@ public sealed partial class RoadSlicesMap : IDisposable
     public void Dispose()
     {
         if (IsDisposed) return;
+        RecentRoadSlices.Forget(this);
         Log.Print(string.Format("<color=green><size=15>RoadSlicesMap Dispose IsInEditMode: {0}</size></color>", m_IsInEditMode));
         if (!m_IsInEditMode)
         {

@@ -41,6 +41,20 @@ public class RoadSlicesMapTests
         Assert.Equal([(0f, 1), (401f, 3), (800f, 5)], cache);
     }
 
+    [Fact]
+    public void Evaluation_by_distance_answers_from_the_map_asked_when_maps_share_a_distance()
+    {
+        using var shortMap = TrackFixtures.Map(TrackFixtures.Straight(100f, 10f));
+        using var longMap = TrackFixtures.Map(TrackFixtures.Straight(1000f, 10f));
+
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(100f, shortMap.EvaluateByDistance(505f).distanceFromStart, Tolerance);
+            Assert.Equal(505f, longMap.EvaluateByDistance(505f).distanceFromStart, Tolerance);
+            Assert.Equal(50f, shortMap.EvaluateByDistance(50f).distanceFromStart, Tolerance);
+        }
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(505f, 505f)]
