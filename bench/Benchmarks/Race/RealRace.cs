@@ -11,6 +11,8 @@ internal sealed class RealRace : IDisposable
 {
     public const int Cars = 8;
     public const int FramesPerSecond = 60;
+    /// <summary>Frames from the start a measurement may race: the autoplay player finishes Level_03 after about 32 s.</summary>
+    public const int RacingStretchFrames = 25 * FramesPerSecond;
     private const int StartScreenFrameLimit = 600;
 
     private readonly HeadlessGame m_Game = new();
@@ -33,7 +35,7 @@ internal sealed class RealRace : IDisposable
         for (var i = 0; Level.Current is not { IsStarted: true }; i++)
         {
             if (i == StartScreenFrameLimit) throw new TimeoutException($"{levelName}: the race did not start.");
-            Step(1);
+            RunFrames(1);
         }
         FramesRaced = 0;
     }
@@ -43,13 +45,20 @@ internal sealed class RealRace : IDisposable
 
     public void Step(int frames)
     {
+        RunFrames(frames);
+        FramesRaced += frames;
+        // Frames after the finish time the result screens and the next level's load, not the race.
+        if (Level.Current is not { IsStarted: true }) throw new InvalidOperationException($"The race ended within {FramesRaced} frames: shorten the stretch.");
+    }
+
+    private void RunFrames(int frames)
+    {
         var host = m_Game.Host;
         for (var i = 0; i < frames; i++)
         {
             m_Driver.BeforeFrame(HeadlessGame.ScreenSize);
             host.RunFrame();
         }
-        FramesRaced += frames;
     }
 
     public void Dispose() => m_Game.Dispose();

@@ -4,8 +4,9 @@ namespace Drevanto.Benchmarks.Race;
 
 /// <summary>
 /// The real game's race in steady state: booted headless onto a shipped level, eight cars, the autoplay player.
-/// One operation is ten simulated seconds (600 frames) within the first minute of a race, so simulated seconds
-/// per real second = 10 s / Mean and allocation per step = Allocated / 600 (both in their own columns).
+/// One operation is five simulated seconds (300 frames) between the fifth and the twenty-fifth second of a race,
+/// before the autoplay player can finish the shorter level (it finishes Level_03 after about half a minute), so
+/// simulated seconds per real second = 5 s / Mean and allocation per step = Allocated / 300 (both in their own columns).
 /// Goals: at least 100x real time on Level_03 and Level_24, 0 B per step.
 /// </summary>
 [MemoryDiagnoser]
@@ -14,11 +15,11 @@ namespace Drevanto.Benchmarks.Race;
 [Config(typeof(RaceSpeedColumns))]
 public class RealRaceBenchmark
 {
-    public const int FramesPerOperation = 10 * RealRace.FramesPerSecond;
+    public const int FramesPerOperation = 5 * RealRace.FramesPerSecond;
     // Past the start, where the grid pulls apart and the code has run once.
-    private const int WarmUpFrames = 10 * RealRace.FramesPerSecond;
+    private const int WarmUpFrames = 5 * RealRace.FramesPerSecond;
     // A stretch ends before the player can finish; the next starts on a fresh boot.
-    private const int StretchEndFrames = 60 * RealRace.FramesPerSecond;
+    private const int StretchEndFrames = RealRace.RacingStretchFrames;
 
     private RealRace? m_Race;
 
