@@ -10,8 +10,8 @@ namespace Drevanto.Benchmarks.Race;
 /// Goals: at least 100x real time on Level_03 and Level_24, 0 B per step.
 /// </summary>
 [MemoryDiagnoser]
-// A boot per stretch makes each iteration long: a few warm-up runs and fifteen measured ones are enough.
-[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 15)]
+// Short operations: a dozen warm-up runs let the hot code tier up before sixteen measured ones.
+[SimpleJob(launchCount: 1, warmupCount: 12, iterationCount: 16)]
 [Config(typeof(RaceSpeedColumns))]
 public class RealRaceBenchmark
 {
@@ -38,7 +38,7 @@ public class RealRaceBenchmark
     }
 
     [Benchmark]
-    public void TenSimulatedSeconds() => m_Race!.Step(FramesPerOperation);
+    public void FiveSimulatedSeconds() => m_Race!.Step(FramesPerOperation);
 
     [GlobalCleanup]
     public void Cleanup() => m_Race?.Dispose();
