@@ -101,15 +101,12 @@ public sealed class HeadlessGame : IDisposable
     {
         PlayerProfile.Current?.Unsubscribe();
         PlayerProfile.Current = null;
+        BootScene.Register();
         LoadBootScene();
         WaitForStartScreen();
     }
 
-    private static void LoadBootScene()
-    {
-        BootScene.Register();
-        SceneManager.LoadScene(BootScene.Name);
-    }
+    private static void LoadBootScene() => SceneManager.LoadScene(BootScene.Name);
 
     private void WaitForStartScreen()
     {
@@ -124,6 +121,7 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Boots a profile that has played its way to the named shipped level.</summary>
     public void BootOnto(string levelName)
     {
+        // The level list the profile is made from comes with the boot scene's registration.
         BootScene.Register();
         Boot(ProfileOnLevel(levelName));
     }

@@ -58,7 +58,7 @@ public sealed class RaceRecord
     /// <summary>Simulated seconds since the record started.</summary>
     public float Time { get; private set; }
 
-    /// <summary>Simulated seconds from the start of the race (the countdown's end) to the player crossing the line; null if the player didn't finish.</summary>
+    /// <summary>Simulated seconds, on the record's clock, at which the player crossed the line; null if the player didn't finish.</summary>
     public float? PlayerFinishTime { get; private set; }
 
     /// <summary>Simulated seconds at which the race itself started.</summary>

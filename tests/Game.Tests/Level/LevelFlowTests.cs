@@ -3,6 +3,7 @@ using Drevanto.Engine.Hosting;
 using Drevanto.Platform;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Actors.Car;
+using Vexlon.Drevanto.Debug;
 using Vexlon.Drevanto.Startup;
 using Vexlon.Drevanto.Track;
 using Vexlon.Drevanto.UI;
@@ -12,19 +13,16 @@ namespace Drevanto.Game.Tests.Level;
 /// <summary>The game from boot through races on the shipped levels, with the test driving the cars.</summary>
 public sealed class LevelFlowTests : IDisposable
 {
-    private readonly HeadlessHost m_Host = new(1f / 60f);
+    private readonly HeadlessGame m_Game = new();
     private readonly List<string> m_Events = new();
     private int? m_GlidePlaceAtFinish;
     private readonly List<Action> m_Unsubscribe = new();
     private int m_TransitionsStarted;
-    private int m_TransitionsCompleted;
 
     public LevelFlowTests()
     {
-        Drevanto.Engine.Device.DeviceInfo.SetGraphicsDevice("llvmpipe (LLVM 15.0.6, 256 bits)", "Mesa/X.org");
         var events = The.EventManager;
         Action starting = () => m_TransitionsStarted++;
-        Action completed = () => m_TransitionsCompleted++;
         Action<bool> levelCompleted = won => m_Events.Add("LevelCompleted:" + won);
         Action<int> lap = n => m_Events.Add("Lap:" + n);
         Action finished = () =>
@@ -34,12 +32,10 @@ public sealed class LevelFlowTests : IDisposable
             m_GlidePlaceAtFinish = Vexlon.Drevanto.Animations.CarAfterFinishStoppingAnimation.CarPlaceInRace?.Invoke(PlayerCarActor.Current!);
         };
         events.LevelTransitionStarting.Subscribe(starting);
-        events.LevelTransitionCompleted.Subscribe(completed);
         events.LevelCompleted.Subscribe(levelCompleted);
         events.LapCompletedByPlayer.Subscribe(lap);
         events.PlayerFinished.Subscribe(finished);
         m_Unsubscribe.Add(() => events.LevelTransitionStarting.Unsubscribe(starting));
-        m_Unsubscribe.Add(() => events.LevelTransitionCompleted.Unsubscribe(completed));
         m_Unsubscribe.Add(() => events.LevelCompleted.Unsubscribe(levelCompleted));
         m_Unsubscribe.Add(() => events.LapCompletedByPlayer.Unsubscribe(lap));
         m_Unsubscribe.Add(() => events.PlayerFinished.Unsubscribe(finished));
@@ -47,26 +43,16 @@ public sealed class LevelFlowTests : IDisposable
 
     public void Dispose()
     {
-        // The next test gets no running level, no stuck animation and a fresh profile.
-        Vexlon.Drevanto.Level.ClearCurrentLevelIfAny();
-        The.AnimationsTracker.Reset();
-        PlayerProfile.Current = new PlayerProfile();
         m_Unsubscribe.ForEach(u => u());
-        Drevanto.Engine.Device.DeviceInfo.SetGraphicsDevice("", "");
-        The.ClearServiceSlots();
-        Input.Backend = null;
-        ApplicationControl.QuitHandler = Environment.Exit;
-        m_Host.Dispose();
+        m_Game.Dispose();
     }
 
-    /// <summary>Boots with <paramref name="profile"/> as the loaded profile (the boot keeps it) and waits for the first level.</summary>
-    private void BootOntoTheFirstLevel(PlayerProfile profile)
-    {
-        PlayerProfile.Set(profile);
-        BootScene.Register();
-        SceneManager.LoadScene(BootScene.Name);
-        Assert.True(m_Host.WaitUntil(() => m_TransitionsCompleted == 1, 900), "the first level did not load");
-    }
+    private HeadlessHost Host => m_Game.Host;
+
+    private int TransitionsCompleted => m_Game.TransitionsCompleted;
+
+    /// <summary>Boots with <paramref name="profile"/> as the loaded profile (the boot keeps it) and waits for the first level's start screen.</summary>
+    private void BootOntoTheFirstLevel(PlayerProfile profile) => m_Game.Boot(profile);
 
     [Fact]
     public void The_game_boots_onto_the_first_level_races_it_and_plays_one_level_after_another()
@@ -85,21 +71,21 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(currency + RewardsAndProgressionGameParameters.InstanceData.CurrencyRewardByPlayerPlace[0], profile.CurrencyAmount);
         Assert.Equal(1, profile.CompletedLevelsCount);
         // The result screens close, then the next level is chosen and its transition starts.
-        Assert.True(m_Host.RunUntil(() => m_TransitionsStarted == 2, 60), "the next level's transition did not start");
+        Assert.True(Host.RunUntil(() => m_TransitionsStarted == 2, 60), "the next level's transition did not start");
         Assert.Equal(1, profile.CurrentLevelIndex);
-        Assert.True(m_Host.RunUntil(() => m_TransitionsCompleted == 2, 900), "the second level did not load");
+        Assert.True(Host.RunUntil(() => TransitionsCompleted == 2, 900), "the second level did not load");
         AssertOnStartGrid("Levels/Level_02", laps: 1, cars: 1 + BotsNumberOnLevelCalculationUtility.GetBotsNumberOnLevel(LevelsConfig.Instance.m_LevelConfigs[1]));
         Race(expectedLaps: 1);
 
         // The third level is a circuit of two laps.
-        Assert.True(m_Host.RunUntil(() => m_TransitionsCompleted == 3, 900), "the third level did not load");
+        Assert.True(Host.RunUntil(() => TransitionsCompleted == 3, 900), "the third level did not load");
         Assert.True(LevelTemplateConfig.Current!.IsRaceTrackLooped);
         AssertOnStartGrid("Levels/Level_03", laps: 2, cars: 1 + BotsNumberOnLevelCalculationUtility.GetBotsNumberOnLevel(LevelsConfig.Instance.m_LevelConfigs[2]));
         Race(expectedLaps: 2);
         Assert.Equal(3, profile.CompletedLevelsCount);
-        Assert.True(m_Host.RunUntil(() => m_TransitionsStarted == 4, 60), "the fourth level's transition did not start");
+        Assert.True(Host.RunUntil(() => m_TransitionsStarted == 4, 60), "the fourth level's transition did not start");
         Assert.Equal(3, profile.CurrentLevelIndex);
-        Assert.True(m_Host.RunUntil(() => m_TransitionsCompleted == 4, 900), "the fourth level did not load");
+        Assert.True(Host.RunUntil(() => TransitionsCompleted == 4, 900), "the fourth level did not load");
     }
 
     private sealed class NeverCompletes : IDelayedOperation
@@ -118,9 +104,9 @@ public sealed class LevelFlowTests : IDisposable
         try
         {
             new LevelTransitionProcess(null, isInitialStartup: false, showInterstitial: false, [new NeverCompletes()]).Start(() => ended = true);
-            m_Host.RunFrames((int)((LevelTransitionProcess.StepTimeoutSeconds - 1f) * 60f));
+            Host.RunFrames((int)((LevelTransitionProcess.StepTimeoutSeconds - 1f) * 60f));
             Assert.False(Vexlon.Drevanto.Startup.ContentLoadFailureDialog.IsShown, "the transition gave up before its time-out");
-            Assert.True(m_Host.RunUntil(() => Vexlon.Drevanto.Startup.ContentLoadFailureDialog.IsShown, 5 * 60), "the transition waited for ever");
+            Assert.True(Host.RunUntil(() => Vexlon.Drevanto.Startup.ContentLoadFailureDialog.IsShown, 5 * 60), "the transition waited for ever");
         }
         finally { Drevanto.Engine.Logging.EngineLog.LineWritten -= onLine; }
 
@@ -203,7 +189,7 @@ public sealed class LevelFlowTests : IDisposable
         Assert.True(level!.IsStarted);
         var map = LevelTemplateConfig.Current!.RoadSlicesMap!;
         var cars = GameUtils.GetAllCarsInRace();
-        var finished = m_Host.RunUntil(() =>
+        var finished = Host.RunUntil(() =>
         {
             for (var i = 0; i < cars.Count; i++)
             {
