@@ -1,0 +1,10 @@
+namespace Drevanto.Engine.UI;
+
+/// <summary>How a quad's texture is read when it is drawn.</summary>
+public enum UIQuadShading : byte
+{
+    /// <summary>Texture colour times the quad's colour (no texture: the plain colour).</summary>
+    Plain,
+    /// <summary>The texture's alpha is a signed distance to a glyph's edge; the quad's colour fills inside it.</summary>
+    SdfText,
+}
