@@ -75,7 +75,7 @@ internal static class ParticleBatch
         for (var i = 0; i < ParticleSystem.EnabledCount; i++)
         {
             var ps = ParticleSystem.GetEnabled(i);
-            if (ps.ParticleCount == 0 || !camera.DrawsLayer(ps.GameObject.Layer)) continue;
+            if (ps.ParticleCount == 0 || ps.DrawnOnCanvas || !camera.DrawsLayer(ps.GameObject.Layer)) continue;
             var material = ps.Renderer.Material;
             Begin(material, ps.Renderer.Blend, Dot);
             var tint = material?.Color ?? Color.White;
