@@ -15,16 +15,8 @@ internal static class WorldSpaceUIPass
     {
         var items = WorldSpaceGraphic.Shown;
         if (items.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(viewProjection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableBackfaceCulling();
+        ParticleBatch.BeginCameraFacingQuads(viewProjection);
         Rlgl.EnableDepthTest();
-        Rlgl.DisableDepthMask();
-        Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
 
         var cameraRotation = camera.Transform.Rotation;
