@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Drevanto.Engine.UI.Sprites;
+
+public sealed class CircleShape(Vector2 center, float radius) : SdfShape
+{
+    public override float Distance(Vector2 point) => Vector2.Distance(point, center) - radius;
+
+    public override ShapeBounds Bounds => ShapeBounds.Around(center, radius);
+}

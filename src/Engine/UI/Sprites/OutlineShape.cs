@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Drevanto.Engine.UI.Sprites;
+
+public sealed class OutlineShape(SdfShape shape, float width) : SdfShape
+{
+    public override float Distance(Vector2 point) => MathF.Abs(shape.Distance(point)) - width * 0.5f;
+
+    public override ShapeBounds Bounds => shape.Bounds.Expand(width * 0.5f);
+}

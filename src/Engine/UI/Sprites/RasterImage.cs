@@ -1,0 +1,72 @@
+namespace Drevanto.Engine.UI.Sprites;
+
+/// <summary>
+/// An image drawn on the CPU, rows top first. It composites in premultiplied floats and hands out
+/// straight-alpha bytes, as the atlas page stores them.
+/// </summary>
+public sealed class RasterImage
+{
+    private readonly float[] m_Premultiplied;
+
+    public RasterImage(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height} is not an image size.");
+        Width = width;
+        Height = height;
+        m_Premultiplied = new float[width * height * 4];
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Lays <paramref name="color"/> over the pixel with <paramref name="coverage"/> of it showing.</summary>
+    public void Blend(int x, int y, Color color, float coverage)
+    {
+        var a = Math.Clamp(color.A * coverage, 0f, 1f);
+        if (a <= 0f) return;
+        var i = (y * Width + x) * 4;
+        var keep = 1f - a;
+        m_Premultiplied[i] = color.R * a + m_Premultiplied[i] * keep;
+        m_Premultiplied[i + 1] = color.G * a + m_Premultiplied[i + 1] * keep;
+        m_Premultiplied[i + 2] = color.B * a + m_Premultiplied[i + 2] * keep;
+        m_Premultiplied[i + 3] = a + m_Premultiplied[i + 3] * keep;
+    }
+
+    /// <summary>Multiplies the pixel's alpha (and so its premultiplied colour) by <paramref name="keep"/>: an eraser.</summary>
+    public void Fade(int x, int y, float keep)
+    {
+        var i = (y * Width + x) * 4;
+        keep = Math.Clamp(keep, 0f, 1f);
+        for (var c = 0; c < 4; c++) m_Premultiplied[i + c] *= keep;
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = (y * Width + x) * 4;
+        var a = m_Premultiplied[i + 3];
+        if (a <= 0f) return Color.Clear;
+        return new Color(m_Premultiplied[i] / a, m_Premultiplied[i + 1] / a, m_Premultiplied[i + 2] / a, a);
+    }
+
+    /// <summary>
+    /// Straight-alpha RGBA bytes, rows top first. Fully clear pixels take the colour of the drawn pixels
+    /// near them, so a bilinear sample across an edge fades the edge colour out instead of darkening it.
+    /// </summary>
+    public byte[] ToRgba8()
+    {
+        var bytes = new byte[Width * Height * 4];
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+        {
+            var (r, g, b, a) = GetPixel(x, y).ToBytes();
+            var i = (y * Width + x) * 4;
+            bytes[i] = r;
+            bytes[i + 1] = g;
+            bytes[i + 2] = b;
+            bytes[i + 3] = a;
+        }
+        EdgeColorBleed.Spread(bytes, Width, Height, passes: 3);
+        return bytes;
+    }
+}
