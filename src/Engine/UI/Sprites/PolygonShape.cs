@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Drevanto.Engine.UI.Sprites;
 
@@ -22,6 +23,7 @@ public sealed class PolygonShape : SdfShape
         m_Bounds = new ShapeBounds(min, max);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 point)
     {
         var v = m_Points;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Drevanto.Engine.UI.Sprites;
 
 /// <summary>
@@ -21,6 +23,7 @@ public sealed class RasterImage
     public int Height { get; }
 
     /// <summary>Lays <paramref name="color"/> over the pixel with <paramref name="coverage"/> of it showing.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Blend(int x, int y, Color color, float coverage)
     {
         var a = Math.Clamp(color.A * coverage, 0f, 1f);
@@ -53,20 +56,24 @@ public sealed class RasterImage
     /// Straight-alpha RGBA bytes, rows top first. Fully clear pixels take the colour of the drawn pixels
     /// near them, so a bilinear sample across an edge fades the edge colour out instead of darkening it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public byte[] ToRgba8()
     {
         var bytes = new byte[Width * Height * 4];
-        for (var y = 0; y < Height; y++)
-        for (var x = 0; x < Width; x++)
+        var source = m_Premultiplied;
+        for (var i = 0; i < bytes.Length; i += 4)
         {
-            var (r, g, b, a) = GetPixel(x, y).ToBytes();
-            var i = (y * Width + x) * 4;
-            bytes[i] = r;
-            bytes[i + 1] = g;
-            bytes[i + 2] = b;
-            bytes[i + 3] = a;
+            var a = source[i + 3];
+            if (a <= 0f) continue;
+            var unpremultiply = 1f / a;
+            bytes[i] = ToByte(source[i] * unpremultiply);
+            bytes[i + 1] = ToByte(source[i + 1] * unpremultiply);
+            bytes[i + 2] = ToByte(source[i + 2] * unpremultiply);
+            bytes[i + 3] = ToByte(a);
         }
         EdgeColorBleed.Spread(bytes, Width, Height, passes: 3);
         return bytes;
     }
+
+    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Drevanto.Engine.UI.Sprites;
 
@@ -17,6 +18,7 @@ public sealed class RoundedBoxShape : SdfShape
         m_Radii = Vector4.Clamp(radii, Vector4.Zero, new Vector4(most));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 point)
     {
         var q = point - m_Center;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Drevanto.Engine.UI.Sprites;
 
@@ -18,7 +19,11 @@ public sealed class ShapePainter
 
     public int Height => Image.Height;
 
+    /// <summary>The shape with its distances kept for this image's pixels, for painting it in several layers.</summary>
+    public SdfShape Sample(SdfShape shape) => shape as SampledShape ?? new SampledShape(shape, Width, Height);
+
     /// <summary>Fills the shape, its edge blended over one pixel.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(SdfShape shape, Paint paint, float opacity = 1f)
     {
         foreach (var (x, y, p) in Pixels(shape.Bounds.Expand(1f)))
@@ -29,6 +34,7 @@ public sealed class ShapePainter
     }
 
     /// <summary>Erases the shape out of what is already painted (a hole through every layer).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Erase(SdfShape shape)
     {
         foreach (var (x, y, p) in Pixels(shape.Bounds.Expand(1f)))
@@ -39,6 +45,7 @@ public sealed class ShapePainter
     }
 
     /// <summary>A soft copy of the shape moved by <paramref name="offset"/>, its edge spread over <paramref name="blur"/> pixels each way.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Shadow(SdfShape shape, Color color, Vector2 offset, float blur)
     {
         blur = MathF.Max(blur, 0.5f);
@@ -54,6 +61,7 @@ public sealed class ShapePainter
     /// Lights the inside of the shape's edge over <paramref name="width"/> pixels: <paramref name="light"/>
     /// where the edge faces up, <paramref name="dark"/> where it faces down, nothing on upright sides.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Bevel(SdfShape shape, Color light, Color dark, float width)
     {
         foreach (var (x, y, p) in Pixels(shape.Bounds.Expand(1f)))

@@ -81,20 +81,24 @@ public static class SpriteAtlasPacker
     {
         var page = new byte[width * height * 4];
         var placed = new PackedSprite[order.Length];
+        var converted = new byte[order.Length][];
+        Parallel.For(0, order.Length, k => converted[k] = sources[order[k]].Image.ToRgba8());
         for (var k = 0; k < order.Length; k++)
         {
             var source = sources[order[k]];
             var image = source.Image;
-            var pixels = image.ToRgba8();
+            var pixels = converted[k];
             var rect = new PixelRect(cells[k].X + extrude, cells[k].Y + extrude, image.Width, image.Height);
-            // Clamped reads over the cell copy the sprite and repeat its edge pixels into the extrusion.
+            // Rows clamped top and bottom, and edge pixels repeated left and right, fill the extrusion.
             for (var cy = -extrude; cy < image.Height + extrude; cy++)
             {
-                var sy = Math.Clamp(cy, 0, image.Height - 1);
-                for (var cx = -extrude; cx < image.Width + extrude; cx++)
+                var row = Math.Clamp(cy, 0, image.Height - 1) * image.Width * 4;
+                var target = ((rect.Y + cy) * width + rect.X) * 4;
+                Array.Copy(pixels, row, page, target, image.Width * 4);
+                for (var e = 1; e <= extrude; e++)
                 {
-                    var sx = Math.Clamp(cx, 0, image.Width - 1);
-                    Array.Copy(pixels, (sy * image.Width + sx) * 4, page, ((rect.Y + cy) * width + rect.X + cx) * 4, 4);
+                    Array.Copy(pixels, row, page, target - e * 4, 4);
+                    Array.Copy(pixels, row + (image.Width - 1) * 4, page, target + (image.Width - 1 + e) * 4, 4);
                 }
             }
             placed[k] = new PackedSprite(source.Name, rect, source.Border);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Drevanto.Engine.UI.Sprites;
 
@@ -34,6 +35,7 @@ public sealed class TransformedShape : SdfShape
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 point) => m_Shape.Distance(Backward(point)) * m_Scale;
 
     public override ShapeBounds Bounds => m_Bounds;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Drevanto.Engine.UI.Sprites;
 
@@ -15,6 +16,7 @@ public sealed class UnionShape : SdfShape
         foreach (var part in m_Parts) m_Bounds = m_Bounds.Union(part.Bounds);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 point)
     {
         var d = float.MaxValue;

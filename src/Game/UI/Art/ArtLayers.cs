@@ -14,6 +14,7 @@ internal static class ArtLayers
     /// <summary>A drop shadow, a dark outline, the fill and a bevel: how icons stand out on any background.</summary>
     public static void Outlined(ShapePainter painter, SdfShape shape, Paint fill, Color outline, float width = OutlineWidth)
     {
+        shape = painter.Sample(shape);
         var outer = shape.Offset(width);
         painter.Shadow(outer, UiPalette.Shadow, s_ShadowOffset, 3f);
         painter.Fill(outer, outline);

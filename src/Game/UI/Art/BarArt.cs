@@ -13,20 +13,20 @@ internal static class BarArt
     private const int FillLength = 256;
     private const int FillThickness = 36;
 
-    public static IEnumerable<SpriteSource> Draw()
+    public static IEnumerable<Func<SpriteSource>> Recipes()
     {
-        yield return Trough(UiSpriteNames.BarBackground, vertical: false);
-        yield return Trough(UiSpriteNames.BarBackgroundVertical, vertical: true);
+        yield return () => Trough(UiSpriteNames.BarBackground, vertical: false);
+        yield return () => Trough(UiSpriteNames.BarBackgroundVertical, vertical: true);
         foreach (var color in UiSpriteNames.BarColors)
         {
-            yield return Fill(UiSpriteNames.BarFill(color), UiPalette.Of(color), vertical: false);
-            yield return Fill(UiSpriteNames.BarFillVertical(color), UiPalette.Of(color), vertical: true);
+            yield return () => Fill(UiSpriteNames.BarFill(color), UiPalette.Of(color), vertical: false);
+            yield return () => Fill(UiSpriteNames.BarFillVertical(color), UiPalette.Of(color), vertical: true);
         }
         var white = new ColorRamp(UiPalette.White, UiPalette.Mist, UiPalette.Mist, UiPalette.Mist);
-        yield return Fill(UiSpriteNames.BarFillWhite, white, vertical: false);
-        yield return Fill(UiSpriteNames.BarFillVerticalWhite, white, vertical: true);
-        yield return RadialTrough();
-        yield return RadialRing();
+        yield return () => Fill(UiSpriteNames.BarFillWhite, white, vertical: false);
+        yield return () => Fill(UiSpriteNames.BarFillVerticalWhite, white, vertical: true);
+        yield return RadialTrough;
+        yield return RadialRing;
     }
 
     private static SpriteSource Trough(string name, bool vertical)

@@ -8,12 +8,12 @@ internal static class BoosterIcons
 {
     public const int Size = 128;
 
-    public static IEnumerable<SpriteSource> Draw()
+    public static IEnumerable<Func<SpriteSource>> Recipes()
     {
-        yield return Nitro();
-        yield return Shield();
-        yield return Ad();
-        yield return Lock();
+        yield return Nitro;
+        yield return Shield;
+        yield return Ad;
+        yield return Lock;
     }
 
     /// <summary>A tilted blue nitro bottle with a lightning band and a red valve.</summary>

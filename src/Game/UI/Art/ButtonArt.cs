@@ -19,22 +19,22 @@ internal static class ButtonArt
     private const float Radius = 36f;
     private const float Rim = 4f;
 
-    public static IEnumerable<SpriteSource> Draw()
+    public static IEnumerable<Func<SpriteSource>> Recipes()
     {
         foreach (var color in Enum.GetValues<UiButtonColor>())
         {
             var ramp = UiPalette.Of(color);
-            yield return Button(UiSpriteNames.Button(color), ramp, Depth, 1f);
-            yield return Button(UiSpriteNames.ButtonPressed(color), ramp.Dimmed(0.9f), PressedDepth, 0.5f);
+            yield return () => Button(UiSpriteNames.Button(color), ramp, Depth, 1f);
+            yield return () => Button(UiSpriteNames.ButtonPressed(color), ramp.Dimmed(0.9f), PressedDepth, 0.5f);
         }
-        yield return Button(UiSpriteNames.ButtonDisabled, UiPalette.Grey, Depth, 0.35f);
+        yield return () => Button(UiSpriteNames.ButtonDisabled, UiPalette.Grey, Depth, 0.35f);
     }
 
     private static SpriteSource Button(string name, ColorRamp ramp, float depth, float gloss)
     {
         var painter = new ShapePainter(Width, Height);
         var bodyBottom = Height - BottomMargin;
-        var body = Sdf.RoundedRect(Side, Top, Width - 2 * Side, bodyBottom - Top, Radius);
+        var body = painter.Sample(Sdf.RoundedRect(Side, Top, Width - 2 * Side, bodyBottom - Top, Radius));
         painter.Shadow(body, UiPalette.Shadow, new(0f, 5f), 6f);
         painter.Fill(body, ramp.Deep);
         var underside = body.Offset(-Rim);

@@ -5,11 +5,11 @@ namespace Vexlon.Drevanto.UI.Art;
 /// <summary>The small parts of toggles, sliders and drop-downs: a check mark, a round handle and a chevron.</summary>
 internal static class ControlArt
 {
-    public static IEnumerable<SpriteSource> Draw()
+    public static IEnumerable<Func<SpriteSource>> Recipes()
     {
-        yield return Checkmark();
-        yield return Knob();
-        yield return Caret();
+        yield return Checkmark;
+        yield return Knob;
+        yield return Caret;
     }
 
     private static SpriteSource Checkmark()

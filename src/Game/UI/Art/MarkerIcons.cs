@@ -5,11 +5,11 @@ namespace Vexlon.Drevanto.UI.Art;
 /// <summary>The alert dot, the "new" tag and the loading spinner.</summary>
 internal static class MarkerIcons
 {
-    public static IEnumerable<SpriteSource> Draw()
+    public static IEnumerable<Func<SpriteSource>> Recipes()
     {
-        yield return AlertDot();
-        yield return NewMarker();
-        yield return Spinner();
+        yield return AlertDot;
+        yield return NewMarker;
+        yield return Spinner;
     }
 
     /// <summary>A red dot with a white rim and an exclamation mark.</summary>

@@ -8,13 +8,13 @@ internal static class NavigationIcons
 {
     public const int Size = 128;
 
-    public static IEnumerable<SpriteSource> Draw()
+    public static IEnumerable<Func<SpriteSource>> Recipes()
     {
-        yield return Close();
-        yield return Back();
-        yield return Settings();
-        yield return Store();
-        yield return Garage();
+        yield return Close;
+        yield return Back;
+        yield return Settings;
+        yield return Store;
+        yield return Garage;
     }
 
     private static SpriteSource Close()

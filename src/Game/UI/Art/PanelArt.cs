@@ -6,13 +6,13 @@ namespace Vexlon.Drevanto.UI.Art;
 /// <summary>Nine-sliced panels: a light card, a dark see-through plate, a sunken well, and the popup frame and title plate.</summary>
 internal static class PanelArt
 {
-    public static IEnumerable<SpriteSource> Draw()
+    public static IEnumerable<Func<SpriteSource>> Recipes()
     {
-        yield return Card();
-        yield return Night();
-        yield return Well();
-        yield return PopupFrame();
-        yield return PopupTitle();
+        yield return Card;
+        yield return Night;
+        yield return Well;
+        yield return PopupFrame;
+        yield return PopupTitle;
     }
 
     private static SpriteSource Card()

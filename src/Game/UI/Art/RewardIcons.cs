@@ -9,12 +9,12 @@ internal static class RewardIcons
 {
     public const int Size = 128;
 
-    public static IEnumerable<SpriteSource> Draw()
+    public static IEnumerable<Func<SpriteSource>> Recipes()
     {
-        yield return Coin();
-        yield return Gem();
-        yield return Cup();
-        yield return Star();
+        yield return Coin;
+        yield return Gem;
+        yield return Cup;
+        yield return Star;
     }
 
     private static SpriteSource Coin()

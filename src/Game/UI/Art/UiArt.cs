@@ -61,17 +61,23 @@ public static class UiArt
     /// <summary>Draws every sprite and packs them: the same bytes on every call.</summary>
     public static PackedAtlas BuildPage() => SpriteAtlasPacker.Pack(DrawAll());
 
-    /// <summary>Every sprite of the game's UI, drawn.</summary>
-    public static IReadOnlyList<SpriteSource> DrawAll() =>
-    [
-        .. BasicArt.Draw(),
-        .. PanelArt.Draw(),
-        .. ButtonArt.Draw(),
-        .. BarArt.Draw(),
-        .. NavigationIcons.Draw(),
-        .. RewardIcons.Draw(),
-        .. BoosterIcons.Draw(),
-        .. MarkerIcons.Draw(),
-        .. ControlArt.Draw(),
-    ];
+    /// <summary>Every sprite of the game's UI, drawn. Sprites draw side by side on the thread pool; each only writes its own image.</summary>
+    public static IReadOnlyList<SpriteSource> DrawAll()
+    {
+        Func<SpriteSource>[] recipes =
+        [
+            .. BasicArt.Recipes(),
+            .. PanelArt.Recipes(),
+            .. ButtonArt.Recipes(),
+            .. BarArt.Recipes(),
+            .. NavigationIcons.Recipes(),
+            .. RewardIcons.Recipes(),
+            .. BoosterIcons.Recipes(),
+            .. MarkerIcons.Recipes(),
+            .. ControlArt.Recipes(),
+        ];
+        var drawn = new SpriteSource[recipes.Length];
+        Parallel.For(0, recipes.Length, i => drawn[i] = recipes[i]());
+        return drawn;
+    }
 }
