@@ -22,6 +22,21 @@ internal static class ArtLayers
         painter.Bevel(shape, UiPalette.BevelLight, UiPalette.BevelDark, 6f);
     }
 
+    /// <summary>
+    /// A raised plate: a drop shadow <paramref name="drop"/> pixels below, the body in <paramref name="rim"/>,
+    /// and a top-lit face <paramref name="rimWidth"/> inside it, which it returns for the layers above.
+    /// </summary>
+    public static SdfShape Plate(ShapePainter painter, SdfShape body, Color rim, float rimWidth, Color top, Color bottom, Color edgeShade, float drop)
+    {
+        body = painter.Sample(body);
+        painter.Shadow(body, UiPalette.Shadow, new Vector2(0f, drop), drop + 1f);
+        painter.Fill(body, rim);
+        var face = body.Offset(-rimWidth);
+        painter.Fill(face, Vertical(face, top, bottom));
+        painter.Bevel(face, UiPalette.BevelLight, edgeShade, 6f);
+        return face;
+    }
+
     /// <summary>A top-to-bottom gradient across the shape's own height.</summary>
     public static Paint Vertical(SdfShape shape, Color top, Color bottom)
     {

@@ -34,11 +34,8 @@ internal static class ButtonArt
     {
         var painter = new ShapePainter(Width, Height);
         var bodyBottom = Height - BottomMargin;
-        var body = painter.Sample(Sdf.RoundedRect(Side, Top, Width - 2 * Side, bodyBottom - Top, Radius));
-        painter.Shadow(body, UiPalette.Shadow, new(0f, 5f), 6f);
-        painter.Fill(body, ramp.Deep);
-        var underside = body.Offset(-Rim);
-        painter.Fill(underside, ArtLayers.Vertical(underside, ramp.Dark, ramp.Deep));
+        var body = Sdf.RoundedRect(Side, Top, Width - 2 * Side, bodyBottom - Top, Radius);
+        ArtLayers.Plate(painter, body, ramp.Deep, Rim, ramp.Dark, ramp.Deep, ramp.Deep, 5f);
 
         var faceTop = Top + Rim + (Depth - depth);
         var faceBottom = bodyBottom - Rim - depth;

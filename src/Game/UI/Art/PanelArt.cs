@@ -20,11 +20,7 @@ internal static class PanelArt
         const float margin = 12f, shadowBelow = 18f, radius = 36f;
         var painter = new ShapePainter(160, 160);
         var body = Sdf.RoundedRect(margin, margin, 160 - 2 * margin, 160 - margin - shadowBelow, radius);
-        painter.Shadow(body, UiPalette.Shadow, new(0f, 6f), 7f);
-        painter.Fill(body, UiPalette.PanelRim);
-        var face = body.Offset(-3f);
-        painter.Fill(face, ArtLayers.Vertical(face, UiPalette.PanelTop, UiPalette.PanelBottom));
-        painter.Bevel(face, UiPalette.BevelLight, UiPalette.PanelRim.WithAlpha(0.8f), 6f);
+        ArtLayers.Plate(painter, body, UiPalette.PanelRim, 3f, UiPalette.PanelTop, UiPalette.PanelBottom, UiPalette.PanelRim.WithAlpha(0.8f), 6f);
         return ArtLayers.Sprite(UiSpriteNames.Panel, painter, margin + radius, shadowBelow + radius, margin + radius, margin + radius);
     }
 
@@ -54,15 +50,11 @@ internal static class PanelArt
     /// <summary>A thick bright-blue rim with a dark outline around a light body, for popup windows.</summary>
     private static SpriteSource PopupFrame()
     {
-        const float margin = 14f, shadowBelow = 22f, radius = 52f, rim = 16f;
+        const float margin = 14f, shadowBelow = 22f, radius = 52f, rim = 22f;
         const int size = 224;
         var painter = new ShapePainter(size, size);
         var body = Sdf.RoundedRect(margin, margin, size - 2 * margin, size - margin - shadowBelow, radius);
-        painter.Shadow(body, UiPalette.Shadow, new(0f, 8f), 9f);
-        painter.Fill(body, UiPalette.Blue.Deep);
-        var rimShape = body.Offset(-4f);
-        painter.Fill(rimShape, ArtLayers.Vertical(rimShape, UiPalette.Blue.Light, UiPalette.Blue.Dark));
-        painter.Bevel(rimShape, UiPalette.BevelLight, UiPalette.BevelDark, 6f);
+        ArtLayers.Plate(painter, body, UiPalette.Blue.Deep, 4f, UiPalette.Blue.Light, UiPalette.Blue.Dark, UiPalette.BevelDark, 8f);
         var inner = body.Offset(-rim);
         painter.Fill(inner.Offset(2f), UiPalette.Blue.Deep.WithAlpha(0.8f));
         painter.Fill(inner, ArtLayers.Vertical(inner, UiPalette.PanelTop, UiPalette.PanelBottom));
@@ -78,11 +70,7 @@ internal static class PanelArt
         var painter = new ShapePainter(128, 104);
         var ramp = UiPalette.Orange;
         var body = Sdf.RoundedRect(margin, margin, 128 - 2 * margin, 104 - margin - shadowBelow, radius);
-        painter.Shadow(body, UiPalette.Shadow, new(0f, 5f), 5f);
-        painter.Fill(body, ramp.Deep);
-        var face = body.Offset(-4f);
-        painter.Fill(face, ArtLayers.Vertical(face, ramp.Light, ramp.Base));
-        painter.Bevel(face, UiPalette.BevelLight, ramp.Dark.WithAlpha(0.7f), 5f);
+        ArtLayers.Plate(painter, body, ramp.Deep, 4f, ramp.Light, ramp.Base, ramp.Dark.WithAlpha(0.7f), 5f);
         var shineTop = margin + 9f;
         ArtLayers.Gloss(painter, Sdf.RoundedRect(margin + 12f, shineTop, 128 - 2 * (margin + 12f), 28f, 16f), shineTop + 30f, 0.8f);
         return ArtLayers.Sprite(UiSpriteNames.PopupTitle, painter, margin + radius, shadowBelow + radius, margin + radius, margin + radius);

@@ -58,7 +58,8 @@ internal static class RewardIcons
     {
         var gold = UiPalette.Gold;
         var painter = new ShapePainter(Size, Size);
-        var bowl = Sdf.Rect(30f, 14f, 68f, 30f).Union(Sdf.Circle(64f, 40f, 34f).Intersect(Sdf.Rect(0f, 40f, Size, 40f))).Offset(2f);
+        // One convex piece, so the bevel finds no seam inside it: straight sides rounding into the bottom.
+        var bowl = Sdf.Rect(30f, 14f, 68f, 62f).Intersect(Sdf.Circle(64f, 20f, 54f)).Offset(2f);
         var handles = Sdf.Union(Sdf.Ring(30f, 38f, 15f, 8f), Sdf.Ring(98f, 38f, 15f, 8f)).Subtract(Sdf.Rect(30f, 0f, 68f, Size));
         var stem = Sdf.Polygon(new(56f, 74f), new(72f, 74f), new(70f, 94f), new(58f, 94f));
         var foot = Sdf.RoundedRect(38f, 92f, 52f, 12f, 4f).Union(Sdf.RoundedRect(30f, 102f, 68f, 14f, 5f));

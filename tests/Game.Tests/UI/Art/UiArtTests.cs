@@ -10,10 +10,14 @@ namespace Drevanto.Game.Tests.UI.Art;
 public sealed class UiArtTests
 {
     /// <summary>Every name the game can ask for: the constants and the names made per colour.</summary>
-    private static IEnumerable<string> AllNames()
+    private static IEnumerable<string> AllNames() =>
+        typeof(UiSpriteNames).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral)
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .Concat(NamesPerColor());
+
+    /// <summary>The buttons' and the bar fills' names, all nine-sliced.</summary>
+    private static IEnumerable<string> NamesPerColor()
     {
-        foreach (var field in typeof(UiSpriteNames).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral))
-            yield return (string)field.GetRawConstantValue()!;
         foreach (var color in Enum.GetValues<UiButtonColor>())
         {
             yield return UiSpriteNames.Button(color);
@@ -64,17 +68,7 @@ public sealed class UiArtTests
             UiSpriteNames.PopupFrame, UiSpriteNames.PopupTitle, UiSpriteNames.ButtonDisabled,
             UiSpriteNames.BarBackground, UiSpriteNames.BarBackgroundVertical, UiSpriteNames.BarFillWhite, UiSpriteNames.BarFillVerticalWhite,
         ];
-        foreach (var name in fixedNames) yield return name;
-        foreach (var color in Enum.GetValues<UiButtonColor>())
-        {
-            yield return UiSpriteNames.Button(color);
-            yield return UiSpriteNames.ButtonPressed(color);
-        }
-        foreach (var color in UiSpriteNames.BarColors)
-        {
-            yield return UiSpriteNames.BarFill(color);
-            yield return UiSpriteNames.BarFillVertical(color);
-        }
+        return fixedNames.Concat(NamesPerColor());
     }
 
     public static TheoryData<string> SlicedSprites() => new(SlicedNames());
