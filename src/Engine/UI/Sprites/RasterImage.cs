@@ -36,14 +36,6 @@ public sealed class RasterImage
         m_Premultiplied[i + 3] = a + m_Premultiplied[i + 3] * keep;
     }
 
-    /// <summary>Multiplies the pixel's alpha (and so its premultiplied colour) by <paramref name="keep"/>: an eraser.</summary>
-    public void Fade(int x, int y, float keep)
-    {
-        var i = (y * Width + x) * 4;
-        keep = Math.Clamp(keep, 0f, 1f);
-        for (var c = 0; c < 4; c++) m_Premultiplied[i + c] *= keep;
-    }
-
     public Color GetPixel(int x, int y)
     {
         var i = (y * Width + x) * 4;

@@ -24,15 +24,6 @@ public static class Sdf
 
     public static SdfShape Union(params SdfShape[] shapes) => new UnionShape(shapes);
 
-    /// <summary>A regular polygon with a corner straight up when <paramref name="degrees"/> is 0.</summary>
-    public static SdfShape RegularPolygon(float cx, float cy, int sides, float radius, float degrees = 0f)
-    {
-        if (sides < 3) throw new ArgumentOutOfRangeException(nameof(sides), $"A polygon needs at least 3 sides, not {sides}.");
-        var points = new Vector2[sides];
-        for (var i = 0; i < sides; i++) points[i] = OnCircle(cx, cy, radius, degrees + 360f * i / sides);
-        return new PolygonShape(points);
-    }
-
     /// <summary>A star of <paramref name="points"/> tips, one straight up when <paramref name="degrees"/> is 0.</summary>
     public static SdfShape Star(float cx, float cy, int points, float outerRadius, float innerRadius, float degrees = 0f)
     {

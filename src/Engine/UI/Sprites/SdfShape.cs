@@ -26,10 +26,6 @@ public abstract class SdfShape
     /// <summary>A band <paramref name="width"/> pixels wide centred on the edge (a ring from a circle).</summary>
     public SdfShape Outline(float width) => new OutlineShape(this, width);
 
-    public SdfShape Translate(Vector2 by) => new TransformedShape(this, by, 0f, 1f, Vector2.Zero);
-
-    public SdfShape Translate(float x, float y) => Translate(new Vector2(x, y));
-
     /// <summary>Turned clockwise on screen (y down) by <paramref name="degrees"/> about <paramref name="pivot"/>.</summary>
     public SdfShape Rotate(float degrees, Vector2 pivot) => new TransformedShape(this, Vector2.Zero, degrees, 1f, pivot);
 

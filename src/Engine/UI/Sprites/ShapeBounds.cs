@@ -7,8 +7,6 @@ public readonly record struct ShapeBounds(Vector2 Min, Vector2 Max)
 {
     public static ShapeBounds Around(Vector2 center, float radius) => new(center - new Vector2(radius), center + new Vector2(radius));
 
-    public bool IsEmpty => Max.X <= Min.X || Max.Y <= Min.Y;
-
     public ShapeBounds Union(ShapeBounds other) => new(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
 
     public ShapeBounds Intersect(ShapeBounds other) => new(Vector2.Max(Min, other.Min), Vector2.Min(Max, other.Max));

@@ -33,17 +33,6 @@ public sealed class ShapePainter
         }
     }
 
-    /// <summary>Erases the shape out of what is already painted (a hole through every layer).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Erase(SdfShape shape)
-    {
-        foreach (var (x, y, p) in Pixels(shape.Bounds.Expand(1f)))
-        {
-            var coverage = Coverage(shape.Distance(p));
-            if (coverage > 0f) Image.Fade(x, y, 1f - coverage);
-        }
-    }
-
     /// <summary>A soft copy of the shape moved by <paramref name="offset"/>, its edge spread over <paramref name="blur"/> pixels each way.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Shadow(SdfShape shape, Color color, Vector2 offset, float blur)

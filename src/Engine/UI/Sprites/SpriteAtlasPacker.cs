@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Drevanto.Engine.UI.Sprites;
 
 /// <summary>

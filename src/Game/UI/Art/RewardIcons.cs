@@ -25,7 +25,7 @@ internal static class RewardIcons
         ArtLayers.Outlined(painter, disc, ArtLayers.Vertical(disc, gold.Light, gold.Dark), gold.Deep);
         var face = Sdf.Circle(64f, 62f, 38f);
         painter.Fill(face.Offset(4f), gold.Dark);
-        painter.Fill(face, ArtLayers.Vertical(face, gold.Base, gold.Light));
+        painter.Fill(face, new RadialGradientPaint(new(50f, 44f), 52f, gold.Light, gold.Base));
         painter.Bevel(face, gold.Dark.WithAlpha(0.8f), UiPalette.White.WithAlpha(0.7f), 5f);
         var slot = Sdf.Capsule(64f, 44f, 64f, 80f, 9f);
         painter.Fill(slot, ArtLayers.Vertical(slot, gold.Dark, gold.Base));
@@ -77,9 +77,10 @@ internal static class RewardIcons
         var gold = UiPalette.Gold;
         var painter = new ShapePainter(Size, Size);
         var star = Sdf.Star(64f, 68f, 5, 52f, 23f).Offset(4f);
-        ArtLayers.Outlined(painter, star, ArtLayers.Vertical(star, gold.Light, gold.Base), gold.Deep);
-        var inner = Sdf.Star(64f, 68f, 5, 30f, 13f).Offset(2f);
-        painter.Fill(inner, ArtLayers.Vertical(inner, UiPalette.White.WithAlpha(0.45f), UiPalette.White.WithAlpha(0f)));
+        ArtLayers.Outlined(painter, star, ArtLayers.Vertical(star, gold.Base, gold.Dark), gold.Deep);
+        var inner = star.Scale(0.55f, new(64f, 68f));
+        painter.Fill(inner, ArtLayers.Vertical(inner, gold.Light, gold.Base));
+        painter.Bevel(inner, UiPalette.White.WithAlpha(0.5f), gold.Dark.WithAlpha(0.5f), 3f);
         return ArtLayers.Sprite(UiSpriteNames.IconStar, painter);
     }
 

@@ -56,8 +56,6 @@ public static class UiArt
         return s_White!;
     }
 
-    public static bool Contains(string name) => Atlas.TryGet(name, out _);
-
     /// <summary>Draws every sprite and packs them: the same bytes on every call.</summary>
     public static PackedAtlas BuildPage() => SpriteAtlasPacker.Pack(DrawAll());
 

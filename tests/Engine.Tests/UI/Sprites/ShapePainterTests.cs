@@ -27,16 +27,6 @@ public sealed class ShapePainterTests
     }
 
     [Fact]
-    public void Erasing_cuts_through_every_layer()
-    {
-        var painter = new ShapePainter(8, 8);
-        painter.Fill(Sdf.Rect(0f, 0f, 8f, 8f), Color.Green);
-        painter.Erase(Sdf.Circle(4f, 4f, 2f));
-        Assert.Equal(0f, painter.Image.GetPixel(3, 3).A);
-        Assert.Equal(1f, painter.Image.GetPixel(0, 0).A);
-    }
-
-    [Fact]
     public void A_gradient_runs_from_its_start_colour_to_its_end_colour()
     {
         var painter = new ShapePainter(1, 11);
