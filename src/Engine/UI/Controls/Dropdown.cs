@@ -28,7 +28,7 @@ public class Dropdown : Component, IPointerClickHandler
     public RectTransform? ItemTemplate { get; set; }
 
     /// <summary>Shows the chosen option.</summary>
-    public ITextLabel? CaptionLabel { get; set; }
+    public TextLabel? CaptionLabel { get; set; }
 
     public bool Interactable { get; set; } = true;
 
@@ -54,7 +54,10 @@ public class Dropdown : Component, IPointerClickHandler
     }
 
     /// <summary>Writes the chosen option into the caption.</summary>
-    public void RefreshShownValue() => CaptionLabel?.SetText(m_Value < m_Options.Count ? m_Options[m_Value] : "");
+    public void RefreshShownValue()
+    {
+        if (CaptionLabel is not null) CaptionLabel.Text = m_Value < m_Options.Count ? m_Options[m_Value] : "";
+    }
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {
@@ -99,6 +102,15 @@ public class Dropdown : Component, IPointerClickHandler
 
     protected internal override void OnDisable() => Hide();
 
+    /// <summary>A copy starts closed, with its own listeners.</summary>
+    internal override void OnShallowCopied()
+    {
+        base.OnShallowCopied();
+        m_List = null;
+        m_Blocker = null;
+        ValueChanged = null;
+    }
+
     private GameObject BuildList()
     {
         var template = Template!;
@@ -123,7 +135,7 @@ public class Dropdown : Component, IPointerClickHandler
             var item = Instantiate(itemTemplate, itemTemplate.Transform.Parent);
             item.Name = $"Item {i}: {m_Options[i]}";
             item.GetComponent<RectTransform>()!.AnchoredPosition = itemRect.AnchoredPosition - new Vector2(0f, i * itemHeight);
-            item.GetComponentInChildren<ITextLabel>(includeInactive: true)?.SetText(m_Options[i]);
+            if (item.GetComponentInChildren<TextLabel>(includeInactive: true) is { } label) label.Text = m_Options[i];
             var pick = item.AddComponent<DropdownItem>();
             pick.Owner = this;
             pick.Index = i;

@@ -10,13 +10,13 @@ public class InputField : Component, IPointerDownHandler
     private const float BlinkSeconds = 0.5f;
     private const char CaretGlyph = '|';
 
-    private readonly TextEditBuffer m_Buffer = new();
+    private TextEditBuffer m_Buffer = new();
     private char[] m_Shown = new char[33];
     private bool m_Focused;
     private int m_PressedFrame = -1;
     private float m_BlinkTimer;
     private bool m_CaretShown;
-    private ITextLabel? m_TextLabel;
+    private TextLabel? m_TextLabel;
 
     /// <summary>Raised with the text after every change by typing or through <see cref="Text"/>.</summary>
     public event Action<string>? ValueChanged;
@@ -25,7 +25,7 @@ public class InputField : Component, IPointerDownHandler
     public event Action<string>? EndEdit;
 
     /// <summary>Shows the text (and the caret while focused).</summary>
-    public ITextLabel? TextLabel { get => m_TextLabel; set { m_TextLabel = value; Refresh(); } }
+    public TextLabel? TextLabel { get => m_TextLabel; set { m_TextLabel = value; Refresh(); } }
 
     public bool Interactable { get; set; } = true;
 
@@ -111,6 +111,19 @@ public class InputField : Component, IPointerDownHandler
     }
 
     protected internal override void OnDisable() => DeactivateInputField();
+
+    /// <summary>A copy edits its own text, starting from the original's.</summary>
+    internal override void OnShallowCopied()
+    {
+        base.OnShallowCopied();
+        var buffer = new TextEditBuffer { CharacterLimit = m_Buffer.CharacterLimit };
+        buffer.Text = m_Buffer.Text;
+        m_Buffer = buffer;
+        m_Focused = false;
+        m_CaretShown = false;
+        ValueChanged = null;
+        EndEdit = null;
+    }
 
     private void SetText(string? value, bool notify)
     {

@@ -149,6 +149,13 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         UpdateBounds();
     }
 
+    /// <summary>A copy starts with no listeners of its own.</summary>
+    internal override void OnShallowCopied()
+    {
+        base.OnShallowCopied();
+        ValueChanged = null;
+    }
+
     protected internal override void OnDisable()
     {
         m_Dragging = false;

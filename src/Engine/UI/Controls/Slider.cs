@@ -120,5 +120,12 @@ public class Slider : Component, IPointerDownHandler, IDragHandler
 
     private static Vector2 WithAxis(Vector2 v, int axis, float value) => axis == 0 ? v with { X = value } : v with { Y = value };
 
+    /// <summary>A copy starts with no listeners of its own.</summary>
+    internal override void OnShallowCopied()
+    {
+        base.OnShallowCopied();
+        ValueChanged = null;
+    }
+
     protected internal override void OnEnable() => UpdateVisuals();
 }

@@ -61,6 +61,13 @@ public class Toggle : Component, IPointerClickHandler
         if (m_Graphic is not null) m_Graphic.Enabled = m_IsOn;
     }
 
+    /// <summary>A copy starts with no listeners of its own.</summary>
+    internal override void OnShallowCopied()
+    {
+        base.OnShallowCopied();
+        ValueChanged = null;
+    }
+
     protected internal override void OnEnable()
     {
         m_Group?.Register(this);

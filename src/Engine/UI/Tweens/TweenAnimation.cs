@@ -78,6 +78,17 @@ public sealed class TweenAnimation : Component
     /// <summary>Jumps to <see cref="To"/> and completes.</summary>
     public void Complete() => m_Tween?.Complete();
 
+    /// <summary>A copy plays its own tween on its own node.</summary>
+    internal override void OnShallowCopied()
+    {
+        base.OnShallowCopied();
+        m_Tween = null;
+        m_Apply = null;
+        m_OnComplete = null;
+        m_TargetsFound = false;
+        Completed = null;
+    }
+
     protected internal override void OnDestroy()
     {
         m_Tween?.Kill();

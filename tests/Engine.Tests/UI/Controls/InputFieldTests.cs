@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drevanto.Engine.Tests.UI.Text;
 using Drevanto.Engine.UI;
 
 namespace Drevanto.Engine.Tests.UI.Controls;
@@ -7,22 +8,29 @@ public sealed class InputFieldTests : IDisposable
 {
     private readonly CanvasScene m_Scene = new(1000, 1000);
     private readonly InputField m_Field;
-    private readonly TestLabel m_Label;
+    private readonly UIText m_Label;
     private readonly List<string> m_Changes = new();
     private readonly List<string> m_Ends = new();
 
     public InputFieldTests()
     {
+        TextRenderer.Install(new GlyphAtlas(ShippedFonts.Stack));
         var back = CanvasScene.Panel("Field", m_Scene.Root, new Vector2(0.5f, 0.5f), new Vector2(300f, 50f));
         m_Field = back.GameObject.AddComponent<InputField>();
-        m_Label = back.GameObject.AddComponent<TestLabel>();
+        m_Label = CanvasScene.Node("Text", back.RectTransform, Vector2.Zero, Vector2.Zero).GameObject.AddComponent<UIText>();
+        CanvasScene.Stretch(m_Label.RectTransform);
+        m_Label.RaycastTarget = false;
         m_Field.TextLabel = m_Label;
         m_Field.ValueChanged += m_Changes.Add;
         m_Field.EndEdit += m_Ends.Add;
         m_Scene.Host.RunFrame();
     }
 
-    public void Dispose() => m_Scene.Dispose();
+    public void Dispose()
+    {
+        TextRenderer.Reset();
+        m_Scene.Dispose();
+    }
 
     private void Type(string text)
     {
@@ -50,7 +58,7 @@ public sealed class InputFieldTests : IDisposable
         Type("12");
         Type(".5\n");
         Assert.Equal("12.5", m_Field.Text);
-        Assert.Equal("12.5|", m_Label.Shown);
+        Assert.Equal("12.5|", m_Label.Text);
 
         Press(KeyCode.Backspace);
         Press(KeyCode.LeftArrow);
@@ -67,7 +75,7 @@ public sealed class InputFieldTests : IDisposable
         Type("fast");
         Press(KeyCode.Return);
         Assert.False(m_Field.IsFocused);
-        Assert.Equal("fast", m_Label.Shown);
+        Assert.Equal("fast", m_Label.Text);
 
         m_Scene.Tap(new Vector2(500f, 500f));
         Assert.True(m_Field.IsFocused);
@@ -86,7 +94,7 @@ public sealed class InputFieldTests : IDisposable
         for (var i = 0; i < 80; i++)
         {
             m_Scene.Host.RunFrame();
-            shown.Add(m_Label.Shown);
+            shown.Add(m_Label.Text);
         }
         Time.TimeScale = 1f;
         Assert.Equal(new HashSet<string> { "a", "a|" }, shown);
@@ -103,5 +111,21 @@ public sealed class InputFieldTests : IDisposable
         m_Field.SetTextWithoutNotify("xy");
         m_Field.Text = "z";
         Assert.Equal(["abc", "z"], m_Changes);
+    }
+
+    [Fact]
+    public void A_copy_of_a_field_edits_its_own_text()
+    {
+        m_Field.Text = "60";
+        var copy = EngineObject.Instantiate(m_Field.GameObject, m_Scene.Root.Transform).GetComponent<InputField>()!;
+        var copyLabel = copy.GetComponentInChildren<UIText>()!;
+
+        copy.Text = "30";
+        m_Scene.Host.RunFrame();
+
+        Assert.Equal("60", m_Field.Text);
+        Assert.Equal("60", m_Label.Text);
+        Assert.Equal("30", copyLabel.Text);
+        Assert.Equal(["60"], m_Changes);
     }
 }

@@ -175,4 +175,25 @@ public sealed class TweenAnimationTests : IDisposable
 
         Assert.Equal(before - 1, Drevanto.Engine.Animation.Tweens.ActiveCount);
     }
+
+    [Fact]
+    public void A_copy_of_a_playing_node_tweens_itself_and_not_the_original()
+    {
+        var tween = Tween(TweenAnimationType.Move, Vector3.Zero, new Vector3(100f, 0f, 0f));
+        var originalDone = 0;
+        tween.Completed += () => originalDone++;
+        tween.Restart();
+        m_Scene.Host.RunFrames(2);
+        var copy = EngineObject.Instantiate(m_Panel.GameObject, m_Scene.Root.Transform);
+        var copied = copy.GetComponent<TweenAnimation>()!;
+        tween.Pause();
+
+        copied.To = new Vector3(0f, 100f, 0f);
+        copied.Restart();
+        m_Scene.Host.RunFrames(11);
+
+        Assert.Equal(new Vector2(0f, 100f), copy.GetComponent<RectTransform>()!.AnchoredPosition);
+        Assert.Equal(20f, m_Panel.RectTransform.AnchoredPosition.X, 3);
+        Assert.Equal(0, originalDone);
+    }
 }
