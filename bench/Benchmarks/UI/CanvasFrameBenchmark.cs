@@ -9,7 +9,8 @@ namespace Drevanto.Benchmarks.UI;
 /// <summary>
 /// One headless frame of a 300-node canvas screen. The relayout frame changes the window size, so every
 /// rect, layout and draw list is worked out again, while the pointer drags the scroll list; the steady
-/// frame changes nothing and should allocate nothing.
+/// frame changes nothing and should allocate nothing; the gliding frame has the scroll view coasting
+/// after a fling, its content moving every frame.
 /// </summary>
 [MemoryDiagnoser]
 public class CanvasFrameBenchmark
@@ -17,6 +18,7 @@ public class CanvasFrameBenchmark
     private HeadlessHost? m_Host;
     private readonly ScriptedInput m_Pointer = new();
     private int m_Frame;
+    private CanvasScreenBuilder? m_Screen;
 
     [GlobalSetup]
     public void Setup()
@@ -24,7 +26,8 @@ public class CanvasFrameBenchmark
         m_Host = new HeadlessHost(1f / 60f);
         DeviceInfo.SetScreen(540, 960, 96f);
         Input.Backend = m_Pointer;
-        new CanvasScreenBuilder().Build();
+        m_Screen = new CanvasScreenBuilder();
+        m_Screen.Build();
         m_Host.RunFrames(10);
     }
 
@@ -43,6 +46,20 @@ public class CanvasFrameBenchmark
     public void SteadyFrame()
     {
         m_Pointer.SetMouseButton(0, false);
+        m_Host!.RunFrame();
+    }
+
+    [Benchmark]
+    public void GlidingScrollFrame()
+    {
+        m_Pointer.SetMouseButton(0, false);
+        var scroll = m_Screen!.Scroll;
+        // Fling again from the top whenever the last glide has come to rest.
+        if (scroll.Velocity.Y < 50f)
+        {
+            scroll.VerticalNormalizedPosition = 1f;
+            scroll.Velocity = new Vector2(0f, 1500f);
+        }
         m_Host!.RunFrame();
     }
 
