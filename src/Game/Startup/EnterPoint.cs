@@ -8,6 +8,7 @@ using Vexlon.Drevanto.Services.Server;
 using Vexlon.Drevanto.Settings;
 using Vexlon.Drevanto.UI;
 using Vexlon.Localization;
+using Vexlon.VFX;
 
 namespace Vexlon.Drevanto.Startup;
 
@@ -156,6 +157,7 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         Step("processes and late services");
         _initializationProcesses.Add(new SoundBankInitializer());
         Vexlon.Drevanto.Cars.CarTemplates.RegisterAll(The.DataBanksHolder.GetDataBank<CarBank>());
+        VFXTemplates.RegisterAll();
         The.VFXManager = new VFXManager();
         The.InputController = new InputController(updateSender);
         The.CollisionIgnoreSystem = new CollisionIgnoreSystem();
