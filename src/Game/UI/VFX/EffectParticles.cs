@@ -31,6 +31,30 @@ internal static class EffectParticles
         }
     }
 
+    private static Texture2D? s_Spark;
+
+    /// <summary>A dot with a solid core and a short glow, crisper than the engine's soft dot, for small hot sparks.</summary>
+    public static Texture2D Spark
+    {
+        get
+        {
+            if (s_Spark is not null) return s_Spark;
+            const int size = 16;
+            var spark = new Texture2D(size, size) { Name = "Particle Spark" };
+            for (var y = 0; y < size; y++)
+            {
+                for (var x = 0; x < size; x++)
+                {
+                    var d = MathF.Sqrt(MathF.Pow(x + 0.5f - size / 2f, 2f) + MathF.Pow(y + 0.5f - size / 2f, 2f)) / (size / 2f);
+                    var a = Math.Clamp((1f - d) * 2.5f, 0f, 1f);
+                    spark.SetPixel(x, y, new Color(1f, 1f, 1f, a));
+                }
+            }
+            spark.Apply();
+            return s_Spark = spark;
+        }
+    }
+
     /// <summary>A template root carrying the effect component of type <typeparamref name="T"/>.</summary>
     public static GameObject Root<T>(string name) where T : BaseVFX, new()
     {

@@ -43,11 +43,8 @@ public static class VFXTemplates
     private static GameObject HitSparks(string name)
     {
         var root = Root<ParticlesVFX>(name);
-        Burst(root, 28, lifetime: new(0.15f, 0.35f), speed: new(3f, 8f), size: new(0.06f, 0.14f),
-            color: new Color(1f, 0.97f, 0.75f), colorMax: new Color(1f, 0.7f, 0.2f), fadeTo: new Color(1f, 0.35f, 0.05f, 0f),
-            ParticleBlend.Additive, gravity: 1.5f, radius: 0.15f, sizeOverLifetime: AnimationCurve.Linear(0f, 1f, 1f, 0.3f),
-            space: ParticleSystemSimulationSpace.Local);
-        Flash(Child(root, "Flash"), 0.9f, 0.09f, ParticleSystemSimulationSpace.Local);
+        Sparks(root, 36, new(3f, 8f), new(0.12f, 0.26f), radius: 0.15f, ParticleSystemSimulationSpace.Local);
+        Flash(Child(root, "Flash"), 1.1f, 0.1f, ParticleSystemSimulationSpace.Local);
         return root;
     }
 
@@ -69,16 +66,17 @@ public static class VFXTemplates
     private static GameObject Explosion(string name)
     {
         var root = Root<ParticlesVFX>(name);
-        Burst(root, 12, lifetime: new(1.4f, 2.2f), speed: new(1f, 3f), size: new(1.4f, 2.4f),
-            color: new Color(0.2f, 0.19f, 0.18f, 0.75f), colorMax: new Color(0.36f, 0.34f, 0.32f, 0.7f), fadeTo: new Color(1f, 1f, 1f, 0f),
-            ParticleBlend.Alpha, gravity: -0.06f, radius: 0.8f, sizeOverLifetime: AnimationCurve.Linear(0f, 0.8f, 1f, 2.6f));
-        Burst(Child(root, "Fire"), 16, lifetime: new(0.35f, 0.6f), speed: new(2f, 5f), size: new(1.2f, 2.2f),
-            color: new Color(1f, 0.8f, 0.35f), colorMax: new Color(1f, 0.45f, 0.1f), fadeTo: new Color(0.6f, 0.15f, 0.05f, 0f),
-            ParticleBlend.Additive, gravity: -0.1f, radius: 0.5f, sizeOverLifetime: AnimationCurve.Linear(0f, 0.8f, 1f, 1.4f));
-        Burst(Child(root, "Sparks"), 24, lifetime: new(0.3f, 0.6f), speed: new(8f, 15f), size: new(0.1f, 0.2f),
-            color: new Color(1f, 0.95f, 0.7f), colorMax: new Color(1f, 0.65f, 0.2f), fadeTo: new Color(1f, 0.3f, 0.05f, 0f),
-            ParticleBlend.Additive, gravity: 1.2f, radius: 0.3f);
-        Flash(Child(root, "Flash"), 5f, 0.14f, ParticleSystemSimulationSpace.World);
+        Burst(root, 14, lifetime: new(1.6f, 2.4f), speed: new(1.5f, 3.5f), size: new(1.8f, 3f),
+            color: new Color(0.13f, 0.12f, 0.11f, 0.85f), colorMax: new Color(0.28f, 0.27f, 0.26f, 0.8f), fadeTo: new Color(1f, 1f, 1f, 0f),
+            ParticleBlend.Alpha, gravity: -0.08f, radius: 0.8f, sizeOverLifetime: AnimationCurve.Linear(0f, 0.7f, 1f, 2.4f));
+        Burst(Child(root, "Fire"), 18, lifetime: new(0.35f, 0.65f), speed: new(2.5f, 6f), size: new(1.6f, 2.8f),
+            color: new Color(1f, 0.78f, 0.25f, 0.95f), colorMax: new Color(1f, 0.42f, 0.08f, 0.9f), fadeTo: new Color(0.55f, 0.18f, 0.08f, 0f),
+            ParticleBlend.Alpha, gravity: -0.15f, radius: 0.5f, sizeOverLifetime: AnimationCurve.Linear(0f, 0.7f, 1f, 1.5f));
+        Burst(Child(root, "Glow"), 6, lifetime: new(0.15f, 0.3f), speed: new(0.5f, 2f), size: new(1.5f, 2.5f),
+            color: new Color(1f, 0.9f, 0.5f), colorMax: new Color(1f, 0.7f, 0.3f), fadeTo: new Color(1f, 0.5f, 0.2f, 0f),
+            ParticleBlend.Additive, radius: 0.3f);
+        Sparks(Child(root, "Sparks"), 28, new(8f, 15f), new(0.16f, 0.32f), radius: 0.3f, ParticleSystemSimulationSpace.World);
+        Flash(Child(root, "Flash"), 6f, 0.15f, ParticleSystemSimulationSpace.World);
         return root;
     }
 
@@ -86,14 +84,12 @@ public static class VFXTemplates
     private static GameObject ObstacleHit(string name)
     {
         var root = Root<ParticlesVFX>(name);
-        Dust(root, 8, new Color(0.75f, 0.73f, 0.7f, 0.45f), 1f, 1.8f);
-        Burst(Child(root, "Chips"), 14, lifetime: new(0.6f, 1f), speed: new(3f, 7f), size: new(0.15f, 0.35f),
+        Dust(root, 10, new Color(0.62f, 0.6f, 0.58f, 0.6f), 1.2f, 2.2f);
+        Burst(Child(root, "Chips"), 16, lifetime: new(0.7f, 1.1f), speed: new(3f, 8f), size: new(0.2f, 0.45f),
             color: new Color(0.62f, 0.6f, 0.58f), colorMax: new Color(0.4f, 0.38f, 0.37f), fadeTo: Color.White,
             ParticleBlend.Alpha, gravity: 2f, radius: 0.8f, sizeOverLifetime: ShrinkAtEnd(), texture: Chip);
-        Burst(Child(root, "Sparks"), 36, lifetime: new(0.2f, 0.45f), speed: new(5f, 11f), size: new(0.08f, 0.18f),
-            color: new Color(1f, 0.97f, 0.75f), colorMax: new Color(1f, 0.7f, 0.2f), fadeTo: new Color(1f, 0.35f, 0.05f, 0f),
-            ParticleBlend.Additive, gravity: 1.5f, radius: 0.8f, sizeOverLifetime: AnimationCurve.Linear(0f, 1f, 1f, 0.3f));
-        Flash(Child(root, "Flash"), 2.4f, 0.1f, ParticleSystemSimulationSpace.World);
+        Sparks(Child(root, "Sparks"), 40, new(5f, 11f), new(0.14f, 0.3f), radius: 0.8f, ParticleSystemSimulationSpace.World);
+        Flash(Child(root, "Flash"), 2.8f, 0.12f, ParticleSystemSimulationSpace.World);
         return root;
     }
 
@@ -101,8 +97,8 @@ public static class VFXTemplates
     private static GameObject CrateHit(string name)
     {
         var root = Root<ParticlesVFX>(name);
-        Dust(root, 8, new Color(0.78f, 0.68f, 0.52f, 0.45f), 0.9f, 1.6f);
-        Burst(Child(root, "Splinters"), 22, lifetime: new(0.6f, 1f), speed: new(4f, 9f), size: new(0.15f, 0.35f),
+        Dust(root, 10, new Color(0.7f, 0.6f, 0.45f, 0.55f), 1.1f, 2f);
+        Burst(Child(root, "Splinters"), 24, lifetime: new(0.7f, 1.1f), speed: new(4f, 9f), size: new(0.2f, 0.42f),
             color: new Color(0.72f, 0.52f, 0.3f), colorMax: new Color(0.48f, 0.32f, 0.16f), fadeTo: Color.White,
             ParticleBlend.Alpha, gravity: 2f, radius: 0.6f, sizeOverLifetime: ShrinkAtEnd(), texture: Chip);
         return root;
@@ -113,8 +109,14 @@ public static class VFXTemplates
             color: color, colorMax: color, fadeTo: new Color(1f, 1f, 1f, 0f),
             ParticleBlend.Alpha, gravity: -0.02f, radius: 1f, sizeOverLifetime: AnimationCurve.Linear(0f, 0.6f, 1f, 1.8f));
 
+    // Blended rather than added, so hot yellow still shows against snow and white cars.
+    private static void Sparks(GameObject go, int count, ParticleRange speed, ParticleRange size, float radius, ParticleSystemSimulationSpace space) =>
+        Burst(go, count, lifetime: new(0.25f, 0.5f), speed: speed, size: size,
+            color: new Color(1f, 0.95f, 0.55f), colorMax: new Color(1f, 0.62f, 0.12f), fadeTo: new Color(1f, 0.3f, 0.05f, 0f),
+            ParticleBlend.Alpha, gravity: 1.5f, radius: radius, sizeOverLifetime: AnimationCurve.Linear(0f, 1f, 1f, 0.4f), texture: Spark, space: space);
+
     private static void Flash(GameObject go, float size, float lifetime, ParticleSystemSimulationSpace space) =>
         Burst(go, 1, lifetime: lifetime, speed: 0f, size: size,
-            color: new Color(1f, 0.95f, 0.8f), colorMax: new Color(1f, 0.95f, 0.8f), fadeTo: new Color(1f, 0.8f, 0.5f, 0f),
-            ParticleBlend.Additive, sizeOverLifetime: AnimationCurve.Linear(0f, 0.6f, 1f, 1.3f), space: space);
+            color: new Color(1f, 0.95f, 0.65f, 0.9f), colorMax: new Color(1f, 0.95f, 0.65f, 0.9f), fadeTo: new Color(1f, 0.75f, 0.4f, 0f),
+            ParticleBlend.Alpha, sizeOverLifetime: AnimationCurve.Linear(0f, 0.6f, 1f, 1.3f), space: space);
 }
