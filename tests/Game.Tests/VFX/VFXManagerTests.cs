@@ -1,10 +1,12 @@
 using System.Numerics;
 using Drevanto.Engine;
+using Drevanto.Engine.Animation;
 using Drevanto.Engine.Content;
 using Drevanto.Engine.Hosting;
 using Drevanto.Engine.Logging;
 using Drevanto.Engine.Rendering;
 using Vexlon.Drevanto;
+using Vexlon.Drevanto.Track.Generation;
 using Vexlon.VFX;
 
 namespace Drevanto.Game.Tests.VFX;
@@ -160,6 +162,30 @@ public sealed class VFXManagerTests : IDisposable
         Assert.Equal(0, effect.m_ParticleSystem.ParticleCount);
     }
 
+    [Fact]
+    public void An_animated_effect_is_free_again_when_its_clip_reports_its_end()
+    {
+        const string name = "TestPopVFX";
+        ContentCatalog.RegisterTemplate("VFX/" + name, () =>
+        {
+            var root = GameObject.CreateTemplate(name);
+            var controller = new AnimatorController { DefaultState = "Idle" };
+            controller.AddState("Idle");
+            controller.AddState("Pop", new AnimationClip("Pop").AddEvent(0.5f, nameof(BaseAnimationVFX.OnAnimationCompletedAnimatorCallback)));
+            root.AddComponent<Animator>().Controller = controller;
+            root.AddComponent<BaseAnimationVFX>().animationToPlay.propertyName = "Pop";
+            return root;
+        });
+        var first = Played(m_Manager.PlayEffect(name, Vector3.Zero, Quaternion.Identity));
+        var second = Played(m_Manager.PlayEffect(name, Vector3.Zero, Quaternion.Identity));
+        Assert.NotSame(first, second);
+
+        Assert.True(m_Host.RunUntil(() => !first.GameObject.ActiveSelf && !second.GameObject.ActiveSelf, 60), "the clip's end did not free the effects");
+        var again = Played(m_Manager.PlayEffect(name, Vector3.Zero, Quaternion.Identity));
+        Assert.Same(first, again);
+        Assert.Equal(2, Copies(name).Count);
+    }
+
     [Theory]
     [InlineData("NoSuchVFX", false)]
     [InlineData("BareVFX", true)]
@@ -211,14 +237,29 @@ public sealed class VFXManagerTests : IDisposable
     }
 
     [Fact]
-    public void Every_effect_the_game_names_has_a_template_that_plays_and_frees_itself()
+    public void Every_effect_the_game_and_its_level_content_name_has_a_template_that_plays_and_frees_itself()
     {
-        foreach (var name in VFXTemplates.Names)
+        var names = NamesTheGamePlays().Where(n => !string.IsNullOrEmpty(n)).Distinct().ToList();
+        Assert.True(names.Count >= 5, string.Join(", ", names));
+        foreach (var name in names)
         {
             var effect = Played(m_Manager.PlayEffect(name, Vector3.Zero, Quaternion.Identity));
             Assert.Equal(name, effect.GameObject.Name);
             Assert.True(m_Host.RunUntil(() => !effect.GameObject.ActiveSelf, 180), $"{name} never freed itself");
         }
+    }
+
+    private static IEnumerable<string> NamesTheGamePlays()
+    {
+        yield return CarsRepulsionResolver.HitSparksVFXName;
+        yield return ObstacleDestroyerWithParticles.ObstacleDestructionVFXName;
+        foreach (var kind in Enum.GetValues<EObstacleKind>())
+        {
+            var placement = new ObstaclePlacement(kind, 0f, 0f, 2f, 1f, 2f, Vector3.Zero, Quaternion.Identity);
+            yield return ObstacleSpawner.CreateObstacleTemplate(placement).GetComponent<Obstacle>()!.VFXOnInteraction;
+        }
+        var gun = ObstacleSpawner.CreateSetPieceTemplate(new SetPiecePlacement(ESetPieceKind.Gun, 0f, 0f, Vector3.Zero, Quaternion.Identity));
+        yield return gun.GetComponent<SimpleGunTargetShooting>()!.bulletTemplate!.GetComponent<SimpleGunBullet>()!.exposionVFXName;
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

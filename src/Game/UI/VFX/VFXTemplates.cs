@@ -14,16 +14,6 @@ namespace Vexlon.VFX;
 /// </summary>
 public static class VFXTemplates
 {
-    /// <summary>Every effect name with a template.</summary>
-    public static readonly string[] Names =
-    [
-        CarsRepulsionResolver.HitSparksVFXName,
-        ObstacleDestroyerWithParticles.ObstacleDestructionVFXName,
-        ExplosionVFXName,
-        ObstacleSpawner.ObstacleHitVFXName,
-        ObstacleSpawner.CrateHitVFXName,
-    ];
-
     /// <summary>The gun bullet's explosion, also the blast of a mine.</summary>
     public const string ExplosionVFXName = "ExplosionVFX";
 
