@@ -1,3 +1,4 @@
+using System.Numerics;
 using Drevanto.Engine;
 using Drevanto.Engine.Animation;
 using Drevanto.Engine.Rendering;
@@ -8,51 +9,32 @@ namespace Vexlon.VFX;
 internal static class EffectParticles
 {
     private static Texture2D? s_Chip;
+    private static Texture2D? s_Spark;
+    private const int TextureSize = 16;
 
     /// <summary>A hard-edged square lit from the top left, so a tinted particle reads as a flying piece.</summary>
-    public static Texture2D Chip
+    public static Texture2D Chip => s_Chip ??= Paint("Particle Chip", static (x, y) =>
     {
-        get
-        {
-            if (s_Chip is not null) return s_Chip;
-            const int size = 16;
-            var chip = new Texture2D(size, size) { Name = "Particle Chip" };
-            for (var y = 0; y < size; y++)
-            {
-                for (var x = 0; x < size; x++)
-                {
-                    var inside = x is > 0 and < size - 1 && y is > 0 and < size - 1;
-                    var shade = 0.72f + 0.28f * (1f - (x + y) / (2f * (size - 1)));
-                    chip.SetPixel(x, y, inside ? new Color(shade, shade, shade, 1f) : Color.Clear);
-                }
-            }
-            chip.Apply();
-            return s_Chip = chip;
-        }
-    }
-
-    private static Texture2D? s_Spark;
+        var inside = x is > 0 and < TextureSize - 1 && y is > 0 and < TextureSize - 1;
+        var shade = 0.72f + 0.28f * (1f - (x + y) / (2f * (TextureSize - 1)));
+        return inside ? new Color(shade, shade, shade, 1f) : Color.Clear;
+    });
 
     /// <summary>A dot with a solid core and a short glow, crisper than the engine's soft dot, for small hot sparks.</summary>
-    public static Texture2D Spark
+    public static Texture2D Spark => s_Spark ??= Paint("Particle Spark", static (x, y) =>
     {
-        get
-        {
-            if (s_Spark is not null) return s_Spark;
-            const int size = 16;
-            var spark = new Texture2D(size, size) { Name = "Particle Spark" };
-            for (var y = 0; y < size; y++)
-            {
-                for (var x = 0; x < size; x++)
-                {
-                    var d = MathF.Sqrt(MathF.Pow(x + 0.5f - size / 2f, 2f) + MathF.Pow(y + 0.5f - size / 2f, 2f)) / (size / 2f);
-                    var a = Math.Clamp((1f - d) * 2.5f, 0f, 1f);
-                    spark.SetPixel(x, y, new Color(1f, 1f, 1f, a));
-                }
-            }
-            spark.Apply();
-            return s_Spark = spark;
-        }
+        var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(TextureSize / 2f)) / (TextureSize / 2f);
+        return new Color(1f, 1f, 1f, Math.Clamp((1f - d) * 2.5f, 0f, 1f));
+    });
+
+    private static Texture2D Paint(string name, Func<int, int, Color> pixel)
+    {
+        var texture = new Texture2D(TextureSize, TextureSize) { Name = name };
+        for (var y = 0; y < TextureSize; y++)
+            for (var x = 0; x < TextureSize; x++)
+                texture.SetPixel(x, y, pixel(x, y));
+        texture.Apply();
+        return texture;
     }
 
     /// <summary>A template root carrying the effect component of type <typeparamref name="T"/>.</summary>

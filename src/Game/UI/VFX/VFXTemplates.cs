@@ -75,9 +75,7 @@ public static class VFXTemplates
     {
         var root = Root<ParticlesVFX>(name);
         Dust(root, 10, new Color(0.62f, 0.6f, 0.58f, 0.6f), 1.2f, 2.2f);
-        Burst(Child(root, "Chips"), 16, lifetime: new(0.7f, 1.1f), speed: new(3f, 8f), size: new(0.2f, 0.45f),
-            color: new Color(0.62f, 0.6f, 0.58f), colorMax: new Color(0.4f, 0.38f, 0.37f), fadeTo: Color.White,
-            ParticleBlend.Alpha, gravity: 2f, radius: 0.8f, sizeOverLifetime: ShrinkAtEnd(), texture: Chip);
+        Pieces(Child(root, "Chips"), 16, new(3f, 8f), new Color(0.62f, 0.6f, 0.58f), new Color(0.4f, 0.38f, 0.37f), radius: 0.8f);
         Sparks(Child(root, "Sparks"), 40, new(5f, 11f), new(0.14f, 0.3f), radius: 0.8f, ParticleSystemSimulationSpace.World);
         Flash(Child(root, "Flash"), 2.8f, 0.12f, ParticleSystemSimulationSpace.World);
         return root;
@@ -88,11 +86,13 @@ public static class VFXTemplates
     {
         var root = Root<ParticlesVFX>(name);
         Dust(root, 10, new Color(0.7f, 0.6f, 0.45f, 0.55f), 1.1f, 2f);
-        Burst(Child(root, "Splinters"), 24, lifetime: new(0.7f, 1.1f), speed: new(4f, 9f), size: new(0.2f, 0.42f),
-            color: new Color(0.72f, 0.52f, 0.3f), colorMax: new Color(0.48f, 0.32f, 0.16f), fadeTo: Color.White,
-            ParticleBlend.Alpha, gravity: 2f, radius: 0.6f, sizeOverLifetime: ShrinkAtEnd(), texture: Chip);
+        Pieces(Child(root, "Splinters"), 24, new(4f, 9f), new Color(0.72f, 0.52f, 0.3f), new Color(0.48f, 0.32f, 0.16f), radius: 0.6f);
         return root;
     }
+
+    private static void Pieces(GameObject go, int count, ParticleRange speed, Color color, Color colorMax, float radius) =>
+        Burst(go, count, lifetime: new(0.7f, 1.1f), speed: speed, size: new(0.2f, 0.45f), color: color, colorMax: colorMax, fadeTo: Color.White,
+            ParticleBlend.Alpha, gravity: 2f, radius: radius, sizeOverLifetime: ShrinkAtEnd(), texture: Chip);
 
     private static void Dust(GameObject go, int count, Color color, float minSize, float maxSize) =>
         Burst(go, count, lifetime: new(0.6f, 1.1f), speed: new(1.5f, 4f), size: new(minSize, maxSize),
