@@ -1,0 +1,10 @@
+namespace Vexlon.Drevanto.UI;
+
+/// <summary>A stand-in popup until its real one is built: its generated template shows the class name and a continue button that hides it.</summary>
+public abstract class PlaceholderPopup : UIPopupWindowBase, IPlaceholderWindow
+{
+    public virtual void Continue()
+    {
+        if (IsShown) Hide();
+    }
+}
