@@ -21,6 +21,11 @@ public abstract class PlaceholderScreen : UIScreen, IPlaceholderWindow
         base.Show(parameters);
     }
 
+    protected override void ApplyWindowParameters(UIWindowParameters parameters)
+    {
+        if (OwnParameters.Accepts(this, parameters)) base.ApplyWindowParameters(parameters);
+    }
+
     public override void OnWindowShown()
     {
         base.OnWindowShown();

@@ -1,6 +1,7 @@
 using System.Collections;
 using Drevanto.Engine;
 using Drevanto.Engine.Content;
+using Drevanto.Engine.UI;
 using KorvellGames.Base;
 
 namespace Vexlon.Drevanto.UI;
@@ -30,6 +31,9 @@ public class UIController : ComponentWithStaticReference<UIController>, IUIWindo
     /// <summary>Raised when a window type could not be loaded; its waiters are dropped.</summary>
     public event Action<Type>? WindowLoadFailed;
 
+    /// <summary>The canvas-to-screen conversion of the window canvases.</summary>
+    public UICamera? m_UICamera;
+
     /// <summary>The parent windows are created under.</summary>
     public Transform? windowsLayer;
 
@@ -51,6 +55,8 @@ public class UIController : ComponentWithStaticReference<UIController>, IUIWindo
     public static UIController Instance => Current ?? UIRootBuilder.Build().GetComponent<UIController>()!;
 
     public EScreenTransitionState ScreenTransitionState { get; set; }
+
+    public UICamera UICamera => m_UICamera ??= UICamera.Main;
 
     /// <summary>The current screen, or none.</summary>
     public UIWindowBase? CurrentActiveScreenUI => Alive(currentActiveScreenUI);
