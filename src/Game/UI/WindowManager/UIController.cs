@@ -259,6 +259,12 @@ public class UIController : ComponentWithStaticReference<UIController>, IUIWindo
 
     private void ShowNewScreen(UIWindowBase window, UIWindowParameters? parameters)
     {
+        // A screen shown again after hiding may have been unloaded when it was hidden: show a fresh copy.
+        if (window.IsDestroyed)
+        {
+            GetWindowAsync(window.GetType(), fresh => ShowNewScreen(fresh, parameters));
+            return;
+        }
         EndScreenChange();
         currentActiveScreenUI = window;
         window.Show(parameters);
