@@ -38,11 +38,10 @@ internal static class UISystem
 
     internal static void CanvasOrderChanged() => s_OrderDirty = true;
 
-    /// <summary>Step before the per-frame updates: the pointer's events.</summary>
+    /// <summary>Step before the per-frame updates: the pointer's events (a hit test brings the canvases up to date first).</summary>
     internal static void BeforeUpdate()
     {
         if (s_Canvases.Count == 0 && !EventSystem.Current.Pointer.Dragging) return;
-        UpdateCanvases();
         EventSystem.Current.Process();
     }
 
