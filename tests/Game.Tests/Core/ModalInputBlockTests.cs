@@ -25,6 +25,18 @@ public sealed class ModalInputBlockTests : IDisposable
         ModalInputBlock.Reset();
     }
 
+    /// <summary>Presses and releases over the middle of a one-button alert's button, a frame each.</summary>
+    private void TapTheAlertButton()
+    {
+        var (width, height) = ModalAlertDialog.ScreenSize();
+        var button = new ModalAlertDialog("t", "m", [new AlertButton(1, "b")]).ButtonRect(0, width, height);
+        m_Input.PointerPosition = new Vector2(button.X + button.Width / 2, button.Y + button.Height / 2);
+        m_Input.SetMouseButton(0, true);
+        m_Host.RunFrame();
+        m_Input.SetMouseButton(0, false);
+        m_Host.RunFrame();
+    }
+
     private sealed class GameClickReader : Component
     {
         public readonly List<(int Frame, bool Down, bool Held, bool Up)> Seen = new();
@@ -42,14 +54,7 @@ public sealed class ModalInputBlockTests : IDisposable
         m_Host.RunFrame();
         Assert.True(ModalInputBlock.IsBlocking);
 
-        var (width, height) = ModalAlertDialog.ScreenSize();
-        var layout = new ModalAlertDialog("t", "m", [new AlertButton(1, "b")]);
-        var button = layout.ButtonRect(0, width, height);
-        m_Input.PointerPosition = new Vector2(button.X + button.Width / 2, button.Y + button.Height / 2);
-        m_Input.SetMouseButton(0, true);
-        m_Host.RunFrame();
-        m_Input.SetMouseButton(0, false);
-        m_Host.RunFrame();
+        TapTheAlertButton();
         Assert.Equal(1, m_Host.Await(result, 5));
         Assert.All(reader.Seen, s => Assert.False(s.Down || s.Held || s.Up));
 
@@ -84,13 +89,7 @@ public sealed class ModalInputBlockTests : IDisposable
             EiOS_DialogType.AlertDefault, "Update"));
         m_Host.RunFrame();
 
-        var (width, height) = ModalAlertDialog.ScreenSize();
-        var button = new ModalAlertDialog("t", "m", [new AlertButton(1, "b")]).ButtonRect(0, width, height);
-        m_Input.PointerPosition = new Vector2(button.X + button.Width / 2, button.Y + button.Height / 2);
-        m_Input.SetMouseButton(0, true);
-        m_Host.RunFrame();
-        m_Input.SetMouseButton(0, false);
-        m_Host.RunFrame();
+        TapTheAlertButton();
         Assert.Equal(1, m_Host.Await(result, 5));
         m_Host.RunFrame();
         Assert.Equal(0, counter.Clicks);
