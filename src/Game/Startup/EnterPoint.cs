@@ -7,6 +7,7 @@ using KorvellGames.Base;
 using Vexlon.Drevanto.Services.Server;
 using Vexlon.Drevanto.Settings;
 using Vexlon.Drevanto.UI;
+using Vexlon.Drevanto.UI.Art;
 using Vexlon.Localization;
 
 namespace Vexlon.Drevanto.Startup;
@@ -128,6 +129,9 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         _startupLogger.Message("Text renderer defaults loading...");
         await TextRendererSettings.LoadDefaultSettingsAsync();
         _startupLogger.Message("Text renderer defaults loaded.");
+        // Layout needs the sprites' sizes headless too; the drawing is CPU-only, so it runs off the main thread.
+        await Task.Run(UiArt.EnsureBuilt);
+        await Async.SwitchToMainThread();
 
         Step("preload");
         _startupLogger.Message("Preloading assets labelled \"" + _preloadLabel + "\".");
