@@ -112,7 +112,8 @@ internal sealed class CanvasDrawList
         long nodeStamp;
         if (rect is not null)
         {
-            nodeStamp = rect.RefreshUnder(parentRect, parentStamp);
+            // The canvas's own node may sit inside another canvas's rect: it refreshes through its real parent.
+            nodeStamp = ReferenceEquals(t, canvas.Transform) ? rect.Refresh() : rect.RefreshUnder(parentRect, parentStamp);
             stamp = Math.Max(stamp, Math.Max(nodeStamp, rect.VisualStamp));
         }
         else
