@@ -8,14 +8,14 @@ public static class PlaceholderLabel
 {
     public const float FontSize = 34f;
 
-    public static void Add(UINode node, string text) => node.With<UIText>(label =>
+    public static void Add(UINode node, string text, TextAlignment alignment, Color color) => node.With<UIText>(label =>
     {
         label.Text = text;
         label.FontSize = FontSize;
-        label.Alignment = TextAlignment.Left;
+        label.Alignment = alignment;
         label.Wrap = false;
         label.AutoSize = true;
-        label.Color = Color.White;
+        label.Color = color;
         label.RaycastTarget = false;
     });
 }

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Drevanto.Engine;
 using Drevanto.Engine.Content;
-using Drevanto.Engine.Rendering;
+using Drevanto.Engine.UI;
+using Vexlon.Drevanto.UI.Art;
 
 namespace Vexlon.Drevanto.UI;
 
@@ -16,7 +17,6 @@ public static class PlaceholderTemplates
     public const int TransitionWindowSortOrder = 100;
 
     private static readonly Color s_Plate = new(0.08f, 0.1f, 0.16f, 0.8f);
-    private static readonly Color s_Button = new(1f, 0.74f, 0.12f, 1f);
     private static readonly Color s_Dim = new(0f, 0f, 0f, 0.45f);
     private static readonly Vector2 s_TagSize = new(440f, 110f);
     private static readonly Vector2 s_PopupSize = new(760f, 420f);
@@ -41,17 +41,18 @@ public static class PlaceholderTemplates
         if (popup)
         {
             // The dim background takes the touches meant for the screen below.
-            root.Child("Dim").Stretch().Image(s_Dim);
-            plate = root.Child("Panel").At(new Vector2(0.5f, 0.5f), s_PopupSize).Image(s_Plate);
+            root.Child("Dim").Stretch().Image(s_Dim, UiArt.Get(UiSpriteNames.White));
+            plate = root.Child("Panel").At(new Vector2(0.5f, 0.5f), s_PopupSize).Image(Color.White, UiArt.Get(UiSpriteNames.PopupFrame), type: ImageType.Sliced);
         }
         else
         {
-            plate = root.Child("Tag").At(Vector2.One, s_TagSize, new Vector2(-24f, -24f)).Image(s_Plate, raycastTarget: false);
+            plate = root.Child("Tag").At(Vector2.One, s_TagSize, new Vector2(-24f, -24f)).Image(s_Plate, UiArt.Get(UiSpriteNames.RoundedWhite), raycastTarget: false, ImageType.Sliced);
         }
-        PlaceholderLabel.Add(plate.Child("Title").Stretch(24f, 12f, withContinue ? s_ButtonSize.X + 36f : 24f, 12f), windowType.Name);
+        PlaceholderLabel.Add(plate.Child("Title").Stretch(24f, 12f, withContinue ? s_ButtonSize.X + 36f : 24f, 12f), windowType.Name, popup ? TextAlignment.Center : TextAlignment.Left, popup ? UiPalette.Navy : UiPalette.White);
         if (withContinue)
             plate.Child("ContinueButton").At(new Vector2(1f, 0.5f), s_ButtonSize, new Vector2(-16f, 0f), new Vector2(1f, 0.5f))
-                .Image(s_Button).With<PlaceholderContinueButton>();
+                .Image(Color.White, UiArt.Get(UiSpriteNames.Button(UiButtonColor.Orange)), type: ImageType.Sliced).With<PlaceholderContinueButton>()
+                .Child("Arrow", arrow => PlaceholderLabel.Add(arrow.Stretch(), ">", TextAlignment.Center, UiPalette.White));
         return root.GameObject;
     }
 }

@@ -65,10 +65,11 @@ public sealed class UINode
     }
 
     /// <summary>A plain or sprite image; a plain white rect tinted by <paramref name="color"/> when no sprite is given.</summary>
-    public UINode Image(Color color, Sprite? sprite = null, bool raycastTarget = true)
+    public UINode Image(Color color, Sprite? sprite = null, bool raycastTarget = true, ImageType type = ImageType.Simple)
     {
         var image = GameObject.GetOrAddComponent<Image>();
         image.Sprite = sprite;
+        image.Type = type;
         image.Color = color;
         image.RaycastTarget = raycastTarget;
         return this;
