@@ -10,7 +10,7 @@ namespace Drevanto.App
         /// <summary>The longest step accepted; the game clamps longer frames anyway.</summary>
         public const float MaxStep = 0.25f;
 
-        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--level NAME] [--screenshot-at N|start[+N]|finish[+N]:PATH]...";
+        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--level NAME] [--open-screen CLASS] [--seed-profile PRESET] [--screenshot-at N|start[+N]|finish[+N]:PATH]...";
 
         /// <summary>Frames to run before quitting; none runs until the window closes (or the last timed shot).</summary>
         public int? Frames { get; private set; }
@@ -30,8 +30,14 @@ namespace Drevanto.App
         /// <summary>The shipped level ("Level_05", "Boss_01") played first, once, whichever level the save is on.</summary>
         public string? Level { get; private set; }
 
+        /// <summary>A window class opened with its sample parameters once the first start screen is up.</summary>
+        public string? OpenScreen { get; private set; }
+
+        /// <summary>A named profile preset that fills a fresh save before the boot.</summary>
+        public string? SeedProfile { get; private set; }
+
         /// <summary>Whether the run goes frame by frame under the launcher's control.</summary>
-        public bool IsScripted => Autoplay || Shots.Count > 0 || GraphicsTier is not null;
+        public bool IsScripted => Autoplay || Shots.Count > 0 || GraphicsTier is not null || OpenScreen is not null;
 
         /// <summary>Screenshots taken on given frames, or after the start screen shows or the player finishes.</summary>
         public List<(ScreenshotTrigger When, string Path)> Shots { get; } = new();
@@ -85,6 +91,16 @@ namespace Drevanto.App
                     case "--level":
                         if (Refused(value, "--level needs a level name, such as Level_05 or Boss_01.", out error)) return false;
                         options.Level = value;
+                        i++;
+                        break;
+                    case "--open-screen":
+                        if (Refused(value, "--open-screen needs a window class name, such as LevelCompletedUI.", out error)) return false;
+                        options.OpenScreen = value;
+                        i++;
+                        break;
+                    case "--seed-profile":
+                        if (Refused(value, "--seed-profile needs a profile preset name.", out error)) return false;
+                        options.SeedProfile = value;
                         i++;
                         break;
                     case "--screenshot-at":

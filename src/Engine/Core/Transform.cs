@@ -280,17 +280,20 @@ public sealed class Transform : Component
     {
         if (m_LocalPosition == position) return;
         m_LocalPosition = position;
-        var stamp = ChangeStamp;
-        MarkDirty();
-        ChangeStamp = stamp;
+        MarkWorldDirty();
     }
 
     private void MarkDirty()
     {
         ChangeStamp = ++s_ChangeCounter;
+        MarkWorldDirty();
+    }
+
+    private void MarkWorldDirty()
+    {
         if (m_Dirty) return; // a dirty transform's children are already dirty
         m_Dirty = true;
-        foreach (var c in m_Children) c.MarkDirty();
+        foreach (var c in m_Children) c.MarkWorldDirty();
     }
 
     internal void ForceDirty()
