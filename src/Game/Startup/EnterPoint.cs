@@ -9,6 +9,7 @@ using Vexlon.Drevanto.Settings;
 using Vexlon.Drevanto.UI;
 using Vexlon.Drevanto.UI.Art;
 using Vexlon.Localization;
+using Vexlon.VFX;
 
 namespace Vexlon.Drevanto.Startup;
 
@@ -160,6 +161,7 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         Step("processes and late services");
         _initializationProcesses.Add(new SoundBankInitializer());
         Vexlon.Drevanto.Cars.CarTemplates.RegisterAll(The.DataBanksHolder.GetDataBank<CarBank>());
+        VFXTemplates.RegisterAll();
         The.VFXManager = new VFXManager();
         The.InputController = new InputController(updateSender);
         The.CollisionIgnoreSystem = new CollisionIgnoreSystem();
