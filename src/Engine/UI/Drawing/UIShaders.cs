@@ -9,12 +9,17 @@ namespace Drevanto.Engine.UI.Drawing;
 /// </summary>
 internal static class UIShaders
 {
-    private const string Fragment = """
+    // What raylib's batch hands every fragment stage.
+    private const string FragmentInputs = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
         out vec4 finalColor;
+
+        """;
+
+    private const string Fragment = FragmentInputs + """
         void main()
         {
             float distance = texture(texture0, fragTexCoord).a;
@@ -24,12 +29,7 @@ internal static class UIShaders
         }
         """;
 
-    private const string OpaqueFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
+    private const string OpaqueFragment = FragmentInputs + """
         void main()
         {
             finalColor = vec4(texture(texture0, fragTexCoord).rgb * fragColor.rgb, fragColor.a);
