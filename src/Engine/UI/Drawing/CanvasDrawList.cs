@@ -149,10 +149,10 @@ internal sealed class CanvasDrawList
             m_Clips.Add(inherited);
             clip = 0;
         }
-        Append(canvas.Transform, canvas, 1f, clip, true, isRoot: true);
+        Append(canvas.Transform, 1f, clip, true, isRoot: true);
     }
 
-    private void Append(Transform t, Canvas canvas, float alpha, int clip, bool blocks, bool isRoot)
+    private void Append(Transform t, float alpha, int clip, bool blocks, bool isRoot)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf) return;
@@ -182,7 +182,7 @@ internal sealed class CanvasDrawList
         }
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Graphic { IsActiveAndEnabled: true } graphic) AppendGraphic(graphic, alpha, clip, blocks);
-        for (var i = 0; i < t.ChildCount; i++) Append(t.GetChild(i), canvas, alpha, clip, blocks, isRoot: false);
+        for (var i = 0; i < t.ChildCount; i++) Append(t.GetChild(i), alpha, clip, blocks, isRoot: false);
     }
 
     private void AppendGraphic(Graphic graphic, float alpha, int clip, bool blocks)
