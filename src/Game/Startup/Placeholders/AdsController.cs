@@ -1,10 +1,11 @@
+using Drevanto.Engine.Tasks;
 using KorvellGames.Base;
 
 namespace Vexlon.Drevanto;
 
 /// <summary>
-/// The ad policy. Filled in later by its own subsystem; until then rewarded ads answer at once
-/// with <see cref="ScriptedRewardedAnswer"/>, so the rewarded buttons and their flows can run.
+/// The ad policy. Filled in later by its own subsystem; until then a rewarded ad closes on the next
+/// frame with <see cref="ScriptedRewardedAnswer"/>, so the rewarded buttons and their flows can run.
 /// </summary>
 public class AdsController
 {
@@ -16,14 +17,20 @@ public class AdsController
     /// <summary>Whether a rewarded ad is ready; the same answer for every placement.</summary>
     public bool IsRewardedAvailable(EAdPlacementType placementType) => ScriptedRewardedAnswer != RewardedAdAnswer.NotAvailable;
 
-    /// <summary>Raises <c>AdStarted</c>, then reports the close through <c>AdClosed</c> under the placement's name.</summary>
+    /// <summary>Raises <c>AdStarted</c>; the close comes on the next frame through <c>AdClosed</c>, under the placement's name.</summary>
     public void ShowRewarded(EAdPlacementType placementType)
     {
         var name = placementType.ToPlacementName();
-        var events = The.EventManager;
-        events.AdStarted.Invoke(EAdType.Rewarded, name);
-        var answer = ScriptedRewardedAnswer;
+        The.EventManager.AdStarted.Invoke(EAdType.Rewarded, name);
+        ReportCloseAsync(name, ScriptedRewardedAnswer).Forget();
+    }
+
+    // A real ad closes later, never inside the call that showed it.
+    private static async Task ReportCloseAsync(string name, RewardedAdAnswer answer)
+    {
+        await Async.NextFrame();
         Log.Message($"Rewarded ad stand-in at '{name}': {answer}.");
+        var events = The.EventManager;
         var revenue = new AdRevenue(name);
         switch (answer)
         {
