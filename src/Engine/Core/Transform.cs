@@ -16,6 +16,17 @@ public sealed class Transform : Component
     private Vector3 m_LocalScale = Vector3.One;
     private Matrix4x4 m_LocalToWorld = Matrix4x4.Identity;
     private bool m_Dirty = true;
+    private static long s_ChangeCounter;
+
+    /// <summary>
+    /// Stamp of this transform's last own change (pose, parent, sibling order) from one ever-growing
+    /// counter; canvas nodes compare stamps to notice changes without being told.
+    /// </summary>
+    internal long ChangeStamp;
+
+    internal static long CurrentChangeStamp => s_ChangeCounter;
+
+    internal static long NextChangeStamp() => ++s_ChangeCounter;
 
     public Transform? Parent => m_Parent;
 
@@ -43,6 +54,7 @@ public sealed class Transform : Component
         if (m_Parent is null) return;
         m_Parent.m_Children.Remove(this);
         m_Parent.m_Children.Insert(Math.Clamp(index, 0, m_Parent.m_Children.Count), this);
+        ChangeStamp = ++s_ChangeCounter;
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -263,8 +275,19 @@ public sealed class Transform : Component
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+    /// <summary>Moves the transform where its rect layout puts it, without counting as a change of its own.</summary>
+    internal void SetLocalPositionFromLayout(Vector3 position)
+    {
+        if (m_LocalPosition == position) return;
+        m_LocalPosition = position;
+        var stamp = ChangeStamp;
+        MarkDirty();
+        ChangeStamp = stamp;
+    }
+
     private void MarkDirty()
     {
+        ChangeStamp = ++s_ChangeCounter;
         if (m_Dirty) return; // a dirty transform's children are already dirty
         m_Dirty = true;
         foreach (var c in m_Children) c.MarkDirty();
@@ -273,6 +296,7 @@ public sealed class Transform : Component
     internal void ForceDirty()
     {
         m_Dirty = true;
+        ChangeStamp = ++s_ChangeCounter;
         foreach (var c in m_Children) c.ForceDirty();
     }
 }
