@@ -26,7 +26,7 @@ public class AnimatedButton : PlayAnimationOnButtonClick
     public bool Interactable { get; set; } = true;
 
     /// <summary>A copy of a live button gets its own end watch.</summary>
-    protected internal override void Awake() => m_ClipEndFallback = null;
+    protected override void Awake() => m_ClipEndFallback = null;
 
     /// <inheritdoc />
     public override void OnPointerClick(PointerEventData eventData)

@@ -14,7 +14,7 @@ public abstract class GraphicInteractionStateSwitcherBase<T> : Component where T
     public T? inactiveStateImageParameters;
 
     /// <summary>The template's touch-target flag decides the starting look.</summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (targetGraphic is not null) SetState(targetGraphic.RaycastTarget);
     }

@@ -45,10 +45,10 @@ public partial class ContentSizeFitterWithScale : Component, ILayoutSelfControll
     public void SetLayoutVertical() => Fit(horizontal: false);
 
     /// <inheritdoc />
-    protected internal override void OnEnable() => SetDirty();
+    protected override void OnEnable() => SetDirty();
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => LayoutRebuilder.MarkLayoutForRebuild(Rect);
+    protected override void OnDisable() => LayoutRebuilder.MarkLayoutForRebuild(Rect);
 
     private void SetDirty()
     {

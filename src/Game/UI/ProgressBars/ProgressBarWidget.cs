@@ -74,7 +74,7 @@ public partial class ProgressBarWidget : Component
     }
 
     /// <inheritdoc />
-    protected internal override void Awake() => RefreshView();
+    protected override void Awake() => RefreshView();
 
     private RectTransform? FillRect => progressBarFill?.GetComponent<RectTransform>();
 }

@@ -22,7 +22,7 @@ public abstract class SafeAreaBaseBehaviour : Component
     public abstract void Refresh();
 
     /// <inheritdoc />
-    protected internal override void Awake()
+    protected override void Awake()
     {
         m_DimensionsChanged = OnDimensionsChanged;
         RectTransform.DimensionsChanged += m_DimensionsChanged;
@@ -30,7 +30,7 @@ public abstract class SafeAreaBaseBehaviour : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (m_DimensionsChanged is not null) RectTransform.DimensionsChanged -= m_DimensionsChanged;
     }

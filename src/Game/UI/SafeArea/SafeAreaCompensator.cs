@@ -19,7 +19,7 @@ public class SafeAreaCompensator : Component
     private Action? m_Refresh;
 
     /// <inheritdoc />
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Refresh();
         m_Refresh ??= Refresh;
@@ -27,7 +27,7 @@ public class SafeAreaCompensator : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (safeAreaFitter is not null && m_Refresh is not null) safeAreaFitter.Refreshed -= m_Refresh;
     }

@@ -1,4 +1,4 @@
-using Drevanto.Engine.Rendering;
+using Drevanto.Engine;
 using Drevanto.Engine.UI;
 
 namespace Vexlon.UI;

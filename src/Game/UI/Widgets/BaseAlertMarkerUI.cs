@@ -25,13 +25,13 @@ public abstract class BaseAlertMarkerUI : Component
     private ClipEndEventFallback? m_HidingEndFallback;
 
     /// <summary>A copy of a live marker gets its own end watch.</summary>
-    protected internal override void Awake() => m_HidingEndFallback = null;
+    protected override void Awake() => m_HidingEndFallback = null;
 
     /// <summary>Whether the dot must show now.</summary>
     protected abstract bool IsMarkerMustBeShowed();
 
     /// <summary>Sets the starting look, then plays a state asked for while inactive.</summary>
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         SetInitialState();
         if (animationHashToPlayOnEnable != 0) TryPlayAnimation(animationHashToPlayOnEnable);

@@ -1,5 +1,4 @@
 using Drevanto.Engine;
-using Drevanto.Engine.Device;
 using Drevanto.Engine.UI;
 
 namespace Vexlon.Drevanto.UI;
@@ -35,7 +34,7 @@ public class HorizontalDragEventResender : Component, IPointerDownHandler, IDrag
     }
 
     /// <inheritdoc />
-    protected internal override void Start() => RefreshScreenWidthFactor();
+    protected override void Start() => RefreshScreenWidthFactor();
 
     /// <inheritdoc />
     public void OnPointerDown(PointerEventData eventData) => PointerDownEventOccured?.Invoke();
@@ -49,7 +48,7 @@ public class HorizontalDragEventResender : Component, IPointerDownHandler, IDrag
     // A desktop window can be resized at any time, so the factor follows the width it was computed for.
     private void RefreshScreenWidthFactor()
     {
-        var width = DeviceInfo.ScreenWidth;
+        var width = (int)UICamera.ScreenSize.X;
         if (width == m_FactorScreenWidth) return;
         m_FactorScreenWidth = width;
         screenWidthFactor = width > 0 ? ReferenceScreenWidth / width : 1f;

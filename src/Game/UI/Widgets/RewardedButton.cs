@@ -82,7 +82,7 @@ public class RewardedButton : AnimatedButton, IUpdatable
     }
 
     /// <summary>A copy of a live button listens and notifies on its own.</summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         m_AdClosedHandler = null;
@@ -91,7 +91,7 @@ public class RewardedButton : AnimatedButton, IUpdatable
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         rewardedAvailabilityCheckTimer = 0f;
         SetLoadingState(!IsAdAvailable, force: true);
@@ -100,7 +100,7 @@ public class RewardedButton : AnimatedButton, IUpdatable
     }
 
     /// <summary>An ad that closes while the button is disabled reports nothing to it.</summary>
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EUpdateLayer.Common.RemoveFromUpdate(this);
         ListenToAdClosed(false);

@@ -11,7 +11,7 @@ public class RewardedButtonNotice : Component
     private float m_Shown;
 
     /// <inheritdoc />
-    protected internal override void Update()
+    protected override void Update()
     {
         m_Shown += Time.UnscaledDeltaTime;
         if (m_Shown >= lifetime) Destroy(GameObject);

@@ -47,7 +47,7 @@ public class SelectableButton : AnimatedButton
     }
 
     /// <summary>Shows the look of the stored selection.</summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         ToggleSelectedUIState(isSelected);

@@ -44,7 +44,7 @@ public class SwitchButtonsGroup : Component
     }
 
     /// <inheritdoc />
-    protected internal override void Awake()
+    protected override void Awake()
     {
         m_ButtonClicked = OnButtonClicked;
         foreach (var button in buttons)

@@ -32,7 +32,7 @@ public class ToggleAnimated : Component
     }
 
     /// <inheritdoc />
-    protected internal override void Awake()
+    protected override void Awake()
     {
         m_Clicked = () => OnClick?.Invoke();
         if (clickBtn is not null) clickBtn.Clicked += m_Clicked;
