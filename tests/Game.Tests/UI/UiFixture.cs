@@ -32,15 +32,25 @@ internal sealed class UiFixture : IDisposable
     /// <summary>A node with a touchable image of that size centred at that canvas point, and a component.</summary>
     public T Node<T>(string name, Vector2 center, Vector2 size, RectTransform? parent = null) where T : Component, new()
     {
-        var go = new GameObject(name);
+        var node = Template<T>(name, center, size);
+        return Spawn(node, parent);
+    }
+
+    /// <summary>The same node as a template, to set up before it comes alive (as a window template's nodes are).</summary>
+    public static T Template<T>(string name, Vector2 center, Vector2 size) where T : Component, new()
+    {
+        var go = GameObject.CreateTemplate(name);
         var rect = go.AddComponent<RectTransform>();
-        go.Transform.SetParent((parent ?? Root).Transform, worldPositionStays: false);
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
         rect.AnchoredPosition = center;
         rect.SizeDelta = size;
         go.AddComponent<Image>();
         return go.GetComponent<T>() ?? go.AddComponent<T>();
     }
+
+    /// <summary>A live copy of a template node under the canvas (or a parent).</summary>
+    public T Spawn<T>(T template, RectTransform? parent = null) where T : Component =>
+        EngineObject.Instantiate(template, (parent ?? Root).Transform);
 
     /// <summary>A press and a release on the node's centre, a frame each.</summary>
     public void Click(Component target)

@@ -1,4 +1,5 @@
 using Drevanto.Engine;
+using Drevanto.Engine.UI;
 using Vexlon.UI;
 using AdFinishResult = Vexlon.Drevanto.IAdEventListener.AdFinishResult;
 
@@ -122,10 +123,26 @@ public class RewardedButton : AnimatedButton, IUpdatable
         if (noMoneyTemplate is null) return;
         if (m_Notice) Destroy(m_Notice);
         var notice = Instantiate(noMoneyTemplate, Transform.Parent);
-        notice.Transform.LocalPosition = Transform.LocalPosition + noMoneyTemplate.Transform.LocalPosition;
+        PlaceNextToButton(notice);
         notice.SetActive(true);
         if (notice.GetComponent<RewardedButtonNotice>() is null) notice.AddComponent<RewardedButtonNotice>();
         m_Notice = notice;
+    }
+
+    // The template's own offset is kept from the button's position, measured from the button's anchors.
+    private void PlaceNextToButton(GameObject notice)
+    {
+        var buttonRect = GameObject.GetComponent<RectTransform>();
+        var noticeRect = notice.GetComponent<RectTransform>();
+        if (buttonRect is null || noticeRect is null)
+        {
+            notice.Transform.LocalPosition = Transform.LocalPosition + noMoneyTemplate!.Transform.LocalPosition;
+            return;
+        }
+        var offset = noticeRect.AnchoredPosition;
+        noticeRect.AnchorMin = buttonRect.AnchorMin;
+        noticeRect.AnchorMax = buttonRect.AnchorMax;
+        noticeRect.AnchoredPosition = buttonRect.AnchoredPosition + offset;
     }
 
     private void ListenToAdClosed(bool listen)
