@@ -41,7 +41,11 @@ public sealed class RectTransform : Component
     public Vector2 Pivot { get => m_Pivot; set => Set(ref m_Pivot, value); }
 
     /// <summary>The pivot's offset from the anchor reference point (the anchors' box at the pivot's fraction).</summary>
-    public Vector2 AnchoredPosition { get => m_AnchoredPosition; set => Set(ref m_AnchoredPosition, value); }
+    public Vector2 AnchoredPosition
+    {
+        get { AbsorbTransformMove(); return m_AnchoredPosition; }
+        set { AbsorbTransformMove(); Set(ref m_AnchoredPosition, value); }
+    }
 
     /// <summary>The size beyond the distance between the anchors: the whole size for joined anchors.</summary>
     public Vector2 SizeDelta { get => m_SizeDelta; set => Set(ref m_SizeDelta, value); }
@@ -49,7 +53,7 @@ public sealed class RectTransform : Component
     /// <summary>The lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin
     {
-        get => m_AnchoredPosition - m_SizeDelta * m_Pivot;
+        get { AbsorbTransformMove(); return m_AnchoredPosition - m_SizeDelta * m_Pivot; }
         set
         {
             var offset = value - OffsetMin;
@@ -62,7 +66,7 @@ public sealed class RectTransform : Component
     /// <summary>The upper-right corner relative to the upper-right anchor.</summary>
     public Vector2 OffsetMax
     {
-        get => m_AnchoredPosition + m_SizeDelta * (Vector2.One - m_Pivot);
+        get { AbsorbTransformMove(); return m_AnchoredPosition + m_SizeDelta * (Vector2.One - m_Pivot); }
         set
         {
             var offset = value - OffsetMax;
@@ -187,6 +191,7 @@ public sealed class RectTransform : Component
     /// <summary>Anchors the node to one edge of its parent, <paramref name="inset"/> in from it, with a size along that axis.</summary>
     public void SetInsetAndSizeFromParentEdge(RectTransformEdge edge, float inset, float size)
     {
+        AbsorbTransformMove();
         var vertical = edge is RectTransformEdge.Top or RectTransformEdge.Bottom;
         var end = edge is RectTransformEdge.Top or RectTransformEdge.Right;
         var anchor = end ? 1f : 0f;
@@ -269,12 +274,19 @@ public sealed class RectTransform : Component
     /// <summary>The latest change of this node itself, ignoring its ancestors (the layout pass's view of a child).</summary>
     internal long OwnStamp => Math.Max(m_Stamp, Transform.ChangeStamp);
 
-    private void Recompute(RectTransform? parent)
+    /// <summary>Someone moved the transform itself: keep the move by shifting the anchored position.</summary>
+    private void AbsorbTransformMove()
     {
         var local = Transform.LocalPosition;
-        // Someone moved the transform itself: keep the move by shifting the anchored position.
-        if (local.X != m_WrittenPosition.X || local.Y != m_WrittenPosition.Y)
-            m_AnchoredPosition += new Vector2(local.X - m_WrittenPosition.X, local.Y - m_WrittenPosition.Y);
+        if (local.X == m_WrittenPosition.X && local.Y == m_WrittenPosition.Y) return;
+        m_AnchoredPosition += new Vector2(local.X - m_WrittenPosition.X, local.Y - m_WrittenPosition.Y);
+        m_WrittenPosition = new Vector2(local.X, local.Y);
+    }
+
+    private void Recompute(RectTransform? parent)
+    {
+        AbsorbTransformMove();
+        var local = Transform.LocalPosition;
 
         var parentRect = parent?.m_Rect ?? default;
         var anchorMin = parentRect.Min + parentRect.Size * m_AnchorMin;

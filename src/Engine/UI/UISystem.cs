@@ -24,6 +24,8 @@ internal static class UISystem
     internal static void Register(Canvas canvas)
     {
         if (!s_Canvases.Contains(canvas)) s_Canvases.Add(canvas);
+        // A canvas built this frame has its screen size at once, so its rects are right before the first pass.
+        FitRoot(canvas, UICamera.ScreenSize);
         canvas.DrawList.Invalidate();
         s_OrderDirty = true;
     }
@@ -63,14 +65,16 @@ internal static class UISystem
 
     private static void FitRoots(Vector2 screen)
     {
-        for (var i = 0; i < s_Canvases.Count; i++)
-        {
-            var canvas = s_Canvases[i];
-            if (!canvas.IsRootCanvas) continue;
-            var scaler = canvas.GameObject.GetComponent<CanvasScaler>();
-            var scale = scaler is { IsActiveAndEnabled: true } ? scaler.UpdateScale(screen) : 1f;
-            canvas.FitScreen(screen, scale);
-        }
+        for (var i = 0; i < s_Canvases.Count; i++) FitRoot(s_Canvases[i], screen);
+    }
+
+    /// <summary>Sizes a root canvas to the screen through its scaler (scale 1 without one).</summary>
+    internal static void FitRoot(Canvas canvas, Vector2 screen)
+    {
+        if (!canvas.IsRootCanvas) return;
+        var scaler = canvas.GameObject.GetComponent<CanvasScaler>();
+        var scale = scaler is { IsActiveAndEnabled: true } ? scaler.UpdateScale(screen) : 1f;
+        canvas.FitScreen(screen, scale);
     }
 
     /// <summary>Whether a canvas's graphics can be hit: it and its parents enabled, a raycaster allowing it, no group letting touches through.</summary>
