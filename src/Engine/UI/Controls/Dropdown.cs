@@ -120,7 +120,7 @@ public class Dropdown : Component, IPointerClickHandler
         var itemHeight = ItemTemplate!.Rect.Height;
         for (var i = 0; i < m_Options.Count; i++)
         {
-            var item = Instantiate(itemTemplate.GameObject, itemTemplate.Transform.Parent);
+            var item = Instantiate(itemTemplate, itemTemplate.Transform.Parent);
             item.Name = $"Item {i}: {m_Options[i]}";
             item.GetComponent<RectTransform>()!.AnchoredPosition = itemRect.AnchoredPosition - new Vector2(0f, i * itemHeight);
             item.GetComponentInChildren<ITextLabel>(includeInactive: true)?.SetText(m_Options[i]);
@@ -154,7 +154,7 @@ public class Dropdown : Component, IPointerClickHandler
         canvas.OverrideSorting = true;
         canvas.SortOrder = ListSortOrder - 1;
         blocker.AddComponent<GraphicRaycaster>();
-        blocker.AddComponent<Image>().Color = new Rendering.Color(0f, 0f, 0f, 0f);
+        blocker.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
         blocker.AddComponent<DropdownBlocker>().Owner = this;
         return blocker;
     }
