@@ -1,6 +1,5 @@
 using Drevanto.Engine;
 using Drevanto.Engine.UI;
-using Drevanto.Engine.UI.Controls;
 using KorvellGames.Base;
 using Vexlon.Drevanto;
 
@@ -122,21 +121,21 @@ public class ScrollRectAdvanced : ScrollRect, IUpdatable
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         EUpdateLayer.Physics.AddToUpdate(this);
     }
 
     /// <inheritdoc />
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         EUpdateLayer.Physics.RemoveFromUpdate(this);
     }
 
     /// <inheritdoc />
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         base.OnDestroy();
         Clear();

@@ -1,7 +1,6 @@
 using System.Collections;
 using Drevanto.Engine;
 using Drevanto.Engine.UI;
-using Drevanto.Engine.UI.Controls;
 
 namespace Vexlon.Drevanto;
 

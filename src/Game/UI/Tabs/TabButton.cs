@@ -1,5 +1,4 @@
 using Drevanto.Engine;
-using Drevanto.Engine.Rendering;
 using Drevanto.Engine.UI;
 
 namespace Vexlon.UI;

@@ -72,7 +72,7 @@ public abstract class TabWidget<T, TTabButton> : Component where TTabButton : Ta
     }
 
     /// <summary>A disabled widget shows no tab selected until one is selected again.</summary>
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (currentlySelectedTabIndex >= 0 && tabButtons is not null) tabButtons[currentlySelectedTabIndex].ToggleSelectionState(false);
         currentlySelectedTabIndex = -1;
