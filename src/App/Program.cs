@@ -42,6 +42,7 @@ namespace Drevanto.App
                 return 2;
             }
             if (options.Level is { } chosen) LevelChanger.Instance.ChooseLevelOnce(chosen);
+            if (options.SafeAreaInsets is { } insets) Drevanto.Engine.Device.ScreenSafeArea.SimulateInsets(insets.Top, insets.Bottom);
             try
             {
                 using var host = new WindowHost(fixedFrameDelta: options.Step);
