@@ -57,7 +57,7 @@ public static class ScrollUtilities
             yield break;
         }
         var viewport = ViewportOf(scroll);
-        var target = 0.5f * viewport.Rect.Width - content.Transform.InverseTransformPoint(item.Transform.Position).X;
+        var target = 0.5f * viewport.Rect.Width - content.Transform.InverseTransformPoint(WorldPosition(item)).X;
         var max = MathF.Max(0f, content.Rect.Width - viewport.Rect.Width);
         var timer = 0f;
         while (timer <= duration)
@@ -81,9 +81,16 @@ public static class ScrollUtilities
     private static float TargetY(ScrollRect scrollRect, RectTransform content, RectTransform item)
     {
         var viewport = ViewportOf(scrollRect);
-        var contentY = viewport.Transform.InverseTransformPoint(content.Transform.Position).Y;
-        var itemY = viewport.Transform.InverseTransformPoint(item.Transform.Position).Y;
+        var contentY = viewport.Transform.InverseTransformPoint(WorldPosition(content)).Y;
+        var itemY = viewport.Transform.InverseTransformPoint(WorldPosition(item)).Y;
         return MathF.Max(0f, contentY - itemY - 0.5f * viewport.Rect.Height);
+    }
+
+    // Reading the rect first brings the node's layout position up to date.
+    private static System.Numerics.Vector3 WorldPosition(RectTransform rect)
+    {
+        _ = rect.Rect;
+        return rect.Transform.Position;
     }
 
     private static RectTransform ViewportOf(ScrollRect scrollRect) => scrollRect.Viewport ?? scrollRect.GameObject.GetOrAddComponent<RectTransform>();
