@@ -10,7 +10,7 @@ namespace Drevanto.App
         /// <summary>The longest step accepted; the game clamps longer frames anyway.</summary>
         public const float MaxStep = 0.25f;
 
-        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--level NAME] [--safe-area TOP,BOTTOM] [--screenshot-at N|start[+N]|finish[+N]:PATH]...";
+        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--level NAME] [--open-screen CLASS] [--seed-profile PRESET] [--safe-area TOP,BOTTOM] [--screenshot-at N|start[+N]|finish[+N]:PATH]...";
 
         /// <summary>Frames to run before quitting; none runs until the window closes (or the last timed shot).</summary>
         public int? Frames { get; private set; }
@@ -33,8 +33,14 @@ namespace Drevanto.App
         /// <summary>Pixels of a simulated notch at the top and a bar at the bottom that the safe area leaves out; none keeps the whole window.</summary>
         public (int Top, int Bottom)? SafeAreaInsets { get; private set; }
 
+        /// <summary>A window class opened with its sample parameters once the first start screen is up.</summary>
+        public string? OpenScreen { get; private set; }
+
+        /// <summary>A named profile preset that fills a fresh save before the boot.</summary>
+        public string? SeedProfile { get; private set; }
+
         /// <summary>Whether the run goes frame by frame under the launcher's control.</summary>
-        public bool IsScripted => Autoplay || Shots.Count > 0 || GraphicsTier is not null;
+        public bool IsScripted => Autoplay || Shots.Count > 0 || GraphicsTier is not null || OpenScreen is not null;
 
         /// <summary>Screenshots taken on given frames, or after the start screen shows or the player finishes.</summary>
         public List<(ScreenshotTrigger When, string Path)> Shots { get; } = new();
@@ -88,6 +94,16 @@ namespace Drevanto.App
                     case "--level":
                         if (Refused(value, "--level needs a level name, such as Level_05 or Boss_01.", out error)) return false;
                         options.Level = value;
+                        i++;
+                        break;
+                    case "--open-screen":
+                        if (Refused(value, "--open-screen needs a window class name, such as LevelCompletedUI.", out error)) return false;
+                        options.OpenScreen = value;
+                        i++;
+                        break;
+                    case "--seed-profile":
+                        if (Refused(value, "--seed-profile needs a profile preset name.", out error)) return false;
+                        options.SeedProfile = value;
                         i++;
                         break;
                     case "--safe-area":

@@ -21,7 +21,7 @@ public sealed class DataFolderStartTests : IDisposable
         // XDG_DATA_HOME is a file, so the Drevanto folder can't be made inside it.
         var blocker = Path.Combine(m_Root, "not-a-folder");
         File.WriteAllText(blocker, "");
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(DotnetHost.Path)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -44,15 +44,5 @@ public sealed class DataFolderStartTests : IDisposable
         Assert.Contains(Path.Combine(blocker, "Drevanto"), message);
         Assert.Contains("XDG_DATA_HOME", message);
         Assert.DoesNotContain("Unhandled exception", message + await stdout);
-    }
-
-    private static string DotnetHost()
-    {
-        foreach (var candidate in new[] { Environment.ProcessPath, Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") })
-        {
-            if (candidate is not null && Path.GetFileNameWithoutExtension(candidate).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-                return candidate;
-        }
-        return "dotnet";
     }
 }

@@ -51,6 +51,9 @@ public sealed class CanvasGroup : Component
 
     private void Changed()
     {
-        if (GameObject.GetComponent<RectTransform>() is { } rect) rect.VisualStamp = Transform.NextChangeStamp();
+        var stamp = Transform.NextChangeStamp();
+        // A group on a canvas's own node fades the whole canvas when it is drawn; its list stays as it is.
+        if (GameObject.GetComponent<Canvas>() is not null) return;
+        if (GameObject.GetComponent<RectTransform>() is { } rect) rect.VisualStamp = stamp;
     }
 }

@@ -43,8 +43,8 @@ public sealed class RectTransform : Component
     /// <summary>The pivot's offset from the anchor reference point (the anchors' box at the pivot's fraction).</summary>
     public Vector2 AnchoredPosition
     {
-        get { AbsorbTransformMove(); return m_AnchoredPosition; }
-        set { AbsorbTransformMove(); Set(ref m_AnchoredPosition, value); }
+        get { Refresh(); return m_AnchoredPosition; }
+        set { Refresh(); Set(ref m_AnchoredPosition, value); }
     }
 
     /// <summary>The size beyond the distance between the anchors: the whole size for joined anchors.</summary>
@@ -53,7 +53,7 @@ public sealed class RectTransform : Component
     /// <summary>The lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin
     {
-        get { AbsorbTransformMove(); return m_AnchoredPosition - m_SizeDelta * m_Pivot; }
+        get { Refresh(); return m_AnchoredPosition - m_SizeDelta * m_Pivot; }
         set
         {
             var offset = value - OffsetMin;
@@ -66,7 +66,7 @@ public sealed class RectTransform : Component
     /// <summary>The upper-right corner relative to the upper-right anchor.</summary>
     public Vector2 OffsetMax
     {
-        get { AbsorbTransformMove(); return m_AnchoredPosition + m_SizeDelta * (Vector2.One - m_Pivot); }
+        get { Refresh(); return m_AnchoredPosition + m_SizeDelta * (Vector2.One - m_Pivot); }
         set
         {
             var offset = value - OffsetMax;
@@ -191,7 +191,7 @@ public sealed class RectTransform : Component
     /// <summary>Anchors the node to one edge of its parent, <paramref name="inset"/> in from it, with a size along that axis.</summary>
     public void SetInsetAndSizeFromParentEdge(RectTransformEdge edge, float inset, float size)
     {
-        AbsorbTransformMove();
+        Refresh();
         var vertical = edge is RectTransformEdge.Top or RectTransformEdge.Bottom;
         var end = edge is RectTransformEdge.Top or RectTransformEdge.Right;
         var anchor = end ? 1f : 0f;
@@ -274,25 +274,18 @@ public sealed class RectTransform : Component
     /// <summary>The latest change of this node itself, ignoring its ancestors (the layout pass's view of a child).</summary>
     internal long OwnStamp => Math.Max(m_Stamp, Transform.ChangeStamp);
 
-    /// <summary>Someone moved the transform itself: keep the move by shifting the anchored position.</summary>
-    private void AbsorbTransformMove()
-    {
-        var local = Transform.LocalPosition;
-        if (local.X == m_WrittenPosition.X && local.Y == m_WrittenPosition.Y) return;
-        m_AnchoredPosition += new Vector2(local.X - m_WrittenPosition.X, local.Y - m_WrittenPosition.Y);
-        m_WrittenPosition = new Vector2(local.X, local.Y);
-    }
-
     private void Recompute(RectTransform? parent)
     {
-        AbsorbTransformMove();
         var local = Transform.LocalPosition;
-
         var parentRect = parent?.m_Rect ?? default;
         var anchorMin = parentRect.Min + parentRect.Size * m_AnchorMin;
         var anchorMax = parentRect.Min + parentRect.Size * m_AnchorMax;
+        var reference = anchorMin + (anchorMax - anchorMin) * m_Pivot;
+        // Someone moved the transform itself (or re-parented it keeping its world place): keep that place.
+        if (local.X != m_WrittenPosition.X || local.Y != m_WrittenPosition.Y)
+            m_AnchoredPosition = new Vector2(local.X, local.Y) - reference;
         var size = anchorMax - anchorMin + m_SizeDelta;
-        var position = anchorMin + (anchorMax - anchorMin) * m_Pivot + m_AnchoredPosition;
+        var position = reference + m_AnchoredPosition;
         var oldSize = m_Rect.Size;
         m_Rect = new Rect(-m_Pivot.X * size.X, -m_Pivot.Y * size.Y, size.X, size.Y);
         m_WrittenPosition = position;
@@ -311,5 +304,10 @@ public sealed class RectTransform : Component
         Touch();
     }
 
-    private void Touch() => m_Stamp = Transform.NextChangeStamp();
+    /// <summary>A change of the node: stamped, and its transform moved now so world-space reads (re-parenting too) see it.</summary>
+    private void Touch()
+    {
+        m_Stamp = Transform.NextChangeStamp();
+        Refresh();
+    }
 }

@@ -3,16 +3,6 @@ using Drevanto.Engine.UI;
 namespace Vexlon.Localization;
 
 /// <summary>Shows a localized text on the signed-distance-field label of its object (or the one it was given).</summary>
-public class SdfTextLocalizer : TextLocalizerBase<SdfText>
+public class SdfTextLocalizer : LabelTextLocalizer<SdfText>
 {
-    public override string TextComponentText
-    {
-        get => Label?.Text ?? "";
-        set
-        {
-            if (Label is { } label) label.Text = value;
-        }
-    }
-
-    private SdfText? Label => textComponent ??= GameObject.GetComponent<SdfText>();
 }

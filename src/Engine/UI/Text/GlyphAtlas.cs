@@ -9,13 +9,13 @@ namespace Drevanto.Engine.UI;
 public sealed class GlyphAtlas
 {
     /// <summary>Side of a page, in pixels.</summary>
-    public const int PageSize = 1024;
+    public const int PageSize = 2048;
 
     /// <summary>Size of an em in the distance fields, in pixels.</summary>
-    public const float PixelsPerEm = 32f;
+    public const float PixelsPerEm = 48f;
 
     /// <summary>Distance falloff on each side of an edge, in pixels.</summary>
-    public const int Spread = 4;
+    public const int Spread = 6;
 
     private const int Gap = 1;
 

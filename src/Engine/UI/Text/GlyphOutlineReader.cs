@@ -9,7 +9,7 @@ namespace Drevanto.Engine.UI;
 internal sealed class GlyphOutlineReader
 {
     private const int MaxCompositeDepth = 8;
-    private const float FlatteningTolerance = 0.2f;
+    private const float FlatteningTolerance = 0.05f;
 
     private readonly FontBytes m_Bytes;
     private readonly int m_Glyf;
@@ -196,7 +196,7 @@ internal sealed class GlyphOutlineReader
     {
         // A chord of a quadratic curve strays at most |a - 2c + b| / (8 n²) from it with n even steps.
         var bend = (a - 2f * control + b).Length() * scale;
-        var steps = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(bend / (8f * FlatteningTolerance))), 1, 16);
+        var steps = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(bend / (8f * FlatteningTolerance))), 1, 32);
         var previous = a;
         for (var i = 1; i <= steps; i++)
         {

@@ -150,11 +150,12 @@ public sealed class LabelText
     /// <summary>
     /// Appends the quads of the text laid out in a rect (<paramref name="rectMin"/> and <paramref name="size"/>, canvas
     /// units, y up); false when some glyph is still joining the atlas (<paramref name="whenAdded"/> hears when it has).
+    /// <paramref name="drawnTint"/> is the colour the quads are multiplied by when drawn (white when none).
     /// </summary>
-    public bool PopulateQuads(GlyphAtlas atlas, Vector2 rectMin, Vector2 size, Color color, List<UIQuad> quads, Action? whenAdded = null)
+    public bool PopulateQuads(GlyphAtlas atlas, Vector2 rectMin, Vector2 size, Color color, List<UIQuad> quads, Action? whenAdded = null, Color? drawnTint = null)
     {
         var layout = Layout(atlas, size);
-        return TextQuadBuilder.Build(layout, m_Parser.Characters, atlas, color, rectMin + new Vector2(0f, size.Y), quads, whenAdded);
+        return TextQuadBuilder.Build(layout, m_Parser.Characters, atlas, color, rectMin + new Vector2(0f, size.Y), quads, whenAdded, drawnTint ?? Color.White);
     }
 
     /// <summary>The index of the link under a point (relative to the rect's top-left corner, y up), or -1.</summary>

@@ -122,7 +122,7 @@ public abstract class TextLabel : Graphic, ILayoutElement
     protected override void OnPopulateQuads(List<UIQuad> quads)
     {
         var rect = RectTransform.Rect;
-        m_Text.PopulateQuads(Atlas, rect.Min, rect.Size, Color.White, quads, m_GlyphsArrived);
+        m_Text.PopulateQuads(Atlas, rect.Min, rect.Size, Color.White, quads, m_GlyphsArrived, Color);
     }
 
     public void CalculateLayoutInputHorizontal() { }

@@ -8,12 +8,14 @@ internal static class TextQuadBuilder
     /// <summary>
     /// Appends the quads of <paramref name="layout"/> placed from <paramref name="topLeft"/> (canvas units, y up);
     /// false when some glyph was not in the atlas yet (<paramref name="whenAdded"/> hears when it is).
+    /// <paramref name="drawnTint"/> is the colour the canvas will multiply the quads by: a check run's
+    /// missing-glyph box is divided by it so that it still lands on its exact colour.
     /// </summary>
     public static bool Build(TextLayout layout, ReadOnlySpan<TextCharacter> characters, GlyphAtlas atlas, Color color, Vector2 topLeft,
-        List<UIQuad> quads, Action? whenAdded)
+        List<UIQuad> quads, Action? whenAdded, Color drawnTint)
     {
         var complete = true;
-        var boxColor = TextRenderer.CheckRunMissingGlyphColor;
+        var boxColor = TextRenderer.CheckRunMissingGlyphColor is { } check ? Undo(check, drawnTint) : (Color?)null;
         foreach (var placed in layout.Glyphs)
         {
             var c = placed.Character >= 0 ? characters[placed.Character] : default;
@@ -44,4 +46,9 @@ internal static class TextQuadBuilder
         }
         return complete;
     }
+
+    private static Color Undo(Color wanted, Color tint) =>
+        new(Divide(wanted.R, tint.R), Divide(wanted.G, tint.G), Divide(wanted.B, tint.B), Divide(wanted.A, tint.A));
+
+    private static float Divide(float wanted, float by) => by > 1e-3f ? wanted / by : wanted;
 }

@@ -18,6 +18,7 @@ public sealed class SdfTextTests : IDisposable
 
     public void Dispose()
     {
+        TextRenderer.CheckRunMissingGlyphColor = null;
         TextRenderer.Reset();
         m_Host.Dispose();
     }
@@ -55,6 +56,17 @@ public sealed class SdfTextTests : IDisposable
         m_Host.RunFrames(2);
         var quads = m_Canvas.DrawList.Quads.ToArray();
         Assert.Equal([Color.White, Color.Red], quads.Select(q => q.Color));
+    }
+
+    [Fact]
+    public void In_a_check_run_a_missing_glyph_of_a_tinted_label_still_draws_the_reserved_magenta()
+    {
+        TextRenderer.CheckRunMissingGlyphColor = TextRenderer.ReservedMissingGlyphColor;
+        var label = Label<SdfText>("a\uE000", new Vector2(400f, 60f));
+        label.Color = new Color(0.2f, 0.4f, 0.5f);
+        m_Host.RunFrames(2);
+        var box = Assert.Single(m_Canvas.DrawList.Quads.ToArray(), q => q.Shading == UIQuadShading.Plain);
+        Assert.Equal((255, 0, 255, 255), ((int, int, int, int))box.Color.ToBytes());
     }
 
     [Fact]
