@@ -90,6 +90,38 @@ public sealed class AnimatedButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_slowed_press_clip_still_ends_by_its_own_event_without_a_warning()
+    {
+        var button = Button();
+        button.m_Animator!.Speed = 0.5f;
+        var completed = 0;
+        button.ClickAnimationCompleted += () => completed++;
+
+        m_Ui.Click(button);
+        m_Ui.RunFrames(20);
+        Assert.Equal(0, completed);
+        m_Ui.RunFrames(20);
+
+        Assert.Equal(1, completed);
+        Assert.Equal(0, m_Log.Count(LogLevel.Warning, "without its end event"));
+    }
+
+    [Fact]
+    public void A_press_whose_animator_does_not_move_completes_anyway()
+    {
+        var button = Button();
+        button.m_Animator!.Enabled = false;
+        var completed = 0;
+        button.ClickAnimationCompleted += () => completed++;
+
+        m_Ui.Click(button);
+        m_Ui.RunFrames(40);
+
+        Assert.Equal(1, completed);
+        Assert.Equal(1, m_Log.Count(LogLevel.Warning, "without its end event"));
+    }
+
+    [Fact]
     public void Quick_clicks_each_count_and_restart_the_press_from_its_start()
     {
         var button = Button();

@@ -63,6 +63,6 @@ public class AnimatedButton : PlayAnimationOnButtonClick
     private void WatchClickClipEnd()
     {
         m_ClipEndFallback ??= new ClipEndEventFallback(OnClickAnimationCompletedCallbeck, () => GameObject.Name);
-        m_ClipEndFallback.Arm(onClickAnimationProperty.propertyName, ClickClipLength);
+        m_ClipEndFallback.Arm(m_Animator, onClickAnimationProperty.PropertyHash, onClickAnimationProperty.propertyName);
     }
 }

@@ -17,8 +17,4 @@ public class PlayAnimationOnButtonClick : Component, IPointerClickHandler
 
     /// <summary>Plays the press state from its start on layer 0, so a repeated click restarts it.</summary>
     protected void PlayClickAnimation() => m_Animator?.Play(onClickAnimationProperty.PropertyHash, 0, 0f);
-
-    /// <summary>The press clip's length in seconds; 0 when the animator has no such state or clip.</summary>
-    protected float ClickClipLength =>
-        m_Animator?.Controller?.FindState(onClickAnimationProperty.PropertyHash)?.Clip?.Length ?? 0f;
 }

@@ -79,7 +79,7 @@ public abstract class BaseAlertMarkerUI : Component
         if (hash != HidingAnimationHash) return;
         // A hiding clip without its end event must still hide the dot.
         m_HidingEndFallback ??= new ClipEndEventFallback(AlertMarketHidingAnimationCallback, () => GameObject.Name);
-        m_HidingEndFallback.Arm("Hiding", m_Animator.Controller?.FindState(hash)?.Clip?.Length ?? 0f);
+        m_HidingEndFallback.Arm(m_Animator, hash, "Hiding");
     }
 
     /// <summary>The hiding clip's end event; hides the dot.</summary>
