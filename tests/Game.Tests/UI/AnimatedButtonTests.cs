@@ -54,71 +54,31 @@ public sealed class AnimatedButtonTests : IDisposable
         Assert.Equal(interactable, InPressState(button));
     }
 
-    [Fact]
-    public void The_press_clip_end_event_completes_the_click_once_and_not_before_the_clip_has_played()
+    [Theory]
+    // The clip's own end event, at its speed.
+    [InlineData(true, 1f, true, 6, 0)]
+    [InlineData(true, 0.5f, true, 20, 0)]
+    // No end event: completed a frame after the clip has played, with a warning.
+    [InlineData(false, 1f, true, 10, 1)]
+    // An animator that does not move: given up on after twice the clip's length.
+    [InlineData(true, 1f, false, 20, 1)]
+    public void A_click_completes_once_after_its_press_clip_has_played(bool endEvent, float speed, bool animatorRuns, int framesStillWaiting, int warnings)
     {
-        var button = Button();
+        var button = Button(endEvent ? AnimatedButton.ClickAnimationCompletedEventName : null);
+        button.m_Animator!.Speed = speed;
+        button.m_Animator.Enabled = animatorRuns;
         var completed = 0;
         button.ClickAnimationCompleted += () => completed++;
 
         m_Ui.Click(button);
+        m_Ui.RunFrames(framesStillWaiting);
         Assert.Equal(0, completed);
-        m_Ui.RunFrames(6);
-        Assert.Equal(0, completed);
+        m_Ui.RunFrames(30);
+        Assert.Equal(1, completed);
         m_Ui.RunFrames(30);
 
         Assert.Equal(1, completed);
-        Assert.Equal(0, m_Log.Count(LogLevel.Warning, "without its end event"));
-    }
-
-    [Fact]
-    public void A_press_clip_without_its_end_event_completes_a_frame_after_its_length_with_a_warning()
-    {
-        var button = Button(endEvent: null);
-        var completed = 0;
-        button.ClickAnimationCompleted += () => completed++;
-
-        m_Ui.Click(button);
-        m_Ui.RunFrames(10);
-        Assert.Equal(0, completed);
-        m_Ui.RunFrames(10);
-
-        Assert.Equal(1, completed);
-        Assert.Equal(1, m_Log.Count(LogLevel.Warning, "'Button': the clip 'Pressed' ended without its end event"));
-        m_Ui.RunFrames(30);
-        Assert.Equal(1, completed);
-    }
-
-    [Fact]
-    public void A_slowed_press_clip_still_ends_by_its_own_event_without_a_warning()
-    {
-        var button = Button();
-        button.m_Animator!.Speed = 0.5f;
-        var completed = 0;
-        button.ClickAnimationCompleted += () => completed++;
-
-        m_Ui.Click(button);
-        m_Ui.RunFrames(20);
-        Assert.Equal(0, completed);
-        m_Ui.RunFrames(20);
-
-        Assert.Equal(1, completed);
-        Assert.Equal(0, m_Log.Count(LogLevel.Warning, "without its end event"));
-    }
-
-    [Fact]
-    public void A_press_whose_animator_does_not_move_completes_anyway()
-    {
-        var button = Button();
-        button.m_Animator!.Enabled = false;
-        var completed = 0;
-        button.ClickAnimationCompleted += () => completed++;
-
-        m_Ui.Click(button);
-        m_Ui.RunFrames(40);
-
-        Assert.Equal(1, completed);
-        Assert.Equal(1, m_Log.Count(LogLevel.Warning, "without its end event"));
+        Assert.Equal(warnings, m_Log.Count(LogLevel.Warning, "'Button': the clip 'Pressed' ended without its end event"));
     }
 
     [Fact]

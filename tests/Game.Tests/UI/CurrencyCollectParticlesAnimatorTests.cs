@@ -16,12 +16,13 @@ public sealed class CurrencyCollectParticlesAnimatorTests : IDisposable
 
     public void Dispose() => m_Ui.Dispose();
 
-    private (CurrencyCollectParticlesAnimator Animator, ParticleSystem Particles) Collect(AnimationCurve curve)
+    /// <summary>A collect of ten particles over a second into a system that emits only when told.</summary>
+    internal static (CurrencyCollectParticlesAnimator Animator, ParticleSystem Particles) CollectOf(float lifetime, AnimationCurve curve)
     {
         var go = new GameObject("Collect");
         var particles = go.AddComponent<ParticleSystem>();
         particles.Main.PlayOnAwake = false;
-        particles.Main.StartLifetime = 1f;
+        particles.Main.StartLifetime = lifetime;
         particles.Main.StartSpeed = 0f;
         particles.Emission.Enabled = false;
         var animator = go.AddComponent<CurrencyCollectParticlesAnimator>();
@@ -30,6 +31,12 @@ public sealed class CurrencyCollectParticlesAnimatorTests : IDisposable
         animator.spawnTime = 1f;
         animator.magnetingStartNormalizedTime = 0.5f;
         animator.positionOverTimeCurve = curve;
+        return (animator, particles);
+    }
+
+    private (CurrencyCollectParticlesAnimator Animator, ParticleSystem Particles) Collect(AnimationCurve curve)
+    {
+        var (animator, particles) = CollectOf(1f, curve);
         animator.AnimationProgressChanged += share => m_Progress.Add((m_Time, share));
         animator.AnimationCompleted += () => m_Completed++;
         return (animator, particles);

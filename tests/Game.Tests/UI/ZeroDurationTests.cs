@@ -1,6 +1,6 @@
 using System.Numerics;
 using Drevanto.Engine;
-using Drevanto.Engine.Rendering;
+using Drevanto.Engine.Animation;
 using Drevanto.Engine.UI;
 using Vexlon.Animations;
 using Vexlon.Drevanto;
@@ -57,13 +57,7 @@ public sealed class ZeroDurationTests : IDisposable
     [Fact]
     public void Particles_born_without_a_lifetime_count_as_arrived_and_complete_the_collect()
     {
-        var go = new GameObject("Collect");
-        var particles = go.AddComponent<ParticleSystem>();
-        particles.Main.PlayOnAwake = false;
-        particles.Main.StartLifetime = 0f;
-        particles.Emission.Enabled = false;
-        var animator = go.AddComponent<CurrencyCollectParticlesAnimator>();
-        animator.m_ParticleSystem = particles;
+        var (animator, _) = CurrencyCollectParticlesAnimatorTests.CollectOf(0f, AnimationCurve.Linear(0f, 0f, 1f, 1f));
         animator.particlesToSpawnNumber = 4;
         animator.spawnTime = 0f;
         var progress = new List<float>();
