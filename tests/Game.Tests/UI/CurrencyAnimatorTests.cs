@@ -44,18 +44,19 @@ public sealed class CurrencyAnimatorTests : IDisposable
     {
         var animator = Animator();
         var delivered = 0;
-        var finishSeen = new List<Vector2>();
-        animator.PlayCurrency(10, () =>
-        {
-            delivered++;
-            finishSeen.Add(animator.CurrencyFinish!.SizeDelta);
-        });
+        var punchedOnTheWay = false;
+        animator.PlayCurrency(10, () => delivered++);
         m_Ui.RunFrames(1);
         Assert.Equal(10, Coins(animator));
         Assert.All(animator.targetObject!.GetComponentsInChildren<Image>(), i => Assert.False(i.RaycastTarget && i.GameObject.Name.StartsWith("Image_", StringComparison.Ordinal)));
 
-        m_Ui.RunFrames(30);
+        for (var i = 0; i < 30; i++)
+        {
+            m_Ui.RunFrames(1);
+            punchedOnTheWay |= animator.CurrencyFinish!.SizeDelta.X > 60f;
+        }
         Assert.Equal(10, delivered);
+        Assert.True(punchedOnTheWay, "the counter is punched as coins arrive");
         animator.PlayCurrency(10, () => delivered++);
         m_Ui.RunFrames(30);
 
