@@ -77,7 +77,7 @@ internal static class ParticleBatch
             var ps = ParticleSystem.GetEnabled(i);
             if (ps.ParticleCount == 0 || !camera.DrawsLayer(ps.GameObject.Layer)) continue;
             var material = ps.Renderer.Material;
-            Begin(material, ps.Renderer.Blend, Dot);
+            Begin(material, ps.Renderer.Blend, ps.Renderer.Texture ?? Dot);
             var tint = material?.Color ?? Color.White;
             var world = ps.Main.SimulationSpace == ParticleSystemSimulationSpace.World;
             var toWorld = ps.Transform.LocalToWorldMatrix;

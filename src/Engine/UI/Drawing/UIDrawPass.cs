@@ -14,6 +14,9 @@ internal static class UIDrawPass
     /// <summary>Batches drawn in the last frame.</summary>
     public static int DrawCallCount { get; private set; }
 
+    // Well inside rlgl's default vertex buffer, so one begin never overflows it.
+    private const int QuadsPerBegin = 1024;
+
     private static int s_ScissorClip = -2;
     private static Canvas? s_ScissorCanvas;
 
@@ -79,7 +82,15 @@ internal static class UIDrawPass
             if (sdf is not null) Raylib.BeginShaderMode(sdf.Gpu);
             var id = batch.Texture?.EnsureGpu() ?? 0;
             Rlgl.SetTexture(id == 0 ? Rlgl.GetTextureIdDefault() : id);
-            for (var i = batch.Start; i < batch.Start + batch.Count; i++) Emit(quads[i], alpha);
+            var end = batch.Start + batch.Count;
+            for (var start = batch.Start; start < end; start += QuadsPerBegin)
+            {
+                var stop = Math.Min(end, start + QuadsPerBegin);
+                Rlgl.CheckRenderBatchLimit((stop - start) * 4);
+                Rlgl.Begin(DrawMode.Quads);
+                for (var i = start; i < stop; i++) Emit(quads[i], alpha);
+                Rlgl.End();
+            }
             Rlgl.SetTexture(0);
             Rlgl.DrawRenderBatchActive();
             if (sdf is not null) Raylib.EndShaderMode();
@@ -90,8 +101,6 @@ internal static class UIDrawPass
     private static void Emit(in UIQuad q, float alpha)
     {
         var (r, g, b, a) = (q.Color * new Color(1f, 1f, 1f, alpha)).ToBytes();
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
         Rlgl.TexCoord2f(q.Uv0.X, q.Uv0.Y);
         Rlgl.Vertex2f(q.P0.X, q.P0.Y);
@@ -101,7 +110,6 @@ internal static class UIDrawPass
         Rlgl.Vertex2f(q.P2.X, q.P2.Y);
         Rlgl.TexCoord2f(q.Uv3.X, q.Uv3.Y);
         Rlgl.Vertex2f(q.P3.X, q.P3.Y);
-        Rlgl.End();
     }
 
     /// <summary>Raylib's scissor doesn't nest, so the draw list keeps each mask already intersected with those around it.</summary>

@@ -115,5 +115,10 @@ public sealed class SdfTextTests : IDisposable
         Assert.Equal(-1, label.FindLinkAt(At(1)));
         Assert.Equal(-1, label.FindLinkAt(At(6) + new Vector2(0f, 100f)));
         Assert.Equal(new TextLink("terms", "the terms", 5, 9), Assert.Single(label.Links));
+
+        var world = Vector3.Transform(new Vector3(At(6), 0f), label.Transform.LocalToWorldMatrix);
+        var screen = RectTransform.WorldToScreenPoint(null, world);
+        Assert.Equal(0, label.FindLinkAtScreenPoint(screen));
+        Assert.Equal(-1, label.FindLinkAtScreenPoint(screen - new Vector2(0f, 200f)));
     }
 }

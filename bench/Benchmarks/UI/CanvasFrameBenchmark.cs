@@ -1,0 +1,55 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Drevanto.Engine;
+using Drevanto.Engine.Device;
+using Drevanto.Engine.Hosting;
+
+namespace Drevanto.Benchmarks.UI;
+
+/// <summary>
+/// One headless frame of a 300-node canvas screen. The relayout frame changes the window size, so every
+/// rect, layout and draw list is worked out again, while the pointer drags the scroll list; the steady
+/// frame changes nothing and should allocate nothing.
+/// </summary>
+[MemoryDiagnoser]
+public class CanvasFrameBenchmark
+{
+    private HeadlessHost? m_Host;
+    private readonly ScriptedInput m_Pointer = new();
+    private int m_Frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        m_Host = new HeadlessHost(1f / 60f);
+        DeviceInfo.SetScreen(540, 960, 96f);
+        Input.Backend = m_Pointer;
+        new CanvasScreenBuilder().Build();
+        m_Host.RunFrames(10);
+    }
+
+    [Benchmark]
+    public void FullRelayout()
+    {
+        m_Frame++;
+        DeviceInfo.SetScreen(540 + (m_Frame & 1), 960, 96f);
+        // Held down over the scroll list, moving: the first frame presses, the rest drag.
+        m_Pointer.SetMouseButton(0, true);
+        m_Pointer.PointerPosition = new Vector2(270f, 700f + (m_Frame % 40));
+        m_Host!.RunFrame();
+    }
+
+    [Benchmark]
+    public void SteadyFrame()
+    {
+        m_Pointer.SetMouseButton(0, false);
+        m_Host!.RunFrame();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        m_Host?.Dispose();
+        DeviceInfo.SetScreen(0, 0, 0f);
+    }
+}
