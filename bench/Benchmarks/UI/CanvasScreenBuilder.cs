@@ -7,7 +7,8 @@ namespace Drevanto.Benchmarks.UI;
 
 /// <summary>
 /// A busy portrait screen of about 300 canvas nodes: nine-sliced panels with button rows, filled bars,
-/// and a masked scroll list whose rows hold a second mask. Every sprite comes from one atlas page.
+/// and a masked scroll list whose rows hold a second mask. Every sprite comes from one atlas page; with
+/// text, panels and rows carry labels and one label reads a number.
 /// </summary>
 internal sealed class CanvasScreenBuilder
 {
@@ -32,7 +33,13 @@ internal sealed class CanvasScreenBuilder
 
     public int NodeCount { get; private set; }
 
-    public Canvas Build()
+    /// <summary>The readout a frame can change (with text only).</summary>
+    public SdfText? Counter { get; private set; }
+
+    /// <summary>Every character the labels use, for the glyph atlas.</summary>
+    public const string Characters = "0123456789 GarageStoreCupsRow";
+
+    public Canvas Build(bool withText = false)
     {
         var go = new GameObject("Canvas");
         Canvas = go.AddComponent<Canvas>();
@@ -43,7 +50,8 @@ internal sealed class CanvasScreenBuilder
         for (var p = 0; p < 6; p++)
         {
             var panel = Image("Panel", root, new Vector2(0.5f, 1f), new Vector2(1000f, 200f), new Vector2(0f, -120f - p * 210f), m_Panel, ImageType.Sliced);
-            Image("Title", panel.RectTransform, new Vector2(0.5f, 1f), new Vector2(900f, 40f), new Vector2(0f, -30f), m_Bar, ImageType.Simple);
+            var title = Image("Title", panel.RectTransform, new Vector2(0.5f, 1f), new Vector2(900f, 40f), new Vector2(0f, -30f), m_Bar, ImageType.Simple);
+            if (withText) Label(title.RectTransform, p % 2 == 0 ? "Garage" : "Store");
             for (var b = 0; b < 8; b++)
             {
                 var button = Image("Button", panel.RectTransform, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(80f + b * 115f, -20f), m_Button, ImageType.Sliced);
@@ -73,8 +81,9 @@ internal sealed class CanvasScreenBuilder
             clip.GameObject.AddComponent<RectMask2D>();
             Image("Row bar", clip, new Vector2(0f, 0.5f), new Vector2(600f, 40f), new Vector2(250f, 0f), m_Bar, ImageType.Simple);
             Image("Row icon", row.RectTransform, new Vector2(0f, 0.5f), new Vector2(70f, 70f), new Vector2(60f, 0f), m_Icon, ImageType.Simple);
-            // Text labels (a title and a number per row) join here once the label exists.
+            if (withText) Label(row.RectTransform, $"Row {r + 1}");
         }
+        if (withText) Counter = Label(root, "Cups 0");
         return Canvas;
     }
 
@@ -89,6 +98,15 @@ internal sealed class CanvasScreenBuilder
         rect.SizeDelta = size;
         rect.AnchoredPosition = position;
         return rect;
+    }
+
+    private SdfText Label(RectTransform parent, string text)
+    {
+        var label = Node("Label", parent, new Vector2(0.5f, 0.5f), new Vector2(400f, 60f), Vector2.Zero).GameObject.AddComponent<SdfText>();
+        label.FontSize = 40f;
+        label.Text = text;
+        label.RaycastTarget = false;
+        return label;
     }
 
     private Image Image(string name, RectTransform parent, Vector2 anchor, Vector2 size, Vector2 position, Sprite sprite, ImageType type)

@@ -68,28 +68,36 @@ internal sealed class CanvasDrawList
         for (var t = canvas.Transform; t is not null; t = t.Parent)
         {
             var components = t.GameObject.ComponentList;
+            ApplyGroupsAndMasks(components, ref alpha, ref blocks, ref clip);
             for (var i = 0; i < components.Count; i++)
-            {
-                switch (components[i])
-                {
-                    case CanvasGroup { IsActiveAndEnabled: true } group:
-                        alpha *= group.Alpha;
-                        blocks &= group.BlocksRaycasts;
-                        break;
-                    case RectMask2D { IsActiveAndEnabled: true } mask:
-                        var r = mask.RectTransform.WorldRect;
-                        clip = clip is { } c ? Rect.Intersect(c, r) : r;
-                        break;
-                    case Canvas above when !ReferenceEquals(above, canvas) && !above.IsActiveAndEnabled:
-                        enabled = false;
-                        break;
-                }
-            }
+                if (components[i] is Canvas above && !ReferenceEquals(above, canvas) && !above.IsActiveAndEnabled) enabled = false;
         }
         InheritedAlpha = alpha;
         InheritedBlocks = blocks;
         InheritedClip = clip;
         AncestorsEnabled = enabled;
+    }
+
+    /// <summary>Folds a node's enabled groups and masks into what its subtree inherits; true when a mask narrowed the clip.</summary>
+    private static bool ApplyGroupsAndMasks(IReadOnlyList<Component> components, ref float alpha, ref bool blocks, ref Rect? clip)
+    {
+        var masked = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup { IsActiveAndEnabled: true } group:
+                    alpha *= group.Alpha;
+                    blocks &= group.BlocksRaycasts;
+                    break;
+                case RectMask2D { IsActiveAndEnabled: true } mask:
+                    var r = mask.RectTransform.WorldRect;
+                    clip = clip is { } c ? Rect.Intersect(c, r) : r;
+                    masked = true;
+                    break;
+            }
+        }
+        return masked;
     }
 
     /// <summary>Refreshes every rect of the canvas and gathers the newest change stamp and a hash of what is drawn, in order.</summary>
@@ -104,7 +112,8 @@ internal sealed class CanvasDrawList
         long nodeStamp;
         if (rect is not null)
         {
-            nodeStamp = rect.RefreshUnder(parentRect, parentStamp);
+            // The canvas's own node may sit inside another canvas's rect: it refreshes through its real parent.
+            nodeStamp = ReferenceEquals(t, canvas.Transform) ? rect.Refresh() : rect.RefreshUnder(parentRect, parentStamp);
             stamp = Math.Max(stamp, Math.Max(nodeStamp, rect.VisualStamp));
         }
         else
@@ -140,10 +149,10 @@ internal sealed class CanvasDrawList
             m_Clips.Add(inherited);
             clip = 0;
         }
-        Append(canvas.Transform, canvas, 1f, clip, true, isRoot: true);
+        Append(canvas.Transform, 1f, clip, true, isRoot: true);
     }
 
-    private void Append(Transform t, Canvas canvas, float alpha, int clip, bool blocks, bool isRoot)
+    private void Append(Transform t, float alpha, int clip, bool blocks, bool isRoot)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf) return;
@@ -164,26 +173,16 @@ internal sealed class CanvasDrawList
                     return;
                 }
             }
-            for (var i = 0; i < components.Count; i++)
+            Rect? clipRect = clip >= 0 ? m_Clips[clip] : null;
+            if (ApplyGroupsAndMasks(components, ref alpha, ref blocks, ref clipRect))
             {
-                switch (components[i])
-                {
-                    case CanvasGroup { IsActiveAndEnabled: true } group:
-                        alpha *= group.Alpha;
-                        blocks &= group.BlocksRaycasts;
-                        break;
-                    case RectMask2D { IsActiveAndEnabled: true } mask:
-                        var r = mask.RectTransform.WorldRect;
-                        var next = clip >= 0 ? Rect.Intersect(m_Clips[clip], r) : r;
-                        m_Clips.Add(next);
-                        clip = m_Clips.Count - 1;
-                        break;
-                }
+                m_Clips.Add(clipRect!.Value);
+                clip = m_Clips.Count - 1;
             }
         }
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Graphic { IsActiveAndEnabled: true } graphic) AppendGraphic(graphic, alpha, clip, blocks);
-        for (var i = 0; i < t.ChildCount; i++) Append(t.GetChild(i), canvas, alpha, clip, blocks, isRoot: false);
+        for (var i = 0; i < t.ChildCount; i++) Append(t.GetChild(i), alpha, clip, blocks, isRoot: false);
     }
 
     private void AppendGraphic(Graphic graphic, float alpha, int clip, bool blocks)
