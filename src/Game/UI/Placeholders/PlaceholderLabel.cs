@@ -13,6 +13,7 @@ public static class PlaceholderLabel
         label.Text = text;
         label.FontSize = FontSize;
         label.Alignment = TextAlignment.Left;
+        label.Wrap = false;
         label.AutoSize = true;
         label.Color = Color.White;
         label.RaycastTarget = false;

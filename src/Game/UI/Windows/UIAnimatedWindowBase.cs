@@ -7,7 +7,7 @@ namespace Vexlon.Drevanto.UI;
 /// <see cref="ShowedCallback"/> and <see cref="HiddenCallback"/>, and a clip without its event ends a
 /// frame after its length, with a warning.
 /// </summary>
-public abstract class UIAnimatedWindowBase : UIWindowBase, IUIWindowShowingAnimationEventReceiver, IUIWindowHidingAnimationEventReceiver
+public abstract class UIAnimatedWindowBase : UIWindowBase, IUIWindowShowingAnimationEventReceiver, IUIWindowHidingAnimationEventReceiver, IClipEndEvents
 {
     public event Action? WindowShowingAnimationCompleted;
     public event Action? WindowHidingAnimationCompleted;
@@ -46,6 +46,17 @@ public abstract class UIAnimatedWindowBase : UIWindowBase, IUIWindowShowingAnima
     {
         m_WindowShowingBehaviour?.Tick();
         m_WindowHidingBehaviour?.Tick();
+    }
+
+    /// <summary>The window's two clips and the events that must end them.</summary>
+    public IEnumerable<ClipEndEvent> ClipEndEvents
+    {
+        get
+        {
+            if ((animatorController?.Controller ?? windowAnimations) is not { } controller) yield break;
+            yield return new ClipEndEvent(controller, WindowClips.ShowingState, WindowClips.ShowedEvent, WindowClips.CompletionTrigger);
+            yield return new ClipEndEvent(controller, WindowClips.HidingState, WindowClips.HiddenEvent, WindowClips.CompletionTrigger);
+        }
     }
 
     /// <summary>Called by name from the last frame of the "Showing" clip.</summary>

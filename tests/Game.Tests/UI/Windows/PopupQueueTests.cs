@@ -38,6 +38,8 @@ public sealed class PopupQueueTests : IDisposable
         The.EventManager.UIScreenShowing.Subscribe(onShowing);
         try
         {
+            // Loaded already, so nothing but the queue's own wait holds it back.
+            m_F.Load<PopupB>();
             m_F.UI.ShowPopup<PopupA>(EPopupShowingContexts.All, null);
             m_F.UI.ShowPopup<PopupB>(EPopupShowingContexts.All, null);
             m_F.Settle();

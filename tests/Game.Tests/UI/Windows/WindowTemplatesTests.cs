@@ -34,12 +34,11 @@ public sealed class WindowTemplatesTests : IDisposable
         var window = Instantiate(type);
         Assert.IsType(type, window);
         window.EnsureInit();
-        if (window is not UIAnimatedWindowBase animated) return;
+        if (window is UIAnimatedWindowBase animated) Assert.NotNull(animated.animatorController?.Controller);
 
-        var controller = animated.animatorController?.Controller;
-        Assert.NotNull(controller);
-        AssertEndsWith(controller, WindowClips.ShowingState, WindowClips.ShowedEvent);
-        AssertEndsWith(controller, WindowClips.HidingState, WindowClips.HiddenEvent);
+        // Windows, and any button or marker on them, whose animators wait for an end event.
+        foreach (var owner in window.GetComponentsInChildren<IClipEndEvents>(includeInactive: true))
+            foreach (var end in owner.ClipEndEvents) AssertEndsWith(end, $"{className}/{((Component)owner).Name}");
     }
 
     private UIWindowBase Instantiate(Type type)
@@ -56,14 +55,14 @@ public sealed class WindowTemplatesTests : IDisposable
         return handle.Result!.GetComponent<UIWindowBase>()!;
     }
 
-    private static void AssertEndsWith(AnimatorController controller, string stateName, string eventName)
+    private static void AssertEndsWith(ClipEndEvent end, string where)
     {
-        var state = controller.FindState(Animator.StringToHash(stateName));
-        Assert.NotNull(state);
-        var clip = state.Clip;
-        Assert.NotNull(clip);
-        Assert.Contains(clip.Events, e => e.FunctionName == eventName && e.Time >= clip.Length);
-        Assert.Contains(state.Transitions, t => t.Conditions.Any(c => c.Parameter == WindowClips.CompletionTrigger));
+        var state = end.Controller.FindState(Animator.StringToHash(end.StateName));
+        Assert.True(state?.Clip is not null, $"{where}: no '{end.StateName}' clip");
+        var clip = state!.Clip!;
+        Assert.True(clip.Events.Any(e => e.FunctionName == end.EventName && e.Time >= clip.Length), $"{where}: '{end.StateName}' does not end with {end.EventName}");
+        if (end.LeavingTrigger is { } trigger)
+            Assert.True(state.Transitions.Any(t => t.Conditions.Any(c => c.Parameter == trigger)), $"{where}: '{end.StateName}' is not left by {trigger}");
     }
 
     [Fact]
