@@ -82,6 +82,19 @@ public sealed class AnimatedButtonTests : IDisposable
     }
 
     [Fact]
+    public void The_template_check_hears_which_clip_must_end_with_which_event()
+    {
+        var button = Button();
+        var plain = m_Ui.Node<AnimatedButton>("Plain", new Vector2(100f, 100f), new Vector2(50f, 50f));
+
+        var end = Assert.Single(button.ClipEndEvents);
+
+        Assert.Equal(("Pressed", "OnClickAnimationCompletedCallbeck"), (end.StateName, end.EventName));
+        Assert.Same(button.m_Animator!.Controller, end.Controller);
+        Assert.Empty(plain.ClipEndEvents);
+    }
+
+    [Fact]
     public void Quick_clicks_each_count_and_restart_the_press_from_its_start()
     {
         var button = Button();

@@ -1,5 +1,6 @@
 using Drevanto.Engine.UI;
 using Vexlon.Drevanto;
+using Vexlon.Drevanto.UI;
 
 namespace Vexlon.UI;
 
@@ -7,7 +8,7 @@ namespace Vexlon.UI;
 /// The button of every window: a click plays the press clip and the click sound and raises
 /// <see cref="Clicked"/>; the clip's end event raises <see cref="ClickAnimationCompleted"/>.
 /// </summary>
-public class AnimatedButton : PlayAnimationOnButtonClick
+public class AnimatedButton : PlayAnimationOnButtonClick, IClipEndEvents
 {
     /// <summary>The name of the press clip's end event (spelt as the clips have it).</summary>
     public const string ClickAnimationCompletedEventName = nameof(OnClickAnimationCompletedCallbeck);
@@ -51,6 +52,15 @@ public class AnimatedButton : PlayAnimationOnButtonClick
 
     /// <summary>Plays an animator state by its hash.</summary>
     public void PlayCustomAnimation(int animationStateID) => m_Animator?.Play(animationStateID);
+
+    /// <summary>The press clip must end with <see cref="OnClickAnimationCompletedCallbeck"/>; a button without an animator waits for nothing.</summary>
+    public IEnumerable<ClipEndEvent> ClipEndEvents
+    {
+        get
+        {
+            if (m_Animator?.Controller is { } controller) yield return new ClipEndEvent(controller, onClickAnimationProperty.propertyName, ClickAnimationCompletedEventName);
+        }
+    }
 
     /// <summary>Drops every subscriber of both events.</summary>
     public virtual void ClearAllEventsSubscriptions()

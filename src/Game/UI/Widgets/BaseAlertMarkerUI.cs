@@ -5,7 +5,7 @@ using Vexlon.UI;
 namespace Vexlon.Drevanto.UI;
 
 /// <summary>An alert dot that shows and hides with clips; a subclass says when it must show.</summary>
-public abstract class BaseAlertMarkerUI : Component
+public abstract class BaseAlertMarkerUI : Component, IClipEndEvents
 {
     /// <summary>The name of the hiding clip's end event (spelt as the clips have it).</summary>
     public const string HidingAnimationEventName = nameof(AlertMarketHidingAnimationCallback);
@@ -26,6 +26,15 @@ public abstract class BaseAlertMarkerUI : Component
 
     /// <summary>A copy of a live marker gets its own end watch.</summary>
     protected override void Awake() => m_HidingEndFallback = null;
+
+    /// <summary>The hiding clip must end with <see cref="AlertMarketHidingAnimationCallback"/>.</summary>
+    public IEnumerable<ClipEndEvent> ClipEndEvents
+    {
+        get
+        {
+            if (m_Animator?.Controller is { } controller) yield return new ClipEndEvent(controller, "Hiding", HidingAnimationEventName);
+        }
+    }
 
     /// <summary>Whether the dot must show now.</summary>
     protected abstract bool IsMarkerMustBeShowed();
