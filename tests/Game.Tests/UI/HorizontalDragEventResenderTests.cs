@@ -48,6 +48,21 @@ public sealed class HorizontalDragEventResenderTests : IDisposable
     }
 
     [Fact]
+    public void A_pointer_going_down_is_passed_on_once_per_press()
+    {
+        var resender = m_Ui.Node<OnPointerDownEventResender>("Touch", new Vector2(270f, 480f), new Vector2(200f, 200f));
+        var downs = 0;
+        resender.PointerDownEventTriggered += () => downs++;
+
+        m_Ui.Click(resender);
+        m_Ui.PointAt(new Vector2(10f, 10f));
+        m_Ui.Press(true);
+        m_Ui.Press(false);
+
+        Assert.Equal(1, downs);
+    }
+
+    [Fact]
     public void A_resized_window_changes_the_factor_of_the_next_drag()
     {
         var resender = m_Ui.Node<HorizontalDragEventResender>("Swipe", new Vector2(270f, 480f), new Vector2(540f, 960f));

@@ -45,23 +45,44 @@ public sealed class SafeAreaTests : IDisposable
         Assert.Equal(new Vector2(1f, maxY), rect.AnchorMax);
     }
 
+    private RectTransform Compensated(SafeAreaFitter fitter, SafeAreaCompensationMode mode)
+    {
+        var background = UiFixture.Template<SafeAreaCompensator>("Background", Vector2.Zero, Vector2.Zero);
+        var backgroundRect = background.GetComponent<RectTransform>()!;
+        backgroundRect.AnchorMin = Vector2.Zero;
+        backgroundRect.AnchorMax = Vector2.One;
+        background.safeAreaFitter = fitter;
+        background.compensationMode = mode;
+        var compensator = m_Ui.Spawn(background, fitter.RectTransform);
+        m_Ui.RunFrames(1);
+        return compensator.GetComponent<RectTransform>()!;
+    }
+
     [Fact]
     public void A_compensator_reaches_its_top_edge_back_over_the_notch()
     {
         ScreenSafeArea.SimulateInsets(44, 0);
         var fitter = Fitter();
         m_Ui.RunFrames(1);
-        var background = UiFixture.Template<SafeAreaCompensator>("Background", Vector2.Zero, Vector2.Zero);
-        var backgroundRect = background.GetComponent<RectTransform>()!;
-        backgroundRect.AnchorMin = Vector2.Zero;
-        backgroundRect.AnchorMax = Vector2.One;
-        background.safeAreaFitter = fitter;
-        var compensator = m_Ui.Spawn(background, fitter.RectTransform);
-        m_Ui.RunFrames(1);
 
-        var rect = compensator.GetComponent<RectTransform>()!;
+        var rect = Compensated(fitter, SafeAreaCompensationMode.Top);
+
         Assert.Equal(44f, rect.OffsetMax.Y, 2);
         Assert.Equal(960f, rect.WorldRect.YMax, 2);
+    }
+
+    [Fact]
+    public void A_bottom_compensator_reaches_its_bottom_edge_back_over_the_bottom_bar()
+    {
+        ScreenSafeArea.SimulateInsets(0, 34);
+        var fitter = Fitter();
+        m_Ui.RunFrames(1);
+
+        var rect = Compensated(fitter, SafeAreaCompensationMode.Bottom);
+
+        Assert.Equal(-34f, rect.OffsetMin.Y, 2);
+        Assert.Equal(0f, rect.OffsetMax.Y, 2);
+        Assert.Equal(0f, rect.WorldRect.YMin, 2);
     }
 
     [Fact]
