@@ -42,6 +42,7 @@ namespace Drevanto.App
                 return 2;
             }
             if (options.Level is { } chosen) LevelChanger.Instance.ChooseLevelOnce(chosen);
+            if (options.SafeAreaInsets is { } insets) Drevanto.Engine.Device.ScreenSafeArea.SimulateInsets(insets.Top, insets.Bottom);
             if (options.OpenScreen is { } className && WindowOpener.FindWindowClass(className) is null)
             {
                 Console.Error.WriteLine($"No window class is called '{className}'. The windows are: {WindowOpener.KnownClassNames}.");

@@ -31,6 +31,10 @@ public sealed class LaunchOptionsTests
         Assert.True(LaunchOptions.TryParse(["--level", "Boss_01"], out var chosen, out _));
         Assert.Equal("Boss_01", chosen.Level);
         Assert.False(chosen.IsScripted);
+        Assert.Null(chosen.SafeAreaInsets);
+        Assert.True(LaunchOptions.TryParse(["--safe-area", "44,0"], out var notched, out _));
+        Assert.Equal((44, 0), notched.SafeAreaInsets);
+        Assert.False(notched.IsScripted);
     }
 
     [Fact]
@@ -66,6 +70,12 @@ public sealed class LaunchOptionsTests
     [InlineData("--level")]
     [InlineData("--level", "--autoplay")]
     [InlineData("--level", " ")]
+    [InlineData("--safe-area")]
+    [InlineData("--safe-area", "44")]
+    [InlineData("--safe-area", "44,")]
+    [InlineData("--safe-area", "-4,0")]
+    [InlineData("--safe-area", "4.5,0")]
+    [InlineData("--safe-area", "44,34,2")]
     [InlineData("--autoplay", "yes")]
     [InlineData("--open-screen")]
     [InlineData("--open-screen", "--autoplay")]
