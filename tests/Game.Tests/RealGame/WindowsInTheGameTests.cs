@@ -21,6 +21,9 @@ public sealed class WindowsInTheGameTests : IDisposable
         Assert.Equal(Constants.MainSceneName, ui.GameObject.Scene!.Name);
         var start = Assert.IsType<StartScreenUI>(ui.CurrentActiveScreenUI);
         Assert.Same(ui.windowsLayer, start.Transform.Parent);
+        // The booted root blends its width-or-height match by aspect: a 540x960 window matches width.
+        var scaler = Assert.IsType<Vexlon.UI.AdaptiveCanvasScaler>(ui.GameObject.GetComponent<Drevanto.Engine.UI.CanvasScaler>());
+        Assert.Equal(0f, scaler.MatchWidthOrHeight, 3);
         Assert.True(m_Game.Host.RunUntil(() => start.IsShown && start.IsInputEnabled, 60));
 
         var driver = new Autoplay(steers: false);

@@ -1,5 +1,6 @@
 using Drevanto.Engine;
 using Drevanto.Engine.UI;
+using Vexlon.UI;
 
 namespace Vexlon.Drevanto.UI;
 
@@ -15,7 +16,7 @@ public static class UIRootBuilder
     {
         var root = new GameObject(RootName);
         root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>();
+        root.AddComponent<AdaptiveCanvasScaler>();
         var node = UINode.Of(root);
         node.Child(WindowsLayerName).Stretch();
         node.Child(TutorialsLayerName).Stretch();
