@@ -195,7 +195,8 @@ internal sealed class CanvasDrawList
         var quads = graphic.GetQuads();
         if (quads.Count == 0) return;
         var m = graphic.Transform.LocalToWorldMatrix;
-        var tint = new Color(color.R, color.G, color.B, a);
+        var drawTint = graphic.DrawTint;
+        var tint = new Color(drawTint.R, drawTint.G, drawTint.B, a);
         if (clip >= 0 && !m_Clips[clip].Overlaps(graphic.RectTransform.WorldRect)) return;
         EnsureCapacity(QuadCount + quads.Count);
         for (var i = 0; i < quads.Count; i++)
