@@ -5,15 +5,19 @@ using Drevanto.Engine.Device;
 using Drevanto.Engine.Hosting;
 using Drevanto.Engine.Storage;
 using Drevanto.Engine.UI;
+using Drevanto.Engine.UI.Drawing;
+using Vexlon.Drevanto.Data;
+using Vexlon.Drevanto.UI;
+using Vexlon.Localization;
 
 namespace Drevanto.Benchmarks.UI;
 
 /// <summary>
-/// One headless frame of a 300-node canvas screen. The relayout frame changes the window size, so every
-/// rect, layout and draw list is worked out again, while the pointer drags the scroll list; the steady
-/// frame changes nothing and the counting frame changes one numeric label; both should allocate nothing;
-/// the gliding frame has the scroll view coasting after a fling, its content moving every frame. The
-/// screen's labels come from the shipped fonts.
+/// One headless frame of a 300-widget canvas screen with about 2,000 glyphs of rich text, over the
+/// glyph atlas start-up builds and the game's UI art. The relayout frame resizes the window, so every
+/// rect, layout, text layout and draw list is worked out again, while the pointer drags the scroll
+/// list (goal: at most 2 ms); the steady frame changes nothing and the counting frame changes one
+/// numeric label (goal: 0 B); the gliding frame has the scroll view coasting after a fling.
 /// </summary>
 [MemoryDiagnoser]
 public class CanvasFrameBenchmark
@@ -29,20 +33,38 @@ public class CanvasFrameBenchmark
         m_Host = new HeadlessHost(1f / 60f);
         DeviceInfo.SetScreen(540, 960, 96f);
         Input.Backend = m_Pointer;
-        var atlas = new GlyphAtlas(TextRenderer.LoadShippedFonts(DataPaths.ContentPath));
-        atlas.AddCodepoints(CanvasScreenBuilder.Characters.Select(c => (int)c));
-        TextRenderer.Install(atlas);
+        TextRenderer.Install(StartUpAtlas());
         m_Screen = new CanvasScreenBuilder();
-        m_Screen.Build(withText: true);
+        m_Screen.Build();
         m_Host.RunFrames(10);
+        Console.WriteLine(Describe(m_Screen));
+    }
+
+    /// <summary>The glyph atlas as start-up builds it: the fixed ranges and every shipped localization text.</summary>
+    private static GlyphAtlas StartUpAtlas()
+    {
+        byte[] Read(string file) => File.ReadAllBytes(Path.Combine(DataPaths.ContentPath, file));
+        var texts = FieldJson.Deserialize<LocalizationDataConfig>(File.ReadAllText(Path.Combine(DataPaths.ContentPath, "DataBanks", "LocalizationDataConfig.json")));
+        return TextRendererSettings.Build(Read(TextRenderer.RegularFontFile), Read(TextRenderer.BoldFontFile), Read(TextRenderer.FallbackFontFile), texts, out _);
+    }
+
+    /// <summary>What the screen holds and how many draw calls its draw list makes.</summary>
+    internal static string Describe(CanvasScreenBuilder screen)
+    {
+        var glyphs = 0;
+        foreach (var label in screen.Labels) glyphs += label.Layout.GlyphCount;
+        var list = screen.Canvas.DrawList;
+        var textures = list.Batches.Select(b => b.Texture).Distinct().Count();
+        return $"Canvas screen: {screen.NodeCount} nodes, {screen.Labels.Count} labels, {glyphs} glyphs, {list.QuadCount} quads, "
+            + $"{list.Batches.Count} draw calls over {textures} textures, {list.Clips.Count} clips.";
     }
 
     [Benchmark]
     public void FullRelayout()
     {
         m_Frame++;
-        DeviceInfo.SetScreen(540 + (m_Frame & 1), 960, 96f);
-        LayoutRebuilder.MarkLayoutForRebuild(m_Screen!.Content);
+        // Two window shapes whose canvases differ in both width and height under the adaptive match.
+        DeviceInfo.SetScreen(540, (m_Frame & 1) == 0 ? 960 : 1040, 96f);
         // Held down over the scroll list, moving: the first frame presses, the rest drag.
         m_Pointer.SetMouseButton(0, true);
         m_Pointer.PointerPosition = new Vector2(270f, 700f + (m_Frame % 40));
@@ -60,7 +82,7 @@ public class CanvasFrameBenchmark
     public void CountingFrame()
     {
         m_Pointer.SetMouseButton(0, false);
-        m_Screen!.Counter!.SetNumber(++m_Frame % 1000);
+        m_Screen!.Counter.SetNumber(++m_Frame % 100000);
         m_Host!.RunFrame();
     }
 
