@@ -5,7 +5,6 @@ using Drevanto.Engine.Device;
 using Drevanto.Engine.Hosting;
 using Drevanto.Engine.Storage;
 using Drevanto.Engine.UI;
-using Drevanto.Engine.UI.Drawing;
 using Vexlon.Drevanto.Data;
 using Vexlon.Drevanto.UI;
 using Vexlon.Localization;

@@ -156,4 +156,37 @@ public sealed class DrawListTests : IDisposable
         Assert.Same(atlas, batches[0].Texture);
         Assert.Same(other, batches[1].Texture);
     }
+
+    /// <summary>
+    /// Panels on two textures ("A" or "B"), each at an x in a row of 100-wide slots: shades in drawing
+    /// order and the batch sizes. Panels that don't overlap share a call across the other texture;
+    /// overlapping ones keep their tree order.
+    /// </summary>
+    public static TheoryData<string, float[], float[], int[]> Batching => new()
+    {
+        // A sprite with a label on it, twice, side by side: the sprites share a call, then the labels.
+        { "A B A B", [0f, 0f, 200f, 200f], [0.1f, 0.3f, 0.2f, 0.4f], [2, 2] },
+        // The second sprite overlaps the first label, so it must draw after it.
+        { "A B A", [0f, 0f, 50f], [0.1f, 0.2f, 0.3f], [1, 1, 1] },
+        // Three sprites in a row, two with labels: the sprites in one call, then both labels.
+        { "A B A B A", [0f, 0f, 200f, 200f, 400f], [0.1f, 0.3f, 0.5f, 0.2f, 0.4f], [3, 2] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Batching))]
+    public void Panels_that_do_not_overlap_share_a_call_and_overlapping_ones_keep_tree_order(string textures, float[] xs, float[] shades, int[] batchSizes)
+    {
+        var a = new Texture2D(8, 8);
+        var b = new Texture2D(8, 8);
+        var names = textures.Split(' ');
+        for (var i = 0; i < names.Length; i++)
+        {
+            var panel = Panel($"Panel {i}", 0.1f * (i + 1), texture: names[i] == "A" ? a : b);
+            panel.RectTransform.AnchorMin = panel.RectTransform.AnchorMax = Vector2.Zero;
+            panel.RectTransform.AnchoredPosition = new Vector2(100f + xs[i], 100f);
+        }
+
+        Assert.Equal(shades, Shades());
+        Assert.Equal(batchSizes, m_Scene.Canvas.DrawList.Batches.Select(batch => batch.Count));
+    }
 }

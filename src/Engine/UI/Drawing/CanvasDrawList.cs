@@ -1,16 +1,22 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Drevanto.Engine.UI.Drawing;
 
 /// <summary>
-/// A canvas's quads in tree order, in world space (screen pixels, y up), cut into batches that share a
-/// texture, shading and clip, plus its hit targets in the same order. Each frame a cheap walk compares
-/// change stamps and the set of drawn nodes with the last build; only a difference rebuilds.
+/// A canvas's quads in world space (screen pixels, y up), cut into batches that share a texture,
+/// shading and clip, plus its hit targets in tree order. Quads that overlap draw in tree order; the
+/// batch planner lets ones that don't trade places, so a screen of sprites and labels over two atlases
+/// takes a few draw calls rather than one per label. Each frame a cheap walk compares change stamps
+/// and the set of drawn nodes with the last build; only a difference rebuilds.
 /// </summary>
 internal sealed class CanvasDrawList
 {
     private UIQuad[] m_Quads = new UIQuad[64];
+    private UIQuad[] m_Staged = new UIQuad[64];
+    private int m_StagedCount;
+    private readonly UIBatchPlanner m_Planner = new();
     private readonly List<UIBatch> m_Batches = new();
     private readonly List<Rect> m_Clips = new();
     private readonly List<UIHitTarget> m_Targets = new();
@@ -143,6 +149,8 @@ internal sealed class CanvasDrawList
         m_Batches.Clear();
         m_Clips.Clear();
         m_Targets.Clear();
+        m_Planner.Clear();
+        m_StagedCount = 0;
         var clip = -1;
         if (InheritedClip is { } inherited)
         {
@@ -150,6 +158,8 @@ internal sealed class CanvasDrawList
             clip = 0;
         }
         Append(canvas.Transform, 1f, clip, true, isRoot: true);
+        m_Planner.Plan();
+        Emit();
     }
 
     private void Append(Transform t, float alpha, int clip, bool blocks, bool isRoot)
@@ -167,7 +177,7 @@ internal sealed class CanvasDrawList
                 {
                     if (nested.IsActiveAndEnabled && !nested.OverrideSorting)
                     {
-                        m_Batches.Add(new UIBatch { Nested = nested, Clip = -1 });
+                        m_Planner.AddNested(nested);
                         m_Targets.Add(new UIHitTarget(null, nested, -1));
                     }
                     return;
@@ -198,41 +208,86 @@ internal sealed class CanvasDrawList
         var drawTint = graphic.DrawTint;
         var tint = new Color(drawTint.R, drawTint.G, drawTint.B, a);
         if (clip >= 0 && !m_Clips[clip].Overlaps(graphic.RectTransform.WorldRect)) return;
-        EnsureCapacity(QuadCount + quads.Count);
-        for (var i = 0; i < quads.Count; i++)
+        EnsureStaged(m_StagedCount + quads.Count);
+        var clipRect = clip >= 0 ? m_Clips[clip] : (Rect?)null;
+        var runStart = m_StagedCount;
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (ref readonly var source in CollectionsMarshal.AsSpan(quads))
         {
-            var q = quads[i];
+            if (m_StagedCount > runStart)
+            {
+                ref readonly var first = ref m_Staged[runStart];
+                if (!ReferenceEquals(first.Texture, source.Texture) || first.Shading != source.Shading)
+                {
+                    AddRun(runStart, clip, clipRect, min, max);
+                    runStart = m_StagedCount;
+                    min = new Vector2(float.PositiveInfinity);
+                    max = new Vector2(float.NegativeInfinity);
+                }
+            }
+            ref var q = ref m_Staged[m_StagedCount++];
+            q = source;
             q.P0 = Vector2.Transform(q.P0, m);
             q.P1 = Vector2.Transform(q.P1, m);
             q.P2 = Vector2.Transform(q.P2, m);
             q.P3 = Vector2.Transform(q.P3, m);
             q.Color = q.Color * tint;
-            AddQuad(q, clip);
+            min = Vector2.Min(Vector2.Min(min, q.P0), Vector2.Min(Vector2.Min(q.P1, q.P2), q.P3));
+            max = Vector2.Max(Vector2.Max(max, q.P0), Vector2.Max(Vector2.Max(q.P1, q.P2), q.P3));
         }
+        if (m_StagedCount > runStart) AddRun(runStart, clip, clipRect, min, max);
     }
 
-    private void AddQuad(in UIQuad q, int clip)
+    /// <summary>Hands the planner the staged quads from <paramref name="start"/> on, which share a texture and shading and lie within min and max.</summary>
+    private void AddRun(int start, int clip, Rect? clipRect, Vector2 min, Vector2 max)
     {
-        var index = QuadCount++;
-        m_Quads[index] = q;
-        var n = m_Batches.Count;
-        if (n > 0)
+        var bounds = Rect.FromMinMax(min, max);
+        if (clipRect is { } c) bounds = Rect.Intersect(bounds, c);
+        ref readonly var first = ref m_Staged[start];
+        m_Planner.Add(start, m_StagedCount - start, first.Texture, first.Shading, clip, bounds);
+    }
+
+    /// <summary>Copies the staged quads out in the planner's order, one batch per run of alike items.</summary>
+    private void Emit()
+    {
+        foreach (ref readonly var item in m_Planner.Items)
         {
-            var last = m_Batches[n - 1];
-            if (last.Nested is null && ReferenceEquals(last.Texture, q.Texture) && last.Shading == q.Shading && last.Clip == clip && last.Start + last.Count == index)
+            if (item.Nested is { } nested)
             {
-                last.Count++;
-                m_Batches[n - 1] = last;
-                return;
+                m_Batches.Add(new UIBatch { Nested = nested, Clip = -1 });
+                continue;
             }
+            EnsureCapacity(QuadCount + item.Count);
+            Array.Copy(m_Staged, item.Start, m_Quads, QuadCount, item.Count);
+            var n = m_Batches.Count;
+            if (n > 0)
+            {
+                var last = m_Batches[n - 1];
+                if (last.Nested is null && ReferenceEquals(last.Texture, item.Texture) && last.Shading == item.Shading && last.Clip == item.Clip
+                    && last.Start + last.Count == QuadCount)
+                {
+                    last.Count += item.Count;
+                    m_Batches[n - 1] = last;
+                    QuadCount += item.Count;
+                    continue;
+                }
+            }
+            m_Batches.Add(new UIBatch { Start = QuadCount, Count = item.Count, Texture = item.Texture, Shading = item.Shading, Clip = item.Clip });
+            QuadCount += item.Count;
         }
-        m_Batches.Add(new UIBatch { Start = index, Count = 1, Texture = q.Texture, Shading = q.Shading, Clip = clip });
     }
 
     private void EnsureCapacity(int count)
     {
         if (count <= m_Quads.Length) return;
         Array.Resize(ref m_Quads, Math.Max(count, m_Quads.Length * 2));
+    }
+
+    private void EnsureStaged(int count)
+    {
+        if (count <= m_Staged.Length) return;
+        Array.Resize(ref m_Staged, Math.Max(count, m_Staged.Length * 2));
     }
 
     /// <summary>The topmost target under a world point, or none; sub-canvases answer at their place in the order.</summary>
