@@ -3,11 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Drevanto.Engine;
 using Drevanto.Engine.Device;
 using Drevanto.Engine.Hosting;
-using Drevanto.Engine.Storage;
 using Drevanto.Engine.UI;
-using Vexlon.Drevanto.Data;
-using Vexlon.Drevanto.UI;
-using Vexlon.Localization;
 
 namespace Drevanto.Benchmarks.UI;
 
@@ -32,19 +28,11 @@ public class CanvasFrameBenchmark
         m_Host = new HeadlessHost(1f / 60f);
         DeviceInfo.SetScreen(540, 960, 96f);
         Input.Backend = m_Pointer;
-        TextRenderer.Install(StartUpAtlas());
+        TextRenderer.Install(new ShippedTextInputs().BuildAtlas());
         m_Screen = new CanvasScreenBuilder();
         m_Screen.Build();
         m_Host.RunFrames(10);
         Console.WriteLine(Describe(m_Screen));
-    }
-
-    /// <summary>The glyph atlas as start-up builds it: the fixed ranges and every shipped localization text.</summary>
-    private static GlyphAtlas StartUpAtlas()
-    {
-        byte[] Read(string file) => File.ReadAllBytes(Path.Combine(DataPaths.ContentPath, file));
-        var texts = FieldJson.Deserialize<LocalizationDataConfig>(File.ReadAllText(Path.Combine(DataPaths.ContentPath, "DataBanks", "LocalizationDataConfig.json")));
-        return TextRendererSettings.Build(Read(TextRenderer.RegularFontFile), Read(TextRenderer.BoldFontFile), Read(TextRenderer.FallbackFontFile), texts, out _);
     }
 
     /// <summary>What the screen holds and how many draw calls its draw list makes.</summary>

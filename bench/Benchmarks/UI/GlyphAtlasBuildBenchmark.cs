@@ -1,9 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Drevanto.Engine.Storage;
-using Drevanto.Engine.UI;
-using Vexlon.Drevanto.Data;
-using Vexlon.Drevanto.UI;
-using Vexlon.Localization;
 
 namespace Drevanto.Benchmarks.UI;
 
@@ -14,19 +9,11 @@ namespace Drevanto.Benchmarks.UI;
 [MemoryDiagnoser]
 public class GlyphAtlasBuildBenchmark
 {
-    private byte[]? m_Regular, m_Bold, m_Fallback;
-    private LocalizationDataConfig? m_Texts;
+    private ShippedTextInputs? m_Inputs;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        byte[] Read(string file) => File.ReadAllBytes(Path.Combine(DataPaths.ContentPath, file));
-        m_Regular = Read(TextRenderer.RegularFontFile);
-        m_Bold = Read(TextRenderer.BoldFontFile);
-        m_Fallback = Read(TextRenderer.FallbackFontFile);
-        m_Texts = FieldJson.Deserialize<LocalizationDataConfig>(File.ReadAllText(Path.Combine(DataPaths.ContentPath, "DataBanks", "LocalizationDataConfig.json")));
-    }
+    public void Setup() => m_Inputs = new ShippedTextInputs();
 
     [Benchmark]
-    public int BuildShippedAtlas() => TextRendererSettings.Build(m_Regular, m_Bold, m_Fallback, m_Texts, out _).GlyphCount;
+    public int BuildShippedAtlas() => m_Inputs!.BuildAtlas().GlyphCount;
 }

@@ -253,28 +253,30 @@ internal sealed class CanvasDrawList
     {
         foreach (ref readonly var item in m_Planner.Items)
         {
-            if (item.Nested is { } nested)
+            var run = item.Run;
+            if (run.Nested is not null)
             {
-                m_Batches.Add(new UIBatch { Nested = nested, Clip = -1 });
+                m_Batches.Add(run);
                 continue;
             }
-            EnsureCapacity(QuadCount + item.Count);
-            Array.Copy(m_Staged, item.Start, m_Quads, QuadCount, item.Count);
+            EnsureCapacity(QuadCount + run.Count);
+            Array.Copy(m_Staged, run.Start, m_Quads, QuadCount, run.Count);
             var n = m_Batches.Count;
             if (n > 0)
             {
                 var last = m_Batches[n - 1];
-                if (last.Nested is null && ReferenceEquals(last.Texture, item.Texture) && last.Shading == item.Shading && last.Clip == item.Clip
+                if (last.Nested is null && ReferenceEquals(last.Texture, run.Texture) && last.Shading == run.Shading && last.Clip == run.Clip
                     && last.Start + last.Count == QuadCount)
                 {
-                    last.Count += item.Count;
+                    last.Count += run.Count;
                     m_Batches[n - 1] = last;
-                    QuadCount += item.Count;
+                    QuadCount += run.Count;
                     continue;
                 }
             }
-            m_Batches.Add(new UIBatch { Start = QuadCount, Count = item.Count, Texture = item.Texture, Shading = item.Shading, Clip = item.Clip });
-            QuadCount += item.Count;
+            run.Start = QuadCount;
+            m_Batches.Add(run);
+            QuadCount += run.Count;
         }
     }
 

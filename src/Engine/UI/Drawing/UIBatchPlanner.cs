@@ -36,12 +36,7 @@ internal sealed class UIBatchPlanner
     public void Add(int start, int count, Texture? texture, UIQuadShading shading, int clip, Rect bounds)
     {
         ref var item = ref Next();
-        item.Start = start;
-        item.Count = count;
-        item.Texture = texture;
-        item.Shading = shading;
-        item.Clip = clip;
-        item.Nested = null;
+        item.Run = new UIBatch { Start = start, Count = count, Texture = texture, Shading = shading, Clip = clip };
         item.MinX = bounds.XMin;
         item.MinY = bounds.YMin;
         item.MaxX = bounds.XMax;
@@ -53,12 +48,7 @@ internal sealed class UIBatchPlanner
     public void AddNested(Canvas nested)
     {
         ref var item = ref Next();
-        item.Start = 0;
-        item.Count = 0;
-        item.Texture = null;
-        item.Shading = default;
-        item.Clip = -1;
-        item.Nested = nested;
+        item.Run = new UIBatch { Nested = nested, Clip = -1 };
         item.MinX = item.MinY = float.NegativeInfinity;
         item.MaxX = item.MaxY = float.PositiveInfinity;
         item.Key = -1 - Count;
@@ -106,7 +96,7 @@ internal sealed class UIBatchPlanner
         for (var k = 0; k < items.Length; k++)
         {
             ref var x = ref items[k];
-            var depth = x.Nested is not null ? top + 1 : DepthOver(k, x.Key);
+            var depth = x.Run.Nested is not null ? top + 1 : DepthOver(k, x.Key);
             x.Depth = depth;
             m_Depth[k] = depth;
             if (depth > top) top = depth;

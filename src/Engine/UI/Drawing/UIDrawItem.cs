@@ -1,5 +1,3 @@
-using Drevanto.Engine.Rendering;
-
 namespace Drevanto.Engine.UI.Drawing;
 
 /// <summary>
@@ -8,12 +6,8 @@ namespace Drevanto.Engine.UI.Drawing;
 /// </summary>
 internal struct UIDrawItem
 {
-    public int Start;
-    public int Count;
-    public Texture? Texture;
-    public UIQuadShading Shading;
-    public int Clip;
-    public Canvas? Nested;
+    /// <summary>The run as a batch of its own, its start counted in the staged quads.</summary>
+    public UIBatch Run;
     public float MinX, MinY, MaxX, MaxY;
     /// <summary>Same number, same texture, shading and clip; a sub-canvas has a number of its own.</summary>
     public int Key;
@@ -21,7 +15,4 @@ internal struct UIDrawItem
     public int Depth;
     /// <summary>Place in tree order.</summary>
     public int Order;
-
-    public readonly bool Overlaps(in UIDrawItem other) =>
-        other.MaxX > MinX && other.MinX < MaxX && other.MaxY > MinY && other.MinY < MaxY;
 }
