@@ -189,4 +189,33 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(shades, Shades());
         Assert.Equal(batchSizes, m_Scene.Canvas.DrawList.Batches.Select(batch => batch.Count));
     }
+
+    [Fact]
+    public void Overlapping_quads_of_a_crowded_canvas_draw_in_tree_order()
+    {
+        var textures = new[] { new Texture2D(8, 8), new Texture2D(8, 8), new Texture2D(8, 8) };
+        var random = new Random(7);
+        const int count = 60;
+        for (var i = 0; i < count; i++)
+        {
+            // Each panel's red channel is its place in the tree.
+            var panel = Panel($"Panel {i}", (i + 1) / 64f, texture: textures[random.Next(textures.Length)]);
+            panel.RectTransform.AnchorMin = panel.RectTransform.AnchorMax = Vector2.Zero;
+            panel.RectTransform.SizeDelta = new Vector2(random.Next(20, 300), random.Next(20, 300));
+            panel.RectTransform.AnchoredPosition = new Vector2(random.Next(0, 1000), random.Next(0, 1000));
+        }
+        Shades();
+
+        var quads = m_Scene.Canvas.DrawList.Quads.ToArray();
+        Assert.Equal(count, quads.Length);
+        for (var a = 0; a < quads.Length; a++)
+        for (var b = a + 1; b < quads.Length; b++)
+        {
+            if (!Bounds(quads[a]).Overlaps(Bounds(quads[b]))) continue;
+            Assert.True(quads[a].Color.R < quads[b].Color.R, $"panel {quads[b].Color.R * 64f - 1f:0} draws before panel {quads[a].Color.R * 64f - 1f:0}, which it overlaps");
+        }
+        Assert.True(m_Scene.Canvas.DrawList.Batches.Count < count / 2, "panels that don't overlap share calls");
+    }
+
+    private static Rect Bounds(UIQuad q) => Rect.FromMinMax(Vector2.Min(q.P0, q.P2), Vector2.Max(q.P0, q.P2));
 }
