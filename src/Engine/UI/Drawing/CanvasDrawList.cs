@@ -213,12 +213,16 @@ internal sealed class CanvasDrawList
         var runStart = m_StagedCount;
         var min = new Vector2(float.PositiveInfinity);
         var max = new Vector2(float.NegativeInfinity);
-        foreach (ref readonly var source in CollectionsMarshal.AsSpan(quads))
+        // One block copy, then only value fields change in place: no write barrier per quad.
+        var staged = m_Staged.AsSpan(m_StagedCount, quads.Count);
+        CollectionsMarshal.AsSpan(quads).CopyTo(staged);
+        for (var i = 0; i < staged.Length; i++)
         {
+            ref var q = ref staged[i];
             if (m_StagedCount > runStart)
             {
                 ref readonly var first = ref m_Staged[runStart];
-                if (!ReferenceEquals(first.Texture, source.Texture) || first.Shading != source.Shading)
+                if (!ReferenceEquals(first.Texture, q.Texture) || first.Shading != q.Shading)
                 {
                     AddRun(runStart, clip, clipRect, min, max);
                     runStart = m_StagedCount;
@@ -226,8 +230,7 @@ internal sealed class CanvasDrawList
                     max = new Vector2(float.NegativeInfinity);
                 }
             }
-            ref var q = ref m_Staged[m_StagedCount++];
-            q = source;
+            m_StagedCount++;
             q.P0 = Vector2.Transform(q.P0, m);
             q.P1 = Vector2.Transform(q.P1, m);
             q.P2 = Vector2.Transform(q.P2, m);
