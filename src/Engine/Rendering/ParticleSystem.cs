@@ -210,6 +210,9 @@ public sealed class ParticleSystem : Component
     /// <summary>Seconds into the current cycle.</summary>
     public float Time => m_Time;
 
+    /// <summary>Drawn by a canvas view instead of the 3D pass.</summary>
+    internal bool DrawnOnCanvas { get; set; }
+
     internal static int EnabledCount => s_Enabled.Count;
     internal static ParticleSystem GetEnabled(int index) => s_Enabled[index];
 

@@ -12,11 +12,22 @@ namespace Drevanto.Engine.UI;
 /// </summary>
 public abstract class TextLabel : Graphic, ILayoutElement
 {
-    private readonly LabelText m_Text = new();
-    private readonly Action m_GlyphsArrived;
+    private LabelText m_Text = new();
+    private Action m_GlyphsArrived;
     private int m_ShownVersion = -1;
 
     protected TextLabel() => m_GlyphsArrived = SetVerticesDirty;
+
+    /// <summary>A copied label gets its own text: copies of one template each show what they are given.</summary>
+    internal override void OnShallowCopied()
+    {
+        base.OnShallowCopied();
+        var text = new LabelText { RichText = m_Text.RichText, Settings = m_Text.Settings };
+        text.SetText(m_Text.Characters);
+        m_Text = text;
+        m_GlyphsArrived = SetVerticesDirty;
+        m_ShownVersion = -1;
+    }
 
     /// <summary>The atlas the label draws from.</summary>
     public static GlyphAtlas Atlas => TextRenderer.Atlas;
