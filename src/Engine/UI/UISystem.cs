@@ -17,6 +17,7 @@ internal static class UISystem
     private static bool s_OrderDirty = true;
     private static long s_SeenStamp = -1;
     private static Vector2 s_SeenScreen;
+    private static bool s_Updating;
 
     /// <summary>Canvases drawn as their own entries (roots and sub-canvases that override sorting), bottom first.</summary>
     internal static IReadOnlyList<Canvas> DrawOrder => s_Order;
@@ -38,11 +39,10 @@ internal static class UISystem
 
     internal static void CanvasOrderChanged() => s_OrderDirty = true;
 
-    /// <summary>Step before the per-frame updates: the pointer's events.</summary>
+    /// <summary>Step before the per-frame updates: the pointer's events (a hit test brings the canvases up to date first).</summary>
     internal static void BeforeUpdate()
     {
         if (s_Canvases.Count == 0 && !EventSystem.Current.Pointer.Dragging) return;
-        UpdateCanvases();
         EventSystem.Current.Process();
     }
 
@@ -50,6 +50,15 @@ internal static class UISystem
     internal static void AfterLateUpdate() => UpdateCanvases();
 
     internal static void UpdateCanvases()
+    {
+        // A layout controller or size callback that forces an update from inside one gets the one running.
+        if (s_Updating) return;
+        s_Updating = true;
+        try { UpdateCanvasesNow(); }
+        finally { s_Updating = false; }
+    }
+
+    private static void UpdateCanvasesNow()
     {
         var screen = UICamera.ScreenSize;
         FitRoots(screen);
@@ -214,6 +223,7 @@ internal static class UISystem
         s_Order.Clear();
         s_OrderDirty = true;
         s_SeenStamp = -1;
+        s_Updating = false;
         LayoutRebuilder.Reset();
         EventSystem.Reset();
     }

@@ -68,28 +68,36 @@ internal sealed class CanvasDrawList
         for (var t = canvas.Transform; t is not null; t = t.Parent)
         {
             var components = t.GameObject.ComponentList;
+            ApplyGroupsAndMasks(components, ref alpha, ref blocks, ref clip);
             for (var i = 0; i < components.Count; i++)
-            {
-                switch (components[i])
-                {
-                    case CanvasGroup { IsActiveAndEnabled: true } group:
-                        alpha *= group.Alpha;
-                        blocks &= group.BlocksRaycasts;
-                        break;
-                    case RectMask2D { IsActiveAndEnabled: true } mask:
-                        var r = mask.RectTransform.WorldRect;
-                        clip = clip is { } c ? Rect.Intersect(c, r) : r;
-                        break;
-                    case Canvas above when !ReferenceEquals(above, canvas) && !above.IsActiveAndEnabled:
-                        enabled = false;
-                        break;
-                }
-            }
+                if (components[i] is Canvas above && !ReferenceEquals(above, canvas) && !above.IsActiveAndEnabled) enabled = false;
         }
         InheritedAlpha = alpha;
         InheritedBlocks = blocks;
         InheritedClip = clip;
         AncestorsEnabled = enabled;
+    }
+
+    /// <summary>Folds a node's enabled groups and masks into what its subtree inherits; true when a mask narrowed the clip.</summary>
+    private static bool ApplyGroupsAndMasks(IReadOnlyList<Component> components, ref float alpha, ref bool blocks, ref Rect? clip)
+    {
+        var masked = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup { IsActiveAndEnabled: true } group:
+                    alpha *= group.Alpha;
+                    blocks &= group.BlocksRaycasts;
+                    break;
+                case RectMask2D { IsActiveAndEnabled: true } mask:
+                    var r = mask.RectTransform.WorldRect;
+                    clip = clip is { } c ? Rect.Intersect(c, r) : r;
+                    masked = true;
+                    break;
+            }
+        }
+        return masked;
     }
 
     /// <summary>Refreshes every rect of the canvas and gathers the newest change stamp and a hash of what is drawn, in order.</summary>
@@ -164,21 +172,11 @@ internal sealed class CanvasDrawList
                     return;
                 }
             }
-            for (var i = 0; i < components.Count; i++)
+            Rect? clipRect = clip >= 0 ? m_Clips[clip] : null;
+            if (ApplyGroupsAndMasks(components, ref alpha, ref blocks, ref clipRect))
             {
-                switch (components[i])
-                {
-                    case CanvasGroup { IsActiveAndEnabled: true } group:
-                        alpha *= group.Alpha;
-                        blocks &= group.BlocksRaycasts;
-                        break;
-                    case RectMask2D { IsActiveAndEnabled: true } mask:
-                        var r = mask.RectTransform.WorldRect;
-                        var next = clip >= 0 ? Rect.Intersect(m_Clips[clip], r) : r;
-                        m_Clips.Add(next);
-                        clip = m_Clips.Count - 1;
-                        break;
-                }
+                m_Clips.Add(clipRect!.Value);
+                clip = m_Clips.Count - 1;
             }
         }
         for (var i = 0; i < components.Count; i++)

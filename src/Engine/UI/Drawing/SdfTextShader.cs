@@ -8,22 +8,6 @@ namespace Drevanto.Engine.UI.Drawing;
 /// </summary>
 internal static class SdfTextShader
 {
-    private const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     private const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -39,5 +23,5 @@ internal static class SdfTextShader
         }
         """;
 
-    public static Shader Shader { get; } = new("UI SDF Text", Vertex, Fragment);
+    public static Shader Shader { get; } = new("UI SDF Text", Shader.ScreenVertexSource, Fragment);
 }
