@@ -10,7 +10,7 @@ namespace Drevanto.App
         /// <summary>The longest step accepted; the game clamps longer frames anyway.</summary>
         public const float MaxStep = 0.25f;
 
-        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--level NAME] [--screenshot-at N|start[+N]|finish[+N]:PATH]...";
+        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--level NAME] [--ui-gallery] [--screenshot-at N|start[+N]|finish[+N]:PATH]...";
 
         /// <summary>Frames to run before quitting; none runs until the window closes (or the last timed shot).</summary>
         public int? Frames { get; private set; }
@@ -29,6 +29,12 @@ namespace Drevanto.App
 
         /// <summary>The shipped level ("Level_05", "Boss_01") played first, once, whichever level the save is on.</summary>
         public string? Level { get; private set; }
+
+        /// <summary>Opens the widget gallery page instead of booting the game: no level, only the UI.</summary>
+        public bool UiGallery { get; private set; }
+
+        /// <summary>Runs that screenshots are checked from: a missing glyph draws in the reserved magenta there.</summary>
+        public bool IsCheckRun => Autoplay || UiGallery;
 
         /// <summary>Whether the run goes frame by frame under the launcher's control.</summary>
         public bool IsScripted => Autoplay || Shots.Count > 0 || GraphicsTier is not null;
@@ -87,6 +93,9 @@ namespace Drevanto.App
                         options.Level = value;
                         i++;
                         break;
+                    case "--ui-gallery":
+                        options.UiGallery = true;
+                        break;
                     case "--screenshot-at":
                         var colon = value?.IndexOf(':') ?? -1;
                         if (value is null || colon < 0 || !ScreenshotTrigger.TryParse(value[..colon], out var when) || !IsValue(value[(colon + 1)..]))
@@ -117,6 +126,12 @@ namespace Drevanto.App
             if (options.Frames is { } frames && options.Shots.Find(s => s.When.Anchor == ScreenshotAnchor.Run && s.When.Frames > frames) is { Path: not null } late)
             {
                 error = $"The screenshot at frame {late.When.Frames} comes after the last frame, {frames}.";
+                return false;
+            }
+            if (options.UiGallery && (options.Level is not null || options.Autoplay || options.Shots.Exists(s => s.When.Anchor != ScreenshotAnchor.Run)))
+            {
+                // The gallery loads no level: there is no race to play or to time shots by.
+                error = "--ui-gallery takes no --level, --autoplay or start/finish screenshots.";
                 return false;
             }
             if (options.Autoplay) options.Step ??= DefaultAutoplayStep;

@@ -33,6 +33,21 @@ public sealed class LaunchOptionsTests
         Assert.False(chosen.IsScripted);
     }
 
+    [Fact]
+    public void The_gallery_is_a_check_run_that_keeps_its_frames_and_shots()
+    {
+        Assert.True(LaunchOptions.TryParse(["--ui-gallery", "--frames", "60", "--screenshot", "g.png", "--screenshot-at", "30:early.png"], out var options, out var error), error);
+        Assert.True(options.UiGallery);
+        Assert.True(options.IsCheckRun);
+        Assert.Equal(60, options.Frames);
+        Assert.Equal("g.png", options.Screenshot);
+        Assert.Equal([(new ScreenshotTrigger(ScreenshotAnchor.Run, 30), "early.png")], options.Shots);
+        Assert.True(LaunchOptions.TryParse(["--autoplay"], out var race, out _));
+        Assert.True(race.IsCheckRun);
+        Assert.True(LaunchOptions.TryParse(["--frames", "120"], out var plain, out _));
+        Assert.False(plain.IsCheckRun);
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-5")]
@@ -56,6 +71,9 @@ public sealed class LaunchOptionsTests
     [InlineData("--level", "--autoplay")]
     [InlineData("--level", " ")]
     [InlineData("--autoplay", "yes")]
+    [InlineData("--ui-gallery", "--level", "Level_05")]
+    [InlineData("--ui-gallery", "--autoplay")]
+    [InlineData("--ui-gallery", "--screenshot-at", "start+30:x.png")]
     public void Anything_it_does_not_understand_is_refused_with_a_message(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));
