@@ -63,6 +63,7 @@ public sealed class UiGalleryPage
     /// <summary>Builds the page in the active scene, with the shipped texts for its language lines.</summary>
     public static UiGalleryPage Build(LocalizationDataConfig texts)
     {
+        // The page's sky blue is the screen camera's clear, as menus draw over the scene rather than over a backdrop of their own.
         var screen = new GameObject("Gallery screen camera") { Tag = Camera.MainCameraTag };
         var screenCamera = screen.AddComponent<Camera>();
         screenCamera.ClearFlags = CameraClearFlags.SolidColor;
@@ -76,7 +77,6 @@ public sealed class UiGalleryPage
         var root = canvas.RectTransform;
         var cube = UiGalleryCube.Create();
 
-        BuildBackground(root);
         BuildHeader(root);
         BuildButtons(Section(root, UiSpriteNames.PopupFrame, Margin, 176f, Width - 2f * Margin, 330f));
         BuildProgress(Section(root, UiSpriteNames.PanelDark, Margin, 522f, Width - 2f * Margin, 300f));
@@ -90,15 +90,6 @@ public sealed class UiGalleryPage
 
     private static RectTransform Section(RectTransform root, string sprite, float x, float y, float width, float height) =>
         UiGalleryNodes.Art(sprite + " section", root, sprite).RectTransform.Place(x, y, width, height);
-
-    /// <summary>The sky-blue page with a few soft light spots, as the menus have behind their panels.</summary>
-    private static void BuildBackground(RectTransform root)
-    {
-        UiGalleryNodes.Art("Background", root, UiSpriteNames.White, Background).RectTransform.Stretch();
-        (float X, float Y, float Size, float Alpha)[] spots = [(-180f, -160f, 720f, 0.07f), (620f, 420f, 640f, 0.05f), (-120f, 1180f, 560f, 0.05f), (700f, 1500f, 620f, 0.06f)];
-        foreach (var (x, y, size, alpha) in spots)
-            UiGalleryNodes.Art("Light spot", root, UiSpriteNames.Disc, Color.White.WithAlpha(alpha)).RectTransform.Place(x, y, size, size);
-    }
 
     private static void BuildHeader(RectTransform root)
     {
