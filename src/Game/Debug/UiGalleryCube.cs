@@ -35,7 +35,7 @@ public sealed class UiGalleryCube : Component
 
         var camera = new GameObject("Cube camera");
         camera.Transform.SetParent(root.Transform, false);
-        camera.Transform.LocalPosition = new Vector3(0f, 0f, -2.5f);
+        camera.Transform.LocalPosition = new Vector3(0f, 0f, -2.7f);
         var lens = camera.AddComponent<Camera>();
         lens.TargetTexture = stage.Texture;
         lens.ClearFlags = CameraClearFlags.SolidColor;
