@@ -31,6 +31,21 @@ public sealed class LaunchOptionsTests
         Assert.True(LaunchOptions.TryParse(["--level", "Boss_01"], out var chosen, out _));
         Assert.Equal("Boss_01", chosen.Level);
         Assert.False(chosen.IsScripted);
+        Assert.Null(chosen.SafeAreaInsets);
+        Assert.True(LaunchOptions.TryParse(["--safe-area", "44,0"], out var notched, out _));
+        Assert.Equal((44, 0), notched.SafeAreaInsets);
+        Assert.False(notched.IsScripted);
+    }
+
+    [Fact]
+    public void A_window_check_run_is_scripted_and_may_seed_a_profile_first()
+    {
+        Assert.True(LaunchOptions.TryParse(["--open-screen", "LevelCompletedUI", "--seed-profile", "rich", "--frames", "90"], out var options, out var error), error);
+        Assert.Equal("LevelCompletedUI", options.OpenScreen);
+        Assert.Equal("rich", options.SeedProfile);
+        Assert.True(options.IsScripted);
+        Assert.True(LaunchOptions.TryParse(["--seed-profile", "rich"], out var seeded, out _));
+        Assert.False(seeded.IsScripted);
     }
 
     [Fact]
@@ -44,6 +59,8 @@ public sealed class LaunchOptionsTests
         Assert.Equal([(new ScreenshotTrigger(ScreenshotAnchor.Run, 30), "early.png")], options.Shots);
         Assert.True(LaunchOptions.TryParse(["--autoplay"], out var race, out _));
         Assert.True(race.IsCheckRun);
+        Assert.True(LaunchOptions.TryParse(["--open-screen", "LevelCompletedUI"], out var window, out _));
+        Assert.True(window.IsCheckRun);
         Assert.True(LaunchOptions.TryParse(["--frames", "120"], out var plain, out _));
         Assert.False(plain.IsCheckRun);
     }
@@ -70,10 +87,21 @@ public sealed class LaunchOptionsTests
     [InlineData("--level")]
     [InlineData("--level", "--autoplay")]
     [InlineData("--level", " ")]
+    [InlineData("--safe-area")]
+    [InlineData("--safe-area", "44")]
+    [InlineData("--safe-area", "44,")]
+    [InlineData("--safe-area", "-4,0")]
+    [InlineData("--safe-area", "4.5,0")]
+    [InlineData("--safe-area", "44,34,2")]
     [InlineData("--autoplay", "yes")]
+    [InlineData("--open-screen")]
+    [InlineData("--open-screen", "--autoplay")]
+    [InlineData("--seed-profile")]
+    [InlineData("--seed-profile", "")]
     [InlineData("--ui-gallery", "--level", "Level_05")]
     [InlineData("--ui-gallery", "--autoplay")]
     [InlineData("--ui-gallery", "--screenshot-at", "start+30:x.png")]
+    [InlineData("--ui-gallery", "--open-screen", "LevelCompletedUI")]
     public void Anything_it_does_not_understand_is_refused_with_a_message(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));

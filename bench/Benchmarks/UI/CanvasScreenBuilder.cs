@@ -7,7 +7,9 @@ namespace Drevanto.Benchmarks.UI;
 
 /// <summary>
 /// A busy portrait screen of about 300 canvas nodes: nine-sliced panels with button rows, filled bars,
-/// and a masked scroll list whose rows hold a second mask. Every sprite comes from one atlas page.
+/// a masked title, and a masked scroll view of 50 rows stacked by a vertical layout group and sized by
+/// a content size fitter. Every sprite comes from one atlas page; with text, panels and rows carry labels
+/// and one label reads a number.
 /// </summary>
 internal sealed class CanvasScreenBuilder
 {
@@ -27,12 +29,20 @@ internal sealed class CanvasScreenBuilder
 
     public Canvas Canvas { get; private set; } = null!;
 
-    /// <summary>The scroll list's content, moved by drags.</summary>
+    /// <summary>The scroll view's content, moved by drags.</summary>
     public RectTransform Content { get; private set; } = null!;
+
+    public ScrollRect Scroll { get; private set; } = null!;
 
     public int NodeCount { get; private set; }
 
-    public Canvas Build()
+    /// <summary>The readout a frame can change (with text only).</summary>
+    public SdfText? Counter { get; private set; }
+
+    /// <summary>Every character the labels use, for the glyph atlas.</summary>
+    public const string Characters = "0123456789 GarageStoreCupsRow";
+
+    public Canvas Build(bool withText = false)
     {
         var go = new GameObject("Canvas");
         Canvas = go.AddComponent<Canvas>();
@@ -43,7 +53,15 @@ internal sealed class CanvasScreenBuilder
         for (var p = 0; p < 6; p++)
         {
             var panel = Image("Panel", root, new Vector2(0.5f, 1f), new Vector2(1000f, 200f), new Vector2(0f, -120f - p * 210f), m_Panel, ImageType.Sliced);
-            Image("Title", panel.RectTransform, new Vector2(0.5f, 1f), new Vector2(900f, 40f), new Vector2(0f, -30f), m_Bar, ImageType.Simple);
+            var titleParent = panel.RectTransform;
+            if (p == 0)
+            {
+                // The screen's second mask: the first panel's title scrolls inside a narrower clip.
+                titleParent = Node("Title clip", panel.RectTransform, new Vector2(0.5f, 1f), new Vector2(600f, 40f), new Vector2(0f, -30f));
+                titleParent.GameObject.AddComponent<RectMask2D>();
+            }
+            var title = Image("Title", titleParent, new Vector2(0.5f, 1f), new Vector2(900f, 40f), p == 0 ? new Vector2(0f, -20f) : new Vector2(0f, -30f), m_Bar, ImageType.Simple);
+            if (withText) Label(title.RectTransform, p % 2 == 0 ? "Garage" : "Store");
             for (var b = 0; b < 8; b++)
             {
                 var button = Image("Button", panel.RectTransform, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(80f + b * 115f, -20f), m_Button, ImageType.Sliced);
@@ -59,22 +77,27 @@ internal sealed class CanvasScreenBuilder
             }
         }
 
-        // The scroll list: a masked viewport, content stacked by a layout group, a second mask in each row.
+        // The scroll view: a masked viewport, content stacked by a layout group and fitted to its rows.
         var viewport = Image("Viewport", root, new Vector2(0.5f, 0f), new Vector2(1000f, 520f), new Vector2(0f, 300f), m_Panel, ImageType.Sliced);
         viewport.GameObject.AddComponent<RectMask2D>();
-        viewport.GameObject.AddComponent<DragCounter>();
+        Scroll = viewport.GameObject.AddComponent<ScrollRect>();
         Content = Node("Content", viewport.RectTransform, new Vector2(0.5f, 1f), new Vector2(960f, 0f), Vector2.Zero);
         Content.Pivot = new Vector2(0.5f, 1f);
-        Content.GameObject.AddComponent<RowStack>();
-        for (var r = 0; r < 24; r++)
+        Scroll.Content = Content;
+        var rows = Content.GameObject.AddComponent<VerticalLayoutGroup>();
+        rows.Spacing = 5f;
+        rows.ChildControlHeight = false;
+        rows.ChildForceExpandHeight = false;
+        Content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        for (var r = 0; r < 50; r++)
         {
             var row = Image("Row", Content, new Vector2(0.5f, 1f), new Vector2(960f, 90f), Vector2.Zero, m_Button, ImageType.Sliced);
-            var clip = Node("Row clip", row.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 60f), new Vector2(60f, 0f));
-            clip.GameObject.AddComponent<RectMask2D>();
-            Image("Row bar", clip, new Vector2(0f, 0.5f), new Vector2(600f, 40f), new Vector2(250f, 0f), m_Bar, ImageType.Simple);
-            Image("Row icon", row.RectTransform, new Vector2(0f, 0.5f), new Vector2(70f, 70f), new Vector2(60f, 0f), m_Icon, ImageType.Simple);
-            // Text labels (a title and a number per row) join here once the label exists.
+            row.GameObject.AddComponent<TapCounter>();
+            Image("Row bar", row.RectTransform, new Vector2(0f, 0.5f), new Vector2(600f, 40f), new Vector2(450f, 0f), m_Bar, ImageType.Simple);
+            Image("Row icon", row.RectTransform, new Vector2(0f, 0.5f), new Vector2(70f, 70f), new Vector2(60f, 0f), m_Icon, ImageType.Simple).RaycastTarget = false;
+            if (withText) Label(row.RectTransform, $"Row {r + 1}");
         }
+        if (withText) Counter = Label(root, "Cups 0");
         return Canvas;
     }
 
@@ -91,6 +114,15 @@ internal sealed class CanvasScreenBuilder
         return rect;
     }
 
+    private SdfText Label(RectTransform parent, string text)
+    {
+        var label = Node("Label", parent, new Vector2(0.5f, 0.5f), new Vector2(400f, 60f), Vector2.Zero).GameObject.AddComponent<SdfText>();
+        label.FontSize = 40f;
+        label.Text = text;
+        label.RaycastTarget = false;
+        return label;
+    }
+
     private Image Image(string name, RectTransform parent, Vector2 anchor, Vector2 size, Vector2 position, Sprite sprite, ImageType type)
     {
         var image = Node(name, parent, anchor, size, position).GameObject.AddComponent<Image>();
@@ -104,34 +136,5 @@ internal sealed class CanvasScreenBuilder
     {
         public int Taps;
         public void OnPointerClick(PointerEventData eventData) => Taps++;
-    }
-
-    /// <summary>Stands in for a scroll view: moves the content by the drag.</summary>
-    private sealed class DragCounter : Component, IDragHandler
-    {
-        public void OnDrag(PointerEventData eventData)
-        {
-            var content = Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!;
-            content.AnchoredPosition += new Vector2(0f, eventData.Delta.Y);
-        }
-    }
-
-    /// <summary>Stacks the rows top down, as the vertical layout group does, and fits the content's height.</summary>
-    private sealed class RowStack : Component, ILayoutGroup
-    {
-        public void SetLayoutHorizontal() { }
-
-        public void SetLayoutVertical()
-        {
-            var y = 0f;
-            for (var i = 0; i < Transform.ChildCount; i++)
-            {
-                var child = Transform.GetChild(i).GameObject;
-                if (!child.ActiveSelf || child.GetComponent<RectTransform>() is not { } rect) continue;
-                rect.SetInsetAndSizeFromParentEdge(RectTransformEdge.Top, y, 90f);
-                y += 95f;
-            }
-            GetComponent<RectTransform>()!.SizeDelta = new Vector2(960f, y);
-        }
     }
 }

@@ -24,9 +24,10 @@ public sealed class Transform : Component
     /// </summary>
     internal long ChangeStamp;
 
-    internal static long CurrentChangeStamp => s_ChangeCounter;
+    internal static long CurrentChangeStamp => Interlocked.Read(ref s_ChangeCounter);
 
-    internal static long NextChangeStamp() => ++s_ChangeCounter;
+    // Templates may be built off the main thread, so the counter never loses a step.
+    internal static long NextChangeStamp() => Interlocked.Increment(ref s_ChangeCounter);
 
     public Transform? Parent => m_Parent;
 
@@ -54,7 +55,7 @@ public sealed class Transform : Component
         if (m_Parent is null) return;
         m_Parent.m_Children.Remove(this);
         m_Parent.m_Children.Insert(Math.Clamp(index, 0, m_Parent.m_Children.Count), this);
-        ChangeStamp = ++s_ChangeCounter;
+        ChangeStamp = NextChangeStamp();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -280,23 +281,26 @@ public sealed class Transform : Component
     {
         if (m_LocalPosition == position) return;
         m_LocalPosition = position;
-        var stamp = ChangeStamp;
-        MarkDirty();
-        ChangeStamp = stamp;
+        MarkWorldDirty();
     }
 
     private void MarkDirty()
     {
-        ChangeStamp = ++s_ChangeCounter;
+        ChangeStamp = NextChangeStamp();
+        MarkWorldDirty();
+    }
+
+    private void MarkWorldDirty()
+    {
         if (m_Dirty) return; // a dirty transform's children are already dirty
         m_Dirty = true;
-        foreach (var c in m_Children) c.MarkDirty();
+        foreach (var c in m_Children) c.MarkWorldDirty();
     }
 
     internal void ForceDirty()
     {
         m_Dirty = true;
-        ChangeStamp = ++s_ChangeCounter;
+        ChangeStamp = NextChangeStamp();
         foreach (var c in m_Children) c.ForceDirty();
     }
 }

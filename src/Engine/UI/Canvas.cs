@@ -30,7 +30,7 @@ public sealed class Canvas : Component
         set { if (m_OverrideSorting != value) { m_OverrideSorting = value; UISystem.CanvasOrderChanged(); } }
     }
 
-    /// <summary>Screen pixels per canvas unit; set by the scaler on a root canvas, the root's for a sub-canvas.</summary>
+    /// <summary>Screen pixels per canvas unit: the scaler's on a root canvas that has one (else as set, 1 at first), the root's for a sub-canvas.</summary>
     public float ScaleFactor
     {
         get => IsRootCanvas ? m_ScaleFactor : RootCanvas.ScaleFactor;

@@ -6,7 +6,9 @@ namespace Drevanto.Engine.UI;
 /// Something a canvas draws: it fills quads in its node's own rect space, and the canvas turns them
 /// into its draw list. The quads are asked for again only after <see cref="SetVerticesDirty"/> or a
 /// change of the rect's size; each quad's colour is multiplied by <see cref="Color"/> and the alpha
-/// of enclosing canvas groups when the draw list is built, so recolouring needs no new quads.
+/// of enclosing canvas groups when the draw list is built, so recolouring needs no new quads. A graphic
+/// whose quads carry their own colours (text with colour tags) is multiplied by its alpha only, and
+/// fills its colour in itself.
 /// </summary>
 public abstract class Graphic : Component
 {
@@ -28,10 +30,21 @@ public abstract class Graphic : Component
         set
         {
             if (m_Color == value) return;
+            var recolours = QuadsCarryColor && (m_Color.R != value.R || m_Color.G != value.G || m_Color.B != value.B);
             m_Color = value;
-            MarkVisual();
+            if (recolours) SetVerticesDirty();
+            else MarkVisual();
         }
     }
+
+    /// <summary>
+    /// True when the quads already hold this graphic's colour (and colours of their own that it must not
+    /// tint): the canvas then applies only the alpha, and a change of hue asks for new quads.
+    /// </summary>
+    protected internal virtual bool QuadsCarryColor => false;
+
+    /// <summary>The colour the canvas multiplies this graphic's quads by, before the alpha of enclosing groups.</summary>
+    public Color DrawTint => QuadsCarryColor ? new Color(1f, 1f, 1f, m_Color.A) : m_Color;
 
     public float ColorR { get => m_Color.R; set => Color = new Color(value, m_Color.G, m_Color.B, m_Color.A); }
     public float ColorG { get => m_Color.G; set => Color = new Color(m_Color.R, value, m_Color.B, m_Color.A); }

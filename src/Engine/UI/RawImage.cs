@@ -18,6 +18,8 @@ public sealed class RawImage : Graphic
     protected override void OnPopulateQuads(List<UIQuad> quads)
     {
         var rect = RectTransform.Rect;
-        quads.Add(UIQuad.Rect(rect.Min, rect.Max, m_UvRect.Min, m_UvRect.Max, Color.White, m_Texture));
+        // A camera's picture keeps the blur mask in its alpha, so it draws opaque (faded by the colour only).
+        var shading = m_Texture is RenderTexture ? UIQuadShading.OpaqueTexture : UIQuadShading.Plain;
+        quads.Add(UIQuad.Rect(rect.Min, rect.Max, m_UvRect.Min, m_UvRect.Max, Color.White, m_Texture, shading));
     }
 }

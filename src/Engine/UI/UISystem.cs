@@ -77,12 +77,12 @@ internal static class UISystem
         for (var i = 0; i < s_Canvases.Count; i++) FitRoot(s_Canvases[i], screen);
     }
 
-    /// <summary>Sizes a root canvas to the screen through its scaler (scale 1 without one).</summary>
+    /// <summary>Sizes a root canvas to the screen through its scaler (at its own scale factor without one).</summary>
     internal static void FitRoot(Canvas canvas, Vector2 screen)
     {
         if (!canvas.IsRootCanvas) return;
         var scaler = canvas.GameObject.GetComponent<CanvasScaler>();
-        var scale = scaler is { IsActiveAndEnabled: true } ? scaler.UpdateScale(screen) : 1f;
+        var scale = scaler is { IsActiveAndEnabled: true } ? scaler.UpdateScale(screen) : canvas.ScaleFactor;
         canvas.FitScreen(screen, scale);
     }
 

@@ -171,6 +171,9 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         DataLayerHooks.Install(UnixTimeProvider.Instance);
         PlayerProfile.Load();
         PlayerSettings.Load();
+        // The haptics switch follows the vibration setting from now on, starting with the saved one.
+        PlayerSettingsSync.SetHapticsEnabled = enabled => global::Drevanto.Platform.Haptics.Haptics.Current.IsEnabled = enabled;
+        PlayerSettingsSync.SetHapticsEnabled(PlayerSettings.Current!.IsVibrationEnabled);
         The.CloudSavesService.Initialize().Forget();
         The.AdsController = new AdsController();
         The.SupportManager = new SupportManager(_startupLogger);

@@ -98,6 +98,25 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void A_scaled_sub_canvas_keeps_its_place_in_its_parent()
+    {
+        var window = m_Scene.NewCanvas("Window", m_Scene.Root);
+        var fill = Panel("Fill", 1f, window.RectTransform);
+        CanvasScene.Stretch(fill.RectTransform);
+        // Re-enabling the root updates it after the window from now on.
+        m_Scene.Canvas.Enabled = false;
+        m_Scene.Canvas.Enabled = true;
+        m_Scene.Host.RunFrame();
+
+        window.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        m_Scene.Host.RunFrame();
+
+        var q = window.DrawList.Quads[0];
+        Assert.Equal(new Vector2(250f, 250f), q.P0);
+        Assert.Equal(new Vector2(750f, 750f), q.P2);
+    }
+
+    [Fact]
     public void A_group_fades_its_subtree_and_a_fading_window_needs_no_rebuild()
     {
         var group = Panel("Group", 1f);

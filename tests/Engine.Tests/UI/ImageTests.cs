@@ -157,6 +157,23 @@ public sealed class ImageTests : IDisposable
     }
 
     [Fact]
+    public void A_raw_image_shows_a_camera_picture_opaque_and_a_texture_as_it_is()
+    {
+        var raw = CanvasScene.Node("Preview", m_Scene.Root, Vector2.Zero, new Vector2(100f, 50f)).GameObject.AddComponent<RawImage>();
+        raw.RectTransform.Pivot = Vector2.Zero;
+        raw.Texture = new RenderTexture(64, 32);
+        raw.UvRect = new Rect(0f, 0.5f, 1f, 0.5f);
+        var q = Assert.Single(Quads());
+        Assert.Equal(UIQuadShading.OpaqueTexture, q.Shading);
+        Near(new Vector2(0f, 0.5f), q.Uv0);
+        Near(new Vector2(1f, 1f), q.Uv2);
+        Near(new Vector2(100f, 50f), q.P2);
+
+        raw.Texture = m_Atlas;
+        Assert.Equal(UIQuadShading.Plain, Assert.Single(Quads()).Shading);
+    }
+
+    [Fact]
     public void Quads_come_back_only_after_a_change_that_needs_them()
     {
         var image = m_Scene.Root.GameObject.AddComponent<CountingGraphic>();

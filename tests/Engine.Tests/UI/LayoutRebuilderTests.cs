@@ -127,6 +127,8 @@ public sealed class LayoutRebuilderTests : IDisposable
         {
             var row = CanvasScene.Node($"{name}{i}", rect, new Vector2(0.5f, 0.5f), new Vector2(200f, 10f));
             row.GameObject.AddComponent<Row>().Log = m_Log;
+            // Drawn, so the draw list reads the rows' world matrices every time it is built.
+            row.GameObject.AddComponent<Image>();
         }
         return stack;
     }
@@ -168,6 +170,21 @@ public sealed class LayoutRebuilderTests : IDisposable
         RowOf(first, 1).Height = 30f;
         m_Scene.Host.RunFrames(3);
         Assert.Equal((2, 1), (first.Rebuilds, second.Rebuilds));
+    }
+
+    [Fact]
+    public void Scrolling_a_group_or_moving_its_parent_lays_out_nothing_again()
+    {
+        var viewport = CanvasScene.Node("Viewport", m_Scene.Root, new Vector2(0.5f, 0.5f), new Vector2(300f, 300f));
+        var stack = NewStack("S", viewport, 3);
+        m_Scene.Host.RunFrame();
+        for (var i = 0; i < 5; i++)
+        {
+            stack.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(0f, 7f);
+            viewport.AnchoredPosition += new Vector2(3f, 0f);
+            m_Scene.Host.RunFrame();
+        }
+        Assert.Equal(1, stack.Rebuilds);
     }
 
     [Fact]

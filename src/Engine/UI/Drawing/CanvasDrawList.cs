@@ -113,7 +113,8 @@ internal sealed class CanvasDrawList
         long nodeStamp;
         if (rect is not null)
         {
-            nodeStamp = rect.RefreshUnder(parentRect, parentStamp);
+            // The canvas's own node may sit inside another canvas's rect: it refreshes through its real parent.
+            nodeStamp = ReferenceEquals(t, canvas.Transform) ? rect.Refresh() : rect.RefreshUnder(parentRect, parentStamp);
             stamp = Math.Max(stamp, Math.Max(nodeStamp, rect.VisualStamp));
         }
         else
@@ -149,11 +150,11 @@ internal sealed class CanvasDrawList
             m_Clips.Add(inherited);
             clip = 0;
         }
-        Append(canvas.Transform, canvas, 1f, clip, true, isRoot: true);
+        Append(canvas.Transform, 1f, clip, true, isRoot: true);
         m_Sorter.Emit(m_Quads, m_Batches);
     }
 
-    private void Append(Transform t, Canvas canvas, float alpha, int clip, bool blocks, bool isRoot)
+    private void Append(Transform t, float alpha, int clip, bool blocks, bool isRoot)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf) return;
@@ -185,7 +186,7 @@ internal sealed class CanvasDrawList
         }
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Graphic { IsActiveAndEnabled: true } graphic) AppendGraphic(graphic, alpha, clip, blocks);
-        for (var i = 0; i < t.ChildCount; i++) Append(t.GetChild(i), canvas, alpha, clip, blocks, isRoot: false);
+        for (var i = 0; i < t.ChildCount; i++) Append(t.GetChild(i), alpha, clip, blocks, isRoot: false);
     }
 
     private void AppendGraphic(Graphic graphic, float alpha, int clip, bool blocks)
@@ -198,7 +199,8 @@ internal sealed class CanvasDrawList
         var quads = graphic.GetQuads();
         if (quads.Count == 0) return;
         var m = graphic.Transform.LocalToWorldMatrix;
-        var tint = new Color(color.R, color.G, color.B, a);
+        var drawTint = graphic.DrawTint;
+        var tint = new Color(drawTint.R, drawTint.G, drawTint.B, a);
         if (clip >= 0 && !m_Clips[clip].Overlaps(graphic.RectTransform.WorldRect)) return;
         EnsureCapacity(QuadCount + quads.Count);
         var runStart = QuadCount;

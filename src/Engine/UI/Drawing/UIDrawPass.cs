@@ -78,8 +78,8 @@ internal static class UIDrawPass
                 continue;
             }
             SetClip(canvas, batch.Clip, scale);
-            var sdf = batch.Shading == UIQuadShading.SdfText ? SdfTextShader.Shader.GetProgram(0, 0) : null;
-            if (sdf is not null) Raylib.BeginShaderMode(sdf.Gpu);
+            var program = UIShaders.For(batch.Shading);
+            if (program is not null) Raylib.BeginShaderMode(program.Gpu);
             var id = batch.Texture?.EnsureGpu() ?? 0;
             Rlgl.SetTexture(id == 0 ? Rlgl.GetTextureIdDefault() : id);
             var end = batch.Start + batch.Count;
@@ -93,7 +93,7 @@ internal static class UIDrawPass
             }
             Rlgl.SetTexture(0);
             Rlgl.DrawRenderBatchActive();
-            if (sdf is not null) Raylib.EndShaderMode();
+            if (program is not null) Raylib.EndShaderMode();
             DrawCallCount++;
         }
     }

@@ -28,7 +28,7 @@ public sealed class UIParticleView : Graphic
         }
     }
 
-    /// <summary>The particle image; a soft round dot when unset.</summary>
+    /// <summary>The particle image; the system's own renderer texture, or a soft round dot, when unset.</summary>
     public Texture? Texture
     {
         get => m_Texture;
@@ -39,7 +39,7 @@ public sealed class UIParticleView : Graphic
         }
     }
 
-    public override Texture? MainTexture => m_Texture ?? ParticleBatch.Dot;
+    public override Texture? MainTexture => m_Texture ?? m_System?.Renderer.Texture ?? ParticleBatch.Dot;
 
     protected internal override void Awake()
     {

@@ -7,8 +7,8 @@ namespace Drevanto.Engine.UI;
 /// What the text labels share: the text (set as a string, characters or a number), the layout
 /// settings, quads from the glyph atlas, and preferred sizes for layout groups. Unchanged text is never
 /// parsed or measured again; a glyph that joins the atlas later redraws the label when it arrives.
-/// Quads carry the colour of colour tags and white elsewhere; the canvas multiplies them by
-/// <see cref="Graphic.Color"/>, so on a white label a tag shows its own colour.
+/// Quads carry the label's colour, and a colour tag's own colour where one applies: the canvas
+/// multiplies them by the label's alpha only, so a tag shows its colour on a label of any colour.
 /// </summary>
 public abstract class TextLabel : Graphic, ILayoutElement
 {
@@ -120,6 +120,8 @@ public abstract class TextLabel : Graphic, ILayoutElement
         return m_Text.FindLinkAt(Atlas, rect.Size, localPoint - new Vector2(rect.X, rect.YMax));
     }
 
+    protected internal override bool QuadsCarryColor => true;
+
     public override Texture? MainTexture => Atlas.Pages.Count > 0 ? Atlas.Pages[0] : null;
 
     private void Refresh()
@@ -133,7 +135,7 @@ public abstract class TextLabel : Graphic, ILayoutElement
     protected override void OnPopulateQuads(List<UIQuad> quads)
     {
         var rect = RectTransform.Rect;
-        m_Text.PopulateQuads(Atlas, rect.Min, rect.Size, Color.White, quads, m_GlyphsArrived, Color);
+        m_Text.PopulateQuads(Atlas, rect.Min, rect.Size, Color.WithAlpha(1f), quads, m_GlyphsArrived, DrawTint);
     }
 
     public void CalculateLayoutInputHorizontal() { }

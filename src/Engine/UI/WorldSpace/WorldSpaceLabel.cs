@@ -16,7 +16,7 @@ public sealed class WorldSpaceLabel : WorldSpaceGraphic
     {
         if (Source is null || !Source.IsAlive()) return;
         var source = Source.GetQuads();
-        var tint = Source.Color * Color;
+        var tint = Source.DrawTint * Color;
         for (var i = 0; i < source.Count; i++)
         {
             var q = source[i];

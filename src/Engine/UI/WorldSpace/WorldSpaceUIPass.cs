@@ -55,7 +55,7 @@ internal static class WorldSpaceUIPass
 
     private static void Begin(Texture? texture, UIQuadShading shading)
     {
-        if (shading == UIQuadShading.SdfText && SdfTextShader.Shader.GetProgram(0, 0) is { } sdf) Raylib.BeginShaderMode(sdf.Gpu);
+        if (shading == UIQuadShading.SdfText && UIShaders.SdfText.GetProgram(0, 0) is { } sdf) Raylib.BeginShaderMode(sdf.Gpu);
         var id = texture?.EnsureGpu() ?? 0;
         Rlgl.SetTexture(id == 0 ? Rlgl.GetTextureIdDefault() : id);
     }

@@ -50,12 +50,15 @@ public sealed class SdfTextTests : IDisposable
     }
 
     [Fact]
-    public void A_colour_tag_colours_its_glyphs_quads()
+    public void A_colour_tag_shows_its_own_colour_on_a_label_of_any_colour_and_the_label_alpha_still_applies()
     {
-        Label<SdfText>("a<color=#FF0000>b</color>", new Vector2(400f, 60f));
+        var label = Label<SdfText>("a<color=#FF0000>b</color>", new Vector2(400f, 60f));
         m_Host.RunFrames(2);
-        var quads = m_Canvas.DrawList.Quads.ToArray();
-        Assert.Equal([Color.White, Color.Red], quads.Select(q => q.Color));
+        Assert.Equal([Color.White, Color.Red], m_Canvas.DrawList.Quads.ToArray().Select(q => q.Color));
+
+        label.Color = new Color(0f, 0f, 1f, 0.5f);
+        m_Host.RunFrame();
+        Assert.Equal([new Color(0f, 0f, 1f, 0.5f), new Color(1f, 0f, 0f, 0.5f)], m_Canvas.DrawList.Quads.ToArray().Select(q => q.Color));
     }
 
     [Fact]
