@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drevanto.Engine;
 using Drevanto.Engine.Rendering;
+using Vexlon.Drevanto.UI.Art;
 
 namespace Vexlon.Drevanto.Debug;
 
@@ -10,9 +11,9 @@ namespace Vexlon.Drevanto.Debug;
 /// </summary>
 public sealed class UiGalleryCube : Component
 {
-    private const int TextureSize = 256;
+    private const int Width = 368;
+    private const int Height = 328;
     private const int Layer = 31;
-    private const float Tilt = 28f;
     private const float DegreesPerSecond = 45f;
 
     private static readonly Color[] FaceColors =
@@ -25,7 +26,7 @@ public sealed class UiGalleryCube : Component
     private float m_Yaw = 35f;
 
     /// <summary>What the cube's camera draws into.</summary>
-    public RenderTexture Texture { get; } = new(TextureSize, TextureSize) { Name = "Gallery cube" };
+    public RenderTexture Texture { get; } = new(Width, Height) { Name = "Gallery cube" };
 
     /// <summary>Builds the cube, its light and its camera under a new object.</summary>
     public static UiGalleryCube Create()
@@ -35,18 +36,20 @@ public sealed class UiGalleryCube : Component
 
         var camera = new GameObject("Cube camera");
         camera.Transform.SetParent(root.Transform, false);
-        camera.Transform.LocalPosition = new Vector3(0f, 0f, -2.7f);
+        // A little above, looking down, so the top face shows whichever way the cube has turned.
+        camera.Transform.LocalPosition = new Vector3(0f, 1.1f, -2.2f);
+        camera.Transform.LocalEulerAngles = new Vector3(26f, 0f, 0f);
         var lens = camera.AddComponent<Camera>();
         lens.TargetTexture = stage.Texture;
         lens.ClearFlags = CameraClearFlags.SolidColor;
-        lens.BackgroundColor = Color.FromBytes(29, 36, 88);
+        lens.BackgroundColor = UiPalette.Blue.Deep;
         lens.CullingMask = 1 << Layer;
         lens.FieldOfView = 40f;
 
         var light = new GameObject("Cube light");
         light.Transform.SetParent(root.Transform, false);
         // From over the camera's left shoulder, with enough sky light that the faces turned away keep their colour.
-        light.Transform.LocalEulerAngles = new Vector3(40f, 25f, 0f);
+        light.Transform.LocalEulerAngles = new Vector3(35f, -30f, 0f);
         light.AddComponent<Light>().Intensity = 0.8f;
         RenderSettings.AmbientLight = new Color(0.45f, 0.45f, 0.5f);
 
@@ -70,7 +73,7 @@ public sealed class UiGalleryCube : Component
     {
         if (m_Cube is null) return;
         m_Yaw = (m_Yaw + DegreesPerSecond * seconds) % 360f;
-        m_Cube.LocalEulerAngles = new Vector3(Tilt, m_Yaw, 0f);
+        m_Cube.LocalEulerAngles = new Vector3(0f, m_Yaw, 0f);
     }
 
     protected override void OnDestroy() => Texture.Release();

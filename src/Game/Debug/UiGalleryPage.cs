@@ -204,9 +204,11 @@ public sealed class UiGalleryPage
         }
     }
 
+    /// <summary>The cube's picture in a rimmed window; the render texture is drawn opaque, so its clear colour is the window's.</summary>
     private static void BuildCube(RectTransform section, UiGalleryCube cube)
     {
-        var view = UiGalleryNodes.Node("Cube view", section).Place(40f, 10f, 180f, 180f).GameObject.AddComponent<RawImage>();
+        var rim = UiGalleryNodes.Art("Cube window", section, UiSpriteNames.RoundedWhite, UiPalette.NightRim).RectTransform.Place(32f, 12f, 196f, 176f);
+        var view = UiGalleryNodes.Node("Cube view", rim).Stretch(6f).GameObject.AddComponent<RawImage>();
         view.Texture = cube.Texture;
         view.RaycastTarget = false;
     }
