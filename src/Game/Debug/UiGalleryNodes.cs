@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drevanto.Engine;
 using Drevanto.Engine.UI;
+using Vexlon.Drevanto.UI;
 using Vexlon.Drevanto.UI.Art;
 
 namespace Vexlon.Drevanto.Debug;
@@ -29,15 +30,8 @@ internal static class UiGalleryNodes
     }
 
     /// <summary>Fills the parent, less an inset on every side.</summary>
-    public static RectTransform Stretch(this RectTransform rect, float inset = 0f)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.OffsetMin = new Vector2(inset, inset);
-        rect.OffsetMax = new Vector2(-inset, -inset);
-        return rect;
-    }
+    public static RectTransform Stretch(this RectTransform rect, float inset = 0f) =>
+        UINode.Of(rect.GameObject).Stretch(inset, inset, inset, inset).Rect;
 
     /// <summary>An image of a UI art sprite: nine-sliced when the sprite has borders, else stretched.</summary>
     public static Image Art(string name, RectTransform parent, string sprite, Color? color = null)
