@@ -7,7 +7,8 @@ namespace Drevanto.App
     /// <summary>
     /// What a canvas adds to a frame in the window: frames run flat out with the canvas shown and hidden
     /// in alternating blocks (so drift in the machine's load hits both alike), timed whole (loop, 3D
-    /// scene, canvas pass and the buffer swap that waits for the renderer), means compared.
+    /// scene, canvas pass and the buffer swap that waits for the renderer). Medians, so the odd frame
+    /// another process stole doesn't decide the figure.
     /// </summary>
     internal static class CanvasFrameCost
     {
@@ -25,8 +26,8 @@ namespace Drevanto.App
             host.SetTargetFrameRate(0);
             var shown = canvas.Enabled;
             var clock = new Stopwatch();
-            double with = 0, without = 0;
-            var counted = 0;
+            var with = new List<double>(blocks * BlockFrames);
+            var without = new List<double>(blocks * BlockFrames);
             try
             {
                 for (var block = 0; block < 2 * blocks && !host.IsClosing; block++)
@@ -37,11 +38,7 @@ namespace Drevanto.App
                     {
                         clock.Restart();
                         host.RunFrame();
-                        var ms = clock.Elapsed.TotalMilliseconds;
-                        if (i < SettleFrames) continue;
-                        if (on) with += ms;
-                        else without += ms;
-                        if (on) counted++;
+                        if (i >= SettleFrames) (on ? with : without).Add(clock.Elapsed.TotalMilliseconds);
                     }
                 }
             }
@@ -50,8 +47,15 @@ namespace Drevanto.App
                 canvas.Enabled = shown;
                 host.SetTargetFrameRate(WindowHost.TargetFrameRate);
             }
-            var each = Math.Max(1, counted);
-            return new Result(with / each, without / each, counted);
+            return new Result(Median(with), Median(without), Math.Min(with.Count, without.Count));
+        }
+
+        private static double Median(List<double> times)
+        {
+            if (times.Count == 0) return 0;
+            times.Sort();
+            var mid = times.Count / 2;
+            return times.Count % 2 == 1 ? times[mid] : (times[mid - 1] + times[mid]) / 2;
         }
     }
 }

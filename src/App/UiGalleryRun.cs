@@ -12,7 +12,7 @@ namespace Drevanto.App
     internal static class UiGalleryRun
     {
         /// <summary>Blocks of frames timed with the canvas, and as many without.</summary>
-        private const int TimedBlocks = 6;
+        private const int TimedBlocks = 10;
 
         /// <exception cref="IOException">A screenshot couldn't be written, or the window closed before one was taken.</exception>
         public static void Run(WindowHost host, LaunchOptions options)
@@ -45,7 +45,7 @@ namespace Drevanto.App
         private static void LogFrameCost(WindowHost host, UiGalleryPage page)
         {
             var cost = CanvasFrameCost.Measure(host, page.Canvas, TimedBlocks);
-            var line = $"UI gallery frame: {cost.WithCanvasMs:0.00} ms with the canvas, {cost.WithoutCanvasMs:0.00} ms without; " +
+            var line = $"UI gallery frame: median {cost.WithCanvasMs:0.00} ms with the canvas, {cost.WithoutCanvasMs:0.00} ms without; " +
                        $"the canvas adds {cost.AddedMs:0.00} ms ({cost.FramesEach} frames each at {Drevanto.Engine.Device.DeviceInfo.ScreenWidth}x{Drevanto.Engine.Device.DeviceInfo.ScreenHeight}).";
             EngineLog.Info(line);
         }
