@@ -4,9 +4,10 @@ using System.Runtime.CompilerServices;
 namespace Drevanto.Engine.UI.Drawing;
 
 /// <summary>
-/// A canvas's quads in tree order, in world space (screen pixels, y up), cut into batches that share a
-/// texture, shading and clip, plus its hit targets in the same order. Each frame a cheap walk compares
-/// change stamps and the set of drawn nodes with the last build; only a difference rebuilds.
+/// A canvas's quads in world space (screen pixels, y up), cut into batches that share a texture, shading
+/// and clip, plus its hit targets in tree order. Quads draw as the tree orders them wherever they overlap;
+/// elsewhere <see cref="UIBatchSorter"/> gathers alike ones into fewer batches. Each frame a cheap walk
+/// compares change stamps and the set of drawn nodes with the last build; only a difference rebuilds.
 /// </summary>
 internal sealed class CanvasDrawList
 {
