@@ -68,6 +68,17 @@ public sealed class DrawListBatchingTests : IDisposable
     }
 
     [Fact]
+    public void A_label_anywhere_along_a_tall_panel_draws_over_it()
+    {
+        Quad("Label elsewhere", 0.1f, m_Glyphs, 900f, 100f);
+        var panel = Quad("Tall panel", 0.2f, m_Art, 300f, 500f);
+        panel.RectTransform.SizeDelta = new Vector2(200f, 900f);
+        Quad("Label at its top", 0.3f, m_Glyphs, 300f, 900f);
+
+        Assert.Equal([0.1f, 0.2f, 0.3f], Drawn().Shades);
+    }
+
+    [Fact]
     public void Nothing_moves_across_a_sub_canvas()
     {
         Quad("Below", 0.1f, m_Art, 100f, 100f);
