@@ -52,12 +52,19 @@ public sealed class UiGalleryPage
         await TextRendererSettings.LoadDefaultSettingsAsync();
         await Task.Run(UiArt.EnsureBuilt);
         var handle = ContentCatalog.LoadAssetAsync<string>(LocalizationAddress);
+        LocalizationDataConfig? texts = null;
         try
         {
             await handle.Task;
-            return Build(FieldJson.Deserialize<LocalizationDataConfig>(handle.Result ?? "") ?? new LocalizationDataConfig());
+            texts = FieldJson.Deserialize<LocalizationDataConfig>(handle.Result ?? "");
+        }
+        catch (Exception e)
+        {
+            // The page still opens; its language lines stay empty and say which text they missed.
+            Log.Error($"{LocalizationAddress} can't be read for the gallery's language lines: {e.Message}");
         }
         finally { handle.Release(); }
+        return Build(texts ?? new LocalizationDataConfig());
     }
 
     /// <summary>Builds the page in the active scene, with the shipped texts for its language lines.</summary>
