@@ -1,25 +1,21 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 
 namespace Drevanto.Engine.UI.Drawing;
 
 /// <summary>
-/// A canvas's quads in world space (screen pixels, y up), cut into batches that share a texture,
-/// shading and clip, plus its hit targets in tree order. Quads that overlap draw in tree order; the
-/// batch planner lets ones that don't trade places, so a screen of sprites and labels over two atlases
-/// takes a few draw calls rather than one per label. Each frame a cheap walk compares change stamps
-/// and the set of drawn nodes with the last build; only a difference rebuilds.
+/// A canvas's quads in world space (screen pixels, y up), cut into batches that share a texture, shading
+/// and clip, plus its hit targets in tree order. Quads draw as the tree orders them wherever they overlap;
+/// elsewhere <see cref="UIBatchSorter"/> gathers alike ones into fewer batches. Each frame a cheap walk
+/// compares change stamps and the set of drawn nodes with the last build; only a difference rebuilds.
 /// </summary>
 internal sealed class CanvasDrawList
 {
     private UIQuad[] m_Quads = new UIQuad[64];
-    private UIQuad[] m_Staged = new UIQuad[64];
-    private int m_StagedCount;
-    private readonly UIBatchPlanner m_Planner = new();
     private readonly List<UIBatch> m_Batches = new();
     private readonly List<Rect> m_Clips = new();
     private readonly List<UIHitTarget> m_Targets = new();
+    private readonly UIBatchSorter m_Sorter = new();
     private long m_BuiltAt = -1;
     private int m_Hash;
     private Rect? m_BuiltClip;
@@ -149,8 +145,6 @@ internal sealed class CanvasDrawList
         m_Batches.Clear();
         m_Clips.Clear();
         m_Targets.Clear();
-        m_Planner.Clear();
-        m_StagedCount = 0;
         var clip = -1;
         if (InheritedClip is { } inherited)
         {
@@ -158,8 +152,7 @@ internal sealed class CanvasDrawList
             clip = 0;
         }
         Append(canvas.Transform, 1f, clip, true, isRoot: true);
-        m_Planner.Plan();
-        Emit();
+        m_Sorter.Emit(m_Quads, m_Batches);
     }
 
     private void Append(Transform t, float alpha, int clip, bool blocks, bool isRoot)
@@ -177,7 +170,9 @@ internal sealed class CanvasDrawList
                 {
                     if (nested.IsActiveAndEnabled && !nested.OverrideSorting)
                     {
-                        m_Planner.AddNested(nested);
+                        // Nothing moves across a sub-canvas: it draws over what came before it.
+                        m_Sorter.Emit(m_Quads, m_Batches);
+                        m_Batches.Add(new UIBatch { Nested = nested, Clip = -1 });
                         m_Targets.Add(new UIHitTarget(null, nested, -1));
                     }
                     return;
@@ -208,91 +203,54 @@ internal sealed class CanvasDrawList
         var drawTint = graphic.DrawTint;
         var tint = new Color(drawTint.R, drawTint.G, drawTint.B, a);
         if (clip >= 0 && !m_Clips[clip].Overlaps(graphic.RectTransform.WorldRect)) return;
-        EnsureStaged(m_StagedCount + quads.Count);
-        var clipRect = clip >= 0 ? m_Clips[clip] : (Rect?)null;
-        var runStart = m_StagedCount;
-        var min = new Vector2(float.PositiveInfinity);
-        var max = new Vector2(float.NegativeInfinity);
-        // One block copy, then only value fields change in place: no write barrier per quad.
-        var staged = m_Staged.AsSpan(m_StagedCount, quads.Count);
-        CollectionsMarshal.AsSpan(quads).CopyTo(staged);
-        for (var i = 0; i < staged.Length; i++)
+        EnsureCapacity(QuadCount + quads.Count);
+        var runStart = QuadCount;
+        var bounds = default(Rect);
+        for (var i = 0; i < quads.Count; i++)
         {
-            ref var q = ref staged[i];
-            if (m_StagedCount > runStart)
-            {
-                ref readonly var first = ref m_Staged[runStart];
-                if (!ReferenceEquals(first.Texture, q.Texture) || first.Shading != q.Shading)
-                {
-                    AddRun(runStart, clip, clipRect, min, max);
-                    runStart = m_StagedCount;
-                    min = new Vector2(float.PositiveInfinity);
-                    max = new Vector2(float.NegativeInfinity);
-                }
-            }
-            m_StagedCount++;
+            var q = quads[i];
             q.P0 = Vector2.Transform(q.P0, m);
             q.P1 = Vector2.Transform(q.P1, m);
             q.P2 = Vector2.Transform(q.P2, m);
             q.P3 = Vector2.Transform(q.P3, m);
             q.Color = q.Color * tint;
-            min = Vector2.Min(Vector2.Min(min, q.P0), Vector2.Min(Vector2.Min(q.P1, q.P2), q.P3));
-            max = Vector2.Max(Vector2.Max(max, q.P0), Vector2.Max(Vector2.Max(q.P1, q.P2), q.P3));
+            var quadBounds = Bounds(q);
+            if (QuadCount > runStart && !SameDrawing(m_Quads[QuadCount - 1], q))
+            {
+                EndRun(runStart, bounds, clip);
+                runStart = QuadCount;
+            }
+            bounds = QuadCount == runStart ? quadBounds : Union(bounds, quadBounds);
+            m_Quads[QuadCount++] = q;
         }
-        if (m_StagedCount > runStart) AddRun(runStart, clip, clipRect, min, max);
+        EndRun(runStart, bounds, clip);
     }
 
-    /// <summary>Hands the planner the staged quads from <paramref name="start"/> on, which share a texture and shading and lie within min and max.</summary>
-    private void AddRun(int start, int clip, Rect? clipRect, Vector2 min, Vector2 max)
+    private void EndRun(int start, Rect bounds, int clip)
     {
-        var bounds = Rect.FromMinMax(min, max);
-        if (clipRect is { } c) bounds = Rect.Intersect(bounds, c);
-        ref readonly var first = ref m_Staged[start];
-        m_Planner.Add(start, m_StagedCount - start, first.Texture, first.Shading, clip, bounds);
+        if (QuadCount == start) return;
+        var q = m_Quads[start];
+        // What a mask cuts away can't cover anything.
+        if (clip >= 0) bounds = Rect.Intersect(bounds, m_Clips[clip]);
+        m_Sorter.Add(start, QuadCount - start, q.Texture, q.Shading, clip, bounds);
     }
 
-    /// <summary>Copies the staged quads out in the planner's order, one batch per run of alike items.</summary>
-    private void Emit()
+    private static bool SameDrawing(in UIQuad a, in UIQuad b) => ReferenceEquals(a.Texture, b.Texture) && a.Shading == b.Shading;
+
+    private static Rect Bounds(in UIQuad q)
     {
-        foreach (ref readonly var item in m_Planner.Items)
-        {
-            var run = item.Run;
-            if (run.Nested is not null)
-            {
-                m_Batches.Add(run);
-                continue;
-            }
-            EnsureCapacity(QuadCount + run.Count);
-            Array.Copy(m_Staged, run.Start, m_Quads, QuadCount, run.Count);
-            var n = m_Batches.Count;
-            if (n > 0)
-            {
-                var last = m_Batches[n - 1];
-                if (last.Nested is null && ReferenceEquals(last.Texture, run.Texture) && last.Shading == run.Shading && last.Clip == run.Clip
-                    && last.Start + last.Count == QuadCount)
-                {
-                    last.Count += run.Count;
-                    m_Batches[n - 1] = last;
-                    QuadCount += run.Count;
-                    continue;
-                }
-            }
-            run.Start = QuadCount;
-            m_Batches.Add(run);
-            QuadCount += run.Count;
-        }
+        var min = Vector2.Min(Vector2.Min(q.P0, q.P1), Vector2.Min(q.P2, q.P3));
+        var max = Vector2.Max(Vector2.Max(q.P0, q.P1), Vector2.Max(q.P2, q.P3));
+        return Rect.FromMinMax(min, max);
     }
+
+    private static Rect Union(Rect a, Rect b) =>
+        Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 
     private void EnsureCapacity(int count)
     {
         if (count <= m_Quads.Length) return;
         Array.Resize(ref m_Quads, Math.Max(count, m_Quads.Length * 2));
-    }
-
-    private void EnsureStaged(int count)
-    {
-        if (count <= m_Staged.Length) return;
-        Array.Resize(ref m_Staged, Math.Max(count, m_Staged.Length * 2));
     }
 
     /// <summary>The topmost target under a world point, or none; sub-canvases answer at their place in the order.</summary>
