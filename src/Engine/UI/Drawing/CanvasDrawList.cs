@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Drevanto.Engine.UI.Drawing;
 
@@ -205,25 +206,31 @@ internal sealed class CanvasDrawList
         if (clip >= 0 && !m_Clips[clip].Overlaps(graphic.RectTransform.WorldRect)) return;
         EnsureCapacity(QuadCount + quads.Count);
         var runStart = QuadCount;
-        var bounds = default(Rect);
-        for (var i = 0; i < quads.Count; i++)
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        // One block copy, then only value fields change in place: no write barrier per quad.
+        var placed = m_Quads.AsSpan(QuadCount, quads.Count);
+        CollectionsMarshal.AsSpan(quads).CopyTo(placed);
+        for (var i = 0; i < placed.Length; i++)
         {
-            var q = quads[i];
+            ref var q = ref placed[i];
+            if (QuadCount > runStart && !SameDrawing(m_Quads[QuadCount - 1], q))
+            {
+                EndRun(runStart, Rect.FromMinMax(min, max), clip);
+                runStart = QuadCount;
+                min = new Vector2(float.PositiveInfinity);
+                max = new Vector2(float.NegativeInfinity);
+            }
+            QuadCount++;
             q.P0 = Vector2.Transform(q.P0, m);
             q.P1 = Vector2.Transform(q.P1, m);
             q.P2 = Vector2.Transform(q.P2, m);
             q.P3 = Vector2.Transform(q.P3, m);
             q.Color = q.Color * tint;
-            var quadBounds = Bounds(q);
-            if (QuadCount > runStart && !SameDrawing(m_Quads[QuadCount - 1], q))
-            {
-                EndRun(runStart, bounds, clip);
-                runStart = QuadCount;
-            }
-            bounds = QuadCount == runStart ? quadBounds : Union(bounds, quadBounds);
-            m_Quads[QuadCount++] = q;
+            min = Vector2.Min(min, Vector2.Min(Vector2.Min(q.P0, q.P1), Vector2.Min(q.P2, q.P3)));
+            max = Vector2.Max(max, Vector2.Max(Vector2.Max(q.P0, q.P1), Vector2.Max(q.P2, q.P3)));
         }
-        EndRun(runStart, bounds, clip);
+        EndRun(runStart, Rect.FromMinMax(min, max), clip);
     }
 
     private void EndRun(int start, Rect bounds, int clip)
@@ -236,16 +243,6 @@ internal sealed class CanvasDrawList
     }
 
     private static bool SameDrawing(in UIQuad a, in UIQuad b) => ReferenceEquals(a.Texture, b.Texture) && a.Shading == b.Shading;
-
-    private static Rect Bounds(in UIQuad q)
-    {
-        var min = Vector2.Min(Vector2.Min(q.P0, q.P1), Vector2.Min(q.P2, q.P3));
-        var max = Vector2.Max(Vector2.Max(q.P0, q.P1), Vector2.Max(q.P2, q.P3));
-        return Rect.FromMinMax(min, max);
-    }
-
-    private static Rect Union(Rect a, Rect b) =>
-        Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 
     private void EnsureCapacity(int count)
     {
