@@ -8,15 +8,5 @@ namespace Drevanto.Benchmarks.UI;
 /// rasterising code is compiled on the way, as the start-up log line measures it. Goal: at most 500 ms.
 /// Run it on its own job (no --job on the command line): each launch gives one cold build.
 /// </summary>
-[MemoryDiagnoser]
 [SimpleJob(RunStrategy.ColdStart, launchCount: 7, iterationCount: 1)]
-public class GlyphAtlasColdBuildBenchmark
-{
-    private ShippedTextInputs? m_Inputs;
-
-    [GlobalSetup]
-    public void Setup() => m_Inputs = new ShippedTextInputs();
-
-    [Benchmark]
-    public int BuildShippedAtlasCold() => m_Inputs!.BuildAtlas().GlyphCount;
-}
+public class GlyphAtlasColdBuildBenchmark : GlyphAtlasBuildBenchmark;
