@@ -182,6 +182,28 @@ public sealed class WindowManagerTests : IDisposable
         Assert.DoesNotContain(EngineObject.FindObjectsByType<UIWindowBase>(includeInactive: true), w => w.GetType() == windowType);
         Assert.DoesNotContain("UnhandledException", error);
         m_F.ShowScreen<ScreenB>();
+
+        // The type left the loading list: asking again tries the load again rather than waiting for ever.
+        m_F.UI.GetWindowAsync(windowType, _ => waited++);
+        m_F.Settle();
+        Assert.Equal(2, m_F.Errors.Count(e => e.Contains(windowType.Name) && e.Contains("could not be loaded")));
+        Assert.Equal(0, waited);
+    }
+
+    [Fact]
+    public void The_waiters_of_a_failed_load_are_dropped_and_do_not_hear_of_a_later_good_load()
+    {
+        var early = 0;
+        m_F.UI.GetWindowAsync(typeof(UnregisteredScreen), _ => early++);
+        m_F.UI.GetWindowAsync(typeof(UnregisteredScreen), _ => early++);
+        m_F.Settle();
+
+        WindowTemplates.Register<UnregisteredScreen>(() => WindowTemplates.WindowRoot(typeof(UnregisteredScreen), WindowClips.Screen).GameObject);
+        var late = 0;
+        m_F.UI.GetWindowAsync(typeof(UnregisteredScreen), _ => late++);
+        m_F.Settle();
+
+        Assert.Equal((0, 1), (early, late));
     }
 
     [Theory]
