@@ -156,6 +156,17 @@ public sealed class PopupQueueTests : IDisposable
     }
 
     [Theory]
+    [InlineData(typeof(UIController))]
+    [InlineData(typeof(UIPopupWindowsController))]
+    public void The_generic_popup_calls_take_only_popup_classes(Type owner)
+    {
+        var generic = owner.GetMethods().Where(m => m.Name.StartsWith("ShowPopup", StringComparison.Ordinal) && m.IsGenericMethodDefinition).ToList();
+
+        Assert.NotEmpty(generic);
+        Assert.All(generic, m => Assert.Equal([typeof(UIPopupWindowBase)], m.GetGenericArguments()[0].GetGenericParameterConstraints()));
+    }
+
+    [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
     public void Clearing_the_queue_drops_a_loading_popup_and_runs_the_after_all_action_only_when_asked(bool runAction, int runs)
