@@ -249,6 +249,22 @@ public sealed class WindowManagerTests : IDisposable
         Assert.Contains(m_F.Warnings, w => w.Contains("LevelCompletedUI ignores"));
     }
 
+    [Fact]
+    public void A_stand_in_popup_ignores_a_record_of_another_window()
+    {
+        var own = new NotEnoughDetailsPopupUI.Parameters();
+        var popup = m_F.Load<NotEnoughDetailsPopupUI>();
+        popup.Show(own);
+        m_F.Settle();
+        popup.Hide();
+        m_F.Settle();
+        popup.Show(new LevelCompletedUI.Parameters());
+        m_F.Settle();
+
+        Assert.Same(own, popup.WindowParameters);
+        Assert.Contains(m_F.Warnings, w => w.Contains("NotEnoughDetailsPopupUI ignores"));
+    }
+
     [Theory]
     [InlineData(typeof(ScreenA), EWindowHidingContext.None, true, 1)]
     [InlineData(typeof(ScreenA), EWindowHidingContext.None, false, 2)]
