@@ -53,6 +53,12 @@ public sealed class ClipEndEventFallback : IUpdatable
         m_Stalled = 0f;
         m_SeenInState = false;
         m_IsArmed = true;
+        if (UpdateLayersManager.Instance is null)
+        {
+            // Before the frame loop's layers exist only the clip's own event can end it.
+            Log.Warning($"'{m_OwnerName()}': no update layers yet, so nothing stands in for the end event of the '{stateName}' clip.");
+            return;
+        }
         EUpdateLayer.UnscaledTime.AddToUpdate(this);
     }
 
