@@ -73,6 +73,6 @@ public class AnimatedButton : PlayAnimationOnButtonClick, IClipEndEvents
     private void WatchClickClipEnd()
     {
         m_ClipEndFallback ??= new ClipEndEventFallback(OnClickAnimationCompletedCallbeck, ClickAnimationCompletedEventName, () => GameObject.Name);
-        m_ClipEndFallback.Arm(m_Animator, onClickAnimationProperty.PropertyHash, onClickAnimationProperty.propertyName);
+        m_ClipEndFallback.Arm(this, m_Animator, onClickAnimationProperty.PropertyHash, onClickAnimationProperty.propertyName);
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections;
+using Drevanto.Engine;
 using Drevanto.Engine.Animation;
 using KorvellGames.Base;
 
@@ -8,9 +10,10 @@ namespace Vexlon.Drevanto.UI;
 /// when its owner plays a state, it watches the animator: once the state has played past its end (or
 /// left it) without <see cref="Disarm"/>, it warns and calls the end itself on the next frame. A clip
 /// slowed down still ends on its own event; an animator that stops moving is given up on after twice
-/// the clip's length.
+/// the clip's length. It watches from a routine on its owner, so a paused game (which holds the update
+/// layers) does not hold a popup in its showing.
 /// </summary>
-public sealed class ClipEndEventFallback : IUpdatable
+public sealed class ClipEndEventFallback
 {
     // Grace for an animator that is not moving (disabled, or on a paused clock).
     private const float StalledGraceSeconds = 0.1f;
@@ -27,6 +30,8 @@ public sealed class ClipEndEventFallback : IUpdatable
     private float m_Stalled;
     private bool m_IsArmed;
     private bool m_SeenInState;
+    private bool m_Overdue;
+    private Routine? m_Watch;
 
     /// <summary>A fallback that calls <paramref name="onMissedEnd"/> in place of <paramref name="eventName"/>; the owner's name goes into the warning.</summary>
     public ClipEndEventFallback(Action onMissedEnd, string eventName, Func<string> ownerName)
@@ -39,8 +44,11 @@ public sealed class ClipEndEventFallback : IUpdatable
     /// <summary>True between <see cref="Arm"/> and the end (real or stood in for).</summary>
     public bool IsArmed => m_IsArmed;
 
-    /// <summary>Starts (or restarts) waiting for the end of the state the animator has just been told to play.</summary>
-    public void Arm(Animator? animator, int stateHash, string stateName)
+    /// <summary>
+    /// Starts (or restarts) waiting for the end of the state the animator has just been told to play,
+    /// watching from <paramref name="host"/>; an inactive host waits for nothing, as its animator can't move.
+    /// </summary>
+    public void Arm(Component host, Animator? animator, int stateHash, string stateName)
     {
         m_Animator = animator;
         m_StateHash = stateHash;
@@ -52,24 +60,25 @@ public sealed class ClipEndEventFallback : IUpdatable
         m_LastNormalizedTime = float.NegativeInfinity;
         m_Stalled = 0f;
         m_SeenInState = false;
+        m_Overdue = false;
         m_IsArmed = true;
-        if (UpdateLayersManager.Instance is null)
-        {
-            // Before the frame loop's layers exist only the clip's own event can end it.
-            Log.Warning($"'{m_OwnerName()}': no update layers yet, so nothing stands in for the end event of the '{stateName}' clip.");
-            return;
-        }
-        EUpdateLayer.UnscaledTime.AddToUpdate(this);
+        if (m_Watch is { IsFinished: false } || host.IsDestroyed || host.GameObject.IsTemplate || !host.GameObject.ActiveInHierarchy) return;
+        m_Watch = host.StartRoutine(Watch());
     }
 
     /// <summary>The end event came, or the owner moved on: nothing more to do.</summary>
     public void Disarm() => m_IsArmed = false;
 
-    /// <inheritdoc />
-    public bool CanBeRemovedFromUpdate => !m_IsArmed;
+    private IEnumerator Watch()
+    {
+        while (m_IsArmed)
+        {
+            yield return null;
+            if (m_IsArmed) Step(Time.UnscaledDeltaTime);
+        }
+    }
 
-    /// <inheritdoc />
-    public void UpdateObject(float deltaTime)
+    private void Step(float deltaTime)
     {
         // The owner went with its animator: nobody is left to wait.
         if (m_Animator is { IsDestroyed: true })
@@ -77,9 +86,16 @@ public sealed class ClipEndEventFallback : IUpdatable
             m_IsArmed = false;
             return;
         }
-        if (HasPlayedPastItsEnd())
+        // The frame's animator pass ran before this step, so its events have had their chance; the
+        // end stands in a frame later.
+        if (m_Overdue)
         {
             Complete("");
+            return;
+        }
+        if (HasPlayedPastItsEnd())
+        {
+            m_Overdue = true;
             return;
         }
         m_Stalled += deltaTime;
@@ -93,7 +109,6 @@ public sealed class ClipEndEventFallback : IUpdatable
         m_OnMissedEnd();
     }
 
-    // Runs before the frame's animator pass, so the pass that ended the state came a frame ago and its events have had their chance.
     private bool HasPlayedPastItsEnd()
     {
         if (m_Animator is null || m_Length <= 0f) return true;

@@ -88,7 +88,7 @@ public abstract class BaseAlertMarkerUI : Component, IClipEndEvents
         if (hash != HidingAnimationHash) return;
         // A hiding clip without its end event must still hide the dot.
         m_HidingEndFallback ??= new ClipEndEventFallback(AlertMarketHidingAnimationCallback, HidingAnimationEventName, () => GameObject.Name);
-        m_HidingEndFallback.Arm(m_Animator, hash, "Hiding");
+        m_HidingEndFallback.Arm(this, m_Animator, hash, "Hiding");
     }
 
     /// <summary>The hiding clip's end event; hides the dot.</summary>

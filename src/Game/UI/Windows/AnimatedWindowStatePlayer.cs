@@ -36,7 +36,7 @@ internal sealed class AnimatedWindowStatePlayer
         }
         animator.Play(stateHash, 0);
         animator.Update(0f);
-        fallback.Arm(animator, stateHash, stateName);
+        fallback.Arm(animator, animator, stateHash, stateName);
     }
 
     /// <summary>The window moved on to its other state before this one ended: its callback never comes.</summary>

@@ -1,4 +1,5 @@
 using Drevanto.Engine.Animation;
+using Vexlon.Drevanto;
 using Vexlon.Drevanto.UI;
 
 namespace Drevanto.Game.Tests.UI.Windows;
@@ -154,6 +155,22 @@ public sealed class WindowBaseTests : IDisposable
         var warning = Assert.Single(m_F.Warnings, w => w.Contains("without its"));
         Assert.Contains(nameof(ScreenC), warning);
         Assert.Contains(showing ? "'Showing'" : "'Hiding'", warning);
+    }
+
+    [Fact]
+    public void A_clip_without_its_end_event_still_completes_while_the_game_is_paused()
+    {
+        var bare = () => new AnimationClip("NoEvent").SetCurve("", typeof(Drevanto.Engine.UI.CanvasGroup), "Alpha", AnimationCurve.Linear(0f, 0f, 0.2f, 1f));
+        var popup = m_F.Load<PopupA>();
+        popup.animatorController!.Controller = WindowClips.Build("NoEndEvents", bare(), bare());
+        The.GamePause.Enable();
+        try
+        {
+            popup.Show(null);
+            m_F.Host.RunFrames(20);
+            Assert.True(popup.IsShown);
+        }
+        finally { The.GamePause.Disable(); }
     }
 
     [Fact]
