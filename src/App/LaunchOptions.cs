@@ -10,7 +10,7 @@ namespace Drevanto.App
         /// <summary>The longest step accepted; the game clamps longer frames anyway.</summary>
         public const float MaxStep = 0.25f;
 
-        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--level NAME] [--open-screen CLASS] [--seed-profile PRESET] [--safe-area TOP,BOTTOM] [--screenshot-at N|start[+N]|finish[+N]:PATH]...";
+        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--level NAME] [--open-screen CLASS] [--seed-profile PRESET] [--safe-area TOP,BOTTOM] [--ui-gallery] [--screenshot-at N|start[+N]|finish[+N]:PATH]...";
 
         /// <summary>Frames to run before quitting; none runs until the window closes (or the last timed shot).</summary>
         public int? Frames { get; private set; }
@@ -38,6 +38,12 @@ namespace Drevanto.App
 
         /// <summary>A named profile preset that fills a fresh save before the boot.</summary>
         public string? SeedProfile { get; private set; }
+
+        /// <summary>Opens the widget gallery page instead of booting the game: no level, only the UI.</summary>
+        public bool UiGallery { get; private set; }
+
+        /// <summary>Runs that screenshots are checked from: a missing glyph draws in the reserved magenta there.</summary>
+        public bool IsCheckRun => Autoplay || UiGallery || OpenScreen is not null;
 
         /// <summary>Whether the run goes frame by frame under the launcher's control.</summary>
         public bool IsScripted => Autoplay || Shots.Count > 0 || GraphicsTier is not null || OpenScreen is not null;
@@ -115,6 +121,9 @@ namespace Drevanto.App
                         options.SafeAreaInsets = insets;
                         i++;
                         break;
+                    case "--ui-gallery":
+                        options.UiGallery = true;
+                        break;
                     case "--screenshot-at":
                         var colon = value?.IndexOf(':') ?? -1;
                         if (value is null || colon < 0 || !ScreenshotTrigger.TryParse(value[..colon], out var when) || !IsValue(value[(colon + 1)..]))
@@ -145,6 +154,13 @@ namespace Drevanto.App
             if (options.Frames is { } frames && options.Shots.Find(s => s.When.Anchor == ScreenshotAnchor.Run && s.When.Frames > frames) is { Path: not null } late)
             {
                 error = $"The screenshot at frame {late.When.Frames} comes after the last frame, {frames}.";
+                return false;
+            }
+            if (options.UiGallery && (options.Level is not null || options.Autoplay || options.OpenScreen is not null || options.SeedProfile is not null
+                                      || options.Shots.Exists(s => s.When.Anchor != ScreenshotAnchor.Run)))
+            {
+                // The gallery boots nothing: there is no level, save or window system to play, fill or open.
+                error = "--ui-gallery takes no --level, --autoplay, --open-screen, --seed-profile or start/finish screenshots.";
                 return false;
             }
             if (options.Autoplay) options.Step ??= DefaultAutoplayStep;

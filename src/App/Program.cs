@@ -54,9 +54,16 @@ namespace Drevanto.App
                 Console.Error.WriteLine(seedError);
                 return 2;
             }
+            // Before anything draws: a screenshot check can then prove no glyph is missing.
+            if (options.IsCheckRun) Drevanto.Engine.UI.TextRenderer.CheckRunMissingGlyphColor = Drevanto.Engine.UI.TextRenderer.ReservedMissingGlyphColor;
             try
             {
                 using var host = new WindowHost(fixedFrameDelta: options.Step);
+                if (options.UiGallery)
+                {
+                    UiGalleryRun.Run(host, options);
+                    return 0;
+                }
                 GameParametersByDeviceTierConfigurator.Screen = (Drevanto.Engine.Device.DeviceInfo.ScreenWidth, Drevanto.Engine.Device.DeviceInfo.ScreenHeight, WindowHost.TargetFrameRate);
                 GameParametersByDeviceTierConfigurator.SettingsApplied += settings => host.SetTargetFrameRate(settings.TargetFrameRate);
                 SceneManager.LoadScene(BootScene.Name);

@@ -48,6 +48,23 @@ public sealed class LaunchOptionsTests
         Assert.False(seeded.IsScripted);
     }
 
+    [Fact]
+    public void The_gallery_is_a_check_run_that_keeps_its_frames_and_shots()
+    {
+        Assert.True(LaunchOptions.TryParse(["--ui-gallery", "--frames", "60", "--screenshot", "g.png", "--screenshot-at", "30:early.png"], out var options, out var error), error);
+        Assert.True(options.UiGallery);
+        Assert.True(options.IsCheckRun);
+        Assert.Equal(60, options.Frames);
+        Assert.Equal("g.png", options.Screenshot);
+        Assert.Equal([(new ScreenshotTrigger(ScreenshotAnchor.Run, 30), "early.png")], options.Shots);
+        Assert.True(LaunchOptions.TryParse(["--autoplay"], out var race, out _));
+        Assert.True(race.IsCheckRun);
+        Assert.True(LaunchOptions.TryParse(["--open-screen", "LevelCompletedUI"], out var window, out _));
+        Assert.True(window.IsCheckRun);
+        Assert.True(LaunchOptions.TryParse(["--frames", "120"], out var plain, out _));
+        Assert.False(plain.IsCheckRun);
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-5")]
@@ -81,6 +98,10 @@ public sealed class LaunchOptionsTests
     [InlineData("--open-screen", "--autoplay")]
     [InlineData("--seed-profile")]
     [InlineData("--seed-profile", "")]
+    [InlineData("--ui-gallery", "--level", "Level_05")]
+    [InlineData("--ui-gallery", "--autoplay")]
+    [InlineData("--ui-gallery", "--screenshot-at", "start+30:x.png")]
+    [InlineData("--ui-gallery", "--open-screen", "LevelCompletedUI")]
     public void Anything_it_does_not_understand_is_refused_with_a_message(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));

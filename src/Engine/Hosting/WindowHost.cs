@@ -22,6 +22,18 @@ public sealed class WindowHost : IDisposable
     private readonly WindowLifecycleWatcher m_Lifecycle = new();
     private bool m_Disposed;
 
+    /// <summary>
+    /// Whether the environment forces Mesa's software rasteriser, which must be known before the window
+    /// opens: there four-times multisampling makes every pixel of the scene and the UI half as dear again
+    /// for edges a software frame can't afford, so such a window opens without it.
+    /// </summary>
+    public static bool SoftwareGlForced(Func<string, string?> environment)
+    {
+        var forced = environment("LIBGL_ALWAYS_SOFTWARE");
+        if (forced is not null && forced.Trim() is { Length: > 0 } value && value != "0" && !value.Equals("false", StringComparison.OrdinalIgnoreCase)) return true;
+        return environment("GALLIUM_DRIVER")?.Trim().ToLowerInvariant() is "llvmpipe" or "softpipe" or "swrast";
+    }
+
     /// <param name="hidden">Open the window unseen (benchmarks), drawing as usual.</param>
     /// <param name="frameRateCap">Frames per second to wait for; 0 runs flat out.</param>
     /// <param name="fixedFrameDelta">Virtual seconds every frame steps, with no frame cap and no wall clock; none steps real time.</param>
@@ -33,7 +45,8 @@ public sealed class WindowHost : IDisposable
         FixedFrameDelta = fixedFrameDelta;
         if (fixedFrameDelta is not null) frameRateCap = 0;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (hidden ? ConfigFlags.HiddenWindow : 0));
+        var multisample = SoftwareGlForced(Environment.GetEnvironmentVariable) ? 0 : ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | multisample | (hidden ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open a window with an OpenGL 3.3 context.");
         // Escape is the game's back key, not a way out.
@@ -44,7 +57,7 @@ public sealed class WindowHost : IDisposable
         var (name, vendor) = GlStrings.QueryGl();
         Device.DeviceInfo.SetGraphicsDevice(name, vendor);
         ReportScreen();
-        EngineLog.Info($"Graphics: {name} ({vendor}); window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+        EngineLog.Info($"Graphics: {name} ({vendor}); window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(multisample == 0 ? ", no multisampling on forced software GL" : "")}.");
 
         GameLoop.Initialize();
         // A stepped run keeps real time virtual too, so timeouts count the frames' time, not the drawing's.

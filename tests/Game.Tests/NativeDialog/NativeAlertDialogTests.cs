@@ -59,7 +59,7 @@ public sealed class NativeAlertDialogTests : IDisposable
 
         Assert.Equal(expected, m_Host.Await(result, 5));
         Assert.Contains(m_Lines, l => l.Contains(logLine));
-        Assert.Equal(0, ScreenOverlays.Count);
+        Assert.Empty(ModalAlertDialogPresenter.Shown);
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public sealed class NativeAlertDialogTests : IDisposable
         m_Host.RunFrames(3);
 
         Assert.False(result.IsCompleted);
-        Assert.Equal(1, ScreenOverlays.Count);
+        Assert.Single(ModalAlertDialogPresenter.Shown);
 
         Click(CentreOfButton(0, 1));
         Assert.Equal(1, m_Host.Await(result, 5));

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Drevanto.Engine;
+using Drevanto.Engine.UI;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Debug;
 using Vexlon.Drevanto.UI;
@@ -36,5 +38,28 @@ public sealed class WindowsInTheGameTests : IDisposable
         // The start screen stays loaded for the next level; the history holds both screens.
         Assert.True(ui.TryGetLoadedScreen<StartScreenUI>(out _));
         Assert.Equal([nameof(StartScreenUI), nameof(RaceModeScreenUI)], ui.BackButtonHandler.OpenedWindowsDataStack.Select(e => e.windowType.Name));
+    }
+
+    [Fact]
+    public void A_popup_opened_for_a_check_hides_when_its_continue_button_is_pressed_through_the_pointer()
+    {
+        m_Game.BootOnto("Level_01");
+        WindowOpener.Open(nameof(NotEnoughDetailsPopupUI));
+        var ui = The.UIController!;
+        NotEnoughDetailsPopupUI? popup = null;
+        Assert.True(m_Game.Host.RunUntil(() => ui.TryGetLoadedScreen(out popup) && popup!.IsShown && popup.IsInputEnabled, 240));
+
+        var button = popup!.GetComponentInChildren<PlaceholderContinueButton>()!;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        button.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        var input = new ScriptedInput { PointerPosition = UICamera.Main.ScreenToWindowPoint(new Vector2(centre.X, centre.Y)) };
+        Input.Backend = input;
+        m_Game.Host.RunFrames(2);
+        input.SetMouseButton(0, true);
+        m_Game.Host.RunFrames(3);
+        input.SetMouseButton(0, false);
+
+        Assert.True(m_Game.Host.RunUntil(() => popup!.CurrentState == EUIWindowState.Hidden, 120));
     }
 }

@@ -1,3 +1,4 @@
+using Drevanto.Platform.Dialogs;
 using Drevanto.Engine;
 using Drevanto.Engine.Hosting;
 using Drevanto.Engine.Logging;
@@ -167,7 +168,7 @@ public sealed class BootSequenceTests : IDisposable
         SceneManager.RegisterScene("BrokenBoot", _ => new GameObject("EnterPoint").AddComponent<BrokenDataEnterPoint>());
         SceneManager.LoadScene("BrokenBoot");
 
-        var shown = m_Host.WaitUntil(() => ScreenOverlays.Count == 1, 600);
+        var shown = m_Host.WaitUntil(() => ModalAlertDialogPresenter.Shown.Count == 1, 600);
         Assert.True(shown, string.Join("\n", m_Journal));
         Assert.Contains(m_Journal, l => l.StartsWith("error:") && l.Contains("The data banks are unreadable."));
         Assert.DoesNotContain("log:All Initialization Processes Completed.", m_Journal);

@@ -1,3 +1,4 @@
+using Drevanto.Platform.Dialogs;
 using Drevanto.Engine;
 using Drevanto.Engine.Hosting;
 using Drevanto.Engine.Logging;
@@ -168,7 +169,7 @@ public sealed class BrokenShippedFilesTests : IDisposable
         File.WriteAllBytes(m_Content.File(file), bytes[..(bytes.Length / 2)]);
         var game = Boot();
 
-        var settled = game.Host.WaitUntil(() => game.IsOnStartScreen || ScreenOverlays.Count > 0, 1800);
+        var settled = game.Host.WaitUntil(() => game.IsOnStartScreen || ModalAlertDialogPresenter.Shown.Count > 0, 1800);
 
         Assert.True(settled, file + " cut in half left the game waiting: " + string.Join("\n", m_Errors));
         if (!game.IsOnStartScreen) lock (m_Errors) Assert.NotEmpty(m_Errors);

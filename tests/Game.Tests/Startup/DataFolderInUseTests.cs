@@ -1,3 +1,4 @@
+using Drevanto.Platform.Dialogs;
 using System.Security.Cryptography;
 using Drevanto.Engine;
 using Drevanto.Engine.Hosting;
@@ -58,7 +59,7 @@ public sealed class DataFolderInUseTests : IDisposable
             Assert.Contains(m_Folder, problem);
             var answered = DataFolderInUseDialog.ShowAndQuit(m_Folder);
             m_Host.RunFrame();
-            Assert.Equal(1, ScreenOverlays.Count);
+            Assert.Single(ModalAlertDialogPresenter.Shown);
             AlertDialogInput.Press(m_Host, m_Input, 0, buttonCount: 1);
             m_Host.Await(answered, 10);
 

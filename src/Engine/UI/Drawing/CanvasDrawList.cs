@@ -4,9 +4,10 @@ using System.Runtime.CompilerServices;
 namespace Drevanto.Engine.UI.Drawing;
 
 /// <summary>
-/// A canvas's quads in tree order, in world space (screen pixels, y up), cut into batches that share a
-/// texture, shading and clip, plus its hit targets in the same order. Each frame a cheap walk compares
-/// change stamps and the set of drawn nodes with the last build; only a difference rebuilds.
+/// A canvas's quads in world space (screen pixels, y up), cut into batches that share a texture, shading
+/// and clip, plus its hit targets in tree order. Quads draw as the tree orders them wherever they overlap;
+/// elsewhere <see cref="UIBatchSorter"/> gathers alike ones into fewer batches. Each frame a cheap walk
+/// compares change stamps and the set of drawn nodes with the last build; only a difference rebuilds.
 /// </summary>
 internal sealed class CanvasDrawList
 {
@@ -14,6 +15,7 @@ internal sealed class CanvasDrawList
     private readonly List<UIBatch> m_Batches = new();
     private readonly List<Rect> m_Clips = new();
     private readonly List<UIHitTarget> m_Targets = new();
+    private readonly UIBatchSorter m_Sorter = new();
     private long m_BuiltAt = -1;
     private int m_Hash;
     private Rect? m_BuiltClip;
@@ -150,6 +152,7 @@ internal sealed class CanvasDrawList
             clip = 0;
         }
         Append(canvas.Transform, 1f, clip, true, isRoot: true);
+        m_Sorter.Emit(m_Quads, m_Batches);
     }
 
     private void Append(Transform t, float alpha, int clip, bool blocks, bool isRoot)
@@ -167,6 +170,8 @@ internal sealed class CanvasDrawList
                 {
                     if (nested.IsActiveAndEnabled && !nested.OverrideSorting)
                     {
+                        // Nothing moves across a sub-canvas: it draws over what came before it.
+                        m_Sorter.Emit(m_Quads, m_Batches);
                         m_Batches.Add(new UIBatch { Nested = nested, Clip = -1 });
                         m_Targets.Add(new UIHitTarget(null, nested, -1));
                     }
@@ -199,6 +204,8 @@ internal sealed class CanvasDrawList
         var tint = new Color(drawTint.R, drawTint.G, drawTint.B, a);
         if (clip >= 0 && !m_Clips[clip].Overlaps(graphic.RectTransform.WorldRect)) return;
         EnsureCapacity(QuadCount + quads.Count);
+        var runStart = QuadCount;
+        var bounds = default(Rect);
         for (var i = 0; i < quads.Count; i++)
         {
             var q = quads[i];
@@ -207,27 +214,38 @@ internal sealed class CanvasDrawList
             q.P2 = Vector2.Transform(q.P2, m);
             q.P3 = Vector2.Transform(q.P3, m);
             q.Color = q.Color * tint;
-            AddQuad(q, clip);
+            var quadBounds = Bounds(q);
+            if (QuadCount > runStart && !SameDrawing(m_Quads[QuadCount - 1], q))
+            {
+                EndRun(runStart, bounds, clip);
+                runStart = QuadCount;
+            }
+            bounds = QuadCount == runStart ? quadBounds : Union(bounds, quadBounds);
+            m_Quads[QuadCount++] = q;
         }
+        EndRun(runStart, bounds, clip);
     }
 
-    private void AddQuad(in UIQuad q, int clip)
+    private void EndRun(int start, Rect bounds, int clip)
     {
-        var index = QuadCount++;
-        m_Quads[index] = q;
-        var n = m_Batches.Count;
-        if (n > 0)
-        {
-            var last = m_Batches[n - 1];
-            if (last.Nested is null && ReferenceEquals(last.Texture, q.Texture) && last.Shading == q.Shading && last.Clip == clip && last.Start + last.Count == index)
-            {
-                last.Count++;
-                m_Batches[n - 1] = last;
-                return;
-            }
-        }
-        m_Batches.Add(new UIBatch { Start = index, Count = 1, Texture = q.Texture, Shading = q.Shading, Clip = clip });
+        if (QuadCount == start) return;
+        var q = m_Quads[start];
+        // What a mask cuts away can't cover anything.
+        if (clip >= 0) bounds = Rect.Intersect(bounds, m_Clips[clip]);
+        m_Sorter.Add(start, QuadCount - start, q.Texture, q.Shading, clip, bounds);
     }
+
+    private static bool SameDrawing(in UIQuad a, in UIQuad b) => ReferenceEquals(a.Texture, b.Texture) && a.Shading == b.Shading;
+
+    private static Rect Bounds(in UIQuad q)
+    {
+        var min = Vector2.Min(Vector2.Min(q.P0, q.P1), Vector2.Min(q.P2, q.P3));
+        var max = Vector2.Max(Vector2.Max(q.P0, q.P1), Vector2.Max(q.P2, q.P3));
+        return Rect.FromMinMax(min, max);
+    }
+
+    private static Rect Union(Rect a, Rect b) =>
+        Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 
     private void EnsureCapacity(int count)
     {

@@ -48,9 +48,11 @@ public static class PlaceholderTemplates
         {
             plate = root.Child("Tag").At(Vector2.One, s_TagSize, new Vector2(-24f, -24f)).Image(s_Plate, UiArt.Get(UiSpriteNames.RoundedWhite), raycastTarget: false, ImageType.Sliced);
         }
-        PlaceholderLabel.Add(plate.Child("Title").Stretch(24f, 12f, withContinue ? s_ButtonSize.X + 36f : 24f, 12f), windowType.Name, popup ? TextAlignment.Center : TextAlignment.Left, popup ? UiPalette.Navy : UiPalette.White);
+        // The popup frame's rim is thick: keep the label and the button inside it.
+        var inset = popup ? 48f : 16f;
+        PlaceholderLabel.Add(plate.Child("Title").Stretch(inset + 8f, 12f, withContinue ? s_ButtonSize.X + inset + 20f : inset + 8f, 12f), windowType.Name, popup ? TextAlignment.Center : TextAlignment.Left, popup ? UiPalette.Navy : UiPalette.White);
         if (withContinue)
-            plate.Child("ContinueButton").At(new Vector2(1f, 0.5f), s_ButtonSize, new Vector2(-16f, 0f), new Vector2(1f, 0.5f))
+            plate.Child("ContinueButton").At(new Vector2(1f, 0.5f), s_ButtonSize, new Vector2(-inset, 0f), new Vector2(1f, 0.5f))
                 .Image(Color.White, UiArt.Get(UiSpriteNames.Button(UiButtonColor.Orange)), type: ImageType.Sliced).With<PlaceholderContinueButton>()
                 .Child("Arrow", arrow => PlaceholderLabel.Add(arrow.Stretch(), ">", TextAlignment.Center, UiPalette.White));
         return root.GameObject;

@@ -17,6 +17,9 @@ public static class UIRootBuilder
         var root = new GameObject(RootName);
         root.AddComponent<Canvas>();
         root.AddComponent<AdaptiveCanvasScaler>();
+        // The windows are sub-canvases: pointer hits reach them through the root's raycaster, and each
+        // window's own raycaster then switches its input on and off.
+        root.AddComponent<GraphicRaycaster>();
         var node = UINode.Of(root);
         node.Child(WindowsLayerName).Stretch();
         node.Child(TutorialsLayerName).Stretch();
