@@ -63,7 +63,6 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         m_RayPost = RayPost;
         m_RayAllPost = RayAllPost;
         m_SweepPre = QueryPre;
-        m_SweepPost = SweepPost;
         GameLoop.AddFixedStepSystem(this);
     }
 
@@ -124,6 +123,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     /// <summary>A still static collider on the object moves to another layer's ray tree.</summary>
     internal void LayerChanged(GameObject gameObject)
     {
+        m_MovingRayShapes.IsStale = true;
         var components = gameObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
@@ -218,6 +218,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     {
         if (!m_TopologyDirty) return;
         m_TopologyDirty = false;
+        m_MovingRayShapes.IsStale = true;
         foreach (var c in m_Colliders)
         {
             var owner = FindOwner(c.Transform);
@@ -289,6 +290,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         {
             c.IsLooseStatic = false;
             m_LooseStatics.Remove(c);
+            m_MovingRayShapes.IsStale = true;
         }
         LeaveRayTree(c);
     }
@@ -305,6 +307,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         if (c.IsLooseStatic) return;
         c.IsLooseStatic = true;
         m_LooseStatics.Add(c);
+        m_MovingRayShapes.IsStale = true;
     }
 
     /// <summary>Static colliders follow their transforms (a changed scale rebuilds the shapes).</summary>
