@@ -22,6 +22,14 @@ public abstract class Collider : Component
     internal readonly List<RigidBodyShape> Shapes = new();
     internal Rigidbody? Owner;
     internal RigidBody? StaticBody;
+    // The static body kept, without its shapes, while the collider is off: a pooled bullet or a culled obstacle
+    // that comes back takes it again instead of making a new one.
+    internal RigidBody? ParkedStaticBody;
+    internal PhysicsWorld? ParkedIn;
+    // Its shapes, kept with it: they fit again while no size changed and the scale is the one they were built at.
+    internal readonly List<RigidBodyShape> ParkedShapes = new();
+    internal int ShapesBuiltAtVersion;
+    internal int ShapeVersion;
     internal PhysicsWorld? World;
     internal Matrix4x4 LastMatrix;
     internal Vector3 BuiltScale;
@@ -146,12 +154,15 @@ public abstract class Collider : Component
     protected void MarkShapeChanged()
     {
         NeedsRebuild = true;
+        ShapeVersion++;
         World?.MarkTopologyDirty();
     }
 
     protected internal override void OnEnable() => PhysicsWorld.Instance.AddCollider(this);
 
     protected internal override void OnDisable() => World?.RemoveCollider(this);
+
+    protected internal override void OnDestroy() => ParkedIn?.DropParkedBody(this);
 }
 
 /// <summary>A Jitter2 shape that knows its collider.</summary>

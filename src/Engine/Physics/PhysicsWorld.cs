@@ -232,6 +232,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
             c.Owner = owner;
             if (owner is not null)
             {
+                DropParkedBody(c);
                 owner.Colliders.Add(c);
                 owner.NeedsRebuild = true;
             }
@@ -264,26 +265,32 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         c.NeedsRebuild = false;
         var position = c.Transform.Position;
         var rotation = c.Transform.Rotation;
-        var body = m_World.CreateRigidBody();
+        var parked = c.ParkedIn == this;
+        var body = parked ? c.ParkedStaticBody! : m_World.CreateRigidBody();
         body.MotionType = MotionType.Static;
         body.Tag = c;
         BodyPose.Set(body, position.ToJ(), rotation.ToJ());
         c.Shapes.Clear();
-        c.BuildShapes(position, rotation, c.Shapes);
-        if (c.Shapes.Count > 0) body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        if (parked && c.ShapesBuiltAtVersion == c.ShapeVersion && c.Transform.LossyScale == c.BuiltScale) c.Shapes.AddRange(c.ParkedShapes);
+        else c.BuildShapes(position, rotation, c.Shapes);
+        c.ParkedStaticBody = null;
+        c.ParkedIn = null;
+        c.ParkedShapes.Clear();
+        for (var i = 0; i < c.Shapes.Count; i++) body.AddShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
         foreach (var s in c.Shapes) RememberShape(s, c);
         c.StaticBody = body;
         if (c.IsTrigger || c.HasMovedAsStatic) MakeLoose(c);
         else m_DirtyRayLayers |= 1 << c.GameObject.Layer;
         c.LastMatrix = c.Transform.LocalToWorldMatrix;
         c.BuiltScale = c.Transform.LossyScale;
+        c.ShapesBuiltAtVersion = c.ShapeVersion;
     }
 
     private void RemoveStatic(Collider c)
     {
         var body = c.StaticBody!;
-        foreach (var s in body.Shapes) ForgetShape(s);
-        if (!m_Disposed) m_World.Remove(body);
+        for (var i = 0; i < c.Shapes.Count; i++) ForgetShape(c.Shapes[i]);
+        if (!m_Disposed) Park(c, body);
         c.StaticBody = null;
         c.Shapes.Clear();
         if (c.IsLooseStatic)
@@ -293,6 +300,30 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
             m_MovingRayShapes.IsStale = true;
         }
         LeaveRayTree(c);
+    }
+
+    /// <summary>Takes the body's contacts and shapes out of the world and keeps the empty body for the collider's return.</summary>
+    private void Park(Collider c, RigidBody body)
+    {
+        m_ArbiterScratch.Clear();
+        foreach (var arbiter in body.Contacts) m_ArbiterScratch.Add(arbiter);
+        foreach (var arbiter in m_ArbiterScratch) m_World.Remove(arbiter);
+        m_ArbiterScratch.Clear();
+        c.ParkedShapes.Clear();
+        c.ParkedShapes.AddRange(c.Shapes);
+        // One by one: clearing them all at once allocates.
+        for (var i = c.ParkedShapes.Count - 1; i >= 0; i--) body.RemoveShape(c.ParkedShapes[i], MassInertiaUpdateMode.Preserve);
+        c.ParkedStaticBody = body;
+        c.ParkedIn = this;
+    }
+
+    internal void DropParkedBody(Collider c)
+    {
+        if (c.ParkedIn != this) return;
+        if (!m_Disposed) m_World.Remove(c.ParkedStaticBody!);
+        c.ParkedStaticBody = null;
+        c.ParkedIn = null;
+        c.ParkedShapes.Clear();
     }
 
     private void LeaveRayTree(Collider c)
