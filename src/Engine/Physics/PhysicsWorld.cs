@@ -410,7 +410,10 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         var layerB = b.GameObject.Layer;
         if (!Physics.LayersCollide(layerA, layerB)) return false;
         if ((a.ExcludeLayers & (1 << layerB)) != 0 || (b.ExcludeLayers & (1 << layerA)) != 0) return false;
-        return m_IgnoredPairs.Count == 0 || !m_IgnoredPairs.Contains(PairKey(a, b));
+        if (m_IgnoredPairs.Count > 0 && m_IgnoredPairs.Contains(PairKey(a, b))) return false;
+        // A convex shape wholly to one side of a triangle's plane can't touch it: no need to ask the narrow phase.
+        if (proxyA is TriangleShape triangleA) return proxyB is TriangleShape || !TrianglePlaneGap.IsClear(triangleA, (RigidBodyShape)proxyB);
+        return proxyB is not TriangleShape triangleB || !TrianglePlaneGap.IsClear(triangleB, (RigidBodyShape)proxyA);
     }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
