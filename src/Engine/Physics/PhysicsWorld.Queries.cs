@@ -194,5 +194,56 @@ internal sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// Fills <paramref name="into"/> with the accepted shapes whose bounds meet the box: still static colliders
+    /// through their layer trees, the rest one by one, as a sweep would look at them.
+    /// </summary>
+    internal void GatherShapes(in JBoundingBox box, int mask, bool hitTriggers, List<IDynamicTreeProxy> into)
+    {
+        into.Clear();
+        BeginQuery(mask, hitTriggers, null);
+        if (m_DirtyRayLayers != 0) BuildStaticRays();
+        for (var layer = 0; layer < m_StaticRays.Length; layer++)
+        {
+            if ((m_QueryMask & (1 << layer)) != 0 && m_StaticRays[layer] is { } tree) tree.Overlapping(box, m_RayPre, into);
+        }
+        if (m_MovingRayShapes.IsStale) m_MovingRayShapes.Fill(m_Bodies, m_LooseStatics);
+        foreach (ref readonly var entry in m_MovingRayShapes.Entries)
+        {
+            if ((m_QueryMask & entry.LayerBit) == 0 || (entry.IsTrigger && !m_QueryTriggers)) continue;
+            var shape = entry.Shape;
+            if (!JBoundingBox.Disjoint(box, shape.WorldBoundingBox) && QueryPre(shape)) into.Add(shape);
+        }
+    }
+
+    /// <summary>
+    /// <see cref="SphereCast"/> over gathered shapes only: the same filters, box test and sweep test, so a sweep
+    /// that stays inside the gathered box finds what a sweep over the whole world finds.
+    /// </summary>
+    internal bool SphereCastAmong(List<IDynamicTreeProxy> shapes, Vector3 origin, float radius, Vector3 direction, float maxDistance, int mask, bool hitTriggers, out RaycastHit hit)
+    {
+        hit = default;
+        BeginQuery(mask, hitTriggers, null);
+        var o = origin.ToJ();
+        var d = direction.ToJ();
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        var best = new SphereSweepHit { Lambda = Limit(maxDistance) };
+        var ray = new RaySlabs(o, d);
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var proxy = shapes[i];
+            if (proxy is not ISweepTestable shape || !QueryPre(proxy)) continue;
+            var box = proxy.WorldBoundingBox;
+            if (!ray.Hits(box.Min, box.Max, radius + StaticRayIndex.ShapeMargin, best.Lambda, out _)) continue;
+            best.TryCloser(shape, proxy, sphere, o, d);
+        }
+        if (best.Proxy is not IColliderShape hitShape) return false;
+        hit.Point = best.PointOnHit.ToN();
+        hit.Normal = -best.Normal.ToN();
+        hit.Distance = best.Lambda;
+        hit.Collider = hitShape.Collider;
+        return true;
+    }
+
     private static float Limit(float maxDistance) => float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
 }

@@ -142,6 +142,36 @@ internal sealed class StaticRayIndex
         hit = visitor.Hit;
     }
 
+    /// <summary>Adds the accepted shapes whose bounds meet the box.</summary>
+    public void Overlapping(in JBoundingBox box, DynamicTree.RayCastFilterPre accept, List<IDynamicTreeProxy> into)
+    {
+        if (m_NodeCount == 0) return;
+        Span<int> stack = stackalloc int[StackSize];
+        var top = 0;
+        stack[top++] = 0;
+        while (top > 0)
+        {
+            var at = stack[--top];
+            ref readonly var node = ref m_Nodes[at];
+            if (!Meets(box, node.Min, node.Max)) continue;
+            if (node.Count > 0)
+            {
+                for (var i = node.First; i < node.First + node.Count; i++)
+                {
+                    var item = m_Order[i];
+                    ref readonly var itemBox = ref m_Boxes[item];
+                    if (Meets(box, itemBox.Min, itemBox.Max) && accept(m_Proxies[item])) into.Add(m_Proxies[item]);
+                }
+                continue;
+            }
+            stack[top++] = at + 1;
+            stack[top++] = node.First;
+        }
+    }
+
+    private static bool Meets(in JBoundingBox box, in JVector min, in JVector max) =>
+        box.Min.X <= max.X && box.Max.X >= min.X && box.Min.Y <= max.Y && box.Max.Y >= min.Y && box.Min.Z <= max.Z && box.Max.Z >= min.Z;
+
     private interface ILeafVisitor
     {
         void Visit(IDynamicTreeProxy proxy, IRayCastable item, ref float bestLambda);
