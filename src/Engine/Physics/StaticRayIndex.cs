@@ -1,6 +1,8 @@
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 
+using System.Runtime.CompilerServices;
+
 namespace Drevanto.Engine;
 
 /// <summary>
@@ -9,6 +11,8 @@ namespace Drevanto.Engine;
 /// and test the few moving shapes on their own. The world keeps one per layer, built again whenever a still,
 /// solid static collider comes, goes or changes layer.
 /// </summary>
+// The walk stacks are written before they are read: clearing them at every ray cost more than the walk's top levels.
+[SkipLocalsInit]
 internal sealed class StaticRayIndex
 {
     private const int LeafSize = 4;
