@@ -27,7 +27,10 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     private readonly List<Collider> m_Colliders = new();
     private readonly List<WheelCollider> m_Wheels = new();
     private readonly Dictionary<ulong, Collider> m_ShapeOwners = new();
-    private readonly HashSet<long> m_IgnoredPairs = new();
+    // Room for the pairs of a few invulnerable cars with every obstacle of a long level, so a respawn mid-race
+    // doesn't grow the set.
+    private const int IgnoredPairsCapacity = 8192;
+    private readonly HashSet<long> m_IgnoredPairs = new(IgnoredPairsCapacity);
     // One compact tree per layer: a probe for the road never walks obstacles, and one for cars and obstacles never walks the road.
     private readonly StaticRayIndex?[] m_StaticRays = new StaticRayIndex?[32];
     // Static triggers (pooled bullets come and go) and static colliders that move: kept out of the compact
