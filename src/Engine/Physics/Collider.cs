@@ -31,6 +31,9 @@ public abstract class Collider : Component
     internal int ShapesBuiltAtVersion;
     internal int ShapeVersion;
     internal PhysicsWorld? World;
+    // Places in the world's collider lists.
+    internal int WorldSlot = -1;
+    internal int LooseSlot = -1;
     internal Matrix4x4 LastMatrix;
     internal Vector3 BuiltScale;
     internal bool NeedsRebuild = true;

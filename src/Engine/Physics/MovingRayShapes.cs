@@ -25,26 +25,27 @@ internal sealed class MovingRayShapes
     public ReadOnlySpan<Entry> Entries => m_Entries.AsSpan(0, Count);
 
     /// <summary>Refills from the bodies' colliders, then the loose statics, in the order a ray used to walk them.</summary>
-    public void Fill(List<Rigidbody> bodies, List<Collider> looseStatics)
+    public void Fill(List<Rigidbody> bodies, ColliderList looseStatics)
     {
         Array.Clear(m_Entries, 0, Count);
         Count = 0;
-        for (var b = 0; b < bodies.Count; b++) AddAll(bodies[b].Colliders);
-        AddAll(looseStatics);
+        for (var b = 0; b < bodies.Count; b++)
+        {
+            var colliders = bodies[b].Colliders;
+            for (var c = 0; c < colliders.Count; c++) AddShapes(colliders[c]);
+        }
+        for (var i = 0; i < looseStatics.End; i++)
+            if (looseStatics[i] is { } loose) AddShapes(loose);
         IsStale = false;
     }
 
-    private void AddAll(List<Collider> colliders)
+    private void AddShapes(Collider collider)
     {
-        for (var c = 0; c < colliders.Count; c++)
+        var shapes = collider.Shapes;
+        for (var s = 0; s < shapes.Count; s++)
         {
-            var collider = colliders[c];
-            var shapes = collider.Shapes;
-            for (var s = 0; s < shapes.Count; s++)
-            {
-                if (Count == m_Entries.Length) Array.Resize(ref m_Entries, Count * 2);
-                m_Entries[Count++] = new Entry { Shape = shapes[s], LayerBit = 1 << collider.GameObject.Layer, IsTrigger = collider.IsTrigger };
-            }
+            if (Count == m_Entries.Length) Array.Resize(ref m_Entries, Count * 2);
+            m_Entries[Count++] = new Entry { Shape = shapes[s], LayerBit = 1 << collider.GameObject.Layer, IsTrigger = collider.IsTrigger };
         }
     }
 }

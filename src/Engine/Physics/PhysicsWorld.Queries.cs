@@ -112,9 +112,9 @@ internal sealed partial class PhysicsWorld
         m_DirtyRayLayers = 0;
         for (var layer = 0; layer < m_StaticRays.Length; layer++)
             if ((dirty & (1 << layer)) != 0) m_StaticRays[layer]?.Clear();
-        foreach (var c in m_Colliders)
+        for (var i = 0; i < m_Colliders.End; i++)
         {
-            if (c.StaticBody is null || c.IsLooseStatic) continue;
+            if (m_Colliders[i] is not { } c || c.StaticBody is null || c.IsLooseStatic) continue;
             var layer = c.GameObject.Layer;
             if ((dirty & (1 << layer)) == 0) continue;
             var tree = m_StaticRays[layer] ??= new StaticRayIndex();

@@ -24,7 +24,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     private readonly World m_World;
     private readonly TriangleEdgeCollisionFilter m_EdgeFilter = new();
     private readonly List<Rigidbody> m_Bodies = new();
-    private readonly List<Collider> m_Colliders = new();
+    private readonly ColliderList m_Colliders = new(loose: false);
     private readonly List<WheelCollider> m_Wheels = new();
     private readonly Dictionary<ulong, Collider> m_ShapeOwners = new();
     // Room for the pairs of a few invulnerable cars with every obstacle of a long level, so a respawn mid-race
@@ -35,7 +35,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     private readonly StaticRayIndex?[] m_StaticRays = new StaticRayIndex?[32];
     // Static triggers (pooled bullets come and go) and static colliders that move: kept out of the compact
     // tree so they never make it rebuild, and tested one by one like the shapes on bodies.
-    private readonly List<Collider> m_LooseStatics = new();
+    private readonly ColliderList m_LooseStatics = new(loose: true);
     private bool m_TopologyDirty;
     // Layers whose ray tree must be built again before the next ray.
     private int m_DirtyRayLayers = ~0;
@@ -104,7 +104,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         Physics.ResetSettings();
         if (world is null) return;
         foreach (var rb in world.m_Bodies) rb.Detached();
-        foreach (var c in world.m_Colliders) DetachCollider(c);
+        for (var i = 0; i < world.m_Colliders.End; i++)
+            if (world.m_Colliders[i] is { } c) DetachCollider(c);
         foreach (var w in world.m_Wheels) w.Detached();
         world.m_Disposed = true;
         world.m_World.Dispose();
@@ -222,8 +223,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         if (!m_TopologyDirty) return;
         m_TopologyDirty = false;
         m_MovingRayShapes.IsStale = true;
-        foreach (var c in m_Colliders)
+        for (var i = 0; i < m_Colliders.End; i++)
         {
+            if (m_Colliders[i] is not { } c) continue;
             var owner = FindOwner(c.Transform);
             if (ReferenceEquals(owner, c.Owner) && !c.NeedsRebuild) continue;
             if (c.Owner is { } old)
@@ -347,9 +349,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     /// <summary>Static colliders follow their transforms (a changed scale rebuilds the shapes).</summary>
     private void SyncStatics()
     {
-        foreach (var c in m_Colliders)
+        for (var i = 0; i < m_Colliders.End; i++)
         {
-            if (c.Owner is not null || c.StaticBody is not { } body) continue;
+            if (m_Colliders[i] is not { } c || c.Owner is not null || c.StaticBody is not { } body) continue;
             var matrix = c.Transform.LocalToWorldMatrix;
             if (matrix == c.LastMatrix) continue;
             c.LastMatrix = matrix;
