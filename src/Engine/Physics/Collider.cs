@@ -177,18 +177,32 @@ internal interface IColliderShape
 internal sealed class ColliderShape : TransformedShape, IColliderShape, IDynamicTreeProxy
 {
     public ColliderShape(RigidBodyShape shape, JVector translation, JMatrix transform, Collider collider)
-        : base(shape, translation, transform) => Collider = collider;
+        : base(shape, translation, transform)
+    {
+        Collider = collider;
+        Pairing = new PairingLayers(collider);
+    }
 
     public Collider Collider { get; }
+
+    /// <summary>Read by the broadphase for every pair it keeps; kept on the shape so it needn't walk to the collider.</summary>
+    public PairingLayers Pairing;
 
     JVector IDynamicTreeProxy.Velocity => ColliderShapeMotion.LookAheadVelocity(this);
 }
 
 internal sealed class ColliderTriangle : TriangleShape, IColliderShape, IDynamicTreeProxy
 {
-    public ColliderTriangle(TriangleMesh mesh, int index, Collider collider) : base(mesh, index) => Collider = collider;
+    public ColliderTriangle(TriangleMesh mesh, int index, Collider collider) : base(mesh, index)
+    {
+        Collider = collider;
+        Pairing = new PairingLayers(collider);
+    }
 
     public Collider Collider { get; }
+
+    /// <summary>Read by the broadphase for every pair it keeps; kept on the shape so it needn't walk to the collider.</summary>
+    public PairingLayers Pairing;
 
     JVector IDynamicTreeProxy.Velocity => ColliderShapeMotion.LookAheadVelocity(this);
 }

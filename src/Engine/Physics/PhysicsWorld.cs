@@ -60,6 +60,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
             NarrowPhaseFilter = this,
             SolveMode = Physics.RepeatableSolving ? SolveMode.Deterministic : SolveMode.Regular,
         };
+        m_TreeFilter = m_World.DynamicTree.Filter;
+        m_World.DynamicTree.Filter = MayPair;
         StepDelta = Time.FixedDeltaTime > 0f ? Time.FixedDeltaTime : Time.DefaultFixedDeltaTime;
         UpdateSubsteps();
         m_RayPre = QueryPre;
@@ -131,9 +133,26 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         var components = gameObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
+            // The broadphase judges the shapes' pairs afresh with their new layer.
+            if (components[i] is Collider { World: not null } moved && moved.World == this) RepairShapes(moved);
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
             if (components[i] is not Collider { StaticBody: not null, IsLooseStatic: false } c || c.World != this) continue;
             m_DirtyRayLayers |= 1 << gameObject.Layer;
             LeaveRayTree(c);
+        }
+    }
+
+    private void RepairShapes(Collider c)
+    {
+        var shapes = c.Shapes;
+        for (var s = 0; s < shapes.Count; s++)
+        {
+            var shape = shapes[s];
+            if (shape is ColliderShape placed) placed.Pairing = new PairingLayers(c);
+            else if (shape is ColliderTriangle triangle) triangle.Pairing = new PairingLayers(c);
+            if (shape.RigidBody is not null) m_World.DynamicTree.Update(shape);
         }
     }
 
@@ -404,6 +423,26 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     }
 
     // ---- filters (called inside the world step) ----
+
+    // Jitter2's own test of which pairs its tree keeps (not two shapes of one body).
+    private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> m_TreeFilter;
+
+    /// <summary>
+    /// Which overlapping pairs the broadphase keeps at all, asked when a pair is found and at every step after:
+    /// none whose colliders exclude each other's layer, since nothing can come of them.
+    /// </summary>
+    private bool MayPair(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (PairingOf(a) is { } pa && PairingOf(b) is { } pb && !PairingLayers.MayMeet(pa, pb)) return false;
+        return m_TreeFilter(a, b);
+    }
+
+    private static PairingLayers? PairingOf(IDynamicTreeProxy proxy) => proxy switch
+    {
+        ColliderTriangle triangle => triangle.Pairing,
+        ColliderShape shape => shape.Pairing,
+        _ => null,
+    };
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
