@@ -101,7 +101,9 @@ internal sealed partial class PhysicsWorld
                 tree.Raycast(origin, direction, m_RayPre, ref best, ref bestNormal, ref bestLambda);
         }
         if (m_MovingRayShapes.IsStale) m_MovingRayShapes.Fill(m_Bodies, m_LooseStatics);
-        RaycastEach(m_MovingRayShapes.Entries, new RaySlabs(origin, direction), origin, direction, ref best, ref bestNormal, ref bestLambda);
+        var ray = new RaySlabs(origin, direction);
+        for (var layers = m_QueryMask & m_MovingRayShapes.Layers; layers != 0; layers &= layers - 1)
+            RaycastEach(m_MovingRayShapes.OnLayer(BitOperations.TrailingZeroCount(layers)), ray, origin, direction, ref best, ref bestNormal, ref bestLambda);
         return best is not null;
     }
 
@@ -130,9 +132,9 @@ internal sealed partial class PhysicsWorld
     {
         for (var i = 0; i < shapes.Length; i++)
         {
-            // Layer and trigger first: most probes look for the road and pass every car's shapes without a box test.
+            // Trigger first: most probes skip them without a box test.
             ref readonly var entry = ref shapes[i];
-            if ((m_QueryMask & entry.LayerBit) == 0 || (entry.IsTrigger && !m_QueryTriggers)) continue;
+            if (entry.IsTrigger && !m_QueryTriggers) continue;
             var shape = entry.Shape;
             var box = shape.WorldBoundingBox;
             if (!ray.Hits(box.Min, box.Max, StaticRayIndex.ShapeMargin, bestLambda, out _) || !QueryPre(shape)) continue;
@@ -177,13 +179,16 @@ internal sealed partial class PhysicsWorld
         }
         if (m_MovingRayShapes.IsStale) m_MovingRayShapes.Fill(m_Bodies, m_LooseStatics);
         var ray = new RaySlabs(o, d);
-        foreach (ref readonly var entry in m_MovingRayShapes.Entries)
+        for (var layers = m_QueryMask & m_MovingRayShapes.Layers; layers != 0; layers &= layers - 1)
         {
-            if ((m_QueryMask & entry.LayerBit) == 0 || (entry.IsTrigger && !m_QueryTriggers)) continue;
-            var shape = entry.Shape;
-            var box = shape.WorldBoundingBox;
-            if (!ray.Hits(box.Min, box.Max, radius + StaticRayIndex.ShapeMargin, best.Lambda, out _) || !QueryPre(shape)) continue;
-            best.TryCloser(shape, shape, sphere, o, d);
+            foreach (ref readonly var entry in m_MovingRayShapes.OnLayer(BitOperations.TrailingZeroCount(layers)))
+            {
+                if (entry.IsTrigger && !m_QueryTriggers) continue;
+                var shape = entry.Shape;
+                var box = shape.WorldBoundingBox;
+                if (!ray.Hits(box.Min, box.Max, radius + StaticRayIndex.ShapeMargin, best.Lambda, out _) || !QueryPre(shape)) continue;
+                best.TryCloser(shape, shape, sphere, o, d);
+            }
         }
         if (best.Proxy is not IColliderShape hitShape) return false;
         hit.Point = best.PointOnHit.ToN();
@@ -208,11 +213,14 @@ internal sealed partial class PhysicsWorld
             if ((m_QueryMask & (1 << layer)) != 0 && m_StaticRays[layer] is { } tree) tree.Overlapping(box, m_RayPre, into);
         }
         if (m_MovingRayShapes.IsStale) m_MovingRayShapes.Fill(m_Bodies, m_LooseStatics);
-        foreach (ref readonly var entry in m_MovingRayShapes.Entries)
+        for (var layers = m_QueryMask & m_MovingRayShapes.Layers; layers != 0; layers &= layers - 1)
         {
-            if ((m_QueryMask & entry.LayerBit) == 0 || (entry.IsTrigger && !m_QueryTriggers)) continue;
-            var shape = entry.Shape;
-            if (!JBoundingBox.Disjoint(box, shape.WorldBoundingBox) && QueryPre(shape)) into.Add(shape);
+            foreach (ref readonly var entry in m_MovingRayShapes.OnLayer(BitOperations.TrailingZeroCount(layers)))
+            {
+                if (entry.IsTrigger && !m_QueryTriggers) continue;
+                var shape = entry.Shape;
+                if (!JBoundingBox.Disjoint(box, shape.WorldBoundingBox) && QueryPre(shape)) into.Add(shape);
+            }
         }
     }
 
