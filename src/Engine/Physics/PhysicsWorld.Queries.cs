@@ -190,13 +190,7 @@ internal sealed partial class PhysicsWorld
                 best.TryCloser(shape, shape, sphere, o, d);
             }
         }
-        if (best.Proxy is not IColliderShape hitShape) return false;
-        hit.Point = best.PointOnHit.ToN();
-        // Jitter2 gives the direction from the sphere to the hit; callers want the surface normal.
-        hit.Normal = -best.Normal.ToN();
-        hit.Distance = best.Lambda;
-        hit.Collider = hitShape.Collider;
-        return true;
+        return ToHit(best, out hit);
     }
 
     /// <summary>
@@ -245,11 +239,18 @@ internal sealed partial class PhysicsWorld
             if (!ray.Hits(box.Min, box.Max, radius + StaticRayIndex.ShapeMargin, best.Lambda, out _)) continue;
             best.TryCloser(shape, proxy, sphere, o, d);
         }
-        if (best.Proxy is not IColliderShape hitShape) return false;
+        return ToHit(best, out hit);
+    }
+
+    private static bool ToHit(in SphereSweepHit best, out RaycastHit hit)
+    {
+        hit = default;
+        if (best.Proxy is not IColliderShape shape) return false;
         hit.Point = best.PointOnHit.ToN();
+        // Jitter2 gives the direction from the sphere to the hit; callers want the surface normal.
         hit.Normal = -best.Normal.ToN();
         hit.Distance = best.Lambda;
-        hit.Collider = hitShape.Collider;
+        hit.Collider = shape.Collider;
         return true;
     }
 

@@ -12,13 +12,7 @@ public sealed class NearbyShapesTests
         using var host = new HeadlessHost(1f / 60f);
         FlatRoad(layer: "Road");
         var random = new Random(11);
-        for (var i = 0; i < 16; i++)
-        {
-            var wall = StaticBox(new Vector3(random.NextSingle() * 20f - 10f, 0.5f, random.NextSingle() * 60f), new Vector3(1f + random.NextSingle(), 1f, 1f), "wall");
-            wall.GameObject.Layer = LayerMask.NameToLayer(i % 3 == 0 ? "Traffic" : "Obstacle");
-            wall.IsTrigger = i % 5 == 0;
-        }
-        for (var i = 0; i < 4; i++) DynamicBox(new Vector3(random.NextSingle() * 16f - 8f, 0.6f, random.NextSingle() * 60f), Vector3.One).GameObject.Layer = LayerMask.NameToLayer("Vehicle");
+        StrewnWallsAndCars(random, walls: 16, length: 60f);
         host.RunFrames(5);
         var mask = LayerMask.GetMask("Obstacle", "Vehicle");
         var nearby = new NearbyShapes();
