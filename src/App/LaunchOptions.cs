@@ -10,7 +10,7 @@ namespace Drevanto.App
         /// <summary>The longest step accepted; the game clamps longer frames anyway.</summary>
         public const float MaxStep = 0.25f;
 
-        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--level NAME] [--screenshot-at N|start[+N]|finish[+N]:PATH]...";
+        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--level NAME] [--open-screen CLASS] [--seed-profile PRESET] [--safe-area TOP,BOTTOM] [--screenshot-at N|start[+N]|finish[+N]:PATH]...";
 
         /// <summary>Frames to run before quitting; none runs until the window closes (or the last timed shot).</summary>
         public int? Frames { get; private set; }
@@ -30,8 +30,17 @@ namespace Drevanto.App
         /// <summary>The shipped level ("Level_05", "Boss_01") played first, once, whichever level the save is on.</summary>
         public string? Level { get; private set; }
 
+        /// <summary>Pixels of a simulated notch at the top and a bar at the bottom that the safe area leaves out; none keeps the whole window.</summary>
+        public (int Top, int Bottom)? SafeAreaInsets { get; private set; }
+
+        /// <summary>A window class opened with its sample parameters once the first start screen is up.</summary>
+        public string? OpenScreen { get; private set; }
+
+        /// <summary>A named profile preset that fills a fresh save before the boot.</summary>
+        public string? SeedProfile { get; private set; }
+
         /// <summary>Whether the run goes frame by frame under the launcher's control.</summary>
-        public bool IsScripted => Autoplay || Shots.Count > 0 || GraphicsTier is not null;
+        public bool IsScripted => Autoplay || Shots.Count > 0 || GraphicsTier is not null || OpenScreen is not null;
 
         /// <summary>Screenshots taken on given frames, or after the start screen shows or the player finishes.</summary>
         public List<(ScreenshotTrigger When, string Path)> Shots { get; } = new();
@@ -87,6 +96,25 @@ namespace Drevanto.App
                         options.Level = value;
                         i++;
                         break;
+                    case "--open-screen":
+                        if (Refused(value, "--open-screen needs a window class name, such as LevelCompletedUI.", out error)) return false;
+                        options.OpenScreen = value;
+                        i++;
+                        break;
+                    case "--seed-profile":
+                        if (Refused(value, "--seed-profile needs a profile preset name.", out error)) return false;
+                        options.SeedProfile = value;
+                        i++;
+                        break;
+                    case "--safe-area":
+                        if (!TryParseInsets(value, out var insets))
+                        {
+                            error = $"--safe-area needs TOP,BOTTOM in whole pixels, such as 44,34, not '{value ?? ""}'.";
+                            return false;
+                        }
+                        options.SafeAreaInsets = insets;
+                        i++;
+                        break;
                     case "--screenshot-at":
                         var colon = value?.IndexOf(':') ?? -1;
                         if (value is null || colon < 0 || !ScreenshotTrigger.TryParse(value[..colon], out var when) || !IsValue(value[(colon + 1)..]))
@@ -120,6 +148,17 @@ namespace Drevanto.App
                 return false;
             }
             if (options.Autoplay) options.Step ??= DefaultAutoplayStep;
+            return true;
+        }
+
+        private static bool TryParseInsets(string? value, out (int Top, int Bottom) insets)
+        {
+            insets = default;
+            var comma = value?.IndexOf(',') ?? -1;
+            if (value is null || comma < 0) return false;
+            if (!int.TryParse(value.AsSpan(0, comma), NumberStyles.None, CultureInfo.InvariantCulture, out var top)) return false;
+            if (!int.TryParse(value.AsSpan(comma + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var bottom)) return false;
+            insets = (top, bottom);
             return true;
         }
 

@@ -42,6 +42,18 @@ namespace Drevanto.App
                 return 2;
             }
             if (options.Level is { } chosen) LevelChanger.Instance.ChooseLevelOnce(chosen);
+            if (options.SafeAreaInsets is { } insets) Drevanto.Engine.Device.ScreenSafeArea.SimulateInsets(insets.Top, insets.Bottom);
+            if (options.OpenScreen is { } className && WindowOpener.FindWindowClass(className) is null)
+            {
+                Console.Error.WriteLine($"No window class is called '{className}'. The windows are: {WindowOpener.KnownClassNames}.");
+                return 2;
+            }
+            // Before the boot reads the save, and never over one that exists.
+            if (options.SeedProfile is { } preset && !ProfilePresets.TrySeed(preset, out var seedError))
+            {
+                Console.Error.WriteLine(seedError);
+                return 2;
+            }
             try
             {
                 using var host = new WindowHost(fixedFrameDelta: options.Step);
@@ -82,6 +94,7 @@ namespace Drevanto.App
             int? finishFrame = null;
             var frame = 0;
             var tierApplied = options.GraphicsTier is null;
+            var windowOpened = options.OpenScreen is null;
             while (!host.IsClosing)
             {
                 frame++;
@@ -92,6 +105,12 @@ namespace Drevanto.App
                     tierApplied = true;
                 }
                 if (LevelSetupUtility.IsInitialLevelSetupCompleted) startFrame ??= frame;
+                // Once the first start screen is up.
+                if (!windowOpened && LevelSetupUtility.IsInitialLevelSetupCompleted && Vexlon.Drevanto.UI.UIController.Current?.CurrentActiveScreenUI is { IsShown: true })
+                {
+                    WindowOpener.Open(options.OpenScreen!);
+                    windowOpened = true;
+                }
                 var level = Level.Current;
                 var finished = level is { IsCompleted: true };
                 if (finished) finishFrame ??= frame;

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Drevanto.App.Tests;
 
 /// <summary>The game's executable started on a data folder it cannot make.</summary>
@@ -21,38 +19,11 @@ public sealed class DataFolderStartTests : IDisposable
         // XDG_DATA_HOME is a file, so the Drevanto folder can't be made inside it.
         var blocker = Path.Combine(m_Root, "not-a-folder");
         File.WriteAllText(blocker, "");
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Drevanto.dll"));
-        start.ArgumentList.Add("--frames");
-        start.ArgumentList.Add("1");
-        start.Environment["XDG_DATA_HOME"] = blocker;
-        start.Environment["DREVANTO_AUDIO"] = "silent";
+        var (exitCode, message, stdout) = await GameExecutable.RunAsync(blocker, "--frames", "1");
 
-        using var child = Process.Start(start)!;
-        var stderr = child.StandardError.ReadToEndAsync();
-        var stdout = child.StandardOutput.ReadToEndAsync();
-        using var bound = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        await child.WaitForExitAsync(bound.Token);
-
-        Assert.Equal(Launcher.DataFolderUnusableExitCode, child.ExitCode);
-        var message = await stderr;
+        Assert.Equal(Launcher.DataFolderUnusableExitCode, exitCode);
         Assert.Contains(Path.Combine(blocker, "Drevanto"), message);
         Assert.Contains("XDG_DATA_HOME", message);
-        Assert.DoesNotContain("Unhandled exception", message + await stdout);
-    }
-
-    private static string DotnetHost()
-    {
-        foreach (var candidate in new[] { Environment.ProcessPath, Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") })
-        {
-            if (candidate is not null && Path.GetFileNameWithoutExtension(candidate).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-                return candidate;
-        }
-        return "dotnet";
+        Assert.DoesNotContain("Unhandled exception", message + stdout);
     }
 }

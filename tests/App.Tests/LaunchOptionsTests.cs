@@ -31,6 +31,21 @@ public sealed class LaunchOptionsTests
         Assert.True(LaunchOptions.TryParse(["--level", "Boss_01"], out var chosen, out _));
         Assert.Equal("Boss_01", chosen.Level);
         Assert.False(chosen.IsScripted);
+        Assert.Null(chosen.SafeAreaInsets);
+        Assert.True(LaunchOptions.TryParse(["--safe-area", "44,0"], out var notched, out _));
+        Assert.Equal((44, 0), notched.SafeAreaInsets);
+        Assert.False(notched.IsScripted);
+    }
+
+    [Fact]
+    public void A_window_check_run_is_scripted_and_may_seed_a_profile_first()
+    {
+        Assert.True(LaunchOptions.TryParse(["--open-screen", "LevelCompletedUI", "--seed-profile", "rich", "--frames", "90"], out var options, out var error), error);
+        Assert.Equal("LevelCompletedUI", options.OpenScreen);
+        Assert.Equal("rich", options.SeedProfile);
+        Assert.True(options.IsScripted);
+        Assert.True(LaunchOptions.TryParse(["--seed-profile", "rich"], out var seeded, out _));
+        Assert.False(seeded.IsScripted);
     }
 
     [Theory]
@@ -55,7 +70,17 @@ public sealed class LaunchOptionsTests
     [InlineData("--level")]
     [InlineData("--level", "--autoplay")]
     [InlineData("--level", " ")]
+    [InlineData("--safe-area")]
+    [InlineData("--safe-area", "44")]
+    [InlineData("--safe-area", "44,")]
+    [InlineData("--safe-area", "-4,0")]
+    [InlineData("--safe-area", "4.5,0")]
+    [InlineData("--safe-area", "44,34,2")]
     [InlineData("--autoplay", "yes")]
+    [InlineData("--open-screen")]
+    [InlineData("--open-screen", "--autoplay")]
+    [InlineData("--seed-profile")]
+    [InlineData("--seed-profile", "")]
     public void Anything_it_does_not_understand_is_refused_with_a_message(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));

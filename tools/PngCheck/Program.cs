@@ -1,12 +1,14 @@
 // Checks that a screenshot exists and isn't blank: at least N distinct colours, optionally an exact
 // size, optionally the average colour of regions (the sky band at the top, the road, the fog), and
-// optionally how far it differs from another picture of the same size (the cars have moved).
+// optionally how far it differs from another picture of the same size (the cars have moved), whether a
+// region holds text (a share of sharp edges) and whether a colour is absent from a region (the reserved
+// missing-glyph magenta).
 // Decodes with raylib's image loader, which needs no window or GPU.
 using System.Globalization;
 using Raylib_cs;
 
 const string Usage = "usage: PngCheck FILE [--min-colors N] [--size WxH] [--tolerance N] " +
-                     "[--expect-top-color R,G,B] [--expect-region X0,Y0,X1,Y1=R,G,B]... [--expect-brighter-than X0,Y0,X1,Y1=X0,Y0,X1,Y1] [--expect-share X0,Y0,X1,Y1=R,G,B@FRACTION]... [--expect-differs-from FILE=MEAN]...";
+                     "[--expect-top-color R,G,B] [--expect-region X0,Y0,X1,Y1=R,G,B]... [--expect-brighter-than X0,Y0,X1,Y1=X0,Y0,X1,Y1] [--expect-share X0,Y0,X1,Y1=R,G,B@FRACTION]... [--expect-differs-from FILE=MEAN]... [--expect-text X0,Y0,X1,Y1@FRACTION]... [--expect-absent X0,Y0,X1,Y1=R,G,B]...";
 
 if (args.Length == 0)
 {
@@ -15,6 +17,8 @@ if (args.Length == 0)
 }
 var path = args[0];
 var minColors = 3;
+// A luma step between neighbouring pixels that counts as a sharp edge.
+const double EdgeStep = 64;
 var tolerance = 40;
 (int W, int H)? size = null;
 // Regions in fractions of the picture (y down from the top) and the colour their average should be near.
@@ -24,6 +28,10 @@ var brighter = new List<(float[] A, float[] B, string Label)>();
 var shares = new List<(string Label, float[] Rect, (int R, int G, int B) Color, float Fraction)>();
 // Other pictures and the least mean difference per channel (0..255) this one must have from each.
 var differs = new List<(string Path, float Mean)>();
+// Regions that must hold text: at least this share of their pixels sit on a sharp edge.
+var texts = new List<(string Label, float[] Rect, float Fraction)>();
+// Regions where no pixel may be near a colour.
+var absent = new List<(string Label, float[] Rect, (int R, int G, int B) Color)>();
 for (var i = 1; i < args.Length; i++)
 {
     var value = i + 1 < args.Length ? args[i + 1] : "";
@@ -42,6 +50,11 @@ for (var i = 1; i < args.Length; i++)
     else if (args[i] == "--expect-differs-from" && value.LastIndexOf('=') is var eq and > 0
              && float.TryParse(value[(eq + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var mean) && mean > 0f && mean <= 255f)
         differs.Add((value[..eq], mean));
+    else if (args[i] == "--expect-text" && value.Split('@') is [var textRect, var textFraction] && TryRect(textRect, out var tr)
+             && float.TryParse(textFraction, NumberStyles.Float, CultureInfo.InvariantCulture, out var tf) && tf > 0f && tf <= 1f)
+        texts.Add((value, tr, tf));
+    else if (args[i] == "--expect-absent" && value.Split('=') is [var absentRect, var absentColor] && TryRect(absentRect, out var ar) && TryColor(absentColor, out var ac))
+        absent.Add((value, ar, ac));
     else
     {
         Console.Error.WriteLine($"Bad argument '{args[i]}'.");
@@ -129,7 +142,53 @@ foreach (var (other, least) in differs)
     Console.WriteLine($"PngCheck: differs from {other} by {meanDifference:0.0} per channel; expected at least {least}: {(ok ? "ok" : "FAIL")}");
     failed |= !ok;
 }
+foreach (var (label, rect, fraction) in texts)
+{
+    var (ax, ay, bx, by) = Pixels(rect);
+    long edges = 0, all = 0;
+    for (var y = ay; y < by - 1; y++)
+    {
+        for (var x = ax; x < bx - 1; x++)
+        {
+            var here = Luma8(pixels[y * width + x]);
+            all++;
+            // Glyph strokes make steep luma steps to their neighbours; flat panels, gradients and 3D shading don't.
+            if (Math.Abs(here - Luma8(pixels[y * width + x + 1])) >= EdgeStep || Math.Abs(here - Luma8(pixels[(y + 1) * width + x])) >= EdgeStep) edges++;
+        }
+    }
+    var share = all == 0 ? 0f : (float)edges / all;
+    var ok = share >= fraction;
+    Console.WriteLine($"PngCheck: {share:P1} of {label} sits on sharp edges (text); expected at least {fraction:P1}: {(ok ? "ok" : "FAIL")}");
+    failed |= !ok;
+}
+foreach (var (label, rect, color) in absent)
+{
+    var (ax, ay, bx, by) = Pixels(rect);
+    var found = -1;
+    for (var y = ay; y < by && found < 0; y++)
+    {
+        for (var x = ax; x < bx; x++)
+        {
+            var p = pixels[y * width + x];
+            if (Math.Max(Math.Abs(p.R - color.R), Math.Max(Math.Abs(p.G - color.G), Math.Abs(p.B - color.B))) > tolerance) continue;
+            found = y * width + x;
+            break;
+        }
+    }
+    var ok = found < 0;
+    Console.WriteLine(ok
+        ? $"PngCheck: no pixel of {label} is near the colour: ok"
+        : $"PngCheck: {label} has the colour at {found % width},{found / width}: FAIL");
+    failed |= !ok;
+}
 return failed ? 1 : 0;
+
+// A region in fractions of the picture as pixel bounds, at least one pixel and inside the picture.
+(int X0, int Y0, int X1, int Y1) Pixels(float[] rect)
+{
+    int ax = Math.Min(width - 1, (int)(rect[0] * width)), ay = Math.Min(height - 1, (int)(rect[1] * height));
+    return (ax, ay, Math.Min(width, Math.Max(ax + 1, (int)(rect[2] * width))), Math.Min(height, Math.Max(ay + 1, (int)(rect[3] * height))));
+}
 
 // Width, height, RGB pixels and the number of distinct RGBA colours; null when the file doesn't decode.
 static (int Width, int Height, (byte R, byte G, byte B)[] Pixels, int Distinct)? Load(string file)
@@ -174,6 +233,8 @@ static (int Width, int Height, (byte R, byte G, byte B)[] Pixels, int Distinct)?
 }
 
 static double Luma((int R, int G, int B) c) => 0.299 * c.R + 0.587 * c.G + 0.114 * c.B;
+
+static double Luma8((byte R, byte G, byte B) c) => 0.299 * c.R + 0.587 * c.G + 0.114 * c.B;
 
 static bool TryColor(string text, out (int R, int G, int B) color)
 {

@@ -39,8 +39,8 @@ public sealed class Animator : Component
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_Methods = new();
     private static readonly ConcurrentDictionary<(Type, string), Action<object, float>?> s_Setters = new();
 
-    private readonly Dictionary<int, float> m_Values = new();
-    private readonly Dictionary<AnimationClip, Action<float>[]> m_Bindings = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<int, float> m_Values = new();
+    private Dictionary<AnimationClip, Action<float>[]> m_Bindings = new(ReferenceEqualityComparer.Instance);
     private AnimatorController? m_Controller;
     private AnimatorState? m_State;
     private float m_Time;
@@ -82,6 +82,13 @@ public sealed class Animator : Component
             }
             return (int)hash;
         }
+    }
+
+    /// <summary>A copy keeps the controller and state but binds clips to its own nodes and keeps its own parameter values.</summary>
+    internal override void OnShallowCopied()
+    {
+        m_Values = new Dictionary<int, float>(m_Values);
+        m_Bindings = new Dictionary<AnimationClip, Action<float>[]>(ReferenceEqualityComparer.Instance);
     }
 
     protected internal override void OnEnable()

@@ -95,7 +95,15 @@ public abstract class Component : EngineObject
         m_GameObject?.RemoveComponent(this);
     }
 
-    internal Component CloneShallow() => (Component)MemberwiseClone();
+    internal Component CloneShallow()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.OnShallowCopied();
+        return copy;
+    }
+
+    /// <summary>Gives a fresh copy its own instances of state it must not share with the original.</summary>
+    internal virtual void OnShallowCopied() { }
 
     internal void ResetForCopy()
     {

@@ -7,7 +7,7 @@ namespace Drevanto.Engine;
 /// <summary>
 /// Copies an object hierarchy: every object, transform and component. Component fields are copied
 /// as they are, except references to objects inside the copied hierarchy, which are pointed at their
-/// copies, and lists and arrays, which are copied so a copy never shares its collections with the template.
+/// copies, and lists, arrays and serialisable records, which are copied so a copy never shares them with the template.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -80,7 +80,7 @@ internal static class ObjectCloner
         }
     }
 
-    private static object MapValue(object value, Dictionary<EngineObject, EngineObject> map)
+    private static object MapValue(object value, Dictionary<EngineObject, EngineObject> map, int depth = 0)
     {
         switch (value)
         {
@@ -90,16 +90,48 @@ internal static class ObjectCloner
                 var arrayCopy = (Array)array.Clone();
                 if (!array.GetType().GetElementType()!.IsValueType)
                     for (var i = 0; i < arrayCopy.Length; i++)
-                        if (arrayCopy.GetValue(i) is EngineObject e && map.TryGetValue(e, out var me)) arrayCopy.SetValue(me, i);
+                        if (arrayCopy.GetValue(i) is { } element) arrayCopy.SetValue(MapElement(element, map, depth), i);
                 return arrayCopy;
             case IList list when IsGenericList(value.GetType()):
                 var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                 foreach (var item in list)
-                    listCopy.Add(item is EngineObject ie && map.TryGetValue(ie, out var mi) ? mi : item);
+                    listCopy.Add(item is null ? null : MapElement(item, map, depth));
                 return listCopy;
             default:
-                return value;
+                return IsRecord(value.GetType()) && depth < MaxRecordDepth ? CopyRecord(value, map, depth + 1) : value;
         }
+    }
+
+    private static object MapElement(object element, Dictionary<EngineObject, EngineObject> map, int depth) => element switch
+    {
+        EngineObject e => map.TryGetValue(e, out var me) ? me : e,
+        _ when IsRecord(element.GetType()) && depth < MaxRecordDepth => CopyRecord(element, map, depth + 1),
+        _ => element,
+    };
+
+    // Records nested this deep are shared rather than copied, so a cycle between records can't recurse for ever.
+    private const int MaxRecordDepth = 8;
+    private static readonly MethodInfo s_MemberwiseClone = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    /// <summary>
+    /// A serialisable record of the game's own (a colour set, a look, a state name) belongs to the component
+    /// holding it, as it would in a saved template: each copy gets its own, pointing at the copy's objects.
+    /// </summary>
+    private static bool IsRecord(Type type) =>
+        type.IsClass && !typeof(EngineObject).IsAssignableFrom(type) && !typeof(Delegate).IsAssignableFrom(type)
+        && type.Assembly != typeof(object).Assembly && type.IsDefined(typeof(SerializableAttribute), inherit: false);
+
+    private static object CopyRecord(object record, Dictionary<EngineObject, EngineObject> map, int depth)
+    {
+        var copy = s_MemberwiseClone.Invoke(record, null)!;
+        foreach (var field in FieldsOf(copy.GetType()))
+        {
+            var value = field.GetValue(copy);
+            if (value is null) continue;
+            var mapped = MapValue(value, map, depth);
+            if (!ReferenceEquals(mapped, value)) field.SetValue(copy, mapped);
+        }
+        return copy;
     }
 
     private static bool IsGenericList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);

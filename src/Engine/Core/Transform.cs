@@ -16,6 +16,18 @@ public sealed class Transform : Component
     private Vector3 m_LocalScale = Vector3.One;
     private Matrix4x4 m_LocalToWorld = Matrix4x4.Identity;
     private bool m_Dirty = true;
+    private static long s_ChangeCounter;
+
+    /// <summary>
+    /// Stamp of this transform's last own change (pose, parent, sibling order) from one ever-growing
+    /// counter; canvas nodes compare stamps to notice changes without being told.
+    /// </summary>
+    internal long ChangeStamp;
+
+    internal static long CurrentChangeStamp => Interlocked.Read(ref s_ChangeCounter);
+
+    // Templates may be built off the main thread, so the counter never loses a step.
+    internal static long NextChangeStamp() => Interlocked.Increment(ref s_ChangeCounter);
 
     public Transform? Parent => m_Parent;
 
@@ -43,6 +55,7 @@ public sealed class Transform : Component
         if (m_Parent is null) return;
         m_Parent.m_Children.Remove(this);
         m_Parent.m_Children.Insert(Math.Clamp(index, 0, m_Parent.m_Children.Count), this);
+        ChangeStamp = NextChangeStamp();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -263,16 +276,31 @@ public sealed class Transform : Component
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+    /// <summary>Moves the transform where its rect layout puts it, without counting as a change of its own.</summary>
+    internal void SetLocalPositionFromLayout(Vector3 position)
+    {
+        if (m_LocalPosition == position) return;
+        m_LocalPosition = position;
+        MarkWorldDirty();
+    }
+
     private void MarkDirty()
+    {
+        ChangeStamp = NextChangeStamp();
+        MarkWorldDirty();
+    }
+
+    private void MarkWorldDirty()
     {
         if (m_Dirty) return; // a dirty transform's children are already dirty
         m_Dirty = true;
-        foreach (var c in m_Children) c.MarkDirty();
+        foreach (var c in m_Children) c.MarkWorldDirty();
     }
 
     internal void ForceDirty()
     {
         m_Dirty = true;
+        ChangeStamp = NextChangeStamp();
         foreach (var c in m_Children) c.ForceDirty();
     }
 }

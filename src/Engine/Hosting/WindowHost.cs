@@ -6,7 +6,8 @@ using Raylib_cs;
 namespace Drevanto.Engine.Hosting;
 
 /// <summary>
-/// Runs the frame loop in a desktop window: each frame runs the loop on the real delta, then draws.
+/// Runs the frame loop in a desktop window: each frame runs the loop on the real delta, then draws
+/// the 3D scene with its image effects, the canvases by sort order, and the screen overlays.
 /// Creating one opens the window (portrait by default) and hooks up the wall clock and input;
 /// disposing it frees GPU resources and closes the window. Escape never closes it. With a fixed frame
 /// delta, every frame steps the same virtual time instead, whatever the drawing speed (scripted runs).
@@ -99,6 +100,7 @@ public sealed class WindowHost : IDisposable
 
         Raylib.BeginDrawing();
         RenderSystem.Render(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        UI.Drawing.UIDrawPass.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         ScreenOverlays.DrawAll(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
@@ -111,6 +113,7 @@ public sealed class WindowHost : IDisposable
         ObjectDisposedException.ThrowIf(m_Disposed, this);
         Raylib.BeginDrawing();
         RenderSystem.Render(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        UI.Drawing.UIDrawPass.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         ScreenOverlays.DrawAll(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.EndDrawing();
     }

@@ -12,10 +12,12 @@ namespace Drevanto.Engine;
 /// <item>fixed steps, as many as the accumulated scaled time holds (none while the fixed step or the
 ///   time scale is 0): every component's fixed update, then the fixed-step systems (physics), then the
 ///   late fixed-step systems (<see cref="AddLateFixedStepSystem"/>: work that must see the stepped world);</item>
+/// <item>pointer events of the canvases (<see cref="UI.EventSystem"/>);</item>
 /// <item>per-frame updates;</item>
 /// <item>drain: main-thread continuations posted since the last drain, next-frame waiters, scaled
 ///   delays that ran out, resumable routines;</item>
 /// <item>after-frame updates, then routines waiting for the end of the frame;</item>
+/// <item>the canvases: screen fit, layout of what changed, draw lists of what changed;</item>
 /// <item>frame-end work queued through <see cref="RunAtFrameEnd"/> (the store's coalesced saves);</item>
 /// <item>render (by the host, after <see cref="RunFrame"/> returns).</item>
 /// </list>
@@ -56,10 +58,12 @@ public static class GameLoop
         Input.Poll();
         RunPendingStarts();
         RunFixedSteps();
+        UI.UISystem.BeforeUpdate();
         s_Updates.Run();
         Drain();
         s_LateUpdates.Run();
         RoutineScheduler.RunEndOfFrame();
+        UI.UISystem.AfterLateUpdate();
         EngineLog.Failures.ReportDue();
         RunFrameEnd();
     }
@@ -204,6 +208,7 @@ public static class GameLoop
         Rendering.RenderSettings.Reset();
         Rendering.RenderQuality.Reset();
         Hosting.ScreenOverlays.Reset();
+        UI.UISystem.Reset();
         s_Updates.Clear();
         s_LateUpdates.Clear();
         s_FixedUpdates.Clear();

@@ -54,9 +54,9 @@ internal static class ParticleBatch
         }
     }
 
-    public static void Draw(Camera camera, Matrix4x4 viewProjection)
+    /// <summary>Sets rlgl up for blended quads in world space seen through a camera: depth tested, no depth writes, both faces.</summary>
+    internal static void BeginCameraFacingQuads(Matrix4x4 viewProjection)
     {
-        if (ParticleSystem.EnabledCount == 0 && TrailRenderer.EnabledCount == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
@@ -66,6 +66,12 @@ internal static class ParticleBatch
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rlgl.EnableColorBlend();
+    }
+
+    public static void Draw(Camera camera, Matrix4x4 viewProjection)
+    {
+        if (ParticleSystem.EnabledCount == 0 && TrailRenderer.EnabledCount == 0) return;
+        BeginCameraFacingQuads(viewProjection);
 
         var rotation = camera.Transform.Rotation;
         var right = Vector3.Transform(Vector3.UnitX, rotation);
@@ -75,9 +81,9 @@ internal static class ParticleBatch
         for (var i = 0; i < ParticleSystem.EnabledCount; i++)
         {
             var ps = ParticleSystem.GetEnabled(i);
-            if (ps.ParticleCount == 0 || !camera.DrawsLayer(ps.GameObject.Layer)) continue;
+            if (ps.ParticleCount == 0 || ps.DrawnOnCanvas || !camera.DrawsLayer(ps.GameObject.Layer)) continue;
             var material = ps.Renderer.Material;
-            Begin(material, ps.Renderer.Blend, Dot);
+            Begin(material, ps.Renderer.Blend, ps.Renderer.Texture ?? Dot);
             var tint = material?.Color ?? Color.White;
             var world = ps.Main.SimulationSpace == ParticleSystemSimulationSpace.World;
             var toWorld = ps.Transform.LocalToWorldMatrix;

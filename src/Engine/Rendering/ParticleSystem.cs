@@ -53,6 +53,15 @@ public enum ParticleShape
     Cone,
 }
 
+/// <summary>What a scale on the system's transform changes.</summary>
+public enum ParticleSystemScalingMode
+{
+    /// <summary>Only where particles are born (and, simulated locally, where they are drawn).</summary>
+    Shape,
+    /// <summary>Sizes and speeds too, so a scaled effect looks like a bigger copy of itself.</summary>
+    Hierarchy,
+}
+
 /// <summary>How particles and trails mix with what's behind them.</summary>
 public enum ParticleBlend
 {
@@ -87,6 +96,9 @@ public sealed class ParticleSystem : Component
         public int MaxParticles { get; set; } = 1000;
         public bool PlayOnAwake { get; set; } = true;
         public bool UseUnscaledTime { get; set; }
+        public ParticleSystemScalingMode ScalingMode { get; set; } = ParticleSystemScalingMode.Shape;
+
+        internal MainModule Copy() => (MainModule)MemberwiseClone();
     }
 
     /// <summary>A number of particles released at a moment of the cycle.</summary>
@@ -98,7 +110,14 @@ public sealed class ParticleSystem : Component
         public bool Enabled { get; set; } = true;
         public float RateOverTime { get; set; } = 10f;
         public float RateOverTimeMultiplier { get; set; } = 1f;
-        public List<Burst> Bursts { get; } = new();
+        public List<Burst> Bursts { get; private set; } = new();
+
+        internal EmissionModule Copy()
+        {
+            var copy = (EmissionModule)MemberwiseClone();
+            copy.Bursts = new List<Burst>(Bursts);
+            return copy;
+        }
     }
 
     /// <summary>Where particles are born and which way they set off.</summary>
@@ -109,6 +128,8 @@ public sealed class ParticleSystem : Component
         /// <summary>Half-angle of the cone in degrees.</summary>
         public float Angle { get; set; } = 25f;
         public float Radius { get; set; } = 1f;
+
+        internal ShapeModule Copy() => (ShapeModule)MemberwiseClone();
     }
 
     /// <summary>A constant velocity added on top of each particle's own.</summary>
@@ -119,6 +140,8 @@ public sealed class ParticleSystem : Component
         public float Y { get; set; }
         public float Z { get; set; }
         public ParticleSystemSimulationSpace Space { get; set; } = ParticleSystemSimulationSpace.Local;
+
+        internal VelocityOverLifetimeModule Copy() => (VelocityOverLifetimeModule)MemberwiseClone();
     }
 
     /// <summary>Colour multiplied in from birth (start) to death (end).</summary>
@@ -127,6 +150,8 @@ public sealed class ParticleSystem : Component
         public bool Enabled { get; set; }
         public Color Start { get; set; } = Color.White;
         public Color End { get; set; } = Color.White.WithAlpha(0f);
+
+        internal ColorOverLifetimeModule Copy() => (ColorOverLifetimeModule)MemberwiseClone();
     }
 
     /// <summary>Size multiplied by a curve over the normalised age.</summary>
@@ -134,6 +159,8 @@ public sealed class ParticleSystem : Component
     {
         public bool Enabled { get; set; }
         public AnimationCurve Size { get; set; } = AnimationCurve.Linear(0f, 1f, 1f, 0f);
+
+        internal SizeOverLifetimeModule Copy() => (SizeOverLifetimeModule)MemberwiseClone();
     }
 
     /// <summary>How the quads are drawn.</summary>
@@ -142,6 +169,10 @@ public sealed class ParticleSystem : Component
         /// <summary>Only the main texture and colour are used; none draws a soft round dot.</summary>
         public Material? Material { get; set; }
         public ParticleBlend Blend { get; set; } = ParticleBlend.Alpha;
+        /// <summary>Drawn when the material has no texture of its own; none draws the soft dot.</summary>
+        public Texture? Texture { get; set; }
+
+        internal RendererModule Copy() => (RendererModule)MemberwiseClone();
     }
 
     private static readonly List<ParticleSystem> s_Enabled = new();
@@ -154,13 +185,13 @@ public sealed class ParticleSystem : Component
     private bool m_Emitting;
     private bool m_Paused;
 
-    public MainModule Main { get; } = new();
-    public EmissionModule Emission { get; } = new();
-    public ShapeModule Shape { get; } = new();
-    public VelocityOverLifetimeModule VelocityOverLifetime { get; } = new();
-    public ColorOverLifetimeModule ColorOverLifetime { get; } = new();
-    public SizeOverLifetimeModule SizeOverLifetime { get; } = new();
-    public RendererModule Renderer { get; } = new();
+    public MainModule Main { get; private set; } = new();
+    public EmissionModule Emission { get; private set; } = new();
+    public ShapeModule Shape { get; private set; } = new();
+    public VelocityOverLifetimeModule VelocityOverLifetime { get; private set; } = new();
+    public ColorOverLifetimeModule ColorOverLifetime { get; private set; } = new();
+    public SizeOverLifetimeModule SizeOverLifetime { get; private set; } = new();
+    public RendererModule Renderer { get; private set; } = new();
 
     /// <summary>Seed for the next particles; systems with the same seed play the same.</summary>
     public uint RandomSeed
@@ -179,8 +210,23 @@ public sealed class ParticleSystem : Component
     /// <summary>Seconds into the current cycle.</summary>
     public float Time => m_Time;
 
+    /// <summary>Drawn by a canvas view instead of the 3D pass.</summary>
+    internal bool DrawnOnCanvas { get; set; }
+
     internal static int EnabledCount => s_Enabled.Count;
     internal static ParticleSystem GetEnabled(int index) => s_Enabled[index];
+
+    // A copy of a template gets modules of its own, so changing one copy's settings leaves the others alone.
+    internal override void OnShallowCopied()
+    {
+        Main = Main.Copy();
+        Emission = Emission.Copy();
+        Shape = Shape.Copy();
+        VelocityOverLifetime = VelocityOverLifetime.Copy();
+        ColorOverLifetime = ColorOverLifetime.Copy();
+        SizeOverLifetime = SizeOverLifetime.Copy();
+        Renderer = Renderer.Copy();
+    }
 
     protected internal override void Awake()
     {
@@ -382,12 +428,13 @@ public sealed class ParticleSystem : Component
                 }
             }
         }
+        var scale = Main.ScalingMode == ParticleSystemScalingMode.Hierarchy ? UniformScale(Transform.LossyScale) : 1f;
         var speed = Main.StartSpeed.Pick(Next01());
         var velocity = direction * speed;
         if (Main.SimulationSpace == ParticleSystemSimulationSpace.World)
         {
             position = Transform.TransformPoint(position);
-            velocity = Transform.TransformDirection(velocity);
+            velocity = Transform.TransformDirection(velocity) * scale;
         }
         var lifetime = MathF.Max(0.0001f, Main.StartLifetime.Pick(Next01()));
         var color = Main.StartColorMax is { } max ? Color.Lerp(Main.StartColor, max, Next01()) : Main.StartColor;
@@ -396,7 +443,7 @@ public sealed class ParticleSystem : Component
             Position = position,
             Velocity = velocity,
             StartColor = color,
-            StartSize = Main.StartSize.Pick(Next01()) * Main.StartSizeMultiplier,
+            StartSize = Main.StartSize.Pick(Next01()) * Main.StartSizeMultiplier * scale,
             RemainingLifetime = lifetime,
             StartLifetime = lifetime,
             RandomSeed = NextUInt(),
@@ -412,6 +459,8 @@ public sealed class ParticleSystem : Component
         SizeOverLifetime.Enabled ? p.StartSize * SizeOverLifetime.Size.Evaluate(p.NormalizedAge) : p.StartSize;
 
     internal ReadOnlySpan<Particle> LiveParticles => m_Particles.AsSpan(0, m_Count);
+
+    private static float UniformScale(Vector3 scale) => (MathF.Abs(scale.X) + MathF.Abs(scale.Y) + MathF.Abs(scale.Z)) / 3f;
 
     private uint NextUInt()
     {

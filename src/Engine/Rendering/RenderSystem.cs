@@ -289,6 +289,7 @@ public static class RenderSystem
         Rlgl.SetBlendMode(BlendMode.Alpha);
         DrawRenderers(camera, frame, transparent: true);
         Rlgl.SetCullFace(CullBack);
+        UI.WorldSpaceUIPass.Draw(camera, viewProjection);
         ParticleBatch.Draw(camera, viewProjection);
         Rlgl.DisableDepthTest();
     }

@@ -116,7 +116,7 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>True once a level transition has ended on the start screen.</summary>
-    public bool IsOnStartScreen => m_TransitionsCompleted >= 1 && UIController.Instance.CurrentScreenType == typeof(StartScreenUI);
+    public bool IsOnStartScreen => m_TransitionsCompleted >= 1 && UIController.Instance.IsOnScreen<StartScreenUI>();
 
     /// <summary>Boots a profile that has played its way to the named shipped level.</summary>
     public void BootOnto(string levelName)

@@ -7,7 +7,9 @@ using KorvellGames.Base;
 using Vexlon.Drevanto.Services.Server;
 using Vexlon.Drevanto.Settings;
 using Vexlon.Drevanto.UI;
+using Vexlon.Drevanto.UI.Art;
 using Vexlon.Localization;
+using Vexlon.VFX;
 
 namespace Vexlon.Drevanto.Startup;
 
@@ -128,6 +130,9 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         _startupLogger.Message("Text renderer defaults loading...");
         await TextRendererSettings.LoadDefaultSettingsAsync();
         _startupLogger.Message("Text renderer defaults loaded.");
+        // Layout needs the sprites' sizes headless too; the drawing is CPU-only, so it runs off the main thread.
+        await Task.Run(UiArt.EnsureBuilt);
+        await Async.SwitchToMainThread();
 
         Step("preload");
         _startupLogger.Message("Preloading assets labelled \"" + _preloadLabel + "\".");
@@ -156,6 +161,7 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         Step("processes and late services");
         _initializationProcesses.Add(new SoundBankInitializer());
         Vexlon.Drevanto.Cars.CarTemplates.RegisterAll(The.DataBanksHolder.GetDataBank<CarBank>());
+        VFXTemplates.RegisterAll();
         The.VFXManager = new VFXManager();
         The.InputController = new InputController(updateSender);
         The.CollisionIgnoreSystem = new CollisionIgnoreSystem();
@@ -165,6 +171,9 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         DataLayerHooks.Install(UnixTimeProvider.Instance);
         PlayerProfile.Load();
         PlayerSettings.Load();
+        // The haptics switch follows the vibration setting from now on, starting with the saved one.
+        PlayerSettingsSync.SetHapticsEnabled = enabled => global::Drevanto.Platform.Haptics.Haptics.Current.IsEnabled = enabled;
+        PlayerSettingsSync.SetHapticsEnabled(PlayerSettings.Current!.IsVibrationEnabled);
         The.CloudSavesService.Initialize().Forget();
         The.AdsController = new AdsController();
         The.SupportManager = new SupportManager(_startupLogger);

@@ -6,7 +6,7 @@ using Vexlon.Drevanto.CameraLogic;
 
 namespace Vexlon.Drevanto.Startup;
 
-/// <summary>The main scene's base objects: the main camera and the sun. Levels bring their own track and scenery.</summary>
+/// <summary>The main scene's base objects: the main camera, the sun and the user interface root with its window manager. Levels bring their own track and scenery.</summary>
 public static class MainSceneContent
 {
     private static readonly Color s_Horizon = new(0.78f, 0.9f, 1f);
@@ -37,5 +37,7 @@ public static class MainSceneContent
         view.AddComponent<RadialBlur_2>().SetEffectPower(0f);
         view.AddComponent<CameraMotionBlurController>().SetParameters(data.MotionBlurParameters);
         view.AddComponent<CarCollisionCameraShake>();
+
+        global::Vexlon.Drevanto.UI.UIRootBuilder.Build();
     }
 }

@@ -1,4 +1,5 @@
 using Drevanto.Engine;
+using Drevanto.Engine.UI;
 
 namespace Drevanto.Platform.Dialogs;
 
@@ -11,6 +12,9 @@ public static class ModalInputBlock
 {
     private static int s_OpenDialogs;
     private static int s_ReleasedOnFrame = -1;
+
+    // The canvases ask the same question before they send pointer events.
+    static ModalInputBlock() => UIInput.PointerBlocked = static () => IsBlocking;
 
     /// <summary>True while a modal dialog holds the pointer.</summary>
     public static bool IsBlocking => s_OpenDialogs > 0 || s_ReleasedOnFrame == Time.FrameCount;

@@ -94,6 +94,33 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void Copies_of_one_object_each_animate_their_own_nodes_and_keep_their_own_parameters()
+    {
+        using var host = new HeadlessHost();
+        var live = new GameObject("Button");
+        var clip = new AnimationClip("Pressed").SetCurve("", "localScale.x", AnimationCurve.Linear(0f, 2f, 1f, 2f));
+        var controller = new AnimatorController().AddParameter("Lit", AnimatorParameterType.Float);
+        controller.AddState("Normal");
+        controller.AddState("Pressed", clip);
+        live.AddComponent<Animator>().Controller = controller;
+        var first = EngineObject.Instantiate(live);
+        var second = EngineObject.Instantiate(live);
+
+        foreach (var copy in new[] { first, second })
+        {
+            var animator = copy.GetComponent<Animator>()!;
+            animator.Play("Pressed");
+            animator.Update(0f);
+            Assert.Equal(2f, copy.Transform.LocalScale.X);
+            copy.Transform.LocalScale = Vector3.One;
+        }
+        first.GetComponent<Animator>()!.SetFloat("Lit", 1f);
+
+        Assert.Equal(1f, live.Transform.LocalScale.X);
+        Assert.Equal(0f, second.GetComponent<Animator>()!.GetFloat("Lit"));
+    }
+
+    [Fact]
     public void Play_with_an_update_of_zero_writes_the_first_frame_of_the_node_tracks_at_once()
     {
         using var host = new HeadlessHost();

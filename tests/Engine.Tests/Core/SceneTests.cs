@@ -75,6 +75,44 @@ public sealed class SceneTests : IDisposable
         Assert.NotNull(EngineObject.FindFirstObjectByType<HookRecorder>(includeInactive: true));
     }
 
+    [Serializable]
+    private sealed class Look
+    {
+        public Transform? Target;
+        public string Name = "";
+    }
+
+    private sealed class Looks : Component
+    {
+        public Look Own = new();
+        public Look[] Sets = [];
+        public List<Look> More = new();
+    }
+
+    [Fact]
+    public void A_copy_gets_its_own_serialisable_records_pointing_at_its_own_objects()
+    {
+        var template = GameObject.CreateTemplate("tab");
+        var image = GameObject.CreateTemplate("image");
+        image.Transform.SetParent(template.Transform, false);
+        var outside = new GameObject("outside");
+        var looks = template.AddComponent<Looks>();
+        looks.Own = new Look { Target = image.Transform, Name = "own" };
+        looks.Sets = [new Look { Target = image.Transform, Name = "set" }, new Look { Target = outside.Transform }];
+        looks.More.Add(new Look { Target = image.Transform });
+
+        var copy = EngineObject.Instantiate(looks);
+        var copiedImage = copy.Transform.GetChild(0);
+
+        Assert.NotSame(looks.Own, copy.Own);
+        Assert.Same(copiedImage, copy.Own.Target);
+        Assert.Equal("own", copy.Own.Name);
+        Assert.Same(copiedImage, copy.Sets[0].Target);
+        Assert.Same(outside.Transform, copy.Sets[1].Target);
+        Assert.Same(copiedImage, Assert.Single(copy.More).Target);
+        Assert.Same(image.Transform, looks.Sets[0].Target);
+    }
+
     private sealed class Linked : Component
     {
         public Transform? Target;

@@ -83,6 +83,48 @@ public sealed class ParticleAndTrailTests
     }
 
     [Fact]
+    public void A_copy_of_a_template_has_settings_of_its_own()
+    {
+        using var host = new HeadlessHost(0.1f);
+        var template = GameObject.CreateTemplate("Debris");
+        var original = template.AddComponent<ParticleSystem>();
+        original.Emission.Bursts.Add(new ParticleSystem.Burst(0f, 5));
+
+        var copy = EngineObject.Instantiate(template).GetComponent<ParticleSystem>()!;
+        copy.Main.StartSizeMultiplier = 3f;
+        copy.VelocityOverLifetime.Z = 9f;
+        copy.Renderer.Material = new Material(Color.Red);
+        copy.Emission.Bursts.Add(new ParticleSystem.Burst(0.5f, 5));
+
+        Assert.Equal(1f, original.Main.StartSizeMultiplier);
+        Assert.Equal(0f, original.VelocityOverLifetime.Z);
+        Assert.Null(original.Renderer.Material);
+        Assert.Single(original.Emission.Bursts);
+        Assert.Equal(2, copy.Emission.Bursts.Count);
+    }
+
+    [Theory]
+    [InlineData(ParticleSystemScalingMode.Shape, 1f)]
+    [InlineData(ParticleSystemScalingMode.Hierarchy, 2f)]
+    public void A_scaled_system_grows_its_particles_only_when_it_scales_with_the_hierarchy(ParticleSystemScalingMode mode, float expected)
+    {
+        using var host = new HeadlessHost(0.1f);
+        var ps = MakeSystem(rate: 0f, lifetime: 2f);
+        ps.Main.SimulationSpace = ParticleSystemSimulationSpace.World;
+        ps.Main.ScalingMode = mode;
+        ps.Main.StartSpeed = 4f;
+        ps.Main.StartSize = 0.5f;
+        ps.Transform.LocalScale = new Vector3(2f);
+        ps.Emit(3);
+        var buffer = new Particle[3];
+
+        ps.GetParticles(buffer);
+
+        Assert.All(buffer, p => Assert.Equal(0.5f * expected, p.StartSize, 4));
+        Assert.All(buffer, p => Assert.Equal(4f * expected, p.Velocity.Length(), 3));
+    }
+
+    [Fact]
     public void Trails_drop_points_as_the_object_moves_and_lose_them_with_age()
     {
         using var host = new HeadlessHost(0.1f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Drevanto.Engine;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Track;
+using Vexlon.VFX;
 
 namespace Drevanto.Game.Tests.Cars;
 
@@ -82,18 +83,20 @@ public sealed class CarRepulsionTests
     {
         using var f = new CarRaceFixture();
         var player = f.Sandbox.AddPlayer();
-        var vfx = new VFXManager();
+        VFXTemplates.RegisterAll();
         var previous = The.VFXManager;
-        The.VFXManager = vfx;
-        var effects = new List<string>();
-        vfx.EffectRequested += (name, _) => effects.Add(name);
+        The.VFXManager = new VFXManager();
+        static List<BaseVFX> Sparks() => EngineObject.FindObjectsByType<BaseVFX>()
+            .Where(e => e.GameObject.Name.StartsWith(CarsRepulsionResolver.HitSparksVFXName)).ToList();
         try
         {
             var resolver = new CarsRepulsionResolver();
             resolver.ResolveRepulsion(new FakeCar(-1, new Vector3(0f, 0f, 30f)), new FakeCar(-2, Vector3.Zero), Contact(Vector3.UnitZ));
-            Assert.Empty(effects);
+            f.Host.RunFrames(3);
+            Assert.Empty(Sparks());
             resolver.ResolveRepulsion(new FakeCar(-3, new Vector3(0f, 0f, 30f)), player, Contact(Vector3.UnitZ));
-            Assert.Equal([CarsRepulsionResolver.HitSparksVFXName], effects);
+            f.Host.RunFrames(3);
+            Assert.Single(Sparks());
         }
         finally { The.VFXManager = previous; }
     }

@@ -202,8 +202,8 @@ public sealed class TouchInputTests
         using var f = new CarRaceFixture();
         var module = new BaseWindowBackButtonInputModule<StartScreenUI>();
         var shown = new List<Type>();
-        void OnShown(Type type, object? parameters) => shown.Add(type);
-        UIController.ScreenShown += OnShown;
+        void OnShown(UIWindowBase window) => shown.Add(window.GetType());
+        The.EventManager.UIScreenShowing.Subscribe(OnShown);
         try
         {
             f.Host.RunFrame();
@@ -218,7 +218,7 @@ public sealed class TouchInputTests
         }
         finally
         {
-            UIController.ScreenShown -= OnShown;
+            The.EventManager.UIScreenShowing.Unsubscribe(OnShown);
             f.Input.SetKey(KeyCode.Escape, false);
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drevanto.Engine;
 using Drevanto.Engine.Hosting;
+using Drevanto.Engine.UI;
 using Drevanto.Platform.Dialogs;
 using Vexlon.Drevanto;
 
@@ -24,6 +25,18 @@ public sealed class ModalInputBlockTests : IDisposable
         ModalInputBlock.Reset();
     }
 
+    /// <summary>Presses and releases over the middle of a one-button alert's button, a frame each.</summary>
+    private void TapTheAlertButton()
+    {
+        var (width, height) = ModalAlertDialog.ScreenSize();
+        var button = new ModalAlertDialog("t", "m", [new AlertButton(1, "b")]).ButtonRect(0, width, height);
+        m_Input.PointerPosition = new Vector2(button.X + button.Width / 2, button.Y + button.Height / 2);
+        m_Input.SetMouseButton(0, true);
+        m_Host.RunFrame();
+        m_Input.SetMouseButton(0, false);
+        m_Host.RunFrame();
+    }
+
     private sealed class GameClickReader : Component
     {
         public readonly List<(int Frame, bool Down, bool Held, bool Up)> Seen = new();
@@ -41,14 +54,7 @@ public sealed class ModalInputBlockTests : IDisposable
         m_Host.RunFrame();
         Assert.True(ModalInputBlock.IsBlocking);
 
-        var (width, height) = ModalAlertDialog.ScreenSize();
-        var layout = new ModalAlertDialog("t", "m", [new AlertButton(1, "b")]);
-        var button = layout.ButtonRect(0, width, height);
-        m_Input.PointerPosition = new Vector2(button.X + button.Width / 2, button.Y + button.Height / 2);
-        m_Input.SetMouseButton(0, true);
-        m_Host.RunFrame();
-        m_Input.SetMouseButton(0, false);
-        m_Host.RunFrame();
+        TapTheAlertButton();
         Assert.Equal(1, m_Host.Await(result, 5));
         Assert.All(reader.Seen, s => Assert.False(s.Down || s.Held || s.Up));
 
@@ -57,6 +63,42 @@ public sealed class ModalInputBlockTests : IDisposable
         m_Input.SetMouseButton(0, true);
         m_Host.RunFrame();
         Assert.True(reader.Seen[^1].Down);
+    }
+
+    private sealed class ClickCounter : Component, IPointerClickHandler
+    {
+        public int Clicks;
+        public void OnPointerClick(PointerEventData eventData) => Clicks++;
+    }
+
+    [Fact]
+    public void CanvasButtonsUnderTheAlertGetNothingUntilItCloses()
+    {
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<GraphicRaycaster>();
+        var cover = new GameObject("Cover");
+        cover.Transform.SetParent(canvas.Transform, false);
+        var rect = cover.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        cover.AddComponent<Image>();
+        var counter = cover.AddComponent<ClickCounter>();
+        var result = NativeAlertDialog.ShowAsync(new NativeDialogParams("Update", "A new version is out.", Eandroid_IconStatus.Info,
+            EiOS_DialogType.AlertDefault, "Update"));
+        m_Host.RunFrame();
+
+        TapTheAlertButton();
+        Assert.Equal(1, m_Host.Await(result, 5));
+        m_Host.RunFrame();
+        Assert.Equal(0, counter.Clicks);
+
+        m_Input.SetMouseButton(0, true);
+        m_Host.RunFrame();
+        m_Input.SetMouseButton(0, false);
+        m_Host.RunFrame();
+        Assert.Equal(1, counter.Clicks);
     }
 
     [Fact]

@@ -31,25 +31,24 @@ public sealed class BoostersOfferTests : IDisposable
         var profile = Profile(completedLevels: 4);
         var action = new BoostersOfferStartupAction(() => Boosters(new NitroBoosterDefinition()));
         var shown = new List<Type>();
-        Action<Type, object?> onShown = (type, _) => shown.Add(type);
-        UIController.ScreenShown += onShown;
+        Action<UIWindowBase> onShown = window => shown.Add(window.GetType());
+        The.EventManager.UIScreenShowing.Subscribe(onShown);
         try
         {
             var started = 0;
             action.Execute(() => started++);
             Assert.Equal(0, started);
-            Assert.Equal(typeof(BoosterScreenUI), UIController.Instance.CurrentScreenType);
+            Assert.True(host.RunUntil(() => UIController.Instance.IsOnScreen<BoosterScreenUI>(), 60));
 
             // The offer closes without the booster taken and hands back the start screen.
-            host.RunFrames(3);
-            Assert.Equal(typeof(StartScreenUI), UIController.Instance.CurrentScreenType);
+            Assert.True(host.RunUntil(() => UIController.Instance.IsOnScreen<StartScreenUI>(), 120));
             Assert.Equal(4, profile.LastLevelIndexWhereBoostersScreenWasShown);
 
             action.Execute(() => started++);
             Assert.Equal(1, started);
             Assert.Single(shown, t => t == typeof(BoosterScreenUI));
         }
-        finally { UIController.ScreenShown -= onShown; }
+        finally { The.EventManager.UIScreenShowing.Unsubscribe(onShown); }
     }
 
     [Theory]

@@ -47,7 +47,7 @@ public sealed class BossIntroTests : IDisposable
         if (level == LogLevel.Error) m_Errors.Add(text);
     }
 
-    private static Type? Screen => UIController.Instance.CurrentScreenType;
+    private static Type? Screen => UIController.Instance.CurrentActiveScreenUI?.GetType();
 
     /// <summary>Boots a player whose boss race is due, up to the end of the first transition.</summary>
     private BossCutScene BootOntoBossLevel()

@@ -176,7 +176,7 @@ public sealed class LevelFlowTests : IDisposable
             Assert.True(new System.Numerics.Vector2(cell.X - at.X, cell.Z - at.Z).Length() < 0.05f, $"car {i} is off its grid cell");
             Assert.True(map.TryProject(order[i].Transform.Position, -1f, out _), $"car {i} is not on the road");
         }
-        Assert.Equal(typeof(StartScreenUI), UIController.Instance.CurrentScreenType);
+        Assert.Equal(typeof(StartScreenUI), UIController.Instance.CurrentActiveScreenUI?.GetType());
     }
 
     /// <summary>Taps start and drives every car down the road each frame, the player fastest, until the level completes.</summary>

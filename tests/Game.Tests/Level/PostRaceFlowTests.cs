@@ -5,25 +5,28 @@ namespace Drevanto.Game.Tests.Level;
 
 public sealed class PostRaceFlowTests : IDisposable
 {
+    // Each screen loads, slides in, closes a frame after it is up and slides out: about half a second.
+    private const int FlowFrames = 240;
+
     private readonly Core.FrameLoopFixture m_Loop = new();
     private readonly List<string> m_Shown = new();
     private readonly List<object?> m_Parameters = new();
 
     public PostRaceFlowTests()
     {
-        UIController.ScreenShown += OnShown;
+        The.EventManager.UIScreenShowing.Subscribe(OnShown);
     }
 
     public void Dispose()
     {
-        UIController.ScreenShown -= OnShown;
+        The.EventManager.UIScreenShowing.Unsubscribe(OnShown);
         m_Loop.Dispose();
     }
 
-    private void OnShown(Type type, object? parameters)
+    private void OnShown(UIWindowBase window)
     {
-        m_Shown.Add(type.Name);
-        m_Parameters.Add(parameters);
+        m_Shown.Add(window.GetType().Name);
+        m_Parameters.Add(window.WindowParameters);
     }
 
     [Theory]
@@ -34,7 +37,7 @@ public sealed class PostRaceFlowTests : IDisposable
         using var fixture = new LevelFlowFixture("RRB");
         var completed = 0;
         new CompletedRaceLevelUIScreenFlow().Start(new CompletedRaceLevelUIScreenFlow.Data { playerCarPlaceInRace = 2, bossJustUnlocked = bossJustUnlocked }, () => completed++);
-        m_Loop.Host.RunFrames(5);
+        m_Loop.Host.RunFrames(FlowFrames);
 
         Assert.Equal(screens, m_Shown);
         Assert.Equal(1, completed);
@@ -47,7 +50,7 @@ public sealed class PostRaceFlowTests : IDisposable
         using var fixture = new LevelFlowFixture("RRB", """{"bossData":{"CurrentBossIndex":1}}""");
         var completed = 0;
         new CompletedBossLevelUIScreenFlow().Start(new CompletedBossLevelUIScreenFlow.Data { isPlayerWon = true }, () => completed++);
-        m_Loop.Host.RunFrames(5);
+        m_Loop.Host.RunFrames(FlowFrames);
 
         Assert.Equal(["BossLevelCompletedUI", "BossMapScreenUI"], m_Shown);
         Assert.Equal(0, ((BossMapScreenUI.Parameters)m_Parameters[1]!).defeatedBossIndex);
@@ -70,12 +73,13 @@ public sealed class PostRaceFlowTests : IDisposable
         try
         {
             new CompletedBossLevelUIScreenFlow().Start(new CompletedBossLevelUIScreenFlow.Data { isPlayerWon = false, bossFailMode = mode }, () => completed++);
+            m_Loop.Host.RunUntil(() => m_Parameters.Count > 0, FlowFrames);
             switch (m_Parameters[0])
             {
                 case BossLevelFailedUI.Parameters p: p.skipped(); break;
                 case BossLevelFailedUINoReward.Parameters p: p.cancel(); break;
             }
-            m_Loop.Host.RunFrames(5);
+            m_Loop.Host.RunFrames(FlowFrames);
         }
         finally
         {
@@ -97,6 +101,7 @@ public sealed class PostRaceFlowTests : IDisposable
         var completed = 0;
         var flow = new CompletedBossLevelUIScreenFlow();
         flow.Start(new CompletedBossLevelUIScreenFlow.Data { isPlayerWon = false }, () => completed++);
+        m_Loop.Host.RunUntil(() => m_Parameters.Count > 0, FlowFrames);
         flow.Stop();
         ((BossLevelFailedUI.Parameters)m_Parameters[0]!).retry();
         Assert.Equal(0, completed);
@@ -121,7 +126,7 @@ public sealed class PostRaceFlowTests : IDisposable
         if (chestItems) rules.ChestRewards.Add(ChestItem(6));
         var completed = 0;
         new CompletedRaceLevelUIScreenFlow().Start(new CompletedRaceLevelUIScreenFlow.Data { playerCarPlaceInRace = 1 }, () => completed++);
-        m_Loop.Host.RunFrames(8);
+        m_Loop.Host.RunFrames(FlowFrames);
 
         Assert.Equal(screens, m_Shown);
         Assert.Equal(1, completed);
@@ -142,7 +147,7 @@ public sealed class PostRaceFlowTests : IDisposable
         rules.ProgressRewards.AddRange([ProgressItem(5), ProgressItem(8)]);
         rules.ChestRewards.AddRange([ChestItem(6), ChestItem(7)]);
         new CompletedRaceLevelUIScreenFlow().Start(new CompletedRaceLevelUIScreenFlow.Data { playerCarPlaceInRace = 1 }, () => { });
-        m_Loop.Host.RunFrames(8);
+        m_Loop.Host.RunFrames(FlowFrames);
 
         // The chest closed with its item untaken.
         Assert.Equal(7, UnlockChestHelper.GetNextRewardItem()!.ItemID);

@@ -14,6 +14,7 @@ public sealed class StartScreenTapTests
         Input.Backend = input;
         var starts = 0;
         UIController.Instance.ChangeScreenUITo<StartScreenUI>(new StartScreenUI.Parameters(() => starts++));
+        Assert.True(host.RunUntil(() => UIController.Instance.CurrentActiveScreenUI is { IsShown: true }, 60));
         host.RunFrames(2);
         Assert.Equal(0, starts);
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Drevanto.Engine;
+using Drevanto.Engine.Tasks;
 using Vexlon.Drevanto.Actors.Car;
+using Vexlon.VFX;
 
 namespace Vexlon.Drevanto;
 
@@ -105,7 +107,7 @@ public class CarsRepulsionResolver : Singleton<CarsRepulsionResolver>, IRegister
         if (car is null || The.VFXManager is not { } vfx) return;
         var look = Helpers.MainCamera is { } camera ? point - camera.Transform.Position : car.Transform.Forward;
         var rotation = look.LengthSquared() > 1e-10f ? Rotations.LookRotation(Vector3.Normalize(look)) : Quaternion.Identity;
-        vfx.PlayEffectAttached(HitSparksVFXName, car.Transform, point, rotation);
+        vfx.PlayEffectAttached(HitSparksVFXName, car.Transform, point, rotation).Forget();
     }
 
     /// <inheritdoc />

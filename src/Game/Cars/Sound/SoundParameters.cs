@@ -12,6 +12,8 @@ public class SoundParameters
     public int ObstacleDestroyingSound;
     /// <summary>Played once when the player finishes.</summary>
     public int PlayerFinishedSound_ID;
+    /// <summary>The UI click, played by buttons on a click.</summary>
+    public int ClickSound_ID;
     /// <summary>Global state group of the sounds.</summary>
     public string SoundsStateGroup = "Sounds";
     /// <summary>Sounds muted.</summary>

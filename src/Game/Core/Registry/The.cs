@@ -6,6 +6,7 @@ using Vexlon.Drevanto.CameraLogic;
 using Vexlon.Drevanto.Track;
 using Vexlon.Drevanto.UI;
 using Vexlon.Localization;
+using Vexlon.VFX;
 
 namespace Vexlon.Drevanto;
 

@@ -3,4 +3,9 @@ namespace Vexlon.Drevanto;
 /// <summary>The revenue data an ad event reports. Filled in later by its own subsystem.</summary>
 public class AdRevenue
 {
+    /// <summary>The placement name under which the ad was shown.</summary>
+    public string placement;
+
+    /// <summary>A record of an ad shown under <paramref name="placement"/>.</summary>
+    public AdRevenue(string placement = "") => this.placement = placement;
 }

@@ -6,5 +6,8 @@ public class BattlePassManager : IDisposable
     /// <summary>True once disposed.</summary>
     public bool IsDisposed { get; private set; }
 
+    /// <summary>Whether the battle pass screen may be opened; off until the battle pass is built.</summary>
+    public bool IsBattlePassUIAvailable { get; set; }
+
     public void Dispose() => IsDisposed = true;
 }

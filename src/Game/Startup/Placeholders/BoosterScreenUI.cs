@@ -1,10 +1,14 @@
 namespace Vexlon.Drevanto.UI;
 
 /// <summary>The booster offer screen. Filled in later by its own subsystem.</summary>
-public class BoosterScreenUI : UIWindowBase
+public class BoosterScreenUI : PlaceholderScreen
 {
-    public sealed record Parameters(BoosterDefinitionBase BoosterDefinition, Action WindowStartHiding, Action BoostersOfferSkipped) : IClosesAtOnce
+    public sealed class Parameters(BoosterDefinitionBase BoosterDefinition, Action WindowStartHiding, Action BoostersOfferSkipped) : UIWindowParameters, IClosesAtOnce
     {
+        public BoosterDefinitionBase BoosterDefinition = BoosterDefinition;
+        public Action WindowStartHiding = WindowStartHiding;
+        public Action BoostersOfferSkipped = BoostersOfferSkipped;
+
         /// <summary>The player takes nothing; like every screen it goes back to the start screen under it.</summary>
         public void Close()
         {

@@ -1,9 +1,12 @@
 namespace Vexlon.Drevanto.UI;
 
 /// <summary>The boss won screen. Filled in later by its own subsystem.</summary>
-public class BossLevelCompletedUI : UIWindowBase
+public class BossLevelCompletedUI : PlaceholderScreen
 {
-    public sealed class Parameters
+    public override bool UnloadWindowWhenHidden => false;
+
+    /// <summary>Until the real screen counts the rewards up, it closes by itself.</summary>
+    public sealed class Parameters : UIWindowParameters, IClosesAtOnce
     {
         public int totalCurrencyWithReward;
         public int currencyReward;
@@ -11,5 +14,7 @@ public class BossLevelCompletedUI : UIWindowBase
         public int premiumCurrencyReward;
         public int premiumCurrencyRewardMultiplier;
         public Action? onPremiumAdsWatched;
+
+        public void Close() { }
     }
 }

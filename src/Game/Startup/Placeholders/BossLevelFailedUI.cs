@@ -1,7 +1,11 @@
 namespace Vexlon.Drevanto.UI;
 
-/// <summary>The boss lost screen with a reward offer. Filled in later by its own subsystem.</summary>
-public class BossLevelFailedUI : UIWindowBase
+/// <summary>The lost boss race screen. Filled in later by its own subsystem.</summary>
+public class BossLevelFailedUI : PlaceholderScreen
 {
-    public sealed record Parameters(Action retry, Action skipped);
+    public sealed class Parameters(Action retry, Action skipped) : UIWindowParameters
+    {
+        public Action retry = retry;
+        public Action skipped = skipped;
+    }
 }

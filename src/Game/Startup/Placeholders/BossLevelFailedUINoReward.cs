@@ -1,7 +1,11 @@
 namespace Vexlon.Drevanto.UI;
 
-/// <summary>The boss lost screen without a reward. Filled in later by its own subsystem.</summary>
-public class BossLevelFailedUINoReward : UIWindowBase
+/// <summary>The lost boss race screen without a reward offer. Filled in later by its own subsystem.</summary>
+public class BossLevelFailedUINoReward : PlaceholderScreen
 {
-    public sealed record Parameters(Action retry, Action cancel);
+    public sealed class Parameters(Action retry, Action cancel) : UIWindowParameters
+    {
+        public Action retry = retry;
+        public Action cancel = cancel;
+    }
 }

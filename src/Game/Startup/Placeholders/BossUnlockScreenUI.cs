@@ -1,10 +1,15 @@
 namespace Vexlon.Drevanto.UI;
 
-/// <summary>The boss unlock screen. Filled in later by its own subsystem.</summary>
-public class BossUnlockScreenUI : UIWindowBase
+/// <summary>The boss unlocked screen. Filled in later by its own subsystem.</summary>
+public class BossUnlockScreenUI : PlaceholderScreen
 {
-    public sealed record Parameters(BossParameters? boss, int rewardAmount, int premiumRewardAmount, Action onFinish) : IClosesAtOnce
+    public sealed class Parameters(BossParameters? boss, int rewardAmount, int premiumRewardAmount, Action onFinish) : UIWindowParameters, IClosesAtOnce
     {
+        public BossParameters? boss = boss;
+        public int rewardAmount = rewardAmount;
+        public int premiumRewardAmount = premiumRewardAmount;
+        public Action onFinish = onFinish;
+
         public void Close() => onFinish();
     }
 }

@@ -1,7 +1,13 @@
 namespace Vexlon.Drevanto.UI;
 
-/// <summary>The car shop offer. Filled in later by its own subsystem.</summary>
-public class CarsOfferScreenUI : UIWindowBase
+/// <summary>The car shop offer screen. Filled in later by its own subsystem.</summary>
+public class CarsOfferScreenUI : PlaceholderScreen
 {
-    public sealed record Parameters(IReadOnlyList<int> OfferedCars);
+    /// <summary>Until the real screen sells cars, the offer closes by itself.</summary>
+    public sealed class Parameters(IReadOnlyList<int> OfferedCars) : UIWindowParameters, IClosesAtOnce
+    {
+        public IReadOnlyList<int> OfferedCars = OfferedCars;
+
+        public void Close() { }
+    }
 }

@@ -1,7 +1,10 @@
 namespace Vexlon.Drevanto;
 
-/// <summary>The ad kinds. Filled in later by its own subsystem.</summary>
+/// <summary>The ad kinds; member names are used as texts by the ad analytics.</summary>
 public enum EAdType
 {
-    Interstitial = 1,
+    Banner = 0,
+    Rewarded = 1,
+    Interstitial = 2,
+    InGameAd = 3,
 }

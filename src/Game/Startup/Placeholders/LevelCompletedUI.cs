@@ -1,9 +1,11 @@
 namespace Vexlon.Drevanto.UI;
 
 /// <summary>The level completed screen. Filled in later by its own subsystem.</summary>
-public class LevelCompletedUI : UIWindowBase
+public class LevelCompletedUI : PlaceholderScreen
 {
-    public sealed class Parameters : IClosesAtOnce
+    public override bool UnloadWindowWhenHidden => false;
+
+    public sealed class Parameters : UIWindowParameters, IClosesAtOnce
     {
         public bool playCurrencyUpdateAnimation;
         public int placeInRace;

@@ -1,4 +1,5 @@
 using Drevanto.Engine;
+using Drevanto.Engine.Content;
 
 namespace Vexlon.Drevanto.UI;
 
@@ -10,37 +11,55 @@ public class LevelTransitionWindowUI : UIWindowBase
     /// <summary>The one loaded window, or null.</summary>
     public static LevelTransitionWindowUI? Current { get; private set; }
 
-    /// <summary>True while shown.</summary>
-    public bool IsShown { get; private set; }
+    public override ETypeOfActionOnBackButton TypeOfActionOnBackButton => ETypeOfActionOnBackButton.None;
+    public override ETypeOfActionOnWindowHidden TypeOfActionOnWindowHidden => ETypeOfActionOnWindowHidden.None;
+    public override bool UnloadWindowWhenHidden => false;
 
-    /// <summary>Makes and shows the window when there is none; done at once.</summary>
+    /// <summary>Loads and shows the window when there is none; a failed load fails the task.</summary>
     public static Task LoadAndShowLevelTransitionWindow()
     {
         if (Current.IsAlive()) return Task.CompletedTask;
-        var window = new GameObject(nameof(LevelTransitionWindowUI));
-        EngineObject.DontDestroyOnLoad(window);
-        Current = window.AddComponent<LevelTransitionWindowUI>();
-        Current.Show(null);
-        return Task.CompletedTask;
+        WindowTemplates.RegisterAll();
+        var done = new TaskCompletionSource();
+        var handle = ContentCatalog.InstantiateAsync(WindowTemplates.AddressOf(typeof(LevelTransitionWindowUI)));
+        handle.Completed += h =>
+        {
+            if (h.Result?.GetComponent<LevelTransitionWindowUI>() is not { } window)
+            {
+                done.TrySetException(h.OperationException ?? new InvalidOperationException("The level transition window's template has no window on it."));
+                return;
+            }
+            EngineObject.DontDestroyOnLoad(window.GameObject);
+            Current = window;
+            window.Show(null);
+            done.TrySetResult();
+        };
+        return done.Task;
     }
 
-    /// <summary>Shows the window; with parameters it takes their operation and runs it with its own hiding as the callback.</summary>
-    public void Show(Parameters? parameters)
+    /// <summary>Takes the operation of a record that has one; absent parameters keep it.</summary>
+    protected override void ApplyWindowParameters(UIWindowParameters parameters)
     {
-        if (parameters is not null) _delayedOperation = parameters.delayedOperation;
-        IsShown = true;
+        base.ApplyWindowParameters(parameters);
+        if (parameters is Parameters own) _delayedOperation = own.delayedOperation;
+    }
+
+    /// <summary>Once shown, runs the operation with its own hiding as the callback.</summary>
+    public override void OnWindowShown()
+    {
+        base.OnWindowShown();
         _delayedOperation?.Start(Hide);
     }
 
-    /// <summary>Hides the window and forgets the operation.</summary>
-    public void Hide()
+    /// <summary>Hiding forgets the operation.</summary>
+    public override void Hide()
     {
-        IsShown = false;
         _delayedOperation = null;
+        base.Hide();
     }
 
     /// <summary>What the window is shown with.</summary>
-    public class Parameters
+    public class Parameters : UIWindowParameters
     {
         public IDelayedOperation? delayedOperation;
     }

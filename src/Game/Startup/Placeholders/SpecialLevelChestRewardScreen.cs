@@ -1,10 +1,13 @@
 namespace Vexlon.Drevanto.UI;
 
-/// <summary>The special level reward chest. Filled in later by its own subsystem.</summary>
-public class SpecialLevelChestRewardScreen : UIWindowBase
+/// <summary>The special level's reward chest screen. Filled in later by its own subsystem.</summary>
+public class SpecialLevelChestRewardScreen : PlaceholderScreen
 {
-    public sealed record Parameters(SpecialLevelConfig SpecialLevelConfig, Action windowClosing) : IClosesAtOnce
+    public sealed class Parameters(SpecialLevelConfig SpecialLevelConfig, Action windowClosing) : UIWindowParameters, IClosesAtOnce
     {
+        public SpecialLevelConfig SpecialLevelConfig = SpecialLevelConfig;
+        public Action windowClosing = windowClosing;
+
         public void Close() => windowClosing();
     }
 }

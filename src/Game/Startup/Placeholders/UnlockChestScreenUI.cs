@@ -3,9 +3,9 @@ using static Vexlon.Drevanto.RewardsAndProgressionGameParameters;
 namespace Vexlon.Drevanto.UI;
 
 /// <summary>The level-end chest screen. Filled in later by its own subsystem.</summary>
-public class UnlockChestScreenUI : UIWindowBase
+public class UnlockChestScreenUI : PlaceholderScreen
 {
-    public sealed class Parameters : IClosesAtOnce
+    public sealed class Parameters : UIWindowParameters, IClosesAtOnce
     {
         public EUnlockableItemType itemType;
         public int itemId;

@@ -1,9 +1,9 @@
 namespace Vexlon.Drevanto.UI;
 
 /// <summary>The unlock progress screen. Filled in later by its own subsystem.</summary>
-public class UnlockProgressScreenUI : UIWindowBase
+public class UnlockProgressScreenUI : PlaceholderScreen
 {
-    public sealed class Parameters : IClosesAtOnce
+    public sealed class Parameters : UIWindowParameters, IClosesAtOnce
     {
         public EUnlockableItemType itemType;
         public int itemId;

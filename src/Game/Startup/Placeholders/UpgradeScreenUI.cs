@@ -1,7 +1,14 @@
 namespace Vexlon.Drevanto.UI;
 
 /// <summary>The car upgrade screen. Filled in later by its own subsystem.</summary>
-public class UpgradeScreenUI : UIWindowBase
+public class UpgradeScreenUI : PlaceholderScreen
 {
-    public sealed record Parameters(int carID, bool isPitstopMode);
+    /// <summary>Until the real screen lets the player upgrade, the pit stop closes by itself.</summary>
+    public sealed class Parameters(int carID, bool isPitstopMode) : UIWindowParameters, IClosesAtOnce
+    {
+        public int carID = carID;
+        public bool isPitstopMode = isPitstopMode;
+
+        public void Close() { }
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drevanto.Engine;
 using Drevanto.Engine.Tasks;
+using Vexlon.VFX;
 
 namespace Vexlon.Drevanto;
 

@@ -1,5 +1,6 @@
 using Drevanto.Engine;
 using Drevanto.Engine.Tasks;
+using Vexlon.VFX;
 
 namespace Vexlon.Drevanto;
 

@@ -4,6 +4,7 @@ using Drevanto.Engine;
 using Drevanto.Engine.Rendering;
 using Drevanto.Engine.Tasks;
 using Vexlon.Drevanto.Actors.Car;
+using Vexlon.VFX;
 
 namespace Vexlon.Drevanto;
 

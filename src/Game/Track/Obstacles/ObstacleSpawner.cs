@@ -3,6 +3,7 @@ using Drevanto.Engine;
 using Drevanto.Engine.Rendering;
 using Vexlon.Drevanto.Track;
 using Vexlon.Drevanto.Track.Generation;
+using Vexlon.VFX;
 
 namespace Vexlon.Drevanto;
 
@@ -20,6 +21,11 @@ public static class ObstacleSpawner
     private static readonly Material crateMaterial = new(new Color(0.6f, 0.42f, 0.22f, 1f)) { Name = "ObstacleCrate" };
     private static readonly Material warningMaterial = new(new Color(1f, 0.85f, 0f, 1f)) { Name = "ObstacleWarning" };
     private static readonly Material trafficMaterial = new(new Color(0.2f, 0.45f, 0.85f, 1f)) { Name = "TrafficCar" };
+
+    /// <summary>The effect of a car running into a wall, barrier or block.</summary>
+    public const string ObstacleHitVFXName = "ObstacleHitVFX";
+    /// <summary>The effect of a car breaking through a stack of crates.</summary>
+    public const string CrateHitVFXName = "CrateHitVFX";
 
     /// <summary>Pieces a destructible obstacle breaks into, per axis.</summary>
     public const int DestructiblePiecesPerAxis = 2;
@@ -47,6 +53,12 @@ public static class ObstacleSpawner
         var obstacle = root.AddComponent<Obstacle>();
         obstacle.obstacleObject = body;
         obstacle.m_IsDestructible = placement.Kind is EObstacleKind.Destructible or EObstacleKind.StaticBarrier;
+        obstacle.VFXOnInteraction = placement.Kind switch
+        {
+            EObstacleKind.Destructible => CrateHitVFXName,
+            EObstacleKind.Mine => VFXTemplates.ExplosionVFXName,
+            _ => ObstacleHitVFXName,
+        };
 
         var trigger = Child(root, "ContactTrigger", LayerMask.NameToLayer("ObstacleTrigger"));
         trigger.Transform.LocalPosition = center;
@@ -242,7 +254,9 @@ public static class ObstacleSpawner
         obstacle.m_IsDestructible = false;
         var trigger = bullet.AddComponent<ObstacleTrigger>();
         trigger.obstacle = obstacle;
-        bullet.AddComponent<SimpleGunBullet>().bulletObstacleComponent = obstacle;
+        var shot = bullet.AddComponent<SimpleGunBullet>();
+        shot.bulletObstacleComponent = obstacle;
+        shot.explosionVFXScale = Vector3.One;
         return bullet;
     }
 

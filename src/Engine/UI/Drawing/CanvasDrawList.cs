@@ -1,0 +1,276 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Drevanto.Engine.UI.Drawing;
+
+/// <summary>
+/// A canvas's quads in tree order, in world space (screen pixels, y up), cut into batches that share a
+/// texture, shading and clip, plus its hit targets in the same order. Each frame a cheap walk compares
+/// change stamps and the set of drawn nodes with the last build; only a difference rebuilds.
+/// </summary>
+internal sealed class CanvasDrawList
+{
+    private UIQuad[] m_Quads = new UIQuad[64];
+    private readonly List<UIBatch> m_Batches = new();
+    private readonly List<Rect> m_Clips = new();
+    private readonly List<UIHitTarget> m_Targets = new();
+    private long m_BuiltAt = -1;
+    private int m_Hash;
+    private Rect? m_BuiltClip;
+
+    public int QuadCount { get; private set; }
+
+    /// <summary>How many times the list was rebuilt (a steady canvas stops counting).</summary>
+    public int BuildCount { get; private set; }
+
+    public ReadOnlySpan<UIQuad> Quads => m_Quads.AsSpan(0, QuadCount);
+
+    public IReadOnlyList<UIBatch> Batches => m_Batches;
+
+    public IReadOnlyList<Rect> Clips => m_Clips;
+
+    public IReadOnlyList<UIHitTarget> Targets => m_Targets;
+
+    /// <summary>Product of the group alphas on the canvas's node and above, applied when drawing so a window fade rebuilds nothing.</summary>
+    public float InheritedAlpha { get; private set; } = 1f;
+
+    /// <summary>The masks above the canvas clip it to this, when there are any.</summary>
+    public Rect? InheritedClip { get; private set; }
+
+    /// <summary>Whether the groups above let the pointer through to this canvas's graphics.</summary>
+    public bool InheritedBlocks { get; private set; } = true;
+
+    /// <summary>Whether every canvas above is enabled.</summary>
+    public bool AncestorsEnabled { get; private set; } = true;
+
+    public void Update(Canvas canvas)
+    {
+        ReadInherited(canvas);
+        long stamp = 0;
+        var hash = 17;
+        Scan(canvas.Transform, null, 0, canvas, ref stamp, ref hash);
+        if (stamp <= m_BuiltAt && hash == m_Hash && m_BuiltClip == InheritedClip) return;
+        Build(canvas);
+        m_Hash = hash;
+        m_BuiltClip = InheritedClip;
+        m_BuiltAt = Transform.CurrentChangeStamp;
+    }
+
+    /// <summary>Forgets the last build so the next update rebuilds.</summary>
+    public void Invalidate() => m_BuiltAt = -1;
+
+    private void ReadInherited(Canvas canvas)
+    {
+        var alpha = 1f;
+        var blocks = true;
+        var enabled = true;
+        Rect? clip = null;
+        for (var t = canvas.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.ComponentList;
+            ApplyGroupsAndMasks(components, ref alpha, ref blocks, ref clip);
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Canvas above && !ReferenceEquals(above, canvas) && !above.IsActiveAndEnabled) enabled = false;
+        }
+        InheritedAlpha = alpha;
+        InheritedBlocks = blocks;
+        InheritedClip = clip;
+        AncestorsEnabled = enabled;
+    }
+
+    /// <summary>Folds a node's enabled groups and masks into what its subtree inherits; true when a mask narrowed the clip.</summary>
+    private static bool ApplyGroupsAndMasks(IReadOnlyList<Component> components, ref float alpha, ref bool blocks, ref Rect? clip)
+    {
+        var masked = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup { IsActiveAndEnabled: true } group:
+                    alpha *= group.Alpha;
+                    blocks &= group.BlocksRaycasts;
+                    break;
+                case RectMask2D { IsActiveAndEnabled: true } mask:
+                    var r = mask.RectTransform.WorldRect;
+                    clip = clip is { } c ? Rect.Intersect(c, r) : r;
+                    masked = true;
+                    break;
+            }
+        }
+        return masked;
+    }
+
+    /// <summary>Refreshes every rect of the canvas and gathers the newest change stamp and a hash of what is drawn, in order.</summary>
+    private static void Scan(Transform t, RectTransform? parentRect, long parentStamp, Canvas canvas, ref long stamp, ref int hash)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf) return;
+        var components = go.ComponentList;
+        RectTransform? rect = null;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is RectTransform r) { rect = r; break; }
+        long nodeStamp;
+        if (rect is not null)
+        {
+            // The canvas's own node may sit inside another canvas's rect: it refreshes through its real parent.
+            nodeStamp = ReferenceEquals(t, canvas.Transform) ? rect.Refresh() : rect.RefreshUnder(parentRect, parentStamp);
+            stamp = Math.Max(stamp, Math.Max(nodeStamp, rect.VisualStamp));
+        }
+        else
+        {
+            nodeStamp = Math.Max(parentStamp, t.ChangeStamp);
+            stamp = Math.Max(stamp, nodeStamp);
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Canvas nested && !ReferenceEquals(nested, canvas))
+            {
+                if (nested.IsActiveAndEnabled && !nested.OverrideSorting) hash = Mix(hash, nested);
+                return;
+            }
+            if ((c is Graphic || c is RectMask2D || c is CanvasGroup) && c.IsActiveAndEnabled) hash = Mix(hash, c);
+        }
+        for (var i = 0; i < t.ChildCount; i++) Scan(t.GetChild(i), rect, nodeStamp, canvas, ref stamp, ref hash);
+    }
+
+    private static int Mix(int hash, object o) => unchecked(hash * 31 + RuntimeHelpers.GetHashCode(o));
+
+    private void Build(Canvas canvas)
+    {
+        BuildCount++;
+        QuadCount = 0;
+        m_Batches.Clear();
+        m_Clips.Clear();
+        m_Targets.Clear();
+        var clip = -1;
+        if (InheritedClip is { } inherited)
+        {
+            m_Clips.Add(inherited);
+            clip = 0;
+        }
+        Append(canvas.Transform, 1f, clip, true, isRoot: true);
+    }
+
+    private void Append(Transform t, float alpha, int clip, bool blocks, bool isRoot)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf) return;
+        var components = go.ComponentList;
+        // The canvas's own node's group and mask act on the whole canvas (see ReadInherited).
+        if (!isRoot)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c is Canvas nested)
+                {
+                    if (nested.IsActiveAndEnabled && !nested.OverrideSorting)
+                    {
+                        m_Batches.Add(new UIBatch { Nested = nested, Clip = -1 });
+                        m_Targets.Add(new UIHitTarget(null, nested, -1));
+                    }
+                    return;
+                }
+            }
+            Rect? clipRect = clip >= 0 ? m_Clips[clip] : null;
+            if (ApplyGroupsAndMasks(components, ref alpha, ref blocks, ref clipRect))
+            {
+                m_Clips.Add(clipRect!.Value);
+                clip = m_Clips.Count - 1;
+            }
+        }
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic) AppendGraphic(graphic, alpha, clip, blocks);
+        for (var i = 0; i < t.ChildCount; i++) Append(t.GetChild(i), alpha, clip, blocks, isRoot: false);
+    }
+
+    private void AppendGraphic(Graphic graphic, float alpha, int clip, bool blocks)
+    {
+        if (graphic.RaycastTarget && blocks) m_Targets.Add(new UIHitTarget(graphic, null, clip));
+        var color = graphic.Color;
+        var a = color.A * alpha;
+        if (a <= 0f) return;
+        if (clip >= 0 && m_Clips[clip].IsEmpty) return;
+        var quads = graphic.GetQuads();
+        if (quads.Count == 0) return;
+        var m = graphic.Transform.LocalToWorldMatrix;
+        var drawTint = graphic.DrawTint;
+        var tint = new Color(drawTint.R, drawTint.G, drawTint.B, a);
+        if (clip >= 0 && !m_Clips[clip].Overlaps(graphic.RectTransform.WorldRect)) return;
+        EnsureCapacity(QuadCount + quads.Count);
+        for (var i = 0; i < quads.Count; i++)
+        {
+            var q = quads[i];
+            q.P0 = Vector2.Transform(q.P0, m);
+            q.P1 = Vector2.Transform(q.P1, m);
+            q.P2 = Vector2.Transform(q.P2, m);
+            q.P3 = Vector2.Transform(q.P3, m);
+            q.Color = q.Color * tint;
+            AddQuad(q, clip);
+        }
+    }
+
+    private void AddQuad(in UIQuad q, int clip)
+    {
+        var index = QuadCount++;
+        m_Quads[index] = q;
+        var n = m_Batches.Count;
+        if (n > 0)
+        {
+            var last = m_Batches[n - 1];
+            if (last.Nested is null && ReferenceEquals(last.Texture, q.Texture) && last.Shading == q.Shading && last.Clip == clip && last.Start + last.Count == index)
+            {
+                last.Count++;
+                m_Batches[n - 1] = last;
+                return;
+            }
+        }
+        m_Batches.Add(new UIBatch { Start = index, Count = 1, Texture = q.Texture, Shading = q.Shading, Clip = clip });
+    }
+
+    private void EnsureCapacity(int count)
+    {
+        if (count <= m_Quads.Length) return;
+        Array.Resize(ref m_Quads, Math.Max(count, m_Quads.Length * 2));
+    }
+
+    /// <summary>The topmost target under a world point, or none; sub-canvases answer at their place in the order.</summary>
+    public bool Raycast(Vector2 point, Canvas canvas, out RaycastResult result, List<RaycastResult>? all)
+    {
+        result = default;
+        if (InheritedClip is { } clip && !clip.Contains(point)) return false;
+        var found = false;
+        for (var i = m_Targets.Count - 1; i >= 0; i--)
+        {
+            var target = m_Targets[i];
+            if (target.Nested is { } nested)
+            {
+                if (!UISystem.ReceivesPointer(nested)) continue;
+                if (nested.DrawList.Raycast(point, nested, out var inner, all) && !found)
+                {
+                    result = inner;
+                    found = true;
+                    if (all is null) return true;
+                }
+                continue;
+            }
+            var graphic = target.Graphic!;
+            if (graphic.IsDestroyed || !graphic.IsActiveAndEnabled) continue;
+            if (target.Clip >= 0 && !m_Clips[target.Clip].Contains(point)) continue;
+            if (!Matrix4x4.Invert(graphic.Transform.LocalToWorldMatrix, out var inverse)) continue;
+            var local3 = Vector3.Transform(new Vector3(point, 0f), inverse);
+            var local = new Vector2(local3.X, local3.Y);
+            if (!graphic.RectTransform.Rect.Contains(local) || !graphic.IsRaycastLocationValid(local)) continue;
+            var hit = new RaycastResult(graphic.GameObject, graphic, canvas, point);
+            all?.Add(hit);
+            if (!found)
+            {
+                result = hit;
+                found = true;
+                if (all is null) return true;
+            }
+        }
+        return found;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Drevanto.Engine.UI;
+
+/// <summary>The mouse wheel turned over the node or a child.</summary>
+public interface IScrollHandler : IEventSystemHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Drevanto.Engine.UI;
+
+public enum RectTransformAxis
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,151 @@
+namespace Drevanto.Engine.UI;
+
+/// <summary>
+/// Signed-distance glyphs of a <see cref="FontStack"/> packed into pages on the CPU. Glyphs are added in
+/// batches (rasterised in parallel, packed in a fixed order so the same input gives the same pages); a
+/// glyph asked for and not yet present is queued and joins at the end of the frame, and whoever waited
+/// is told so it can rebuild its quads.
+/// </summary>
+public sealed class GlyphAtlas
+{
+    /// <summary>Side of a page, in pixels.</summary>
+    public const int PageSize = 2048;
+
+    /// <summary>Size of an em in the distance fields, in pixels.</summary>
+    public const float PixelsPerEm = 48f;
+
+    /// <summary>Distance falloff on each side of an edge, in pixels.</summary>
+    public const int Spread = 6;
+
+    private const int Gap = 1;
+
+    private readonly List<AlphaTexture> m_Pages = new();
+    private readonly Dictionary<long, AtlasGlyph> m_Glyphs = new();
+    private readonly List<ResolvedGlyph> m_Queued = new();
+    private readonly HashSet<long> m_QueuedKeys = new();
+    private readonly List<Action> m_Waiting = new();
+    private readonly List<Action> m_Notifying = new();
+    private readonly Action m_Flush;
+    private AtlasShelfPacker? m_Packer;
+    private bool m_FlushScheduled;
+
+    public GlyphAtlas(FontStack fonts)
+    {
+        Fonts = fonts ?? throw new ArgumentNullException(nameof(fonts));
+        m_Flush = FlushQueued;
+    }
+
+    public FontStack Fonts { get; }
+
+    public IReadOnlyList<AlphaTexture> Pages => m_Pages;
+
+    public int GlyphCount => m_Glyphs.Count;
+
+    /// <summary>Goes up each time glyphs join.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Whether the glyph is in the atlas already.</summary>
+    public bool Contains(in ResolvedGlyph glyph) => m_Glyphs.ContainsKey(glyph.Key);
+
+    /// <summary>
+    /// The glyph's place; when it is not in yet, false, and it is queued to join at the end of the frame
+    /// (<paramref name="whenAdded"/>, if given, is called once it has).
+    /// </summary>
+    public bool TryGet(in ResolvedGlyph glyph, out AtlasGlyph placed, Action? whenAdded = null)
+    {
+        if (m_Glyphs.TryGetValue(glyph.Key, out placed)) return true;
+        if (m_QueuedKeys.Add(glyph.Key)) m_Queued.Add(glyph);
+        if (whenAdded is not null && !m_Waiting.Contains(whenAdded)) m_Waiting.Add(whenAdded);
+        if (!m_FlushScheduled)
+        {
+            m_FlushScheduled = true;
+            GameLoop.RunAtFrameEnd(m_Flush);
+        }
+        return false;
+    }
+
+    /// <summary>Adds the glyphs of every code point in both styles (a code point no face has adds the missing-glyph box).</summary>
+    public void AddCodepoints(IEnumerable<int> codepoints)
+    {
+        var glyphs = new List<ResolvedGlyph>();
+        var seen = new HashSet<long>(m_Glyphs.Keys);
+        foreach (var codepoint in codepoints)
+        {
+            for (var style = 0; style < 2; style++)
+            {
+                var glyph = Fonts.Resolve(codepoint, bold: style == 1);
+                if (seen.Add(glyph.Key)) glyphs.Add(glyph);
+            }
+        }
+        Add(glyphs);
+    }
+
+    /// <summary>Rasterises the glyphs that are missing, in parallel, and packs them in the order given.</summary>
+    public void Add(IReadOnlyList<ResolvedGlyph> glyphs)
+    {
+        var todo = new List<ResolvedGlyph>(glyphs.Count);
+        var keys = new HashSet<long>();
+        foreach (var g in glyphs)
+            if (!m_Glyphs.ContainsKey(g.Key) && keys.Add(g.Key)) todo.Add(g);
+        if (todo.Count == 0) return;
+        var bitmaps = new SdfGlyphBitmap[todo.Count];
+        Parallel.For(0, todo.Count, () => new List<GlyphEdge>(256), (i, _, edges) =>
+        {
+            bitmaps[i] = Rasterize(todo[i], edges);
+            return edges;
+        }, static _ => { });
+        // Tallest first packs shelves tighter; ties keep the given order, so the pages are repeatable.
+        var order = new int[todo.Count];
+        for (var i = 0; i < order.Length; i++) order[i] = i;
+        Array.Sort(order, (a, b) => bitmaps[a].Height != bitmaps[b].Height ? bitmaps[b].Height.CompareTo(bitmaps[a].Height) : a.CompareTo(b));
+        foreach (var i in order) Place(todo[i], bitmaps[i]);
+        Version++;
+    }
+
+    private SdfGlyphBitmap Rasterize(ResolvedGlyph glyph, List<GlyphEdge> edges)
+    {
+        var face = Fonts.FaceOf(glyph.Slot);
+        if (face is null) return SdfGlyphBitmap.Empty;
+        edges.Clear();
+        face.GetOutline(glyph.Glyph, PixelsPerEm, edges);
+        return SdfRasterizer.Rasterize(edges, Spread, Fonts.GrowOf(glyph.Slot) * PixelsPerEm);
+    }
+
+    private void Place(ResolvedGlyph glyph, SdfGlyphBitmap bitmap)
+    {
+        // A glyph too big for a page (only a broken font makes one) is drawn as nothing.
+        if (bitmap.IsEmpty || bitmap.Width + Gap > PageSize || bitmap.Height + Gap > PageSize)
+        {
+            m_Glyphs[glyph.Key] = default;
+            return;
+        }
+        int x, y;
+        while (m_Packer is null || !m_Packer.TryPlace(bitmap.Width, bitmap.Height, out x, out y))
+        {
+            m_Pages.Add(new AlphaTexture(PageSize, PageSize) { Name = $"Glyph atlas {m_Pages.Count + 1}" });
+            m_Packer = new AtlasShelfPacker(PageSize, Gap);
+        }
+        var page = m_Pages[^1];
+        page.Write(x, y, bitmap.Width, bitmap.Height, bitmap.Pixels);
+        const float toEm = 1f / PixelsPerEm;
+        m_Glyphs[glyph.Key] = new AtlasGlyph(page, new PixelRect(x, y, bitmap.Width, bitmap.Height),
+            bitmap.Left * toEm, bitmap.Bottom * toEm, (bitmap.Left + bitmap.Width) * toEm, (bitmap.Bottom + bitmap.Height) * toEm);
+    }
+
+    /// <summary>Adds the queued glyphs now and tells the waiters (the frame end does this by itself).</summary>
+    public void FlushQueued()
+    {
+        m_FlushScheduled = false;
+        if (m_Queued.Count > 0)
+        {
+            Add(m_Queued);
+            m_Queued.Clear();
+            m_QueuedKeys.Clear();
+        }
+        if (m_Waiting.Count == 0) return;
+        m_Notifying.AddRange(m_Waiting);
+        m_Waiting.Clear();
+        foreach (var waiter in m_Notifying) waiter();
+        m_Notifying.Clear();
+    }
+}

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using Drevanto.Engine.Logging;
+using Drevanto.Engine.UI;
+using Drevanto.Engine.UI.Sprites;
+
+namespace Vexlon.Drevanto.UI.Art;
+
+/// <summary>
+/// The game's UI sprites: drawn in code and packed onto one atlas page once, at start-up (or on first use).
+/// Names are in <see cref="UiSpriteNames"/>; a name that isn't there logs once and gets the white sprite.
+/// </summary>
+public static class UiArt
+{
+    public const string AtlasName = "UiArt";
+
+    private static readonly object s_Lock = new();
+    private static readonly HashSet<string> s_Missed = new(StringComparer.Ordinal);
+    private static SpriteAtlas? s_Atlas;
+    private static Sprite? s_White;
+
+    /// <summary>The page and its sprites; built here if start-up hasn't yet.</summary>
+    public static SpriteAtlas Atlas
+    {
+        get
+        {
+            EnsureBuilt();
+            return s_Atlas!;
+        }
+    }
+
+    /// <summary>Draws and packs the atlas unless that's done; the texture itself reaches the GPU when first drawn.</summary>
+    public static void EnsureBuilt()
+    {
+        if (s_Atlas is not null) return;
+        lock (s_Lock)
+        {
+            if (s_Atlas is not null) return;
+            var watch = Stopwatch.StartNew();
+            var page = BuildPage();
+            var atlas = new SpriteAtlas(page, AtlasName);
+            atlas.TryGet(UiSpriteNames.White, out s_White);
+            s_Atlas = atlas;
+            EngineLog.Info($"UI art: {page.Sprites.Count} sprites on a {page.Width}x{page.Height} page in {watch.Elapsed.TotalMilliseconds:0} ms.");
+        }
+    }
+
+    /// <summary>The sprite of <paramref name="name"/>; a missing one logs its name once and gives the white sprite.</summary>
+    public static Sprite Get(string? name)
+    {
+        var atlas = Atlas;
+        if (name is not null && atlas.TryGet(name, out var sprite)) return sprite;
+        lock (s_Missed)
+        {
+            if (s_Missed.Add(name ?? "")) EngineLog.Error($"UI art has no sprite named '{name}'; using '{UiSpriteNames.White}'.");
+        }
+        return s_White!;
+    }
+
+    /// <summary>Draws every sprite and packs them: the same bytes on every call.</summary>
+    public static PackedAtlas BuildPage() => SpriteAtlasPacker.Pack(DrawAll());
+
+    /// <summary>Every sprite of the game's UI, drawn. Sprites draw side by side on the thread pool; each only writes its own image.</summary>
+    public static IReadOnlyList<SpriteSource> DrawAll()
+    {
+        Func<SpriteSource>[] recipes =
+        [
+            .. BasicArt.Recipes(),
+            .. PanelArt.Recipes(),
+            .. ButtonArt.Recipes(),
+            .. BarArt.Recipes(),
+            .. NavigationIcons.Recipes(),
+            .. RewardIcons.Recipes(),
+            .. BoosterIcons.Recipes(),
+            .. MarkerIcons.Recipes(),
+            .. ControlArt.Recipes(),
+        ];
+        var drawn = new SpriteSource[recipes.Length];
+        Parallel.For(0, recipes.Length, i => drawn[i] = recipes[i]());
+        return drawn;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Vexlon.Drevanto.UI;
+
+/// <summary>Raises the end of a window's showing clip.</summary>
+public interface IUIWindowShowingAnimationEventReceiver
+{
+    event Action WindowShowingAnimationCompleted;
+}

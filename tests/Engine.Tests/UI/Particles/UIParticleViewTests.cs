@@ -1,0 +1,69 @@
+using System.Numerics;
+using Drevanto.Engine.Rendering;
+using Drevanto.Engine.UI;
+
+namespace Drevanto.Engine.Tests.UI.Particles;
+
+public sealed class UIParticleViewTests : IDisposable
+{
+    private readonly CanvasScene m_Scene = new(1000, 1000);
+
+    public void Dispose() => m_Scene.Dispose();
+
+    private (ParticleSystem System, UIParticleView View) Coins(Vector2 position)
+    {
+        var node = CanvasScene.Node("Coins", m_Scene.Root, new Vector2(0.5f, 0.5f), new Vector2(10f, 10f), position);
+        var system = node.GameObject.AddComponent<ParticleSystem>();
+        system.Main.PlayOnAwake = false;
+        system.Main.StartLifetime = 0.5f;
+        system.Main.StartSpeed = 0f;
+        system.Main.StartSize = 24f;
+        system.Main.StartColor = new Color(1f, 0.8f, 0f, 1f);
+        system.Emission.Enabled = false;
+        system.Shape.Enabled = false;
+        var view = node.GameObject.AddComponent<UIParticleView>();
+        return (system, view);
+    }
+
+    [Fact]
+    public void Each_live_particle_is_one_quad_of_its_size_and_colour_where_the_particle_is()
+    {
+        var (system, view) = Coins(new Vector2(100f, 50f));
+        system.Emit(3);
+        m_Scene.Host.RunFrame();
+
+        var quads = view.GetQuads();
+        Assert.Equal(3, quads.Count);
+        foreach (var q in quads)
+        {
+            Assert.Equal(24f, q.P2.X - q.P0.X, 3);
+            Assert.Equal(24f, q.P2.Y - q.P0.Y, 3);
+            Assert.Equal(Vector2.Zero, (q.P0 + q.P2) / 2f);
+            Assert.Equal(system.Main.StartColor, q.Color);
+            Assert.NotNull(q.Texture);
+        }
+        Assert.True(system.DrawnOnCanvas);
+        Assert.False(view.RaycastTarget);
+    }
+
+    [Fact]
+    public void A_system_elsewhere_is_drawn_in_the_view_node_space_and_its_quads_clear_when_the_particles_die()
+    {
+        var (system, _) = Coins(new Vector2(100f, 50f));
+        EngineObject.Destroy(system.GetComponent<UIParticleView>());
+        var viewNode = CanvasScene.Node("View", m_Scene.Root, new Vector2(0.5f, 0.5f), new Vector2(10f, 10f), new Vector2(-100f, 0f));
+        var view = viewNode.GameObject.AddComponent<UIParticleView>();
+        view.ParticleSystem = system;
+        system.Emit(1);
+        m_Scene.Host.RunFrame();
+
+        var quad = view.GetQuads().Single();
+        Assert.Equal(new Vector2(200f, 50f), (quad.P0 + quad.P2) / 2f);
+
+        m_Scene.Host.RunFrames(60);
+        Assert.Empty(view.GetQuads());
+
+        view.Enabled = false;
+        Assert.False(system.DrawnOnCanvas);
+    }
+}

@@ -1,0 +1,29 @@
+using Drevanto.Engine;
+using Drevanto.Engine.Animation;
+using Drevanto.Engine.Hosting;
+using Drevanto.Engine.UI;
+using Vexlon.Animations;
+using Vexlon.Drevanto.UI;
+
+namespace Drevanto.Game.Tests.UI.Text;
+
+public sealed class SdfTextRichTextLabelTests : IDisposable
+{
+    private readonly HeadlessHost m_Host = new();
+
+    public void Dispose() => m_Host.Dispose();
+
+    [Fact]
+    public void The_kits_tag_animation_restyles_a_real_label_through_the_adapter()
+    {
+        var label = new GameObject("Lap").AddComponent<SdfText>();
+        var animation = new RichTextTagsAnimation();
+        animation.Start(new SdfTextRichTextLabel(label), "<size={0}%>{1}</size>/{2}", AnimationCurve.Linear(0f, 0f, 1f, 1f), 0.2f,
+            [new RichTextFloatTagAnimationChannel(100f, 140f), new RichTextConstantValueAnimationChannel(2), new RichTextConstantValueAnimationChannel("3")]);
+
+        animation.UpdateObject(0.1f);
+
+        Assert.Equal("<size=120%>2</size>/3", label.Text);
+        Assert.Equal([('2', 1.2f), ('/', 1f), ('3', 1f)], label.Characters.ToArray().Select(c => ((char)c.Codepoint, MathF.Round(c.Scale, 3))));
+    }
+}
