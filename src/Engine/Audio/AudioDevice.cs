@@ -125,6 +125,9 @@ public static class AudioDevice
         return (gain, pan);
     }
 
+    /// <summary>Whether the clip is still one the device holds (clips go when the device opens or closes).</summary>
+    public static bool IsLoaded(AudioClip clip) => s_Clips.TryGetValue(clip.Path, out var held) && ReferenceEquals(held, clip);
+
     private static void UnloadClips()
     {
         foreach (var clip in s_Clips.Values) s_Backend.Unload(clip);

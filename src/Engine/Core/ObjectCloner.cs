@@ -7,7 +7,8 @@ namespace Drevanto.Engine;
 /// <summary>
 /// Copies an object hierarchy: every object, transform and component. Component fields are copied
 /// as they are, except references to objects inside the copied hierarchy, which are pointed at their
-/// copies, and lists, arrays and serialisable records, which are copied so a copy never shares them with the template.
+/// copies, and lists, arrays, queues, stacks, sets, dictionaries and serialisable records, which are copied so a
+/// copy never shares them with the template.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -97,10 +98,43 @@ internal static class ObjectCloner
                 foreach (var item in list)
                     listCopy.Add(item is null ? null : MapElement(item, map, depth));
                 return listCopy;
+            case IEnumerable when CopyCollection(value, map, depth) is { } collectionCopy:
+                return collectionCopy;
             default:
                 return IsRecord(value.GetType()) && depth < MaxRecordDepth ? CopyRecord(value, map, depth + 1) : value;
         }
     }
+
+    // Queues, stacks, sets and dictionaries (a pool of idle views, a set of seen ids) are a copy's own, as lists are,
+    // with the same comparer; null for any other type.
+    private static object? CopyCollection(object value, Dictionary<EngineObject, EngineObject> map, int depth)
+    {
+        var type = value.GetType();
+        if (!type.IsGenericType) return null;
+        var definition = type.GetGenericTypeDefinition();
+        if (definition == typeof(Dictionary<,>))
+        {
+            var copy = (IDictionary)Activator.CreateInstance(type, ComparerOf(value))!;
+            foreach (DictionaryEntry entry in (IDictionary)value)
+                copy[MapElement(entry.Key, map, depth)] = entry.Value is null ? null : MapElement(entry.Value, map, depth);
+            return copy;
+        }
+        string add;
+        if (definition == typeof(HashSet<>)) add = nameof(HashSet<int>.Add);
+        else if (definition == typeof(Queue<>)) add = nameof(Queue<int>.Enqueue);
+        else if (definition == typeof(Stack<>)) add = nameof(Stack<int>.Push);
+        else return null;
+        var items = new List<object?>();
+        foreach (var item in (IEnumerable)value) items.Add(item is null ? null : MapElement(item, map, depth));
+        // A stack lists its top first; pushing the bottom first rebuilds it in the same order.
+        if (definition == typeof(Stack<>)) items.Reverse();
+        var collection = definition == typeof(HashSet<>) ? Activator.CreateInstance(type, ComparerOf(value))! : Activator.CreateInstance(type)!;
+        var addMethod = type.GetMethod(add)!;
+        foreach (var item in items) addMethod.Invoke(collection, [item]);
+        return collection;
+    }
+
+    private static object ComparerOf(object collection) => collection.GetType().GetProperty("Comparer")!.GetValue(collection)!;
 
     private static object MapElement(object element, Dictionary<EngineObject, EngineObject> map, int depth) => element switch
     {

@@ -168,8 +168,8 @@ public static class GameLoop
 
     public static void RemoveLateFixedStepSystem(IFixedStepSystem system) => s_LateFixedSystems.Remove(system);
 
-    /// <summary>Raised at the end of an engine reset, so engine services holding static state (the physics world) start fresh.</summary>
-    internal static event Action? EngineReset;
+    /// <summary>Raised at the end of an engine reset, so services holding static state (the physics world, the modal input block) start fresh.</summary>
+    public static event Action? EngineReset;
 
     internal static void Register(Component c)
     {

@@ -22,7 +22,18 @@ public abstract class Collider : Component
     internal readonly List<RigidBodyShape> Shapes = new();
     internal Rigidbody? Owner;
     internal RigidBody? StaticBody;
+    // The static body kept, without its shapes, while the collider is off: a pooled bullet or a culled obstacle
+    // that comes back takes it again instead of making a new one.
+    internal RigidBody? ParkedStaticBody;
+    internal PhysicsWorld? ParkedIn;
+    // Its shapes, kept with it: they fit again while no size changed and the scale is the one they were built at.
+    internal readonly List<RigidBodyShape> ParkedShapes = new();
+    internal int ShapesBuiltAtVersion;
+    internal int ShapeVersion;
     internal PhysicsWorld? World;
+    // Places in the world's collider lists.
+    internal int WorldSlot = -1;
+    internal int LooseSlot = -1;
     internal Matrix4x4 LastMatrix;
     internal Vector3 BuiltScale;
     internal bool NeedsRebuild = true;
@@ -146,12 +157,15 @@ public abstract class Collider : Component
     protected void MarkShapeChanged()
     {
         NeedsRebuild = true;
+        ShapeVersion++;
         World?.MarkTopologyDirty();
     }
 
     protected internal override void OnEnable() => PhysicsWorld.Instance.AddCollider(this);
 
     protected internal override void OnDisable() => World?.RemoveCollider(this);
+
+    protected internal override void OnDestroy() => ParkedIn?.DropParkedBody(this);
 }
 
 /// <summary>A Jitter2 shape that knows its collider.</summary>
@@ -163,18 +177,32 @@ internal interface IColliderShape
 internal sealed class ColliderShape : TransformedShape, IColliderShape, IDynamicTreeProxy
 {
     public ColliderShape(RigidBodyShape shape, JVector translation, JMatrix transform, Collider collider)
-        : base(shape, translation, transform) => Collider = collider;
+        : base(shape, translation, transform)
+    {
+        Collider = collider;
+        Pairing = new PairingLayers(collider);
+    }
 
     public Collider Collider { get; }
+
+    /// <summary>Read by the broadphase for every pair it keeps; kept on the shape so it needn't walk to the collider.</summary>
+    public PairingLayers Pairing;
 
     JVector IDynamicTreeProxy.Velocity => ColliderShapeMotion.LookAheadVelocity(this);
 }
 
 internal sealed class ColliderTriangle : TriangleShape, IColliderShape, IDynamicTreeProxy
 {
-    public ColliderTriangle(TriangleMesh mesh, int index, Collider collider) : base(mesh, index) => Collider = collider;
+    public ColliderTriangle(TriangleMesh mesh, int index, Collider collider) : base(mesh, index)
+    {
+        Collider = collider;
+        Pairing = new PairingLayers(collider);
+    }
 
     public Collider Collider { get; }
+
+    /// <summary>Read by the broadphase for every pair it keeps; kept on the shape so it needn't walk to the collider.</summary>
+    public PairingLayers Pairing;
 
     JVector IDynamicTreeProxy.Velocity => ColliderShapeMotion.LookAheadVelocity(this);
 }

@@ -172,7 +172,7 @@ public static class Physics
         _ => QueriesHitTriggers,
     };
 
-    private static bool ValidRay(Vector3 origin, ref Vector3 direction, float maxDistance, string what)
+    internal static bool ValidRay(Vector3 origin, ref Vector3 direction, float maxDistance, string what)
     {
         if (!JitterConvert.IsFinite(origin) || !JitterConvert.IsFinite(direction) || float.IsNaN(maxDistance))
         {

@@ -61,13 +61,23 @@ internal enum PhysicsEventKind : byte { CollisionEnter, CollisionStay, Collision
 
 internal sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, PairState> m_CollisionMap = new();
-    private readonly Dictionary<long, PairState> m_TriggerMap = new();
-    private readonly List<PairState> m_CollisionPairs = new();
-    private readonly List<PairState> m_TriggerPairs = new();
-    private readonly Stack<PairState> m_PairPool = new();
-    private readonly List<PairState> m_Recycle = new();
-    private readonly List<(PhysicsEventKind Kind, PairState Pair)> m_Events = new();
+    // Touching and overlapping pairs a race keeps at once, with room to spare: made with the world, so pairs
+    // that come and go mid-race grow nothing.
+    private const int PairCapacity = 512;
+    private readonly Dictionary<long, PairState> m_CollisionMap = new(PairCapacity);
+    private readonly Dictionary<long, PairState> m_TriggerMap = new(PairCapacity);
+    private readonly List<PairState> m_CollisionPairs = new(PairCapacity);
+    private readonly List<PairState> m_TriggerPairs = new(PairCapacity);
+    private readonly Stack<PairState> m_PairPool = NewPairPool();
+    private readonly List<PairState> m_Recycle = new(PairCapacity);
+    private readonly List<(PhysicsEventKind Kind, PairState Pair)> m_Events = new(PairCapacity);
+
+    private static Stack<PairState> NewPairPool()
+    {
+        var pool = new Stack<PairState>(PairCapacity);
+        for (var i = 0; i < PairCapacity; i++) pool.Push(new PairState());
+        return pool;
+    }
     private readonly Collision m_Collision = new();
 
     private PairState RentPair(Collider a, Collider b, long key)

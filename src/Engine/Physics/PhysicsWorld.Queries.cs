@@ -11,13 +11,13 @@ internal sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPost m_RayPost;
     private readonly DynamicTree.RayCastFilterPost m_RayAllPost;
     private readonly DynamicTree.SweepCastFilterPre m_SweepPre;
-    private readonly DynamicTree.SweepCastFilterPost m_SweepPost;
     private int m_QueryMask;
     private bool m_QueryTriggers;
     private Rigidbody? m_QueryExclude;
     private RaycastHit[]? m_AllHits;
     private int m_AllCount;
     private JVector m_QueryOrigin, m_QueryDirection;
+    private readonly MovingRayShapes m_MovingRayShapes = new();
 
     private void BeginQuery(int mask, bool hitTriggers, Rigidbody? exclude)
     {
@@ -39,8 +39,6 @@ internal sealed partial class PhysicsWorld
 
     // A zero normal means the ray starts inside the shape: such shapes are not hit, as a wall isn't seen from within.
     private static bool RayPost(DynamicTree.RayCastResult result) => result.Normal.LengthSquared() > 0f;
-
-    private static bool SweepPost(DynamicTree.SweepCastResult result) => result.Lambda > 0f;
 
     private bool RayAllPost(DynamicTree.RayCastResult result)
     {
@@ -102,9 +100,10 @@ internal sealed partial class PhysicsWorld
             if ((m_QueryMask & (1 << layer)) != 0 && m_StaticRays[layer] is { } tree)
                 tree.Raycast(origin, direction, m_RayPre, ref best, ref bestNormal, ref bestLambda);
         }
+        if (m_MovingRayShapes.IsStale) m_MovingRayShapes.Fill(m_Bodies, m_LooseStatics);
         var ray = new RaySlabs(origin, direction);
-        for (var b = 0; b < m_Bodies.Count; b++) RaycastEach(m_Bodies[b].Colliders, ray, origin, direction, ref best, ref bestNormal, ref bestLambda);
-        RaycastEach(m_LooseStatics, ray, origin, direction, ref best, ref bestNormal, ref bestLambda);
+        for (var layers = m_QueryMask & m_MovingRayShapes.Layers; layers != 0; layers &= layers - 1)
+            RaycastEach(m_MovingRayShapes.OnLayer(BitOperations.TrailingZeroCount(layers)), ray, origin, direction, ref best, ref bestNormal, ref bestLambda);
         return best is not null;
     }
 
@@ -115,9 +114,9 @@ internal sealed partial class PhysicsWorld
         m_DirtyRayLayers = 0;
         for (var layer = 0; layer < m_StaticRays.Length; layer++)
             if ((dirty & (1 << layer)) != 0) m_StaticRays[layer]?.Clear();
-        foreach (var c in m_Colliders)
+        for (var i = 0; i < m_Colliders.End; i++)
         {
-            if (c.StaticBody is null || c.IsLooseStatic) continue;
+            if (m_Colliders[i] is not { } c || c.StaticBody is null || c.IsLooseStatic) continue;
             var layer = c.GameObject.Layer;
             if ((dirty & (1 << layer)) == 0) continue;
             var tree = m_StaticRays[layer] ??= new StaticRayIndex();
@@ -128,25 +127,21 @@ internal sealed partial class PhysicsWorld
             if ((dirty & (1 << layer)) != 0) m_StaticRays[layer]?.Build();
     }
 
-    private void RaycastEach(List<Collider> colliders, in RaySlabs ray, in JVector origin, in JVector direction,
+    private void RaycastEach(ReadOnlySpan<MovingRayShapes.Entry> shapes, in RaySlabs ray, in JVector origin, in JVector direction,
         ref IDynamicTreeProxy? best, ref JVector bestNormal, ref float bestLambda)
     {
-        for (var c = 0; c < colliders.Count; c++)
+        for (var i = 0; i < shapes.Length; i++)
         {
-            // Layer and trigger first: most probes look for the road and pass every car's shapes without a box test.
-            var collider = colliders[c];
-            if ((m_QueryMask & (1 << collider.GameObject.Layer)) == 0 || (collider.IsTrigger && !m_QueryTriggers)) continue;
-            var shapes = collider.Shapes;
-            for (var s = 0; s < shapes.Count; s++)
-            {
-                var shape = shapes[s];
-                var box = shape.WorldBoundingBox;
-                if (!ray.Hits(box.Min, box.Max, StaticRayIndex.ShapeMargin, bestLambda, out _) || !QueryPre(shape)) continue;
-                if (!shape.RayCast(origin, direction, out var normal, out var lambda) || !(lambda < bestLambda) || normal.LengthSquared() <= 0f) continue;
-                best = shape;
-                bestNormal = normal;
-                bestLambda = lambda;
-            }
+            // Trigger first: most probes skip them without a box test.
+            ref readonly var entry = ref shapes[i];
+            if (entry.IsTrigger && !m_QueryTriggers) continue;
+            var shape = entry.Shape;
+            var box = shape.WorldBoundingBox;
+            if (!ray.Hits(box.Min, box.Max, StaticRayIndex.ShapeMargin, bestLambda, out _) || !QueryPre(shape)) continue;
+            if (!shape.RayCast(origin, direction, out var normal, out var lambda) || !(lambda < bestLambda) || normal.LengthSquared() <= 0f) continue;
+            best = shape;
+            bestNormal = normal;
+            bestLambda = lambda;
         }
     }
 
@@ -163,19 +158,98 @@ internal sealed partial class PhysicsWorld
         return m_AllCount;
     }
 
+    /// <summary>
+    /// The first accepted shape a sphere swept along a ray touches: still static colliders through their own
+    /// compact trees, the shapes on bodies, static triggers and moving statics one by one, so a sweep for cars
+    /// and obstacles never walks the road's triangles. Same shapes, filters and sweep test as Jitter2's sweep over its world tree.
+    /// </summary>
     internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int mask, bool hitTriggers, out RaycastHit hit)
+    {
+        hit = default;
+        BeginQuery(mask, hitTriggers, null);
+        if (m_DirtyRayLayers != 0) BuildStaticRays();
+        var o = origin.ToJ();
+        var d = direction.ToJ();
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        var best = new SphereSweepHit { Lambda = Limit(maxDistance) };
+        for (var layer = 0; layer < m_StaticRays.Length; layer++)
+        {
+            if ((m_QueryMask & (1 << layer)) != 0 && m_StaticRays[layer] is { } tree)
+                tree.SweepSphere(sphere, radius, o, d, m_SweepPre, ref best);
+        }
+        if (m_MovingRayShapes.IsStale) m_MovingRayShapes.Fill(m_Bodies, m_LooseStatics);
+        var ray = new RaySlabs(o, d);
+        for (var layers = m_QueryMask & m_MovingRayShapes.Layers; layers != 0; layers &= layers - 1)
+        {
+            foreach (ref readonly var entry in m_MovingRayShapes.OnLayer(BitOperations.TrailingZeroCount(layers)))
+            {
+                if (entry.IsTrigger && !m_QueryTriggers) continue;
+                var shape = entry.Shape;
+                var box = shape.WorldBoundingBox;
+                if (!ray.Hits(box.Min, box.Max, radius + StaticRayIndex.ShapeMargin, best.Lambda, out _) || !QueryPre(shape)) continue;
+                best.TryCloser(shape, shape, sphere, o, d);
+            }
+        }
+        return ToHit(best, out hit);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the accepted shapes whose bounds meet the box: still static colliders
+    /// through their layer trees, the rest one by one, as a sweep would look at them.
+    /// </summary>
+    internal void GatherShapes(in JBoundingBox box, int mask, bool hitTriggers, List<IDynamicTreeProxy> into)
+    {
+        into.Clear();
+        BeginQuery(mask, hitTriggers, null);
+        if (m_DirtyRayLayers != 0) BuildStaticRays();
+        for (var layer = 0; layer < m_StaticRays.Length; layer++)
+        {
+            if ((m_QueryMask & (1 << layer)) != 0 && m_StaticRays[layer] is { } tree) tree.Overlapping(box, m_RayPre, into);
+        }
+        if (m_MovingRayShapes.IsStale) m_MovingRayShapes.Fill(m_Bodies, m_LooseStatics);
+        for (var layers = m_QueryMask & m_MovingRayShapes.Layers; layers != 0; layers &= layers - 1)
+        {
+            foreach (ref readonly var entry in m_MovingRayShapes.OnLayer(BitOperations.TrailingZeroCount(layers)))
+            {
+                if (entry.IsTrigger && !m_QueryTriggers) continue;
+                var shape = entry.Shape;
+                if (!JBoundingBox.Disjoint(box, shape.WorldBoundingBox) && QueryPre(shape)) into.Add(shape);
+            }
+        }
+    }
+
+    /// <summary>
+    /// <see cref="SphereCast"/> over gathered shapes only: the same filters, box test and sweep test, so a sweep
+    /// that stays inside the gathered box finds what a sweep over the whole world finds.
+    /// </summary>
+    internal bool SphereCastAmong(List<IDynamicTreeProxy> shapes, Vector3 origin, float radius, Vector3 direction, float maxDistance, int mask, bool hitTriggers, out RaycastHit hit)
     {
         hit = default;
         BeginQuery(mask, hitTriggers, null);
         var o = origin.ToJ();
         var d = direction.ToJ();
-        if (!m_World.DynamicTree.SweepCastSphere(radius, in o, in d, Limit(maxDistance), m_SweepPre, m_SweepPost,
-                out var proxy, out _, out var onHit, out var normal, out var lambda)) return false;
-        if (proxy is not IColliderShape shape) return false;
-        hit.Point = onHit.ToN();
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        var best = new SphereSweepHit { Lambda = Limit(maxDistance) };
+        var ray = new RaySlabs(o, d);
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var proxy = shapes[i];
+            if (proxy is not ISweepTestable shape || !QueryPre(proxy)) continue;
+            var box = proxy.WorldBoundingBox;
+            if (!ray.Hits(box.Min, box.Max, radius + StaticRayIndex.ShapeMargin, best.Lambda, out _)) continue;
+            best.TryCloser(shape, proxy, sphere, o, d);
+        }
+        return ToHit(best, out hit);
+    }
+
+    private static bool ToHit(in SphereSweepHit best, out RaycastHit hit)
+    {
+        hit = default;
+        if (best.Proxy is not IColliderShape shape) return false;
+        hit.Point = best.PointOnHit.ToN();
         // Jitter2 gives the direction from the sphere to the hit; callers want the surface normal.
-        hit.Normal = -normal.ToN();
-        hit.Distance = lambda;
+        hit.Normal = -best.Normal.ToN();
+        hit.Distance = best.Lambda;
         hit.Collider = shape.Collider;
         return true;
     }

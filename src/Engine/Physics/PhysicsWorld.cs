@@ -24,15 +24,18 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     private readonly World m_World;
     private readonly TriangleEdgeCollisionFilter m_EdgeFilter = new();
     private readonly List<Rigidbody> m_Bodies = new();
-    private readonly List<Collider> m_Colliders = new();
+    private readonly ColliderList m_Colliders = new(loose: false);
     private readonly List<WheelCollider> m_Wheels = new();
     private readonly Dictionary<ulong, Collider> m_ShapeOwners = new();
-    private readonly HashSet<long> m_IgnoredPairs = new();
+    // Room for the pairs of a few invulnerable cars with every obstacle of a long level, so a respawn mid-race
+    // doesn't grow the set.
+    private const int IgnoredPairsCapacity = 8192;
+    private readonly HashSet<long> m_IgnoredPairs = new(IgnoredPairsCapacity);
     // One compact tree per layer: a probe for the road never walks obstacles, and one for cars and obstacles never walks the road.
     private readonly StaticRayIndex?[] m_StaticRays = new StaticRayIndex?[32];
     // Static triggers (pooled bullets come and go) and static colliders that move: kept out of the compact
     // tree so they never make it rebuild, and tested one by one like the shapes on bodies.
-    private readonly List<Collider> m_LooseStatics = new();
+    private readonly ColliderList m_LooseStatics = new(loose: true);
     private bool m_TopologyDirty;
     // Layers whose ray tree must be built again before the next ray.
     private int m_DirtyRayLayers = ~0;
@@ -57,13 +60,14 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
             NarrowPhaseFilter = this,
             SolveMode = Physics.RepeatableSolving ? SolveMode.Deterministic : SolveMode.Regular,
         };
+        m_TreeFilter = m_World.DynamicTree.Filter;
+        m_World.DynamicTree.Filter = MayPair;
         StepDelta = Time.FixedDeltaTime > 0f ? Time.FixedDeltaTime : Time.DefaultFixedDeltaTime;
         UpdateSubsteps();
         m_RayPre = QueryPre;
         m_RayPost = RayPost;
         m_RayAllPost = RayAllPost;
         m_SweepPre = QueryPre;
-        m_SweepPost = SweepPost;
         GameLoop.AddFixedStepSystem(this);
     }
 
@@ -102,7 +106,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         Physics.ResetSettings();
         if (world is null) return;
         foreach (var rb in world.m_Bodies) rb.Detached();
-        foreach (var c in world.m_Colliders) DetachCollider(c);
+        for (var i = 0; i < world.m_Colliders.End; i++)
+            if (world.m_Colliders[i] is { } c) DetachCollider(c);
         foreach (var w in world.m_Wheels) w.Detached();
         world.m_Disposed = true;
         world.m_World.Dispose();
@@ -124,12 +129,30 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     /// <summary>A still static collider on the object moves to another layer's ray tree.</summary>
     internal void LayerChanged(GameObject gameObject)
     {
+        m_MovingRayShapes.IsStale = true;
         var components = gameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            // The broadphase judges the shapes' pairs afresh with their new layer.
+            if (components[i] is Collider { World: not null } moved && moved.World == this) RepairShapes(moved);
+        }
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Collider { StaticBody: not null, IsLooseStatic: false } c || c.World != this) continue;
             m_DirtyRayLayers |= 1 << gameObject.Layer;
             LeaveRayTree(c);
+        }
+    }
+
+    private void RepairShapes(Collider c)
+    {
+        var shapes = c.Shapes;
+        for (var s = 0; s < shapes.Count; s++)
+        {
+            var shape = shapes[s];
+            if (shape is ColliderShape placed) placed.Pairing = new PairingLayers(c);
+            else if (shape is ColliderTriangle triangle) triangle.Pairing = new PairingLayers(c);
+            if (shape.RigidBody is not null) m_World.DynamicTree.Update(shape);
         }
     }
 
@@ -218,8 +241,10 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     {
         if (!m_TopologyDirty) return;
         m_TopologyDirty = false;
-        foreach (var c in m_Colliders)
+        m_MovingRayShapes.IsStale = true;
+        for (var i = 0; i < m_Colliders.End; i++)
         {
+            if (m_Colliders[i] is not { } c) continue;
             var owner = FindOwner(c.Transform);
             if (ReferenceEquals(owner, c.Owner) && !c.NeedsRebuild) continue;
             if (c.Owner is { } old)
@@ -231,6 +256,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
             c.Owner = owner;
             if (owner is not null)
             {
+                DropParkedBody(c);
                 owner.Colliders.Add(c);
                 owner.NeedsRebuild = true;
             }
@@ -263,34 +289,65 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         c.NeedsRebuild = false;
         var position = c.Transform.Position;
         var rotation = c.Transform.Rotation;
-        var body = m_World.CreateRigidBody();
+        var parked = c.ParkedIn == this;
+        var body = parked ? c.ParkedStaticBody! : m_World.CreateRigidBody();
         body.MotionType = MotionType.Static;
         body.Tag = c;
         BodyPose.Set(body, position.ToJ(), rotation.ToJ());
         c.Shapes.Clear();
-        c.BuildShapes(position, rotation, c.Shapes);
-        if (c.Shapes.Count > 0) body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        if (parked && c.ShapesBuiltAtVersion == c.ShapeVersion && c.Transform.LossyScale == c.BuiltScale) c.Shapes.AddRange(c.ParkedShapes);
+        else c.BuildShapes(position, rotation, c.Shapes);
+        c.ParkedStaticBody = null;
+        c.ParkedIn = null;
+        c.ParkedShapes.Clear();
+        for (var i = 0; i < c.Shapes.Count; i++) body.AddShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
         foreach (var s in c.Shapes) RememberShape(s, c);
         c.StaticBody = body;
         if (c.IsTrigger || c.HasMovedAsStatic) MakeLoose(c);
         else m_DirtyRayLayers |= 1 << c.GameObject.Layer;
         c.LastMatrix = c.Transform.LocalToWorldMatrix;
         c.BuiltScale = c.Transform.LossyScale;
+        c.ShapesBuiltAtVersion = c.ShapeVersion;
     }
 
     private void RemoveStatic(Collider c)
     {
         var body = c.StaticBody!;
-        foreach (var s in body.Shapes) ForgetShape(s);
-        if (!m_Disposed) m_World.Remove(body);
+        for (var i = 0; i < c.Shapes.Count; i++) ForgetShape(c.Shapes[i]);
+        if (!m_Disposed) Park(c, body);
         c.StaticBody = null;
         c.Shapes.Clear();
         if (c.IsLooseStatic)
         {
             c.IsLooseStatic = false;
             m_LooseStatics.Remove(c);
+            m_MovingRayShapes.IsStale = true;
         }
         LeaveRayTree(c);
+    }
+
+    /// <summary>Takes the body's contacts and shapes out of the world and keeps the empty body for the collider's return.</summary>
+    private void Park(Collider c, RigidBody body)
+    {
+        m_ArbiterScratch.Clear();
+        foreach (var arbiter in body.Contacts) m_ArbiterScratch.Add(arbiter);
+        foreach (var arbiter in m_ArbiterScratch) m_World.Remove(arbiter);
+        m_ArbiterScratch.Clear();
+        c.ParkedShapes.Clear();
+        c.ParkedShapes.AddRange(c.Shapes);
+        // One by one: clearing them all at once allocates.
+        for (var i = c.ParkedShapes.Count - 1; i >= 0; i--) body.RemoveShape(c.ParkedShapes[i], MassInertiaUpdateMode.Preserve);
+        c.ParkedStaticBody = body;
+        c.ParkedIn = this;
+    }
+
+    internal void DropParkedBody(Collider c)
+    {
+        if (c.ParkedIn != this) return;
+        if (!m_Disposed) m_World.Remove(c.ParkedStaticBody!);
+        c.ParkedStaticBody = null;
+        c.ParkedIn = null;
+        c.ParkedShapes.Clear();
     }
 
     private void LeaveRayTree(Collider c)
@@ -305,14 +362,15 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         if (c.IsLooseStatic) return;
         c.IsLooseStatic = true;
         m_LooseStatics.Add(c);
+        m_MovingRayShapes.IsStale = true;
     }
 
     /// <summary>Static colliders follow their transforms (a changed scale rebuilds the shapes).</summary>
     private void SyncStatics()
     {
-        foreach (var c in m_Colliders)
+        for (var i = 0; i < m_Colliders.End; i++)
         {
-            if (c.Owner is not null || c.StaticBody is not { } body) continue;
+            if (m_Colliders[i] is not { } c || c.Owner is not null || c.StaticBody is not { } body) continue;
             var matrix = c.Transform.LocalToWorldMatrix;
             if (matrix == c.LastMatrix) continue;
             c.LastMatrix = matrix;
@@ -366,6 +424,26 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
 
     // ---- filters (called inside the world step) ----
 
+    // Jitter2's own test of which pairs its tree keeps (not two shapes of one body).
+    private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> m_TreeFilter;
+
+    /// <summary>
+    /// Which overlapping pairs the broadphase keeps at all, asked when a pair is found and at every step after:
+    /// none whose colliders exclude each other's layer, since nothing can come of them.
+    /// </summary>
+    private bool MayPair(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (PairingOf(a) is { } pa && PairingOf(b) is { } pb && !PairingLayers.MayMeet(pa, pb)) return false;
+        return m_TreeFilter(a, b);
+    }
+
+    private static PairingLayers? PairingOf(IDynamicTreeProxy proxy) => proxy switch
+    {
+        ColliderTriangle triangle => triangle.Pairing,
+        ColliderShape shape => shape.Pairing,
+        _ => null,
+    };
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not IColliderShape sa || proxyB is not IColliderShape sb) return true;
@@ -376,7 +454,10 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         var layerB = b.GameObject.Layer;
         if (!Physics.LayersCollide(layerA, layerB)) return false;
         if ((a.ExcludeLayers & (1 << layerB)) != 0 || (b.ExcludeLayers & (1 << layerA)) != 0) return false;
-        return m_IgnoredPairs.Count == 0 || !m_IgnoredPairs.Contains(PairKey(a, b));
+        if (m_IgnoredPairs.Count > 0 && m_IgnoredPairs.Contains(PairKey(a, b))) return false;
+        // A convex shape wholly to one side of a triangle's plane can't touch it: no need to ask the narrow phase.
+        if (proxyA is TriangleShape triangleA) return proxyB is TriangleShape || !TrianglePlaneGap.IsClear(triangleA, (RigidBodyShape)proxyB);
+        return proxyB is not TriangleShape triangleB || !TrianglePlaneGap.IsClear(triangleB, (RigidBodyShape)proxyA);
     }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)

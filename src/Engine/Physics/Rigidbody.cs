@@ -359,7 +359,8 @@ public sealed class Rigidbody : Component
         NeedsRebuild = false;
         var body = Body!;
         foreach (var shape in body.Shapes) world.ForgetShape(shape);
-        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        // One by one: clearing them all at once allocates.
+        for (var i = body.Shapes.Count - 1; i >= 0; i--) body.RemoveShape(body.Shapes[i], MassInertiaUpdateMode.Preserve);
         SortByInstanceId(Colliders);
 
         var position = Transform.Position;

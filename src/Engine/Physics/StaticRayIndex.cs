@@ -1,6 +1,8 @@
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 
+using System.Runtime.CompilerServices;
+
 namespace Drevanto.Engine;
 
 /// <summary>
@@ -9,6 +11,8 @@ namespace Drevanto.Engine;
 /// and test the few moving shapes on their own. The world keeps one per layer, built again whenever a still,
 /// solid static collider comes, goes or changes layer.
 /// </summary>
+// The walk stacks are written before they are read: clearing them at every ray cost more than the walk's top levels.
+[SkipLocalsInit]
 internal sealed class StaticRayIndex
 {
     private const int LeafSize = 4;
@@ -120,15 +124,101 @@ internal sealed class StaticRayIndex
     /// Narrows <paramref name="bestLambda"/> to the nearest accepted shape on the ray, if any is nearer; nearer
     /// children are walked first and boxes beyond the best hit skipped. A hit from inside a shape (zero normal) doesn't count.
     /// </summary>
-    public bool Raycast(in JVector origin, in JVector direction, DynamicTree.RayCastFilterPre accept,
+    public void Raycast(in JVector origin, in JVector direction, DynamicTree.RayCastFilterPre accept,
         ref IDynamicTreeProxy? best, ref JVector bestNormal, ref float bestLambda)
     {
-        if (m_NodeCount == 0) return false;
-        var ray = new RaySlabs(origin, direction);
-        var found = false;
+        var visitor = new RayVisitor { Origin = origin, Direction = direction, Accept = accept, Best = best, BestNormal = bestNormal };
+        Walk(origin, direction, ShapeMargin, ref visitor, ref bestLambda);
+        best = visitor.Best;
+        bestNormal = visitor.BestNormal;
+    }
+
+    /// <summary>
+    /// Narrows <paramref name="hit"/> to the first accepted shape a sphere swept along the ray touches, as Jitter2's
+    /// sweep over its world tree picks it: boxes are grown by the radius, a touch at the start doesn't count.
+    /// </summary>
+    public void SweepSphere(in SupportPrimitives.Sphere sphere, float radius, in JVector origin, in JVector direction,
+        DynamicTree.SweepCastFilterPre accept, ref SphereSweepHit hit)
+    {
+        var visitor = new SweepVisitor { Sphere = sphere, Origin = origin, Direction = direction, Accept = accept, Hit = hit };
+        var lambda = hit.Lambda;
+        Walk(origin, direction, radius + ShapeMargin, ref visitor, ref lambda);
+        hit = visitor.Hit;
+    }
+
+    /// <summary>Adds the accepted shapes whose bounds meet the box.</summary>
+    public void Overlapping(in JBoundingBox box, DynamicTree.RayCastFilterPre accept, List<IDynamicTreeProxy> into)
+    {
+        if (m_NodeCount == 0) return;
         Span<int> stack = stackalloc int[StackSize];
         var top = 0;
-        if (!ray.Hits(m_Nodes[0].Min, m_Nodes[0].Max, ShapeMargin, bestLambda, out _)) return false;
+        stack[top++] = 0;
+        while (top > 0)
+        {
+            var at = stack[--top];
+            ref readonly var node = ref m_Nodes[at];
+            if (!Meets(box, node.Min, node.Max)) continue;
+            if (node.Count > 0)
+            {
+                for (var i = node.First; i < node.First + node.Count; i++)
+                {
+                    var item = m_Order[i];
+                    ref readonly var itemBox = ref m_Boxes[item];
+                    if (Meets(box, itemBox.Min, itemBox.Max) && accept(m_Proxies[item])) into.Add(m_Proxies[item]);
+                }
+                continue;
+            }
+            stack[top++] = at + 1;
+            stack[top++] = node.First;
+        }
+    }
+
+    private static bool Meets(in JBoundingBox box, in JVector min, in JVector max) =>
+        box.Min.X <= max.X && box.Max.X >= min.X && box.Min.Y <= max.Y && box.Max.Y >= min.Y && box.Min.Z <= max.Z && box.Max.Z >= min.Z;
+
+    private interface ILeafVisitor
+    {
+        void Visit(IDynamicTreeProxy proxy, IRayCastable item, ref float bestLambda);
+    }
+
+    private struct RayVisitor : ILeafVisitor
+    {
+        public JVector Origin, Direction;
+        public DynamicTree.RayCastFilterPre Accept;
+        public IDynamicTreeProxy? Best;
+        public JVector BestNormal;
+
+        public void Visit(IDynamicTreeProxy proxy, IRayCastable item, ref float bestLambda)
+        {
+            if (!Accept(proxy)) return;
+            if (!item.RayCast(Origin, Direction, out var normal, out var lambda) || !(lambda < bestLambda) || normal.LengthSquared() <= 0f) return;
+            Best = proxy;
+            BestNormal = normal;
+            bestLambda = lambda;
+        }
+    }
+
+    private struct SweepVisitor : ILeafVisitor
+    {
+        public SupportPrimitives.Sphere Sphere;
+        public JVector Origin, Direction;
+        public DynamicTree.SweepCastFilterPre Accept;
+        public SphereSweepHit Hit;
+
+        public void Visit(IDynamicTreeProxy proxy, IRayCastable item, ref float bestLambda)
+        {
+            if (proxy is not ISweepTestable shape || !Accept(proxy)) return;
+            if (Hit.TryCloser(shape, proxy, Sphere, Origin, Direction)) bestLambda = Hit.Lambda;
+        }
+    }
+
+    private void Walk<T>(in JVector origin, in JVector direction, float margin, ref T visitor, ref float bestLambda) where T : struct, ILeafVisitor
+    {
+        if (m_NodeCount == 0) return;
+        var ray = new RaySlabs(origin, direction);
+        Span<int> stack = stackalloc int[StackSize];
+        var top = 0;
+        if (!ray.Hits(m_Nodes[0].Min, m_Nodes[0].Max, margin, bestLambda, out _)) return;
         stack[top++] = 0;
         while (top > 0)
         {
@@ -140,22 +230,16 @@ internal sealed class StaticRayIndex
                 {
                     var item = m_Order[i];
                     ref readonly var box = ref m_Boxes[item];
-                    if (!ray.Hits(box.Min, box.Max, ShapeMargin, bestLambda, out _)) continue;
-                    var proxy = m_Proxies[item];
-                    if (!accept(proxy)) continue;
-                    if (!m_Items[item].RayCast(origin, direction, out var normal, out var lambda) || !(lambda < bestLambda) || normal.LengthSquared() <= 0f) continue;
-                    best = proxy;
-                    bestNormal = normal;
-                    bestLambda = lambda;
-                    found = true;
+                    if (!ray.Hits(box.Min, box.Max, margin, bestLambda, out _)) continue;
+                    visitor.Visit(m_Proxies[item], m_Items[item], ref bestLambda);
                 }
                 continue;
             }
             var leftIndex = at + 1;
             ref readonly var left = ref m_Nodes[leftIndex];
             ref readonly var right = ref m_Nodes[node.First];
-            var hitLeft = ray.Hits(left.Min, left.Max, ShapeMargin, bestLambda, out var enterLeft);
-            var hitRight = ray.Hits(right.Min, right.Max, ShapeMargin, bestLambda, out var enterRight);
+            var hitLeft = ray.Hits(left.Min, left.Max, margin, bestLambda, out var enterLeft);
+            var hitRight = ray.Hits(right.Min, right.Max, margin, bestLambda, out var enterRight);
             if (hitLeft && hitRight)
             {
                 if (enterLeft < enterRight)
@@ -172,6 +256,5 @@ internal sealed class StaticRayIndex
             else if (hitLeft) stack[top++] = leftIndex;
             else if (hitRight) stack[top++] = node.First;
         }
-        return found;
     }
 }

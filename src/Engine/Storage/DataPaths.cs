@@ -23,7 +23,7 @@ public static class DataPaths
     public static void OverridePersistentDataPath(string? path) => s_Override = path;
 
     /// <summary>The folder the game's shipped content was copied to.</summary>
-    public static string ContentPath => Path.Combine(AppContext.BaseDirectory, "content");
+    public static string ContentPath { get; } = Path.Combine(AppContext.BaseDirectory, "content");
 
     private static string DefaultPersistentDataPath()
     {

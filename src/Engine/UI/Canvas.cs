@@ -65,7 +65,14 @@ public sealed class Canvas : Component
     /// <summary>Whether this canvas draws as its own entry among the roots.</summary>
     internal bool IsDrawnOnItsOwn => m_OverrideSorting || IsRootCanvas;
 
-    internal CanvasDrawList DrawList { get; } = new();
+    internal CanvasDrawList DrawList { get; private set; } = new();
+
+    // Each copy of a window template builds and hit-tests its own list, never one shared with its siblings.
+    internal override void OnShallowCopied()
+    {
+        base.OnShallowCopied();
+        DrawList = new CanvasDrawList();
+    }
 
     /// <summary>Runs any pending layout and brings every canvas's rects and draw list up to date now.</summary>
     public static void ForceUpdateCanvases() => UISystem.UpdateCanvases();

@@ -238,6 +238,13 @@ public sealed class RectTransform : Component
     /// <summary>The screen point (pixels, y up) of a world point of the canvas.</summary>
     public static Vector2 WorldToScreenPoint(UICamera? camera, Vector3 worldPoint) => (camera ?? UICamera.Main).WorldToScreenPoint(worldPoint);
 
+    /// <summary>A copy starts with no listeners of its own, as the controls do.</summary>
+    internal override void OnShallowCopied()
+    {
+        base.OnShallowCopied();
+        DimensionsChanged = null;
+    }
+
     protected internal override void OnEnable() => VisualStamp = Transform.NextChangeStamp();
 
     protected internal override void OnDisable() => VisualStamp = Transform.NextChangeStamp();

@@ -41,6 +41,9 @@ namespace Vexlon.Drevanto.Debug
 
         private static readonly int s_ObstacleLayers = LayerMask.GetMask("Obstacle", "Traffic", "Zombie", "Target");
         private static readonly int s_CarLayers = LayerMask.GetMask("Vehicle");
+        private const int MaxScanPoints = (int)(MaxLookAhead / LookStep) + 1;
+        // A sweep is grown by this much on top of its radius when a shape's bounds are tested against it.
+        private const float GatherSlack = 0.01f;
 
         private readonly ScriptedInput m_Input = new();
         private int m_Frame;
@@ -50,6 +53,12 @@ namespace Vexlon.Drevanto.Debug
         private readonly float[] m_Offsets = new float[MaxCandidates];
         private readonly float[] m_Clear = new float[MaxCandidates];
         private readonly WarningSignsAhead m_Signs = new();
+        // The road the lanes are scanned along, shared by every lane: centre (lifted), right and up at each step.
+        private readonly Vector3[] m_ScanCentres = new Vector3[MaxScanPoints];
+        private readonly Vector3[] m_ScanRights = new Vector3[MaxScanPoints];
+        private readonly Vector3[] m_ScanUps = new Vector3[MaxScanPoints];
+        // What the lanes' sweeps can meet, gathered once per look: a lane's sweeps then test those alone.
+        private readonly NearbyShapes m_Nearby = new();
 
         private readonly bool m_Steers;
 
@@ -99,10 +108,11 @@ namespace Vexlon.Drevanto.Debug
                 var nose = car.DistanceFromStart + Vector3.Dot(car.Transform.Position - here.CenterPointPosition, here.forward) + car.CarBounds.extents.Z;
                 var lookAhead = Math.Clamp(car.SpeedInKmPerHour / 3.6f * LookAheadSeconds, LookAhead, MaxLookAhead);
                 m_Signs.Refresh(map);
+                ScanRoad(map, nose, MathF.Max(lookAhead, CarLookAhead), count, radius);
                 for (var i = 0; i < count; i++)
                 {
-                    var carGap = ClearDistance(map, nose, m_Offsets[i], radius, s_CarLayers, CarLookAhead);
-                    var seen = MathF.Min(ClearDistance(map, nose, m_Offsets[i], radius, s_ObstacleLayers, lookAhead), m_Signs.ClearDistance(nose, m_Offsets[i], radius, lookAhead));
+                    var carGap = ClearDistance(m_Offsets[i], radius, s_CarLayers, CarLookAhead);
+                    var seen = MathF.Min(ClearDistance(m_Offsets[i], radius, s_ObstacleLayers, lookAhead), m_Signs.ClearDistance(nose, m_Offsets[i], radius, lookAhead));
                     var obstacle = MathF.Min(LookAhead, seen * LookAhead / lookAhead);
                     m_Clear[i] = carGap < CarLookAhead ? MathF.Min(obstacle, carGap + CarAheadAllowance) : obstacle;
                 }
@@ -118,32 +128,79 @@ namespace Vexlon.Drevanto.Debug
         }
 
         /// <summary>
+        /// Takes the road from the scan's start to <paramref name="reach"/> beyond it, step by step, and gathers what
+        /// the lanes' sweeps there can meet: the box round every step's point on the outermost lanes, and the look
+        /// down onto the start, grown by the sweep's radius.
+        /// </summary>
+        private void ScanRoad(RoadSlicesMap map, float distance, float reach, int count, float radius)
+        {
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            var low = m_Offsets[0];
+            var high = m_Offsets[0];
+            for (var i = 1; i < count; i++)
+            {
+                low = MathF.Min(low, m_Offsets[i]);
+                high = MathF.Max(high, m_Offsets[i]);
+            }
+            var points = 0;
+            for (var ahead = 0f; ahead <= reach && points < MaxScanPoints; ahead += LookStep)
+            {
+                // The same sum a lane's own scan takes, so every lane sweeps between the very same points.
+                var centre = PointAt(map, ahead == 0f ? distance + ScanStart : distance + ScanStart + ahead, 0f, out var up, out var right);
+                m_ScanCentres[points] = centre;
+                m_ScanRights[points] = right;
+                m_ScanUps[points] = up;
+                points++;
+                foreach (var offset in (ReadOnlySpan<float>)[low, high])
+                {
+                    var p = centre + right * offset;
+                    min = Vector3.Min(min, p);
+                    max = Vector3.Max(max, p);
+                    if (ahead != 0f) continue;
+                    min = Vector3.Min(min, p + up * StartProbeHeight);
+                    max = Vector3.Max(max, p + up * StartProbeHeight);
+                }
+            }
+            m_ScanPoints = points;
+            var grow = new Vector3(radius + GatherSlack);
+            m_Nearby.Gather(min - grow, max + grow, s_ObstacleLayers | s_CarLayers);
+        }
+
+        private int m_ScanPoints;
+
+        /// <summary>
         /// How far along the road, from just ahead of the car, the car's whole width at this offset runs before it
         /// meets something on <paramref name="layers"/>, up to <paramref name="reach"/>: a sphere as wide as the car
         /// swept down the road, stretch by stretch. A sweep doesn't see what its start is already in, so first a
         /// look down onto the start finds something standing right there.
         /// </summary>
-        private static float ClearDistance(RoadSlicesMap map, float distance, float offset, float radius, int layers, float reach)
+        private float ClearDistance(float offset, float radius, int layers, float reach)
         {
-            var from = PointAt(map, distance + ScanStart, offset, out var up);
-            if (Physics.SphereCast(from + up * StartProbeHeight, radius, -up, out _, StartProbeHeight, layers, QueryTriggerInteraction.Ignore)) return 0f;
-            for (var ahead = LookStep; ahead <= reach; ahead += LookStep)
+            var from = ScanPoint(0, offset);
+            var up = m_ScanUps[0];
+            if (m_Nearby.SphereCast(from + up * StartProbeHeight, radius, -up, out _, StartProbeHeight, layers)) return 0f;
+            var step = 1;
+            for (var ahead = LookStep; ahead <= reach && step < m_ScanPoints; ahead += LookStep, step++)
             {
-                var to = PointAt(map, distance + ScanStart + ahead, offset, out _);
-                var step = to - from;
-                var length = step.Length();
-                if (length > 1e-3f && Physics.SphereCast(from, radius, step / length, out var hit, length, layers, QueryTriggerInteraction.Ignore))
+                var to = ScanPoint(step, offset);
+                var stretch = to - from;
+                var length = stretch.Length();
+                if (length > 1e-3f && m_Nearby.SphereCast(from, radius, stretch / length, out var hit, length, layers))
                     return ahead - LookStep + hit.Distance;
                 from = to;
             }
             return reach;
         }
 
-        private static Vector3 PointAt(RoadSlicesMap map, float distance, float offset, out Vector3 up)
+        private Vector3 ScanPoint(int step, float offset) => m_ScanCentres[step] + m_ScanRights[step] * offset + m_ScanUps[step] * 0.7f;
+
+        private static Vector3 PointAt(RoadSlicesMap map, float distance, float offset, out Vector3 up, out Vector3 right)
         {
             var slice = map.EvaluateByDistance(map.IsLooped ? distance : MathF.Min(distance, map.TrackLength));
             up = slice.Normal;
-            return slice.CenterPointPosition + slice.right * offset + slice.Normal * 0.7f;
+            right = slice.right;
+            return slice.CenterPointPosition + slice.right * offset;
         }
     }
 }

@@ -58,10 +58,28 @@ public static class SoundEngine
     /// <summary>The folder clip file names are found in; content/Sounds unless set.</summary>
     public static string SoundFolder
     {
-        get => s_Folder ?? Path.Combine(ContentCatalog.ContentRoot, "Sounds");
+        get
+        {
+            if (s_Folder is not null) return s_Folder;
+            var root = ContentCatalog.ContentRoot;
+            if (!ReferenceEquals(root, s_DefaultFolderRoot))
+            {
+                s_DefaultFolderRoot = root;
+                s_DefaultFolder = Path.Combine(root, "Sounds");
+            }
+            return s_DefaultFolder!;
+        }
         set => s_Folder = value;
     }
     private static string? s_Folder;
+    private static string? s_DefaultFolderRoot, s_DefaultFolder;
+    // Clips by file name in the folder they were found in: a crash sound's path is not built anew at every play.
+    private static readonly Dictionary<string, AudioClip> s_ClipsByFile = new(StringComparer.Ordinal);
+    private static string? s_ClipsFolder;
+    // Finished instances, kept for the next sound.
+    private static readonly Stack<Instance> s_FreeInstances = new();
+    private static readonly List<(int Emitter, string Name)> s_EmitterKeyScratch = new();
+    private static readonly List<(int Emitter, string Group)> s_SwitchKeyScratch = new();
 
     /// <summary>Calls made on the silent device while a <see cref="RecordCalls"/> scope is open, oldest first.</summary>
     public static IReadOnlyList<SoundCall> Recording => s_Recording;
@@ -163,10 +181,14 @@ public static class SoundEngine
                 if (s_Playing[i].Event.Id == definition.Target && ReferenceEquals(s_Playing[i].Emitter, emitter)) StopAt(i);
             return id;
         }
-        var instance = new Instance { Id = id, Event = definition, Emitter = emitter };
+        var instance = s_FreeInstances.Count > 0 ? s_FreeInstances.Pop() : new Instance();
+        instance.Id = id;
+        instance.Event = definition;
+        instance.Emitter = emitter;
         Start(instance);
         // One-shots whose clip is missing end at once; loops stay so their parameters can still be set.
         if (instance.Voice.IsValid || definition.Loop) s_Playing.Add(instance);
+        else Free(instance);
         return id;
     }
 
@@ -272,6 +294,7 @@ public static class SoundEngine
             if (!AudioDevice.IsPlaying(p.Voice))
             {
                 s_Playing.RemoveAt(i);
+                Free(p);
                 continue;
             }
             var (volume, pitch, pan) = Mix(p);
@@ -285,8 +308,14 @@ public static class SoundEngine
         for (var i = s_Playing.Count - 1; i >= 0; i--)
             if (ReferenceEquals(s_Playing[i].Emitter, emitter)) StopAt(i);
         var id = emitter.InstanceId;
-        foreach (var key in s_EmitterValues.Keys.Where(k => k.Emitter == id).ToList()) s_EmitterValues.Remove(key);
-        foreach (var key in s_Switches.Keys.Where(k => k.Emitter == id).ToList()) s_Switches.Remove(key);
+        foreach (var key in s_EmitterValues.Keys)
+            if (key.Emitter == id) s_EmitterKeyScratch.Add(key);
+        foreach (var key in s_EmitterKeyScratch) s_EmitterValues.Remove(key);
+        s_EmitterKeyScratch.Clear();
+        foreach (var key in s_Switches.Keys)
+            if (key.Emitter == id) s_SwitchKeyScratch.Add(key);
+        foreach (var key in s_SwitchKeyScratch) s_Switches.Remove(key);
+        s_SwitchKeyScratch.Clear();
     }
 
     /// <summary>Forgets banks, sounds, values and the recording (a new engine run).</summary>
@@ -324,10 +353,34 @@ public static class SoundEngine
         p.Voice = default;
         if (clips.Count == 0) return;
         var file = clips[clips.Count == 1 ? 0 : s_Random.Next(clips.Count)];
-        var clip = AudioDevice.LoadClip(Path.Combine(SoundFolder, file), streamed: string.Equals(e.Bus, "Music", StringComparison.OrdinalIgnoreCase));
+        var clip = FindClip(file, streamed: string.Equals(e.Bus, "Music", StringComparison.OrdinalIgnoreCase));
         if (clip is null) return;
         var (volume, pitch, pan) = Mix(p);
         p.Voice = AudioDevice.Play(clip, volume, pitch, pan, e.Loop);
+    }
+
+    private static AudioClip? FindClip(string file, bool streamed)
+    {
+        var folder = SoundFolder;
+        if (!ReferenceEquals(folder, s_ClipsFolder))
+        {
+            s_ClipsFolder = folder;
+            s_ClipsByFile.Clear();
+        }
+        if (s_ClipsByFile.TryGetValue(file, out var known) && AudioDevice.IsLoaded(known)) return known;
+        // A missing or broken file is asked for again at every play, so the device keeps saying so.
+        var clip = AudioDevice.LoadClip(Path.Combine(folder, file), streamed);
+        if (clip is not null) s_ClipsByFile[file] = clip;
+        return clip;
+    }
+
+    private static void Free(Instance p)
+    {
+        p.Event = null!;
+        p.Emitter = null;
+        p.Voice = default;
+        p.Variant = null;
+        s_FreeInstances.Push(p);
     }
 
     private static void Restart(Instance p)
@@ -359,8 +412,10 @@ public static class SoundEngine
 
     private static void StopAt(int index)
     {
-        AudioDevice.Stop(s_Playing[index].Voice);
+        var p = s_Playing[index];
+        AudioDevice.Stop(p.Voice);
         s_Playing.RemoveAt(index);
+        Free(p);
     }
 
     private static void Record(SoundCallKind kind, string name, string? value, float number, GameObject? emitter, uint id)

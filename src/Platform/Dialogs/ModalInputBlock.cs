@@ -13,8 +13,13 @@ public static class ModalInputBlock
     private static int s_OpenDialogs;
     private static int s_ReleasedOnFrame = -1;
 
-    // The canvases ask the same question before they send pointer events.
-    static ModalInputBlock() => UIInput.PointerBlocked = static () => IsBlocking;
+    // The canvases ask the same question before they send pointer events. Frame numbers start again
+    // with each engine, so a reset forgets the dialogs of the last one.
+    static ModalInputBlock()
+    {
+        UIInput.PointerBlocked = static () => IsBlocking;
+        GameLoop.EngineReset += Reset;
+    }
 
     /// <summary>True while a modal dialog holds the pointer.</summary>
     public static bool IsBlocking => s_OpenDialogs > 0 || s_ReleasedOnFrame == Time.FrameCount;

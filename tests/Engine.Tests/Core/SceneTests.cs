@@ -113,6 +113,44 @@ public sealed class SceneTests : IDisposable
         Assert.Same(image.Transform, looks.Sets[0].Target);
     }
 
+    private sealed class Pools : Component
+    {
+        public readonly Queue<Transform> Idle = new();
+        public readonly Stack<Transform> Undo = new();
+        public readonly HashSet<string> Seen = new(StringComparer.OrdinalIgnoreCase);
+        public readonly Dictionary<Transform, int> Counts = new(ReferenceEqualityComparer.Instance);
+    }
+
+    [Fact]
+    public void A_copy_gets_its_own_queues_stacks_sets_and_dictionaries_pointing_at_its_own_objects()
+    {
+        var template = GameObject.CreateTemplate("list");
+        var row = GameObject.CreateTemplate("row");
+        row.Transform.SetParent(template.Transform, false);
+        var outside = new GameObject("outside");
+        var pools = template.AddComponent<Pools>();
+        pools.Idle.Enqueue(row.Transform);
+        pools.Idle.Enqueue(outside.Transform);
+        pools.Undo.Push(outside.Transform);
+        pools.Undo.Push(row.Transform);
+        pools.Seen.Add("a");
+        pools.Counts[row.Transform] = 3;
+
+        var first = EngineObject.Instantiate(pools);
+        var second = EngineObject.Instantiate(pools);
+        first.Idle.Clear();
+        first.Seen.Add("b");
+        first.Counts.Clear();
+
+        var copiedRow = second.Transform.GetChild(0);
+        Assert.Equal([copiedRow, outside.Transform], second.Idle);
+        Assert.Equal([copiedRow, outside.Transform], second.Undo);
+        Assert.Equal(["a"], second.Seen);
+        Assert.Contains("A", second.Seen);
+        Assert.Equal(3, second.Counts[copiedRow]);
+        Assert.Equal(2, pools.Idle.Count);
+    }
+
     private sealed class Linked : Component
     {
         public Transform? Target;

@@ -159,6 +159,24 @@ public sealed class ContactEventTests
     }
 
     [Fact]
+    public void AnExcludedPairMeetsOnceOneSideMovesToALayerThatIsNotExcluded()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var volume = TriggerVolume(Vector3.Zero, new Vector3(4f, 4f, 4f));
+        volume.GameObject.Layer = LayerMask.NameToLayer("Traffic");
+        var events = volume.GameObject.AddComponent<Recorder>();
+        // Barely moving, so the broadphase never has to place it again on its own.
+        var flyer = Flyer(Vector3.Zero, new Vector3(0.01f, 0f, 0f));
+        flyer.GameObject.GetComponent<Collider>()!.ExcludeLayers = LayerMask.GetMask("Traffic");
+        host.RunFrames(20);
+        Assert.Empty(events.Events);
+
+        volume.GameObject.Layer = LayerMask.NameToLayer("Obstacle");
+        host.RunFrames(5);
+        Assert.Contains(events.Events, e => e.StartsWith("trigger enter"));
+    }
+
+    [Fact]
     public void CollisionCallbacksComeAfterTheStepWithAtMostFourContactsFacingTheReceiver()
     {
         using var host = new HeadlessHost(1f / 60f);

@@ -34,6 +34,21 @@ internal static class PhysicsFixtures
         return rb;
     }
 
+    /// <summary>
+    /// Walls strewn along the first <paramref name="length"/> metres, every third on "Traffic", the rest on
+    /// "Obstacle", every fifth a trigger, and four boxes on "Vehicle" among them: a scene for comparing queries.
+    /// </summary>
+    public static void StrewnWallsAndCars(Random random, int walls, float length)
+    {
+        for (var i = 0; i < walls; i++)
+        {
+            var wall = StaticBox(new Vector3(random.NextSingle() * 20f - 10f, 0.5f, random.NextSingle() * length), new Vector3(1f + random.NextSingle(), 1f, 1f), "wall");
+            wall.GameObject.Layer = LayerMask.NameToLayer(i % 3 == 0 ? "Traffic" : "Obstacle");
+            wall.IsTrigger = i % 5 == 0;
+        }
+        for (var i = 0; i < 4; i++) DynamicBox(new Vector3(random.NextSingle() * 16f - 8f, 0.6f, random.NextSingle() * length), Vector3.One).GameObject.Layer = LayerMask.NameToLayer("Vehicle");
+    }
+
     /// <summary>A flat strip at y = 0 from z = start to z = start + length, split into square-ish cells.</summary>
     public static MeshCollider FlatRoad(float halfWidth = 20f, float start = -20f, float length = 400f, float cell = 5f, string layer = "Road")
     {

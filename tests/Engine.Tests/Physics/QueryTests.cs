@@ -1,5 +1,6 @@
 using System.Numerics;
 using Drevanto.Engine.Hosting;
+using Jitter2.Collision;
 using static Drevanto.Engine.Tests.PhysicsTests.PhysicsFixtures;
 
 namespace Drevanto.Engine.Tests.PhysicsTests;
@@ -64,6 +65,28 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void ABodysColliderIsSeenOnItsCurrentLayerAndTriggerState()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var rb = DynamicBox(new Vector3(0f, 0f, 5f), Vector3.One);
+        rb.UseGravity = false;
+        var collider = rb.GameObject.GetComponent<Collider>()!;
+        rb.GameObject.Layer = LayerMask.NameToLayer("Vehicle");
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.GetMask("Vehicle")));
+
+        rb.GameObject.Layer = LayerMask.NameToLayer("Obstacle");
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.GetMask("Vehicle")));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.GetMask("Obstacle")));
+
+        collider.IsTrigger = true;
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.GetMask("Obstacle")));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.GetMask("Obstacle"), QueryTriggerInteraction.Collide));
+
+        rb.GameObject.SetActive(false);
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.GetMask("Obstacle"), QueryTriggerInteraction.Collide));
+    }
+
+    [Fact]
     public void ALinecastIgnoresTriggersUnlessAsked()
     {
         using var host = new HeadlessHost(1f / 60f);
@@ -97,6 +120,37 @@ public sealed class QueryTests
         Assert.Same(near, buffer[0].Collider);
         Assert.Same(road, buffer[1].Collider);
         Assert.Equal(5f, buffer[1].Distance, 3);
+    }
+
+    [Fact]
+    public void ASphereCastHitsWhatJittersOwnSweepOverTheWholeWorldHits()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        FlatRoad(layer: "Road");
+        var random = new Random(7);
+        StrewnWallsAndCars(random, walls: 12, length: 40f);
+        host.RunFrames(5);
+        var world = PhysicsWorld.Current!.JitterWorld;
+        var mask = LayerMask.GetMask("Obstacle", "Vehicle");
+        DynamicTree.SweepCastFilterPre pre = p => p is IColliderShape s && (mask & (1 << s.Collider.GameObject.Layer)) != 0 && !s.Collider.IsTrigger;
+
+        var hits = 0;
+        for (var i = 0; i < 200; i++)
+        {
+            var origin = new Vector3(random.NextSingle() * 20f - 10f, 0.7f, random.NextSingle() * 10f - 5f);
+            var direction = Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, 0f, 1f));
+            var radius = 0.3f + random.NextSingle();
+            var ours = Physics.SphereCast(origin, radius, direction, out var hit, 30f, mask, QueryTriggerInteraction.Ignore);
+            var theirs = world.DynamicTree.SweepCastSphere(radius, origin.ToJ(), direction.ToJ(), 30f, pre, r => r.Lambda > 0f,
+                out var proxy, out _, out var onHit, out _, out var lambda);
+            Assert.Equal(theirs, ours);
+            if (!ours) continue;
+            hits++;
+            Assert.Same(((IColliderShape)proxy!).Collider, hit.Collider);
+            Assert.Equal(lambda, hit.Distance, 4);
+            Assert.True(Vector3.Distance(onHit.ToN(), hit.Point) < 1e-3f, $"{hit.Point} against {onHit}");
+        }
+        Assert.InRange(hits, 40, 190);
     }
 
     [Fact]

@@ -69,4 +69,49 @@ public sealed class WorldTests
         Assert.Equal(0, PhysicsWorld.Current!.BodyCount);
         Assert.Equal(0, PhysicsWorld.Current!.ColliderCount);
     }
+
+    [Fact]
+    public void AStaticColliderSwitchedOffAndOnKeepsItsBodyAndStillBlocks()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var floor = StaticBox(Vector3.Zero, new Vector3(4f, 1f, 4f), "floor");
+        host.RunFrames(2);
+        var body = floor.StaticBody;
+        var shape = floor.Shapes[0];
+        Assert.NotNull(body);
+
+        for (var i = 0; i < 3; i++)
+        {
+            floor.GameObject.SetActive(false);
+            host.RunFrame();
+            Assert.False(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f), "off");
+            floor.GameObject.SetActive(true);
+            host.RunFrame();
+            Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f), "back on");
+            Assert.Same(body, floor.StaticBody);
+            Assert.Same(shape, floor.Shapes[0]);
+        }
+
+        // A size changed while off builds its shape anew.
+        floor.GameObject.SetActive(false);
+        floor.Size = new Vector3(4f, 3f, 4f);
+        floor.GameObject.SetActive(true);
+        host.RunFrame();
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var top, 10f));
+        Assert.Equal(3.5f, top.Distance, 2);
+        floor.Size = new Vector3(4f, 1f, 4f);
+        host.RunFrame();
+        var box = DynamicBox(new Vector3(0f, 2f, 0f), Vector3.One);
+        host.RunFrames(90);
+        Assert.InRange(box.Position.Y, 0.9f, 1.1f);
+
+        // A collider destroyed while off takes its kept body out of the world.
+        var world = PhysicsWorld.Current!.JitterWorld;
+        floor.GameObject.SetActive(false);
+        host.RunFrame();
+        var bodies = world.RigidBodies.Count;
+        EngineObject.Destroy(floor.GameObject);
+        host.RunFrame();
+        Assert.Equal(bodies - 1, world.RigidBodies.Count);
+    }
 }

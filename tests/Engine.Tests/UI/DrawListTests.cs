@@ -75,6 +75,25 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void Copies_of_one_window_template_each_draw_their_own_panels()
+    {
+        var template = GameObject.CreateTemplate("Window");
+        CanvasScene.Stretch(template.AddComponent<RectTransform>());
+        template.AddComponent<Canvas>();
+        var panel = GameObject.CreateTemplate("Panel");
+        panel.Transform.SetParent(template.Transform, false);
+        panel.AddComponent<RectTransform>().SizeDelta = new Vector2(100f, 100f);
+        panel.AddComponent<Image>();
+        var first = EngineObject.Instantiate(template.GetComponent<Canvas>()!, m_Scene.Root.Transform);
+        var second = EngineObject.Instantiate(template.GetComponent<Canvas>()!, m_Scene.Root.Transform);
+        first.GetComponentInChildren<Image>()!.Color = new Color(0.4f, 0f, 0f);
+        second.GetComponentInChildren<Image>()!.Color = new Color(0.6f, 0f, 0f);
+
+        Assert.Equal([0.4f], Shades(first));
+        Assert.Equal([0.6f], Shades(second));
+    }
+
+    [Fact]
     public void A_change_inside_a_sub_canvas_rebuilds_only_that_canvas()
     {
         Panel("Background", 0.1f);

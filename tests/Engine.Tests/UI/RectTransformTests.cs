@@ -72,6 +72,24 @@ public sealed class RectTransformTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_of_a_node_reports_its_resizes_only_to_its_own_listeners()
+    {
+        var node = CanvasScene.Node("Node", m_Scene.Root, Vector2.Zero, new Vector2(100f, 100f));
+        var originalHeard = 0;
+        node.DimensionsChanged += () => originalHeard++;
+        _ = node.Rect;
+        var copy = EngineObject.Instantiate(node, m_Scene.Root.Transform);
+        var copyHeard = 0;
+        copy.DimensionsChanged += () => copyHeard++;
+        _ = copy.Rect;
+
+        copy.SizeDelta = new Vector2(300f, 100f);
+        _ = copy.Rect;
+
+        Assert.Equal((0, 1), (originalHeard, copyHeard));
+    }
+
+    [Fact]
     public void HasChanged_is_set_by_the_node_or_any_ancestor_and_cleared_only_by_the_caller()
     {
         var parent = Parent();

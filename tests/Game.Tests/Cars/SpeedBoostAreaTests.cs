@@ -83,6 +83,17 @@ public sealed class SpeedBoostAreaTests
             Assert.Equal(1, left);
             Assert.Null(system.GetEffect(car));
             Assert.Equal(car.MaxSpeed, car.MovementModule.MaxSpeed, 3);
+
+            // The next area starts a whole new boost, and its end is reported again.
+            system.OnCarEnteredArea(car, area);
+            Assert.Equal(2, entered);
+            Assert.Equal(1f, system.GetEffect(car)!.Factor);
+            Assert.Equal(inside, car.MovementModule.MaxSpeed, 3);
+            system.OnCarLeftArea(car, area);
+            f.RunSeconds(exitTime + 0.1f);
+            Assert.Equal(2, left);
+            Assert.Null(system.GetEffect(car));
+            Assert.Equal(car.MaxSpeed, car.MovementModule.MaxSpeed, 3);
         }
         finally
         {

@@ -12,17 +12,12 @@ public sealed class ModalInputBlockTests : IDisposable
     private readonly HeadlessHost m_Host = new(1f / 60f);
     private readonly ScriptedInput m_Input = new();
 
-    public ModalInputBlockTests()
-    {
-        ModalInputBlock.Reset();
-        Input.Backend = m_Input;
-    }
+    public ModalInputBlockTests() => Input.Backend = m_Input;
 
     public void Dispose()
     {
         Input.Backend = null;
         m_Host.Dispose();
-        ModalInputBlock.Reset();
     }
 
     /// <summary>Presses and releases over the middle of a one-button alert's button, a frame each.</summary>
@@ -113,6 +108,25 @@ public sealed class ModalInputBlockTests : IDisposable
         ModalInputBlock.Release();
         ModalInputBlock.Release();
         m_Host.RunFrame();
+        Assert.False(ModalInputBlock.IsBlocking);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ANewEngineStartsWithNoBlockLeftByTheLastOne(bool dialogClosed)
+    {
+        m_Host.RunFrames(3);
+        ModalInputBlock.Acquire();
+        // Closed on frame 3 of this engine: the next engine's frame 3 must not think it is the same frame.
+        if (dialogClosed) ModalInputBlock.Release();
+        var closedOnFrame = Time.FrameCount;
+
+        using var next = new HeadlessHost(1f / 60f);
+        Input.Backend = m_Input;
+        next.RunFrames(closedOnFrame);
+
+        Assert.Equal(closedOnFrame, Time.FrameCount);
         Assert.False(ModalInputBlock.IsBlocking);
     }
 }

@@ -252,6 +252,37 @@ public class LevelDesignTests
         Assert.True(spawner.Transform.ChildCount <= ObjectsSpawnerWithSpawnRate.MaxAliveObjects);
     }
 
+    [Fact]
+    public void Copies_whose_run_ended_are_spawned_again_from_the_start_and_a_destroyed_one_is_made_anew()
+    {
+        using var frames = new FrameLoopFixture();
+        var template = GameObject.CreateTemplate("boulder");
+        template.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
+        template.AddComponent<AutoDestroyer>().Timer = 0.25f;
+        var spawner = new GameObject("chute").AddComponent<ObjectsSpawnerWithSpawnRate>();
+        spawner.objectTemplate = template;
+        spawner.spawnRate = 0.1f;
+        spawner.spawnPoint = spawner.Transform;
+        frames.Host.RunFrames(2);
+        var first = spawner.Transform.GetChild(0).GameObject;
+        first.Transform.LocalPosition = new Vector3(5f, -3f, 1f);
+
+        // Each copy lives a quarter second and one comes every tenth: three or four are ever made.
+        frames.Host.RunFrames(180);
+        Assert.InRange(spawner.Transform.ChildCount, 2, 4);
+        Assert.InRange(spawner.AliveCount, 2, 3);
+        for (var i = 0; i < spawner.Transform.ChildCount; i++)
+        {
+            var copy = spawner.Transform.GetChild(i).GameObject;
+            if (copy.ActiveSelf) Assert.Equal(new Vector3(0f, 6f, 0f), copy.Transform.LocalPosition);
+        }
+        Assert.False(first.IsDestroyed);
+
+        EngineObject.Destroy(first);
+        frames.Host.RunFrames(60);
+        Assert.InRange(spawner.AliveCount, 2, 3);
+    }
+
     private sealed class Restore(Action action) : IDisposable
     {
         public void Dispose() => action();

@@ -58,6 +58,7 @@ public sealed class AnimatedButtonTests : IDisposable
     // The clip's own end event, at its speed.
     [InlineData(true, 1f, true, 6, 0)]
     [InlineData(true, 0.5f, true, 20, 0)]
+    [InlineData(true, 0.25f, true, 44, 0)]
     // No end event: completed a frame after the clip has played, with a warning.
     [InlineData(false, 1f, true, 10, 1)]
     // An animator that does not move: given up on after twice the clip's length.
@@ -78,7 +79,7 @@ public sealed class AnimatedButtonTests : IDisposable
         m_Ui.RunFrames(30);
 
         Assert.Equal(1, completed);
-        Assert.Equal(warnings, m_Log.Count(LogLevel.Warning, "'Button': the clip 'Pressed' ended without its end event"));
+        Assert.Equal(warnings, m_Log.Count(LogLevel.Warning, "'Button': the 'Pressed' clip 'Pressed' ended without its OnClickAnimationCompletedCallbeck event"));
     }
 
     [Fact]

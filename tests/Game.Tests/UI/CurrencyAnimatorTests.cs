@@ -27,6 +27,31 @@ public sealed class CurrencyAnimatorTests : IDisposable
         animator.targetObject!.GetComponentsInChildren<Image>(includeInactive: true).Count(i => i.GameObject.Name.StartsWith("Image_", StringComparison.Ordinal));
 
     [Fact]
+    public void A_copy_of_a_live_animator_punches_its_own_counter()
+    {
+        var layer = m_Ui.Node<RectTransform>("Coins", new Vector2(270f, 480f), new Vector2(540f, 960f));
+        var original = layer.GameObject.AddComponent<CurrencyAnimator>();
+        original.CurrencyFinish = m_Ui.Node<RectTransform>("Counter", new Vector2(450f, 900f), new Vector2(60f, 60f), layer);
+        original.CurrencyFinishAnimation();
+        m_Ui.RunFrames(20);
+
+        var copy = m_Ui.Spawn(original);
+        copy.CurrencyFinishAnimation();
+        var copyPunched = false;
+        var originalPunched = false;
+        for (var i = 0; i < 10; i++)
+        {
+            m_Ui.RunFrames(1);
+            copyPunched |= copy.CurrencyFinish!.SizeDelta.X > 60f;
+            originalPunched |= original.CurrencyFinish.SizeDelta.X > 60f;
+        }
+
+        Assert.NotSame(original.CurrencyFinish, copy.CurrencyFinish);
+        Assert.True(copyPunched);
+        Assert.False(originalPunched);
+    }
+
+    [Fact]
     public void No_coins_make_nothing_and_call_nothing()
     {
         var animator = Animator();

@@ -69,6 +69,25 @@ public sealed class CurrencyCollectParticlesAnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_of_a_live_animator_collects_and_reports_on_its_own()
+    {
+        var (original, _) = CollectOf(1f, AnimationCurve.Linear(0f, 0f, 1f, 1f));
+        original.PlayEffect(Vector3.Zero, new Vector3(0f, 5f, 0f));
+        Run(3f);
+
+        var copy = EngineObject.Instantiate(original);
+        var (originalHeard, copyHeard) = (0, 0);
+        original.AnimationCompleted += () => originalHeard++;
+        original.AnimationProgressChanged += _ => originalHeard++;
+        copy.AnimationProgressChanged += _ => copyHeard++;
+        copy.PlayEffect(Vector3.Zero, new Vector3(0f, 5f, 0f));
+        Run(3f);
+
+        Assert.Equal(0, originalHeard);
+        Assert.True(copyHeard > 0);
+    }
+
+    [Fact]
     public void With_a_pull_that_never_reaches_the_target_only_dying_particles_count()
     {
         var (animator, _) = Collect(AnimationCurve.Linear(0f, 0.5f, 1f, 0.5f));

@@ -58,31 +58,22 @@ public sealed class SafeAreaTests : IDisposable
         return compensator.GetComponent<RectTransform>()!;
     }
 
-    [Fact]
-    public void A_compensator_reaches_its_top_edge_back_over_the_notch()
+    [Theory]
+    // A top compensator reaches back over the notch to the screen's top edge.
+    [InlineData(44, 0, SafeAreaCompensationMode.Top, 0f, 44f)]
+    // A bottom one reaches back over the bottom bar to the screen's bottom edge.
+    [InlineData(0, 34, SafeAreaCompensationMode.Bottom, -34f, 0f)]
+    public void A_compensator_reaches_its_edge_back_over_the_inset(int top, int bottom, SafeAreaCompensationMode mode, float offsetMinY, float offsetMaxY)
     {
-        ScreenSafeArea.SimulateInsets(44, 0);
+        ScreenSafeArea.SimulateInsets(top, bottom);
         var fitter = Fitter();
         m_Ui.RunFrames(1);
 
-        var rect = Compensated(fitter, SafeAreaCompensationMode.Top);
+        var rect = Compensated(fitter, mode);
 
-        Assert.Equal(44f, rect.OffsetMax.Y, 2);
-        Assert.Equal(960f, rect.WorldRect.YMax, 2);
-    }
-
-    [Fact]
-    public void A_bottom_compensator_reaches_its_bottom_edge_back_over_the_bottom_bar()
-    {
-        ScreenSafeArea.SimulateInsets(0, 34);
-        var fitter = Fitter();
-        m_Ui.RunFrames(1);
-
-        var rect = Compensated(fitter, SafeAreaCompensationMode.Bottom);
-
-        Assert.Equal(-34f, rect.OffsetMin.Y, 2);
-        Assert.Equal(0f, rect.OffsetMax.Y, 2);
-        Assert.Equal(0f, rect.WorldRect.YMin, 2);
+        Assert.Equal(offsetMinY, rect.OffsetMin.Y, 2);
+        Assert.Equal(offsetMaxY, rect.OffsetMax.Y, 2);
+        Assert.Equal((0f, 960f), (MathF.Round(rect.WorldRect.YMin, 2), MathF.Round(rect.WorldRect.YMax, 2)));
     }
 
     [Fact]

@@ -43,6 +43,23 @@ public sealed class ScrollTests : IDisposable
         return scroll.Transform.InverseTransformPoint(item.Transform.Position).Y;
     }
 
+    // A 400-wide viewport at the screen centre over a 1000-wide content from its left edge, with one item at that content point.
+    private (ScrollRect Scroll, RectTransform Content, RectTransform Item) Strip(Vector2 itemAt)
+    {
+        var scroll = m_Ui.Node<ScrollRect>("Strip", new Vector2(270f, 480f), new Vector2(400f, 100f));
+        scroll.MovementType = ScrollMovementType.Unrestricted;
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        var content = m_Ui.Node<RectTransform>("Content", Vector2.Zero, new Vector2(1000f, 0f), scroll.RectTransform);
+        content.AnchorMin = Vector2.Zero;
+        content.AnchorMax = new Vector2(0f, 1f);
+        content.Pivot = new Vector2(0f, 0.5f);
+        scroll.Content = content;
+        scroll.Viewport = scroll.RectTransform;
+        var item = m_Ui.Node<RectTransform>("Item", itemAt, new Vector2(100f, 100f), content);
+        return (scroll, content, item);
+    }
+
     [Theory]
     [InlineData(0, 0f)]
     [InlineData(1, 0f)]
@@ -57,19 +74,36 @@ public sealed class ScrollTests : IDisposable
         if (expectedY > 0f) Assert.Equal(0f, ItemYInViewport(scroll, items[row]), 2);
     }
 
-    [Fact]
-    public void A_routine_of_no_time_in_a_frame_of_no_time_arrives_at_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_of_no_time_in_a_frame_of_no_time_arrives_at_once(bool horizontal)
     {
         m_Ui.Loop.Host.FrameDelta = 0f;
         m_Ui.RunFrames(1);
-        var (scroll, content, items) = Vertical(20);
         var finished = 0;
+        IEnumerator routine;
+        Func<float> position;
+        float expected;
+        if (horizontal)
+        {
+            var (scroll, content, middle) = Strip(new Vector2(550f, 50f));
+            routine = ScrollUtilities.ScrollToElementByXRoutine(scroll, middle, 0f, () => finished++);
+            position = () => content.AnchoredPosition.X;
+            expected = -350f;
+        }
+        else
+        {
+            var (scroll, content, items) = Vertical(20);
+            routine = ScrollUtilities.ScrollToElementByYRoutine(scroll, items[10], 0f, () => finished++, clampCheck: false, needForceUpdateCanvases: true);
+            position = () => content.AnchoredPosition.Y;
+            expected = 850f;
+        }
 
-        var routine = ScrollUtilities.ScrollToElementByYRoutine(scroll, items[10], 0f, () => finished++, clampCheck: false, needForceUpdateCanvases: true);
         var steps = 0;
         while (routine.MoveNext() && steps < 10) steps++;
 
-        Assert.Equal(850f, content.AnchoredPosition.Y, 2);
+        Assert.Equal(expected, position(), 2);
         Assert.Equal(1, finished);
         Assert.True(steps <= 2, $"{steps} steps");
     }
@@ -93,17 +127,7 @@ public sealed class ScrollTests : IDisposable
     [Fact]
     public void The_horizontal_routine_stops_on_the_step_that_leaves_the_scroll_range()
     {
-        var scroll = m_Ui.Node<ScrollRect>("Strip", new Vector2(270f, 480f), new Vector2(400f, 100f));
-        scroll.MovementType = ScrollMovementType.Unrestricted;
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
-        var content = m_Ui.Node<RectTransform>("Content", Vector2.Zero, new Vector2(1000f, 0f), scroll.RectTransform);
-        content.AnchorMin = Vector2.Zero;
-        content.AnchorMax = new Vector2(0f, 1f);
-        content.Pivot = new Vector2(0f, 0.5f);
-        scroll.Content = content;
-        scroll.Viewport = scroll.RectTransform;
-        var last = m_Ui.Node<RectTransform>("Last", new Vector2(950f, 50f), new Vector2(100f, 100f), content);
+        var (scroll, content, last) = Strip(new Vector2(950f, 50f));
         var finished = 0;
 
         scroll.StartRoutine(ScrollUtilities.ScrollToElementByXRoutine(scroll, last, 1f, () => finished++));

@@ -16,8 +16,6 @@ internal sealed class UiFixture : IDisposable
 
     public UiFixture(float frameDelta = 1f / 60f)
     {
-        // A dialog closed by an earlier test leaves its frame number behind, and frame numbers start again with each engine.
-        Drevanto.Platform.Dialogs.ModalInputBlock.Reset();
         Loop = new FrameLoopFixture(frameDelta);
         Engine.Input.Backend = Input;
         var canvas = new GameObject("Canvas");

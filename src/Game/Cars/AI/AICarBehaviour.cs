@@ -37,7 +37,8 @@ public sealed class AICarBehaviour : Component, IAICarStateInfo, IRegisterableUp
     private float nitroFadeTimer;
     private float targetNormalizedLateralOffset;
     private float movementTrajectoryRebuildIntervalTimer;
-    private readonly List<CarMovementTrajectoryPoint> movementTrajectory = new(10);
+    // Room for the longest path round a crowded stretch, so building one mid-race grows nothing.
+    private readonly List<CarMovementTrajectoryPoint> movementTrajectory = new(64);
     private readonly ObstacleBounds?[] obstaclesInFrontBuffer = new ObstacleBounds?[AIObstacleDriving.SpeedClampObstaclesBufferSize];
     private bool isSubscribedToRespawns;
     private bool isInObstacleIgnoreMode;

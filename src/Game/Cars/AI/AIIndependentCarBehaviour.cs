@@ -15,7 +15,8 @@ public sealed class AIIndependentCarBehaviour : Component, IAICarStateInfo, IReg
     private CarActor? carActor;
     private Rigidbody? carRigidbody;
     private float movementTrajectoryRebuildIntervalTimer;
-    private readonly List<CarMovementTrajectoryPoint> movementTrajectory = new(10);
+    // Room for the longest path round a crowded stretch, so building one mid-race grows nothing.
+    private readonly List<CarMovementTrajectoryPoint> movementTrajectory = new(64);
     private float targetNormalizedLateralOffset;
     private readonly ObstacleBounds?[] obstaclesInFrontBuffer = new ObstacleBounds?[AIObstacleDriving.SpeedClampObstaclesBufferSize];
     private readonly List<CarMovementParameterModifierBase> modifiers = new(3);

@@ -580,10 +580,19 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
         if (!m_IsRespawning) The.EventManager.CarCollidedWithOtherCar.Invoke(this, direction, power);
     }
 
+    private SoundItem? m_CollisionSoundItem;
+    private SoundEventInstance? m_CollisionSound;
+
     private void PlayCollisionSound(float power)
     {
         if (!carsCollisionSound.IsValid || carsCollisionSound.GetItem() is not { } item) return;
-        var instance = item.CreateInstance(GameObject);
+        // One instance per car, made at the first bump: each play is a new sound all the same.
+        if (!ReferenceEquals(m_CollisionSoundItem, item))
+        {
+            m_CollisionSoundItem = item;
+            m_CollisionSound = item.CreateInstance(GameObject);
+        }
+        var instance = m_CollisionSound;
         var parameters = CarsTuning.Get<SoundParameters>();
         instance?.SetParameter(parameters.CarCollisionsPowerParameter, power);
         instance?.Play();

@@ -14,7 +14,7 @@ public sealed class CarSpeedBoostAreaEffect : IRegisterableUpdatable
     /// <summary>Priority of the area modifiers, between bot skill and nitro.</summary>
     public const int ModifiersPriority = 5;
     private readonly CarActor carActor;
-    private readonly CarVelocityChangeArea carVelocityChangeArea;
+    private CarVelocityChangeArea carVelocityChangeArea;
     // Overlapping areas: the fade starts only when the car has left every one of them.
     private readonly HashSet<CarVelocityChangeArea> areasInside = new();
     private float currentTime;
@@ -25,7 +25,17 @@ public sealed class CarSpeedBoostAreaEffect : IRegisterableUpdatable
     {
         this.carActor = carActor;
         carVelocityChangeArea = area;
+        Begin(area);
+    }
+
+    /// <summary>Starts the effect afresh in an area: the car's effect is kept from one area to the next.</summary>
+    public void Begin(CarVelocityChangeArea area)
+    {
+        carVelocityChangeArea = area;
+        areasInside.Clear();
         areasInside.Add(area);
+        currentTime = 0f;
+        hasEnded = false;
         this.AddToUpdate(EUpdateLayer.Gameplay);
     }
 
@@ -78,10 +88,10 @@ public sealed class CarSpeedBoostAreaEffect : IRegisterableUpdatable
     }
 
     /// <summary>Creates the top speed modifier.</summary>
-    public CarMovementParameterModifierBase CreateMaxSpeedModifier() => CarMaxSpeedParameterModifier = new SpeedBoostAreaCarMaxSpeedParameterModifier(this);
+    public CarMovementParameterModifierBase CreateMaxSpeedModifier() => CarMaxSpeedParameterModifier ??= new SpeedBoostAreaCarMaxSpeedParameterModifier(this);
 
     /// <summary>Creates the velocity modifier.</summary>
-    public CarMovementParameterModifierBase CreateVelocityModifier() => CarVelocityParameterModifier = new SpeedBoostAreaCarVelocityParameterModifier(this);
+    public CarMovementParameterModifierBase CreateVelocityModifier() => CarVelocityParameterModifier ??= new SpeedBoostAreaCarVelocityParameterModifier(this);
 
     /// <summary>Stops updating without raising the end (the level was completed or cleared).</summary>
     public void Stop()

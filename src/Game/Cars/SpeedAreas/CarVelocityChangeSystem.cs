@@ -7,6 +7,8 @@ public class CarVelocityChangeSystem : Singleton<CarVelocityChangeSystem>
 {
     private readonly Dictionary<CarActor, CarSpeedBoostAreaEffect> carActorToCarSpeedBoostAreaEffectMap = new();
     private readonly List<CarActor> clearBuffer = new();
+    // Each car's effect once it has had one, started again at its next area instead of made anew.
+    private readonly Dictionary<CarActor, CarSpeedBoostAreaEffect> keptEffects = new();
 
     /// <summary>Ends every effect when the level completes or is cleared, and a car's when it finishes.</summary>
     public CarVelocityChangeSystem()
@@ -28,8 +30,13 @@ public class CarVelocityChangeSystem : Singleton<CarVelocityChangeSystem>
             running.Restore(area);
             return;
         }
-        var effect = new CarSpeedBoostAreaEffect(car, area);
-        effect.OnEffectEnded += () => RemoveModifiers(car);
+        if (keptEffects.TryGetValue(car, out var effect)) effect.Begin(area);
+        else
+        {
+            effect = new CarSpeedBoostAreaEffect(car, area);
+            effect.OnEffectEnded += () => RemoveModifiers(car);
+            keptEffects[car] = effect;
+        }
         carActorToCarSpeedBoostAreaEffectMap[car] = effect;
         car.SetMovementParameterModifier(effect.CreateMaxSpeedModifier());
         car.SetMovementParameterModifier(effect.CreateVelocityModifier());
@@ -60,5 +67,7 @@ public class CarVelocityChangeSystem : Singleton<CarVelocityChangeSystem>
         clearBuffer.AddRange(carActorToCarSpeedBoostAreaEffectMap.Keys);
         foreach (var car in clearBuffer) RemoveModifiers(car);
         clearBuffer.Clear();
+        // The level's cars go with it.
+        keptEffects.Clear();
     }
 }

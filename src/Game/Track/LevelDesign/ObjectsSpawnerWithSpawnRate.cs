@@ -3,7 +3,11 @@ using Drevanto.Engine;
 
 namespace Vexlon.Drevanto;
 
-/// <summary>Spawns a copy of a template under a point at once and then every few seconds; the oldest copy goes when too many are alive.</summary>
+/// <summary>
+/// Spawns a copy of a template under a point at once and then every few seconds; the oldest copy goes when too
+/// many are alive. Copies whose run has ended (an <see cref="AutoDestroyer"/> on them switches them off) are kept
+/// and spawned again rather than made anew.
+/// </summary>
 public class ObjectsSpawnerWithSpawnRate : Component
 {
     /// <summary>Copies alive at once; spawning for ever would otherwise fill the level.</summary>
@@ -13,8 +17,19 @@ public class ObjectsSpawnerWithSpawnRate : Component
     public GameObject? objectTemplate;
     public float spawnRate = 1f;
     private readonly Queue<GameObject> alive = new();
+    private readonly Stack<GameObject> idle = new();
+    private WaitForSeconds? pause;
 
-    public int AliveCount => alive.Count(go => go);
+    public int AliveCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var go in alive)
+                if (go && go.ActiveSelf) count++;
+            return count;
+        }
+    }
 
     protected override void Start()
     {
@@ -25,13 +40,38 @@ public class ObjectsSpawnerWithSpawnRate : Component
     {
         while (true)
         {
-            while (alive.Count > 0 && (!alive.Peek() || alive.Count >= MaxAliveObjects))
+            while (alive.Count > 0 && (!alive.Peek() || !alive.Peek().ActiveSelf || alive.Count >= MaxAliveObjects))
             {
                 var oldest = alive.Dequeue();
-                if (oldest) Destroy(oldest);
+                if (!oldest) continue;
+                oldest.SetActive(false);
+                idle.Push(oldest);
             }
-            alive.Enqueue(Instantiate(objectTemplate!, spawnPoint ?? Transform));
-            yield return new WaitForSeconds(MathF.Max(spawnRate, 0.01f));
+            alive.Enqueue(Take());
+            var seconds = MathF.Max(spawnRate, 0.01f);
+            if (pause is null || pause.Seconds != seconds) pause = new WaitForSeconds(seconds);
+            yield return pause;
         }
+    }
+
+    private GameObject Take()
+    {
+        var parent = spawnPoint ?? Transform;
+        while (idle.Count > 0)
+        {
+            var copy = idle.Pop();
+            if (!copy) continue;
+            // Back where a new copy would start: the template's own pose under the spawn point.
+            var template = objectTemplate!.Transform;
+            copy.Transform.SetParent(parent, false);
+            copy.Transform.LocalPosition = template.LocalPosition;
+            copy.Transform.LocalRotation = template.LocalRotation;
+            copy.Transform.LocalScale = template.LocalScale;
+            copy.SetActive(true);
+            return copy;
+        }
+        var made = Instantiate(objectTemplate!, parent);
+        if (made.GetComponent<AutoDestroyer>() is { } destroyer) destroyer.SwitchesOff = true;
+        return made;
     }
 }

@@ -29,7 +29,8 @@ public sealed class CarObstaclesCollisionIgnore
         carActor = car;
         carColliders = colliders;
         obstacleColliders = collidersOfObstacle;
-        foreach (var obstacle in LevelObstacles.Instance.RegisteredObstacles) Ignore(obstacle);
+        var registered = LevelObstacles.Instance.RegisteredObstacles;
+        for (var i = 0; i < registered.Count; i++) Ignore(registered[i]);
         LevelObstacles.Instance.ObstacleRegistered += Ignore;
         LevelObstacles.Instance.ObstacleUnregistered += Forget;
     }

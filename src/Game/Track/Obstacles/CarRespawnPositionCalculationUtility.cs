@@ -49,7 +49,7 @@ public static class CarRespawnPositionCalculationUtility
         var firstTravelled = travelled;
         var firstOffset = offset;
         var restarts = 0;
-        List<ObstacleBounds>? lethal = null;
+        var lethalGathered = false;
         RoadSliceNative slice;
         float p;
 
@@ -75,8 +75,7 @@ public static class CarRespawnPositionCalculationUtility
             }
             if (ApplyRespawnModifiers(map, p, trackLength, len, ref travelled, ref offset, ref respawnPointPosition, ref respawnPointRotation)
                 || MoveAwayFromCars(objectInstanceID, len, carsSpacing, ref travelled, ref offset)
-                || MoveAwayFromLethalObstacles(lethal ??= RaceTrackObstaclesRegister.Instance.GetAllObstacleBoundsOfType(EObstaclesRequestFlags.Lethal, true),
-                    len, obstaclesSpacing, ref travelled, ref offset))
+                || MoveAwayFromLethalObstacles(LethalObstacles(ref lethalGathered), len, obstaclesSpacing, ref travelled, ref offset))
             {
                 restarts++;
                 continue;
@@ -134,6 +133,16 @@ public static class CarRespawnPositionCalculationUtility
             }
         }
         return false;
+    }
+
+    // The lethal obstacles by distance, gathered once per search into a list kept for the next respawn.
+    private static readonly List<ObstacleBounds> s_Lethal = new(128);
+
+    private static List<ObstacleBounds> LethalObstacles(ref bool gathered)
+    {
+        if (!gathered) RaceTrackObstaclesRegister.Instance.GetAllObstacleBoundsOfType(EObstaclesRequestFlags.Lethal, true, s_Lethal);
+        gathered = true;
+        return s_Lethal;
     }
 
     private static bool MoveAwayFromLethalObstacles(List<ObstacleBounds> lethal, float len, float spacing, ref float travelled, ref float offset)

@@ -59,8 +59,11 @@ public sealed class CollisionIgnoreSystem
         }
     }
 
-    private readonly ObjectPool<ObjectsPairCollidersData> _objectsPairsCollidersDataPool = new(10, () => new ObjectsPairCollidersData());
-    private readonly Dictionary<Key, ObjectsPairCollidersData> _ignoreCollisionDataByObject = new(30);
+    // Sized for a few invulnerable cars against every obstacle of a long level, so a respawn mid-race takes
+    // pairs from the pool and never grows the table.
+    private const int PairsCapacity = 1024;
+    private readonly ObjectPool<ObjectsPairCollidersData> _objectsPairsCollidersDataPool = new(PairsCapacity, () => new ObjectsPairCollidersData());
+    private readonly Dictionary<Key, ObjectsPairCollidersData> _ignoreCollisionDataByObject = new(PairsCapacity);
     private readonly List<Key> keysScratch = new(8);
 
     /// <summary>Pairs currently ignored.</summary>

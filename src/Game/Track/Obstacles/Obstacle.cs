@@ -65,6 +65,8 @@ public class Obstacle : Component
         }
         if (replaceObstacleObjectOnInteraction) replaceObstacleObjectOnInteraction!.SetActive(false);
         _ = ObstacleColliders;
+        // Gathered now, with the level, rather than at the first respawn that has to pass through it.
+        _ = AllColliders;
         if (m_IsDestructible && obstacleObject && obstacleObject!.GetComponent<ObstacleDestroyerBase>() is null)
             obstacleObject.AddComponent<ObstacleDestroyerWithParticles>().m_Obstacle = this;
     }

@@ -24,18 +24,20 @@ public sealed class RaceTrackObstaclesRegister : Singleton<RaceTrackObstaclesReg
     /// <summary>A new list of the matching obstacles (every one for <see cref="EObstaclesRequestFlags.All"/>), optionally sorted along the track.</summary>
     public List<ObstacleBounds> GetAllObstacleBoundsOfType(EObstaclesRequestFlags obstacleRequestFlags, bool sortByDistanceFromStart)
     {
-        List<ObstacleBounds> result;
-        if (obstacleRequestFlags == EObstaclesRequestFlags.All) result = new List<ObstacleBounds>(allObstacles);
-        else
-        {
-            result = new List<ObstacleBounds>();
-            foreach (var o in allObstacles)
-            {
-                if (IsObstacleMatchesToRequestFlags(o, obstacleRequestFlags)) result.Add(o);
-            }
-        }
-        if (sortByDistanceFromStart) result.Sort((a, b) => a.DistanceFromRaceTrackStart.CompareTo(b.DistanceFromRaceTrackStart));
+        var result = new List<ObstacleBounds>(obstacleRequestFlags == EObstaclesRequestFlags.All ? allObstacles.Count : 0);
+        GetAllObstacleBoundsOfType(obstacleRequestFlags, sortByDistanceFromStart, result);
         return result;
+    }
+
+    /// <summary>The same into a caller's list (emptied first), for a respawn mid-race that must not allocate.</summary>
+    public void GetAllObstacleBoundsOfType(EObstaclesRequestFlags obstacleRequestFlags, bool sortByDistanceFromStart, List<ObstacleBounds> into)
+    {
+        into.Clear();
+        foreach (var o in allObstacles)
+        {
+            if (obstacleRequestFlags == EObstaclesRequestFlags.All || IsObstacleMatchesToRequestFlags(o, obstacleRequestFlags)) into.Add(o);
+        }
+        if (sortByDistanceFromStart) into.Sort(static (a, b) => a.DistanceFromRaceTrackStart.CompareTo(b.DistanceFromRaceTrackStart));
     }
 
     /// <summary>

@@ -72,7 +72,7 @@ public class AnimatedButton : PlayAnimationOnButtonClick, IClipEndEvents
     // A window waiting on the press clip must not wait for ever when the clip lacks its end event.
     private void WatchClickClipEnd()
     {
-        m_ClipEndFallback ??= new ClipEndEventFallback(OnClickAnimationCompletedCallbeck, () => GameObject.Name);
-        m_ClipEndFallback.Arm(m_Animator, onClickAnimationProperty.PropertyHash, onClickAnimationProperty.propertyName);
+        m_ClipEndFallback ??= new ClipEndEventFallback(OnClickAnimationCompletedCallbeck, ClickAnimationCompletedEventName, () => GameObject.Name);
+        m_ClipEndFallback.Arm(this, m_Animator, onClickAnimationProperty.PropertyHash, onClickAnimationProperty.propertyName);
     }
 }

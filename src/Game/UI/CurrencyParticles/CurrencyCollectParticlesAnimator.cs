@@ -37,6 +37,15 @@ public partial class CurrencyCollectParticlesAnimator : Component, IUpdatable
     /// <inheritdoc />
     public bool CanBeRemovedFromUpdate => !isAnimationPlaying;
 
+    /// <summary>A copy of a live animator starts idle with processes of its own, reporting to itself.</summary>
+    protected override void Awake()
+    {
+        particlesSpawnProcess = null;
+        particlesMovementProcess = null;
+        isAnimationPlaying = false;
+        particlesReachedTagetPositionNumber = 0;
+    }
+
     /// <summary>Plays from the component's own position.</summary>
     public void PlayEffect(Vector3 targetPosition) => PlayEffect(Transform.Position, targetPosition);
 

@@ -65,7 +65,8 @@ public static class ScrollUtilities
             timer += Time.DeltaTime;
             var x = Step(content.AnchoredPosition.X, target, timer, duration);
             content.AnchoredPosition = content.AnchoredPosition with { X = x };
-            if (x > 0f || x < -max) break;
+            // Once the time is up the content is there; with no time and no frame time the timer never moves on.
+            if (x > 0f || x < -max || timer >= duration) break;
             yield return null;
         }
         onFinish?.Invoke();

@@ -87,8 +87,8 @@ public abstract class BaseAlertMarkerUI : Component, IClipEndEvents
         m_Animator.Update(0f);
         if (hash != HidingAnimationHash) return;
         // A hiding clip without its end event must still hide the dot.
-        m_HidingEndFallback ??= new ClipEndEventFallback(AlertMarketHidingAnimationCallback, () => GameObject.Name);
-        m_HidingEndFallback.Arm(m_Animator, hash, "Hiding");
+        m_HidingEndFallback ??= new ClipEndEventFallback(AlertMarketHidingAnimationCallback, HidingAnimationEventName, () => GameObject.Name);
+        m_HidingEndFallback.Arm(this, m_Animator, hash, "Hiding");
     }
 
     /// <summary>The hiding clip's end event; hides the dot.</summary>

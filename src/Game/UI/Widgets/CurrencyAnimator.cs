@@ -35,6 +35,9 @@ public class CurrencyAnimator : Component
     /// <summary>The finish icon's punch, made on first use and kept.</summary>
     protected Sequence? CurrencyFinishPunchAnimaSeq;
 
+    /// <summary>A copy of a live animator makes its own punch, of its own finish icon.</summary>
+    protected override void Awake() => CurrencyFinishPunchAnimaSeq = null;
+
     /// <summary>Flies <paramref name="count"/> coins.</summary>
     public void PlayCurrency(int count) => PlayCurrency(count, s_Nothing);
 

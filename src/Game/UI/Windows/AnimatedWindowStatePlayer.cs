@@ -7,11 +7,23 @@ namespace Vexlon.Drevanto.UI;
 /// Plays one state of a window's animator and waits for its clip's end event; leaves the state by the
 /// completion trigger and calls back. A clip without its end event completes a frame after its length.
 /// </summary>
-internal sealed class AnimatedWindowStatePlayer(Animator? animator, string stateName, string endEventName, string ownerName)
+internal sealed class AnimatedWindowStatePlayer
 {
-    private readonly int stateHash = Animator.StringToHash(stateName);
-    private readonly ClipCompletionWatchdog watchdog = new();
+    private readonly Animator? animator;
+    private readonly int stateHash;
+    private readonly string stateName;
+    private readonly string ownerName;
+    private readonly ClipEndEventFallback fallback;
     private Action? callback;
+
+    public AnimatedWindowStatePlayer(Animator? animator, string stateName, string endEventName, string ownerName)
+    {
+        this.animator = animator;
+        this.stateName = stateName;
+        this.ownerName = ownerName;
+        stateHash = Animator.StringToHash(stateName);
+        fallback = new ClipEndEventFallback(Complete, endEventName, () => this.ownerName);
+    }
 
     public void Start(Action completedCallback)
     {
@@ -24,28 +36,28 @@ internal sealed class AnimatedWindowStatePlayer(Animator? animator, string state
         }
         animator.Play(stateHash, 0);
         animator.Update(0f);
-        watchdog.Arm(animator);
+        fallback.Arm(animator, animator, stateHash, stateName);
     }
 
-    /// <summary>Per frame while the window is active.</summary>
-    public void Tick()
+    /// <summary>The window moved on to its other state before this one ended: its callback never comes.</summary>
+    public void Cancel()
     {
-        if (animator is null || !watchdog.Tick(ClipCompletionWatchdog.DeltaOf(animator))) return;
-        Log.Warning($"The '{stateName}' clip of window '{ownerName}' ended without its {endEventName} event; completing it.");
-        Complete();
+        fallback.Disarm();
+        callback = null;
     }
 
     /// <summary>The clip's end event arrived (or stands in for it).</summary>
     public void Complete()
     {
-        watchdog.Disarm();
+        fallback.Disarm();
+        var completed = callback;
+        if (completed is null) return;
+        callback = null;
         if (animator is not null)
         {
             animator.SetTrigger(UIWindowAnimatedShowingBehaviour.AnimationCompletionTriggerID);
             animator.Update(0f);
         }
-        var completed = callback;
-        callback = null;
-        completed?.Invoke();
+        completed.Invoke();
     }
 }

@@ -42,10 +42,17 @@ public abstract class UIAnimatedWindowBase : UIWindowBase, IUIWindowShowingAnima
         m_WindowHidingBehaviour = new UIWindowAnimatedHidingBehaviour(animatorController, this, Name);
     }
 
-    protected override void Update()
+    // Hiding a window that is still showing (or the reverse) ends the first clip without its event.
+    public override void Show(UIWindowParameters? parameters)
     {
-        m_WindowShowingBehaviour?.Tick();
-        m_WindowHidingBehaviour?.Tick();
+        m_WindowHidingBehaviour?.Cancel();
+        base.Show(parameters);
+    }
+
+    public override void Hide()
+    {
+        m_WindowShowingBehaviour?.Cancel();
+        base.Hide();
     }
 
     /// <summary>The window's two clips and the events that must end them.</summary>

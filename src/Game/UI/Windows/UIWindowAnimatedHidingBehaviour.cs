@@ -18,6 +18,6 @@ public sealed class UIWindowAnimatedHidingBehaviour : UIWindowHidingBehaviour
 
     public override void StartHidingWindow(Action windowHiddenCallback) => player.Start(windowHiddenCallback);
 
-    /// <summary>Per frame while the window is active: completes a clip whose end event never came.</summary>
-    public void Tick() => player.Tick();
+    /// <summary>Stops waiting: the window moved on before the clip ended.</summary>
+    public void Cancel() => player.Cancel();
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Drevanto.Engine.Hosting;
 using Drevanto.Engine.UI;
 
 namespace Drevanto.Engine.Tests.UI.Text;
@@ -7,45 +6,35 @@ namespace Drevanto.Engine.Tests.UI.Text;
 /// <summary>Labels on a canvas, frame by frame on the headless host.</summary>
 public sealed class SdfTextTests : IDisposable
 {
-    private readonly HeadlessHost m_Host = new();
-    private readonly Canvas m_Canvas;
+    private readonly CanvasScene m_Scene = new();
 
-    public SdfTextTests()
-    {
-        TextRenderer.Install(new GlyphAtlas(ShippedFonts.Stack));
-        m_Canvas = new GameObject("Canvas").AddComponent<Canvas>();
-    }
+    public SdfTextTests() => TextRenderer.Install(new GlyphAtlas(ShippedFonts.Stack));
 
     public void Dispose()
     {
         TextRenderer.CheckRunMissingGlyphColor = null;
         TextRenderer.Reset();
-        m_Host.Dispose();
+        m_Scene.Dispose();
     }
 
     private T Label<T>(string text, Vector2 size) where T : TextLabel, new()
     {
-        var node = new GameObject("Label");
-        node.Transform.SetParent(m_Canvas.Transform, false);
-        var rect = node.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = size;
-        var label = node.AddComponent<T>();
+        var label = CanvasScene.Node("Label", m_Scene.Root, new Vector2(0.5f, 0.5f), size).GameObject.AddComponent<T>();
         label.FontSize = 20f;
         label.Text = text;
         return label;
     }
 
-    private int GlyphQuads() => m_Canvas.DrawList.Quads.ToArray().Count(q => q.Shading == UIQuadShading.SdfText);
+    private int GlyphQuads() => m_Scene.Canvas.DrawList.Quads.ToArray().Count(q => q.Shading == UIQuadShading.SdfText);
 
     [Fact]
     public void A_label_draws_a_quad_per_inked_glyph_once_the_atlas_has_them()
     {
         Label<SdfText>("Старт 開始!", new Vector2(400f, 60f));
-        m_Host.RunFrame();
+        m_Scene.Host.RunFrame();
         // The glyphs were not in the atlas: they join at the end of the first frame and show in the next.
         Assert.Equal(0, GlyphQuads());
-        m_Host.RunFrame();
+        m_Scene.Host.RunFrame();
         Assert.Equal(8, GlyphQuads());
     }
 
@@ -53,12 +42,12 @@ public sealed class SdfTextTests : IDisposable
     public void A_colour_tag_shows_its_own_colour_on_a_label_of_any_colour_and_the_label_alpha_still_applies()
     {
         var label = Label<SdfText>("a<color=#FF0000>b</color>", new Vector2(400f, 60f));
-        m_Host.RunFrames(2);
-        Assert.Equal([Color.White, Color.Red], m_Canvas.DrawList.Quads.ToArray().Select(q => q.Color));
+        m_Scene.Host.RunFrames(2);
+        Assert.Equal([Color.White, Color.Red], m_Scene.Canvas.DrawList.Quads.ToArray().Select(q => q.Color));
 
         label.Color = new Color(0f, 0f, 1f, 0.5f);
-        m_Host.RunFrame();
-        Assert.Equal([new Color(0f, 0f, 1f, 0.5f), new Color(1f, 0f, 0f, 0.5f)], m_Canvas.DrawList.Quads.ToArray().Select(q => q.Color));
+        m_Scene.Host.RunFrame();
+        Assert.Equal([new Color(0f, 0f, 1f, 0.5f), new Color(1f, 0f, 0f, 0.5f)], m_Scene.Canvas.DrawList.Quads.ToArray().Select(q => q.Color));
     }
 
     [Fact]
@@ -67,8 +56,8 @@ public sealed class SdfTextTests : IDisposable
         TextRenderer.CheckRunMissingGlyphColor = TextRenderer.ReservedMissingGlyphColor;
         var label = Label<SdfText>("a\uE000", new Vector2(400f, 60f));
         label.Color = new Color(0.2f, 0.4f, 0.5f);
-        m_Host.RunFrames(2);
-        var box = Assert.Single(m_Canvas.DrawList.Quads.ToArray(), q => q.Shading == UIQuadShading.Plain);
+        m_Scene.Host.RunFrames(2);
+        var box = Assert.Single(m_Scene.Canvas.DrawList.Quads.ToArray(), q => q.Shading == UIQuadShading.Plain);
         Assert.Equal((255, 0, 255, 255), ((int, int, int, int))box.Color.ToBytes());
     }
 
@@ -76,16 +65,16 @@ public sealed class SdfTextTests : IDisposable
     public void Unchanged_text_builds_no_new_draw_list()
     {
         var label = Label<UIText>("Score", new Vector2(400f, 60f));
-        m_Host.RunFrames(3);
-        var builds = m_Canvas.DrawList.BuildCount;
+        m_Scene.Host.RunFrames(3);
+        var builds = m_Scene.Canvas.DrawList.BuildCount;
         label.Text = "Score";
         label.SetText("Score");
-        m_Host.RunFrames(3);
-        Assert.Equal(builds, m_Canvas.DrawList.BuildCount);
+        m_Scene.Host.RunFrames(3);
+        Assert.Equal(builds, m_Scene.Canvas.DrawList.BuildCount);
         label.SetNumber(120);
-        m_Host.RunFrames(2);
+        m_Scene.Host.RunFrames(2);
         Assert.Equal("120", label.Text);
-        Assert.True(m_Canvas.DrawList.BuildCount > builds);
+        Assert.True(m_Scene.Canvas.DrawList.BuildCount > builds);
     }
 
     [Fact]
@@ -105,7 +94,7 @@ public sealed class SdfTextTests : IDisposable
     {
         var label = Label<SdfText>("Read <link=terms>the terms</link> first", new Vector2(1000f, 60f));
         label.Alignment = TextAlignment.Left;
-        m_Host.RunFrame();
+        m_Scene.Host.RunFrame();
         var layout = label.Layout;
         var rect = label.RectTransform.Rect;
         var line = layout.Lines[0];

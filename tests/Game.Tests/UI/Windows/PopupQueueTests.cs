@@ -135,10 +135,15 @@ public sealed class PopupQueueTests : IDisposable
     public void A_popup_that_cannot_load_frees_the_queue_and_the_next_popup_shows()
     {
         m_F.ShowScreen<ScreenB>();
+        // Loaded already, so only the queue's wait for the end of the frame keeps it from showing at once.
+        m_F.Load<PopupA>();
+        var nextUpWhenTheLoadFailed = true;
+        m_F.UI.WindowLoadFailed += _ => nextUpWhenTheLoadFailed = m_F.UI.ActiveWindows.Any(w => w is PopupA);
         Queue.ShowPopup(typeof(UnregisteredPopup), EPopupShowingContexts.All, null, EPopupEnqueueBehaviourType.EnqueueNew);
         m_F.UI.ShowPopup<PopupA>(EPopupShowingContexts.All, null);
         m_F.Settle();
         Assert.IsType<PopupA>(Top);
+        Assert.False(nextUpWhenTheLoadFailed);
         Assert.Contains(m_F.Errors, e => e.Contains("Popup 'UnregisteredPopup' could not be loaded"));
     }
 
@@ -148,6 +153,17 @@ public sealed class PopupQueueTests : IDisposable
         Queue.ShowPopup(typeof(ScreenA), EPopupShowingContexts.All, null, EPopupEnqueueBehaviourType.EnqueueNew);
         Assert.Empty(Queue.PopupsQueue);
         Assert.Contains(m_F.Errors, e => e.Contains("'ScreenA' is not a popup window"));
+    }
+
+    [Theory]
+    [InlineData(typeof(UIController))]
+    [InlineData(typeof(UIPopupWindowsController))]
+    public void The_generic_popup_calls_take_only_popup_classes(Type owner)
+    {
+        var generic = owner.GetMethods().Where(m => m.Name.StartsWith("ShowPopup", StringComparison.Ordinal) && m.IsGenericMethodDefinition).ToList();
+
+        Assert.NotEmpty(generic);
+        Assert.All(generic, m => Assert.Equal([typeof(UIPopupWindowBase)], m.GetGenericArguments()[0].GetGenericParameterConstraints()));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Drevanto.Engine.Animation;
+using Vexlon.Drevanto;
 using Vexlon.Drevanto.UI;
 
 namespace Drevanto.Game.Tests.UI.Windows;
@@ -154,5 +155,52 @@ public sealed class WindowBaseTests : IDisposable
         var warning = Assert.Single(m_F.Warnings, w => w.Contains("without its"));
         Assert.Contains(nameof(ScreenC), warning);
         Assert.Contains(showing ? "'Showing'" : "'Hiding'", warning);
+    }
+
+    [Fact]
+    public void A_clip_without_its_end_event_still_completes_while_the_game_is_paused()
+    {
+        var bare = () => new AnimationClip("NoEvent").SetCurve("", typeof(Drevanto.Engine.UI.CanvasGroup), "Alpha", AnimationCurve.Linear(0f, 0f, 0.2f, 1f));
+        var popup = m_F.Load<PopupA>();
+        popup.animatorController!.Controller = WindowClips.Build("NoEndEvents", bare(), bare());
+        The.GamePause.Enable();
+        try
+        {
+            popup.Show(null);
+            m_F.Host.RunFrames(20);
+            Assert.True(popup.IsShown);
+        }
+        finally { The.GamePause.Disable(); }
+    }
+
+    [Fact]
+    public void A_slowed_window_clip_still_ends_on_its_own_event()
+    {
+        var screen = m_F.Load<ScreenC>();
+        screen.animatorController!.Speed = 0.25f;
+        screen.Show(null);
+
+        // Four times the clip's length, well past any bound for an animator that stopped.
+        var clipFrames = (int)MathF.Round(WindowClips.ScreenClipLength * 60f);
+        m_F.Host.RunFrames(4 * clipFrames - 2);
+        Assert.True(screen.IsShowing);
+        m_F.Host.RunFrames(3);
+        Assert.True(screen.IsShown);
+        Assert.DoesNotContain(m_F.Warnings, w => w.Contains("without its"));
+    }
+
+    [Fact]
+    public void A_window_hidden_while_showing_never_reports_shown()
+    {
+        var screen = m_F.Load<ScreenC>();
+        var states = new List<EUIWindowState>();
+        screen.StateChanged += (_, state) => states.Add(state);
+        screen.Show(null);
+        m_F.Host.RunFrames(3);
+        screen.Hide();
+        m_F.Settle();
+
+        Assert.Equal([EUIWindowState.Showing, EUIWindowState.Hiding, EUIWindowState.Hidden], states);
+        Assert.DoesNotContain(m_F.Warnings, w => w.Contains("without its"));
     }
 }

@@ -182,6 +182,28 @@ public sealed class WindowManagerTests : IDisposable
         Assert.DoesNotContain(EngineObject.FindObjectsByType<UIWindowBase>(includeInactive: true), w => w.GetType() == windowType);
         Assert.DoesNotContain("UnhandledException", error);
         m_F.ShowScreen<ScreenB>();
+
+        // The type left the loading list: asking again tries the load again rather than waiting for ever.
+        m_F.UI.GetWindowAsync(windowType, _ => waited++);
+        m_F.Settle();
+        Assert.Equal(2, m_F.Errors.Count(e => e.Contains(windowType.Name) && e.Contains("could not be loaded")));
+        Assert.Equal(0, waited);
+    }
+
+    [Fact]
+    public void The_waiters_of_a_failed_load_are_dropped_and_do_not_hear_of_a_later_good_load()
+    {
+        var early = 0;
+        m_F.UI.GetWindowAsync(typeof(UnregisteredScreen), _ => early++);
+        m_F.UI.GetWindowAsync(typeof(UnregisteredScreen), _ => early++);
+        m_F.Settle();
+
+        WindowTemplates.Register<UnregisteredScreen>(() => WindowTemplates.WindowRoot(typeof(UnregisteredScreen), WindowClips.Screen).GameObject);
+        var late = 0;
+        m_F.UI.GetWindowAsync(typeof(UnregisteredScreen), _ => late++);
+        m_F.Settle();
+
+        Assert.Equal((0, 1), (early, late));
     }
 
     [Theory]
@@ -225,6 +247,22 @@ public sealed class WindowManagerTests : IDisposable
         Assert.Same(own, screen.WindowParameters);
         Assert.Equal(0, unlocked);
         Assert.Contains(m_F.Warnings, w => w.Contains("LevelCompletedUI ignores"));
+    }
+
+    [Fact]
+    public void A_stand_in_popup_ignores_a_record_of_another_window()
+    {
+        var own = new NotEnoughDetailsPopupUI.Parameters();
+        var popup = m_F.Load<NotEnoughDetailsPopupUI>();
+        popup.Show(own);
+        m_F.Settle();
+        popup.Hide();
+        m_F.Settle();
+        popup.Show(new LevelCompletedUI.Parameters());
+        m_F.Settle();
+
+        Assert.Same(own, popup.WindowParameters);
+        Assert.Contains(m_F.Warnings, w => w.Contains("NotEnoughDetailsPopupUI ignores"));
     }
 
     [Theory]
