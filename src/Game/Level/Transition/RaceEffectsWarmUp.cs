@@ -32,8 +32,9 @@ public static class RaceEffectsWarmUp
         var bulletEffect = EngineObject.FindFirstObjectByType<SimpleGunBullet>(includeInactive: true)?.exposionVFXName ?? VFXTemplates.ExplosionVFXName;
         foreach (var gun in EngineObject.FindObjectsByType<SimpleGunTargetShooting>(includeInactive: true))
             Add(copies, bulletEffect, (int)MathF.Ceiling(VFXTemplates.ExplosionSeconds / MathF.Max(0.05f, gun.shootingRate)) + 1);
-        foreach (var (name, count) in copies) await vfx.WarmUp(name, count);
-        Log.Message(string.Format("Effects readied: {0} copies of {1} effects in {2:0.0} ms.", copies.Values.Sum(), copies.Count, Stopwatch.GetElapsedTime(started).TotalMilliseconds));
+        // Loaded side by side, so the templates wait for one content drain, not one each.
+        await Task.WhenAll(copies.Select(c => vfx.WarmUp(c.Key, c.Value)));
+        Log.Message(string.Format("Effects readied: {0} copies of {1} effects, {2:0.0} ms from the first load to the last copy.", copies.Values.Sum(), copies.Count, Stopwatch.GetElapsedTime(started).TotalMilliseconds));
     }
 
     private static void AtLeast(Dictionary<string, int> copies, string? name, int count)
