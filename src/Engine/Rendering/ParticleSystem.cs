@@ -176,6 +176,8 @@ public sealed class ParticleSystem : Component
     }
 
     private static readonly List<ParticleSystem> s_Enabled = new();
+    // Systems that exist: the enabled list never holds more, so it is sized for them as they are made.
+    private static int s_Existing;
     private Particle[] m_Particles = [];
     private int m_Count;
     private float m_Time;
@@ -216,9 +218,14 @@ public sealed class ParticleSystem : Component
     internal static int EnabledCount => s_Enabled.Count;
     internal static ParticleSystem GetEnabled(int index) => s_Enabled[index];
 
+    public ParticleSystem() => CountNew();
+
+    private static void CountNew() => s_Enabled.EnsureCapacity(++s_Existing);
+
     // A copy of a template gets modules of its own, so changing one copy's settings leaves the others alone.
     internal override void OnShallowCopied()
     {
+        CountNew();
         Main = Main.Copy();
         Emission = Emission.Copy();
         Shape = Shape.Copy();
@@ -226,6 +233,10 @@ public sealed class ParticleSystem : Component
         ColorOverLifetime = ColorOverLifetime.Copy();
         SizeOverLifetime = SizeOverLifetime.Copy();
         Renderer = Renderer.Copy();
+        // Its own particles, sized now: sharing the original's would mix their particles, and sizing on the
+        // first play would allocate in the middle of a race.
+        m_Particles = new Particle[Math.Max(1, Main.MaxParticles)];
+        m_Count = 0;
     }
 
     protected internal override void Awake()
@@ -234,6 +245,8 @@ public sealed class ParticleSystem : Component
     }
 
     protected internal override void OnEnable() => s_Enabled.Add(this);
+
+    protected internal override void OnDestroy() => s_Existing--;
 
     protected internal override void OnDisable() => s_Enabled.Remove(this);
 

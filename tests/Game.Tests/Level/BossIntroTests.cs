@@ -105,8 +105,8 @@ public sealed class BossIntroTests : IDisposable
         LevelSetupUtility.PerformLevelTransition(setupCurrentLevelIndex: true, showInterstitial: false);
         Assert.True(m_Host.RunUntil(() => m_TransitionsCompleted == 2, 900), "the second boss level did not load");
         Assert.Same(scene, BossCutScene.Instance);
-        Assert.Contains(m_Lines, l => l.Contains("Level Transition Step Is Completed: 3/3"));
-        Assert.DoesNotContain(m_Lines, l => l.Contains("/4"));
+        Assert.Contains(m_Lines, l => l.Contains("Level Transition Step Is Completed: 4/4"));
+        Assert.DoesNotContain(m_Lines, l => l.Contains("/5"));
         Assert.True(scene.IsShown);
     }
 

@@ -214,6 +214,21 @@ public sealed class VFXManagerTests : IDisposable
     }
 
     [Fact]
+    public void Warming_up_fills_a_pool_to_its_count_once_and_a_name_that_cannot_load_ends_the_warm_up_with_an_error_only()
+    {
+        const string name = CarsRepulsionResolver.HitSparksVFXName;
+        m_Host.Await(m_Manager.WarmUp(name, 3), 60);
+        m_Host.Await(m_Manager.WarmUp(name, 2), 60);
+        Assert.Equal(3, Copies(name).Count);
+        Assert.All(Copies(name), e => Assert.False(e.GameObject.ActiveSelf));
+
+        var warm = m_Manager.WarmUp("NoSuchVFX", 3);
+        Assert.True(m_Host.RunUntil(() => warm.IsCompleted, 60));
+        Assert.True(warm.IsCompletedSuccessfully);
+        Assert.Empty(Copies("NoSuchVFX"));
+    }
+
+    [Fact]
     public void Debris_takes_each_play_s_material_size_and_speed_and_keeps_them_when_played_without()
     {
         const string name = ObstacleDestroyerWithParticles.ObstacleDestructionVFXName;

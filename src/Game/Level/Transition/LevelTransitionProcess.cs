@@ -87,6 +87,8 @@ public class LevelTransitionProcess : IDelayedOperation
             AddStep(BossCutScene.PrepareLoadOperation(), parallel: true);
         }
         foreach (var operation in _additionalOperations ?? []) AddStep(operation, parallel: false);
+        // Last, once the level's obstacles, guns and cars are there to say which effects it plays and how often.
+        AddStep(new AsyncActionCallDelayedOperation(RaceEffectsWarmUp.Run), parallel: false);
 
         RunSteps();
         _levelLightingSwitcher.SetNewLightingSettingsFromLevelConfig(levelConfig);

@@ -19,6 +19,9 @@ public abstract class BaseVFX : Component, IPoolObject, IVFXStopHandler
     void IPoolObject.Init()
     {
         m_TemplateScale = Transform.LocalScale;
+        // Made with the copy, so even its first play allocates nothing.
+        m_Started = Task.FromResult<IVFXStopHandler>(this);
+        m_AttachParameters = new FollowTransformParameters();
         Init();
     }
 

@@ -12,6 +12,9 @@ internal static class EffectParticles
     private static Texture2D? s_Spark;
     private const int TextureSize = 16;
 
+    /// <summary>Seconds a burst's emission lasts; its particles live on after it.</summary>
+    public const float BurstDuration = 0.1f;
+
     /// <summary>A hard-edged square lit from the top left, so a tinted particle reads as a flying piece.</summary>
     public static Texture2D Chip => s_Chip ??= Paint("Particle Chip", static (x, y) =>
     {
@@ -66,7 +69,7 @@ internal static class EffectParticles
         var main = ps.Main;
         main.PlayOnAwake = false;
         main.Loop = false;
-        main.Duration = 0.1f;
+        main.Duration = BurstDuration;
         main.StartLifetime = lifetime;
         main.StartSpeed = speed;
         main.StartSize = size;

@@ -33,6 +33,18 @@ public sealed class VFXManager
         return pool.GetObjectFromPool();
     }
 
+    /// <summary>
+    /// Loads the effect's template now, if it is new, and tops its pool up to <paramref name="copies"/> ready
+    /// copies, so plays up to that many at once build nothing. A name that can't be loaded is logged, not thrown.
+    /// </summary>
+    public async Task WarmUp(string effectName, int copies)
+    {
+        ComponentObjectPool<BaseVFX> pool;
+        try { pool = await GetPoolAsync(effectName); }
+        catch (Exception) { return; }
+        while (pool.Count < copies) pool.CreateNewObject();
+    }
+
     /// <summary>Plays the effect at a world pose; the task ends once it has started, or fails when it can't be played.</summary>
     public Task<IVFXStopHandler> PlayEffect(string effectName, Vector3 position, Quaternion rotation, VFXParameters? parameters = null) =>
         Play(effectName, position, rotation, null, parameters, null);

@@ -17,6 +17,21 @@ public static class VFXTemplates
     /// <summary>The gun bullet's explosion, also the blast of a mine.</summary>
     public const string ExplosionVFXName = "ExplosionVFX";
 
+    /// <summary>Seconds an explosion keeps its copy busy: its smoke's longest life after the burst.</summary>
+    public const float ExplosionSeconds = ExplosionSmokeLifetime + BurstDuration;
+
+    private const float ExplosionSmokeLifetime = 2.4f;
+
+    /// <summary>Every effect registered here.</summary>
+    public static readonly string[] Names =
+    [
+        CarsRepulsionResolver.HitSparksVFXName,
+        ObstacleDestroyerWithParticles.ObstacleDestructionVFXName,
+        ExplosionVFXName,
+        ObstacleSpawner.ObstacleHitVFXName,
+        ObstacleSpawner.CrateHitVFXName,
+    ];
+
     public static void RegisterAll()
     {
         Register(CarsRepulsionResolver.HitSparksVFXName, HitSparks);
@@ -56,7 +71,7 @@ public static class VFXTemplates
     private static GameObject Explosion(string name)
     {
         var root = Root<ParticlesVFX>(name);
-        Burst(root, 14, lifetime: new(1.6f, 2.4f), speed: new(1.5f, 3.5f), size: new(1.8f, 3f),
+        Burst(root, 14, lifetime: new(1.6f, ExplosionSmokeLifetime), speed: new(1.5f, 3.5f), size: new(1.8f, 3f),
             color: new Color(0.13f, 0.12f, 0.11f, 0.85f), colorMax: new Color(0.28f, 0.27f, 0.26f, 0.8f), fadeTo: new Color(1f, 1f, 1f, 0f),
             ParticleBlend.Alpha, gravity: -0.08f, radius: 0.8f, sizeOverLifetime: AnimationCurve.Linear(0f, 0.7f, 1f, 2.4f));
         Burst(Child(root, "Fire"), 18, lifetime: new(0.35f, 0.65f), speed: new(2.5f, 6f), size: new(1.6f, 2.8f),
