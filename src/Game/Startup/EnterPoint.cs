@@ -102,6 +102,7 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         The.FPSStatisticsService = new global::Vexlon.UI.FPSStatisticsService();
         // The debug menu's frame report reads every level's data, so recording starts with the game.
         The.FPSStatisticsService.Init();
+        FPSIndicatorWidgetTemplate.Register();
         The.GDPRService = new GDPRService();
         The.StoreLinkService = new StoreLinkService();
         The.RateAppService = new RateAppService(The.StoreLinkService);
