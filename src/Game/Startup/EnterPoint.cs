@@ -98,7 +98,11 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         var settings = GameSettings.Current;
         The.DataBanksHolder = new DataBanksHolder(_startupLogger);
         The.ParametersConfigsHolder = new ParametersConfigsHolder(_startupLogger);
-        The.FPSStatisticsService = new FPSStatisticsService();
+        The.FPSStatisticsService?.Dispose();
+        The.FPSStatisticsService = new global::Vexlon.UI.FPSStatisticsService();
+        // The debug menu's frame report reads every level's data, so recording starts with the game.
+        The.FPSStatisticsService.Init();
+        FPSIndicatorWidgetTemplate.Register();
         The.GDPRService = new GDPRService();
         The.StoreLinkService = new StoreLinkService();
         The.RateAppService = new RateAppService(The.StoreLinkService);

@@ -69,7 +69,7 @@ public static class The
     public static AnalyticsManager? AnalyticsManager { get; set; }
     public static IRemoteConfigsService? RemoteConfigsService { get; set; }
     public static ProjectConfigsService? ProjectConfigsService { get; set; }
-    public static FPSStatisticsService? FPSStatisticsService { get; set; }
+    public static global::Vexlon.UI.FPSStatisticsService? FPSStatisticsService { get; set; }
     public static GDPRService? GDPRService { get; set; }
     public static RateAppService? RateAppService { get; set; }
     public static StoreLinkService? StoreLinkService { get; set; }
