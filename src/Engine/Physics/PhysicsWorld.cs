@@ -156,6 +156,13 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         }
     }
 
+    /// <summary>A body that starts to move again meets the still bodies it was kept apart from.</summary>
+    internal void RejudgePairs(Rigidbody rb)
+    {
+        foreach (var c in rb.Colliders)
+            if (c.World == this) RepairShapes(c);
+    }
+
     internal void RememberShape(RigidBodyShape shape, Collider collider) => m_ShapeOwners[shape.ShapeId] = collider;
 
     internal void ForgetShape(RigidBodyShape shape) => m_ShapeOwners.Remove(shape.ShapeId);
@@ -434,6 +441,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     private bool MayPair(IDynamicTreeProxy a, IDynamicTreeProxy b)
     {
         if (PairingOf(a) is { } pa && PairingOf(b) is { } pb && !PairingLayers.MayMeet(pa, pb)) return false;
+        if (a is IColliderShape ca && b is IColliderShape cb && !MayTouch(ca.Collider, a, cb.Collider, b)) return false;
         return m_TreeFilter(a, b);
     }
 
@@ -450,6 +458,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         var a = sa.Collider;
         var b = sb.Collider;
         if (a.World is null || b.World is null) return false;
+        // A pair made while one body still moved lives on in the tree after it turned kinematic.
+        if (!MayTouch(a, proxyA, b, proxyB)) return false;
         var layerA = a.GameObject.Layer;
         var layerB = b.GameObject.Layer;
         if (!Physics.LayersCollide(layerA, layerB)) return false;
@@ -459,6 +469,23 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         if (proxyA is TriangleShape triangleA) return proxyB is TriangleShape || !TrianglePlaneGap.IsClear(triangleA, (RigidBodyShape)proxyB);
         return proxyB is not TriangleShape triangleB || !TrianglePlaneGap.IsClear(triangleB, (RigidBodyShape)proxyA);
     }
+
+    /// <summary>
+    /// Nothing pushes a static or kinematic body, so two of them never collide (a moving obstacle over the road's
+    /// triangles), and only a trigger reports their touch; two static ones never meet at all (a trigger on the road).
+    /// </summary>
+    private static bool MayTouch(Collider a, IDynamicTreeProxy proxyA, Collider b, IDynamicTreeProxy proxyB)
+    {
+        var motionA = MotionOf(proxyA);
+        var motionB = MotionOf(proxyB);
+        if (motionA == MotionType.Dynamic || motionB == MotionType.Dynamic) return true;
+        if (motionA == MotionType.Static && motionB == MotionType.Static) return false;
+        return a.IsTrigger || b.IsTrigger;
+    }
+
+    // A shape on no body is judged as one that moves, so it keeps its pairs.
+    private static MotionType MotionOf(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape { RigidBody: { } body } ? body.MotionType : MotionType.Dynamic;
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {

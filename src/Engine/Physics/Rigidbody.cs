@@ -108,6 +108,7 @@ public sealed class Rigidbody : Component
             }
             ClearPending();
             Body.SetActivationState(true);
+            if (!value) World?.RejudgePairs(this);
         }
     }
 

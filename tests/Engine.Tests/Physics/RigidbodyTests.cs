@@ -65,6 +65,34 @@ public sealed class RigidbodyTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AKinematicBodyLetGoOnTheGroundRestsOnIt(bool meshGround)
+    {
+        // Moved onto the ground while kinematic it holds no pair with it, so letting it go must pair them again.
+        using var host = new HeadlessHost(1f / 60f);
+        if (meshGround) FlatRoad(halfWidth: 10f, start: -10f, length: 20f);
+        else StaticBox(new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        var box = DynamicBox(new Vector3(40f, 0.5f, 0f), Vector3.One);
+        box.IsKinematic = true;
+        host.RunFrames(10);
+        box.MovePosition(new Vector3(0f, 0.5f, 0f));
+        host.RunFrames(60);
+
+        box.IsKinematic = false;
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 60; i++)
+        {
+            host.RunFrame();
+            lowest = MathF.Min(lowest, box.Position.Y);
+        }
+
+        // It never sinks in before the ground takes its weight.
+        Assert.InRange(lowest, 0.47f, 0.51f);
+        Assert.InRange(box.Position.Y, 0.47f, 0.51f);
+    }
+
+    [Theory]
     // mode, value, expected Δv for mass 2 and step 0.02
     [InlineData(ForceMode.Force, 10f, 0.1f)]
     [InlineData(ForceMode.Acceleration, 10f, 0.2f)]

@@ -26,6 +26,8 @@ public class CameraAnimator : ComponentWithStaticReference<CameraAnimator>
     private CameraBehaviourBase? currentCameraBehaviour;
     private bool inited;
     private CameraBehavioursBlendingAnimation? currentCameraBlending;
+    private CameraBehaviourBase? blendTarget;
+    private Action? blendCompleted;
     private ECameraPosition m_CurrentPositionType;
 
     /// <summary>The recorded named position.</summary>
@@ -169,18 +171,23 @@ public class CameraAnimator : ComponentWithStaticReference<CameraAnimator>
         currentCameraBlending?.Stop();
         if (blendingTime > MinBlendingTime && cameraPivot is not null)
         {
+            blendTarget = target;
             currentCameraBlending = new CameraBehavioursBlendingAnimation();
-            currentCameraBlending.Start(from, to, cameraPivot, blendingTime, curve, layer, () =>
-            {
-                currentCameraBehaviour = target;
-                target.ToggleCalculateOnlyMode(false);
-            });
+            currentCameraBlending.Start(from, to, cameraPivot, blendingTime, curve, layer, blendCompleted ??= BlendCompleted);
             return;
         }
         currentCameraBehaviour = target;
         if (cameraPivot is not null) target.SetCamera(cameraPivot);
         target.Enable(false);
         EngineLog.Warning(string.Format("Camera behaviours blending time is too small ({0} sec), blending animation was skipped", blendingTime));
+    }
+
+    // The blend that completes is always the latest one started, so one callback serves them all.
+    private void BlendCompleted()
+    {
+        if (blendTarget is not { } target) return;
+        currentCameraBehaviour = target;
+        target.ToggleCalculateOnlyMode(false);
     }
 
     /// <summary>A tracked turn of the rig root (not the pivot).</summary>

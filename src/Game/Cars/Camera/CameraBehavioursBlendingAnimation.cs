@@ -12,6 +12,9 @@ public class CameraBehavioursBlendingAnimation : IUpdatable
     private EUpdateLayer updateLayer;
     private bool isActive;
     private float timer;
+    private readonly Action stop;
+
+    public CameraBehavioursBlendingAnimation() => stop = Stop;
 
     /// <summary>True from <see cref="Start"/> to <see cref="Stop"/>.</summary>
     public bool IsActive => isActive;
@@ -37,7 +40,7 @@ public class CameraBehavioursBlendingAnimation : IUpdatable
         timer = 0f;
         layer.AddToUpdate(this);
         isActive = true;
-        The.EventManager.LevelCleared.Subscribe(Stop);
+        The.EventManager.LevelCleared.Subscribe(stop);
     }
 
     /// <summary>Ends the blend without its completion step; <c>from</c> is disabled, <c>to</c> stays as it is.</summary>
@@ -48,7 +51,7 @@ public class CameraBehavioursBlendingAnimation : IUpdatable
         from?.Disable();
         completionCallback = null;
         updateLayer.RemoveFromUpdate(this);
-        The.EventManager.LevelCleared.Unsubscribe(Stop);
+        The.EventManager.LevelCleared.Unsubscribe(stop);
     }
 
     /// <summary>Runs the completion step, then stops.</summary>

@@ -403,7 +403,7 @@ public static class LevelValidator
                 }
                 if (r > 0 && !RoadMeshBaker.Spans(level.RoadSlices, rows[r - 1], rows[r]))
                 {
-                    issues.Add(ELevelValidationIssueKind.ColliderMismatch, rows[r - 1], $"the collider from slice {rows[r - 1]} to {rows[r]} strays more than {RoadMeshBaker.ColliderTolerance} from the road between");
+                    issues.Add(ELevelValidationIssueKind.ColliderMismatch, rows[r - 1], $"the collider from slice {rows[r - 1]} to {rows[r]} strays more than {RoadMeshBaker.ColliderTolerance} m in height or {RoadMeshBaker.ColliderSideTolerance} m sideways from the road between");
                     break;
                 }
             }

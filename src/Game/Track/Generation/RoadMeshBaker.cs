@@ -45,8 +45,11 @@ internal static class RoadMeshBaker
         return ranges;
     }
 
-    /// <summary>How far a slice's edge may sit from the collider that skips it.</summary>
+    /// <summary>How far a slice's edge may sit above or below the collider that skips it (what a wheel feels).</summary>
     public const float ColliderTolerance = 0.02f;
+
+    /// <summary>How far a slice's edge may sit beside the collider that skips it, across the flat of the road.</summary>
+    public const float ColliderSideTolerance = 0.2f;
 
     /// <summary>Longest stretch of road one collider row may span.</summary>
     public const float MaxColliderRowGap = 30f;
@@ -54,7 +57,7 @@ internal static class RoadMeshBaker
     /// <summary>
     /// The road collider: the two road edges of a slice per row (a slice's cross points lie on one line
     /// across the road), and only the slices the surface needs: a row is skipped while every edge it
-    /// spans stays within <see cref="ColliderTolerance"/> of the straight run between its neighbours.
+    /// spans stays within <see cref="ColliderTolerance"/> (height) and <see cref="ColliderSideTolerance"/> (sideways) of the straight run between its neighbours.
     /// A straight is then a few long quads and a car's body meets a handful of triangles, not dozens.
     /// </summary>
     private static RoadMeshChunk BakeCollider(RoadSlice[] slices, int first, int last)
@@ -97,10 +100,18 @@ internal static class RoadMeshBaker
         for (var k = a + 1; k < b; k++)
         {
             var t = (slices[k].distanceFromStart - sa.distanceFromStart) / length;
-            if (Vector3.Distance(Vector3.Lerp(sa.points[0].position, sb.points[0].position, t), slices[k].points[0].position) > ColliderTolerance) return false;
-            if (Vector3.Distance(Vector3.Lerp(sa.points[^1].position, sb.points[^1].position, t), slices[k].points[^1].position) > ColliderTolerance) return false;
+            if (Strays(Vector3.Lerp(sa.points[0].position, sb.points[0].position, t), slices[k].points[0])) return false;
+            if (Strays(Vector3.Lerp(sa.points[^1].position, sb.points[^1].position, t), slices[k].points[^1])) return false;
         }
         return true;
+    }
+
+    // A chord across a flat curve moves the edge sideways only; the height under a wheel keeps the tight tolerance.
+    private static bool Strays(Vector3 collider, in RoadSlicePoint edge)
+    {
+        var off = collider - edge.position;
+        var height = Vector3.Dot(off, edge.normal);
+        return MathF.Abs(height) > ColliderTolerance || (off - height * edge.normal).Length() > ColliderSideTolerance;
     }
 
     private static RoadMeshChunk BakeSurface(RoadSlice[] slices, int first, int last, EnvironmentTheme theme, RaceTrackSurfacesBank surfaces)
