@@ -1,0 +1,78 @@
+using Drevanto.Engine;
+using Drevanto.Engine.Animation;
+using Drevanto.Engine.UI;
+
+namespace Vexlon.Drevanto.UI;
+
+/// <summary>Shows the player's premium currency; kept hidden until it can mean something to the player.</summary>
+public class PlayerPremiumCurrencyIndicator : AmountIndicatorBase
+{
+    private readonly Action<int> m_OnChanged;
+    private readonly Action<bool> m_OnLevelCompleted;
+
+    /// <summary>The number label.</summary>
+    public TextLabel? currencyLabel;
+    /// <summary>Hidden while the balance is 0 and no boss has been passed.</summary>
+    public bool showOnlyAfterFirstBoss = true;
+    /// <summary>Shown or hidden together; its own object when left empty.</summary>
+    public List<GameObject> UIObjectsToToggle = [];
+
+    public PlayerPremiumCurrencyIndicator()
+    {
+        m_OnChanged = OnPremiumChanged;
+        m_OnLevelCompleted = _ => Tweens.Sequence().AppendInterval(0.1f).AppendCallback(RefreshVisibility);
+    }
+
+    protected override TextLabel? Label => currencyLabel;
+
+    protected override int ProfileValue => PlayerProfile.Current?.PremiumCurrencyAmount ?? 0;
+
+    protected override void Awake()
+    {
+        if (UIObjectsToToggle.Count == 0) UIObjectsToToggle.Add(GameObject);
+        RefreshVisibility();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        The.EventManager.LevelCompleted.Subscribe(m_OnLevelCompleted);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        The.EventManager.LevelCompleted.Unsubscribe(m_OnLevelCompleted);
+    }
+
+    /// <inheritdoc />
+    public override void SetValue(int value)
+    {
+        base.SetValue(value);
+        RefreshVisibility();
+    }
+
+    /// <summary>Shows the objects when premium currency is on and the player has some or has passed a boss.</summary>
+    public void RefreshVisibility()
+    {
+        var profile = PlayerProfile.Current;
+        var show = RewardsAndProgressionGameParameters.InstanceData.ShowPremiumCurrency
+            && ((profile?.PremiumCurrencyAmount ?? 0) > 0 || (profile?.BossData.TotalBossPassedCount ?? 0) > 0 || !showOnlyAfterFirstBoss);
+        SetShown(show);
+    }
+
+    protected override void SubscribeToChanges() => The.EventManager.PlayerPremiumCurrencyAmountChanged.Subscribe(m_OnChanged);
+
+    protected override void UnsubscribeFromChanges() => The.EventManager.PlayerPremiumCurrencyAmountChanged.Unsubscribe(m_OnChanged);
+
+    private void OnPremiumChanged(int amount)
+    {
+        SetValue(amount);
+        if (RewardsAndProgressionGameParameters.InstanceData.ShowPremiumCurrency) SetShown(true);
+    }
+
+    private void SetShown(bool show)
+    {
+        foreach (var item in UIObjectsToToggle) item.SetActive(show);
+    }
+}
