@@ -5,14 +5,14 @@ namespace Vexlon.Drevanto.UI;
 /// <summary>Shows the charges of one booster; it keeps following them in manual mode too.</summary>
 public class AvailableBoosterAmountIndicator : AmountIndicatorBase
 {
-    private readonly Action<EBoosterType, int> m_OnChanged;
+    private Action<EBoosterType, int>? m_OnChanged;
 
     /// <summary>The booster whose charges show.</summary>
     public EBoosterType boosterType;
     /// <summary>The number label.</summary>
     public TextLabel? boosterAmountLabel;
 
-    public AvailableBoosterAmountIndicator() => m_OnChanged = OnChargesChanged;
+    private Action<EBoosterType, int> OnChanged => m_OnChanged is { } handler && ReferenceEquals(handler.Target, this) ? handler : m_OnChanged = OnChargesChanged;
 
     protected override TextLabel? Label => boosterAmountLabel;
 
@@ -20,9 +20,9 @@ public class AvailableBoosterAmountIndicator : AmountIndicatorBase
 
     protected override bool FollowsInManualMode => true;
 
-    protected override void SubscribeToChanges() => The.EventManager.BoostersChargesAmountChanged.Subscribe(m_OnChanged);
+    protected override void SubscribeToChanges() => The.EventManager.BoostersChargesAmountChanged.Subscribe(OnChanged);
 
-    protected override void UnsubscribeFromChanges() => The.EventManager.BoostersChargesAmountChanged.Unsubscribe(m_OnChanged);
+    protected override void UnsubscribeFromChanges() => The.EventManager.BoostersChargesAmountChanged.Unsubscribe(OnChanged);
 
     private void OnChargesChanged(EBoosterType type, int amount)
     {

@@ -11,8 +11,8 @@ public class InfoOverlayUI : Component
     /// <summary>Seconds of each fade.</summary>
     public const float FadeDuration = 0.25f;
 
-    private readonly Action m_Show;
-    private readonly Action m_Close;
+    private Action? m_Show;
+    private Action? m_Close;
     private Tween? m_Fade;
 
     /// <summary>Opens the overlay; may be left empty.</summary>
@@ -25,11 +25,9 @@ public class InfoOverlayUI : Component
     /// <summary>Raised when the overlay has faded out after the player closed it.</summary>
     public event Action? FadeOutIsFinished;
 
-    public InfoOverlayUI()
-    {
-        m_Show = ShowOverlay;
-        m_Close = Close;
-    }
+    private Action ShowHandler => m_Show is { } handler && ReferenceEquals(handler.Target, this) ? handler : m_Show = ShowOverlay;
+
+    private Action CloseHandler => m_Close is { } handler && ReferenceEquals(handler.Target, this) ? handler : m_Close = Close;
 
     protected override void Start()
     {
@@ -38,16 +36,16 @@ public class InfoOverlayUI : Component
             group.Alpha = 0f;
             group.BlocksRaycasts = false;
         }
-        if (infoButton is not null) infoButton.Clicked += m_Show;
-        if (closeButton is not null) closeButton.Clicked += m_Close;
+        if (infoButton is not null) infoButton.Clicked += ShowHandler;
+        if (closeButton is not null) closeButton.Clicked += CloseHandler;
     }
 
     /// <summary>Makes one more button open the overlay.</summary>
     public void SetInfoButton(AnimatedButton? button)
     {
         if (button is null) return;
-        button.Clicked -= m_Show;
-        button.Clicked += m_Show;
+        button.Clicked -= ShowHandler;
+        button.Clicked += ShowHandler;
     }
 
     /// <summary>Fades the overlay in and lets it block touches.</summary>
@@ -75,7 +73,7 @@ public class InfoOverlayUI : Component
     protected override void OnDestroy()
     {
         m_Fade?.Kill();
-        if (infoButton is not null) infoButton.Clicked -= m_Show;
-        if (closeButton is not null) closeButton.Clicked -= m_Close;
+        if (infoButton is not null) infoButton.Clicked -= ShowHandler;
+        if (closeButton is not null) closeButton.Clicked -= CloseHandler;
     }
 }

@@ -7,8 +7,8 @@ namespace Vexlon.Drevanto.UI;
 /// <summary>Shows the player's premium currency; kept hidden until it can mean something to the player.</summary>
 public class PlayerPremiumCurrencyIndicator : AmountIndicatorBase
 {
-    private readonly Action<int> m_OnChanged;
-    private readonly Action<bool> m_OnLevelCompleted;
+    private Action<int>? m_OnChanged;
+    private Action<bool>? m_OnLevelCompleted;
 
     /// <summary>The number label.</summary>
     public TextLabel? currencyLabel;
@@ -17,11 +17,9 @@ public class PlayerPremiumCurrencyIndicator : AmountIndicatorBase
     /// <summary>Shown or hidden together; its own object when left empty.</summary>
     public List<GameObject> UIObjectsToToggle = [];
 
-    public PlayerPremiumCurrencyIndicator()
-    {
-        m_OnChanged = OnPremiumChanged;
-        m_OnLevelCompleted = _ => Tweens.Sequence().AppendInterval(0.1f).AppendCallback(RefreshVisibility);
-    }
+    private Action<int> OnChanged => m_OnChanged is { } handler && ReferenceEquals(handler.Target, this) ? handler : m_OnChanged = OnPremiumChanged;
+
+    private Action<bool> OnLevelCompleted => m_OnLevelCompleted is { } handler && ReferenceEquals(handler.Target, this) ? handler : m_OnLevelCompleted = RefreshVisibilitySoon;
 
     protected override TextLabel? Label => currencyLabel;
 
@@ -36,13 +34,13 @@ public class PlayerPremiumCurrencyIndicator : AmountIndicatorBase
     protected override void OnEnable()
     {
         base.OnEnable();
-        The.EventManager.LevelCompleted.Subscribe(m_OnLevelCompleted);
+        The.EventManager.LevelCompleted.Subscribe(OnLevelCompleted);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        The.EventManager.LevelCompleted.Unsubscribe(m_OnLevelCompleted);
+        The.EventManager.LevelCompleted.Unsubscribe(OnLevelCompleted);
     }
 
     /// <inheritdoc />
@@ -61,15 +59,18 @@ public class PlayerPremiumCurrencyIndicator : AmountIndicatorBase
         SetShown(show);
     }
 
-    protected override void SubscribeToChanges() => The.EventManager.PlayerPremiumCurrencyAmountChanged.Subscribe(m_OnChanged);
+    protected override void SubscribeToChanges() => The.EventManager.PlayerPremiumCurrencyAmountChanged.Subscribe(OnChanged);
 
-    protected override void UnsubscribeFromChanges() => The.EventManager.PlayerPremiumCurrencyAmountChanged.Unsubscribe(m_OnChanged);
+    protected override void UnsubscribeFromChanges() => The.EventManager.PlayerPremiumCurrencyAmountChanged.Unsubscribe(OnChanged);
 
     private void OnPremiumChanged(int amount)
     {
         SetValue(amount);
         if (RewardsAndProgressionGameParameters.InstanceData.ShowPremiumCurrency) SetShown(true);
     }
+
+    // The level's rewards land in the profile just after the event.
+    private void RefreshVisibilitySoon(bool _) => Tweens.Sequence().AppendInterval(0.1f).AppendCallback(RefreshVisibility);
 
     private void SetShown(bool show)
     {

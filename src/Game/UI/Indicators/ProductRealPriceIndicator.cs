@@ -7,7 +7,7 @@ namespace Vexlon.Drevanto.UI;
 /// <summary>Shows a product's real-money price once the store has told it, a loading icon until then.</summary>
 public class ProductRealPriceIndicator : Component
 {
-    private readonly Action m_OnPriceReceived;
+    private Action? m_OnPriceReceived;
 
     /// <summary>Filled with the price and the currency code.</summary>
     public string priceFormat = "{0} {1}";
@@ -16,7 +16,7 @@ public class ProductRealPriceIndicator : Component
     /// <summary>Shown while the price is not known.</summary>
     public GameObject? priceLoadingIcon;
 
-    public ProductRealPriceIndicator() => m_OnPriceReceived = OnPriceReceived;
+    private Action OnPriceReceivedHandler => m_OnPriceReceived is { } handler && ReferenceEquals(handler.Target, this) ? handler : m_OnPriceReceived = OnPriceReceived;
 
     /// <summary>The format the price is written with.</summary>
     public string PriceFormat => priceFormat;
@@ -37,7 +37,7 @@ public class ProductRealPriceIndicator : Component
         }
         priceLoadingIcon?.SetActive(true);
         priceLabel?.GameObject.SetActive(false);
-        provider.RealPriceDataReceived += m_OnPriceReceived;
+        provider.RealPriceDataReceived += OnPriceReceivedHandler;
     }
 
     /// <summary>The label text: the format filled with the price and the currency code.</summary>
@@ -63,7 +63,7 @@ public class ProductRealPriceIndicator : Component
 
     private void Forget()
     {
-        if (ProductRealPriceProvider is { } provider) provider.RealPriceDataReceived -= m_OnPriceReceived;
+        if (ProductRealPriceProvider is { } provider) provider.RealPriceDataReceived -= OnPriceReceivedHandler;
         ProductRealPriceProvider = null;
     }
 }
