@@ -10,34 +10,13 @@ public sealed class ProgressStickBarTests : IDisposable
 
     public void Dispose() => m_Ui.Dispose();
 
-    private static ProgressStickItem Stick()
-    {
-        var stick = GameObject.CreateTemplate("Step").AddComponent<ProgressStickItem>();
-        GameObject State(string name)
-        {
-            var state = GameObject.CreateTemplate(name);
-            state.Transform.SetParent(stick.Transform, worldPositionStays: false);
-            return state;
-        }
-        stick.emptyState = State("Empty");
-        stick.fillState = State("Fill");
-        stick.highlightState = State("Highlight");
-        stick.lockState = State("Lock");
-        var slider = State("Slider").AddComponent<Slider>();
-        stick.slider = slider;
-        return stick;
-    }
-
     private ProgressStickBar Bar()
     {
         var bar = new GameObject("Steps").AddComponent<ProgressStickBar>();
         bar.Transform.SetParent(m_Ui.Root.Transform, worldPositionStays: false);
-        bar.itemTemplate = Stick();
+        bar.itemTemplate = StickTemplates.Stick();
         return bar;
     }
-
-    private static string Looks(ProgressStickBar bar) => string.Concat(bar.spawnedItems.Select(i =>
-        !i.GameObject.ActiveSelf ? '-' : i.fillState!.ActiveSelf ? 'F' : i.emptyState!.ActiveSelf ? 'e' : i.highlightState!.ActiveSelf ? 'H' : 'L'));
 
     private static string Fills(ProgressStickBar bar) => string.Concat(bar.SpawnedItems.Select(i => i.slider!.Value == 1f ? '1' : '0'));
 
@@ -54,7 +33,7 @@ public sealed class ProgressStickBarTests : IDisposable
         var made = bar.spawnedItems.ToList();
         bar.SetValue(current, max);
 
-        Assert.Equal(looks, Looks(bar));
+        Assert.Equal(looks, StickTemplates.Looks(bar));
         Assert.Equal(fills, Fills(bar));
         Assert.Equal(made, bar.spawnedItems.Take(made.Count));
         Assert.Same(bar.spawnedItems, bar.SpawnedItems);
@@ -69,11 +48,11 @@ public sealed class ProgressStickBarTests : IDisposable
         bar.HighlightValue(2);
         bar.HighlightValue(0);
         bar.HighlightValue(4);
-        Assert.Equal("FHe", Looks(bar));
+        Assert.Equal("FHe", StickTemplates.Looks(bar));
         Assert.Equal("100", Fills(bar));
 
         bar.LockAll();
-        Assert.Equal("LLL", Looks(bar));
+        Assert.Equal("LLL", StickTemplates.Looks(bar));
 
         bar.ClearAll();
         Assert.Empty(bar.spawnedItems);
