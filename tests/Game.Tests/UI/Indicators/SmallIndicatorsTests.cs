@@ -78,4 +78,36 @@ public sealed class SmallIndicatorsTests : IDisposable
         updater.UpdateObject(0.5f);
         Assert.Equal(0.6f, bar.NormalizedValue, 4);
     }
+
+    [Theory]
+    [InlineData(false, "Level 5")]
+    [InlineData(true, "Level 4")]
+    public void The_level_number_is_the_next_level_or_the_one_just_played(bool minusOne, string shown)
+    {
+        PlayerProfile.Current = FieldJson.Deserialize<PlayerProfile>("{\"m_PlayedLevelsCount\":4}")!;
+        var template = UiFixture.Template<LevelNumberIndicator>("Level", new Vector2(270f, 900f), new Vector2(300f, 60f));
+        template.snowLevelMinusOne = minusOne;
+        template.levelNumberLabel = m_Ui.Node<SdfText>("Label", new Vector2(270f, 900f), new Vector2(300f, 60f));
+
+        var indicator = m_Ui.Spawn(template);
+
+        Assert.Equal(shown, indicator.levelNumberLabel!.Text);
+        Assert.Equal("level_number_indicator", indicator.LocalizationKey);
+    }
+
+    [Fact]
+    public void The_experience_label_follows_the_battle_pass_experience()
+    {
+        PlayerProfile.Current = FieldJson.Deserialize<PlayerProfile>("{\"battlePassData\":{\"currentExperience\":40}}")!;
+        var template = UiFixture.Template<PlayerExperienceIndicator>("Xp", new Vector2(270f, 800f), new Vector2(300f, 60f));
+        template.currencyLabel = m_Ui.Node<SdfText>("Label", new Vector2(270f, 800f), new Vector2(300f, 60f));
+        var xp = m_Ui.Spawn(template);
+        Assert.Equal("40", xp.currencyLabel!.Text);
+
+        The.EventManager.BattlePassExperienceAmountChanged.Invoke(55);
+        Assert.Equal("55", xp.currencyLabel.Text);
+        xp.SetManualUpdateModeState(true);
+        The.EventManager.BattlePassExperienceAmountChanged.Invoke(70);
+        Assert.Equal("55", xp.currencyLabel.Text);
+    }
 }
