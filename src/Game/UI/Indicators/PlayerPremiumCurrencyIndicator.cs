@@ -1,27 +1,20 @@
 using Drevanto.Engine;
 using Drevanto.Engine.Animation;
-using Drevanto.Engine.UI;
+using Vexlon.Events;
 
 namespace Vexlon.Drevanto.UI;
 
 /// <summary>Shows the player's premium currency; kept hidden until it can mean something to the player.</summary>
-public class PlayerPremiumCurrencyIndicator : AmountIndicatorBase
+public class PlayerPremiumCurrencyIndicator : ProfileAmountIndicator
 {
-    private Action<int>? m_OnChanged;
     private Action<bool>? m_OnLevelCompleted;
 
-    /// <summary>The number label.</summary>
-    public TextLabel? currencyLabel;
     /// <summary>Hidden while the balance is 0 and no boss has been passed.</summary>
     public bool showOnlyAfterFirstBoss = true;
     /// <summary>Shown or hidden together; its own object when left empty.</summary>
     public List<GameObject> UIObjectsToToggle = [];
 
-    private Action<int> OnChanged => m_OnChanged is { } handler && ReferenceEquals(handler.Target, this) ? handler : m_OnChanged = OnPremiumChanged;
-
     private Action<bool> OnLevelCompleted => m_OnLevelCompleted is { } handler && ReferenceEquals(handler.Target, this) ? handler : m_OnLevelCompleted = RefreshVisibilitySoon;
-
-    protected override TextLabel? Label => currencyLabel;
 
     protected override int ProfileValue => PlayerProfile.Current?.PremiumCurrencyAmount ?? 0;
 
@@ -59,11 +52,10 @@ public class PlayerPremiumCurrencyIndicator : AmountIndicatorBase
         SetShown(show);
     }
 
-    protected override void SubscribeToChanges() => The.EventManager.PlayerPremiumCurrencyAmountChanged.Subscribe(OnChanged);
+    protected override GameEvent<int> AmountChanged => The.EventManager.PlayerPremiumCurrencyAmountChanged;
 
-    protected override void UnsubscribeFromChanges() => The.EventManager.PlayerPremiumCurrencyAmountChanged.Unsubscribe(OnChanged);
-
-    private void OnPremiumChanged(int amount)
+    /// <inheritdoc />
+    protected override void OnAmountChanged(int amount)
     {
         SetValue(amount);
         if (RewardsAndProgressionGameParameters.InstanceData.ShowPremiumCurrency) SetShown(true);
