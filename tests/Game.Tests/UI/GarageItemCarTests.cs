@@ -11,22 +11,6 @@ public sealed class GarageItemCarTests : IDisposable
 
     public void Dispose() => m_Ui.Dispose();
 
-    private static ProgressStickItem Stick()
-    {
-        var stick = GameObject.CreateTemplate("Star").AddComponent<ProgressStickItem>();
-        GameObject State(string name)
-        {
-            var state = GameObject.CreateTemplate(name);
-            state.Transform.SetParent(stick.Transform, worldPositionStays: false);
-            return state;
-        }
-        stick.emptyState = State("Empty");
-        stick.fillState = State("Fill");
-        stick.highlightState = State("Highlight");
-        stick.lockState = State("Lock");
-        return stick;
-    }
-
     private GarageItemCar Card()
     {
         var card = m_Ui.Node<GarageItemCar>("Car", new Vector2(270f, 480f), new Vector2(300f, 200f));
@@ -38,13 +22,10 @@ public sealed class GarageItemCarTests : IDisposable
         card.maxSpecsTextFormat = "MAX {0}";
         var stars = new GameObject("Stars").AddComponent<ProgressStickBar>();
         stars.Transform.SetParent(card.Transform, worldPositionStays: false);
-        stars.itemTemplate = Stick();
+        stars.itemTemplate = StickTemplates.Stick();
         card.carTierStars = stars;
         return card;
     }
-
-    private static string States(ProgressStickBar bar) => string.Concat(bar.SpawnedItems.Select(i =>
-        !i.GameObject.ActiveSelf ? '-' : i.fillState!.ActiveSelf ? 'F' : i.emptyState!.ActiveSelf ? 'e' : i.highlightState!.ActiveSelf ? 'H' : 'L'));
 
     [Theory]
     [InlineData(7, 12, "7 / 12")]
@@ -68,14 +49,14 @@ public sealed class GarageItemCarTests : IDisposable
         Assert.True(card.availableDetailsIcon.ActiveSelf);
 
         card.SetStarsValue(5, 6);
-        Assert.Equal("FFFFFe", States(card.carTierStars!));
+        Assert.Equal("FFFFFe", StickTemplates.Looks(card.carTierStars!));
         card.SetStarsValue(2, 3);
-        Assert.Equal("FFe---", States(card.carTierStars!));
+        Assert.Equal("FFe---", StickTemplates.Looks(card.carTierStars!));
         card.carTierStars!.HighlightValue(3);
         card.carTierStars.HighlightValue(9);
-        Assert.Equal("FFH---", States(card.carTierStars));
+        Assert.Equal("FFH---", StickTemplates.Looks(card.carTierStars));
         card.carTierStars.LockAll();
-        Assert.Equal("LLL---", States(card.carTierStars));
+        Assert.Equal("LLL---", StickTemplates.Looks(card.carTierStars));
         card.carTierStars.ClearAll();
         Assert.Empty(card.carTierStars.SpawnedItems);
     }

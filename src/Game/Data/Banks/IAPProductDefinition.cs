@@ -54,7 +54,7 @@ public enum EProcuctPriceType
 
 /// <summary>One store product's definition.</summary>
 [Serializable]
-public class IAPProductDefinition
+public class IAPProductDefinition : IProductRealPriceProvider
 {
     /// <summary>Name.</summary>
     public EProductName Name;
@@ -82,8 +82,33 @@ public class IAPProductDefinition
     public int PriceAmountInHard = 10;
     /// <summary>Discount shown.</summary>
     public float PriceDiscount;
-    /// <summary>Price text.</summary>
+    /// <summary>The price's ISO currency code, as the store tells it.</summary>
     public string PriceString = "";
+
+    /// <summary>Whether the player owns it, as the store tells it.</summary>
+    [NonSerialized] public bool IsPurchased;
+
+    /// <inheritdoc />
+    public event Action? RealPriceDataReceived;
+
+    /// <inheritdoc />
+    public bool IsProductRealPriceWasReceived { get; private set; }
+
+    /// <inheritdoc />
+    public decimal PriceInRealCurrency => PriceAmountInReal;
+
+    /// <inheritdoc />
+    public string CurrencyISOCode => PriceString;
+
+    /// <summary>Stores what the store told of the product and lets the price labels know.</summary>
+    public void SetDataFromStore(decimal price, string currencyISOCode, bool isPurchased)
+    {
+        PriceAmountInReal = price;
+        PriceString = currencyISOCode;
+        IsPurchased = isPurchased;
+        IsProductRealPriceWasReceived = true;
+        RealPriceDataReceived?.Invoke();
+    }
 
     /// <summary>Has a store id.</summary>
     public bool IsValid => !string.IsNullOrEmpty(Id);

@@ -10,8 +10,8 @@ public class ProgressStickBar : Component
     public Transform? itemParent;
     /// <summary>The stick copied for each new one.</summary>
     public ProgressStickItem? itemTemplate;
-    /// <summary>The sticks made so far, in order.</summary>
-    protected readonly List<ProgressStickItem> spawnedItems = new();
+    /// <summary>The sticks made so far, in order, shown or hidden; screens reach them by index.</summary>
+    public readonly List<ProgressStickItem> spawnedItems = new();
 
     /// <summary>The sticks made so far.</summary>
     public IReadOnlyList<ProgressStickItem> SpawnedItems => spawnedItems;

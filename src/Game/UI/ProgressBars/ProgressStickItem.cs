@@ -1,4 +1,5 @@
 using Drevanto.Engine;
+using Drevanto.Engine.UI;
 
 namespace Vexlon.Drevanto.UI;
 
@@ -13,6 +14,8 @@ public partial class ProgressStickItem : Component
     public GameObject? highlightState;
     /// <summary>Shown while locked.</summary>
     public GameObject? lockState;
+    /// <summary>A bar look of the stick, full while filled and empty otherwise; may be left empty.</summary>
+    public Slider? slider;
 
     /// <summary>Shows the look of <paramref name="state"/> and hides the other three.</summary>
     public void SetState(State state)
@@ -21,5 +24,6 @@ public partial class ProgressStickItem : Component
         fillState?.SetActive(state == State.Fill);
         highlightState?.SetActive(state == State.Highlight);
         lockState?.SetActive(state == State.Lock);
+        slider?.Value = state == State.Fill ? slider.MaxValue : slider.MinValue;
     }
 }
