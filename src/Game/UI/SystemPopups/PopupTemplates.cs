@@ -1,0 +1,15 @@
+using KorvellGames.Base;
+
+namespace Vexlon.Drevanto.UI;
+
+/// <summary>Registers the system popups' templates with their sample records for check runs.</summary>
+public static class PopupTemplates
+{
+    public static void RegisterAll()
+    {
+        WindowTemplates.Register<NotEnoughMoneyPopupUI>(NotEnoughMoneyPopupTemplate.Build,
+            () => new NotEnoughMoneyPopupUI.Parameters { currencyType = ECurrencyType.Money, isStoreEnabled = true, onGoStore = () => Note("store") });
+    }
+
+    private static void Note(string what) => Log.Message($"Sample window callback: {what}");
+}
