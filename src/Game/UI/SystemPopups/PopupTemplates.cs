@@ -9,6 +9,7 @@ public static class PopupTemplates
     {
         WindowTemplates.Register<NotEnoughMoneyPopupUI>(NotEnoughMoneyPopupTemplate.Build,
             () => new NotEnoughMoneyPopupUI.Parameters { currencyType = ECurrencyType.Money, isStoreEnabled = true, onGoStore = () => Note("store") });
+        WindowTemplates.Register<RateAppPopup>(RateAppPopupTemplate.Build, () => new RateAppPopup.Parameters(stars => Note($"rated {stars}")));
     }
 
     private static void Note(string what) => Log.Message($"Sample window callback: {what}");
