@@ -10,6 +10,8 @@ public static class PopupTemplates
         WindowTemplates.Register<NotEnoughMoneyPopupUI>(NotEnoughMoneyPopupTemplate.Build,
             () => new NotEnoughMoneyPopupUI.Parameters { currencyType = ECurrencyType.Money, isStoreEnabled = true, onGoStore = () => Note("store") });
         WindowTemplates.Register<RateAppPopup>(RateAppPopupTemplate.Build, () => new RateAppPopup.Parameters(stars => Note($"rated {stars}")));
+        WindowTemplates.Register<HardSoftUpdatePopupUI>(HardSoftUpdatePopupTemplate.Build,
+            () => new HardSoftUpdatePopupUI.Parameters(() => Note("apply update"), () => Note("discard update"), HardSoftUpdateService.EType.SoftUpdate));
     }
 
     private static void Note(string what) => Log.Message($"Sample window callback: {what}");
