@@ -72,10 +72,10 @@ public static class PopupTemplate
         return label;
     }
 
-    /// <summary>A big coloured button with a localized caption.</summary>
+    /// <summary>A big coloured button with a localized caption, centred at <paramref name="position"/> from its anchor.</summary>
     public static AnimatedButton Button(UINode parent, string name, Vector2 anchor, Vector2 size, Vector2 position, UiButtonColor color, LocalizedText caption)
     {
-        var node = parent.Child(name).At(anchor, size, position).Image(Color.White, UiArt.Get(UiSpriteNames.Button(color)), type: ImageType.Sliced);
+        var node = parent.Child(name).At(anchor, size, position, new Vector2(0.5f, 0.5f)).Image(Color.White, UiArt.Get(UiSpriteNames.Button(color)), type: ImageType.Sliced);
         Label(node.Child("Label").Stretch(20f, 16f, 20f, 12f), caption, ButtonFontSize, UiPalette.White);
         return node.Get<AnimatedButton>();
     }

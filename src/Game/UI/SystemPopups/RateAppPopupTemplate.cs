@@ -37,7 +37,7 @@ public static class RateAppPopupTemplate
 
     private static RateAppPopup.StarButtonPair Star(UINode row, int index)
     {
-        var node = row.Child("Star" + (index + 1)).At(new Vector2(0f, 0.5f), s_StarSize, new Vector2(StarSpacing * (index + 0.5f), 0f))
+        var node = row.Child("Star" + (index + 1)).At(new Vector2(0f, 0.5f), s_StarSize, new Vector2(StarSpacing * (index + 0.5f), 0f), new Vector2(0.5f, 0.5f))
             .Image(new Color(1f, 1f, 1f, 0f), UiArt.Get(UiSpriteNames.White));
         var star = node.Get<ProgressStickItem>();
         star.emptyState = Look(node, "Empty", s_EmptyStar);
