@@ -12,6 +12,8 @@ public static class PopupTemplates
         WindowTemplates.Register<RateAppPopup>(RateAppPopupTemplate.Build, () => new RateAppPopup.Parameters(stars => Note($"rated {stars}")));
         WindowTemplates.Register<HardSoftUpdatePopupUI>(HardSoftUpdatePopupTemplate.Build,
             () => new HardSoftUpdatePopupUI.Parameters(() => Note("apply update"), () => Note("discard update"), HardSoftUpdateService.EType.SoftUpdate));
+        WindowTemplates.Register<GDPRPopup>(GDPRPopupTemplate.Build, () => new GDPRPopup.Parameters(true, () => Note("cancel"), () => Note("terms of use"),
+            () => Note("privacy policy"), () => Note("consent management"), () => Note("finished")));
     }
 
     private static void Note(string what) => Log.Message($"Sample window callback: {what}");
