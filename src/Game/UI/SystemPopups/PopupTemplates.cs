@@ -14,6 +14,8 @@ public static class PopupTemplates
             () => new HardSoftUpdatePopupUI.Parameters(() => Note("apply update"), () => Note("discard update"), HardSoftUpdateService.EType.SoftUpdate));
         WindowTemplates.Register<GDPRPopup>(GDPRPopupTemplate.Build, () => new GDPRPopup.Parameters(true, () => Note("cancel"), () => Note("terms of use"),
             () => Note("privacy policy"), () => Note("consent management"), () => Note("finished")));
+        WindowTemplates.Register<CloudSaveDataDownloadedPopupUI>(CloudSaveDataDownloadedPopupTemplate.Build,
+            () => new CloudSaveDataDownloadedPopupUI.Parameters(() => Note("restart")));
     }
 
     private static void Note(string what) => Log.Message($"Sample window callback: {what}");
