@@ -16,6 +16,8 @@ public static class PopupTemplates
             () => Note("privacy policy"), () => Note("consent management"), () => Note("finished")));
         WindowTemplates.Register<CloudSaveDataDownloadedPopupUI>(CloudSaveDataDownloadedPopupTemplate.Build,
             () => new CloudSaveDataDownloadedPopupUI.Parameters(() => Note("restart")));
+        WindowTemplates.Register<NotEnoughDetailsPopupUI>(NotEnoughDetailsPopupTemplate.Build,
+            () => new NotEnoughDetailsPopupUI.Parameters { isSpecialLevelsEnabled = true, onGoToSpecialLevelsClicked = () => Note("special levels") });
     }
 
     private static void Note(string what) => Log.Message($"Sample window callback: {what}");
