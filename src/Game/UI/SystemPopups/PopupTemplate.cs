@@ -34,13 +34,19 @@ public static class PopupTemplate
     }
 
     /// <summary>The title plate across the top rim of the panel.</summary>
-    public static UINode Title(UINode panel, LocalizedText text, string name = "Title")
+    public static UINode Title(UINode panel, LocalizedText text)
     {
-        var plate = panel.Child(name).At(new Vector2(0.5f, 1f), s_TitleSize, new Vector2(0f, 20f), new Vector2(0.5f, 0.5f))
-            .Image(Color.White, UiArt.Get(UiSpriteNames.PopupTitle), raycastTarget: false, ImageType.Sliced);
+        var plate = TitlePlate(panel);
         Label(plate.Child("Label").Stretch(28f, 10f, 28f, 14f), text, TitleFontSize, UiPalette.White);
         return plate;
     }
+
+    /// <summary>A title plate whose text the window writes.</summary>
+    public static SdfText TitleText(UINode panel) => Text(TitlePlate(panel).Child("Label").Stretch(28f, 10f, 28f, 14f), TitleFontSize, UiPalette.White, wrap: false);
+
+    private static UINode TitlePlate(UINode panel) =>
+        panel.Child("Title").At(new Vector2(0.5f, 1f), s_TitleSize, new Vector2(0f, 20f), new Vector2(0.5f, 0.5f))
+            .Image(Color.White, UiArt.Get(UiSpriteNames.PopupTitle), raycastTarget: false, ImageType.Sliced);
 
     /// <summary>A localized label filling <paramref name="node"/>, shrinking to fit.</summary>
     public static SdfText Label(UINode node, LocalizedText text, float fontSize, Color color, TextAlignment alignment = TextAlignment.Center, bool wrap = false)

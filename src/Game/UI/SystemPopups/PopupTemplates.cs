@@ -18,6 +18,7 @@ public static class PopupTemplates
             () => new CloudSaveDataDownloadedPopupUI.Parameters(() => Note("restart")));
         WindowTemplates.Register<NotEnoughDetailsPopupUI>(NotEnoughDetailsPopupTemplate.Build,
             () => new NotEnoughDetailsPopupUI.Parameters { isSpecialLevelsEnabled = true, onGoToSpecialLevelsClicked = () => Note("special levels") });
+        WindowTemplates.Register<DownloadErrorPopup>(DownloadErrorPopupTemplate.Build, () => new DownloadErrorPopup.Parameters(new SampleFailedDownload()));
     }
 
     private static void Note(string what) => Log.Message($"Sample window callback: {what}");

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Drevanto.Engine;
+using Vexlon.Drevanto.UI.Art;
+using Vexlon.Localization;
+
+namespace Vexlon.Drevanto.UI;
+
+/// <summary>The download error popup: the failed asset in the title, the error, retry and cancel.</summary>
+public static class DownloadErrorPopupTemplate
+{
+    private static readonly Vector2 s_PanelSize = new(900f, 600f);
+    private static readonly Vector2 s_ButtonSize = new(340f, 116f);
+
+    public static GameObject Build()
+    {
+        var (root, panel) = PopupTemplate.Frame<DownloadErrorPopup>(s_PanelSize);
+        var popup = root.Get<DownloadErrorPopup>();
+        popup.titleLabel = PopupTemplate.TitleText(panel);
+        PopupTemplate.Icon(panel, "Icon", UiSpriteNames.AlertDot, new Vector2(110f, 110f), new Vector2(0f, 140f));
+        popup.errorMessageLabel = PopupTemplate.Text(panel.Child("Message").At(new Vector2(0.5f, 0.5f), new Vector2(s_PanelSize.X - 2f * PopupTemplate.Inset, 160f), new Vector2(0f, -10f)),
+            PopupTemplate.BodyFontSize, UiPalette.Navy);
+        var bottom = PopupTemplate.Inset + s_ButtonSize.Y / 2f;
+        popup.cancelButton = PopupTemplate.Button(panel, "CancelButton", new Vector2(0.5f, 0f), s_ButtonSize, new Vector2(-190f, bottom),
+            UiButtonColor.Red, new LocalizedText("popup_download_cancel", "Cancel"));
+        popup.retryButton = PopupTemplate.Button(panel, "RetryButton", new Vector2(0.5f, 0f), s_ButtonSize, new Vector2(190f, bottom),
+            UiButtonColor.Green, new LocalizedText("popup_download_retry", "Retry"));
+        return root.GameObject;
+    }
+}
