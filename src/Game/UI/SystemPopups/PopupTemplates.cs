@@ -19,6 +19,8 @@ public static class PopupTemplates
         WindowTemplates.Register<NotEnoughDetailsPopupUI>(NotEnoughDetailsPopupTemplate.Build,
             () => new NotEnoughDetailsPopupUI.Parameters { isSpecialLevelsEnabled = true, onGoToSpecialLevelsClicked = () => Note("special levels") });
         WindowTemplates.Register<DownloadErrorPopup>(DownloadErrorPopupTemplate.Build, () => new DownloadErrorPopup.Parameters(new SampleFailedDownload()));
+        WindowTemplates.Register<DownloadBarUI>(DownloadBarTemplate.Build,
+            () => new DownloadBarUI.Model { labelText = "Downloads Active: 2. Downloading asset: Levels/Level_05", loadbarFillAmount = 0.42f });
     }
 
     private static void Note(string what) => Log.Message($"Sample window callback: {what}");
