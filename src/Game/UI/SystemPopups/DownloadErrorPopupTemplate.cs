@@ -15,7 +15,8 @@ public static class DownloadErrorPopupTemplate
     {
         var (root, panel) = PopupTemplate.Frame<DownloadErrorPopup>(s_PanelSize);
         var popup = root.Get<DownloadErrorPopup>();
-        popup.titleLabel = PopupTemplate.TitleText(panel);
+        // The title carries the asset address, so its plate runs nearly the panel's width.
+        popup.titleLabel = PopupTemplate.TitleText(panel, s_PanelSize.X - 60f);
         PopupTemplate.Icon(panel, "Icon", UiSpriteNames.AlertDot, new Vector2(110f, 110f), new Vector2(0f, 140f));
         popup.errorMessageLabel = PopupTemplate.Text(panel.Child("Message").At(new Vector2(0.5f, 0.5f), new Vector2(s_PanelSize.X - 2f * PopupTemplate.Inset, 160f), new Vector2(0f, -10f)),
             PopupTemplate.BodyFontSize, UiPalette.Navy);

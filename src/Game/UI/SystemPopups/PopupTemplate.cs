@@ -42,10 +42,11 @@ public static class PopupTemplate
     }
 
     /// <summary>A title plate whose text the window writes.</summary>
-    public static SdfText TitleText(UINode panel) => Text(TitlePlate(panel).Child("Label").Stretch(28f, 10f, 28f, 14f), TitleFontSize, UiPalette.White, wrap: false);
+    public static SdfText TitleText(UINode panel, float width) =>
+        Text(TitlePlate(panel, width).Child("Label").Stretch(28f, 10f, 28f, 14f), TitleFontSize, UiPalette.White, wrap: false);
 
-    private static UINode TitlePlate(UINode panel) =>
-        panel.Child("Title").At(new Vector2(0.5f, 1f), s_TitleSize, new Vector2(0f, 20f), new Vector2(0.5f, 0.5f))
+    private static UINode TitlePlate(UINode panel, float width = 0f) =>
+        panel.Child("Title").At(new Vector2(0.5f, 1f), width > 0f ? s_TitleSize with { X = width } : s_TitleSize, new Vector2(0f, 20f), new Vector2(0.5f, 0.5f))
             .Image(Color.White, UiArt.Get(UiSpriteNames.PopupTitle), raycastTarget: false, ImageType.Sliced);
 
     /// <summary>A localized label filling <paramref name="node"/>, shrinking to fit.</summary>
