@@ -17,10 +17,9 @@ public static class CloudSaveDataDownloadedPopupTemplate
         var popup = root.Get<CloudSaveDataDownloadedPopupUI>();
         PopupTemplate.Title(panel, new LocalizedText("popup_cloud_save_title", "Progress restored"));
         PopupTemplate.Icon(panel, "Icon", UiSpriteNames.IconCup, new Vector2(150f, 150f), new Vector2(0f, 120f));
-        PopupTemplate.Label(panel.Child("Message").At(new Vector2(0.5f, 0.5f), new Vector2(s_PanelSize.X - 2f * PopupTemplate.Inset, 130f), new Vector2(0f, -30f)),
-            new LocalizedText("popup_cloud_save_message", "Your saved progress was loaded from the cloud. Restart the game to continue."),
-            PopupTemplate.BodyFontSize, UiPalette.Navy, wrap: true);
-        popup.gameRestartButton = PopupTemplate.Button(panel, "RestartButton", new Vector2(0.5f, 0f), s_ButtonSize, new Vector2(0f, PopupTemplate.Inset + s_ButtonSize.Y / 2f),
+        PopupTemplate.Message(panel, s_PanelSize.X,
+            new LocalizedText("popup_cloud_save_message", "Your saved progress was loaded from the cloud. Restart the game to continue."), 130f, -30f);
+        popup.gameRestartButton = PopupTemplate.BottomButton(panel, "RestartButton", s_ButtonSize, 0f,
             UiButtonColor.Green, new LocalizedText("popup_cloud_save_restart", "Restart"));
         return root.GameObject;
     }

@@ -18,12 +18,10 @@ public static class DownloadErrorPopupTemplate
         // The title carries the asset address, so its plate runs nearly the panel's width.
         popup.titleLabel = PopupTemplate.TitleText(panel, s_PanelSize.X - 60f);
         PopupTemplate.Icon(panel, "Icon", UiSpriteNames.AlertDot, new Vector2(110f, 110f), new Vector2(0f, 140f));
-        popup.errorMessageLabel = PopupTemplate.Text(panel.Child("Message").At(new Vector2(0.5f, 0.5f), new Vector2(s_PanelSize.X - 2f * PopupTemplate.Inset, 160f), new Vector2(0f, -10f)),
-            PopupTemplate.BodyFontSize, UiPalette.Navy);
-        var bottom = PopupTemplate.Inset + s_ButtonSize.Y / 2f;
-        popup.cancelButton = PopupTemplate.Button(panel, "CancelButton", new Vector2(0.5f, 0f), s_ButtonSize, new Vector2(-190f, bottom),
+        popup.errorMessageLabel = PopupTemplate.Text(PopupTemplate.MessageNode(panel, s_PanelSize.X, 160f, -10f), PopupTemplate.BodyFontSize, UiPalette.Navy);
+        popup.cancelButton = PopupTemplate.BottomButton(panel, "CancelButton", s_ButtonSize, -190f,
             UiButtonColor.Red, new LocalizedText("popup_download_cancel", "Cancel"));
-        popup.retryButton = PopupTemplate.Button(panel, "RetryButton", new Vector2(0.5f, 0f), s_ButtonSize, new Vector2(190f, bottom),
+        popup.retryButton = PopupTemplate.BottomButton(panel, "RetryButton", s_ButtonSize, 190f,
             UiButtonColor.Green, new LocalizedText("popup_download_retry", "Retry"));
         return root.GameObject;
     }

@@ -17,9 +17,8 @@ public static class GDPRPopupTemplate
         var (root, panel) = PopupTemplate.Frame<GDPRPopup>(s_PanelSize);
         var popup = root.Get<GDPRPopup>();
         PopupTemplate.Title(panel, new LocalizedText("popup_gdpr_title", "Your privacy"));
-        PopupTemplate.Label(panel.Child("Message").At(new Vector2(0.5f, 1f), new Vector2(s_PanelSize.X - 2f * PopupTemplate.Inset, 200f), new Vector2(0f, -110f)),
-            new LocalizedText("popup_gdpr_message", "We use your data to run the game, show ads and improve it. Read how in our documents below."),
-            PopupTemplate.BodyFontSize, UiPalette.Navy, wrap: true);
+        PopupTemplate.Message(panel, s_PanelSize.X,
+            new LocalizedText("popup_gdpr_message", "We use your data to run the game, show ads and improve it. Read how in our documents below."), 200f, 240f);
         var top = new Vector2(0.5f, 1f);
         popup.termsOfUseButton = PopupTemplate.Button(panel, "TermsOfUseButton", top, s_LinkSize, new Vector2(0f, -380f),
             UiButtonColor.Purple, new LocalizedText("popup_gdpr_terms", "Terms of Use"));
@@ -27,10 +26,9 @@ public static class GDPRPopupTemplate
             UiButtonColor.Purple, new LocalizedText("popup_gdpr_privacy", "Privacy Policy"));
         popup.consentManagementButton = PopupTemplate.Button(panel, "ConsentManagementButton", top, s_LinkSize, new Vector2(0f, -600f),
             UiButtonColor.Orange, new LocalizedText("popup_gdpr_settings", "Privacy settings"));
-        var bottom = PopupTemplate.Inset + s_ButtonSize.Y / 2f;
-        popup.cancelButton = PopupTemplate.Button(panel, "CancelButton", new Vector2(0.5f, 0f), s_ButtonSize, new Vector2(-190f, bottom),
+        popup.cancelButton = PopupTemplate.BottomButton(panel, "CancelButton", s_ButtonSize, -190f,
             UiButtonColor.Red, new LocalizedText("popup_gdpr_cancel", "Cancel"));
-        var accept = PopupTemplate.Button(panel, "AcceptButton", new Vector2(0.5f, 0f), s_ButtonSize, new Vector2(190f, bottom),
+        var accept = PopupTemplate.BottomButton(panel, "AcceptButton", s_ButtonSize, 190f,
             UiButtonColor.Green, new LocalizedText("popup_gdpr_accept", "Accept"));
         popup.closeButtons = [accept];
         return root.GameObject;

@@ -17,12 +17,10 @@ public static class HardSoftUpdatePopupTemplate
         var popup = root.Get<HardSoftUpdatePopupUI>();
         PopupTemplate.Title(panel, new LocalizedText("popup_update_title", "New version!"));
         PopupTemplate.Icon(panel, "Icon", UiSpriteNames.IconNitro, new Vector2(150f, 150f), new Vector2(0f, 120f));
-        PopupTemplate.Label(panel.Child("Message").At(new Vector2(0.5f, 0.5f), new Vector2(s_PanelSize.X - 2f * PopupTemplate.Inset, 130f), new Vector2(0f, -30f)),
-            new LocalizedText("popup_update_message", "A new version of the game is out. Update to keep racing!"), PopupTemplate.BodyFontSize, UiPalette.Navy, wrap: true);
-        var bottom = PopupTemplate.Inset + s_ButtonSize.Y / 2f;
-        popup.exitButton = PopupTemplate.Button(panel, "ExitButton", new Vector2(0.5f, 0f), s_ButtonSize, new Vector2(-190f, bottom),
+        PopupTemplate.Message(panel, s_PanelSize.X, new LocalizedText("popup_update_message", "A new version of the game is out. Update to keep racing!"), 130f, -30f);
+        popup.exitButton = PopupTemplate.BottomButton(panel, "ExitButton", s_ButtonSize, -190f,
             UiButtonColor.Blue, new LocalizedText("popup_update_later", "Later"));
-        popup.okButton = PopupTemplate.Button(panel, "OkButton", new Vector2(0.5f, 0f), s_ButtonSize, new Vector2(190f, bottom),
+        popup.okButton = PopupTemplate.BottomButton(panel, "OkButton", s_ButtonSize, 190f,
             UiButtonColor.Green, new LocalizedText("popup_update_ok", "Update"));
         return root.GameObject;
     }

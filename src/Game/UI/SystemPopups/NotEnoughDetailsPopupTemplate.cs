@@ -18,9 +18,8 @@ public static class NotEnoughDetailsPopupTemplate
         PopupTemplate.Title(panel, new LocalizedText("popup_not_enough_details_title", "Not enough details"));
         PopupTemplate.Icon(panel, "Icon", UiSpriteNames.IconSettings, new Vector2(170f, 170f), new Vector2(0f, 150f));
         var offer = panel.Child("SpecialLevelsMode").Stretch();
-        PopupTemplate.Label(offer.Child("Message").At(new Vector2(0.5f, 0.5f), new Vector2(s_PanelSize.X - 2f * PopupTemplate.Inset, 140f), new Vector2(0f, -10f)),
-            new LocalizedText("popup_not_enough_details_message", "Win details in the special levels!"), PopupTemplate.BodyFontSize, UiPalette.Navy, wrap: true);
-        var go = PopupTemplate.Button(offer, "SpecialLevelsButton", new Vector2(0.5f, 0f), s_ButtonSize, new Vector2(0f, PopupTemplate.Inset + s_ButtonSize.Y / 2f),
+        PopupTemplate.Message(offer, s_PanelSize.X, new LocalizedText("popup_not_enough_details_message", "Win details in the special levels!"), 140f, -10f);
+        var go = PopupTemplate.BottomButton(offer, "SpecialLevelsButton", s_ButtonSize, 0f,
             UiButtonColor.Purple, new LocalizedText("popup_special_levels", "Special levels"));
         popup.specialLevelsBtns = [go];
         popup.specialLevelsModeObjs = [offer.GameObject];

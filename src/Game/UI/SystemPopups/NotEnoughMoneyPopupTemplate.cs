@@ -22,7 +22,7 @@ public static class NotEnoughMoneyPopupTemplate
         popup.premiumModeObj = Mode(panel, "PremiumMode", UiSpriteNames.IconGem,
             new LocalizedText("popup_not_enough_gems_title", "Not enough gems"),
             new LocalizedText("popup_not_enough_gems_message", "You need more gems for this."));
-        var store = PopupTemplate.Button(panel, "StoreButton", new Vector2(0.5f, 0f), s_ButtonSize, new Vector2(0f, PopupTemplate.Inset + s_ButtonSize.Y / 2f),
+        var store = PopupTemplate.BottomButton(panel, "StoreButton", s_ButtonSize, 0f,
             UiButtonColor.Green, new LocalizedText("popup_go_to_store", "Store"));
         popup.storeBtns = [store];
         popup.storeModeObjs = [store.GameObject];
@@ -35,8 +35,7 @@ public static class NotEnoughMoneyPopupTemplate
         var mode = panel.Child(name).Stretch();
         PopupTemplate.Title(mode, title);
         PopupTemplate.Icon(mode, "Icon", icon, s_IconSize, new Vector2(0f, 150f));
-        PopupTemplate.Label(mode.Child("Message").At(new Vector2(0.5f, 0.5f), new Vector2(s_PanelSize.X - 2f * PopupTemplate.Inset, 140f), new Vector2(0f, -10f)),
-            message, PopupTemplate.BodyFontSize, UiPalette.Navy, wrap: true);
+        PopupTemplate.Message(mode, s_PanelSize.X, message, 140f, -10f);
         return mode.GameObject;
     }
 }

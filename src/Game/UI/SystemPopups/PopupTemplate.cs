@@ -52,20 +52,13 @@ public static class PopupTemplate
     /// <summary>A localized label filling <paramref name="node"/>, shrinking to fit.</summary>
     public static SdfText Label(UINode node, LocalizedText text, float fontSize, Color color, TextAlignment alignment = TextAlignment.Center, bool wrap = false)
     {
-        var label = node.Get<SdfText>();
+        var label = Text(node, fontSize, color, alignment, wrap);
         label.Text = text.DefaultText;
-        label.FontSize = fontSize;
-        label.MinFontSize = fontSize * 0.5f;
-        label.Alignment = alignment;
-        label.Wrap = wrap;
-        label.AutoSize = true;
-        label.Color = color;
-        label.RaycastTarget = false;
         node.With<SdfTextLocalizer>(localizer => localizer.localizedText = text);
         return label;
     }
 
-    /// <summary>A plain label whose text the window writes.</summary>
+    /// <summary>A plain label whose text the window writes, shrinking to fit.</summary>
     public static SdfText Text(UINode node, float fontSize, Color color, TextAlignment alignment = TextAlignment.Center, bool wrap = true)
     {
         var label = node.Get<SdfText>();
@@ -78,6 +71,18 @@ public static class PopupTemplate
         label.RaycastTarget = false;
         return label;
     }
+
+    /// <summary>The node of a popup's message: across the panel inside its rim, centred <paramref name="y"/> above the panel's middle.</summary>
+    public static UINode MessageNode(UINode panel, float panelWidth, float height, float y) =>
+        panel.Child("Message").At(new Vector2(0.5f, 0.5f), new Vector2(panelWidth - 2f * Inset, height), new Vector2(0f, y));
+
+    /// <summary>A localized, wrapped message (see <see cref="MessageNode"/>).</summary>
+    public static SdfText Message(UINode panel, float panelWidth, LocalizedText text, float height, float y) =>
+        Label(MessageNode(panel, panelWidth, height, y), text, BodyFontSize, UiPalette.Navy, wrap: true);
+
+    /// <summary>A button on the panel's bottom row, just inside the rim, <paramref name="x"/> from the middle.</summary>
+    public static AnimatedButton BottomButton(UINode panel, string name, Vector2 size, float x, UiButtonColor color, LocalizedText caption) =>
+        Button(panel, name, new Vector2(0.5f, 0f), size, new Vector2(x, Inset + size.Y / 2f), color, caption);
 
     /// <summary>A big coloured button with a localized caption, centred at <paramref name="position"/> from its anchor.</summary>
     public static AnimatedButton Button(UINode parent, string name, Vector2 anchor, Vector2 size, Vector2 position, UiButtonColor color, LocalizedText caption)

@@ -22,15 +22,13 @@ public static class RateAppPopupTemplate
         var (root, panel) = PopupTemplate.Frame<RateAppPopup>(s_PanelSize);
         var popup = root.Get<RateAppPopup>();
         PopupTemplate.Title(panel, new LocalizedText("popup_rate_title", "Enjoying the game?"));
-        PopupTemplate.Label(panel.Child("Message").At(new Vector2(0.5f, 1f), new Vector2(s_PanelSize.X - 2f * PopupTemplate.Inset, 120f), new Vector2(0f, -150f)),
-            new LocalizedText("popup_rate_message", "Tap a star to rate us!"), PopupTemplate.BodyFontSize, UiPalette.Navy, wrap: true);
+        PopupTemplate.Message(panel, s_PanelSize.X, new LocalizedText("popup_rate_message", "Tap a star to rate us!"), 120f, 110f);
         var row = panel.Child("Stars").At(new Vector2(0.5f, 0.5f), new Vector2(StarSpacing * StarCount, s_StarSize.Y), new Vector2(0f, 10f));
         popup.starButtons = new RateAppPopup.StarButtonPair[StarCount];
         for (var i = 0; i < StarCount; i++) popup.starButtons[i] = Star(row, i);
-        var bottom = PopupTemplate.Inset + s_ButtonSize.Y / 2f;
-        popup.notNowButton = PopupTemplate.Button(panel, "NotNowButton", new Vector2(0.5f, 0f), s_ButtonSize, new Vector2(-190f, bottom),
+        popup.notNowButton = PopupTemplate.BottomButton(panel, "NotNowButton", s_ButtonSize, -190f,
             UiButtonColor.Blue, new LocalizedText("popup_rate_not_now", "Not now"));
-        popup.submitButton = PopupTemplate.Button(panel, "SubmitButton", new Vector2(0.5f, 0f), s_ButtonSize, new Vector2(190f, bottom),
+        popup.submitButton = PopupTemplate.BottomButton(panel, "SubmitButton", s_ButtonSize, 190f,
             UiButtonColor.Green, new LocalizedText("popup_rate_submit", "Submit"));
         return root.GameObject;
     }
