@@ -41,7 +41,7 @@ public sealed class WindowsInTheGameTests : IDisposable
     }
 
     [Fact]
-    public void A_popup_opened_for_a_check_hides_when_its_continue_button_is_pressed_through_the_pointer()
+    public void A_popup_opened_for_a_check_hides_when_its_close_button_is_pressed_through_the_pointer()
     {
         m_Game.BootOnto("Level_01");
         WindowOpener.Open(nameof(NotEnoughDetailsPopupUI));
@@ -49,7 +49,7 @@ public sealed class WindowsInTheGameTests : IDisposable
         NotEnoughDetailsPopupUI? popup = null;
         Assert.True(m_Game.Host.RunUntil(() => ui.TryGetLoadedScreen(out popup) && popup!.IsShown && popup.IsInputEnabled, 240));
 
-        var button = popup!.GetComponentInChildren<PlaceholderContinueButton>()!;
+        var button = popup!.closeBtns[0];
         Span<Vector3> corners = stackalloc Vector3[4];
         button.GetComponent<RectTransform>()!.GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) * 0.5f;

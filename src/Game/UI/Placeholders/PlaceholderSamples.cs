@@ -16,7 +16,6 @@ public static class PlaceholderSamples
         nameof(BossLevelFailedUINoReward) => () => new BossLevelFailedUINoReward.Parameters(() => Note("retry"), () => Note("cancel")),
         nameof(UpgradeScreenUI) => () => new UpgradeScreenUI.Parameters(0, true),
         nameof(CarsOfferScreenUI) => () => new CarsOfferScreenUI.Parameters([1, 2]),
-        nameof(NotEnoughDetailsPopupUI) => () => new NotEnoughDetailsPopupUI.Parameters { isSpecialLevelsEnabled = true, onGoToSpecialLevelsClicked = () => Note("special levels") },
         _ => null,
     };
 

@@ -42,6 +42,7 @@ public static class WindowTemplates
     public static void RegisterAll()
     {
         PlaceholderTemplates.RegisterAll();
+        PopupTemplates.RegisterAll();
     }
 
     /// <summary>

@@ -250,7 +250,7 @@ public sealed class WindowManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_stand_in_popup_ignores_a_record_of_another_window()
+    public void A_popup_ignores_a_record_of_another_window()
     {
         var own = new NotEnoughDetailsPopupUI.Parameters();
         var popup = m_F.Load<NotEnoughDetailsPopupUI>();

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Drevanto.Engine;
+using Vexlon.Drevanto.UI.Art;
+using Vexlon.Localization;
+
+namespace Vexlon.Drevanto.UI;
+
+/// <summary>The download error popup: the failed asset in the title, the error, retry and cancel.</summary>
+public static class DownloadErrorPopupTemplate
+{
+    private static readonly Vector2 s_PanelSize = new(900f, 600f);
+    private static readonly Vector2 s_ButtonSize = new(340f, 116f);
+
+    public static GameObject Build()
+    {
+        var (root, panel) = PopupTemplate.Frame<DownloadErrorPopup>(s_PanelSize);
+        var popup = root.Get<DownloadErrorPopup>();
+        // The title carries the asset address, so its plate runs nearly the panel's width.
+        popup.titleLabel = PopupTemplate.TitleText(panel, s_PanelSize.X - 60f);
+        PopupTemplate.Icon(panel, "Icon", UiSpriteNames.AlertDot, new Vector2(110f, 110f), new Vector2(0f, 140f));
+        popup.errorMessageLabel = PopupTemplate.Text(PopupTemplate.MessageNode(panel, s_PanelSize.X, 160f, -10f), PopupTemplate.BodyFontSize, UiPalette.Navy);
+        popup.cancelButton = PopupTemplate.BottomButton(panel, "CancelButton", s_ButtonSize, -190f,
+            UiButtonColor.Red, new LocalizedText("popup_download_cancel", "Cancel"));
+        popup.retryButton = PopupTemplate.BottomButton(panel, "RetryButton", s_ButtonSize, 190f,
+            UiButtonColor.Green, new LocalizedText("popup_download_retry", "Retry"));
+        return root.GameObject;
+    }
+}
