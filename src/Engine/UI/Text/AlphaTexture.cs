@@ -59,7 +59,7 @@ public sealed class AlphaTexture : Texture
     internal override unsafe uint EnsureGpu()
     {
         if (!Graphics.IsAvailable) return 0;
-        if (m_Id != 0 && m_DirtyEndRow <= m_DirtyFirstRow) return m_Id;
+        if (!HasPendingUpload) return m_Id;
         var first = m_Id == 0 ? 0 : m_DirtyFirstRow;
         var end = m_Id == 0 ? Height : m_DirtyEndRow;
         // Grey-alpha with full grey, so the sampled colour is white and alpha carries the byte.
