@@ -94,17 +94,23 @@ internal sealed partial class PhysicsWorld
         best = null;
         bestNormal = default;
         bestLambda = maxLambda;
-        if (m_DirtyRayLayers != 0) BuildStaticRays();
+        ReadyRayShapes();
         for (var layer = 0; layer < m_StaticRays.Length; layer++)
         {
             if ((m_QueryMask & (1 << layer)) != 0 && m_StaticRays[layer] is { } tree)
                 tree.Raycast(origin, direction, m_RayPre, ref best, ref bestNormal, ref bestLambda);
         }
-        if (m_MovingRayShapes.IsStale) m_MovingRayShapes.Fill(m_Bodies, m_LooseStatics);
         var ray = new RaySlabs(origin, direction);
         for (var layers = m_QueryMask & m_MovingRayShapes.Layers; layers != 0; layers &= layers - 1)
             RaycastEach(m_MovingRayShapes.OnLayer(BitOperations.TrailingZeroCount(layers)), ray, origin, direction, ref best, ref bestNormal, ref bestLambda);
         return best is not null;
+    }
+
+    /// <summary>Brings the layer trees and the one-by-one shapes up to date before a query walks them.</summary>
+    private void ReadyRayShapes()
+    {
+        if (m_DirtyRayLayers != 0) BuildStaticRays();
+        if (m_MovingRayShapes.IsStale) m_MovingRayShapes.Fill(m_Bodies, m_LooseStatics);
     }
 
     /// <summary>Builds the trees of the layers that changed; an obstacle coming or going leaves the road's tree alone.</summary>
@@ -167,7 +173,7 @@ internal sealed partial class PhysicsWorld
     {
         hit = default;
         BeginQuery(mask, hitTriggers, null);
-        if (m_DirtyRayLayers != 0) BuildStaticRays();
+        ReadyRayShapes();
         var o = origin.ToJ();
         var d = direction.ToJ();
         var sphere = SupportPrimitives.CreateSphere(radius);
@@ -177,7 +183,6 @@ internal sealed partial class PhysicsWorld
             if ((m_QueryMask & (1 << layer)) != 0 && m_StaticRays[layer] is { } tree)
                 tree.SweepSphere(sphere, radius, o, d, m_SweepPre, ref best);
         }
-        if (m_MovingRayShapes.IsStale) m_MovingRayShapes.Fill(m_Bodies, m_LooseStatics);
         var ray = new RaySlabs(o, d);
         for (var layers = m_QueryMask & m_MovingRayShapes.Layers; layers != 0; layers &= layers - 1)
         {
@@ -201,12 +206,11 @@ internal sealed partial class PhysicsWorld
     {
         into.Clear();
         BeginQuery(mask, hitTriggers, null);
-        if (m_DirtyRayLayers != 0) BuildStaticRays();
+        ReadyRayShapes();
         for (var layer = 0; layer < m_StaticRays.Length; layer++)
         {
             if ((m_QueryMask & (1 << layer)) != 0 && m_StaticRays[layer] is { } tree) tree.Overlapping(box, m_RayPre, into);
         }
-        if (m_MovingRayShapes.IsStale) m_MovingRayShapes.Fill(m_Bodies, m_LooseStatics);
         for (var layers = m_QueryMask & m_MovingRayShapes.Layers; layers != 0; layers &= layers - 1)
         {
             foreach (ref readonly var entry in m_MovingRayShapes.OnLayer(BitOperations.TrailingZeroCount(layers)))
