@@ -11,12 +11,7 @@ internal static class UiGalleryNodes
 {
     private static readonly Color TextShadow = UiPalette.Hex(0x0B1030, 0.45f);
 
-    public static RectTransform Node(string name, RectTransform parent)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
-        return go.AddComponent<RectTransform>();
-    }
+    public static RectTransform Node(string name, RectTransform parent) => UINode.Of(parent.GameObject).Child(name).Rect;
 
     /// <summary>Places a rect by its top-left corner and size, measured down from the parent's top-left (canvas units).</summary>
     public static RectTransform Place(this RectTransform rect, float x, float y, float width, float height)

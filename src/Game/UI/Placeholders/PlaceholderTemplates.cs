@@ -8,8 +8,7 @@ namespace Vexlon.Drevanto.UI;
 
 /// <summary>
 /// The generated templates of the stand-in windows: a small tag in the top right corner (where the race
-/// view has nothing the player needs) with the class name and a continue button; popups get a centred
-/// panel over a dimmed screen.
+/// view has nothing the player needs) with the class name and a continue button.
 /// </summary>
 public static class PlaceholderTemplates
 {
@@ -17,9 +16,7 @@ public static class PlaceholderTemplates
     public const int TransitionWindowSortOrder = 100;
 
     private static readonly Color s_Plate = new(0.08f, 0.1f, 0.16f, 0.8f);
-    private static readonly Color s_Dim = new(0f, 0f, 0f, 0.45f);
     private static readonly Vector2 s_TagSize = new(440f, 110f);
-    private static readonly Vector2 s_PopupSize = new(760f, 420f);
     private static readonly Vector2 s_ButtonSize = new(120f, 80f);
 
     private static Type[]? s_PlaceholderTypes;
@@ -35,22 +32,10 @@ public static class PlaceholderTemplates
     /// <summary>The template of a stand-in window class.</summary>
     public static GameObject Build(Type windowType, bool withContinue, int rootSortOrder = 0)
     {
-        var popup = typeof(UIPopupWindowBase).IsAssignableFrom(windowType);
-        var root = WindowTemplates.WindowRoot(windowType, popup ? WindowClips.Popup : WindowClips.Screen, rootSortOrder);
-        UINode plate;
-        if (popup)
-        {
-            // The dim background takes the touches meant for the screen below.
-            root.Child("Dim").Stretch().Image(s_Dim, UiArt.Get(UiSpriteNames.White));
-            plate = root.Child("Panel").At(new Vector2(0.5f, 0.5f), s_PopupSize).Image(Color.White, UiArt.Get(UiSpriteNames.PopupFrame), type: ImageType.Sliced);
-        }
-        else
-        {
-            plate = root.Child("Tag").At(Vector2.One, s_TagSize, new Vector2(-24f, -24f)).Image(s_Plate, UiArt.Get(UiSpriteNames.RoundedWhite), raycastTarget: false, ImageType.Sliced);
-        }
-        // The popup frame's rim is thick: keep the label and the button inside it.
-        var inset = popup ? 48f : 16f;
-        PlaceholderLabel.Add(plate.Child("Title").Stretch(inset + 8f, 12f, withContinue ? s_ButtonSize.X + inset + 20f : inset + 8f, 12f), windowType.Name, popup ? TextAlignment.Center : TextAlignment.Left, popup ? UiPalette.Navy : UiPalette.White);
+        var root = WindowTemplates.WindowRoot(windowType, WindowClips.Screen, rootSortOrder);
+        var plate = root.Child("Tag").At(Vector2.One, s_TagSize, new Vector2(-24f, -24f)).Image(s_Plate, UiArt.Get(UiSpriteNames.RoundedWhite), raycastTarget: false, ImageType.Sliced);
+        const float inset = 16f;
+        PlaceholderLabel.Add(plate.Child("Title").Stretch(inset + 8f, 12f, withContinue ? s_ButtonSize.X + inset + 20f : inset + 8f, 12f), windowType.Name, TextAlignment.Left, UiPalette.White);
         if (withContinue)
             plate.Child("ContinueButton").At(new Vector2(1f, 0.5f), s_ButtonSize, new Vector2(-inset, 0f), new Vector2(1f, 0.5f))
                 .Image(Color.White, UiArt.Get(UiSpriteNames.Button(UiButtonColor.Orange)), type: ImageType.Sliced).With<PlaceholderContinueButton>()
