@@ -43,6 +43,10 @@ public static class WindowTemplates
     {
         PlaceholderTemplates.RegisterAll();
         PopupTemplates.RegisterAll();
+        StartScreenTemplates.RegisterAll();
+        ResultScreenTemplates.RegisterAll();
+        BossScreenTemplates.RegisterAll();
+        RaceScreenTemplates.RegisterAll();
     }
 
     /// <summary>
