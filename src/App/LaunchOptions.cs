@@ -10,7 +10,7 @@ namespace Drevanto.App
         /// <summary>The longest step accepted; the game clamps longer frames anyway.</summary>
         public const float MaxStep = 0.25f;
 
-        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--level NAME] [--open-screen CLASS] [--seed-profile PRESET] [--safe-area TOP,BOTTOM] [--ui-gallery] [--screenshot-at N|start[+N]|finish[+N]:PATH]...";
+        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay [--levels N]] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--level NAME] [--open-screen CLASS] [--seed-profile PRESET] [--safe-area TOP,BOTTOM] [--ui-gallery] [--screenshot-at WHEN:PATH]...\n  WHEN: N, start[+N], finish[+N], level<k>-start[+N], level<k>-finish[+N], screen:CLASS[#k][+N]";
 
         /// <summary>Frames to run before quitting; none runs until the window closes (or the last timed shot).</summary>
         public int? Frames { get; private set; }
@@ -18,8 +18,11 @@ namespace Drevanto.App
         /// <summary>Where the last frame is saved.</summary>
         public string? Screenshot { get; private set; }
 
-        /// <summary>Taps the start screen a moment after it shows, then holds the accelerator until the player finishes.</summary>
+        /// <summary>Taps the start screen a moment after it shows, drives until the level is decided, then taps on through the result screens.</summary>
         public bool Autoplay { get; private set; }
+
+        /// <summary>Levels the autoplay plays back to back, tapping on through the result screens between them.</summary>
+        public int Levels { get; private set; } = 1;
 
         /// <summary>Virtual seconds each frame steps; none steps real time.</summary>
         public float? Step { get; private set; }
@@ -48,7 +51,7 @@ namespace Drevanto.App
         /// <summary>Whether the run goes frame by frame under the launcher's control.</summary>
         public bool IsScripted => Autoplay || Shots.Count > 0 || GraphicsTier is not null || OpenScreen is not null;
 
-        /// <summary>Screenshots taken on given frames, or after the start screen shows or the player finishes.</summary>
+        /// <summary>Screenshots taken on given frames, or some frames after a moment of the run.</summary>
         public List<(ScreenshotTrigger When, string Path)> Shots { get; } = new();
 
         /// <summary>Reads the command line; false with a message for anything it doesn't understand.</summary>
@@ -56,6 +59,7 @@ namespace Drevanto.App
         {
             options = new LaunchOptions();
             error = "";
+            var levelsGiven = false;
             for (var i = 0; i < args.Length; i++)
             {
                 var arg = args[i];
@@ -78,6 +82,16 @@ namespace Drevanto.App
                         break;
                     case "--autoplay":
                         options.Autoplay = true;
+                        break;
+                    case "--levels":
+                        if (value is null || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var levels) || levels < 1)
+                        {
+                            error = $"--levels needs a whole number of at least 1, not '{value ?? ""}'.";
+                            return false;
+                        }
+                        options.Levels = levels;
+                        levelsGiven = true;
+                        i++;
                         break;
                     case "--step":
                         if (value is null || !float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var step) || !(step > 0f && step <= MaxStep))
@@ -125,13 +139,11 @@ namespace Drevanto.App
                         options.UiGallery = true;
                         break;
                     case "--screenshot-at":
-                        var colon = value?.IndexOf(':') ?? -1;
-                        if (value is null || colon < 0 || !ScreenshotTrigger.TryParse(value[..colon], out var when) || !IsValue(value[(colon + 1)..]))
+                        if (value is null || !ScreenshotTrigger.TryParseShot(value, out var when, out var path) || !IsValue(path))
                         {
-                            error = $"--screenshot-at needs N:PATH, start[+N]:PATH or finish[+N]:PATH, not '{value ?? ""}'.";
+                            error = $"--screenshot-at needs WHEN:PATH, with WHEN one of N, start[+N], finish[+N], level<k>-start[+N], level<k>-finish[+N] or screen:CLASS[#k][+N], not '{value ?? ""}'.";
                             return false;
                         }
-                        var path = value[(colon + 1)..];
                         if (options.Shots.Exists(s => s.Path == path))
                         {
                             error = $"Two screenshots would be saved to '{path}'.";
@@ -161,6 +173,11 @@ namespace Drevanto.App
             {
                 // The gallery boots nothing: there is no level, save or window system to play, fill or open.
                 error = "--ui-gallery takes no --level, --autoplay, --open-screen, --seed-profile or start/finish screenshots.";
+                return false;
+            }
+            if (levelsGiven && !options.Autoplay)
+            {
+                error = "--levels needs --autoplay: only the autoplay plays levels on by itself.";
                 return false;
             }
             if (options.Autoplay) options.Step ??= DefaultAutoplayStep;

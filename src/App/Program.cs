@@ -48,6 +48,11 @@ namespace Drevanto.App
                 Console.Error.WriteLine($"No window class is called '{className}'. The windows are: {WindowOpener.KnownClassNames}.");
                 return 2;
             }
+            if (options.Shots.Find(s => s.When.WindowClass is { } c && WindowOpener.FindWindowClass(c) is null).When.WindowClass is { } unknown)
+            {
+                Console.Error.WriteLine($"No window class is called '{unknown}'. The windows are: {WindowOpener.KnownClassNames}.");
+                return 2;
+            }
             // Before the boot reads the save, and never over one that exists.
             if (options.SeedProfile is { } preset && !ProfilePresets.TrySeed(preset, out var seedError))
             {
@@ -89,16 +94,19 @@ namespace Drevanto.App
         }
 
         /// <summary>
-        /// Frame by frame, with the autoplay's input and the timed screenshots; the run ends on the
-        /// frame limit, or after the last timed shot when there is no limit or no last-frame shot.
+        /// Frame by frame, with the autoplay's input and the timed screenshots; the run ends on the frame
+        /// limit, after the last timed shot, or, with neither a shot nor a last-frame picture, once the
+        /// autoplay has played its levels.
         /// </summary>
         /// <exception cref="IOException">A screenshot couldn't be written, or the run ended before one was taken.</exception>
         private static void RunScripted(WindowHost host, LaunchOptions options)
         {
-            var autoplay = options.Autoplay ? new Autoplay() : null;
+            using var showings = new WindowShowings();
+            using var autoplay = options.Autoplay ? new LevelsAutoplay(options.Levels, showings) : null;
+            using var ownPlays = autoplay is null ? new LevelPlays(showings) : null;
+            var plays = autoplay?.Plays ?? ownPlays!;
             var schedule = new ScreenshotSchedule(options.Shots);
-            int? startFrame = null;
-            int? finishFrame = null;
+            var timeline = new RunTimeline();
             var frame = 0;
             var tierApplied = options.GraphicsTier is null;
             var windowOpened = options.OpenScreen is null;
@@ -111,22 +119,22 @@ namespace Drevanto.App
                     settings.SetSelectGraphicsTier(options.GraphicsTier!.Value, wasSetByUser: false, forceApplyChanges: true);
                     tierApplied = true;
                 }
-                if (LevelSetupUtility.IsInitialLevelSetupCompleted) startFrame ??= frame;
+                if (LevelSetupUtility.IsInitialLevelSetupCompleted) timeline.MarkSetup(frame);
                 // Once the first start screen is up.
                 if (!windowOpened && LevelSetupUtility.IsInitialLevelSetupCompleted && Vexlon.Drevanto.UI.UIController.Current?.CurrentActiveScreenUI is { IsShown: true })
                 {
                     WindowOpener.Open(options.OpenScreen!);
                     windowOpened = true;
                 }
-                var level = Level.Current;
-                var finished = level is { IsCompleted: true };
-                if (finished) finishFrame ??= frame;
+                plays.Observe();
+                timeline.Catch(frame, plays.Started, plays.Decided, showings.Counts);
                 autoplay?.BeforeFrame(new System.Numerics.Vector2(Drevanto.Engine.Device.DeviceInfo.ScreenWidth, Drevanto.Engine.Device.DeviceInfo.ScreenHeight));
                 var last = frame == options.Frames;
-                var path = last && options.Screenshot is not null ? options.Screenshot : schedule.Take(frame, startFrame, finishFrame);
+                var path = last && options.Screenshot is not null ? options.Screenshot : schedule.Take(frame, timeline);
                 host.RunFrame(path);
-                if (path is not null) Console.WriteLine($"Frame {frame}{(finishFrame is { } f ? $" ({frame - f} after the finish)" : "")}: {path}");
-                if (last || (options.Shots.Count > 0 && options.Screenshot is null && schedule.IsComplete)) break;
+                if (path is not null) Console.WriteLine($"Frame {frame}{(timeline.LevelFinish(plays.Decided) is { } f ? $" ({frame - f} after level {plays.Decided} was decided)" : "")}: {path}");
+                if (last) break;
+                if (options.Screenshot is null && (options.Shots.Count > 0 ? schedule.IsComplete : autoplay is { IsDone: true })) break;
             }
             var missing = schedule.Missing().ToList();
             if (options.Screenshot is not null && frame != options.Frames) missing.Add(options.Screenshot);

@@ -5,9 +5,15 @@ namespace Drevanto.App
     {
         /// <summary>The run's first frame (frame 1).</summary>
         Run,
-        /// <summary>The first frame the start screen shows on the first level.</summary>
+        /// <summary>The first frame after the first level was set up on its grid (for a boss level, the start of its intro).</summary>
         Start,
         /// <summary>The first frame after the player finished.</summary>
         Finish,
+        /// <summary>The first frame after the k-th level's start screen showed.</summary>
+        LevelStart,
+        /// <summary>The first frame after the k-th level was decided: finished, goal reached or failed.</summary>
+        LevelFinish,
+        /// <summary>The first frame after the k-th showing of a window class reached Shown.</summary>
+        Window,
     }
 }

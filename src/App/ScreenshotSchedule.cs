@@ -19,11 +19,11 @@ namespace Drevanto.App
         public bool IsComplete => Array.TrueForAll(m_Taken, taken => taken);
 
         /// <summary>The path of the next shot due on <paramref name="frame"/> (marked as taken), or null.</summary>
-        public string? Take(int frame, int? startFrame, int? finishFrame)
+        public string? Take(int frame, RunTimeline timeline)
         {
             for (var i = 0; i < m_Shots.Count; i++)
             {
-                if (m_Taken[i] || !m_Shots[i].When.IsDue(frame, startFrame, finishFrame)) continue;
+                if (m_Taken[i] || !m_Shots[i].When.IsDue(frame, timeline)) continue;
                 m_Taken[i] = true;
                 return m_Shots[i].Path;
             }

@@ -27,12 +27,14 @@ namespace Drevanto.App
             if (options.Frames is not null) LogFrameCost(host, page);
 
             var schedule = new ScreenshotSchedule(options.Shots);
+            // The gallery has no level or window flow: only frame-numbered shots fall due.
+            var timeline = new RunTimeline();
             var frame = 0;
             while (!host.IsClosing)
             {
                 frame++;
                 var last = frame == options.Frames;
-                var path = last && options.Screenshot is not null ? options.Screenshot : schedule.Take(frame, null, null);
+                var path = last && options.Screenshot is not null ? options.Screenshot : schedule.Take(frame, timeline);
                 host.RunFrame(path);
                 if (path is not null) Console.WriteLine($"Frame {frame}: {path}");
                 if (last) break;

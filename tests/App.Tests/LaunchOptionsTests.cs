@@ -21,6 +21,38 @@ public sealed class LaunchOptionsTests
     }
 
     [Fact]
+    public void An_autoplay_of_several_levels_reads_its_level_and_window_anchors()
+    {
+        Assert.True(LaunchOptions.TryParse(
+            ["--autoplay", "--levels", "2", "--screenshot-at", "level2-start+30:s.png", "--screenshot-at", "level1-finish:f.png",
+             "--screenshot-at", "screen:LevelTransitionWindowUI#2+12:C:/smoke/load.png", "--screenshot-at", "screen:LevelCompletedUI:done.png"],
+            out var options, out var error), error);
+        Assert.Equal(2, options.Levels);
+        Assert.Equal([
+            (new ScreenshotTrigger(ScreenshotAnchor.LevelStart, 30, 2), "s.png"),
+            (new ScreenshotTrigger(ScreenshotAnchor.LevelFinish, 0, 1), "f.png"),
+            (new ScreenshotTrigger(ScreenshotAnchor.Window, 12, 2, "LevelTransitionWindowUI"), "C:/smoke/load.png"),
+            (new ScreenshotTrigger(ScreenshotAnchor.Window, 0, 1, "LevelCompletedUI"), "done.png"),
+        ], options.Shots);
+        Assert.True(LaunchOptions.TryParse(["--autoplay"], out var single, out _));
+        Assert.Equal(1, single.Levels);
+    }
+
+    [Theory]
+    [InlineData("start+30")]
+    [InlineData("finish")]
+    [InlineData("900")]
+    [InlineData("level3-start+5")]
+    [InlineData("level12-finish")]
+    [InlineData("screen:BossMapScreenUI")]
+    [InlineData("screen:LevelCompletedUI#2+60")]
+    public void A_trigger_reads_back_from_how_it_prints(string text)
+    {
+        Assert.True(ScreenshotTrigger.TryParse(text, out var trigger));
+        Assert.Equal(text, trigger.ToString());
+    }
+
+    [Fact]
     public void A_plain_run_steps_real_time_and_is_not_scripted()
     {
         Assert.True(LaunchOptions.TryParse(["--frames", "120", "--screenshot", "x.png"], out var options, out _));
@@ -84,6 +116,20 @@ public sealed class LaunchOptionsTests
     [InlineData("--screenshot-at", "12:")]
     [InlineData("--screenshot-at", "12:a.png", "--screenshot-at", "finish:a.png")]
     [InlineData("--frames", "10", "--screenshot-at", "11:late.png")]
+    [InlineData("--screenshot-at", "12+3:x.png")]
+    [InlineData("--screenshot-at", "level0-start:x.png")]
+    [InlineData("--screenshot-at", "level-start:x.png")]
+    [InlineData("--screenshot-at", "level2-middle:x.png")]
+    [InlineData("--screenshot-at", "level2-start+x:x.png")]
+    [InlineData("--screenshot-at", "screen::x.png")]
+    [InlineData("--screenshot-at", "screen:LevelCompletedUI#0:x.png")]
+    [InlineData("--screenshot-at", "screen:LevelCompletedUI#:x.png")]
+    [InlineData("--screenshot-at", "screen:Level.CompletedUI:x.png")]
+    [InlineData("--screenshot-at", "screen:LevelCompletedUI")]
+    [InlineData("--autoplay", "--levels", "0")]
+    [InlineData("--autoplay", "--levels")]
+    [InlineData("--levels", "2")]
+    [InlineData("--ui-gallery", "--screenshot-at", "screen:LevelCompletedUI:x.png")]
     [InlineData("--level")]
     [InlineData("--level", "--autoplay")]
     [InlineData("--level", " ")]

@@ -10,12 +10,13 @@ public sealed class ScreenshotScheduleTests
             (new ScreenshotTrigger(ScreenshotAnchor.Start, 0), "start"),
             (new ScreenshotTrigger(ScreenshotAnchor.Finish, 2), "finish"),
         ]);
+        var timeline = new RunTimeline();
         var taken = new List<(int Frame, string Path)>();
         for (var frame = 1; frame <= 20 && !schedule.IsComplete; frame++)
         {
-            int? startFrame = frame >= 3 ? 3 : null;
-            int? finishFrame = frame >= 10 ? 10 : null;
-            if (schedule.Take(frame, startFrame, finishFrame) is { } path) taken.Add((frame, path));
+            if (frame >= 3) timeline.MarkSetup(frame);
+            timeline.Catch(frame, frame >= 3 ? 1 : 0, frame >= 10 ? 1 : 0, new Dictionary<string, int>());
+            if (schedule.Take(frame, timeline) is { } path) taken.Add((frame, path));
         }
         Assert.Equal([(3, "third"), (4, "start"), (12, "finish")], taken);
         Assert.Empty(schedule.Missing());
@@ -25,8 +26,43 @@ public sealed class ScreenshotScheduleTests
     public void A_finish_shot_waits_for_a_finish_and_is_reported_missing_without_one()
     {
         var schedule = new ScreenshotSchedule([(new ScreenshotTrigger(ScreenshotAnchor.Finish, 0), "finish.png")]);
-        for (var frame = 1; frame <= 100; frame++) Assert.Null(schedule.Take(frame, 1, null));
+        var timeline = new RunTimeline();
+        timeline.MarkSetup(1);
+        for (var frame = 1; frame <= 100; frame++)
+        {
+            timeline.Catch(frame, 1, 0, new Dictionary<string, int>());
+            Assert.Null(schedule.Take(frame, timeline));
+        }
         Assert.False(schedule.IsComplete);
         Assert.Equal(["finish:finish.png"], schedule.Missing());
+    }
+
+    [Fact]
+    public void Level_and_window_shots_count_from_the_kth_time_their_moment_comes()
+    {
+        var schedule = new ScreenshotSchedule([
+            (new ScreenshotTrigger(ScreenshotAnchor.LevelStart, 1, 2), "level2-start"),
+            (new ScreenshotTrigger(ScreenshotAnchor.LevelFinish, 0, 2), "level2-finish"),
+            (new ScreenshotTrigger(ScreenshotAnchor.Window, 3, 2, "LevelTransitionWindowUI"), "second-load"),
+            (new ScreenshotTrigger(ScreenshotAnchor.Window, 0, 1, "LevelCompletedUI"), "first-completed"),
+            (new ScreenshotTrigger(ScreenshotAnchor.Finish, 0), "finish"),
+        ]);
+        // Level 1 starts on frame 2 and is decided on 5, its completed screen shows on 7, the second load on 9;
+        // level 2 starts on 12 and is decided on 20.
+        var timeline = new RunTimeline();
+        var taken = new List<(int Frame, string Path)>();
+        for (var frame = 1; frame <= 30 && !schedule.IsComplete; frame++)
+        {
+            var started = frame >= 12 ? 2 : frame >= 2 ? 1 : 0;
+            var decided = frame >= 20 ? 2 : frame >= 5 ? 1 : 0;
+            var showings = new Dictionary<string, int> { ["LevelTransitionWindowUI"] = frame >= 9 ? 2 : 1 };
+            if (frame >= 7) showings["LevelCompletedUI"] = frame >= 22 ? 2 : 1;
+            timeline.Catch(frame, started, decided, showings);
+            if (schedule.Take(frame, timeline) is { } path) taken.Add((frame, path));
+        }
+        Assert.Equal([(5, "finish"), (7, "first-completed"), (12, "second-load"), (13, "level2-start"), (20, "level2-finish")], taken);
+        Assert.Equal(1, timeline.Showing("LevelTransitionWindowUI", 1));
+        Assert.Null(timeline.Showing("LevelTransitionWindowUI", 3));
+        Assert.Null(timeline.LevelStart(3));
     }
 }

@@ -45,7 +45,7 @@ namespace Vexlon.Drevanto.Debug
         // A sweep is grown by this much on top of its radius when a shape's bounds are tested against it.
         private const float GatherSlack = 0.01f;
 
-        private readonly ScriptedInput m_Input = new();
+        private readonly ScriptedInput m_Input;
         private int m_Frame;
         private int m_StartScreenFrames;
         private float m_TargetOffset;
@@ -63,10 +63,14 @@ namespace Vexlon.Drevanto.Debug
         private readonly bool m_Steers;
 
         /// <summary>Takes over the input backend; one that doesn't steer only holds the button, as a careless player would.</summary>
-        public Autoplay(bool steers = true)
+        public Autoplay(bool steers = true) : this(new ScriptedInput(), steers) { }
+
+        /// <summary>Drives through a given scripted input, so a player of several levels keeps one finger from race to race.</summary>
+        public Autoplay(ScriptedInput input, bool steers = true)
         {
+            m_Input = input;
             m_Steers = steers;
-            Input.Backend = m_Input;
+            Input.Backend = input;
         }
 
         /// <summary>Sets the input the next frame sees, from the state of the level and the road ahead.</summary>

@@ -13,6 +13,9 @@ public abstract class UIWindowBase : Component
     /// <summary>Raised on every state change, after the raycaster was switched for the new state.</summary>
     public event Action<UIWindowBase, EUIWindowState>? StateChanged;
 
+    /// <summary>Raised on every window's state change, after its own <see cref="StateChanged"/>: what a scripted run watches the flow by.</summary>
+    public static event Action<UIWindowBase, EUIWindowState>? AnyStateChanged;
+
     /// <summary>Played when the window starts showing; 0 plays nothing.</summary>
     public SoundItemID soundOnShowing;
 
@@ -151,5 +154,6 @@ public abstract class UIWindowBase : Component
         currentState = state;
         ToggleRaycaster(state == EUIWindowState.Shown && shownWindowDisableInputOverrides == 0);
         StateChanged?.Invoke(this, state);
+        AnyStateChanged?.Invoke(this, state);
     }
 }

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Drevanto.Engine;
+
+namespace Vexlon.Drevanto.Debug;
+
+/// <summary>
+/// Plays levels back to back as a player would: each level's race from its start screen with
+/// <see cref="Autoplay"/>, then, while the result screens run, the next or continue button the flow waits
+/// on, tapped at its centre through the scripted input, until the next level's start screen shows. After
+/// the last level it lets go and leaves the next start screen alone.
+/// </summary>
+public sealed class LevelsAutoplay : IDisposable
+{
+    /// <summary>Frames a button shows before it is tapped: a player reads the screen first, and a screen that goes on by itself is left to.</summary>
+    public const int ButtonWaitFrames = 90;
+    private const int TapFrames = 5;
+
+    private readonly ScriptedInput m_Input = new();
+    private readonly FlowButtonFinder m_Finder = new();
+    private readonly bool m_Steers;
+    private Autoplay? m_Race;
+    private int m_RacePlay;
+    private int m_ButtonFrames;
+
+    /// <param name="levels">How many levels to play, at least 1.</param>
+    /// <param name="showings">The window watch to follow the flow by; none makes one of its own.</param>
+    public LevelsAutoplay(int levels, WindowShowings? showings = null, bool steers = true)
+    {
+        if (levels < 1) throw new ArgumentOutOfRangeException(nameof(levels), levels, "At least one level is played.");
+        Levels = levels;
+        m_Steers = steers;
+        Plays = new LevelPlays(showings);
+        Input.Backend = m_Input;
+    }
+
+    public int Levels { get; }
+
+    public LevelPlays Plays { get; }
+
+    /// <summary>Taps on result screens, in the order made.</summary>
+    public int ButtonTaps { get; private set; }
+
+    /// <summary>True once every level has been played and the start screen after the last one shows.</summary>
+    public bool IsDone => Plays.Started > Levels;
+
+    /// <summary>Sets the input the next frame sees.</summary>
+    public void BeforeFrame(Vector2 screenSize)
+    {
+        Plays.Observe();
+        if (Plays.IsRacing && !IsDone)
+        {
+            if (m_RacePlay != Plays.Started)
+            {
+                m_Race = new Autoplay(m_Input, m_Steers);
+                m_RacePlay = Plays.Started;
+            }
+            m_Race!.BeforeFrame(screenSize);
+            return;
+        }
+        if (Plays.AreResultScreensRunning && Plays.Decided <= Levels) TapFlowButton();
+        else Release();
+    }
+
+    private void TapFlowButton()
+    {
+        if (!m_Finder.TryFind(out _, out var point))
+        {
+            Release();
+            return;
+        }
+        m_ButtonFrames++;
+        var pressed = m_ButtonFrames - ButtonWaitFrames;
+        if (pressed < 0)
+        {
+            m_Input.SetMouseButton(0, false);
+            return;
+        }
+        m_Input.PointerPosition = point;
+        m_Input.SetMouseButton(0, pressed < TapFrames);
+        if (pressed == 0) ButtonTaps++;
+        // A tap that did not take is tried again after another wait.
+        if (pressed >= 2 * TapFrames) m_ButtonFrames = 0;
+    }
+
+    private void Release()
+    {
+        m_ButtonFrames = 0;
+        m_Input.SetMouseButton(0, false);
+    }
+
+    public void Dispose() => Plays.Dispose();
+}
