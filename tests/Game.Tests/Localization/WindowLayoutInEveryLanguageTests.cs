@@ -1,0 +1,112 @@
+using Drevanto.Engine;
+using Drevanto.Engine.Device;
+using Drevanto.Engine.UI;
+using Vexlon.Drevanto;
+using Vexlon.Drevanto.Debug;
+using Vexlon.Drevanto.UI;
+using Vexlon.Localization;
+using Xunit.Abstractions;
+
+namespace Drevanto.Game.Tests.Localization;
+
+/// <summary>
+/// Every window of the booted game, opened with its sample record in every shipped language on a phone's
+/// screen, has each of its labels inside its box (auto-size may shrink one to its minimum) and a glyph for
+/// every character.
+/// </summary>
+public sealed class WindowLayoutInEveryLanguageTests(ITestOutputHelper output) : IDisposable
+{
+    // Frames a window gets to load and play its showing clip.
+    private const int ShowFrames = 120;
+    // Layout rounding: a label may pass its box by this much.
+    private const float Slack = 1f;
+
+    private readonly HeadlessGame m_Game = new();
+
+    public void Dispose()
+    {
+        DeviceInfo.SetScreen(0, 0, 0f);
+        m_Game.Dispose();
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1080, 2340)]
+    public void No_label_of_any_window_overflows_its_box_or_lacks_a_glyph_in_any_language(int width, int height)
+    {
+        m_Game.BootOnto("Level_01");
+        DeviceInfo.SetScreen(width, height, 0f);
+        using var showings = new WindowShowings();
+        UIWindowBase? shown = null;
+        showings.Shown += (window, _) => shown = window;
+        var provider = The.LocalizationProvider!;
+        var classes = WindowTemplates.AllWindowClasses().Where(t => !typeof(TutorialWindowBase).IsAssignableFrom(t)).OrderBy(t => t.Name, StringComparer.Ordinal).ToList();
+        var problems = new List<string>();
+        var unopened = new SortedSet<string>(StringComparer.Ordinal);
+        var checkedLabels = 0;
+        foreach (var language in Enum.GetValues<ELocaleLanguage>())
+        {
+            provider.ChangeLanguage(language);
+            foreach (var type in classes)
+            {
+                // As a check run opens it: from the start screen.
+                BackToStartScreen();
+                shown = null;
+                WindowOpener.Open(type.Name);
+                if (!m_Game.Host.RunUntil(() => shown is not null && type.IsInstanceOfType(shown), ShowFrames))
+                {
+                    unopened.Add(type.Name);
+                    continue;
+                }
+                var window = shown!;
+                m_Game.Host.RunFrames(2);
+                checkedLabels += Check(window, $"{language} {type.Name}", problems);
+                Close(window);
+            }
+        }
+        output.WriteLine($"{checkedLabels} labels checked at {width}x{height}; not opened by a check run: {string.Join(", ", unopened)}");
+        Assert.True(checkedLabels > 0);
+        Assert.True(problems.Count == 0, $"{problems.Count} labels at {width}x{height}:\n{string.Join("\n", problems)}");
+    }
+
+    private static int Check(UIWindowBase window, string where, List<string> problems)
+    {
+        var count = 0;
+        foreach (var label in window.GetComponentsInChildren<TextLabel>())
+        {
+            if (!label.GameObject.ActiveInHierarchy || string.IsNullOrEmpty(label.Text)) continue;
+            count++;
+            var box = label.RectTransform.Rect.Size;
+            var layout = label.Layout;
+            var path = $"{where}/{label.GameObject.Name} \"{label.Text}\"";
+            if (layout.IsTruncated || layout.Width > box.X + Slack || layout.Height > box.Y + Slack)
+                problems.Add($"{path}: {layout.Width:0}x{layout.Height:0} at size {layout.FontSize:0.#} in a {box.X:0}x{box.Y:0} box{(layout.IsTruncated ? ", cut short" : "")}");
+            if (MissingCodepoint(label) is { } missing) problems.Add($"{path}: no glyph for U+{missing:X4}");
+        }
+        return count;
+    }
+
+    private static int? MissingCodepoint(TextLabel label)
+    {
+        var characters = label.Characters;
+        foreach (var glyph in label.Layout.Glyphs)
+            if (glyph.Glyph.Missing && glyph.Character >= 0 && glyph.Character < characters.Length) return characters[glyph.Character].Codepoint;
+        return null;
+    }
+
+    private void BackToStartScreen()
+    {
+        var ui = UIController.Instance;
+        if (ui.CurrentActiveScreenUI is StartScreenUI { IsShown: true } && ui.ActiveWindows.Count == 1) return;
+        ui.ShowStartScreenUI();
+        Assert.True(m_Game.Host.RunUntil(() => ui.CurrentActiveScreenUI is StartScreenUI { IsShown: true }, ShowFrames), "the start screen did not come back");
+    }
+
+    // Screens give way to the next screen change; popups and owned windows are hidden so the next can show.
+    private void Close(UIWindowBase window)
+    {
+        if (window is UIScreen) return;
+        if (window.IsShown) window.Hide();
+        m_Game.Host.RunUntil(() => window.IsDestroyed || window.CurrentState == EUIWindowState.Hidden, ShowFrames);
+    }
+}
