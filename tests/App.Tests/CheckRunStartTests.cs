@@ -16,6 +16,7 @@ public sealed class CheckRunStartTests : IDisposable
     [Theory]
     [InlineData("--open-screen", "NoSuchWindowUI", "No window class is called 'NoSuchWindowUI'")]
     [InlineData("--seed-profile", "no-such-preset", "No profile preset is called 'no-such-preset'")]
+    [InlineData("--screenshot-at", "screen:NoSuchWindowUI#2+5:x.png", "No window class is called 'NoSuchWindowUI'")]
     public async Task An_unknown_window_or_preset_is_a_clear_message_and_exit_code_2(string option, string value, string message)
     {
         var (exitCode, stderr, stdout) = await GameExecutable.RunAsync(m_Root, option, value);
