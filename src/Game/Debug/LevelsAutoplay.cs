@@ -11,16 +11,11 @@ namespace Vexlon.Drevanto.Debug;
 /// </summary>
 public sealed class LevelsAutoplay : IDisposable
 {
-    /// <summary>Frames a button shows before it is tapped: a player reads the screen first, and a screen that goes on by itself is left to.</summary>
-    public const int ButtonWaitFrames = 90;
-    private const int TapFrames = 5;
-
     private readonly ScriptedInput m_Input = new();
-    private readonly FlowButtonFinder m_Finder = new();
+    private readonly FlowButtonTapper m_Tapper = new();
     private readonly bool m_Steers;
     private Autoplay? m_Race;
     private int m_RacePlay;
-    private int m_ButtonFrames;
 
     /// <param name="levels">How many levels to play, at least 1.</param>
     /// <param name="showings">The window watch to follow the flow by; none makes one of its own.</param>
@@ -37,8 +32,8 @@ public sealed class LevelsAutoplay : IDisposable
 
     public LevelPlays Plays { get; }
 
-    /// <summary>Taps on result screens, in the order made.</summary>
-    public int ButtonTaps { get; private set; }
+    /// <summary>Taps made on result screens.</summary>
+    public int ButtonTaps => m_Tapper.Taps;
 
     /// <summary>True once every level has been played and the start screen after the last one shows.</summary>
     public bool IsDone => Plays.Started > Levels;
@@ -57,35 +52,8 @@ public sealed class LevelsAutoplay : IDisposable
             m_Race!.BeforeFrame(screenSize);
             return;
         }
-        if (Plays.AreResultScreensRunning && Plays.Decided <= Levels) TapFlowButton();
-        else Release();
-    }
-
-    private void TapFlowButton()
-    {
-        if (!m_Finder.TryFind(out _, out var point))
-        {
-            Release();
-            return;
-        }
-        m_ButtonFrames++;
-        var pressed = m_ButtonFrames - ButtonWaitFrames;
-        if (pressed < 0)
-        {
-            m_Input.SetMouseButton(0, false);
-            return;
-        }
-        m_Input.PointerPosition = point;
-        m_Input.SetMouseButton(0, pressed < TapFrames);
-        if (pressed == 0) ButtonTaps++;
-        // A tap that did not take is tried again after another wait.
-        if (pressed >= 2 * TapFrames) m_ButtonFrames = 0;
-    }
-
-    private void Release()
-    {
-        m_ButtonFrames = 0;
-        m_Input.SetMouseButton(0, false);
+        if (Plays.AreResultScreensRunning && Plays.Decided <= Levels) m_Tapper.BeforeFrame(m_Input);
+        else m_Tapper.Release(m_Input);
     }
 
     public void Dispose() => Plays.Dispose();
