@@ -48,7 +48,7 @@ public static class LevelCompletedTemplate
             Title, 104f, UiPalette.Yellow.Base);
 
         var panel = safe.Child("Panel").At(new Vector2(0.5f, 0.5f), s_PanelSize, new Vector2(0f, 20f))
-            .Image(Color.White, UiArt.Get(UiSpriteNames.Panel), raycastTarget: false, ImageType.Sliced);
+            .Image(Color.White, UiArt.Get(UiSpriteNames.PopupFrame), raycastTarget: false, ImageType.Sliced);
         var cup = CupPanel(panel);
         screen.playerCup = cup;
 

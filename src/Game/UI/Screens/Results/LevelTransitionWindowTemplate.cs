@@ -4,6 +4,7 @@ using Drevanto.Engine.Animation;
 using Drevanto.Engine.UI;
 using Vexlon.Drevanto.UI.Art;
 using Vexlon.Localization;
+using Vexlon.UI;
 
 namespace Vexlon.Drevanto.UI;
 
@@ -46,6 +47,8 @@ public static class LevelTransitionWindowTemplate
     public static GameObject Build()
     {
         var root = WindowTemplates.WindowRoot(typeof(LevelTransitionWindowUI), Clips, PlaceholderTemplates.TransitionWindowSortOrder);
+        // Loaded without a parent, it scales itself from the portrait reference as the main root does.
+        root.With<AdaptiveCanvasScaler>();
         // The backdrop takes every touch meant for the level loading behind it.
         root.Child("Backdrop").Stretch().Image(s_Backdrop, UiArt.Get(UiSpriteNames.White));
         ResultTemplateParts.Picture(root.Child("Glow").At(new Vector2(0.5f, 0.6f), new Vector2(1700f, 1700f)), UiSpriteNames.Disc, s_Glow);

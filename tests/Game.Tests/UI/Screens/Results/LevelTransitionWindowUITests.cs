@@ -64,6 +64,8 @@ public sealed class LevelTransitionWindowUITests : IDisposable
 
         Assert.Equal((0, 1), (first.Starts, second.Starts));
         Assert.True(window.IsShown);
+        // Its fade has fully ended: nothing of the level loading behind shows through.
+        Assert.Equal(1f, window.GetComponent<CanvasGroup>()!.Alpha);
         second.Completion!();
         Settle();
         Assert.Equal(EUIWindowState.Hidden, window.CurrentState);
