@@ -181,7 +181,12 @@ public sealed class Animator : Component
 
         var before = m_Time;
         m_Time += MathF.Max(0f, deltaTime) * m_State.Speed * Speed;
-        FireEvents(m_State, before, m_Time, inclusiveStart: false);
+        var played = m_State;
+        // The frame is written before its events fire: an end event that leaves the state (a window's
+        // clip ending) must find the clip's last frame on screen, not the one before it.
+        Apply(played, m_Time);
+        FireEvents(played, before, m_Time, inclusiveStart: false);
+        if (m_State is null) return;
 
         // A few hops at most per update, so a ring of zero-length states can't hang the frame.
         for (var hop = 0; hop < 8; hop++)
@@ -190,7 +195,7 @@ public sealed class Animator : Component
             if (next is null) break;
             Enter(next, 0f);
         }
-        Apply(m_State, m_Time);
+        if (!ReferenceEquals(m_State, played)) Apply(m_State, m_Time);
     }
 
     private void EnsureInitialized()

@@ -26,5 +26,9 @@ namespace Vexlon.Drevanto
         public string carTemplate = "";
         /// <summary>Index of the AI profile the boss drives with.</summary>
         public int aiProfileIndex;
+        /// <summary>The boss's portrait on the boss screens; drawn at load, so not part of the bank's file.</summary>
+        public global::Drevanto.Engine.UI.Sprite? Avatar { get; set; }
+        /// <summary>A picture of the boss's car; drawn at load like the portrait.</summary>
+        public global::Drevanto.Engine.UI.Sprite? CarPreview { get; set; }
     }
 }

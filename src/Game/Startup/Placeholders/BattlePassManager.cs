@@ -9,5 +9,11 @@ public class BattlePassManager : IDisposable
     /// <summary>Whether the battle pass screen may be opened; off until the battle pass is built.</summary>
     public bool IsBattlePassUIAvailable { get; set; }
 
+    /// <summary>Whether races give battle pass experience; none is given until the battle pass is built.</summary>
+    public bool NeedGiveExperience => false;
+
+    /// <summary>The running season; none until the battle pass is built.</summary>
+    public BattlePassSeason? CurrentBattlePassSeason => null;
+
     public void Dispose() => IsDisposed = true;
 }

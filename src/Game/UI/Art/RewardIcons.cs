@@ -13,7 +13,9 @@ internal static class RewardIcons
     {
         yield return Coin;
         yield return Gem;
-        yield return Cup;
+        yield return () => Cup(UiSpriteNames.IconCup, UiPalette.Gold);
+        yield return () => Cup(UiSpriteNames.IconCupSilver, UiPalette.Steel);
+        yield return () => Cup(UiSpriteNames.IconCupBronze, UiPalette.Bronze);
         yield return Star;
     }
 
@@ -54,9 +56,9 @@ internal static class RewardIcons
         return ArtLayers.Sprite(UiSpriteNames.IconGem, painter);
     }
 
-    private static SpriteSource Cup()
+    /// <summary>A trophy in one metal: gold for first place, silver and bronze for the next two.</summary>
+    private static SpriteSource Cup(string name, ColorRamp gold)
     {
-        var gold = UiPalette.Gold;
         var painter = new ShapePainter(Size, Size);
         // One convex piece, so the bevel finds no seam inside it: straight sides rounding into the bottom.
         var bowl = Sdf.Rect(30f, 14f, 68f, 62f).Intersect(Sdf.Circle(64f, 20f, 54f)).Offset(2f);
@@ -69,7 +71,7 @@ internal static class RewardIcons
         painter.Fill(star, gold.Dark);
         painter.Bevel(star, gold.Deep.WithAlpha(0.6f), UiPalette.White.WithAlpha(0.7f), 3f);
         painter.Fill(Sdf.Capsule(42f, 24f, 44f, 50f, 4f), UiPalette.White.WithAlpha(0.55f));
-        return ArtLayers.Sprite(UiSpriteNames.IconCup, painter);
+        return ArtLayers.Sprite(name, painter);
     }
 
     private static SpriteSource Star()

@@ -24,6 +24,7 @@ public static class UiPalette
     public static readonly ColorRamp Grey = new(Hex(0xDCE0E7), Hex(0xAAB2BF), Hex(0x7D8695), Hex(0x4A5160));
     public static readonly ColorRamp Gold = new(Hex(0xFFEC8A), Hex(0xFFC21A), Hex(0xDB8B00), Hex(0x8A4E00));
     public static readonly ColorRamp Gem = new(Hex(0xC2F6FF), Hex(0x39C8F5), Hex(0x1474C6), Hex(0x0A3C80));
+    public static readonly ColorRamp Bronze = new(Hex(0xF6C08A), Hex(0xD98A4A), Hex(0xA65A24), Hex(0x5E300F));
     public static readonly ColorRamp Steel = new(Hex(0xF2F5FA), Hex(0xB9C3D3), Hex(0x7F8BA0), Hex(0x3C4558));
 
     /// <summary>Light panels: a white card fading to a cool tint, its rim and a sunken well.</summary>

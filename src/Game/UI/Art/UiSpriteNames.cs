@@ -32,6 +32,8 @@ public static class UiSpriteNames
     public const string IconCoin = "IconCoin";
     public const string IconGem = "IconGem";
     public const string IconCup = "IconCup";
+    public const string IconCupSilver = "IconCupSilver";
+    public const string IconCupBronze = "IconCupBronze";
     public const string IconStar = "IconStar";
     public const string IconNitro = "IconNitro";
     public const string IconShield = "IconShield";

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Drevanto.Engine;
+using Drevanto.Engine.UI;
+using Vexlon.Drevanto.UI.Art;
+using Vexlon.Drevanto.UI.DailyQuestsScreen;
+using Vexlon.Localization;
+using Vexlon.UI;
+
+namespace Vexlon.Drevanto.UI;
+
+/// <summary>
+/// The level-completed screen: the heading at the top with the coin counter beside it, a big panel with
+/// the place and its cup, the reward plate and a middle slot that the boss cups, daily quests and battle
+/// pass slide through, and the retry and next buttons at the bottom.
+/// </summary>
+public static class LevelCompletedTemplate
+{
+    /// <summary>How far the middle panels slide to leave the slot.</summary>
+    public const float SwitchDistance = 1100f;
+    public const float SwitchDuration = 0.35f;
+
+    public static readonly LocalizedText Title = new("level_completed_title", "LEVEL COMPLETED!");
+    public static readonly LocalizedText BossCups = new("level_completed_boss_cups", "Cups to the next boss");
+    public static readonly LocalizedText CupTip = new("level_completed_cup_tip", "Only first place wins a boss cup!");
+    public static readonly LocalizedText Next = new("level_completed_next", "Next");
+    public static readonly LocalizedText Retry = new("level_completed_retry", "Retry");
+    public static readonly LocalizedText QuestsTitle = new("level_completed_quests", "Daily quests");
+    public static readonly LocalizedText BattlePassTitle = new("level_completed_battle_pass", "Battle pass");
+
+    private static readonly Color s_Dim = UiPalette.Navy.WithAlpha(0.72f);
+    private static readonly Vector2 s_PanelSize = new(920f, 1040f);
+    private static readonly Vector2 s_ButtonSize = new(380f, 150f);
+    private static readonly Vector2 s_MiddleSize = new(840f, 320f);
+
+    public static GameObject Build()
+    {
+        var root = WindowTemplates.WindowRoot(typeof(LevelCompletedUI), WindowClips.Screen);
+        var screen = root.Get<LevelCompletedUI>();
+        root.Child("Dim").Stretch().Image(s_Dim, UiArt.Get(UiSpriteNames.White));
+        var safe = ResultTemplateParts.SafeArea(root);
+        var effects = root.Child("Effects").Stretch();
+
+        var counter = ResultTemplateParts.IconPlate(safe.Child("CurrencyCounter").At(Vector2.One, new Vector2(340f, 116f), new Vector2(-28f, -36f)),
+            UiSpriteNames.PanelDark, UiSpriteNames.IconCoin, 92f, 56f, UiPalette.White, out var counterLabel, out var counterCoin);
+        screen.currencyIndicator = counter.Get<PlayerCurrencyIndicator>();
+        screen.currencyIndicator.currencyLabel = counterLabel;
+        ResultTemplateParts.Heading(safe.Child("Title").At(new Vector2(0.5f, 1f), new Vector2(1000f, 170f), new Vector2(0f, -250f), new Vector2(0.5f, 0.5f)),
+            Title, 104f, UiPalette.Yellow.Base);
+
+        var panel = safe.Child("Panel").At(new Vector2(0.5f, 0.5f), s_PanelSize, new Vector2(0f, 20f))
+            .Image(Color.White, UiArt.Get(UiSpriteNames.PopupFrame), raycastTarget: false, ImageType.Sliced);
+        var cup = CupPanel(panel);
+        screen.playerCup = cup;
+
+        var reward = ResultTemplateParts.IconPlate(panel.Child("RewardPanel").At(new Vector2(0.5f, 1f), new Vector2(760f, 130f), new Vector2(0f, -420f), new Vector2(0.5f, 1f)),
+            UiSpriteNames.PanelInset, UiSpriteNames.IconCoin, 96f, 58f, UiPalette.Navy, out var rewardLabel, out var rewardCoin);
+        rewardLabel.Text = string.Format(screen.currencyRewardTextFormat.DefaultText, 0);
+        screen.rewardPanel = reward.GameObject;
+        screen.currencyRewardLabel = rewardLabel;
+
+        var middle = panel.Child("Middle").At(new Vector2(0.5f, 1f), s_MiddleSize, new Vector2(0f, -580f), new Vector2(0.5f, 1f)).With<RectMask2D>();
+        var bossNode = BossProgress(middle, screen, out var sticks);
+        screen.bossProgressSwitchTweenAnimation = Switch(bossNode, Vector2.Zero, new Vector2(-SwitchDistance, 0f));
+        var quests = DailyQuests(middle, screen);
+        screen.dailyQuestsSwitchOnTweenAnimation = Switch(quests, new Vector2(SwitchDistance, 0f), Vector2.Zero);
+        screen.dailyQuestsSwitchOffTweenAnimation = Switch(quests, Vector2.Zero, new Vector2(-SwitchDistance, 0f));
+        var battlePass = BattlePass(middle, screen, out var battlePassBar, out var experienceLabel);
+        screen.battlePassSwitchOnTweenAnimation = Switch(battlePass, new Vector2(SwitchDistance, 0f), Vector2.Zero);
+        battlePass.GameObject.SetActive(false);
+
+        var tip = panel.Child("CupTip").At(new Vector2(0.5f, 0f), new Vector2(820f, 100f), new Vector2(0f, 36f), new Vector2(0.5f, 0f));
+        PopupTemplate.Label(tip, CupTip, 40f, UiPalette.Red.Dark);
+        screen.cupTip = tip.GameObject;
+
+        screen.retryButton = PopupTemplate.Button(safe, "RetryButton", new Vector2(0.5f, 0f), s_ButtonSize, new Vector2(-210f, 200f), UiButtonColor.Blue, Retry);
+        screen.nextButton = PopupTemplate.Button(safe, "NextButton", new Vector2(0.5f, 0f), s_ButtonSize, new Vector2(210f, 200f), UiButtonColor.Green, Next);
+
+        screen.currencyAnimator = Animator(effects, "CoinDrops", UiSpriteNames.IconCoin, 90f, rewardCoin.GameObject, counterCoin.GameObject);
+        screen.cupAnimator = Animator(effects, "CupDrop", UiSpriteNames.IconCup, 150f, cup.cupImg!.GameObject, sticks);
+        cup.cupAnimator = screen.cupAnimator;
+        screen.battlePassExperienceAnimator = Animator(effects, "ExperienceDrops", UiSpriteNames.IconStar, 80f, experienceLabel, battlePassBar);
+        return root.GameObject;
+    }
+
+    private static PlayerCupPanel CupPanel(UINode panel)
+    {
+        var node = panel.Child("PlayerCup").At(new Vector2(0.5f, 1f), new Vector2(800f, 380f), new Vector2(0f, -30f), new Vector2(0.5f, 1f));
+        var cup = node.Get<PlayerCupPanel>();
+        cup.cupImg = ResultTemplateParts.Picture(node.Child("Cup").At(new Vector2(0.5f, 1f), new Vector2(260f, 260f), Vector2.Zero, new Vector2(0.5f, 1f)), UiSpriteNames.IconCup)
+            .Get<Image>();
+        cup.placeText = PopupTemplate.Text(node.Child("Place").At(new Vector2(0.5f, 0f), new Vector2(700f, 110f), Vector2.Zero, new Vector2(0.5f, 0f)), 96f, UiPalette.Navy,
+            TextAlignment.Center, wrap: false);
+        cup.placeText.Text = "1 st";
+        cup.CupSetups =
+        [
+            new PlayerCupPanel.CupSetup { Place = 1, Prefix = "st", CupSprite = UiArt.Get(UiSpriteNames.IconCup), TextColor = UiPalette.Gold.Dark },
+            new PlayerCupPanel.CupSetup { Place = 2, Prefix = "nd", CupSprite = UiArt.Get(UiSpriteNames.IconCupSilver), TextColor = UiPalette.Steel.Deep },
+            new PlayerCupPanel.CupSetup { Place = 3, Prefix = "rd", CupSprite = UiArt.Get(UiSpriteNames.IconCupBronze), TextColor = UiPalette.Bronze.Dark },
+            new PlayerCupPanel.CupSetup { Place = 0, Prefix = "th", CupSprite = UiArt.Get(UiSpriteNames.IconStar), TextColor = UiPalette.Navy },
+        ];
+        return cup;
+    }
+
+    private static UINode BossProgress(UINode middle, LevelCompletedUI screen, out GameObject sticks)
+    {
+        var node = middle.Child("BossProgress").Stretch();
+        var bar = node.Get<BossUnlockProgressBar>();
+        PopupTemplate.Label(node.Child("Caption").At(new Vector2(0.5f, 1f), new Vector2(440f, 70f), new Vector2(0f, -20f), new Vector2(0.5f, 1f)), BossCups, 38f, UiPalette.Navy);
+        var frame = ResultTemplateParts.Picture(node.Child("AvatarFrame").At(new Vector2(0f, 0.5f), new Vector2(200f, 200f), new Vector2(10f, 0f), new Vector2(0f, 0.5f)),
+            UiSpriteNames.Disc, UiPalette.Red.Base);
+        bar.bossAvatarImg = ResultTemplateParts.Picture(frame.Child("Avatar").Stretch(12f, 12f, 12f, 12f), UiSpriteNames.Disc, UiPalette.Red.Light).Get<Image>();
+        var carPlate = node.Child("CarFrame").At(new Vector2(1f, 0.5f), new Vector2(220f, 150f), new Vector2(-10f, 0f), new Vector2(1f, 0.5f))
+            .Image(Color.White, UiArt.Get(UiSpriteNames.PanelInset), raycastTarget: false, ImageType.Sliced);
+        bar.bossCarImg = ResultTemplateParts.Picture(carPlate.Child("Car").Stretch(14f, 14f, 14f, 14f), UiSpriteNames.RoundedWhite, UiPalette.Grey.Base).Get<Image>();
+        var row = node.Child("Cups").At(new Vector2(0.5f, 0.5f), new Vector2(360f, 100f), new Vector2(0f, -30f)).With<HorizontalLayoutGroup>(layout =>
+        {
+            layout.Spacing = 8f;
+            layout.ChildAlignment = ChildAlignment.MiddleCenter;
+            layout.ChildControlWidth = false;
+            layout.ChildControlHeight = false;
+            layout.ChildForceExpandWidth = false;
+            layout.ChildForceExpandHeight = false;
+        });
+        var stickBar = node.Get<ProgressStickBar>();
+        stickBar.itemParent = row.GameObject.Transform;
+        stickBar.itemTemplate = CupStick();
+        bar.stickBar = stickBar;
+        screen.bossProgress = bar;
+        sticks = row.GameObject;
+        return node;
+    }
+
+    /// <summary>One cup of the boss progress: dim while empty, gold once won.</summary>
+    private static ProgressStickItem CupStick()
+    {
+        var stick = UINode.Template("CupStick");
+        stick.Rect.SizeDelta = new Vector2(84f, 84f);
+        var item = stick.Get<ProgressStickItem>();
+        item.emptyState = ResultTemplateParts.Picture(stick.Child("Empty").Stretch(), UiSpriteNames.IconCup, UiPalette.Navy.WithAlpha(0.3f)).GameObject;
+        item.fillState = ResultTemplateParts.Picture(stick.Child("Fill").Stretch(), UiSpriteNames.IconCup).GameObject;
+        item.highlightState = ResultTemplateParts.Picture(stick.Child("Highlight").Stretch(-8f, -8f, -8f, -8f), UiSpriteNames.IconCup).GameObject;
+        item.lockState = ResultTemplateParts.Picture(stick.Child("Lock").Stretch(10f, 10f, 10f, 10f), UiSpriteNames.IconLock).GameObject;
+        return item;
+    }
+
+    private static UINode DailyQuests(UINode middle, LevelCompletedUI screen)
+    {
+        var node = middle.Child("DailyQuests").Stretch();
+        node.Rect.AnchoredPosition = new Vector2(SwitchDistance, 0f);
+        PopupTemplate.Label(node.Child("Caption").At(new Vector2(0.5f, 1f), new Vector2(600f, 60f), new Vector2(0f, -6f), new Vector2(0.5f, 1f)), QuestsTitle, 38f, UiPalette.Navy);
+        var rows = new DailyQuestItemUI[3];
+        for (var i = 0; i < rows.Length; i++)
+            rows[i] = node.Child("Quest" + (i + 1)).At(new Vector2(0.5f, 1f), new Vector2(800f, 72f), new Vector2(0f, -74f - i * 80f), new Vector2(0.5f, 1f))
+                .Image(Color.White, UiArt.Get(UiSpriteNames.PanelInset), raycastTarget: false, ImageType.Sliced).Get<DailyQuestItemUI>();
+        screen.dailyQuestItems = rows;
+        return node;
+    }
+
+    private static UINode BattlePass(UINode middle, LevelCompletedUI screen, out GameObject barNode, out GameObject experienceNode)
+    {
+        var node = middle.Child("BattlePass").Stretch();
+        node.Rect.AnchoredPosition = new Vector2(SwitchDistance, 0f);
+        PopupTemplate.Label(node.Child("Caption").At(new Vector2(0.5f, 1f), new Vector2(600f, 60f), new Vector2(0f, -20f), new Vector2(0.5f, 1f)), BattlePassTitle, 38f, UiPalette.Navy);
+        var trough = node.Child("Bar").At(new Vector2(0.5f, 0.5f), new Vector2(620f, 56f), new Vector2(-60f, -20f))
+            .Image(Color.White, UiArt.Get(UiSpriteNames.BarBackground), raycastTarget: false, ImageType.Sliced);
+        var fill = trough.Child("Fill").Stretch(6f, 6f, 6f, 6f).Image(Color.White, UiArt.Get(UiSpriteNames.BarFill(UiButtonColor.Orange)), raycastTarget: false, ImageType.Sliced);
+        var rectBar = trough.Get<RectProgressBar>();
+        rectBar.fill = fill.Rect;
+        var stand = trough.Get<BattlePassProgressBarLevelCompleted>();
+        stand.bar = rectBar;
+        screen.battlePassProgressBarLevelCompleted = stand;
+        var experience = node.Child("Experience").At(new Vector2(1f, 0.5f), new Vector2(170f, 90f), new Vector2(-10f, -20f), new Vector2(1f, 0.5f));
+        ResultTemplateParts.Picture(experience.Child("Star").At(new Vector2(0f, 0.5f), new Vector2(70f, 70f), Vector2.Zero, new Vector2(0f, 0.5f)), UiSpriteNames.IconStar);
+        screen.battlePassRewardExperience = PopupTemplate.Text(experience.Child("Amount").Stretch(76f, 0f, 0f, 0f), 52f, UiPalette.Navy, TextAlignment.Center, wrap: false);
+        screen.battlePassObjects = [trough.GameObject, experience.GameObject];
+        barNode = trough.GameObject;
+        experienceNode = experience.GameObject;
+        return node;
+    }
+
+    private static TweenAnimation Switch(UINode node, Vector2 from, Vector2 to)
+    {
+        var tween = node.GameObject.AddComponent<TweenAnimation>();
+        tween.Type = TweenAnimationType.Move;
+        tween.From = new Vector3(from, 0f);
+        tween.To = new Vector3(to, 0f);
+        tween.Duration = SwitchDuration;
+        return tween;
+    }
+
+    private static CurrencyAnimator Animator(UINode effects, string name, string sprite, float size, GameObject start, GameObject finish)
+    {
+        // Each animator flies its drops on a layer of its own over the whole screen.
+        var layer = effects.Child(name).Stretch();
+        var animator = layer.Get<CurrencyAnimator>();
+        animator.CurrencyImage = UiArt.Get(sprite);
+        animator.CurrencyImageSize = new Vector2(size, size);
+        animator.targetObject = layer.Rect;
+        animator.CurrencyStart = start.GetComponent<RectTransform>();
+        animator.CurrencyFinish = finish.GetComponent<RectTransform>();
+        return animator;
+    }
+}
