@@ -2,11 +2,7 @@ using Drevanto.Engine;
 
 namespace Vexlon.Drevanto.UI;
 
-/// <summary>Stands in for the battle pass progress button: shown only while the battle pass is open to the player.</summary>
+/// <summary>Stands in for the battle pass progress button; the templates keep it hidden while the battle pass is not open to the player.</summary>
 public class BattlePassProgressButton : Component
 {
-    protected override void OnEnable()
-    {
-        if (The.BattlePassManager is not { IsBattlePassUIAvailable: true }) GameObject.SetActive(false);
-    }
 }

@@ -45,6 +45,7 @@ public static class StartScreenTemplate
             .Image(Color.White, UiArt.Get(UiSpriteNames.Button(UiButtonColor.Purple)), type: ImageType.Sliced);
         battlePass.Child("Icon").Stretch(30f, 30f, 30f, 30f).Image(Color.White, UiArt.Get(UiSpriteNames.IconStar), raycastTarget: false);
         screen.battlePassButton = battlePass.Get<BattlePassProgressButton>();
+        battlePass.GameObject.SetActive(false);
 
         var tap = safe.Child("TapToStart").At(new Vector2(0.5f, 0f), s_TapToStartSize, new Vector2(0f, TapToStartY), new Vector2(0.5f, 0.5f)).With<PulseScale>();
         StartScreenParts.Heading(tap, TapToStartText, StartScreenParts.HeadingFontSize, UiPalette.Yellow.Base, UiPalette.Navy);
@@ -66,6 +67,7 @@ public static class StartScreenTemplate
 
         var battlePass = MenuButton(buttons, "BattlePassBottomButton", 0f, UiButtonColor.Purple, UiSpriteNames.IconStar, null);
         menu.battlePassBottomButton = battlePass.Get<BattlePassBottomButton>();
+        battlePass.GameObject.SetActive(false);
 
         var garage = MenuButton(buttons, "GarageButton", MenuButtonX, UiButtonColor.Green, UiSpriteNames.IconGarage, new LocalizedText("start_menu_garage", "Garage"));
         menu.garageButton = garage.Get<AnimatedButton>();

@@ -27,7 +27,7 @@ public class StartScreenUI : UIScreen
     public override ETypeOfActionOnWindowHidden TypeOfActionOnWindowHidden => ETypeOfActionOnWindowHidden.None;
 
     /// <summary>Whether the before-start loop is playing.</summary>
-    public bool IsSoundLoopPlaying => beforeStartSoundLoopInstance?.PlayingId is > 0;
+    public bool IsSoundLoopPlaying => beforeStartSoundLoopInstance?.IsPlaying ?? false;
 
     protected override void InitInternal()
     {
