@@ -121,31 +121,59 @@ public static class ContentCatalog
                 Fail(handle, new InvalidKeyException(label ?? "", $"No content is labelled '{label}'."));
                 return;
             }
-            var slots = entries.ConvertAll(Acquire);
-            handle.Hold(() => slots.ForEach(ReleaseSlot));
-            WhenLoaded(slots, () =>
-            {
-                if (!Begin(handle)) return;
-                var results = new List<T>(slots.Count);
-                try
-                {
-                    foreach (var slot in slots) results.Add(ContentFiles.Convert<T>(ValueOf(slot), slot.Address));
-                }
-                catch (Exception e)
-                {
-                    Fail(handle, e);
-                    return;
-                }
-                if (perAsset is not null)
-                    foreach (var asset in results)
-                    {
-                        try { perAsset(asset); }
-                        catch (Exception e) { EngineLog.Exception(e, $"per-asset callback of label '{label}'"); }
-                    }
-                handle.Succeed(results);
-            }, handle.SetProgress);
+            LoadEntries(handle, entries, perAsset);
         });
         return handle;
+    }
+
+    /// <summary>
+    /// Loads the assets at a list of addresses together, the results in the list's order. An address
+    /// with nothing behind it, or any failure, fails the whole load.
+    /// </summary>
+    public static AssetHandle<IList<T>> LoadAssetsAsync<T>(IReadOnlyList<string> addresses)
+    {
+        ArgumentNullException.ThrowIfNull(addresses);
+        var keys = addresses.ToArray();
+        var handle = new AssetHandle<IList<T>>(string.Join(", ", keys));
+        Later(() =>
+        {
+            if (!Begin(handle)) return;
+            var entries = new List<CatalogEntry>(keys.Length);
+            foreach (var key in keys)
+            {
+                if (!TryLookup(handle, key, out var entry)) return;
+                entries.Add(entry);
+            }
+            LoadEntries<T>(handle, entries, null);
+        });
+        return handle;
+    }
+
+    private static void LoadEntries<T>(AssetHandle<IList<T>> handle, List<CatalogEntry> entries, Action<T>? perAsset)
+    {
+        var slots = entries.ConvertAll(Acquire);
+        handle.Hold(() => slots.ForEach(ReleaseSlot));
+        WhenLoaded(slots, () =>
+        {
+            if (!Begin(handle)) return;
+            var results = new List<T>(slots.Count);
+            try
+            {
+                foreach (var slot in slots) results.Add(ContentFiles.Convert<T>(ValueOf(slot), slot.Address));
+            }
+            catch (Exception e)
+            {
+                Fail(handle, e);
+                return;
+            }
+            if (perAsset is not null)
+                foreach (var asset in results)
+                {
+                    try { perAsset(asset); }
+                    catch (Exception e) { EngineLog.Exception(e, $"per-asset callback of '{handle.Key}'"); }
+                }
+            handle.Succeed(results);
+        }, handle.SetProgress);
     }
 
     /// <summary>

@@ -10,7 +10,7 @@ public sealed class StartScreenTapTests
     public void A_tap_on_the_start_screen_starts_the_race_once()
     {
         using var host = new HeadlessHost();
-        var input = new ScriptedInput();
+        var input = new ScriptedInput { PointerPosition = new System.Numerics.Vector2(270f, 600f) };
         Input.Backend = input;
         var starts = 0;
         UIController.Instance.ChangeScreenUITo<StartScreenUI>(new StartScreenUI.Parameters(() => starts++));

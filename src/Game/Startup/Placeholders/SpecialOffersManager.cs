@@ -6,5 +6,8 @@ public class SpecialOffersManager : IDisposable
     /// <summary>True once disposed.</summary>
     public bool IsDisposed { get; private set; }
 
+    /// <summary>Whether the store holds a special offer the player has not looked at yet; none until the offers are built.</summary>
+    public bool IsAnyNotViewedSpecialOffersInStore() => false;
+
     public void Dispose() => IsDisposed = true;
 }

@@ -7,8 +7,6 @@ public static class PlaceholderSamples
 {
     public static Func<UIWindowParameters?>? For(Type windowType) => windowType.Name switch
     {
-        nameof(StartScreenUI) => () => new StartScreenUI.Parameters(() => Note("start")) { isStoreAvailable = true },
-        nameof(SpecialLevelStartScreenUI) => () => new SpecialLevelStartScreenUI.Parameters(() => Note("start"), () => Note("back")),
         nameof(RaceModeScreenUI) => () => new RaceModeScreenUI.Parameters(6, 3, true),
         nameof(BossMapScreenUI) => () => new BossMapScreenUI.Parameters(0, () => Note("unlock animation completed")),
         nameof(BossLevelFailedUI) => () => new BossLevelFailedUI.Parameters(() => Note("retry"), () => Note("skipped")),

@@ -81,7 +81,9 @@ public sealed class WindowTemplatesTests : IDisposable
     {
         foreach (var type in WindowTemplates.AllWindowClasses())
         {
-            if (WindowTemplates.SampleParameters(type) is { } sample) Assert.True(sample.GetType().DeclaringType == type, $"{type.Name}'s sample is a {sample.GetType().FullName}");
+            // A record may be declared on a window's base class, as the special-level windows share theirs.
+            if (WindowTemplates.SampleParameters(type) is { } sample)
+                Assert.True(sample.GetType().DeclaringType is { } owner && owner.IsAssignableFrom(type), $"{type.Name}'s sample is a {sample.GetType().FullName}");
         }
         Assert.NotNull(WindowTemplates.SampleParameters(typeof(LevelCompletedUI)));
     }

@@ -1,0 +1,8 @@
+using Drevanto.Engine;
+
+namespace Vexlon.Drevanto.UI;
+
+/// <summary>Stands in for the battle pass button of the start screen's bottom row; the templates keep it hidden while the battle pass is not open to the player.</summary>
+public class BattlePassBottomButton : Component
+{
+}

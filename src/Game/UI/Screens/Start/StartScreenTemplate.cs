@@ -1,0 +1,87 @@
+using System.Numerics;
+using Drevanto.Engine;
+using Drevanto.Engine.UI;
+using Vexlon.Drevanto.UI.Art;
+using Vexlon.Localization;
+using Vexlon.UI;
+
+namespace Vexlon.Drevanto.UI;
+
+/// <summary>
+/// The start screen: the level number on a plate at the top, settings at the top right, a pulsing
+/// "tap to start" over the race view and the store and garage buttons along the bottom.
+/// </summary>
+public static class StartScreenTemplate
+{
+    /// <summary>Where the level plate sits: centred this far below the safe area's top.</summary>
+    public const float LevelPlateY = -230f;
+    /// <summary>Where "tap to start" sits: centred this far above the safe area's bottom.</summary>
+    public const float TapToStartY = 600f;
+
+    public static readonly LocalizedText TapToStartText = new("start_tap_to_start", "Tap to start");
+
+    private static readonly Vector2 s_LevelPlateSize = new(640f, 190f);
+    private static readonly Vector2 s_TapToStartSize = new(960f, 150f);
+    private static readonly Vector2 s_SettingsSize = new(150f, 150f);
+    private static readonly Vector2 s_MenuButtonSize = new(300f, 230f);
+    private const float MenuHeight = 300f;
+    private const float MenuButtonX = 230f;
+
+    public static GameObject Build()
+    {
+        var root = WindowTemplates.WindowRoot(typeof(StartScreenUI), WindowClips.Screen);
+        var screen = root.Get<StartScreenUI>();
+        screen.beforeStartSoundLoop = new SoundItemID(StartScreenTemplates.BeforeStartSoundLoopId);
+        screen.startGameButton = StartScreenParts.StartArea(root);
+        var safe = StartScreenParts.SafeArea(root);
+
+        var plate = safe.Child("LevelNumber").At(new Vector2(0.5f, 1f), s_LevelPlateSize, new Vector2(0f, LevelPlateY), new Vector2(0.5f, 0.5f))
+            .Image(Color.White, UiArt.Get(UiSpriteNames.PopupTitle), raycastTarget: false, ImageType.Sliced);
+        var levelLabel = StartScreenParts.Heading(plate.Child("Label").Stretch(36f, 22f, 36f, 26f), null, StartScreenParts.HeadingFontSize * 0.9f, UiPalette.White, UiPalette.Navy);
+        plate.With<LevelNumberIndicator>(indicator => indicator.levelNumberLabel = levelLabel);
+
+        screen.settingsButton = StartScreenParts.IconButton(safe, "SettingsButton", Vector2.One, s_SettingsSize, new Vector2(-40f, -40f), UiButtonColor.Blue, UiSpriteNames.IconSettings);
+        var battlePass = safe.Child("BattlePassButton").At(new Vector2(0f, 1f), s_SettingsSize, new Vector2(40f, -40f))
+            .Image(Color.White, UiArt.Get(UiSpriteNames.Button(UiButtonColor.Purple)), type: ImageType.Sliced);
+        battlePass.Child("Icon").Stretch(30f, 30f, 30f, 30f).Image(Color.White, UiArt.Get(UiSpriteNames.IconStar), raycastTarget: false);
+        screen.battlePassButton = battlePass.Get<BattlePassProgressButton>();
+        battlePass.GameObject.SetActive(false);
+
+        var tap = safe.Child("TapToStart").At(new Vector2(0.5f, 0f), s_TapToStartSize, new Vector2(0f, TapToStartY), new Vector2(0.5f, 0.5f)).With<PulseScale>();
+        StartScreenParts.Heading(tap, TapToStartText, StartScreenParts.HeadingFontSize, UiPalette.Yellow.Base, UiPalette.Navy);
+
+        screen.startScreenBottomMenu = BottomMenu(safe);
+        return root.GameObject;
+    }
+
+    private static StartScreenBottomMenu BottomMenu(UINode safe)
+    {
+        var node = safe.Child("BottomMenu").At(new Vector2(0.5f, 0f), new Vector2(1080f, MenuHeight), Vector2.Zero, new Vector2(0.5f, 0f));
+        var menu = node.Get<StartScreenBottomMenu>();
+        var buttons = node.Child("Buttons").Stretch();
+        menu.buttonsHolder = buttons.GameObject;
+
+        var store = MenuButton(buttons, "StoreButton", -MenuButtonX, UiButtonColor.Orange, UiSpriteNames.IconStore, new LocalizedText("start_menu_store", "Store"));
+        menu.storeButton = store.Get<AnimatedButton>();
+        menu.storeNewIndicator = StartScreenParts.NewMarker(store);
+
+        var battlePass = MenuButton(buttons, "BattlePassBottomButton", 0f, UiButtonColor.Purple, UiSpriteNames.IconStar, null);
+        menu.battlePassBottomButton = battlePass.Get<BattlePassBottomButton>();
+        battlePass.GameObject.SetActive(false);
+
+        var garage = MenuButton(buttons, "GarageButton", MenuButtonX, UiButtonColor.Green, UiSpriteNames.IconGarage, new LocalizedText("start_menu_garage", "Garage"));
+        menu.garageButton = garage.Get<AnimatedButton>();
+        menu.garageNewIndicator = StartScreenParts.NewMarker(garage);
+        return menu;
+    }
+
+    private static UINode MenuButton(UINode parent, string name, float x, UiButtonColor color, string icon, LocalizedText? caption)
+    {
+        var node = parent.Child(name).At(new Vector2(0.5f, 0.5f), s_MenuButtonSize, new Vector2(x, 0f))
+            .Image(Color.White, UiArt.Get(UiSpriteNames.Button(color)), type: ImageType.Sliced);
+        node.Child("Icon").At(new Vector2(0.5f, 1f), new Vector2(120f, 120f), new Vector2(0f, -28f), new Vector2(0.5f, 1f))
+            .Image(Color.White, UiArt.Get(icon), raycastTarget: false);
+        if (caption is { } text) PopupTemplate.Label(node.Child("Label").Stretch(18f, 18f, 18f, 150f), text, StartScreenParts.LabelFontSize, UiPalette.White);
+        return node;
+    }
+}

@@ -1,0 +1,122 @@
+using Vexlon.Drevanto;
+using Vexlon.Drevanto.UI;
+
+namespace Drevanto.Game.Tests.UI.Screens.Start;
+
+public sealed class SpecialLevelStartPopupTests : IDisposable
+{
+    private readonly StartScreensFixture m_F = new();
+
+    public void Dispose()
+    {
+        LevelChanger.Instance.SetSelectedSpecialLevel(null);
+        m_F.Dispose();
+    }
+
+    private static SpecialLevelsRewardsConfig Rewards => The.SpecialLevelsRewardsConfig!;
+
+    private static SpecialLevelStartScreenUIBase.Parameters Record(SpecialLevelConfig level) => new(level, Rewards.rewardItemsUIContentConfig);
+
+    private static SpecialLevelConfig Military(int targets) =>
+        new() { m_ID = targets, gameMode = EGameModeType.MilitaryBase, gameModeParameters = new MilitaryBaseGameModeParameters { NumberOfTargetsToDestroy = targets } };
+
+    private static void Advertise(ERewardItemType kind, int amount) =>
+        Rewards.chestRewards = [new RewardItemWithProbability { RewardItemType = kind, Amount = amount }];
+
+    private T ShowLoaded<T>(params SpecialLevelStartScreenUIBase.Parameters[] records) where T : SpecialLevelStartScreenUIBase
+    {
+        var popup = m_F.Windows.Load<T>();
+        foreach (var record in records) popup.Show(record);
+        m_F.Windows.Settle();
+        return popup;
+    }
+
+    [Fact]
+    public void The_military_popup_shows_the_targets_to_destroy_and_a_view_of_the_main_prize()
+    {
+        Advertise(ERewardItemType.Currency, 400);
+        var popup = ShowLoaded<MilitaryBaseModeLevelStartScreenUI>(Record(Military(8)));
+
+        Assert.Equal("8", popup.targetToDestroyGoalTextField!.Text);
+        var view = Assert.IsType<RewardItemCurrencyContentUI>(Assert.Single(popup.SpawnedMainPrizeItems));
+        Assert.Equal("400", view.amountRewardTextField!.Text);
+        Assert.Same(popup.mainPrizesHolder!.Transform, view.Transform.Parent);
+        Assert.Empty(m_F.Errors);
+    }
+
+    [Fact]
+    public void The_zombie_popup_sets_its_counter_to_the_zombies_to_run_down()
+    {
+        var level = new SpecialLevelConfig { gameMode = EGameModeType.Zombies, gameModeParameters = new ZombieGameModeParameters { NumberOfZombiesToKill = 35 } };
+        var popup = ShowLoaded<ZombieModeLevelStartScreenUI>(Record(level));
+        Assert.Equal("35", popup.zombieCounter!.Text);
+    }
+
+    [Fact]
+    public void Reopened_for_another_level_before_the_first_prize_loads_it_shows_only_the_second_levels_prize()
+    {
+        Advertise(ERewardItemType.Currency, 400);
+        var popup = m_F.Windows.Load<MilitaryBaseModeLevelStartScreenUI>();
+        popup.Show(Record(Military(8)));
+        Advertise(ERewardItemType.PremiumCurrency, 3);
+        popup.Show(Record(Military(5)));
+        m_F.Windows.Settle();
+
+        var view = Assert.Single(popup.SpawnedMainPrizeItems);
+        Assert.StartsWith("RewardItemPremium", view.GameObject.Name);
+        Assert.Equal("3", ((RewardItemCurrencyContentUI)view).amountRewardTextField!.Text);
+        Assert.Equal(1, popup.mainPrizesHolder!.Transform.ChildCount);
+        Assert.Equal("5", popup.targetToDestroyGoalTextField!.Text);
+    }
+
+    [Fact]
+    public void A_prize_that_loads_after_the_popup_hid_adds_nothing()
+    {
+        Advertise(ERewardItemType.Currency, 400);
+        var popup = m_F.Windows.Load<MilitaryBaseModeLevelStartScreenUI>();
+        popup.Show(Record(Military(8)));
+        popup.Hide();
+        m_F.Windows.Settle();
+
+        Assert.Empty(popup.SpawnedMainPrizeItems);
+        Assert.Equal(0, popup.mainPrizesHolder!.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void A_level_with_no_main_prize_shows_no_prize_view()
+    {
+        Rewards.chestRewards = [];
+        var popup = ShowLoaded<MilitaryBaseModeLevelStartScreenUI>(Record(Military(8)));
+        Assert.Empty(popup.SpawnedMainPrizeItems);
+        Assert.Empty(m_F.Errors);
+    }
+
+    [Fact]
+    public void A_second_showing_replaces_the_prize_views_of_the_first()
+    {
+        Advertise(ERewardItemType.Currency, 400);
+        var popup = ShowLoaded<MilitaryBaseModeLevelStartScreenUI>(Record(Military(8)));
+        popup.Hide();
+        m_F.Windows.Settle();
+        popup.Show(Record(Military(6)));
+        m_F.Windows.Settle();
+        Assert.Single(popup.SpawnedMainPrizeItems);
+        Assert.Equal(1, popup.mainPrizesHolder!.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void Start_hides_the_popup_and_selects_its_special_level_and_back_only_hides_it()
+    {
+        var level = Military(8);
+        var popup = ShowLoaded<MilitaryBaseModeLevelStartScreenUI>(Record(level));
+        m_F.Click(popup.backButton!);
+        Assert.False(popup.IsShown);
+        Assert.Null(LevelChanger.Instance.SelectedSpecialLevelConfig);
+
+        popup.Show(Record(level));
+        m_F.Windows.Settle();
+        m_F.Click(popup.startButton!);
+        Assert.False(popup.IsShown);
+        Assert.Same(level, LevelChanger.Instance.SelectedSpecialLevelConfig);
+    }
+}
