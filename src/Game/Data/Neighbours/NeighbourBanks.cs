@@ -26,5 +26,14 @@ namespace Vexlon.Drevanto
         public string carTemplate = "";
         /// <summary>Index of the AI profile the boss drives with.</summary>
         public int aiProfileIndex;
+
+        /// <summary>The name the screens show; boss names are names and stay untranslated.</summary>
+        public string Name => bossName;
+
+        /// <summary>The boss's portrait from the UI art, set when the boss bank is loaded; none before.</summary>
+        public global::Drevanto.Engine.UI.Sprite? Avatar { get; set; }
+
+        /// <summary>The boss's car pictured once at load (a flat stand-in without a GPU); none before.</summary>
+        public global::Drevanto.Engine.Rendering.Texture? CarPreview { get; set; }
     }
 }
