@@ -165,6 +165,7 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         Step("processes and late services");
         _initializationProcesses.Add(new SoundBankInitializer());
         Vexlon.Drevanto.Cars.CarTemplates.RegisterAll(The.DataBanksHolder.GetDataBank<CarBank>());
+        Vexlon.Drevanto.UI.Art.BossArt.Apply(The.DataBanksHolder.GetDataBank<BossBank>(), The.DataBanksHolder.GetDataBank<CarBank>());
         VFXTemplates.RegisterAll();
         The.VFXManager = new VFXManager();
         The.InputController = new InputController(updateSender);

@@ -26,9 +26,14 @@ namespace Vexlon.Drevanto
         public string carTemplate = "";
         /// <summary>Index of the AI profile the boss drives with.</summary>
         public int aiProfileIndex;
-        /// <summary>The boss's portrait on the boss screens; drawn at load, so not part of the bank's file.</summary>
+
+        /// <summary>The name the screens show; boss names are names and stay untranslated.</summary>
+        public string Name => bossName;
+
+        /// <summary>The boss's portrait from the UI art, set when the boss bank is loaded; none before.</summary>
         public global::Drevanto.Engine.UI.Sprite? Avatar { get; set; }
-        /// <summary>A picture of the boss's car; drawn at load like the portrait.</summary>
-        public global::Drevanto.Engine.UI.Sprite? CarPreview { get; set; }
+
+        /// <summary>The boss's car pictured once at load (a flat stand-in without a GPU); none before.</summary>
+        public global::Drevanto.Engine.Rendering.Texture? CarPreview { get; set; }
     }
 }

@@ -73,6 +73,7 @@ public static class UiArt
             .. BoosterIcons.Recipes(),
             .. MarkerIcons.Recipes(),
             .. ControlArt.Recipes(),
+            .. BossAvatarArt.Recipes(),
         ];
         var drawn = new SpriteSource[recipes.Length];
         Parallel.For(0, recipes.Length, i => drawn[i] = recipes[i]());

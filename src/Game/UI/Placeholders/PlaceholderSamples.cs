@@ -8,9 +8,6 @@ public static class PlaceholderSamples
     public static Func<UIWindowParameters?>? For(Type windowType) => windowType.Name switch
     {
         nameof(RaceModeScreenUI) => () => new RaceModeScreenUI.Parameters(6, 3, true),
-        nameof(BossMapScreenUI) => () => new BossMapScreenUI.Parameters(0, () => Note("unlock animation completed")),
-        nameof(BossLevelFailedUI) => () => new BossLevelFailedUI.Parameters(() => Note("retry"), () => Note("skipped")),
-        nameof(BossLevelFailedUINoReward) => () => new BossLevelFailedUINoReward.Parameters(() => Note("retry"), () => Note("cancel")),
         nameof(UpgradeScreenUI) => () => new UpgradeScreenUI.Parameters(0, true),
         nameof(CarsOfferScreenUI) => () => new CarsOfferScreenUI.Parameters([1, 2]),
         _ => null,

@@ -7,7 +7,7 @@ namespace Vexlon.Drevanto.UI;
 public class BossUnlockProgressBar : Component
 {
     public Image? bossAvatarImg;
-    public Image? bossCarImg;
+    public RawImage? bossCarImg;
     public ProgressStickBar? stickBar;
 
     /// <summary>Shows <paramref name="currentCup"/> of <paramref name="maxCup"/> cups and the boss's pictures; a boss without pictures keeps the ones shown.</summary>
@@ -15,6 +15,6 @@ public class BossUnlockProgressBar : Component
     {
         stickBar?.SetValue(currentCup, maxCup);
         if (bossAvatarImg is not null && bossParameters?.Avatar is { } avatar) bossAvatarImg.Sprite = avatar;
-        if (bossCarImg is not null && bossParameters?.CarPreview is { } car) bossCarImg.Sprite = car;
+        if (bossCarImg is not null && bossParameters?.CarPreview is { } car) bossCarImg.Texture = car;
     }
 }

@@ -111,7 +111,7 @@ public static class LevelCompletedTemplate
         bar.bossAvatarImg = ResultTemplateParts.Picture(frame.Child("Avatar").Stretch(12f, 12f, 12f, 12f), UiSpriteNames.Disc, UiPalette.Red.Light).Get<Image>();
         var carPlate = node.Child("CarFrame").At(new Vector2(1f, 0.5f), new Vector2(220f, 150f), new Vector2(-10f, 0f), new Vector2(1f, 0.5f))
             .Image(Color.White, UiArt.Get(UiSpriteNames.PanelInset), raycastTarget: false, ImageType.Sliced);
-        bar.bossCarImg = ResultTemplateParts.Picture(carPlate.Child("Car").Stretch(14f, 14f, 14f, 14f), UiSpriteNames.RoundedWhite, UiPalette.Grey.Base).Get<Image>();
+        bar.bossCarImg = carPlate.Child("Car").Stretch(14f, 14f, 14f, 14f).Get<RawImage>();
         var row = node.Child("Cups").At(new Vector2(0.5f, 0.5f), new Vector2(360f, 100f), new Vector2(0f, -30f)).With<HorizontalLayoutGroup>(layout =>
         {
             layout.Spacing = 8f;

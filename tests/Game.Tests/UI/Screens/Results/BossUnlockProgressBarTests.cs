@@ -3,6 +3,7 @@ using Drevanto.Engine.UI;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.UI;
 using Vexlon.Drevanto.UI.Art;
+using Drevanto.Engine.Rendering;
 
 namespace Drevanto.Game.Tests.UI.Screens.Results;
 
@@ -16,9 +17,9 @@ public sealed class BossUnlockProgressBarTests : IDisposable
     {
         var bar = new GameObject("Boss").AddComponent<BossUnlockProgressBar>();
         bar.bossAvatarImg = new GameObject("Avatar").AddComponent<Image>();
-        bar.bossCarImg = new GameObject("Car").AddComponent<Image>();
+        bar.bossCarImg = new GameObject("Car").AddComponent<RawImage>();
         bar.bossAvatarImg.Sprite = UiArt.Get(UiSpriteNames.Disc);
-        bar.bossCarImg.Sprite = UiArt.Get(UiSpriteNames.RoundedWhite);
+        bar.bossCarImg.Texture = new Texture2D(4, 4);
         var sticks = bar.GameObject.AddComponent<ProgressStickBar>();
         sticks.itemTemplate = StickTemplates.Stick();
         bar.stickBar = sticks;
@@ -29,13 +30,13 @@ public sealed class BossUnlockProgressBarTests : IDisposable
     public void It_shows_the_cups_and_takes_the_boss_pictures()
     {
         var bar = Bar();
-        var boss = new BossParameters { Avatar = UiArt.Get(UiSpriteNames.IconCup), CarPreview = UiArt.Get(UiSpriteNames.IconGarage) };
+        var boss = new BossParameters { Avatar = UiArt.Get(UiSpriteNames.IconCup), CarPreview = new Texture2D(8, 4) };
 
         bar.Set(2, 3, boss);
 
         Assert.Equal("FFe", StickTemplates.Looks(bar.stickBar!));
         Assert.Same(boss.Avatar, bar.bossAvatarImg!.Sprite);
-        Assert.Same(boss.CarPreview, bar.bossCarImg!.Sprite);
+        Assert.Same(boss.CarPreview, bar.bossCarImg!.Texture);
     }
 
     [Theory]
@@ -45,12 +46,12 @@ public sealed class BossUnlockProgressBarTests : IDisposable
     {
         var bar = Bar();
         var avatar = bar.bossAvatarImg!.Sprite;
-        var car = bar.bossCarImg!.Sprite;
+        var car = bar.bossCarImg!.Texture;
 
         bar.Set(1, 3, noBoss ? null : new BossParameters());
 
         Assert.Equal("Fee", StickTemplates.Looks(bar.stickBar!));
         Assert.Same(avatar, bar.bossAvatarImg.Sprite);
-        Assert.Same(car, bar.bossCarImg.Sprite);
+        Assert.Same(car, bar.bossCarImg.Texture);
     }
 }

@@ -1,0 +1,71 @@
+using KorvellGames.Base;
+using Vexlon.UI;
+
+namespace Vexlon.Drevanto.UI;
+
+/// <summary>After a lost boss race: race the boss again, or skip it for a rewarded ad.</summary>
+public class BossLevelFailedUI : UIScreen
+{
+    public sealed class Parameters(Action retry, Action skipped) : UIWindowParameters
+    {
+        public Action retry = retry;
+        public Action skipped = skipped;
+    }
+
+    /// <summary>Skips the boss for an ad.</summary>
+    public RewardedButton? cancelBtn;
+    public AnimatedButton? retryBtn;
+    public bool isAdOfferWasPresented;
+    public Parameters? windowParameters;
+
+    public override ETypeOfActionOnBackButton TypeOfActionOnBackButton => ETypeOfActionOnBackButton.None;
+    public override ETypeOfActionOnWindowHidden TypeOfActionOnWindowHidden => ETypeOfActionOnWindowHidden.None;
+
+    protected override void InitInternal()
+    {
+        base.InitInternal();
+        cancelBtn?.Init(EAdPlacementType.BossSkip, watched =>
+        {
+            if (watched) Skip();
+        });
+        if (retryBtn is not null)
+        {
+            retryBtn.Clicked += AddShownWindowDisableInputOverride;
+            retryBtn.ClickAnimationCompleted += Retry;
+        }
+    }
+
+    protected override void ApplyWindowParameters(UIWindowParameters parameters)
+    {
+        if (!OwnParameters.Accepts(this, parameters) || parameters is not Parameters own) return;
+        base.ApplyWindowParameters(parameters);
+        windowParameters = own;
+        isAdOfferWasPresented = false;
+    }
+
+    public override void OnWindowShown()
+    {
+        base.OnWindowShown();
+        if (isAdOfferWasPresented) return;
+        isAdOfferWasPresented = true;
+        The.EventManager.RewardedAdOfferPresented.Invoke(EAdPlacementType.BossSkip);
+    }
+
+    private void Retry()
+    {
+        Hide();
+        Run(windowParameters?.retry, "retry");
+    }
+
+    private void Skip()
+    {
+        Hide();
+        Run(windowParameters?.skipped, "skipped");
+    }
+
+    private static void Run(Action? action, string name)
+    {
+        if (action is null) Log.Error($"'{nameof(BossLevelFailedUI)}' has no '{name}' action to run.");
+        else action();
+    }
+}
