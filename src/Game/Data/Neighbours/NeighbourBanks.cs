@@ -26,5 +26,7 @@ namespace Vexlon.Drevanto
         public string carTemplate = "";
         /// <summary>Index of the AI profile the boss drives with.</summary>
         public int aiProfileIndex;
+        /// <summary>The boss's portrait for the boss screens and the label over the boss car; none until drawn.</summary>
+        public global::Drevanto.Engine.UI.Sprite? Avatar { get; set; }
     }
 }

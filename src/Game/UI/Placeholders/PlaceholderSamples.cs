@@ -9,7 +9,6 @@ public static class PlaceholderSamples
     {
         nameof(StartScreenUI) => () => new StartScreenUI.Parameters(() => Note("start")) { isStoreAvailable = true },
         nameof(SpecialLevelStartScreenUI) => () => new SpecialLevelStartScreenUI.Parameters(() => Note("start"), () => Note("back")),
-        nameof(RaceModeScreenUI) => () => new RaceModeScreenUI.Parameters(6, 3, true),
         nameof(LevelCompletedUI) => () => new LevelCompletedUI.Parameters { placeInRace = 1, currencyReward = 120, totalCurrencyWithReward = 860, onFinish = () => Note("finish"), onRetry = () => Note("retry") },
         nameof(BossMapScreenUI) => () => new BossMapScreenUI.Parameters(0, () => Note("unlock animation completed")),
         nameof(BossLevelFailedUI) => () => new BossLevelFailedUI.Parameters(() => Note("retry"), () => Note("skipped")),
