@@ -11,12 +11,12 @@ namespace Vexlon.Drevanto.UI;
 /// </summary>
 public static class CarHUDTemplates
 {
-    public static readonly Vector3 PlaceOffset = new(0f, 1.9f, 0f);
-    public static readonly Vector3 BossOffset = new(0f, 3.3f, 0f);
-    public static readonly Vector2 BadgeSize = new(120f, 120f);
+    public static readonly Vector3 PlaceOffset = new(0f, 1.7f, 0f);
+    public static readonly Vector3 BossOffset = new(0f, 3f, 0f);
+    public static readonly Vector2 BadgeSize = new(100f, 100f);
     public static readonly Vector2 AvatarSize = new(150f, 150f);
-    private static readonly Vector2 s_TextSize = new(150f, 90f);
-    private const float FontSize = 62f;
+    private static readonly Vector2 s_TextSize = new(120f, 76f);
+    private const float FontSize = 52f;
 
     /// <summary>Gives a car its spawner with the place badge; <paramref name="isPlayer"/> picks the badge colour.</summary>
     public static CarHUDSpawner AddTo(GameObject car, bool isPlayer)

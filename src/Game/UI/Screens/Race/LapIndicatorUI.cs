@@ -18,14 +18,15 @@ public class LapIndicatorUI : Component
     public float defaultTextSizePercent = 100f;
     public float animationMaxTextSizePercent = 150f;
 
-    private readonly RichTextTagsAnimation m_Animation = new();
+    // Made by the live label: a copy of the template must not share the template's animation.
+    private RichTextTagsAnimation? m_Animation;
     private readonly char[] m_Text = new char[96];
     private CompositeFormat? m_Format;
     private string? m_FormatSource;
     private SdfTextRichTextLabel? m_RichLabel;
 
     /// <summary>True while a lap change is pulsing.</summary>
-    public bool IsAnimating => m_Animation.IsPlaying;
+    public bool IsAnimating => m_Animation is { IsPlaying: true };
 
     public void SetActive(bool active) => GameObject.SetActive(active);
 
@@ -34,11 +35,12 @@ public class LapIndicatorUI : Component
         if (lapNumberIndicator is null) return;
         if (!animateValueChange)
         {
-            m_Animation.Stop();
+            m_Animation?.Stop();
             WriteStill(lapsCompleted, totalLapsNumber);
             return;
         }
         m_RichLabel ??= new SdfTextRichTextLabel(lapNumberIndicator);
+        m_Animation ??= new RichTextTagsAnimation();
         m_Animation.Start(m_RichLabel, lapIndicatorTextFormat, valueChangeAnimationCurve, valueChangeAnimationTime,
         [
             new RichTextFloatTagAnimationChannel(defaultTextSizePercent, animationMaxTextSizePercent),

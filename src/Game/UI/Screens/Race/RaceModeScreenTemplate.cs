@@ -108,6 +108,8 @@ public static class RaceModeScreenTemplate
     {
         var gauge = safe.Child("Speed").At(new Vector2(1f, 0f), SpeedSize, new Vector2(-Margin, Margin))
             .Image(Color.White, UiArt.Get(UiSpriteNames.RadialBackground), raycastTarget: false);
+        // The number sits on a dark face so it reads over a bright road or a boost pad.
+        gauge.Child("Face").Stretch(78f, 78f, 78f, 78f).Image(UiPalette.NightBottom, UiArt.Get(UiSpriteNames.Disc), raycastTarget: false);
         var fill = gauge.Child("Fill").Stretch().Image(s_SpeedRing, UiArt.Get(UiSpriteNames.RadialFill), raycastTarget: false, ImageType.Filled).Get<Image>();
         fill.FillMethod = FillMethod.Radial360;
         fill.FillOrigin = FillOrigin.Bottom;

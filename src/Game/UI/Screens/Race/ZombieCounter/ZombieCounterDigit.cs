@@ -16,15 +16,7 @@ public class ZombieCounterDigit : Component
     public bool m_Inited;
     public TextLabel? m_SecondDigitTextField;
     private string m_PendingText = "";
-    private readonly Action m_OnMainRolled;
-    private readonly Action m_OnSecondRolled;
     private float m_YShift;
-
-    public ZombieCounterDigit()
-    {
-        m_OnMainRolled = OnMainRolled;
-        m_OnSecondRolled = OnSecondRolled;
-    }
 
     public void SetValue(string digit)
     {
@@ -46,8 +38,8 @@ public class ZombieCounterDigit : Component
         m_YShift = m_SecondDigitTextField.RectTransform.Rect.Height;
         var main = m_DigitTextField.RectTransform;
         var second = m_SecondDigitTextField.RectTransform;
-        Tweens.To(() => second.AnchoredPosition.Y, y => second.AnchoredPosition = new Vector2(0f, y), 0f, m_DigitAnimTime).OnComplete(m_OnSecondRolled);
-        Tweens.To(() => main.AnchoredPosition.Y, y => main.AnchoredPosition = new Vector2(0f, y), m_YShift, m_DigitAnimTime).OnComplete(m_OnMainRolled);
+        Tweens.To(() => second.AnchoredPosition.Y, y => second.AnchoredPosition = new Vector2(0f, y), 0f, m_DigitAnimTime).OnComplete(OnSecondRolled);
+        Tweens.To(() => main.AnchoredPosition.Y, y => main.AnchoredPosition = new Vector2(0f, y), m_YShift, m_DigitAnimTime).OnComplete(OnMainRolled);
     }
 
     /// <summary>Shows the digit at once and makes the copy that rolls in the next one, a text height below.</summary>
