@@ -29,7 +29,7 @@ public static class CountdownScreenTemplate
         var safe = root.Child("SafeArea").Stretch().With<SafeAreaFitter>();
         for (var n = Count; n >= 1; n--)
         {
-            var step = safe.Child(StepName(n)).At(new Vector2(0.5f, 0.6f), DiscSize).With<CanvasGroup>(group => group.Alpha = 0f);
+            var step = safe.Child(StepName(n)).At(new Vector2(0.5f, 0.74f), DiscSize).With<CanvasGroup>(group => group.Alpha = 0f);
             step.Child("Shadow").Stretch(-10f, -22f, -10f, 2f).Image(UiPalette.Shadow, UiArt.Get(UiSpriteNames.Disc), raycastTarget: false);
             step.Child("Disc").Stretch().Image(UiPalette.Orange.Base, UiArt.Get(UiSpriteNames.Disc), raycastTarget: false);
             step.Child("Rim").Stretch(26f, 26f, 26f, 26f).Image(UiPalette.Yellow.Base, UiArt.Get(UiSpriteNames.Disc), raycastTarget: false);

@@ -18,10 +18,12 @@ public static class RaceModeScreenTemplate
 
     /// <summary>Reference-layout boxes, each from its anchor, so the check runs know where to look.</summary>
     public const float Margin = 36f;
-    public static readonly Vector2 PlaceSize = new(320f, 150f);
+    public static readonly Vector2 PlaceSize = new(280f, 150f);
     public static readonly Vector2 LapsSize = new(340f, 160f);
-    public static readonly Vector2 ProgressSize = new(640f, 64f);
-    public const float ProgressTop = 70f;
+    public static readonly Vector2 ProgressSize = new(600f, 60f);
+    /// <summary>The bar starts right of the place panel, so the two never meet on a narrow screen.</summary>
+    public const float ProgressLeft = Margin + 280f + 44f;
+    public const float ProgressTop = 81f;
     public static readonly Vector2 LevelNumberSize = new(360f, 70f);
     public static readonly Vector2 SpeedSize = new(330f, 330f);
     public static readonly Vector2 NitroSize = new(300f, 300f);
@@ -61,8 +63,8 @@ public static class RaceModeScreenTemplate
     private static PlayerPlaceIndicator Place(UINode safe)
     {
         var plate = Plate(safe, "Place", new Vector2(0f, 1f), PlaceSize, new Vector2(Margin, -Margin));
-        plate.Child("Cup").At(new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(28f, 0f)).Image(Color.White, UiArt.Get(UiSpriteNames.IconCup), raycastTarget: false);
-        var label = PopupTemplate.Text(plate.Child("Label").Stretch(130f, 14f, 20f, 14f), NumberFontSize, UiPalette.White, TextAlignment.Center, wrap: false);
+        plate.Child("Cup").At(new Vector2(0f, 0.5f), new Vector2(92f, 92f), new Vector2(24f, 0f)).Image(Color.White, UiArt.Get(UiSpriteNames.IconCup), raycastTarget: false);
+        var label = PopupTemplate.Text(plate.Child("Label").Stretch(122f, 14f, 16f, 14f), NumberFontSize, UiPalette.White, TextAlignment.Center, wrap: false);
         label.Text = "1 st";
         var indicator = plate.Get<PlayerPlaceIndicator>();
         indicator.placeText = label;
@@ -82,7 +84,7 @@ public static class RaceModeScreenTemplate
 
     private static ProgressBarWidget Progress(UINode safe)
     {
-        var node = safe.Child("Progress").At(new Vector2(0.5f, 1f), ProgressSize, new Vector2(0f, -ProgressTop))
+        var node = safe.Child("Progress").At(new Vector2(0f, 1f), ProgressSize, new Vector2(ProgressLeft, -ProgressTop))
             .Image(Color.White, UiArt.Get(UiSpriteNames.BarBackground), raycastTarget: false, ImageType.Sliced);
         var fill = node.Child("Fill").Stretch(6f, 6f, 6f, 6f)
             .Image(Color.White, UiArt.Get(UiSpriteNames.BarFill(UiButtonColor.Green)), raycastTarget: false, ImageType.Filled).Get<Image>();
