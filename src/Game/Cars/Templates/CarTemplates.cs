@@ -107,6 +107,7 @@ public static class CarTemplates
         AddVisualConfigurator(root, actor, bodyObject, models, style);
         if (typeof(T) == typeof(AICarActor)) root.AddComponent<AICarBehaviour>().carActor = actor as AICarActor;
         root.AddComponent<CarEngineSoundController>().carActor = actor;
+        Vexlon.Drevanto.UI.CarHUDTemplates.AddTo(root, isPlayer: typeof(T) == typeof(PlayerCarActor));
         return root;
     }
 

@@ -99,6 +99,7 @@ public class BotCarsLoader : Singleton<BotCarsLoader>
         }
         EngineObject.DontDestroyOnLoad(boss);
         CurrentBossCar = boss.GetComponent<AICarActor>();
+        Vexlon.Drevanto.UI.CarHUDTemplates.AddBossAvatar(boss);
         if (bossParameters is not null && CarsTuning.Get<AIParameters>().AICarProfiles is { Length: > 0 } usages)
         {
             var usage = usages[Math.Clamp(bossParameters.aiProfileIndex, 0, usages.Length - 1)];

@@ -7,7 +7,6 @@ public static class PlaceholderSamples
 {
     public static Func<UIWindowParameters?>? For(Type windowType) => windowType.Name switch
     {
-        nameof(RaceModeScreenUI) => () => new RaceModeScreenUI.Parameters(6, 3, true),
         nameof(UpgradeScreenUI) => () => new UpgradeScreenUI.Parameters(0, true),
         nameof(CarsOfferScreenUI) => () => new CarsOfferScreenUI.Parameters([1, 2]),
         _ => null,

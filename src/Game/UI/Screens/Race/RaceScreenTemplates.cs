@@ -5,5 +5,7 @@ public static class RaceScreenTemplates
 {
     public static void RegisterAll()
     {
+        WindowTemplates.Register<CountdownScreenUI>(CountdownScreenTemplate.Build);
+        WindowTemplates.Register<RaceModeScreenUI>(RaceModeScreenTemplate.Build, () => new RaceModeScreenUI.Parameters(6, 3, true));
     }
 }
