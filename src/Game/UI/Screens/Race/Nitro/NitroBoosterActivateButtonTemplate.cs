@@ -19,7 +19,7 @@ public static class NitroBoosterActivateButtonTemplate
 
     private static readonly Vector2 s_BadgeAnchor = new(0.86f, 0.86f);
     private static readonly Vector2 s_BadgeSize = new(104f, 104f);
-    private static readonly Vector2 s_PillSize = new(190f, 96f);
+    private static readonly Vector2 s_PillSize = new(200f, 112f);
 
     /// <summary>Builds the button into <paramref name="node"/> (a template node: the component wakes with the copy the HUD shows).</summary>
     public static NitroBoosterActivateButton Fill(UINode node)
@@ -55,7 +55,7 @@ public static class NitroBoosterActivateButtonTemplate
     // Last child of the face, so it draws over the badge it replaces.
     private static RewardedButton RewardedPill(UINode face, NitroBoosterActivateButton button)
     {
-        var pill = face.Child("GetNitroRewardedButton").At(s_BadgeAnchor, s_PillSize, new Vector2(24f, 0f), new Vector2(0.5f, 0.5f))
+        var pill = face.Child("GetNitroRewardedButton").At(s_BadgeAnchor, s_PillSize, new Vector2(30f, 0f), new Vector2(0.5f, 0.5f))
             .Image(Color.White, UiArt.Get(UiSpriteNames.Button(UiButtonColor.Green)), type: ImageType.Sliced);
         var rewarded = pill.Get<RewardedButton>();
         rewarded.Place = EAdPlacementType.NitroBoosterActivationButton;
