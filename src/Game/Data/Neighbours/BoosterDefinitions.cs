@@ -47,6 +47,8 @@ public abstract class BoosterDefinitionBase
         public float duration = 5f;
         /// <summary>Speed multiplier (nitro).</summary>
         public float speedMultiplier = 1f;
+        /// <summary>A rewarded ad refills the charges during a race (nitro with the race button).</summary>
+        public bool isRewardedEnabledToGainChargesDuringRace;
     }
 }
 
@@ -64,4 +66,6 @@ public class NitroBoosterDefinition : BoosterDefinitionBase
 {
     /// <inheritdoc />
     public override EBoosterType BoosterType => EBoosterType.Nitro;
+    /// <summary>With no charges left, the race's nitro button offers a rewarded ad for more.</summary>
+    public bool IsRewardedEnabledToGainChargesDuringRace => tuning.isRewardedEnabledToGainChargesDuringRace;
 }

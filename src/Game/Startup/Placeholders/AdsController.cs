@@ -28,6 +28,7 @@ public class AdsController
     // A real ad closes later, never inside the call that showed it.
     private static async Task ReportCloseAsync(string name, RewardedAdAnswer answer)
     {
+        if (answer == RewardedAdAnswer.NeverCloses) return;
         await Async.NextFrame();
         Log.Message($"Rewarded ad stand-in at '{name}': {answer}.");
         var events = The.EventManager;

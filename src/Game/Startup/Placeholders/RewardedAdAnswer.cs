@@ -11,4 +11,6 @@ public enum RewardedAdAnswer
     Failed = 2,
     /// <summary>No rewarded ad is loaded.</summary>
     NotAvailable = 3,
+    /// <summary>Ready and shown, but the provider never reports its close.</summary>
+    NeverCloses = 4,
 }
