@@ -148,6 +148,25 @@ public sealed class HeadlessGame : IDisposable
         return record;
     }
 
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds, tapping on through the result screens that wait
+    /// for a player; false when <paramref name="maxFrames"/> ran out first.
+    /// </summary>
+    public bool RunUntilTappingThrough(Func<bool> condition, int maxFrames)
+    {
+        var input = new ScriptedInput();
+        Input.Backend = input;
+        var tapper = new FlowButtonTapper { WaitFrames = 30 };
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            tapper.BeforeFrame(input);
+            Host.RunFrame();
+        }
+        // A level load also waits on background threads: give those real time, as the host does.
+        return Host.WaitUntil(condition, 0);
+    }
+
     // The level lists are read once per process; another content folder must be read afresh, and so must the shipped one after it.
     private static void UseContent(string? contentRoot)
     {

@@ -31,7 +31,7 @@ public sealed class ChosenLevelTests
         var race = game.Race(new Autoplay(), 300f);
         Assert.True(race.LevelCompleted, race.ToString());
         Assert.Equal(chosenIsBoss ? ELevelType.Boss : ELevelType.Regular, LevelChanger.Instance.LastActiveLevelType);
-        Assert.True(game.Host.WaitUntil(() => game.TransitionsCompleted >= 2, 3600), "The next level did not load.");
+        Assert.True(game.RunUntilTappingThrough(() => game.TransitionsCompleted >= 2, 3600), "The next level did not load.");
 
         Assert.Equal("Levels/" + saveLevel, LevelTemplateConfig.CurrentLevelTemplateAddress);
         Assert.Equal(saveIndex, profile.CurrentLevelIndex);

@@ -71,7 +71,7 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(currency + RewardsAndProgressionGameParameters.InstanceData.CurrencyRewardByPlayerPlace[0], profile.CurrencyAmount);
         Assert.Equal(1, profile.CompletedLevelsCount);
         // The result screens close, then the next level is chosen and its transition starts.
-        Assert.True(Host.RunUntil(() => m_TransitionsStarted == 2, 60), "the next level's transition did not start");
+        Assert.True(Host.RunUntil(() => m_TransitionsStarted == 2, 15 * 60), "the next level's transition did not start");
         Assert.Equal(1, profile.CurrentLevelIndex);
         Assert.True(Host.RunUntil(() => TransitionsCompleted == 2, 900), "the second level did not load");
         AssertOnStartGrid("Levels/Level_02", laps: 1, cars: 1 + BotsNumberOnLevelCalculationUtility.GetBotsNumberOnLevel(LevelsConfig.Instance.m_LevelConfigs[1]));
@@ -83,7 +83,7 @@ public sealed class LevelFlowTests : IDisposable
         AssertOnStartGrid("Levels/Level_03", laps: 2, cars: 1 + BotsNumberOnLevelCalculationUtility.GetBotsNumberOnLevel(LevelsConfig.Instance.m_LevelConfigs[2]));
         Race(expectedLaps: 2);
         Assert.Equal(3, profile.CompletedLevelsCount);
-        Assert.True(Host.RunUntil(() => m_TransitionsStarted == 4, 60), "the fourth level's transition did not start");
+        Assert.True(Host.RunUntil(() => m_TransitionsStarted == 4, 15 * 60), "the fourth level's transition did not start");
         Assert.Equal(3, profile.CurrentLevelIndex);
         Assert.True(Host.RunUntil(() => TransitionsCompleted == 4, 900), "the fourth level did not load");
     }

@@ -38,6 +38,14 @@ public sealed class PostRaceFlowTests : IDisposable
         var completed = 0;
         new CompletedRaceLevelUIScreenFlow().Start(new CompletedRaceLevelUIScreenFlow.Data { playerCarPlaceInRace = 2, bossJustUnlocked = bossJustUnlocked }, () => completed++);
         m_Loop.Host.RunFrames(FlowFrames);
+        if (bossJustUnlocked)
+        {
+            // The new boss waits for the player's "Let's race!".
+            Assert.Equal(0, completed);
+            var unlock = Assert.IsType<BossUnlockScreenUI>(UIController.Instance.CurrentActiveScreenUI);
+            unlock.continueBtn!.OnPointerClick(new Drevanto.Engine.UI.PointerEventData());
+            m_Loop.Host.RunFrames(FlowFrames);
+        }
 
         Assert.Equal(screens, m_Shown);
         Assert.Equal(1, completed);

@@ -117,6 +117,8 @@ public sealed class BootSequenceTests : IDisposable
         var completed = false;
 
         GameRestartUtility.RestartTheGame(newProfile, new AnalyticPlayerProfile(), () => completed = true);
+        // The window replays its showing animation first; the restart runs once it is fully shown.
+        m_Host.RunUntil(() => completed && m_TransitionsStarted > transitions, 600);
         The.EventManager.GameRestarted.Unsubscribe(onRestarted);
 
         Assert.True(oldAnalytics.IsDisposed && oldOffers.IsDisposed && oldQuests.IsDisposed && oldDiscounts.IsDisposed && oldBattlePass.IsDisposed);
@@ -145,7 +147,7 @@ public sealed class BootSequenceTests : IDisposable
         The.EventManager.GameRestarted.Subscribe(onRestarted);
 
         GameRestartUtility.RestartTheGame(new PlayerProfile(), new AnalyticPlayerProfile(), null);
-        m_Host.RunFrames(2);
+        m_Host.RunUntil(() => restarted, 600);
         The.EventManager.GameRestarted.Unsubscribe(onRestarted);
 
         Assert.True(restarted);

@@ -117,12 +117,12 @@ public sealed class BrokenShippedFilesTests : IDisposable
         {
             // Still broken: the restart fails the same way and asks again.
             Press(game, 0);
-            Assert.Equal(1, restarts);
+            Assert.True(game.Host.RunUntil(() => restarts == 1, 600), "Retry did not restart the game.");
             Assert.True(game.Host.WaitUntil(() => ContentLoadFailureDialog.IsShown, 600), "A second failure did not ask again.");
 
             m_Content.Restore(FirstLevel);
             Press(game, 0);
-            Assert.Equal(2, restarts);
+            Assert.True(game.Host.RunUntil(() => restarts == 2, 600), "The second retry did not restart the game.");
             Assert.True(game.Host.WaitUntil(() => game.IsOnStartScreen, 1800), "The retried boot did not reach the start screen: " + string.Join("\n", m_Errors));
             Assert.Equal(-1, m_QuitCode);
             Assert.NotNull(Vexlon.Drevanto.Track.LevelTemplateConfig.Current);

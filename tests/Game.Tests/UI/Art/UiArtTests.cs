@@ -13,7 +13,8 @@ public sealed class UiArtTests
     private static IEnumerable<string> AllNames() =>
         typeof(UiSpriteNames).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral)
             .Select(f => (string)f.GetRawConstantValue()!)
-            .Concat(NamesPerColor());
+            .Concat(NamesPerColor())
+            .Concat(BossColorSchemes.All.Append(BossColorSchemes.Fallback).Select(BossAvatarArt.SpriteName));
 
     /// <summary>The buttons' and the bar fills' names, all nine-sliced.</summary>
     private static IEnumerable<string> NamesPerColor()

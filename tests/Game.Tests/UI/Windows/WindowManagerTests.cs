@@ -236,17 +236,16 @@ public sealed class WindowManagerTests : IDisposable
     [Fact]
     public void A_stand_in_screen_ignores_a_record_of_another_window()
     {
-        var finished = 0;
         var unlocked = 0;
-        var own = new LevelCompletedUI.Parameters { onFinish = () => finished++ };
-        var screen = m_F.ShowScreen<LevelCompletedUI>(own);
+        var own = new UpgradeScreenUI.Parameters(0, true);
+        var screen = m_F.ShowScreen<UpgradeScreenUI>(own);
         m_F.Settle();
-        m_F.UI.ChangeScreenUITo<LevelCompletedUI>(new BossMapScreenUI.Parameters(0, () => unlocked++), true);
+        m_F.UI.ChangeScreenUITo<UpgradeScreenUI>(new BossMapScreenUI.Parameters(0, () => unlocked++), true);
         m_F.Settle();
 
         Assert.Same(own, screen.WindowParameters);
         Assert.Equal(0, unlocked);
-        Assert.Contains(m_F.Warnings, w => w.Contains("LevelCompletedUI ignores"));
+        Assert.Contains(m_F.Warnings, w => w.Contains("UpgradeScreenUI ignores"));
     }
 
     [Fact]

@@ -31,12 +31,6 @@ public static class RaceModeScreenTemplate
     private const float NumberFontSize = 88f;
     private static readonly Color s_SpeedRing = UiPalette.Orange.Base;
 
-    /// <summary>
-    /// Fills the empty "NitroButton" node at the bottom left with the nitro activation button; the nitro
-    /// button's own template code sets it. Without it the node stays empty.
-    /// </summary>
-    public static Action<UINode>? NitroButtonBuilder { get; set; }
-
     public static GameObject Build()
     {
         var root = WindowTemplates.WindowRoot(typeof(RaceModeScreenUI), WindowClips.Screen);
@@ -52,7 +46,7 @@ public static class RaceModeScreenTemplate
         screen.levelNumberIndicator = LevelNumber(safe);
         (screen.carSpeedLabel, screen.carSpeedFillImg) = Speed(safe);
         var nitro = safe.Child(NitroButtonName).At(Vector2.Zero, NitroSize, new Vector2(Margin, Margin));
-        NitroButtonBuilder?.Invoke(nitro);
+        NitroBoosterActivateButtonTemplate.Fill(nitro);
         screen.nitroActivationButton = nitro.GameObject;
         return root.GameObject;
     }

@@ -76,9 +76,7 @@ internal sealed class NitroRaceFixture : IDisposable
         Engine.Input.Backend = Input;
         TapUntilTheRaceStarts();
         var hud = (RaceModeScreenUI)UIController.Instance.CurrentActiveScreenUI!;
-        var node = UINode.Template("NitroButton").At(Vector2.Zero, new Vector2(300f, 300f), new Vector2(60f, 320f));
-        var template = NitroBoosterActivateButtonTemplate.Fill(node);
-        Button = EngineObject.Instantiate(template, hud.Transform);
+        Button = hud.nitroActivationButton!.GetComponent<NitroBoosterActivateButton>()!;
         Game.Host.RunFrame();
     }
 

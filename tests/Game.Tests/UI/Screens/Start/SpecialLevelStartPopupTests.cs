@@ -92,16 +92,21 @@ public sealed class SpecialLevelStartPopupTests : IDisposable
     }
 
     [Fact]
-    public void A_second_showing_replaces_the_prize_views_of_the_first()
+    public void A_hidden_popup_unloads_with_its_prize_views_and_the_next_showing_loads_a_fresh_one()
     {
         Advertise(ERewardItemType.Currency, 400);
-        var popup = ShowLoaded<MilitaryBaseModeLevelStartScreenUI>(Record(Military(8)));
-        popup.Hide();
+        var first = ShowLoaded<MilitaryBaseModeLevelStartScreenUI>(Record(Military(8)));
+        var firstView = Assert.Single(first.SpawnedMainPrizeItems);
+        first.Hide();
         m_F.Windows.Settle();
-        popup.Show(Record(Military(6)));
-        m_F.Windows.Settle();
-        Assert.Single(popup.SpawnedMainPrizeItems);
-        Assert.Equal(1, popup.mainPrizesHolder!.Transform.ChildCount);
+        Assert.True(first.IsDestroyed);
+        Assert.True(firstView.IsDestroyed);
+
+        var second = ShowLoaded<MilitaryBaseModeLevelStartScreenUI>(Record(Military(6)));
+        Assert.NotSame(first, second);
+        Assert.Single(second.SpawnedMainPrizeItems);
+        Assert.Equal(1, second.mainPrizesHolder!.Transform.ChildCount);
+        Assert.Equal("6", second.targetToDestroyGoalTextField!.Text);
     }
 
     [Fact]
@@ -113,8 +118,7 @@ public sealed class SpecialLevelStartPopupTests : IDisposable
         Assert.False(popup.IsShown);
         Assert.Null(LevelChanger.Instance.SelectedSpecialLevelConfig);
 
-        popup.Show(Record(level));
-        m_F.Windows.Settle();
+        popup = ShowLoaded<MilitaryBaseModeLevelStartScreenUI>(Record(level));
         m_F.Click(popup.startButton!);
         Assert.False(popup.IsShown);
         Assert.Same(level, LevelChanger.Instance.SelectedSpecialLevelConfig);
