@@ -11,6 +11,8 @@ public static class ProfilePresets
 {
     private static readonly Dictionary<string, Func<PlayerProfile>> s_Presets = new(StringComparer.Ordinal);
 
+    static ProfilePresets() => UI.BossScreenTemplates.RegisterProfilePresets();
+
     public static IReadOnlyCollection<string> Names => s_Presets.Keys;
 
     /// <summary>Registers (or replaces) a preset.</summary>

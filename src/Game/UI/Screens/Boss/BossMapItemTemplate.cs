@@ -16,6 +16,7 @@ public static class BossMapItemTemplate
 
     private static readonly Vector2 s_Centre = new(0.5f, 0.5f);
     private static readonly Vector2 s_TopRight = new(1f, 1f);
+    private static readonly Vector2 s_TopLeft = new(0f, 1f);
 
     /// <summary>The item template as an inactive child of <paramref name="holder"/>; the list copies it for each boss.</summary>
     public static BossMapItem Build(UINode holder)
@@ -40,7 +41,8 @@ public static class BossMapItemTemplate
         var tag = node.Child("CurrentTag").At(s_TopRight, new Vector2(280f, 74f), new Vector2(-10f, 30f), s_TopRight)
             .Image(Color.White, UiArt.Get(UiSpriteNames.PopupTitle), raycastTarget: false, ImageType.Sliced);
         PopupTemplate.Label(tag.Child("Label").Stretch(18f, 8f, 18f, 12f), new LocalizedText("boss_map_current", "Current boss"), 36f, UiPalette.White);
-        var check = node.Child("DefeatedMark").At(s_TopRight, new Vector2(96f, 96f), new Vector2(18f, 18f), s_TopRight)
+        // Over the portrait's corner: a beaten boss's card is narrower, and its name needs the width.
+        var check = node.Child("DefeatedMark").At(s_TopLeft, new Vector2(96f, 96f), new Vector2(-18f, 18f), s_TopLeft)
             .Image(UiPalette.Green.Base, UiArt.Get(UiSpriteNames.Disc), raycastTarget: false);
         check.Child("Check").Stretch(16f, 16f, 16f, 16f).Image(Color.White, UiArt.Get(UiSpriteNames.Checkmark), raycastTarget: false);
 

@@ -1,4 +1,5 @@
 using KorvellGames.Base;
+using Vexlon.Drevanto.Data;
 
 namespace Vexlon.Drevanto.UI;
 
@@ -18,6 +19,15 @@ public static class BossScreenTemplates
         WindowTemplates.Register<BossUnlockScreenUI>(BossUnlockScreenUITemplate.Build,
             () => new BossUnlockScreenUI.Parameters(BossFightHelper.CurrentBoss, BossFightHelper.CurrencyReward, BossFightHelper.PremiumCurrencyReward, () => Note("finish")));
     }
+
+    /// <summary>
+    /// "boss-map": a player who has just beaten the second boss, so the map shows one boss beaten a moment
+    /// ago, one beaten before and the rest of the ladder ahead.
+    /// </summary>
+    public static void RegisterProfilePresets() =>
+        Debug.ProfilePresets.Register("boss-map", static () =>
+            FieldJson.Deserialize<PlayerProfile>("""{"m_PlayedLevelsCount":12,"m_PlayedLevelsMainCount":12,"bossData":{"TotalBossPassedCount":2,"CurrentBossIndex":2}}""")
+            ?? throw new InvalidOperationException("The boss map profile did not read back."));
 
     // The boss's own rewards, paid on top of the player's balances, tripled by the ad.
     private static UIWindowParameters SampleCompleted()
