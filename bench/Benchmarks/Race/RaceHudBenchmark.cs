@@ -44,15 +44,15 @@ public class RaceHudBenchmark
     private RealRace StartStretch()
     {
         var race = new RealRace(Level);
-        if (!Hud) SwitchTheHudOff();
         race.Step(WarmUpFrames);
+        if (!Hud) SwitchTheHudOff();
         return race;
     }
 
     private static void SwitchTheHudOff()
     {
-        if (UIController.Instance.CurrentActiveScreenUI is not RaceModeScreenUI screen)
-            throw new InvalidOperationException("The race started without its HUD screen.");
+        if (UIController.Instance.CurrentActiveScreenUI is not RaceModeScreenUI { IsShown: true } screen)
+            throw new InvalidOperationException("The race runs without its HUD screen.");
         screen.GameObject.SetActive(false);
         var spawners = EngineObject.FindObjectsByType<CarHUDSpawner>();
         if (spawners.Count == 0) throw new InvalidOperationException("No car carries place labels.");

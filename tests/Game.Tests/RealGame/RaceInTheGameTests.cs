@@ -146,4 +146,33 @@ public sealed class RaceInTheGameTests(ITestOutputHelper output) : IDisposable
         Assert.Contains(record.Crashes, c => c.IsPlayer);
         Assert.True(record.PlayerPlace > 1, $"the careless player came {record.PlayerPlace}");
     }
+    [Fact]
+    public void A_car_that_touches_an_obstacle_sets_it_off_once_not_once_per_collider()
+    {
+        GameRandom.Reseed(1);
+        m_Game.BootOnto("Level_20");
+        var frame = 0;
+        var interactions = new List<(Obstacle Obstacle, int Frame)>();
+        Action<Obstacle> onInteraction = o => interactions.Add((o, frame));
+        The.EventManager.ObstacleInteractionTriggered.Subscribe(onInteraction);
+        try
+        {
+            var driver = new Autoplay(steers: false);
+            for (; frame < 60 * 60 && Vexlon.Drevanto.Level.Current is not { IsCompleted: true }; frame++)
+            {
+                driver.BeforeFrame(HeadlessGame.ScreenSize);
+                m_Game.Host.RunFrame();
+            }
+        }
+        finally { The.EventManager.ObstacleInteractionTriggered.Unsubscribe(onInteraction); }
+
+        output.WriteLine($"{interactions.Count} obstacle interactions");
+        Assert.NotEmpty(interactions);
+        // A car's body box and its trigger both lie inside the obstacle's volume within a few steps of each
+        // other; only one of them may count.
+        var doubled = interactions.GroupBy(i => i.Obstacle)
+            .Where(g => g.Zip(g.Skip(1), (a, b) => b.Frame - a.Frame).Any(gap => gap <= 3))
+            .Select(g => g.Key.GameObject.Name).ToList();
+        Assert.True(doubled.Count == 0, "set off twice at once: " + string.Join(", ", doubled));
+    }
 }

@@ -37,6 +37,9 @@ public class ObstacleTrigger : Component, ITriggerEnterHandler
     {
         if (Level.Current is not { IsStarted: true }) return;
         var receiver = other.GetComponent<IObstacleTriggerEventReceiver>();
+        // A car meets the volume through its own trigger; the solid colliders of its body enter as well, a step
+        // or two apart, and are not a second touch (each would play the effects and count the hit again).
+        if (receiver is null && IsBodyOfAReceiver(other)) return;
         var isPlayer = receiver?.IsPlayer ?? false;
         TriggerEnterStart?.Invoke(receiver);
         if (obstacle && obstacle!.Enabled)
@@ -61,4 +64,7 @@ public class ObstacleTrigger : Component, ITriggerEnterHandler
         TriggerEnterEnd?.Invoke(receiver);
         if (oneTime) GameObject.SetActive(false);
     }
+
+    private static bool IsBodyOfAReceiver(Collider other) =>
+        other.AttachedRigidbody is { } body && body.GetComponentInChildren<IObstacleTriggerEventReceiver>() is not null;
 }
