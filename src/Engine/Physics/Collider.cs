@@ -30,6 +30,11 @@ public abstract class Collider : Component
     internal readonly List<RigidBodyShape> ParkedShapes = new();
     internal int ShapesBuiltAtVersion;
     internal int ShapeVersion;
+    // The body its shapes were last built on and where on it they sit: a collider switched off and on again
+    // (a car's trigger re-armed, a pooled object back in play) takes them back while it is still in place.
+    internal Rigidbody? ShapesBuiltFor;
+    internal Vector3 BuiltRelativePosition;
+    internal Quaternion BuiltRelativeRotation;
     internal PhysicsWorld? World;
     // Places in the world's collider lists.
     internal int WorldSlot = -1;
@@ -134,6 +139,26 @@ public abstract class Collider : Component
         var inverse = Quaternion.Inverse(frameRotation);
         position = Vector3.Transform(WorldCenter - frameOrigin, inverse);
         rotation = Quaternion.Normalize(inverse * Transform.Rotation);
+    }
+
+    /// <summary>
+    /// True when the shapes held are the ones a rebuild on <paramref name="body"/> at this relative pose would
+    /// make: built there, at this size and scale, and on no body now. Far from the origin a pose read back
+    /// from world transforms wobbles in the last bits, so it needs only to match within a tenth of a millimetre.
+    /// </summary>
+    internal bool HoldsShapesFor(Rigidbody body, Vector3 relativePosition, Quaternion relativeRotation)
+    {
+        const float PositionTolerance = 1e-4f;
+        const float RotationTolerance = 1e-5f;
+        if (!ReferenceEquals(ShapesBuiltFor, body) || Shapes.Count == 0 || ShapesBuiltAtVersion != ShapeVersion) return false;
+        if (Transform.LossyScale != BuiltScale) return false;
+        for (var i = 0; i < Shapes.Count; i++)
+            if (Shapes[i].RigidBody is not null) return false;
+        var dp = Vector3.Abs(relativePosition - BuiltRelativePosition);
+        if (MathF.Max(dp.X, MathF.Max(dp.Y, dp.Z)) > PositionTolerance) return false;
+        var dq = Vector4.Abs(new Vector4(relativeRotation.X - BuiltRelativeRotation.X, relativeRotation.Y - BuiltRelativeRotation.Y,
+            relativeRotation.Z - BuiltRelativeRotation.Z, relativeRotation.W - BuiltRelativeRotation.W));
+        return MathF.Max(MathF.Max(dq.X, dq.Y), MathF.Max(dq.Z, dq.W)) <= RotationTolerance;
     }
 
     /// <summary>Wraps a primitive shape placed at the collider's centre in the body frame.</summary>

@@ -26,7 +26,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     private readonly List<Rigidbody> m_Bodies = new();
     private readonly ColliderList m_Colliders = new(loose: false);
     private readonly List<WheelCollider> m_Wheels = new();
-    private readonly Dictionary<ulong, Collider> m_ShapeOwners = new();
+    // Room for every shape of a long level (its road triangles, obstacles and cars), so a shape built mid-race grows nothing.
+    private const int ShapeOwnersCapacity = 16384;
+    private readonly Dictionary<ulong, Collider> m_ShapeOwners = new(ShapeOwnersCapacity);
     // Room for the pairs of a few invulnerable cars with every obstacle of a long level, so a respawn mid-race
     // doesn't grow the set.
     private const int IgnoredPairsCapacity = 8192;
@@ -172,9 +174,19 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     internal void AddBody(Rigidbody rb)
     {
         if (rb.World == this) return;
-        var body = m_World.CreateRigidBody();
+        var kept = rb.ParkedIn == this ? rb.ParkedBody : null;
+        rb.ParkedBody = null;
+        rb.ParkedIn = null;
+        var body = kept ?? m_World.CreateRigidBody();
         rb.World = this;
         rb.Configure(body);
+        if (kept is not null)
+        {
+            // Back as a new body would start: still and awake.
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            body.SetActivationState(true);
+        }
         rb.NeedsRebuild = true;
         rb.PushPose();
         m_Bodies.Add(rb);
@@ -186,13 +198,13 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         if (rb.World != this) return;
         foreach (var c in rb.Colliders)
         {
+            // The collider keeps its shapes: back on this body in the same place it takes them again.
             c.Owner = null;
-            c.Shapes.Clear();
             c.NeedsRebuild = true;
         }
         var body = rb.Body!;
         foreach (var shape in body.Shapes) ForgetShape(shape);
-        if (!m_Disposed) m_World.Remove(body);
+        if (!m_Disposed) Park(rb, body);
         m_Bodies.Remove(rb);
         rb.Detached();
         m_TopologyDirty = true;
@@ -310,6 +322,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         for (var i = 0; i < c.Shapes.Count; i++) body.AddShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
         foreach (var s in c.Shapes) RememberShape(s, c);
         c.StaticBody = body;
+        c.ShapesBuiltFor = null;
         if (c.IsTrigger || c.HasMovedAsStatic) MakeLoose(c);
         else m_DirtyRayLayers |= 1 << c.GameObject.Layer;
         c.LastMatrix = c.Transform.LocalToWorldMatrix;
@@ -346,6 +359,32 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         for (var i = c.ParkedShapes.Count - 1; i >= 0; i--) body.RemoveShape(c.ParkedShapes[i], MassInertiaUpdateMode.Preserve);
         c.ParkedStaticBody = body;
         c.ParkedIn = this;
+    }
+
+    /// <summary>Empties the body of contacts and shapes and leaves it still, without gravity, until its rigidbody returns.</summary>
+    private void Park(Rigidbody rb, RigidBody body)
+    {
+        m_ArbiterScratch.Clear();
+        foreach (var arbiter in body.Contacts) m_ArbiterScratch.Add(arbiter);
+        foreach (var arbiter in m_ArbiterScratch) m_World.Remove(arbiter);
+        m_ArbiterScratch.Clear();
+        for (var i = body.Shapes.Count - 1; i >= 0; i--) body.RemoveShape(body.Shapes[i], MassInertiaUpdateMode.Preserve);
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        // Still and weightless it falls asleep by itself; asking Jitter2 to put it to sleep now could outlast a
+        // wake-up asked for in the same step, should the rigidbody come straight back.
+        body.AffectedByGravity = false;
+        body.Tag = null;
+        rb.ParkedBody = body;
+        rb.ParkedIn = this;
+    }
+
+    internal void DropParkedBody(Rigidbody rb)
+    {
+        if (rb.ParkedIn != this) return;
+        if (!m_Disposed) m_World.Remove(rb.ParkedBody!);
+        rb.ParkedBody = null;
+        rb.ParkedIn = null;
     }
 
     internal void DropParkedBody(Collider c)

@@ -37,7 +37,10 @@ public sealed class Rigidbody : Component
     internal RigidBody? Body;
     internal PhysicsWorld? World;
     internal readonly List<Collider> Colliders = new();
-    internal readonly List<RigidBodyShape> ScratchShapes = new();
+    // The Jitter2 body kept, empty and static, while this one is off: switched on again it takes it back,
+    // since a body removed from a Jitter2 world can't be added again and a new one costs allocations.
+    internal RigidBody? ParkedBody;
+    internal PhysicsWorld? ParkedIn;
     internal Matrix4x4 LastMatrix;
     internal bool NeedsRebuild = true;
     internal int WheelCount;
@@ -369,18 +372,27 @@ public sealed class Rigidbody : Component
         if (!m_CenterOfMassSet) m_CenterOfMass = AutomaticCenterOfMass(position, rotation);
         var frameOrigin = position + Vector3.Transform(m_CenterOfMass, rotation);
 
-        ScratchShapes.Clear();
         foreach (var c in Colliders)
         {
-            c.Shapes.Clear();
-            c.BuildShapes(frameOrigin, rotation, c.Shapes);
-            c.BuiltScale = c.Transform.LossyScale;
+            c.RelativePose(frameOrigin, rotation, out var relativePosition, out var relativeRotation);
+            if (!c.HoldsShapesFor(this, relativePosition, relativeRotation))
+            {
+                c.Shapes.Clear();
+                c.BuildShapes(frameOrigin, rotation, c.Shapes);
+                c.ShapesBuiltFor = this;
+                c.BuiltRelativePosition = relativePosition;
+                c.BuiltRelativeRotation = relativeRotation;
+                c.ShapesBuiltAtVersion = c.ShapeVersion;
+                c.BuiltScale = c.Transform.LossyScale;
+            }
             c.NeedsRebuild = false;
-            foreach (var s in c.Shapes) world.RememberShape(s, c);
-            ScratchShapes.AddRange(c.Shapes);
+            // One by one: adding a list of them allocates.
+            for (var i = 0; i < c.Shapes.Count; i++)
+            {
+                world.RememberShape(c.Shapes[i], c);
+                body.AddShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
+            }
         }
-        if (ScratchShapes.Count > 0) body.AddShapes(ScratchShapes, MassInertiaUpdateMode.Preserve);
-        ScratchShapes.Clear();
         SetMass(body);
         PushPose();
     }
@@ -541,4 +553,6 @@ public sealed class Rigidbody : Component
     protected internal override void OnEnable() => PhysicsWorld.Instance.AddBody(this);
 
     protected internal override void OnDisable() => World?.RemoveBody(this);
+
+    protected internal override void OnDestroy() => ParkedIn?.DropParkedBody(this);
 }

@@ -114,4 +114,82 @@ public sealed class WorldTests
         host.RunFrame();
         Assert.Equal(bodies - 1, world.RigidBodies.Count);
     }
+
+    [Fact]
+    public void ABodySwitchedOffAndOnKeepsItsBodyAndShapesAndComesBackAtRest()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        StaticBox(Vector3.Zero, new Vector3(8f, 1f, 8f), "floor");
+        var box = DynamicBox(new Vector3(0f, 6f, 0f), Vector3.One);
+        var collider = box.GetComponent<BoxCollider>()!;
+        host.RunFrames(20);
+        var body = box.Body;
+        var shape = collider.Shapes[0];
+        Assert.True(box.Velocity.Y < -1f, "falling before it goes off");
+
+        for (var i = 0; i < 3; i++)
+        {
+            box.GameObject.SetActive(false);
+            host.RunFrame();
+            Assert.False(Physics.Raycast(new Vector3(0f, 20f, 0f), -Vector3.UnitY, out var floorHit, 30f) && floorHit.Collider == collider, "off");
+            box.Transform.Position = new Vector3(0f, 6f, 0f);
+            box.GameObject.SetActive(true);
+            host.RunFrame();
+            Assert.Same(body, box.Body);
+            Assert.Same(shape, collider.Shapes[0]);
+            Assert.True(box.Velocity.Y > -0.5f, $"starts again from rest, not at {box.Velocity.Y} m/s");
+            host.RunFrames(120);
+            Assert.InRange(box.Position.Y, 0.9f, 1.1f);
+        }
+
+        // A collider switched off and on alone, as a car re-arms its trigger, keeps its shape on the live body.
+        collider.Enabled = false;
+        host.RunFrame();
+        collider.Enabled = true;
+        host.RunFrame();
+        Assert.Same(shape, collider.Shapes[0]);
+        host.RunFrames(30);
+        Assert.InRange(box.Position.Y, 0.9f, 1.1f);
+
+        // A size changed while off builds its shape anew.
+        box.GameObject.SetActive(false);
+        collider.Size = new Vector3(1f, 3f, 1f);
+        box.GameObject.SetActive(true);
+        host.RunFrames(120);
+        Assert.NotSame(shape, collider.Shapes[0]);
+        Assert.InRange(box.Position.Y, 1.9f, 2.1f);
+
+        // A body destroyed while off takes its kept Jitter2 body out of the world.
+        var world = PhysicsWorld.Current!.JitterWorld;
+        box.GameObject.SetActive(false);
+        host.RunFrame();
+        var bodies = world.RigidBodies.Count;
+        EngineObject.Destroy(box.GameObject);
+        host.RunFrame();
+        Assert.Equal(bodies - 1, world.RigidBodies.Count);
+    }
+
+    [Fact]
+    public void AChildColliderMovedWhileItsBodyIsOffIsBuiltWhereItNowSits()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var box = DynamicBox(new Vector3(0f, 0f, 0f), Vector3.One);
+        box.UseGravity = false;
+        var child = new GameObject("bumper");
+        child.Transform.SetParent(box.Transform, false);
+        child.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
+        var bumper = child.AddComponent<BoxCollider>();
+        host.RunFrames(2);
+        var shape = bumper.Shapes[0];
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 2f), -Vector3.UnitY, 10f));
+
+        box.GameObject.SetActive(false);
+        child.Transform.LocalPosition = new Vector3(0f, 0f, 4f);
+        box.GameObject.SetActive(true);
+        host.RunFrame();
+
+        Assert.NotSame(shape, bumper.Shapes[0]);
+        Assert.False(Physics.Raycast(new Vector3(0f, 5f, 2f), -Vector3.UnitY, 10f), "nothing left where the bumper was");
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 4f), -Vector3.UnitY, 10f), "the bumper where it now sits");
+    }
 }

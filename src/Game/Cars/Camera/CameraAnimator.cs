@@ -26,6 +26,8 @@ public class CameraAnimator : ComponentWithStaticReference<CameraAnimator>
     private CameraBehaviourBase? currentCameraBehaviour;
     private bool inited;
     private CameraBehavioursBlendingAnimation? currentCameraBlending;
+    // Two blends taken in turn: a new blend starts while the last one stops, and neither is made mid-race.
+    private readonly CameraBehavioursBlendingAnimation[] blendings = { new(), new() };
     private CameraBehaviourBase? blendTarget;
     private Action? blendCompleted;
     private ECameraPosition m_CurrentPositionType;
@@ -172,7 +174,7 @@ public class CameraAnimator : ComponentWithStaticReference<CameraAnimator>
         if (blendingTime > MinBlendingTime && cameraPivot is not null)
         {
             blendTarget = target;
-            currentCameraBlending = new CameraBehavioursBlendingAnimation();
+            currentCameraBlending = ReferenceEquals(currentCameraBlending, blendings[0]) ? blendings[1] : blendings[0];
             currentCameraBlending.Start(from, to, cameraPivot, blendingTime, curve, layer, blendCompleted ??= BlendCompleted);
             return;
         }

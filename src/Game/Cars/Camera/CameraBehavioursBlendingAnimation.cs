@@ -13,6 +13,7 @@ public class CameraBehavioursBlendingAnimation : IUpdatable
     private bool isActive;
     private float timer;
     private readonly Action stop;
+    private bool listensForLevelClear;
 
     public CameraBehavioursBlendingAnimation() => stop = Stop;
 
@@ -40,6 +41,9 @@ public class CameraBehavioursBlendingAnimation : IUpdatable
         timer = 0f;
         layer.AddToUpdate(this);
         isActive = true;
+        // Once for the blend's life: a stopped blend ignores the clear, and a subscription per speed pad would allocate.
+        if (listensForLevelClear) return;
+        listensForLevelClear = true;
         The.EventManager.LevelCleared.Subscribe(stop);
     }
 
@@ -51,7 +55,6 @@ public class CameraBehavioursBlendingAnimation : IUpdatable
         from?.Disable();
         completionCallback = null;
         updateLayer.RemoveFromUpdate(this);
-        The.EventManager.LevelCleared.Unsubscribe(stop);
     }
 
     /// <summary>Runs the completion step, then stops.</summary>

@@ -61,6 +61,19 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
         this.roadSlicesMap = roadSlicesMap;
         this.updateLayer = updateLayer;
         framingClamp = new CarFramingClamp(car.CarBounds, FramedCarToWorld, HardFrameEdge);
+        // Subscribed for the car's life: the camera blends in and out with every speed pad, and each subscription would allocate.
+        car.Respawned += OnTargetRespawned;
+    }
+
+    // A still smoothing on the value, made once and restarted at every enable.
+    private static Vector3SmoothDamp Restart(Vector3SmoothDamp? smoothing, Vector3 value)
+    {
+        if (smoothing is null) return new Vector3SmoothDamp(value, 0f, float.PositiveInfinity);
+        smoothing.SetInitialValue(value);
+        smoothing.Reset();
+        smoothing.smoothingTime = 0f;
+        smoothing.maxSpeed = float.PositiveInfinity;
+        return smoothing;
     }
 
     /// <inheritdoc />
@@ -92,10 +105,9 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
         currentRoadSample = target.LastFrameRoadSample;
         if (cameraPivot is not null) m_CameraData.ReadFrom(cameraPivot);
         var rotation = m_CameraData.rotation;
-        rotationForwardSmoothDamp = new Vector3SmoothDamp(Vector3.Transform(Vector3.UnitZ, rotation), 0f, float.PositiveInfinity);
-        rotationUpwardsSmoothDamp = new Vector3SmoothDamp(Vector3.Transform(Vector3.UnitY, rotation), 0f, float.PositiveInfinity);
+        rotationForwardSmoothDamp = Restart(rotationForwardSmoothDamp, Vector3.Transform(Vector3.UnitZ, rotation));
+        rotationUpwardsSmoothDamp = Restart(rotationUpwardsSmoothDamp, Vector3.Transform(Vector3.UnitY, rotation));
         RecalculateAspectRatioFactor();
-        target.Respawned += OnTargetRespawned;
         isEnabled = true;
     }
 
@@ -106,7 +118,6 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
         {
             this.RemoveFromUpdate(updateLayer);
             framingClamp.Stop();
-            target.Respawned -= OnTargetRespawned;
         }
         isEnabled = false;
     }

@@ -14,9 +14,11 @@ public sealed class CarSpeedBoostAreaEffect : IRegisterableUpdatable
     /// <summary>Priority of the area modifiers, between bot skill and nitro.</summary>
     public const int ModifiersPriority = 5;
     private readonly CarActor carActor;
-    private CarVelocityChangeArea carVelocityChangeArea;
+    private CarVelocityChangeArea? carVelocityChangeArea;
     // Overlapping areas: the fade starts only when the car has left every one of them.
-    private readonly HashSet<CarVelocityChangeArea> areasInside = new();
+    private readonly HashSet<CarVelocityChangeArea> areasInside = new(AreasCapacity);
+    // Pads that overlap come in twos or threes; room made up front so entering one allocates nothing.
+    private const int AreasCapacity = 4;
     private float currentTime;
     private bool hasEnded;
 
@@ -24,8 +26,14 @@ public sealed class CarSpeedBoostAreaEffect : IRegisterableUpdatable
     public CarSpeedBoostAreaEffect(CarActor carActor, CarVelocityChangeArea area)
     {
         this.carActor = carActor;
-        carVelocityChangeArea = area;
         Begin(area);
+    }
+
+    /// <summary>An effect made ahead of the car's first area: ended until <see cref="Begin"/>.</summary>
+    public CarSpeedBoostAreaEffect(CarActor carActor)
+    {
+        this.carActor = carActor;
+        hasEnded = true;
     }
 
     /// <summary>Starts the effect afresh in an area: the car's effect is kept from one area to the next.</summary>
@@ -82,6 +90,7 @@ public sealed class CarSpeedBoostAreaEffect : IRegisterableUpdatable
     /// <summary>The area's top speed and gain for the car's current direction against the area's where the car is.</summary>
     public (float maxSpeedAllowed, float velocityGainPerSecond) GetAreaParameters()
     {
+        if (carVelocityChangeArea is null) return (0f, 0f);
         var velocityDirection = carActor.MovementModule?.VelocityDirection ?? Vector3.Zero;
         var dot = Vector3.Dot(velocityDirection, carVelocityChangeArea.GetAreaDirectionInCurrentPosition(carActor.Transform.Position));
         return carVelocityChangeArea.GetCarVelocityChangeAreaParametersByVelocityDeviation(dot);

@@ -46,6 +46,9 @@ public sealed class CarVelocityChangeArea : Component, ITriggerEnterHandler, ITr
         return (Mathx.Lerp(min.maxSpeedAllowed, max.maxSpeedAllowed, a), Mathx.Lerp(min.velocityGainPerSecond, max.velocityGainPerSecond, a));
     }
 
+    // The system is there before the race starts, to make every car's effect up front.
+    protected override void Awake() => CarVelocityChangeSystem.EnsureInstanceCreated();
+
     /// <inheritdoc />
     public void OnTriggerEnter(Collider other)
     {

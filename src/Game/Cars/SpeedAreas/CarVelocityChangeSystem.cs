@@ -16,6 +16,21 @@ public class CarVelocityChangeSystem : Singleton<CarVelocityChangeSystem>
         The.EventManager.LevelCompleted.Subscribe(_ => ClearAll());
         The.EventManager.LevelCleared.Subscribe(ClearAll);
         The.EventManager.CarFinished.Subscribe(Clear);
+        The.EventManager.RaceStarted.Subscribe(MakeEffects);
+    }
+
+    // Every car's effect and modifiers are made as the race starts, so a car's first speed pad allocates nothing.
+    private void MakeEffects()
+    {
+        foreach (var car in GameUtils.GetAllCarsInRace())
+        {
+            if (car is null || keptEffects.ContainsKey(car)) continue;
+            var effect = new CarSpeedBoostAreaEffect(car);
+            effect.OnEffectEnded += () => RemoveModifiers(car);
+            effect.CreateMaxSpeedModifier();
+            effect.CreateVelocityModifier();
+            keptEffects[car] = effect;
+        }
     }
 
     /// <summary>The car's effect, if any.</summary>
