@@ -40,6 +40,8 @@ internal sealed class RealRace : IDisposable
         FramesRaced = 0;
     }
 
+    public Drevanto.Engine.Hosting.HeadlessHost Host => m_Game.Host;
+
     /// <summary>Frames stepped since the race started.</summary>
     public int FramesRaced { get; private set; }
 
