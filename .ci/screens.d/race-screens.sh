@@ -1,5 +1,5 @@
 # The boss result screens, the boss map, the military-base failed screen and the rate popup, each opened
-# with its sample record; then two screens in Japanese and Korean. Every shot has its panels and buttons
+# with its sample record; then two of them in Japanese and Korean. Every shot has its panels and buttons
 # in place, text where the titles and values go, and no glyph a font lacks (the reserved magenta).
 white_panel=238,243,255
 green_button=105,220,90
@@ -42,20 +42,19 @@ png smoke/screen-rate.png --min-colors 200 --size 540x960 --tolerance 30 \
   --expect-text 0.2,0.425,0.8,0.455@0.05 \
   --expect-absent 0,0,1,1=255,0,255
 
-# The same screens in the languages with the most glyphs to find: the boss failed screen in Japanese and
-# the level-completed screen in Korean.
-LC_ALL=ja_JP.UTF-8 open_screen BossLevelFailedUI smoke/screen-boss-failed-ja.png
-png smoke/screen-boss-failed-ja.png --min-colors 200 --size 540x960 --tolerance 30 \
-  --expect-region 0.12,0.36,0.88,0.375=$white_panel \
-  --expect-region 0.3,0.745,0.45,0.78=246,167,81 \
-  --expect-region 0.3,0.845,0.45,0.88=$green_button \
-  --expect-text 0.2,0.13,0.8,0.2@0.05 \
-  --expect-text 0.12,0.525,0.88,0.59@0.05 \
+# Two of them again in the languages with the most glyphs to find: the rate popup in Japanese and the
+# military-base failed screen in Korean, laid out as in English.
+LC_ALL=ja_JP.UTF-8 open_screen RateAppPopup smoke/screen-rate-ja.png
+png smoke/screen-rate-ja.png --min-colors 200 --size 540x960 --tolerance 30 \
+  --expect-region 0.13,0.37,0.87,0.42=246,249,255 \
+  --expect-region 0.2,0.59,0.26,0.61=111,193,251 \
+  --expect-text 0.2,0.425,0.8,0.455@0.05 \
   --expect-absent 0,0,1,1=255,0,255
-LC_ALL=ko_KR.UTF-8 open_screen LevelCompletedUI smoke/screen-completed-ko.png
-png smoke/screen-completed-ko.png --min-colors 200 --size 540x960 --tolerance 30 \
-  --expect-region 0.12,0.25,0.2,0.4=$white_panel \
-  --expect-region 0.15,0.64,0.85,0.72=$white_panel \
-  --expect-text 0.27,0.095,0.73,0.16@0.05 \
-  --expect-text 0.3,0.53,0.7,0.565@0.05 \
+LC_ALL=ko_KR.UTF-8 open_screen MilitaryBaseModeLevelFailedScreenUI smoke/screen-military-failed-ko.png
+png smoke/screen-military-failed-ko.png --min-colors 200 --size 540x960 --tolerance 30 \
+  --expect-region 0.12,0.5,0.88,0.56=$white_panel \
+  --expect-region 0.25,0.42,0.75,0.46=207,213,234 \
+  --expect-region 0.40,0.58,0.46,0.615=$green_button \
+  --expect-text 0.42,0.33,0.58,0.35@0.05 \
+  --expect-text 0.29,0.735,0.71,0.775@0.05 \
   --expect-absent 0,0,1,1=255,0,255
