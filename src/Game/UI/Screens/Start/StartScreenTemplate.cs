@@ -25,7 +25,7 @@ public static class StartScreenTemplate
     private static readonly Vector2 s_SettingsSize = new(150f, 150f);
     private static readonly Vector2 s_MenuButtonSize = new(300f, 230f);
     private const float MenuHeight = 300f;
-    private const float MenuButtonX = 230f;
+    private const float MenuButtonSpacing = 60f;
 
     public static GameObject Build()
     {
@@ -58,26 +58,36 @@ public static class StartScreenTemplate
     {
         var node = safe.Child("BottomMenu").At(new Vector2(0.5f, 0f), new Vector2(1080f, MenuHeight), Vector2.Zero, new Vector2(0.5f, 0f));
         var menu = node.Get<StartScreenBottomMenu>();
-        var buttons = node.Child("Buttons").Stretch();
+        // A row centred on the screen: the store and the battle pass button show only once unlocked, and the
+        // garage alone sits in the middle.
+        var buttons = node.Child("Buttons").Stretch().With<HorizontalLayoutGroup>(row =>
+        {
+            row.Spacing = MenuButtonSpacing;
+            row.ChildAlignment = ChildAlignment.MiddleCenter;
+            row.ChildControlWidth = false;
+            row.ChildControlHeight = false;
+            row.ChildForceExpandWidth = false;
+            row.ChildForceExpandHeight = false;
+        });
         menu.buttonsHolder = buttons.GameObject;
 
-        var store = MenuButton(buttons, "StoreButton", -MenuButtonX, UiButtonColor.Orange, UiSpriteNames.IconStore, new LocalizedText("start_menu_store", "Store"));
+        var store = MenuButton(buttons, "StoreButton", UiButtonColor.Orange, UiSpriteNames.IconStore, new LocalizedText("start_menu_store", "Store"));
         menu.storeButton = store.Get<AnimatedButton>();
         menu.storeNewIndicator = StartScreenParts.NewMarker(store);
 
-        var battlePass = MenuButton(buttons, "BattlePassBottomButton", 0f, UiButtonColor.Purple, UiSpriteNames.IconStar, null);
+        var battlePass = MenuButton(buttons, "BattlePassBottomButton", UiButtonColor.Purple, UiSpriteNames.IconStar, null);
         menu.battlePassBottomButton = battlePass.Get<BattlePassBottomButton>();
         battlePass.GameObject.SetActive(false);
 
-        var garage = MenuButton(buttons, "GarageButton", MenuButtonX, UiButtonColor.Green, UiSpriteNames.IconGarage, new LocalizedText("start_menu_garage", "Garage"));
+        var garage = MenuButton(buttons, "GarageButton", UiButtonColor.Green, UiSpriteNames.IconGarage, new LocalizedText("start_menu_garage", "Garage"));
         menu.garageButton = garage.Get<AnimatedButton>();
         menu.garageNewIndicator = StartScreenParts.NewMarker(garage);
         return menu;
     }
 
-    private static UINode MenuButton(UINode parent, string name, float x, UiButtonColor color, string icon, LocalizedText? caption)
+    private static UINode MenuButton(UINode parent, string name, UiButtonColor color, string icon, LocalizedText? caption)
     {
-        var node = parent.Child(name).At(new Vector2(0.5f, 0.5f), s_MenuButtonSize, new Vector2(x, 0f))
+        var node = parent.Child(name).At(new Vector2(0.5f, 0.5f), s_MenuButtonSize, Vector2.Zero)
             .Image(Color.White, UiArt.Get(UiSpriteNames.Button(color)), type: ImageType.Sliced);
         node.Child("Icon").At(new Vector2(0.5f, 1f), new Vector2(120f, 120f), new Vector2(0f, -28f), new Vector2(0.5f, 1f))
             .Image(Color.White, UiArt.Get(icon), raycastTarget: false);
