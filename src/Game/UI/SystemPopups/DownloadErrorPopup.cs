@@ -31,16 +31,8 @@ public class DownloadErrorPopup : UIPopupWindowBase
     protected override void InitInternal()
     {
         base.InitInternal();
-        if (retryButton is not null)
-        {
-            retryButton.Clicked += AddShownWindowDisableInputOverride;
-            retryButton.ClickAnimationCompleted += Retry;
-        }
-        if (cancelButton is not null)
-        {
-            cancelButton.Clicked += AddShownWindowDisableInputOverride;
-            cancelButton.ClickAnimationCompleted += Cancel;
-        }
+        LeavingButton.Bind(this, retryButton, Retry);
+        LeavingButton.Bind(this, cancelButton, Cancel);
     }
 
     public override void Show(UIWindowParameters? windowParameters)

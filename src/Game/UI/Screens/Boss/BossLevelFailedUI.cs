@@ -28,11 +28,7 @@ public class BossLevelFailedUI : UIScreen
         {
             if (watched) Skip();
         });
-        if (retryBtn is not null)
-        {
-            retryBtn.Clicked += AddShownWindowDisableInputOverride;
-            retryBtn.ClickAnimationCompleted += Retry;
-        }
+        LeavingButton.Bind(this, retryBtn, Retry);
     }
 
     protected override void ApplyWindowParameters(UIWindowParameters parameters)

@@ -22,15 +22,8 @@ public class BossLevelFailedUINoReward : UIScreen
     protected override void InitInternal()
     {
         base.InitInternal();
-        Bind(retryBtn, () => Leave(windowParameters?.retry, "retry"));
-        Bind(cancelBtn, () => Leave(windowParameters?.cancel, "cancel"));
-    }
-
-    private void Bind(AnimatedButton? button, Action action)
-    {
-        if (button is null) return;
-        button.Clicked += AddShownWindowDisableInputOverride;
-        button.ClickAnimationCompleted += action;
+        LeavingButton.Bind(this, retryBtn, () => Leave(windowParameters?.retry, "retry"));
+        LeavingButton.Bind(this, cancelBtn, () => Leave(windowParameters?.cancel, "cancel"));
     }
 
     protected override void ApplyWindowParameters(UIWindowParameters parameters)

@@ -34,9 +34,7 @@ public class BossUnlockScreenUI : UIScreen
     protected override void InitInternal()
     {
         base.InitInternal();
-        if (continueBtn is null) return;
-        continueBtn.Clicked += AddShownWindowDisableInputOverride;
-        continueBtn.ClickAnimationCompleted += Finish;
+        LeavingButton.Bind(this, continueBtn, Finish);
     }
 
     protected override void ApplyWindowParameters(UIWindowParameters parameters)
