@@ -17,6 +17,8 @@ public static class LevelCompletedTemplate
 {
     /// <summary>How far the middle panels slide to leave the slot.</summary>
     public const float SwitchDistance = 1100f;
+    // The cup, the place and the reward row, with a margin under the row.
+    private const float CompactPanelHeight = 640f;
     public const float SwitchDuration = 0.35f;
 
     public static readonly LocalizedText Title = new("level_completed_title", "LEVEL COMPLETED!");
@@ -47,7 +49,8 @@ public static class LevelCompletedTemplate
         ResultTemplateParts.Heading(safe.Child("Title").At(new Vector2(0.5f, 1f), new Vector2(1000f, 170f), new Vector2(0f, -250f), new Vector2(0.5f, 0.5f)),
             Title, 104f, UiPalette.Yellow.Base);
 
-        var panel = safe.Child("Panel").At(new Vector2(0.5f, 0.5f), s_PanelSize, new Vector2(0f, 20f))
+        // Hung from its top edge, so it can end below the reward when nothing fills its middle.
+        var panel = safe.Child("Panel").At(new Vector2(0.5f, 0.5f), s_PanelSize, new Vector2(0f, 20f + s_PanelSize.Y / 2f), new Vector2(0.5f, 1f))
             .Image(Color.White, UiArt.Get(UiSpriteNames.PopupFrame), raycastTarget: false, ImageType.Sliced);
         var cup = CupPanel(panel);
         screen.playerCup = cup;
@@ -71,6 +74,13 @@ public static class LevelCompletedTemplate
         var tip = panel.Child("CupTip").At(new Vector2(0.5f, 0f), new Vector2(820f, 100f), new Vector2(0f, 36f), new Vector2(0.5f, 0f));
         PopupTemplate.Label(tip, CupTip, 40f, UiPalette.Red.Dark);
         screen.cupTip = tip.GameObject;
+        var fit = panel.Get<ResultPanelFit>();
+        fit.panel = panel.Rect;
+        fit.middle = middle.Rect;
+        fit.tip = tip.GameObject;
+        fit.fullHeight = s_PanelSize.Y;
+        fit.compactHeight = CompactPanelHeight;
+        fit.outOfViewOffset = SwitchDistance;
 
         screen.retryButton = PopupTemplate.Button(safe, "RetryButton", new Vector2(0.5f, 0f), s_ButtonSize, new Vector2(-210f, 200f), UiButtonColor.Blue, Retry);
         screen.nextButton = PopupTemplate.Button(safe, "NextButton", new Vector2(0.5f, 0f), s_ButtonSize, new Vector2(210f, 200f), UiButtonColor.Green, Next);

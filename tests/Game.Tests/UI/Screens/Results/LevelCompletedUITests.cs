@@ -177,6 +177,21 @@ public sealed class LevelCompletedUITests : IDisposable
         Assert.Equal(shown, screen.cupTip!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, 3, false)]
+    [InlineData(true, 3, true)]
+    [InlineData(false, 1, true)]
+    public void The_panel_ends_under_the_reward_while_neither_boss_progress_nor_the_cup_tip_shows(bool bossActive, int maxPlaceForCup, bool full)
+    {
+        UseRules(retryButton: false, maxPlaceForCup);
+        var screen = m_F.ShowCompleted(Record(animate: false, bossActive: bossActive));
+        m_F.RunSeconds(0.1f);
+
+        var fit = screen.GetComponentInChildren<ResultPanelFit>()!;
+        Assert.Equal(full ? fit.fullHeight : fit.compactHeight, fit.panel!.SizeDelta.Y);
+        Assert.True(fit.compactHeight < fit.fullHeight);
+    }
+
     [Fact]
     public void The_battle_pass_and_daily_quests_steps_are_skipped_while_their_services_have_nothing_to_show()
     {
