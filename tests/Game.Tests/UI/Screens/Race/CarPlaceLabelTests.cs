@@ -10,8 +10,16 @@ namespace Drevanto.Game.Tests.UI.Screens.Race;
 public sealed class CarPlaceLabelTests : IDisposable
 {
     private readonly FrameLoopFixture m_F = new();
+    private readonly PlayerProfile? m_Profile = PlayerProfile.Current;
 
-    public void Dispose() => m_F.Dispose();
+    // The boss badge asks the profile which boss is current, as it does in a race.
+    public CarPlaceLabelTests() => PlayerProfile.Current = new PlayerProfile();
+
+    public void Dispose()
+    {
+        PlayerProfile.Current = m_Profile;
+        m_F.Dispose();
+    }
 
     [Theory]
     [InlineData(1, "1<size=70%>st")]
