@@ -20,8 +20,6 @@ public class BossLevelFailedUI : UIScreen
 
     private bool m_Left;
 
-    // Stays loaded, so it still knows which record the skip ad was offered for when that record comes back.
-    public override bool UnloadWindowWhenHidden => false;
     public override ETypeOfActionOnBackButton TypeOfActionOnBackButton => ETypeOfActionOnBackButton.None;
     public override ETypeOfActionOnWindowHidden TypeOfActionOnWindowHidden => ETypeOfActionOnWindowHidden.None;
 

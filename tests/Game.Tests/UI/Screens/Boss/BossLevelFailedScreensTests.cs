@@ -57,14 +57,14 @@ public sealed class BossLevelFailedScreensTests : IDisposable
     }
 
     [Fact]
-    public void The_skip_ad_is_offered_once_per_record_however_often_that_record_is_shown()
+    public void The_skip_ad_is_offered_once_per_record_and_a_replayed_showing_offers_nothing_new()
     {
-        var record = WithReward();
-        m_F.Show<BossLevelFailedUI>(record);
+        var screen = m_F.Show<BossLevelFailedUI>(WithReward());
         m_F.RunSeconds(1f);
         Assert.Equal([EAdPlacementType.BossSkip], m_F.Offers);
 
-        m_F.Show<BossLevelFailedUI>(record);
+        // Shown again without a record, it keeps its record and has offered for it already.
+        screen.Show(null);
         m_F.RunSeconds(1f);
         Assert.Equal([EAdPlacementType.BossSkip], m_F.Offers);
 
