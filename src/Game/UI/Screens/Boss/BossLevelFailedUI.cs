@@ -18,6 +18,8 @@ public class BossLevelFailedUI : UIScreen
     public bool isAdOfferWasPresented;
     public Parameters? windowParameters;
 
+    private bool m_Left;
+
     public override ETypeOfActionOnBackButton TypeOfActionOnBackButton => ETypeOfActionOnBackButton.None;
     public override ETypeOfActionOnWindowHidden TypeOfActionOnWindowHidden => ETypeOfActionOnWindowHidden.None;
 
@@ -35,8 +37,15 @@ public class BossLevelFailedUI : UIScreen
     {
         if (!OwnParameters.Accepts(this, parameters) || parameters is not Parameters own) return;
         base.ApplyWindowParameters(parameters);
+        // The offer is made once per record: showing the same one again offers nothing new.
+        if (!ReferenceEquals(own, windowParameters)) isAdOfferWasPresented = false;
         windowParameters = own;
-        isAdOfferWasPresented = false;
+    }
+
+    public override void Show(UIWindowParameters? parameters)
+    {
+        m_Left = false;
+        base.Show(parameters);
     }
 
     public override void OnWindowShown()
@@ -49,14 +58,23 @@ public class BossLevelFailedUI : UIScreen
 
     private void Retry()
     {
-        Hide();
+        if (!Leave()) return;
         Run(windowParameters?.retry, "retry");
     }
 
     private void Skip()
     {
-        Hide();
+        if (!Leave()) return;
         Run(windowParameters?.skipped, "skipped");
+    }
+
+    // One way out per showing: a second press, or an ad closing after retry, does nothing.
+    private bool Leave()
+    {
+        if (m_Left) return false;
+        m_Left = true;
+        Hide();
+        return true;
     }
 
     private static void Run(Action? action, string name)

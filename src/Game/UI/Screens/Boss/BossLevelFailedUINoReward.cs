@@ -16,6 +16,8 @@ public class BossLevelFailedUINoReward : UIScreen
     public AnimatedButton? cancelBtn;
     public Parameters? windowParameters;
 
+    private bool m_Left;
+
     public override ETypeOfActionOnBackButton TypeOfActionOnBackButton => ETypeOfActionOnBackButton.None;
     public override ETypeOfActionOnWindowHidden TypeOfActionOnWindowHidden => ETypeOfActionOnWindowHidden.None;
 
@@ -31,10 +33,14 @@ public class BossLevelFailedUINoReward : UIScreen
         if (!OwnParameters.Accepts(this, parameters) || parameters is not Parameters own) return;
         base.ApplyWindowParameters(parameters);
         windowParameters = own;
+        m_Left = false;
     }
 
+    // One way out per showing: a second press of either button does nothing.
     private void Leave(Action? action, string name)
     {
+        if (m_Left) return;
+        m_Left = true;
         Hide();
         if (action is null) Log.Error($"'{nameof(BossLevelFailedUINoReward)}' has no '{name}' action to run.");
         else action();

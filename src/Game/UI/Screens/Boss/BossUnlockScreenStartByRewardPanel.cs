@@ -35,8 +35,14 @@ public class BossUnlockScreenStartByRewardPanel : Component
                 skipButton.Clicked += () => bossUnlockScreen?.AddShownWindowDisableInputOverride();
                 skipButton.ClickAnimationCompleted += Skip;
             }
+            // Offered when the screen is up: the window is enabled once already while it loads, unseen.
+            if (bossUnlockScreen is not null) bossUnlockScreen.StateChanged += OnScreenStateChanged;
         }
-        if (StartsByReward) The.EventManager.RewardedAdOfferPresented.Invoke(EAdPlacementType.StartBossByReward);
+    }
+
+    private void OnScreenStateChanged(UIWindowBase _, EUIWindowState state)
+    {
+        if (state == EUIWindowState.Shown && StartsByReward) The.EventManager.RewardedAdOfferPresented.Invoke(EAdPlacementType.StartBossByReward);
     }
 
     private void OnRewardedAdFinished(bool watched)
