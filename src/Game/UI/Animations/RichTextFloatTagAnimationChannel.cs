@@ -14,6 +14,11 @@ public class RichTextFloatTagAnimationChannel : RichTextTagAnimationChannel
     public RichTextFloatTagAnimationChannel(float startValue, float endValue) { this.startValue = startValue; this.endValue = endValue; }
 
     /// <inheritdoc />
-    public override string Update(float animationNormalizedTime) =>
-        (startValue + (endValue - startValue) * animationNormalizedTime).ToString(CultureInfo.InvariantCulture);
+    public override string Update(float animationNormalizedTime) => Value(animationNormalizedTime).ToString(CultureInfo.InvariantCulture);
+
+    /// <inheritdoc />
+    public override bool TryWrite(float animationNormalizedTime, Span<char> destination, out int written) =>
+        Value(animationNormalizedTime).TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
+
+    private float Value(float t) => startValue + (endValue - startValue) * t;
 }

@@ -4,7 +4,7 @@ using Vexlon.Animations;
 namespace Vexlon.Drevanto.UI;
 
 /// <summary>Lets the animation kit re-format an <see cref="SdfText"/> label.</summary>
-public sealed class SdfTextRichTextLabel : IRichTextLabel
+public sealed class SdfTextRichTextLabel : IRichTextLabel, ISpanTextLabel
 {
     public SdfTextRichTextLabel(SdfText label) => Label = label ?? throw new ArgumentNullException(nameof(label));
 
@@ -15,4 +15,6 @@ public sealed class SdfTextRichTextLabel : IRichTextLabel
         get => Label.Text;
         set => Label.Text = value;
     }
+
+    public void SetText(ReadOnlySpan<char> text) => Label.SetText(text);
 }
