@@ -30,8 +30,9 @@ public static class DeviceInfo
 
     private static string s_GraphicsDeviceName = NullGraphicsDeviceName;
     private static string s_GraphicsDeviceVendor = NullGraphicsDeviceVendor;
-    private static int s_ScreenWidth;
-    private static int s_ScreenHeight;
+    // Width and height in one word, so a reader on any thread gets a pair that was set together without a
+    // lock: the canvases ask for the screen many times a frame.
+    private static long s_ScreenSize;
     private static float s_ScreenDpi;
     private static NetworkReachability s_Reachability;
     private static long s_ReachabilityCheckedAt;
@@ -73,15 +74,19 @@ public static class DeviceInfo
     public static string OperatingSystemVersion => Environment.OSVersion.Version.ToString();
 
     /// <summary>The screen width in pixels; 0 until the host reports it.</summary>
-    public static int ScreenWidth
-    {
-        get { lock (s_Lock) return s_ScreenWidth; }
-    }
+    public static int ScreenWidth => (int)(Volatile.Read(ref s_ScreenSize) >> 32);
 
     /// <summary>The screen height in pixels; 0 until the host reports it.</summary>
-    public static int ScreenHeight
+    public static int ScreenHeight => (int)Volatile.Read(ref s_ScreenSize);
+
+    /// <summary>The screen's width and height in pixels, read together; 0 until the host reports them.</summary>
+    public static (int Width, int Height) ScreenPixels
     {
-        get { lock (s_Lock) return s_ScreenHeight; }
+        get
+        {
+            var packed = Volatile.Read(ref s_ScreenSize);
+            return ((int)(packed >> 32), (int)packed);
+        }
     }
 
     /// <summary>The screen's dots per inch; 0 when unknown.</summary>
@@ -95,8 +100,7 @@ public static class DeviceInfo
     {
         lock (s_Lock)
         {
-            s_ScreenWidth = Math.Max(0, width);
-            s_ScreenHeight = Math.Max(0, height);
+            Volatile.Write(ref s_ScreenSize, ((long)Math.Max(0, width) << 32) | (uint)Math.Max(0, height));
             s_ScreenDpi = float.IsFinite(dpi) && dpi > 0 ? dpi : 0;
         }
     }

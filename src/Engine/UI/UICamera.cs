@@ -18,8 +18,7 @@ public sealed class UICamera
     {
         get
         {
-            var w = DeviceInfo.ScreenWidth;
-            var h = DeviceInfo.ScreenHeight;
+            var (w, h) = DeviceInfo.ScreenPixels;
             return w > 0 && h > 0 ? new Vector2(w, h) : new Vector2(540f, 960f);
         }
     }
