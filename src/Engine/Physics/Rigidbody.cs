@@ -385,6 +385,12 @@ public sealed class Rigidbody : Component
                 c.ShapesBuiltAtVersion = c.ShapeVersion;
                 c.BuiltScale = c.Transform.LossyScale;
             }
+            else
+            {
+                // Kept shapes take the collider's layers as they are now: its layer may have changed while it was off.
+                for (var i = 0; i < c.Shapes.Count; i++)
+                    if (c.Shapes[i] is ColliderShape placed) placed.Pairing = new PairingLayers(c);
+            }
             c.NeedsRebuild = false;
             // One by one: adding a list of them allocates.
             for (var i = 0; i < c.Shapes.Count; i++)

@@ -164,6 +164,7 @@ public sealed class HeadlessGame : IDisposable
             Host.RunFrame();
         }
         // A level load also waits on background threads: give those real time, as the host does.
+        tapper.Release(input);
         return Host.WaitUntil(condition, 0);
     }
 

@@ -55,6 +55,10 @@ public class CameraBehavioursBlendingAnimation : IUpdatable
         from?.Disable();
         completionCallback = null;
         updateLayer.RemoveFromUpdate(this);
+        // A stopped blend holds on to nothing of the level it blended in.
+        from = null;
+        to = null;
+        camera = null;
     }
 
     /// <summary>Runs the completion step, then stops.</summary>

@@ -12,7 +12,7 @@ public abstract class RichTextTagAnimationChannel
     /// </summary>
     public virtual bool TryWrite(float animationNormalizedTime, Span<char> destination, out int written)
     {
-        var text = Update(animationNormalizedTime);
+        var text = Update(animationNormalizedTime) ?? "";
         written = text.Length;
         return text.AsSpan().TryCopyTo(destination);
     }

@@ -47,4 +47,16 @@ public sealed class SdfTextRichTextLabelTests : IDisposable
         }
         Assert.False(animation.IsPlaying);
     }
+    [Fact]
+    public void A_channel_without_text_writes_nothing_in_its_place_as_string_Format_does()
+    {
+        var label = new GameObject("Lap").AddComponent<SdfText>();
+        var animation = new RichTextTagsAnimation();
+        animation.Start(new SdfTextRichTextLabel(label), "[{0}]{1}", AnimationCurve.Linear(0f, 0f, 1f, 1f), 0.2f,
+            [new RichTextConstantValueAnimationChannel((string)null!), new RichTextConstantValueAnimationChannel(7)]);
+
+        animation.UpdateObject(0.1f);
+
+        Assert.Equal("[]7", label.Text);
+    }
 }
