@@ -44,26 +44,31 @@ public sealed class WindowLayoutInEveryLanguageTests(ITestOutputHelper output) :
         var problems = new List<string>();
         var unopened = new SortedSet<string>(StringComparer.Ordinal);
         var checkedLabels = 0;
-        foreach (var language in Enum.GetValues<ELocaleLanguage>())
+        try
         {
-            provider.ChangeLanguage(language);
-            foreach (var type in classes)
+            foreach (var language in Enum.GetValues<ELocaleLanguage>())
             {
-                // As a check run opens it: from the start screen.
-                BackToStartScreen();
-                shown = null;
-                WindowOpener.Open(type.Name);
-                if (!m_Game.Host.RunUntil(() => shown is not null && type.IsInstanceOfType(shown), ShowFrames))
+                provider.ChangeLanguage(language);
+                foreach (var type in classes)
                 {
-                    unopened.Add(type.Name);
-                    continue;
+                    // As a check run opens it: from the start screen.
+                    BackToStartScreen();
+                    shown = null;
+                    WindowOpener.Open(type.Name);
+                    if (!m_Game.Host.RunUntil(() => shown is not null && type.IsInstanceOfType(shown), ShowFrames))
+                    {
+                        unopened.Add(type.Name);
+                        continue;
+                    }
+                    var window = shown!;
+                    m_Game.Host.RunFrames(2);
+                    checkedLabels += Check(window, $"{language} {type.Name}", problems);
+                    Close(window);
                 }
-                var window = shown!;
-                m_Game.Host.RunFrames(2);
-                checkedLabels += Check(window, $"{language} {type.Name}", problems);
-                Close(window);
             }
         }
+        // The provider outlives the game: later tests read their texts in English.
+        finally { provider.ChangeLanguage(ELocaleLanguage.English); }
         output.WriteLine($"{checkedLabels} labels checked at {width}x{height}; not opened by a check run: {string.Join(", ", unopened)}");
         Assert.True(checkedLabels > 0);
         Assert.True(problems.Count == 0, $"{problems.Count} labels at {width}x{height}:\n{string.Join("\n", problems)}");
