@@ -77,6 +77,29 @@ internal sealed class StaticRayIndex
         var capacity = 4 * (m_Count / LeafSize + 1);
         if (m_Nodes.Length < capacity) m_Nodes = new Node[capacity];
         BuildNode(0, m_Count, 0);
+        LayOutInLeafOrder();
+    }
+
+    /// <summary>
+    /// Puts the shapes in the order the leaves hold them, so a leaf's shapes sit side by side and a walk reads
+    /// them without hopping through the order table.
+    /// </summary>
+    private void LayOutInLeafOrder()
+    {
+        var items = new IRayCastable[m_Items.Length];
+        var proxies = new IDynamicTreeProxy[m_Proxies.Length];
+        var boxes = new JBoundingBox[m_Boxes.Length];
+        for (var i = 0; i < m_Count; i++)
+        {
+            var from = m_Order[i];
+            items[i] = m_Items[from];
+            proxies[i] = m_Proxies[from];
+            boxes[i] = m_Boxes[from];
+        }
+        m_Items = items;
+        m_Proxies = proxies;
+        m_Boxes = boxes;
+        for (var i = 0; i < m_Count; i++) m_Order[i] = i;
     }
 
     private int BuildNode(int first, int count, int depth)
@@ -160,9 +183,8 @@ internal sealed class StaticRayIndex
             if (!Meets(box, node.Min, node.Max)) continue;
             if (node.Count > 0)
             {
-                for (var i = node.First; i < node.First + node.Count; i++)
+                for (var item = node.First; item < node.First + node.Count; item++)
                 {
-                    var item = m_Order[i];
                     ref readonly var itemBox = ref m_Boxes[item];
                     if (Meets(box, itemBox.Min, itemBox.Max) && accept(m_Proxies[item])) into.Add(m_Proxies[item]);
                 }
@@ -226,9 +248,8 @@ internal sealed class StaticRayIndex
             ref readonly var node = ref m_Nodes[at];
             if (node.Count > 0)
             {
-                for (var i = node.First; i < node.First + node.Count; i++)
+                for (var item = node.First; item < node.First + node.Count; item++)
                 {
-                    var item = m_Order[i];
                     ref readonly var box = ref m_Boxes[item];
                     if (!ray.Hits(box.Min, box.Max, margin, bestLambda, out _)) continue;
                     visitor.Visit(m_Proxies[item], m_Items[item], ref bestLambda);
