@@ -16,4 +16,11 @@ public static class CarPhysicsLayers
     public static readonly int VehicleLayer = LayerMask.NameToLayer("Vehicle");
     /// <summary>The layer of obstacle triggers.</summary>
     public static readonly int ObstacleTriggerLayer = LayerMask.NameToLayer("ObstacleTrigger");
+
+    /// <summary>
+    /// Pairs of layers that never meet in the game. An obstacle's trigger waits only for cars, so it leaves the
+    /// road's triangles alone: a moving obstacle's or a traffic car's trigger otherwise runs contact tests against
+    /// the road under it at every step for nothing.
+    /// </summary>
+    public static void ApplyLayerCollisions() => Physics.IgnoreLayerCollision(ObstacleTriggerLayer, LayerMask.NameToLayer("Road"));
 }

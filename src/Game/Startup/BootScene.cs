@@ -20,6 +20,7 @@ public static class BootScene
 
     public static void Build(Scene scene)
     {
+        CarPhysicsLayers.ApplyLayerCollisions();
         new GameObject("SoundBank").AddComponent<SoundBank>();
         new GameObject(nameof(EnterPoint)).AddComponent<EnterPoint>();
     }

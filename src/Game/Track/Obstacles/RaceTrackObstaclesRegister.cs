@@ -56,12 +56,13 @@ public sealed class RaceTrackObstaclesRegister : Singleton<RaceTrackObstaclesReg
             var o = allObstacles[i];
             if (!IsObstacleMatchesToRequestFlags(o, obstacleRequestFlags)) continue;
             if (objectsToIgnoreIDs is { Length: > 0 } && Array.IndexOf(objectsToIgnoreIDs, o.GameObject.InstanceId) >= 0) continue;
-            if (!o.IsOnRoad) continue;
             var d = o.DistanceFromRaceTrackStart;
             var h = o.BoundsScaled.Extents.Z;
             var back = calculator.GetSignedDistanceBetweenObjects(d - h, objectDistanceFromStart);
             var front = calculator.GetSignedDistanceBetweenObjects(d + h, objectDistanceFromStart);
             if (!((back >= 0f && back <= obstaclesDetectionRange) || (back < 0f && front >= 0f))) continue;
+            // Last: a moving obstacle works out whether it stands on the road with rays, so only those in range ask.
+            if (!o.IsOnRoad) continue;
             Insert(obstaclesInFront, o, calculator.GetSignedDistanceBetweenObjects(d, objectDistanceFromStart), objectDistanceFromStart, calculator);
             count = Math.Min(count + 1, obstaclesInFront.Length);
         }
