@@ -39,6 +39,10 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     // tree so they never make it rebuild, and tested one by one like the shapes on bodies.
     private readonly ColliderList m_LooseStatics = new(loose: true);
     private bool m_TopologyDirty;
+    // Colliders added since the last step, placed on their own while nothing else changed.
+    private readonly List<Collider> m_NewColliders = new();
+    // A collider went: its body rebuilds its shapes.
+    private bool m_BodiesDirty;
     // Layers whose ray tree must be built again before the next ray.
     private int m_DirtyRayLayers = ~0;
     private bool m_Disposed;
@@ -218,7 +222,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         c.StaticBody = null;
         c.NeedsRebuild = true;
         m_Colliders.Add(c);
-        m_TopologyDirty = true;
+        // A new collider changes no other collider's body, so only it needs placing.
+        m_NewColliders.Add(c);
     }
 
     internal void RemoveCollider(Collider c)
@@ -235,7 +240,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         c.World = null;
         c.Owner = null;
         c.NeedsRebuild = true;
-        m_TopologyDirty = true;
+        // Its body (if any) is marked for a rebuild above; no other collider changes body.
+        m_BodiesDirty = true;
     }
 
     internal void AddWheel(WheelCollider wheel)
@@ -258,39 +264,58 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     /// <summary>Re-attaches colliders and rebuilds changed bodies; does nothing while nothing changed.</summary>
     internal void ResolveTopology()
     {
-        if (!m_TopologyDirty) return;
-        m_TopologyDirty = false;
+        if (!m_TopologyDirty && m_NewColliders.Count == 0 && !m_BodiesDirty) return;
         m_MovingRayShapes.IsStale = true;
-        for (var i = 0; i < m_Colliders.End; i++)
+        if (m_TopologyDirty)
         {
-            if (m_Colliders[i] is not { } c) continue;
-            var owner = FindOwner(c.Transform);
-            if (ReferenceEquals(owner, c.Owner) && !c.NeedsRebuild) continue;
-            if (c.Owner is { } old)
+            // A body came or went, or something else moved colliders between bodies: every collider looks again.
+            m_TopologyDirty = false;
+            m_NewColliders.Clear();
+            for (var i = 0; i < m_Colliders.End; i++)
+                if (m_Colliders[i] is { } c) Place(c);
+            RebuildBodies();
+            foreach (var rb in m_Bodies) rb.WheelCount = 0;
+            foreach (var w in m_Wheels)
             {
-                old.Colliders.Remove(c);
-                old.NeedsRebuild = true;
+                w.Body = FindOwner(w.Transform);
+                if (w.Body is not null) w.Body.WheelCount++;
             }
-            else if (c.StaticBody is not null) RemoveStatic(c);
-            c.Owner = owner;
-            if (owner is not null)
-            {
-                DropParkedBody(c);
-                owner.Colliders.Add(c);
-                owner.NeedsRebuild = true;
-            }
-            else BuildStatic(c);
         }
+        else
+        {
+            // Only colliders came (a pooled bullet, a piece switched on) or went: place the new ones alone.
+            for (var i = 0; i < m_NewColliders.Count; i++)
+                if (m_NewColliders[i].World == this) Place(m_NewColliders[i]);
+            m_NewColliders.Clear();
+            RebuildBodies();
+        }
+        m_BodiesDirty = false;
+    }
+
+    private void Place(Collider c)
+    {
+        var owner = FindOwner(c.Transform);
+        if (ReferenceEquals(owner, c.Owner) && !c.NeedsRebuild) return;
+        if (c.Owner is { } old)
+        {
+            old.Colliders.Remove(c);
+            old.NeedsRebuild = true;
+        }
+        else if (c.StaticBody is not null) RemoveStatic(c);
+        c.Owner = owner;
+        if (owner is not null)
+        {
+            DropParkedBody(c);
+            owner.Colliders.Add(c);
+            owner.NeedsRebuild = true;
+        }
+        else BuildStatic(c);
+    }
+
+    private void RebuildBodies()
+    {
         foreach (var rb in m_Bodies)
-        {
-            rb.WheelCount = 0;
             if (rb.NeedsRebuild) rb.RebuildShapes(this);
-        }
-        foreach (var w in m_Wheels)
-        {
-            w.Body = FindOwner(w.Transform);
-            if (w.Body is not null) w.Body.WheelCount++;
-        }
     }
 
     private Rigidbody? FindOwner(Transform? t)
@@ -475,21 +500,29 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
 
     /// <summary>
     /// Which overlapping pairs the broadphase keeps at all, asked when a pair is found and at every step after:
-    /// none whose colliders exclude each other's layer, since nothing can come of them.
+    /// none whose layers never meet or whose colliders exclude each other's layer, since nothing can come of them.
     /// </summary>
     private bool MayPair(IDynamicTreeProxy a, IDynamicTreeProxy b)
     {
-        if (PairingOf(a) is { } pa && PairingOf(b) is { } pb && !PairingLayers.MayMeet(pa, pb)) return false;
-        if (a is IColliderShape ca && b is IColliderShape cb && !MayTouch(ca.Collider, a, cb.Collider, b)) return false;
+        // Asked for every kept pair at every step, so our own shapes take a path without interface casts.
+        if (ShapeOf(a, out var ca, out var pa) && ShapeOf(b, out var cb, out var pb))
+        {
+            if (!PairingLayers.MayMeet(pa, pb)) return false;
+            if (!MayTouch(ca, a, cb, b)) return false;
+        }
+        else if (a is IColliderShape sa && b is IColliderShape sb && !MayTouch(sa.Collider, a, sb.Collider, b)) return false;
         return m_TreeFilter(a, b);
     }
 
-    private static PairingLayers? PairingOf(IDynamicTreeProxy proxy) => proxy switch
+    private static bool ShapeOf(IDynamicTreeProxy proxy, out Collider collider, out PairingLayers pairing)
     {
-        ColliderTriangle triangle => triangle.Pairing,
-        ColliderShape shape => shape.Pairing,
-        _ => null,
-    };
+        switch (proxy)
+        {
+            case ColliderTriangle triangle: collider = triangle.Collider; pairing = triangle.Pairing; return true;
+            case ColliderShape shape: collider = shape.Collider; pairing = shape.Pairing; return true;
+            default: collider = null!; pairing = default; return false;
+        }
+    }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
