@@ -71,6 +71,49 @@ public sealed class WorldTests
     }
 
     [Fact]
+    public void CollidersThatComeAndGoMidRunFindTheirBodyOrStandAlone()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var box = DynamicBox(new Vector3(0f, 0f, 5f), Vector3.One);
+        box.UseGravity = false;
+        host.RunFrame();
+
+        // Under a body that is already running: it joins that body.
+        var child = new GameObject("Child");
+        child.Transform.SetParent(box.Transform, false);
+        child.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+        var joined = child.AddComponent<BoxCollider>();
+        // On its own: a static collider that blocks rays at once after the step.
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(20f, 0f, 0f);
+        var standing = wall.AddComponent<BoxCollider>();
+        host.RunFrame();
+        Assert.Same(box, joined.Owner);
+        Assert.Null(standing.Owner);
+        Assert.True(Physics.Raycast(new Vector3(15f, 0f, 0f), Vector3.UnitX, 10f));
+        Assert.True(Physics.Raycast(new Vector3(0f, 3f, 0f), Vector3.UnitZ, 10f), "the child collider moves with its body's shapes");
+
+        // A collider and a body over it arriving in one step: the collider belongs to the new body.
+        var late = new GameObject("Late");
+        late.Transform.Position = new Vector3(-20f, 0f, 0f);
+        var lateCollider = late.AddComponent<BoxCollider>();
+        var lateBody = late.AddComponent<Rigidbody>();
+        host.RunFrame();
+        Assert.Same(lateBody, lateCollider.Owner);
+
+        // The body goes: its collider stays behind as a static one.
+        EngineObject.Destroy(lateBody);
+        host.RunFrame();
+        Assert.Null(lateCollider.Owner);
+        Assert.True(Physics.Raycast(new Vector3(-25f, 0f, 0f), Vector3.UnitX, 10f));
+
+        // A collider switched off goes from its body's shapes.
+        joined.Enabled = false;
+        host.RunFrame();
+        Assert.False(Physics.Raycast(new Vector3(0f, 3f, 0f), Vector3.UnitZ, 10f));
+    }
+
+    [Fact]
     public void AStaticColliderSwitchedOffAndOnKeepsItsBodyAndStillBlocks()
     {
         using var host = new HeadlessHost(1f / 60f);
