@@ -107,10 +107,19 @@ public sealed class WorldTests
         Assert.Null(lateCollider.Owner);
         Assert.True(Physics.Raycast(new Vector3(-25f, 0f, 0f), Vector3.UnitX, 10f));
 
-        // A collider switched off goes from its body's shapes.
+        // Switched off, colliders leave their body's shapes and the world; switched back on (a pooled object
+        // coming back), they take their places again.
         joined.Enabled = false;
+        standing.Enabled = false;
         host.RunFrame();
         Assert.False(Physics.Raycast(new Vector3(0f, 3f, 0f), Vector3.UnitZ, 10f));
+        Assert.False(Physics.Raycast(new Vector3(15f, 0f, 0f), Vector3.UnitX, 10f));
+        joined.Enabled = true;
+        standing.Enabled = true;
+        host.RunFrame();
+        Assert.Same(box, joined.Owner);
+        Assert.True(Physics.Raycast(new Vector3(0f, 3f, 0f), Vector3.UnitZ, 10f));
+        Assert.True(Physics.Raycast(new Vector3(15f, 0f, 0f), Vector3.UnitX, 10f));
     }
 
     [Fact]
