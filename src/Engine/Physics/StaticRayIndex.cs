@@ -35,6 +35,7 @@ internal sealed class StaticRayIndex
     private IRayCastable[] m_Items = new IRayCastable[16];
     private IDynamicTreeProxy[] m_Proxies = new IDynamicTreeProxy[16];
     private JBoundingBox[] m_Boxes = new JBoundingBox[16];
+    private FlatTriangle[] m_Triangles = new FlatTriangle[16];
     private int[] m_Order = new int[16];
     private float[] m_Keys = new float[16];
     private int m_Count;
@@ -46,6 +47,7 @@ internal sealed class StaticRayIndex
     {
         Array.Clear(m_Items, 0, m_Count);
         Array.Clear(m_Proxies, 0, m_Count);
+        Array.Clear(m_Triangles, 0, m_Count);
         m_Count = 0;
         m_NodeCount = 0;
     }
@@ -60,12 +62,14 @@ internal sealed class StaticRayIndex
             Array.Resize(ref m_Items, size);
             Array.Resize(ref m_Proxies, size);
             Array.Resize(ref m_Boxes, size);
+            Array.Resize(ref m_Triangles, size);
             Array.Resize(ref m_Order, size);
             Array.Resize(ref m_Keys, size);
         }
         m_Items[m_Count] = castable;
         m_Proxies[m_Count] = proxy;
         m_Boxes[m_Count] = proxy.WorldBoundingBox;
+        m_Triangles[m_Count] = FlatTriangle.Of(proxy);
         m_Order[m_Count] = m_Count;
         m_Count++;
     }
@@ -89,16 +93,19 @@ internal sealed class StaticRayIndex
         var items = new IRayCastable[m_Items.Length];
         var proxies = new IDynamicTreeProxy[m_Proxies.Length];
         var boxes = new JBoundingBox[m_Boxes.Length];
+        var triangles = new FlatTriangle[m_Triangles.Length];
         for (var i = 0; i < m_Count; i++)
         {
             var from = m_Order[i];
             items[i] = m_Items[from];
             proxies[i] = m_Proxies[from];
             boxes[i] = m_Boxes[from];
+            triangles[i] = m_Triangles[from];
         }
         m_Items = items;
         m_Proxies = proxies;
         m_Boxes = boxes;
+        m_Triangles = triangles;
         for (var i = 0; i < m_Count; i++) m_Order[i] = i;
     }
 
@@ -200,7 +207,7 @@ internal sealed class StaticRayIndex
 
     private interface ILeafVisitor
     {
-        void Visit(IDynamicTreeProxy proxy, IRayCastable item, ref float bestLambda);
+        void Visit(IDynamicTreeProxy proxy, IRayCastable item, in FlatTriangle triangle, ref float bestLambda);
     }
 
     private struct RayVisitor : ILeafVisitor
@@ -210,10 +217,17 @@ internal sealed class StaticRayIndex
         public IDynamicTreeProxy? Best;
         public JVector BestNormal;
 
-        public void Visit(IDynamicTreeProxy proxy, IRayCastable item, ref float bestLambda)
+        public void Visit(IDynamicTreeProxy proxy, IRayCastable item, in FlatTriangle triangle, ref float bestLambda)
         {
             if (!Accept(proxy)) return;
-            if (!item.RayCast(Origin, Direction, out var normal, out var lambda) || !(lambda < bestLambda) || normal.LengthSquared() <= 0f) return;
+            JVector normal;
+            float lambda;
+            if (triangle.IsSet)
+            {
+                if (!triangle.Hits(Origin, Direction, out lambda) || !(lambda < bestLambda)) return;
+                normal = triangle.Normal;
+            }
+            else if (!item.RayCast(Origin, Direction, out normal, out lambda) || !(lambda < bestLambda) || normal.LengthSquared() <= 0f) return;
             Best = proxy;
             BestNormal = normal;
             bestLambda = lambda;
@@ -227,7 +241,7 @@ internal sealed class StaticRayIndex
         public DynamicTree.SweepCastFilterPre Accept;
         public SphereSweepHit Hit;
 
-        public void Visit(IDynamicTreeProxy proxy, IRayCastable item, ref float bestLambda)
+        public void Visit(IDynamicTreeProxy proxy, IRayCastable item, in FlatTriangle triangle, ref float bestLambda)
         {
             if (proxy is not ISweepTestable shape || !Accept(proxy)) return;
             if (Hit.TryCloser(shape, proxy, Sphere, Origin, Direction)) bestLambda = Hit.Lambda;
@@ -252,7 +266,7 @@ internal sealed class StaticRayIndex
                 {
                     ref readonly var box = ref m_Boxes[item];
                     if (!ray.Hits(box.Min, box.Max, margin, bestLambda, out _)) continue;
-                    visitor.Visit(m_Proxies[item], m_Items[item], ref bestLambda);
+                    visitor.Visit(m_Proxies[item], m_Items[item], m_Triangles[item], ref bestLambda);
                 }
                 continue;
             }
