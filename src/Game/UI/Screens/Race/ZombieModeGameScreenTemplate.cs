@@ -55,7 +55,7 @@ public static class ZombieModeGameScreenTemplate
         counter.m_Digits = new ZombieCounterDigit[Digits];
         for (var i = 0; i < Digits; i++)
         {
-            var slot = row.Child("Digit" + i).At(new Vector2(0f, 0.5f), s_DigitSize, new Vector2(s_DigitSize.X * (i + 0.5f), 0f)).With<RectMask2D>();
+            var slot = row.Child("Digit" + i).At(new Vector2(0f, 0.5f), s_DigitSize, new Vector2(s_DigitSize.X * i, 0f)).With<RectMask2D>();
             var digit = slot.Get<ZombieCounterDigit>();
             digit.m_DigitTextField = PopupTemplate.Text(slot.Child("Text").At(new Vector2(0.5f, 0.5f), s_DigitSize), DigitFontSize, UiPalette.White, TextAlignment.Center, wrap: false);
             digit.m_DigitTextField.Text = "0";
