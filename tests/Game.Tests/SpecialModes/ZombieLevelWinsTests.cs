@@ -40,6 +40,9 @@ public sealed class ZombieLevelWinsTests(ITestOutputHelper output)
             Assert.Single(GameUtils.GetAllCarsInRace());
             Assert.True(playerHits >= level.NumberOfZombiesToKill, $"{playerHits} hits by the player");
             Assert.Equal(0, level.GameModeScreenUIModel?.LeftZombiesToKillCount);
+            // A zombie run down after the goal changes no count.
+            The.EventManager.ZombieKilled.Invoke();
+            Assert.Equal(level.NumberOfZombiesToKill, level.KilledZombiesCount);
         }
         finally { The.EventManager.ObstacleTriggerTriggeredByCar.Unsubscribe(hit); }
     }

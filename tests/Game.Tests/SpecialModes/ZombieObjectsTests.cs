@@ -153,6 +153,11 @@ public sealed class ZombieObjectsTests : IDisposable
         Assert.False(walker.IsWalking);
         Assert.Equal(0, animator.GetInteger(ZombieTemplate.WalkingParameter));
 
+        // Off and on again within the delay: the wait starts over from the last switch on.
+        walker.Enabled = true;
+        RunSeconds(0.3f);
+        walker.Enabled = false;
+        RunSeconds(0.1f);
         walker.Enabled = true;
         RunSeconds(0.8f);
         Assert.False(walker.IsWalking);
