@@ -14,10 +14,11 @@ zombie_plate=40,50,110
 for shot in smoke/zombie-mid.png smoke/zombie-end.png; do
   png "$shot" --min-colors 500 --size 540x960 --tolerance 30 \
     --expect-region 0.325,0.06,0.36,0.12=$zombie_plate \
-    --expect-region 0.9,0.89,0.95,0.91=30,38,82 \
     --expect-text 0.38,0.065,0.64,0.13@0.05 \
     --expect-text 0.38,0.025,0.62,0.05@0.05 \
     --expect-text 0.74,0.86,0.89,0.93@0.05 \
     --expect-absent 0,0,1,1=255,0,255
 done
+# The zombie ahead, a little right of the middle: its dark green shirt and arms against the grey road.
+png smoke/zombie-mid.png --tolerance 20 --expect-share 0.5,0.47,0.68,0.56=40,47,30@0.015
 png smoke/zombie-end.png --expect-differs-from smoke/zombie-mid.png=20

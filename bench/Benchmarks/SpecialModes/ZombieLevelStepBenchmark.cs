@@ -14,6 +14,8 @@ namespace Drevanto.Benchmarks.SpecialModes;
 /// its recipe grown to 100 zombies of which 50 walk (all at once: their distance culling is switched off), eight
 /// cars on the grid raced by the autoplay, and a kill goal out of reach so the race never ends. Each frame is
 /// one fixed step long, so one operation is one physics step together with the frame around it (an upper bound).
+/// With <see cref="Hits"/> off the zombies' hit triggers are switched off, so nothing is killed: the steady state
+/// of a hundred zombies standing and walking; with it on, the kills (their effects, sounds and HUD rolls) are in.
 /// Goals: at most 1 ms, 0 B per step.
 /// </summary>
 [MemoryDiagnoser]
@@ -30,6 +32,9 @@ public class ZombieLevelStepBenchmark
     private HeadlessGame? m_Game;
     private Autoplay? m_Driver;
     private int m_Steps;
+
+    [Params(false, true)]
+    public bool Hits { get; set; }
 
     [GlobalSetup]
     public void Setup() => Boot();
@@ -80,6 +85,8 @@ public class ZombieLevelStepBenchmark
             walker.zombieRouteFollower.Enabled = true;
             walker.GetComponent<Drevanto.Engine.Animation.Animator>()!.Enabled = true;
         }
+        if (!Hits)
+            foreach (var trigger in LevelTemplateConfig.Current.GameObject.GetComponentsInChildren<ObstacleTrigger>(true)) trigger.GameObject.SetActive(false);
         m_Driver = new Autoplay();
         for (var i = 0; Level.Current is not { IsStarted: true } || i < 120; i++)
         {

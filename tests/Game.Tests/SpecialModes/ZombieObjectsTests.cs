@@ -31,32 +31,43 @@ public sealed class ZombieObjectsTests : IDisposable
     private void RunSeconds(float seconds) => m_Game.Host.RunFrames((int)(seconds * 60f));
 
     [Fact]
-    public void A_car_driven_through_the_zombies_kills_each_once_and_knocks_the_fallen_aside()
+    public void A_car_driven_through_the_zombies_kills_each_once_and_its_collision_copy_throws_the_fallen_aside()
     {
         var killedEvents = 0;
-        var hits = new List<(ZombieObstacleInteractionBehaviour Zombie, Dictionary<Rigidbody, Vector3> Start)>();
+        var hits = new List<(ZombieObstacleInteractionBehaviour Zombie, int Frame)>();
+        var frame = 0;
         Action killed = () => killedEvents++;
-        Action<Obstacle> hit = o =>
-        {
-            if (o.GetComponent<ZombieObstacleInteractionBehaviour>() is { } z && z.ragdollStateController is { } ragdoll)
-                hits.Add((z, ragdoll.Rigidbodies.ToDictionary(b => b, b => b.Transform.Position)));
-        };
+        Action<Obstacle> hit = o => { if (o.GetComponent<ZombieObstacleInteractionBehaviour>() is { } z) hits.Add((z, frame)); };
         The.EventManager.ZombieKilled.Subscribe(killed);
         The.EventManager.ObstacleInteractionTriggered.Subscribe(hit);
         try
         {
             Assert.NotNull(The.PlayerCar?.GetComponentInChildren<CarToZombieColliderTransformSync>()?.CollisionObject);
-            var race = m_Game.Race(new Autoplay(), 12f);
-            var knocked = hits.Count(h => h.Zombie.GameObject.ActiveSelf && h.Start.Any(p => Vector3.Distance(p.Key.Transform.Position, p.Value) > 0.5f));
+            var driver = new Autoplay();
+            var thrown = 0;
+            var fallen = 0;
+            for (; frame < 12 * 60; frame++)
+            {
+                driver.BeforeFrame(HeadlessGame.ScreenSize);
+                m_Game.Host.RunFrame();
+                // A fifth of a second after the hit, a body the car's copy struck flies at the car's pace; one only falling does not.
+                foreach (var (zombie, at) in hits)
+                {
+                    if (at != frame - 12 || !zombie.GameObject.ActiveSelf) continue;
+                    fallen++;
+                    if (zombie.ragdollStateController!.Rigidbodies.Max(b => b.Velocity.Length()) > 6f) thrown++;
+                }
+            }
             var killedZombies = AllZombies().Count(z => z.IsZombieKilled);
 
             Assert.InRange(killedZombies, 5, 19);
             Assert.Equal(killedZombies, killedEvents);
+            Assert.Equal(killedZombies, hits.Count);
             Assert.Equal(killedZombies, Assert.IsType<ZombieModeLevel>(Vexlon.Drevanto.Level.Current).KilledZombiesCount);
             // A second touch of a dead zombie is no second kill.
             foreach (var z in AllZombies().Where(z => z.IsZombieKilled)) z.OnInteraction(The.PlayerCar!.GameObject);
             Assert.Equal(killedZombies, killedEvents);
-            Assert.True(knocked >= 1, $"{knocked} of {hits.Count} hit zombies were knocked over by the car's collision copy; {race}");
+            Assert.True(fallen >= 2 && thrown * 2 >= fallen, $"{thrown} of {fallen} fallen zombies were thrown by the car's collision copy");
         }
         finally
         {
@@ -82,6 +93,8 @@ public sealed class ZombieObjectsTests : IDisposable
         var animator = zombie.GetComponent<Animator>()!;
         Assert.All(ragdoll.Rigidbodies, b => Assert.True(b.IsKinematic));
         Assert.InRange(ragdoll.Rigidbodies.Count, 6, 10);
+        // While the animation holds the body, only the hit trigger is there to be met.
+        Assert.All(ragdoll.Rigidbodies, b => Assert.False(b.GetComponent<Collider>()!.Enabled));
 
         zombie.OnInteraction(The.PlayerCar!.GameObject);
         m_Game.Host.RunFrame();
@@ -90,6 +103,7 @@ public sealed class ZombieObjectsTests : IDisposable
         Assert.Equal(!bursts, zombie.GameObject.ActiveSelf);
         if (bursts) return;
         Assert.All(ragdoll.Rigidbodies, b => Assert.False(b.IsKinematic));
+        Assert.All(ragdoll.Rigidbodies, b => Assert.True(b.GetComponent<Collider>()!.Enabled));
         Assert.False(animator.Enabled);
         RunSeconds(ZombieTemplate.RagdollDisableDelay - 0.3f);
         Assert.True(zombie.GameObject.ActiveSelf);
