@@ -67,7 +67,7 @@ public static class ZombieModeGameScreenTemplate
     private static ParticleSystem BloodSplash(UINode plate)
     {
         var node = plate.Child("BloodSplash").At(new Vector2(0.5f, 0.5f), new Vector2(10f, 10f));
-        var splash = EffectParticles.Burst(node.GameObject, 28, lifetime: new(0.35f, 0.7f), speed: new(260f, 620f), size: new(16f, 44f),
+        var splash = EffectParticles.Burst(node.GameObject, 36, lifetime: new(0.35f, 0.7f), speed: new(260f, 620f), size: new(28f, 70f),
             color: s_Blood, colorMax: new Color(0.85f, 0.08f, 0.05f, 1f), fadeTo: new Color(0.4f, 0f, 0f, 0f),
             ParticleBlend.Alpha, gravity: 90f, radius: 40f, sizeOverLifetime: AnimationCurve.Linear(0f, 1f, 1f, 0.5f),
             space: ParticleSystemSimulationSpace.Local);
