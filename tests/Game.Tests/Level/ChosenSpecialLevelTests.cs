@@ -31,6 +31,26 @@ public sealed class ChosenSpecialLevelTests
     }
 
     [Fact]
+    public void After_a_won_special_level_the_flow_goes_on_to_the_level_the_save_is_on()
+    {
+        using var game = new HeadlessGame();
+        var profile = HeadlessGame.ProfileOnLevel("Level_04");
+        var saveIndex = LevelsConfig.Instance.IndexOfLevelNamed("Level_04");
+        profile.SetCurrentLevelIndex(saveIndex);
+        game.BootOntoSpecialLevel(101, profile);
+
+        var race = game.Race(new Autoplay(), 300f);
+        Assert.True(race.LevelCompleted, race.ToString());
+        Assert.Equal(ELevelType.Special, LevelChanger.Instance.LastActiveLevelType);
+        Assert.True(game.RunUntilTappingThrough(() => game.TransitionsCompleted >= 2, 3600), "The next level did not load.");
+
+        Assert.Equal("Levels/Level_04", LevelTemplateConfig.CurrentLevelTemplateAddress);
+        Assert.Equal(saveIndex, profile.CurrentLevelIndex);
+        Assert.False(LevelChanger.Instance.IsSpecialLevelSelected);
+        Assert.Equal(1, profile.PlayerSpecialLevelsCount);
+    }
+
+    [Fact]
     public void An_id_that_is_no_special_level_is_refused_and_selects_nothing()
     {
         Assert.False(LevelChanger.Instance.ChooseSpecialLevel(104));
