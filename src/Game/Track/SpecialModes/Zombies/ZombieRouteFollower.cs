@@ -46,22 +46,27 @@ public class ZombieRouteFollower : Component, IRegisterableUpdatable
             animator?.SetInteger(movingAnimatorParameterId, 1);
             return;
         }
+        // One timer per walker, started again at each switch on: the distance culling switches walkers on all race long.
         m_StartMoving ??= StartMoving;
-        m_StartTimer = EUpdateLayer.Gameplay.CallActionDelayed(m_StartMoving, startMovingDelay);
+        m_StartTimer ??= new BaseTimer();
+        m_StartTimer.Start(startMovingDelay, m_StartMoving);
+        EUpdateLayer.Gameplay.AddToUpdate(m_StartTimer);
     }
 
     protected override void OnDisable()
     {
         isDisabled = true;
         // A walker switched off before its delay ran out waits the whole delay again when it comes back.
-        m_StartTimer?.Stop();
-        m_StartTimer = null;
+        if (m_StartTimer is not null)
+        {
+            m_StartTimer.Stop();
+            EUpdateLayer.Gameplay.RemoveFromUpdate(m_StartTimer);
+        }
         this.RemoveFromUpdate(EUpdateLayer.Physics);
     }
 
     private void StartMoving()
     {
-        m_StartTimer = null;
         if (isDisabled || !this) return;
         animator?.SetInteger(movingAnimatorParameterId, 1);
         this.AddToUpdate(EUpdateLayer.Physics);
