@@ -24,8 +24,10 @@ Write("crash.wav", Synth.Crash(random));
 Write("hit.wav", Synth.Hit(random));
 Write("ui_click.wav", Synth.Click());
 Write("music_loop.wav", Synth.Music(random));
+Write("zombie_bump.wav", Synth.ZombieBump(random));
+Write("zombie_burst.wav", Synth.ZombieBurst(random));
 File.WriteAllText(Path.Combine(output, "Main.json"), Synth.Bank, new UTF8Encoding(false));
-Console.WriteLine($"SoundSynth: wrote 6 sounds and Main.json to {output} (seed {seed}).");
+Console.WriteLine($"SoundSynth: wrote 8 sounds and Main.json to {output} (seed {seed}).");
 return 0;
 
 void Write(string name, float[] samples)
@@ -124,6 +126,50 @@ internal static class Synth
         return Scale(x, 0.95f);
     }
 
+    /// <summary>A soft body knocked down: a dull low thud with a short slap of noise, and a groan dropping away.</summary>
+    public static float[] ZombieBump(Noise noise)
+    {
+        var n = (int)(Rate * 0.45f);
+        var x = new float[n];
+        var phase = 0f;
+        var groan = 0f;
+        var lp = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (float)Rate;
+            phase += (140f * MathF.Exp(-t * 25f) + 45f) / Rate;
+            groan += (180f - 120f * t / 0.45f) / Rate;
+            lp += (noise.Next() - lp) * 0.15f;
+            var thud = MathF.Exp(-t * 22f) * MathF.Sin(MathF.Tau * phase);
+            var voice = MathF.Min(1f, t * 30f) * MathF.Exp(-t * 6f) * (2f * (groan - MathF.Floor(groan + 0.5f)));
+            x[i] = 0.8f * thud + 0.6f * MathF.Exp(-t * 40f) * lp * 3f + 0.18f * voice;
+        }
+        return Scale(x, 0.85f);
+    }
+
+    /// <summary>A wet burst: a sharp pop, then a spray of filtered noise that patters out.</summary>
+    public static float[] ZombieBurst(Noise noise)
+    {
+        var n = (int)(Rate * 0.7f);
+        var x = new float[n];
+        var phase = 0f;
+        var lp = 0f;
+        var bp = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (float)Rate;
+            phase += (260f * MathF.Exp(-t * 30f) + 50f) / Rate;
+            var white = noise.Next();
+            lp += (white - lp) * 0.45f;
+            bp += (lp - bp) * 0.08f;
+            // Droplets: the spray comes and goes in little bursts as it lands.
+            var patter = 0.5f + 0.5f * MathF.Sin(MathF.Tau * 23f * t + 3f * MathF.Sin(MathF.Tau * 7f * t));
+            x[i] = 0.9f * MathF.Exp(-t * 35f) * MathF.Sin(MathF.Tau * phase)
+                 + MathF.Exp(-t * 5f) * (lp - bp) * 1.6f * (0.4f + 0.6f * patter);
+        }
+        return Scale(x, 0.95f);
+    }
+
     public static float[] Hit(Noise noise)
     {
         var n = (int)(Rate * 0.25f);
@@ -195,6 +241,8 @@ internal static class Synth
               "parameters": [ { "name": "CarCollisionsPowerParameter", "target": "volume", "curve": [[0, 0.3], [100, 1.0]] } ] },
             { "id": "Play_Hit", "clips": ["hit.wav", "crash.wav"], "bus": "Sfx", "volume": 0.7, "maxDistance": 60,
               "parameters": [ { "name": "CarCollisionsPowerParameter", "target": "pitch", "curve": [[0, 1.2], [100, 0.9]] } ] },
+            { "id": "Play_ZombieBump", "clips": ["zombie_bump.wav"], "bus": "Sfx", "volume": 0.8, "maxDistance": 60 },
+            { "id": "Play_ZombieBurst", "clips": ["zombie_burst.wav"], "bus": "Sfx", "volume": 0.9, "maxDistance": 70 },
             { "id": "Play_UI_Click", "clips": ["ui_click.wav"], "bus": "Sfx", "volume": 0.9,
               "switch": { "group": "Menu", "variants": { "MenuOnSwitch": ["ui_click.wav"], "MenuOffSwitch": ["hit.wav"] } } },
             { "id": "Play_Music", "loop": true, "bus": "Music", "volume": 0.5,

@@ -28,11 +28,27 @@ public sealed class AnimationTrack
     public AnimationCurve Curve { get; }
 }
 
+/// <summary>A curve of a clip that drives one of the animator's float parameters while the clip plays.</summary>
+public sealed class AnimationParameterCurve
+{
+    internal AnimationParameterCurve(string parameter, AnimationCurve curve)
+    {
+        Parameter = parameter;
+        Hash = Animator.StringToHash(parameter);
+        Curve = curve;
+    }
+
+    public string Parameter { get; }
+    public int Hash { get; }
+    public AnimationCurve Curve { get; }
+}
+
 /// <summary>Keyed tracks over node properties and timed events; the animator plays clips through its states.</summary>
 public sealed class AnimationClip
 {
     private readonly List<AnimationTrack> m_Tracks = new();
     private readonly List<AnimationEvent> m_Events = new();
+    private readonly List<AnimationParameterCurve> m_ParameterCurves = new();
 
     public AnimationClip(string name = "Clip") => Name = name;
 
@@ -47,6 +63,8 @@ public sealed class AnimationClip
             foreach (var t in m_Tracks)
                 if (t.Curve.Length > 0) length = MathF.Max(length, t.Curve[t.Curve.Length - 1].Time);
             foreach (var e in m_Events) length = MathF.Max(length, e.Time);
+            foreach (var p in m_ParameterCurves)
+                if (p.Curve.Length > 0) length = MathF.Max(length, p.Curve[p.Curve.Length - 1].Time);
             return length;
         }
         set => m_Length = MathF.Max(0f, value);
@@ -57,6 +75,9 @@ public sealed class AnimationClip
     public bool IsLooping { get; set; }
 
     public IReadOnlyList<AnimationTrack> Tracks => m_Tracks;
+
+    /// <summary>Curves written to float parameters of the same name each time the clip is sampled.</summary>
+    public IReadOnlyList<AnimationParameterCurve> ParameterCurves => m_ParameterCurves;
 
     /// <summary>Events in time order.</summary>
     public IReadOnlyList<AnimationEvent> Events => m_Events;
@@ -70,6 +91,19 @@ public sealed class AnimationClip
         ArgumentNullException.ThrowIfNull(curve);
         m_Tracks.RemoveAll(t => t.Path == path && t.ComponentType == componentType && t.Property == property);
         m_Tracks.Add(new AnimationTrack(path ?? "", componentType, property, curve));
+        return this;
+    }
+
+    /// <summary>
+    /// Drives the float parameter <paramref name="parameter"/> by a curve over the clip's time: a walk sets its
+    /// pace this way, step by step. Replaces an earlier curve for the same parameter.
+    /// </summary>
+    public AnimationClip SetParameterCurve(string parameter, AnimationCurve curve)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(parameter);
+        ArgumentNullException.ThrowIfNull(curve);
+        m_ParameterCurves.RemoveAll(p => p.Parameter == parameter);
+        m_ParameterCurves.Add(new AnimationParameterCurve(parameter, curve));
         return this;
     }
 

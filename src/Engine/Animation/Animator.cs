@@ -121,6 +121,8 @@ public sealed class Animator : Component
     public void ResetTrigger(int hash) => SetValue(hash, 0f);
 
     public float GetFloat(string name) => GetValue(StringToHash(name));
+    public float GetFloat(int hash) => GetValue(hash);
+    public int GetInteger(int hash) => (int)GetValue(hash);
     public int GetInteger(string name) => (int)GetValue(StringToHash(name));
     public bool GetBool(string name) => GetValue(StringToHash(name)) != 0f;
 
@@ -328,9 +330,12 @@ public sealed class Animator : Component
     private void Apply(AnimatorState state, float time)
     {
         var clip = state.Clip;
-        if (clip is null || clip.Tracks.Count == 0) return;
+        if (clip is null || clip.Tracks.Count == 0 && clip.ParameterCurves.Count == 0) return;
         var length = clip.Length;
         var t = length <= 0f ? 0f : clip.IsLooping ? time - MathF.Floor(time / length) * length : MathF.Min(time, length);
+        var curves = clip.ParameterCurves;
+        for (var i = 0; i < curves.Count; i++) m_Values[curves[i].Hash] = curves[i].Curve.Evaluate(t);
+        if (clip.Tracks.Count == 0) return;
         if (!m_Bindings.TryGetValue(clip, out var setters))
         {
             setters = Bind(clip);

@@ -115,6 +115,12 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Velocity passes the body would like the solver to make (a fallen ragdoll asks for more). Jitter2 solves
+    /// the whole world with one count, so this is kept as a hint only.
+    /// </summary>
+    public int SolverVelocityIterations { get; set; } = 6;
+
     public CollisionDetectionMode CollisionDetectionMode
     {
         get => m_Detection;

@@ -111,16 +111,10 @@ namespace Vexlon.Drevanto.Debug
                 var here = map.EvaluateByDistance(car.DistanceFromStart);
                 var nose = car.DistanceFromStart + Vector3.Dot(car.Transform.Position - here.CenterPointPosition, here.forward) + car.CarBounds.extents.Z;
                 var lookAhead = Math.Clamp(car.SpeedInKmPerHour / 3.6f * LookAheadSeconds, LookAhead, MaxLookAhead);
-                m_Signs.Refresh(map);
-                ScanRoad(map, nose, MathF.Max(lookAhead, CarLookAhead), count, radius);
-                for (var i = 0; i < count; i++)
-                {
-                    var carGap = ClearDistance(m_Offsets[i], radius, s_CarLayers, CarLookAhead);
-                    var seen = MathF.Min(ClearDistance(m_Offsets[i], radius, s_ObstacleLayers, lookAhead), m_Signs.ClearDistance(nose, m_Offsets[i], radius, lookAhead));
-                    var obstacle = MathF.Min(LookAhead, seen * LookAhead / lookAhead);
-                    m_Clear[i] = carGap < CarLookAhead ? MathF.Min(obstacle, carGap + CarAheadAllowance) : obstacle;
-                }
-                m_TargetOffset = AutoplayLaneChoice.Choose(m_Offsets.AsSpan(0, count), m_Clear.AsSpan(0, count), car.LateralOffset, m_TargetOffset, LookAhead, width / 3f);
+                // On a zombie level the zombies are the point: drive at them, not round them.
+                if (Level.Current is ZombieModeLevel && AutoplayZombieHunt.TryTarget(car, map, nose, lookAhead, out var zombie))
+                    m_TargetOffset = Math.Clamp(zombie, -car.GetMaxLateralOffsetAllowed(), car.GetMaxLateralOffsetAllowed());
+                else ChooseLane(car, map, width, count, radius, nose, lookAhead);
             }
             // A drag of one swipe unit (reference pixels) moves the car a metre across the road.
             var g = GlobalGameParameters.Instance;
@@ -129,6 +123,21 @@ namespace Vexlon.Drevanto.Debug
             var pixels = metres * unit * screenWidth / PlayerCarControlInputModule.ReferenceScreenWidth;
             var position = m_Input.PointerPosition;
             m_Input.PointerPosition = new Vector2(position.X + pixels, position.Y);
+        }
+
+        // Round the obstacles: the lane whose car-wide sweep runs clear furthest ahead, a car ahead counting as nearly clear.
+        private void ChooseLane(CarActor car, RoadSlicesMap map, float width, int count, float radius, float nose, float lookAhead)
+        {
+            m_Signs.Refresh(map);
+            ScanRoad(map, nose, MathF.Max(lookAhead, CarLookAhead), count, radius);
+            for (var i = 0; i < count; i++)
+            {
+                var carGap = ClearDistance(m_Offsets[i], radius, s_CarLayers, CarLookAhead);
+                var seen = MathF.Min(ClearDistance(m_Offsets[i], radius, s_ObstacleLayers, lookAhead), m_Signs.ClearDistance(nose, m_Offsets[i], radius, lookAhead));
+                var obstacle = MathF.Min(LookAhead, seen * LookAhead / lookAhead);
+                m_Clear[i] = carGap < CarLookAhead ? MathF.Min(obstacle, carGap + CarAheadAllowance) : obstacle;
+            }
+            m_TargetOffset = AutoplayLaneChoice.Choose(m_Offsets.AsSpan(0, count), m_Clear.AsSpan(0, count), car.LateralOffset, m_TargetOffset, LookAhead, width / 3f);
         }
 
         /// <summary>

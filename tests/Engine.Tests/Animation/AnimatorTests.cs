@@ -188,4 +188,39 @@ public sealed class AnimatorTests
         Assert.NotEqual(Animator.StringToHash("Showing"), Animator.StringToHash("Hiding"));
         Assert.NotEqual(Animator.StringToHash("ab"), Animator.StringToHash("ba"));
     }
+
+    [Fact]
+    public void A_clip_curve_drives_its_float_parameter_while_the_state_plays_and_holds_it_after()
+    {
+        using var host = new HeadlessHost(0.25f);
+        var go = new GameObject("Walker");
+        var animator = go.AddComponent<Animator>();
+        var walk = new AnimationClip("Walk") { IsLooping = true }.SetParameterCurve("pace", AnimationCurve.Linear(0f, 0f, 1f, 2f));
+        var controller = new AnimatorController();
+        controller.AddParameter("walking", AnimatorParameterType.Int);
+        controller.AddParameter("pace", AnimatorParameterType.Float);
+        controller.AddState("Idle").AddTransition("Walk").When("walking", AnimatorConditionMode.Equals, 1f);
+        controller.AddState("Walk", walk).AddTransition("Idle").When("walking", AnimatorConditionMode.Equals, 0f);
+        controller.DefaultState = "Idle";
+        animator.Controller = controller;
+
+        var paces = new List<float>();
+        host.RunFrame();
+        paces.Add(animator.GetFloat("pace"));
+        animator.SetInteger("walking", 1);
+        for (var i = 0; i < 6; i++)
+        {
+            host.RunFrame();
+            paces.Add(animator.GetFloat(Animator.StringToHash("pace")));
+        }
+        animator.SetInteger("walking", 0);
+        host.RunFrames(2);
+
+        // Entered on the first frame after the switch at time 0, then a quarter second a frame, looping at 1 s.
+        Assert.Equal([0f, 0f, 0.5f, 1f, 1.5f, 0f, 0.5f], paces);
+        // The frame that leaves the walk samples it once more (1.5 s, pace 1); the idle state has no curve and leaves it there.
+        Assert.Equal(1f, animator.GetFloat("pace"));
+        Assert.Single(walk.ParameterCurves);
+        Assert.Equal(1f, walk.Length);
+    }
 }

@@ -53,8 +53,13 @@ public class LevelValidatorTests
         { "obstacle in a speed pad's run", () => (TrackFixtures.With(padded.Value, obstacles: [.. padded.Value.Obstacles, padded.Value.Obstacles[0] with { DistanceFromStart = Pad(padded.Value).DistanceFromStart + 30f }]), Context()), ELevelValidationIssueKind.GameplayObjectPlacement },
         { "speed pad on the start grid", () => (TrackFixtures.With(padded.Value, gameplay: [Pad(padded.Value) with { DistanceFromStart = padded.Value.TrackStartDistance - 5f }]), Context()), ELevelValidationIssueKind.GameplayObjectPlacement },
         { "too few zombies", () => (loop.Value, new LevelValidationContext { ZombiesToKill = 10 }), ELevelValidationIssueKind.NotEnoughGameplayObjects },
+        { "zombie on a looped track's grid", () => (TrackFixtures.With(loop.Value, gameplay: [.. loop.Value.GameplayObjects, Zombie(loop.Value) with { DistanceFromStart = loop.Value.TrackStartDistance - 5f }]), Context()), ELevelValidationIssueKind.GameplayObjectPlacement },
+        { "walker whose route reaches the grid", () => (TrackFixtures.With(loop.Value, gameplay: [.. loop.Value.GameplayObjects, Zombie(loop.Value) with { Kind = ETrackPropKind.WalkingZombie, DistanceFromStart = loop.Value.TrackLength - 4f }]), Context()), ELevelValidationIssueKind.GameplayObjectPlacement },
+        { "zombie in the finish run-out", () => (TrackFixtures.With(open.Value, gameplay: [.. open.Value.GameplayObjects, Zombie(loop.Value) with { DistanceFromStart = open.Value.TrackFinishPointDistanceFromStart + 10f, LateralOffset = 0f }]), Context()), ELevelValidationIssueKind.GameplayObjectPlacement },
         { "too few targets", () => (open.Value, new LevelValidationContext { TargetsToDestroy = 3 }), ELevelValidationIssueKind.NotEnoughGameplayObjects },
     };
+
+    private static TrackObjectPlacement Zombie(GeneratedLevel level) => level.GameplayObjects.First(o => o.Kind == ETrackPropKind.Zombie);
 
     private static TrackObjectPlacement Pad(GeneratedLevel level) => level.GameplayObjects.First(o => o.Kind == ETrackPropKind.SpeedPad);
 

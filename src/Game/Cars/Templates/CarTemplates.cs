@@ -143,6 +143,7 @@ public static class CarTemplates
         var wheelScale = new CarBody.WheelsVisualParameters { scaleFactor = style.WheelRadius / CarModelBuilder.TemplateWheelRadius };
         carBody.frontWheelsVisualParameters = wheelScale;
         carBody.rearWheelsVisualParameters = wheelScale;
+        if (style.Name == ZombieCrusherCollisionCopy.CarName) ZombieCrusherCollisionCopy.AddTo(bodyRoot, style, ride);
         return carBody;
     }
 

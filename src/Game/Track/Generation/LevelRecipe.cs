@@ -47,6 +47,9 @@ public sealed class LevelRecipe
     /// <summary>Zombies to place on the road (zombie levels).</summary>
     public int Zombies { get; set; }
 
+    /// <summary>How many of the zombies walk a short route across or along the road instead of standing.</summary>
+    public int WalkingZombies { get; set; }
+
     /// <summary>Weapon targets to place beside the road (military-base levels).</summary>
     public int MilitaryTargets { get; set; }
 

@@ -110,6 +110,7 @@ public static class LevelValidator
             ValidateModifiers(level, issues);
             ValidateMeshes(level, issues);
             ValidatePlacements(level, context, issues);
+            ValidateZombiesClearOfGridAndRunOut(level, cars, issues);
             foreach (var issue in ObstaclePlacementValidator.Validate(level)) issues.Add(issue.Kind, issue.SliceIndex, issue.Message);
         }
         return new LevelValidationReport(level.Name, issues.Items);
@@ -428,12 +429,12 @@ public static class LevelValidator
         foreach (var p in level.GameplayObjects)
         {
             var onRoad = MathF.Abs(p.LateralOffset) <= half;
-            if (p.Kind is ETrackPropKind.Zombie or ETrackPropKind.AmmoBox && !onRoad)
+            if (p.Kind is ETrackPropKind.Zombie or ETrackPropKind.WalkingZombie or ETrackPropKind.AmmoBox && !onRoad)
                 issues.Add(ELevelValidationIssueKind.GameplayObjectPlacement, -1, $"{p.Kind} at distance {p.DistanceFromStart:0.#} is off the road");
             if (p.Kind == ETrackPropKind.MilitaryTarget && onRoad)
                 issues.Add(ELevelValidationIssueKind.GameplayObjectPlacement, -1, $"{p.Kind} at distance {p.DistanceFromStart:0.#} blocks the road");
             if (p.Kind == ETrackPropKind.SpeedPad) ValidateSpeedPad(level, p, issues);
-            if (p.Kind == ETrackPropKind.Zombie) zombies++;
+            if (p.Kind is ETrackPropKind.Zombie or ETrackPropKind.WalkingZombie) zombies++;
             if (p.Kind == ETrackPropKind.MilitaryTarget && (level.IsRaceTrackLooped || p.DistanceFromStart < level.TrackFinishPointDistanceFromStart)) targets++;
         }
         var zombiesNeeded = (int)MathF.Ceiling(context.ZombiesToKill * 1.5f);
@@ -441,6 +442,44 @@ public static class LevelValidator
             issues.Add(ELevelValidationIssueKind.NotEnoughGameplayObjects, -1, $"{zombies} zombies placed; {context.ZombiesToKill} to kill needs at least {zombiesNeeded}");
         if (targets < context.TargetsToDestroy)
             issues.Add(ELevelValidationIssueKind.NotEnoughGameplayObjects, -1, $"{targets} targets before the finish; {context.TargetsToDestroy} must be destroyed");
+    }
+
+    /// <summary>
+    /// No zombie stands on the start grid, where the cars wait and launch, or past the finish of an open track,
+    /// where they glide out; a walker's route along the road counts too.
+    /// </summary>
+    private static void ValidateZombiesClearOfGridAndRunOut(GeneratedLevel level, int cars, IssueList issues)
+    {
+        var length = level.TrackLength;
+        var startDistance = level.NormalizedTrackStartPoint * length;
+        var finishDistance = level.NormalizedTrackFinishPoint * length;
+        var gridLength = TrackGenerationRules.StartGridLength(cars);
+        foreach (var p in level.GameplayObjects)
+        {
+            if (p.Kind is not (ETrackPropKind.Zombie or ETrackPropKind.WalkingZombie)) continue;
+            var reach = p.Kind == ETrackPropKind.WalkingZombie ? ZombieTemplate.WalkAlongLength : 0f;
+            for (var along = 0f; along <= reach; along += MathF.Max(reach / 4f, 1f))
+            {
+                var d = p.DistanceFromStart + along;
+                bool onGrid, inRunOut;
+                if (level.IsRaceTrackLooped)
+                {
+                    var back = startDistance - d;
+                    back -= MathF.Floor(back / length) * length;
+                    onGrid = back <= gridLength;
+                    inRunOut = false;
+                }
+                else
+                {
+                    onGrid = d >= startDistance - gridLength && d <= startDistance;
+                    inRunOut = d >= finishDistance;
+                }
+                if (!onGrid && !inRunOut) continue;
+                issues.Add(ELevelValidationIssueKind.GameplayObjectPlacement, -1,
+                    $"{p.Kind} at distance {p.DistanceFromStart:0.#} stands {(onGrid ? "on the start grid" : "in the finish run-out")}");
+                break;
+            }
+        }
     }
 
     private static void ValidateSpeedPad(GeneratedLevel level, TrackObjectPlacement pad, IssueList issues)

@@ -31,6 +31,8 @@ public enum ETrackPropKind
     AmmoBox = 21,
     /// <summary>A full-width speed-boost strip on the road.</summary>
     SpeedPad = 22,
+    /// <summary>A zombie that walks a short route across or along the road (zombie levels).</summary>
+    WalkingZombie = 30,
 }
 
 /// <summary>One placed object: its kind, where it is in track coordinates and in the world.</summary>

@@ -51,10 +51,29 @@ internal static class TrackObjectPlacer
         // Gameplay objects start past the grid launch and, on open tracks, stop before the finish.
         var from = startDistance + 40f;
         var to = looped ? map.TrackLength + startDistance - 30f : finishDistance - 20f;
-        Spread(result, map, ETrackPropKind.Zombie, recipe.Zombies, from, to, () => random.Range(-0.5f, 0.5f) * (width - 2f), random);
+        // Zombies keep off the whole grid of a looped track (it lies just behind the start), a walker's route and all.
+        var zombiesTo = looped ? map.TrackLength + startDistance - TrackGenerationRules.StartGridLength(Math.Max(1, recipe.MaxCarsInRace)) - ZombieRouteClearance : to;
+        var firstZombie = result.Count;
+        Spread(result, map, ETrackPropKind.Zombie, recipe.Zombies, from, zombiesTo, () => random.Range(-0.5f, 0.5f) * (width - 2f), random);
+        MakeWalkers(result, firstZombie, recipe.WalkingZombies);
         Spread(result, map, ETrackPropKind.MilitaryTarget, recipe.MilitaryTargets, from, to, () => random.Sign() * (width * 0.5f + random.Range(4f, 10f)), random);
         Spread(result, map, ETrackPropKind.AmmoBox, recipe.AmmoBoxes, from, to, () => random.Range(-0.35f, 0.35f) * width, random);
         return result.ToArray();
+    }
+
+    /// <summary>Road a walking zombie's route may take beyond its own place, with some air.</summary>
+    public const float ZombieRouteClearance = 20f;
+
+    // Walkers spread evenly among the zombies just placed, the last ones in the list.
+    private static void MakeWalkers(List<TrackObjectPlacement> result, int first, int walking)
+    {
+        var zombies = result.Count - first;
+        walking = Math.Clamp(walking, 0, zombies);
+        for (var i = 0; i < zombies && walking > 0; i++)
+        {
+            if ((i + 1) * walking / zombies == i * walking / zombies) continue;
+            result[first + i] = result[first + i] with { Kind = ETrackPropKind.WalkingZombie };
+        }
     }
 
     private static void Spread(List<TrackObjectPlacement> result, RoadSlicesMap map, ETrackPropKind kind, int count, float from, float to, Func<float> lateral, TrackRandom random)
@@ -95,7 +114,7 @@ internal static class TrackObjectPlacer
     private static int LayerOf(ETrackPropKind kind) => kind switch
     {
         ETrackPropKind.Bush or ETrackPropKind.Rock or ETrackPropKind.Crate or ETrackPropKind.Fence or ETrackPropKind.LampPost => TrackLayers.SmallProps,
-        ETrackPropKind.Zombie or ETrackPropKind.MilitaryTarget or ETrackPropKind.AmmoBox => TrackLayers.Gameplay,
+        ETrackPropKind.Zombie or ETrackPropKind.WalkingZombie or ETrackPropKind.MilitaryTarget or ETrackPropKind.AmmoBox => TrackLayers.Gameplay,
         _ => TrackLayers.Scenery,
     };
 }

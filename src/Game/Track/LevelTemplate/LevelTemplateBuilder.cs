@@ -56,13 +56,14 @@ public static class LevelTemplateBuilder
         var scenery = Child(root, "Scenery", TrackLayers.Scenery);
         var props = new PropFactory(theme, level.Seed);
         foreach (var placement in level.Scenery) props.Place(scenery, placement);
-        // Speed pads and traffic routes are laid out on the road once, while the template is built.
-        var onRoad = level.Traffic.Length > 0 || level.GameplayObjects.Any(p => p.Kind == ETrackPropKind.SpeedPad);
+        // Speed pads, traffic routes and zombie walks are laid out on the road once, while the template is built.
+        var onRoad = level.Traffic.Length > 0 || level.GameplayObjects.Any(p => p.Kind is ETrackPropKind.SpeedPad or ETrackPropKind.WalkingZombie);
         using var map = onRoad ? new RoadSlicesMap(level.RoadSlices, level.RaceTrackAreaModifiers, level.IsRaceTrackLooped, isInEditMode: false, installDistancesCalculator: false) : null;
         var gameplay = Child(root, "Gameplay Objects", TrackLayers.Gameplay);
         foreach (var placement in level.GameplayObjects)
         {
             if (placement.Kind == ETrackPropKind.SpeedPad) SpeedPadBuilder.Build(gameplay, placement, map!.EvaluateByDistance(placement.DistanceFromStart).width);
+            else if (placement.Kind == ETrackPropKind.WalkingZombie) ZombieTemplate.PlaceWalking(gameplay, placement, map!);
             else props.Place(gameplay, placement);
         }
 

@@ -121,9 +121,7 @@ internal sealed class PropFactory
                 Gate(root, kind == ETrackPropKind.FinishGate);
                 break;
             case ETrackPropKind.Zombie:
-                Part(root, s_Box, Paint(0.35f, 0.45f, 0.35f), new(0f, 0.5f, 0f), new(0.5f, 1f, 0.3f));
-                Part(root, s_Box, Paint(0.45f, 0.3f, 0.3f), new(0f, 1.3f, 0f), new(0.7f, 0.8f, 0.4f));
-                Part(root, s_Sphere, Paint(0.5f, 0.62f, 0.45f), new(0f, 1.95f, 0f), new(0.5f, 0.55f, 0.5f));
+                ZombieTemplate.Fill(root);
                 break;
             case ETrackPropKind.MilitaryTarget:
                 Part(root, s_Cylinder, Paint(0.9f, 0.15f, 0.15f), new(0f, 1.5f, 0f), new(2.4f, 0.2f, 2.4f), Rotations.Euler(90f, 0f, 0f));

@@ -30,6 +30,7 @@ public static class VFXTemplates
         ExplosionVFXName,
         ObstacleSpawner.ObstacleHitVFXName,
         ObstacleSpawner.CrateHitVFXName,
+        ZombieTemplate.ExplosionVFXName,
     ];
 
     public static void RegisterAll()
@@ -39,6 +40,7 @@ public static class VFXTemplates
         Register(ExplosionVFXName, Explosion);
         Register(ObstacleSpawner.ObstacleHitVFXName, ObstacleHit);
         Register(ObstacleSpawner.CrateHitVFXName, CrateHit);
+        Register(ZombieTemplate.ExplosionVFXName, ZombieExplosionVFXTemplate.Build);
     }
 
     private static void Register(string name, Func<string, GameObject> build) =>
