@@ -100,7 +100,8 @@ public static class RaceModeScreenTemplate
         return plate.GameObject;
     }
 
-    private static (TextLabel Label, Image Fill) Speed(UINode safe)
+    /// <summary>The speed gauge at the bottom right: shared with the special-mode screens.</summary>
+    internal static (TextLabel Label, Image Fill) Speed(UINode safe)
     {
         var gauge = safe.Child("Speed").At(new Vector2(1f, 0f), SpeedSize, new Vector2(-Margin, Margin))
             .Image(Color.White, UiArt.Get(UiSpriteNames.RadialBackground), raycastTarget: false);
