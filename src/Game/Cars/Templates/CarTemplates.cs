@@ -143,6 +143,7 @@ public static class CarTemplates
         var wheelScale = new CarBody.WheelsVisualParameters { scaleFactor = style.WheelRadius / CarModelBuilder.TemplateWheelRadius };
         carBody.frontWheelsVisualParameters = wheelScale;
         carBody.rearWheelsVisualParameters = wheelScale;
+        if (MilitaryRoverWeaponsBuilder.IsArmed(style)) MilitaryRoverWeaponsBuilder.Build(bodyRoot.Transform, style, ride);
         return carBody;
     }
 

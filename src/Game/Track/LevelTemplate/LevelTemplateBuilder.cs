@@ -63,6 +63,8 @@ public static class LevelTemplateBuilder
         foreach (var placement in level.GameplayObjects)
         {
             if (placement.Kind == ETrackPropKind.SpeedPad) SpeedPadBuilder.Build(gameplay, placement, map!.EvaluateByDistance(placement.DistanceFromStart).width);
+            else if (MilitaryBaseContent.IsTargetKind(placement.Kind)) MilitaryTargetBuilder.Build(gameplay, placement, props);
+            else if (placement.Kind == ETrackPropKind.AmmoBox) AmmunitionBoxBuilder.Build(gameplay, placement, props);
             else props.Place(gameplay, placement);
         }
 
