@@ -10,7 +10,7 @@ namespace Drevanto.App
         /// <summary>The longest step accepted; the game clamps longer frames anyway.</summary>
         public const float MaxStep = 0.25f;
 
-        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay [--levels N]] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--level NAME] [--open-screen CLASS] [--seed-profile PRESET] [--safe-area TOP,BOTTOM] [--ui-gallery] [--screenshot-at WHEN:PATH]...\n  WHEN: N, start[+N], finish[+N], level<k>-start[+N], level<k>-finish[+N], screen:CLASS[#k][+N]";
+        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay [--levels N]] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--level NAME] [--special-level ID] [--open-screen CLASS] [--seed-profile PRESET] [--safe-area TOP,BOTTOM] [--ui-gallery] [--screenshot-at WHEN:PATH]...\n  WHEN: N, start[+N], finish[+N], level<k>-start[+N], level<k>-finish[+N], screen:CLASS[#k][+N]";
 
         /// <summary>Frames to run before quitting; none runs until the window closes (or the last timed shot).</summary>
         public int? Frames { get; private set; }
@@ -32,6 +32,9 @@ namespace Drevanto.App
 
         /// <summary>The shipped level ("Level_05", "Boss_01") played first, once, whichever level the save is on.</summary>
         public string? Level { get; private set; }
+
+        /// <summary>The special level (101-103 zombie levels, 201-203 military-base levels) the first transition loads onto its start screen.</summary>
+        public int? SpecialLevel { get; private set; }
 
         /// <summary>Pixels of a simulated notch at the top and a bar at the bottom that the safe area leaves out; none keeps the whole window.</summary>
         public (int Top, int Bottom)? SafeAreaInsets { get; private set; }
@@ -116,6 +119,15 @@ namespace Drevanto.App
                         options.Level = value;
                         i++;
                         break;
+                    case "--special-level":
+                        if (value is null || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var special))
+                        {
+                            error = $"--special-level needs a special level id, such as 101 or 201, not '{value ?? ""}'.";
+                            return false;
+                        }
+                        options.SpecialLevel = special;
+                        i++;
+                        break;
                     case "--open-screen":
                         if (Refused(value, "--open-screen needs a window class name, such as LevelCompletedUI.", out error)) return false;
                         options.OpenScreen = value;
@@ -168,11 +180,16 @@ namespace Drevanto.App
                 error = $"The screenshot at frame {late.When.Frames} comes after the last frame, {frames}.";
                 return false;
             }
-            if (options.UiGallery && (options.Level is not null || options.Autoplay || options.OpenScreen is not null || options.SeedProfile is not null
+            if (options.Level is not null && options.SpecialLevel is not null)
+            {
+                error = "--level and --special-level both choose the first level; give one of them.";
+                return false;
+            }
+            if (options.UiGallery && (options.Level is not null || options.SpecialLevel is not null || options.Autoplay || options.OpenScreen is not null || options.SeedProfile is not null
                                       || options.Shots.Exists(s => s.When.Anchor != ScreenshotAnchor.Run)))
             {
                 // The gallery boots nothing: there is no level, save or window system to play, fill or open.
-                error = "--ui-gallery takes no --level, --autoplay, --open-screen, --seed-profile or start/finish screenshots.";
+                error = "--ui-gallery takes no --level, --special-level, --autoplay, --open-screen, --seed-profile or start/finish screenshots.";
                 return false;
             }
             if (levelsGiven && !options.Autoplay)

@@ -42,6 +42,11 @@ namespace Drevanto.App
                 return 2;
             }
             if (options.Level is { } chosen) LevelChanger.Instance.ChooseLevelOnce(chosen);
+            if (options.SpecialLevel is { } special && !LevelChanger.Instance.ChooseSpecialLevel(special))
+            {
+                Console.Error.WriteLine($"No special level has the id {special}. The special levels are: {string.Join(", ", LevelChanger.SpecialLevelIds)}.");
+                return 2;
+            }
             if (options.SafeAreaInsets is { } insets) Drevanto.Engine.Device.ScreenSafeArea.SimulateInsets(insets.Top, insets.Bottom);
             if (options.OpenScreen is { } className && WindowOpener.FindWindowClass(className) is null)
             {

@@ -53,6 +53,16 @@ public sealed class LaunchOptionsTests
     }
 
     [Fact]
+    public void A_special_level_reads_with_the_autoplay()
+    {
+        Assert.True(LaunchOptions.TryParse(["--special-level", "201", "--autoplay"], out var options, out var error), error);
+        Assert.Equal(201, options.SpecialLevel);
+        Assert.Null(options.Level);
+        Assert.True(LaunchOptions.TryParse(["--autoplay"], out var none, out _));
+        Assert.Null(none.SpecialLevel);
+    }
+
+    [Fact]
     public void A_plain_run_steps_real_time_and_is_not_scripted()
     {
         Assert.True(LaunchOptions.TryParse(["--frames", "120", "--screenshot", "x.png"], out var options, out _));
@@ -133,6 +143,11 @@ public sealed class LaunchOptionsTests
     [InlineData("--level")]
     [InlineData("--level", "--autoplay")]
     [InlineData("--level", " ")]
+    [InlineData("--special-level")]
+    [InlineData("--special-level", "zombies")]
+    [InlineData("--special-level", "-101")]
+    [InlineData("--special-level", "101", "--level", "Level_02")]
+    [InlineData("--ui-gallery", "--special-level", "201")]
     [InlineData("--safe-area")]
     [InlineData("--safe-area", "44")]
     [InlineData("--safe-area", "44,")]

@@ -127,6 +127,27 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>
+    /// Boots with <paramref name="profile"/> (a new player's when none) onto the special level with this id
+    /// (101-103 zombie levels, 201-203 military-base levels), as the <c>--special-level</c> launch option does,
+    /// and waits until it waits on its special start screen. The save's level is left as it is.
+    /// </summary>
+    /// <exception cref="ArgumentException">No special level has the id.</exception>
+    /// <exception cref="TimeoutException">The level did not load.</exception>
+    public void BootOntoSpecialLevel(int id, PlayerProfile? profile = null)
+    {
+        BootScene.Register();
+        if (!LevelChanger.Instance.ChooseSpecialLevel(id))
+            throw new ArgumentException($"No special level has the id {id}.", nameof(id));
+        PlayerProfile.Set(profile ?? new PlayerProfile());
+        LoadBootScene();
+        if (!Host.WaitUntil(() => IsOnSpecialLevelStartScreen, 1800))
+            throw new TimeoutException($"The special level {id} did not load onto its start screen.");
+    }
+
+    /// <summary>True once a level transition has ended on a special level's start screen.</summary>
+    public bool IsOnSpecialLevelStartScreen => m_TransitionsCompleted >= 1 && UIController.Instance.IsOnScreen<SpecialLevelStartScreenUI>();
+
+    /// <summary>
     /// Plays the level on the start screen with the autoplay's input until it completes or the simulated
     /// time runs out, and records what happened.
     /// </summary>
@@ -181,6 +202,7 @@ public sealed class HeadlessGame : IDisposable
         // The next boot gets no running level, no stuck animation and a fresh profile.
         Level.ClearCurrentLevelIfAny();
         LevelChanger.Instance.ForgetChosenLevel();
+        LevelChanger.Instance.SetSelectedSpecialLevel(null);
         The.AnimationsTracker.Reset();
         PlayerProfile.Current = new PlayerProfile();
         m_Unsubscribe.ForEach(u => u());

@@ -62,6 +62,25 @@ public class LevelChanger : Singleton<LevelChanger>
         return true;
     }
 
+    /// <summary>
+    /// Selects the special level with this id, so the next transition loads it onto its own start screen.
+    /// The save's current level is left alone. An id the special level list lacks logs an error and returns false.
+    /// </summary>
+    public bool ChooseSpecialLevel(int id)
+    {
+        var config = Array.Find(SpecialLevelsConfig.Instance.specialLevelConfigs, s => s.m_ID == id);
+        if (config is null)
+        {
+            Log.Error("No special level has the id " + id + "; the special levels are " + string.Join(", ", SpecialLevelIds));
+            return false;
+        }
+        SetSelectedSpecialLevel(config);
+        return true;
+    }
+
+    /// <summary>The ids of the shipped special levels, in list order.</summary>
+    public static IEnumerable<int> SpecialLevelIds => SpecialLevelsConfig.Instance.specialLevelConfigs.Select(s => s.m_ID);
+
     /// <summary>Drops a chosen level, waiting or racing, so the next choice follows the save.</summary>
     internal void ForgetChosenLevel() => chosenLevel = racingChosenLevel = null;
 
