@@ -23,8 +23,23 @@ internal static class AmmunitionBoxBuilder
         trigger.Size = TriggerSize;
         trigger.IsTrigger = true;
         var box = pickUp.AddComponent<CarWeaponAmmunitionBox>();
-        box.carWeaponAmmunitions = MilitaryBaseContent.BoxRecords();
+        box.carWeaponAmmunitions = CheckedRecords(MilitaryBaseContent.BoxRecords());
         box.visibleCrate = crate;
         return root;
+    }
+
+    /// <summary>
+    /// The validator refuses a level whose records are broken; should one be built all the same, it keeps the first
+    /// record of each weapon type and says so, rather than hand a weapon an empty entry.
+    /// </summary>
+    public static CarWeaponAmmunitionBox.CarWeaponAmmunition[] CheckedRecords(CarWeaponAmmunitionBox.CarWeaponAmmunition?[] records)
+    {
+        var errors = new List<string>();
+        if (CarWeaponAmmunitionBox.ValidateRecords(records, errors)) return records!;
+        KorvellGames.Base.Log.Error("Ammunition box records are invalid: " + string.Join("; ", errors));
+        var kept = new List<CarWeaponAmmunitionBox.CarWeaponAmmunition>();
+        foreach (var r in records)
+            if (r is not null && kept.TrueForAll(k => k.m_CarWeaponType != r.m_CarWeaponType)) kept.Add(r);
+        return [.. kept];
     }
 }
