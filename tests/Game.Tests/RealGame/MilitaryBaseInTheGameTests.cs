@@ -94,4 +94,30 @@ public sealed class MilitaryBaseInTheGameTests(ITestOutputHelper output)
         Assert.False(screen.machineGunAmmunitionRanOutIndicator.ActiveSelf);
         Assert.True(screen.machineGunAmmunitioDefaultIndicator.ActiveSelf);
     }
+
+    [Fact]
+    public void A_special_car_without_a_machine_gun_logs_its_id_and_the_screen_shows_the_targets_alone()
+    {
+        using var game = new HeadlessGame();
+        GameRandom.Reseed(1);
+        game.BootOntoSpecialLevel(201);
+        EngineObject.Destroy(The.PlayerCar!.GetComponentInChildren<CarMachineGunWeapon>()!.GameObject);
+        game.Host.RunFrames(1);
+        var errors = new List<string>();
+        Action<string, string, string> onError = (_, _, message) => errors.Add(message);
+        KorvellGames.Base.Log.OnError += onError;
+        try
+        {
+            game.Race(new Autoplay(), 45f);
+        }
+        finally { KorvellGames.Base.Log.OnError -= onError; }
+
+        Assert.Contains(errors, e => e.Contains("car 60") && e.Contains(nameof(CarMachineGunWeapon)));
+        MilitaryModeGameScreenUI? screen = null;
+        UIController.Instance.GetWindowAsync<MilitaryModeGameScreenUI>(w => screen = w);
+        Assert.True(UIController.Instance.IsOnScreen<MilitaryModeGameScreenUI>());
+        Assert.Null(screen!.CurrentModel!.MachineGunWeapon);
+        Assert.False(screen.machineGunAmmunitionPanel!.ActiveSelf);
+        Assert.True(screen.CurrentModel.LeftTargetsToDestroyCount < 8, "the missiles alone destroy no target");
+    }
 }
