@@ -33,6 +33,8 @@ public static class MilitaryRoverWeaponsBuilder
     {
         var roof = -ride + 0.15f + style.BodyHeight + style.CabinHeight;
         var weapons = CarObjects.Child("Weapons", body);
+        // Built asleep, so on a live car every component wakes with its fields already wired.
+        weapons.SetActive(false);
         var sectors = Sectors(weapons.Transform, style);
 
         // The turret: a ring on the cabin roof and the pivot that turns the twin gun.
@@ -122,6 +124,7 @@ public static class MilitaryRoverWeaponsBuilder
         redLight.Emission.Bursts.Clear();
         redLight.Emission.Bursts.Add(new ParticleSystem.Burst(0f, 3));
         empty.alarmTurretVFX = redLight;
+        weapons.SetActive(true);
     }
 
     /// <summary>One trigger ahead reaching far up the road, one each side reaching back past the car, all sensing targets only.</summary>
