@@ -9,10 +9,10 @@ public class CarWeaponTarget : Component, ICarWeaponTargetable
     public event Action? Destroyed;
 
     /// <summary>
-    /// Raised with the target when its life ends, destroyed or reset, so a weapon drops the damage it had
-    /// committed to that life.
+    /// Raised with a target whenever its life ends, destroyed or reset, so the weapons drop the damage they had
+    /// committed to that life. One event for every target: a weapon listens once, not once per target.
     /// </summary>
-    public event Action<ICarWeaponTargetable>? LifeEnded;
+    public static event Action<ICarWeaponTargetable>? LifeEnded;
 
     public Collider? m_Collider;
     public float initialHP = 100f;

@@ -51,12 +51,17 @@ public abstract class CarWeaponBase : Component
     protected override void Awake()
     {
         The.EventManager.LevelCleared.Subscribe(m_OnLevelCleared);
+        CarWeaponTarget.LifeEnded += m_OnTargetLifeEnded;
         m_ListensToLevel = true;
     }
 
     protected override void OnDestroy()
     {
-        if (m_ListensToLevel) The.EventManager.LevelCleared.Unsubscribe(m_OnLevelCleared);
+        if (m_ListensToLevel)
+        {
+            The.EventManager.LevelCleared.Unsubscribe(m_OnLevelCleared);
+            CarWeaponTarget.LifeEnded -= m_OnTargetLifeEnded;
+        }
         m_ListensToLevel = false;
         ClearCommittedDamage();
     }
@@ -74,7 +79,6 @@ public abstract class CarWeaponBase : Component
     {
         if (damageDealedToTargetMap.TryGetValue(target, out var committed)) return committed;
         damageDealedToTargetMap[target] = 0f;
-        if (target is CarWeaponTarget t) t.LifeEnded += m_OnTargetLifeEnded;
         return 0f;
     }
 
@@ -85,21 +89,12 @@ public abstract class CarWeaponBase : Component
         damageDealedToTargetMap[target] = CommittedDamage(target) + amount;
     }
 
-    private void OnTargetLifeEnded(ICarWeaponTargetable target)
-    {
-        if (!damageDealedToTargetMap.Remove(target)) return;
-        if (target is CarWeaponTarget t) t.LifeEnded -= m_OnTargetLifeEnded;
-    }
+    private void OnTargetLifeEnded(ICarWeaponTargetable target) => damageDealedToTargetMap.Remove(target);
 
     protected virtual void OnLevelCleared() => ClearCommittedDamage();
 
     /// <summary>Forgets every committed damage, so no target of a cleared level is held.</summary>
-    public void ClearCommittedDamage()
-    {
-        foreach (var target in damageDealedToTargetMap.Keys)
-            if (target is CarWeaponTarget t) t.LifeEnded -= m_OnTargetLifeEnded;
-        damageDealedToTargetMap.Clear();
-    }
+    public void ClearCommittedDamage() => damageDealedToTargetMap.Clear();
 
     /// <summary>The longest main duration among the effects: how long a hit effect shows.</summary>
     public static float LongestDuration(ParticleSystem?[]? effects)
