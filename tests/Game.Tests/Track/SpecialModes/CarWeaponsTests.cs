@@ -217,6 +217,34 @@ public class CarWeaponsTests
     }
 
     [Fact]
+    public void A_missile_in_flight_when_the_level_clears_returns_to_the_pool_and_one_whose_target_object_is_gone_explodes()
+    {
+        using var rig = new WeaponRig();
+        var (launcher, _) = rig.Launcher(loaded: 2);
+        var far = rig.Target(hp: 1000f, at: new Vector3(0f, 400f, 0f));
+        var first = launcher.MissileBoxProjectiles[1]!;
+        rig.Enter(far);
+        rig.Seconds(0.5f);
+        Assert.True(first.IsActive);
+
+        The.EventManager.LevelCleared.Invoke();
+        Assert.True(first.CanBeUsed);
+        Assert.False(first.IsActive);
+
+        var second = launcher.MissileBoxProjectiles[0]!;
+        var doomed = rig.Target(hp: 1000f, at: new Vector3(0f, 400f, 10f));
+        rig.Leave(far);
+        rig.Enter(doomed);
+        rig.Seconds(1.2f);
+        Assert.True(second.IsActive);
+        Assert.Same(doomed, second.CurrentTarget);
+        EngineObject.Destroy(doomed.GameObject);
+        rig.Seconds(2.5f);
+
+        Assert.True(second.CanBeUsed);
+    }
+
+    [Fact]
     public void A_reset_target_is_shot_again_and_committed_damage_goes_with_the_level_or_the_target_s_death()
     {
         using var rig = new WeaponRig();

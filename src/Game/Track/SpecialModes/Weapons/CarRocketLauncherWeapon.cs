@@ -76,6 +76,10 @@ public class CarRocketLauncherWeapon : CarWeaponBase
     {
         base.OnLevelCleared();
         m_Launches.Cancel();
+        // Missiles out of the box fly at the scene root, so they would outlive the level they were fired in.
+        if (missileBoxProjectilesPool is null) return;
+        foreach (var missile in missileBoxProjectilesPool.ObjectsList)
+            if (missile && missile.IsActive) missile.ReturnToPool();
     }
 
     private MissileProjectile LoadSlot(int slot)

@@ -126,9 +126,20 @@ public class MissileProjectile : Component, IPoolObject, ITriggerEnterHandler
         if (currentTarget is not null) currentTarget.Destroyed -= m_OnTargetDestroyed;
     }
 
+    /// <summary>Ends a flight or a hit effect at once and frees the missile: its level is gone.</summary>
+    public void ReturnToPool()
+    {
+        if (m_CanBeUsed) return;
+        DisableProjectile();
+        trailObject?.SetActive(false);
+        FinishHitEffect();
+    }
+
     protected override void Update()
     {
         var dt = Time.DeltaTime;
+        // A target destroyed with its level raises nothing; the missile treats it as dead.
+        if (IsActive && m_TargetDiedLeft < 0f && currentTarget is Component gone && !gone) OnTargetDestroyed();
         if (m_TargetDiedLeft >= 0f)
         {
             m_TargetDiedLeft -= dt;

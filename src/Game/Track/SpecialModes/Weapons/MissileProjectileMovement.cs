@@ -48,7 +48,9 @@ public class MissileProjectileMovement : Component, IRegisterableUpdatable
     {
         if (currentTarget is null) return;
         var transform = Transform;
-        if (currentTarget.IsAlive && currentProjectileSpeed > projectileMinSpeedToStartFollowTarget)
+        // A target gone with its level is steered at no more.
+        if (currentTarget is Component gone && !gone) currentTarget = null;
+        if (currentTarget is { IsAlive: true } && currentProjectileSpeed > projectileMinSpeedToStartFollowTarget)
         {
             var offset = currentTarget.Transform.Position - transform.Position;
             var length = offset.Length();
