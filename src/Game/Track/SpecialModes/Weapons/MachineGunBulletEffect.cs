@@ -23,16 +23,22 @@ public class MachineGunBulletEffect : Component, IPoolObject
     private bool m_Flying;
     private float m_HitWaitLeft = -1f;
 
+    // The streaks of the tracer, wiped at each shot so one never joins the last hit point to the barrel.
+    private TrailRenderer[] m_Trails = [];
+
     public bool CanBeUsed => m_CanBeUsed;
 
     public void Init()
     {
         waitParticlesDuration = CarWeaponBase.LongestDuration(hitVFXParticles);
+        m_Trails = trailObject?.GetComponentsInChildren<TrailRenderer>(true) ?? [];
         GameObject.SetActive(false);
     }
 
     public void DrawShoot(Vector3 from, Vector3 to)
     {
+        Transform.Position = from;
+        foreach (var trail in m_Trails) trail.Clear();
         GameObject.SetActive(true);
         m_CanBeUsed = false;
         trailObject?.SetActive(true);

@@ -31,9 +31,13 @@ public class MissileProjectile : Component, IPoolObject, ITriggerEnterHandler
     /// <summary>True while the wait for a dead target's missile runs.</summary>
     public bool IsWaitingOnDeadTarget => m_TargetDiedLeft >= 0f;
 
+    // The smoke trail, wiped at each launch so it never draws from the last blast to the missile box.
+    private TrailRenderer[] m_Trails = [];
+
     public void Init()
     {
         if (projectileMovement is null) projectileMovement = GetComponent<MissileProjectileMovement>();
+        m_Trails = trailObject?.GetComponentsInChildren<TrailRenderer>(true) ?? [];
         DisableProjectile();
         m_HitEffectDuration = CarWeaponBase.LongestDuration(hitVFXParticles);
         // A spare missile waits hidden until a slot takes it.
@@ -59,6 +63,7 @@ public class MissileProjectile : Component, IPoolObject, ITriggerEnterHandler
     {
         currentTarget = target;
         Transform.SetParent(null, worldPositionStays: true);
+        foreach (var trail in m_Trails) trail.Clear();
         trailObject?.SetActive(true);
         IsActive = true;
         m_CanBeUsed = false;
