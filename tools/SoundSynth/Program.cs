@@ -26,8 +26,12 @@ Write("ui_click.wav", Synth.Click());
 Write("music_loop.wav", Synth.Music(random));
 Write("zombie_bump.wav", Synth.ZombieBump(random));
 Write("zombie_burst.wav", Synth.ZombieBurst(random));
+Write("machine_gun.wav", Synth.MachineGun(random));
+Write("rocket_launch.wav", Synth.RocketLaunch(random));
+Write("explosion.wav", Synth.Explosion(random));
+Write("ammo_pickup.wav", Synth.AmmoPickUp());
 File.WriteAllText(Path.Combine(output, "Main.json"), Synth.Bank, new UTF8Encoding(false));
-Console.WriteLine($"SoundSynth: wrote 8 sounds and Main.json to {output} (seed {seed}).");
+Console.WriteLine($"SoundSynth: wrote 12 sounds and Main.json to {output} (seed {seed}).");
 return 0;
 
 void Write(string name, float[] samples)
@@ -68,7 +72,7 @@ internal sealed class Noise(uint seed)
     }
 }
 
-internal static class Synth
+internal static partial class Synth
 {
     public const int Rate = 22050;
 
@@ -248,7 +252,11 @@ internal static class Synth
             { "id": "Play_Music", "loop": true, "bus": "Music", "volume": 0.5,
               "state": { "group": "Music", "variants": {
                 "MusicNone": [], "MusicWaiting": ["music_loop.wav"], "MusicRace": ["music_loop.wav"],
-                "MusicBoss": ["music_loop.wav"], "MusicFinish": ["music_loop.wav"] } } }
+                "MusicBoss": ["music_loop.wav"], "MusicFinish": ["music_loop.wav"] } } },
+            { "id": "Play_MachineGun", "clips": ["machine_gun.wav"], "bus": "Sfx", "volume": 0.45 },
+            { "id": "Play_RocketLaunch", "clips": ["rocket_launch.wav"], "bus": "Sfx", "volume": 0.7 },
+            { "id": "Play_Explosion", "clips": ["explosion.wav"], "bus": "Sfx", "volume": 1.0, "maxDistance": 150 },
+            { "id": "Play_AmmoPickUp", "clips": ["ammo_pickup.wav"], "bus": "Sfx", "volume": 0.8 }
           ],
           "states": [
             { "group": "Sounds", "values": { "SoundsStateOn": { "unmute": ["Sfx"] }, "SoundsStateOff": { "mute": ["Sfx"] } } },

@@ -144,6 +144,7 @@ public static class CarTemplates
         carBody.frontWheelsVisualParameters = wheelScale;
         carBody.rearWheelsVisualParameters = wheelScale;
         if (style.Name == ZombieCrusherCollisionCopy.CarName) ZombieCrusherCollisionCopy.AddTo(bodyRoot, style, ride);
+        if (MilitaryRoverWeaponsBuilder.IsArmed(style)) MilitaryRoverWeaponsBuilder.Build(bodyRoot.Transform, style, ride);
         return carBody;
     }
 

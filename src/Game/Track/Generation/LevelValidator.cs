@@ -46,6 +46,8 @@ public enum ELevelValidationIssueKind
     ObstaclesTooClose = 38,
     TrafficPlacement = 39,
     SetPiecePlacement = 40,
+    NotEnoughAmmunition = 60,
+    AmmunitionBoxRecords = 61,
 }
 
 /// <summary>One fault: its kind, the slice it was found at (-1 when none) and a plain description.</summary>
@@ -67,6 +69,9 @@ public sealed class LevelValidationContext
 
     /// <summary>Targets the player must destroy before the finish (military-base levels).</summary>
     public int TargetsToDestroy { get; init; }
+
+    /// <summary>The records every ammunition box of the level is built with.</summary>
+    public IReadOnlyList<CarWeaponAmmunitionBox.CarWeaponAmmunition?> AmmunitionBoxRecords { get; init; } = MilitaryBaseContent.BoxRecords();
 }
 
 /// <summary>The result of checking one level.</summary>
@@ -431,17 +436,40 @@ public static class LevelValidator
             var onRoad = MathF.Abs(p.LateralOffset) <= half;
             if (p.Kind is ETrackPropKind.Zombie or ETrackPropKind.WalkingZombie or ETrackPropKind.AmmoBox && !onRoad)
                 issues.Add(ELevelValidationIssueKind.GameplayObjectPlacement, -1, $"{p.Kind} at distance {p.DistanceFromStart:0.#} is off the road");
-            if (p.Kind == ETrackPropKind.MilitaryTarget && onRoad)
+            if (MilitaryBaseContent.IsTargetKind(p.Kind) && onRoad)
                 issues.Add(ELevelValidationIssueKind.GameplayObjectPlacement, -1, $"{p.Kind} at distance {p.DistanceFromStart:0.#} blocks the road");
             if (p.Kind == ETrackPropKind.SpeedPad) ValidateSpeedPad(level, p, issues);
             if (p.Kind is ETrackPropKind.Zombie or ETrackPropKind.WalkingZombie) zombies++;
-            if (p.Kind == ETrackPropKind.MilitaryTarget && (level.IsRaceTrackLooped || p.DistanceFromStart < level.TrackFinishPointDistanceFromStart)) targets++;
+            if (MilitaryBaseContent.IsTargetKind(p.Kind) && (level.IsRaceTrackLooped || p.DistanceFromStart < level.TrackFinishPointDistanceFromStart)) targets++;
         }
         var zombiesNeeded = (int)MathF.Ceiling(context.ZombiesToKill * 1.5f);
         if (zombies < zombiesNeeded)
             issues.Add(ELevelValidationIssueKind.NotEnoughGameplayObjects, -1, $"{zombies} zombies placed; {context.ZombiesToKill} to kill needs at least {zombiesNeeded}");
         if (targets < context.TargetsToDestroy)
             issues.Add(ELevelValidationIssueKind.NotEnoughGameplayObjects, -1, $"{targets} targets before the finish; {context.TargetsToDestroy} must be destroyed");
+        ValidateGridAndRunOut(level, issues);
+        if (context.TargetsToDestroy > 0) MilitaryBaseLevelChecks.Validate(level, context, issues.Add);
+    }
+
+    // The grid is the cars' and the run-out their glide: a gameplay object there is met before the race or after it.
+    private static void ValidateGridAndRunOut(GeneratedLevel level, IssueList issues)
+    {
+        var start = level.TrackStartDistance;
+        var finish = level.TrackFinishPointDistanceFromStart;
+        var grid = TrackGenerationRules.StartGridLength(level.MaxCarsInRace);
+        foreach (var p in level.GameplayObjects)
+        {
+            // Speed pads have their own rule; zombies are placed and checked by the zombie levels' own rules.
+            if (p.Kind is ETrackPropKind.SpeedPad or ETrackPropKind.Zombie) continue;
+            var d = p.DistanceFromStart;
+            // On a loop the grid behind the start may reach back over the end of the lap.
+            var onGrid = level.IsRaceTrackLooped
+                ? (d <= start && d >= start - grid) || d >= level.TrackLength + start - grid
+                : d <= start;
+            var inRunOut = !level.IsRaceTrackLooped && d >= finish;
+            if (onGrid || inRunOut)
+                issues.Add(ELevelValidationIssueKind.GameplayObjectPlacement, -1, $"{p.Kind} at distance {d:0.#} stands {(onGrid ? "on the start grid" : "in the finish run-out")}");
+        }
     }
 
     /// <summary>

@@ -56,7 +56,11 @@ internal static class TrackObjectPlacer
         var firstZombie = result.Count;
         Spread(result, map, ETrackPropKind.Zombie, recipe.Zombies, from, zombiesTo, () => random.Range(-0.5f, 0.5f) * (width - 2f), random);
         MakeWalkers(result, firstZombie, recipe.WalkingZombies);
+        var targetsFrom = result.Count;
         Spread(result, map, ETrackPropKind.MilitaryTarget, recipe.MilitaryTargets, from, to, () => random.Sign() * (width * 0.5f + random.Range(4f, 10f)), random);
+        // The targets take the military kinds in turn, so every stretch between two boxes mixes them alike.
+        for (var i = targetsFrom; i < result.Count; i++)
+            result[i] = result[i] with { Kind = MilitaryBaseContent.TargetKinds[(i - targetsFrom) % MilitaryBaseContent.TargetKinds.Length] };
         Spread(result, map, ETrackPropKind.AmmoBox, recipe.AmmoBoxes, from, to, () => random.Range(-0.35f, 0.35f) * width, random);
         return result.ToArray();
     }

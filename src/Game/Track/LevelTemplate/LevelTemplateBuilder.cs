@@ -64,6 +64,8 @@ public static class LevelTemplateBuilder
         {
             if (placement.Kind == ETrackPropKind.SpeedPad) SpeedPadBuilder.Build(gameplay, placement, map!.EvaluateByDistance(placement.DistanceFromStart).width);
             else if (placement.Kind == ETrackPropKind.WalkingZombie) ZombieTemplate.PlaceWalking(gameplay, placement, map!);
+            else if (MilitaryBaseContent.IsTargetKind(placement.Kind)) MilitaryTargetBuilder.Build(gameplay, placement, props);
+            else if (placement.Kind == ETrackPropKind.AmmoBox) AmmunitionBoxBuilder.Build(gameplay, placement, props);
             else props.Place(gameplay, placement);
         }
 

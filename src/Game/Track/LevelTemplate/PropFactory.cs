@@ -30,6 +30,9 @@ internal sealed class PropFactory
         Build(root, placement.Kind);
     }
 
+    /// <summary>Builds the model of a kind under a root made elsewhere (a weapon target's intact model, a box's crate).</summary>
+    public void BuildModel(GameObject root, ETrackPropKind kind) => Build(root, kind);
+
     private void Build(GameObject root, ETrackPropKind kind)
     {
         var snow = m_Theme.Name == EnvironmentThemes.Snow;

@@ -47,6 +47,7 @@ public static class WindowTemplates
         ResultScreenTemplates.RegisterAll();
         BossScreenTemplates.RegisterAll();
         RaceScreenTemplates.RegisterAll();
+        MilitaryModeScreenTemplate.RegisterAll();
     }
 
     /// <summary>

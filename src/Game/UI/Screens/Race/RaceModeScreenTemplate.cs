@@ -100,6 +100,7 @@ public static class RaceModeScreenTemplate
         return plate.GameObject;
     }
 
+    /// <summary>The speed gauge at the bottom right: shared with the special-mode screens.</summary>
     internal static (TextLabel Label, Image Fill) Speed(UINode safe)
     {
         var gauge = safe.Child("Speed").At(new Vector2(1f, 0f), SpeedSize, new Vector2(-Margin, Margin))
