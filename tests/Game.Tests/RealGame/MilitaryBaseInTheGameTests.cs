@@ -79,7 +79,7 @@ public sealed class MilitaryBaseInTheGameTests(ITestOutputHelper output)
             driver.BeforeFrame(HeadlessGame.ScreenSize);
             game.Host.RunFrame();
             if (screen is null) UIController.Instance.GetWindowAsync<MilitaryModeGameScreenUI>(w => screen = w);
-            if (screen?.CurrentModel is { } model && (leftSeen.Count == 0 || leftSeen[^1] != model.LeftTargetsToDestroyCount)) leftSeen.Add(model.LeftTargetsToDestroyCount);
+            if (screen?.ShownModel is { } model && (leftSeen.Count == 0 || leftSeen[^1] != model.LeftTargetsToDestroyCount)) leftSeen.Add(model.LeftTargetsToDestroyCount);
         }
         Assert.NotNull(screen);
         var gun = The.PlayerCar!.GetComponentInChildren<CarMachineGunWeapon>()!;
@@ -116,8 +116,8 @@ public sealed class MilitaryBaseInTheGameTests(ITestOutputHelper output)
         MilitaryModeGameScreenUI? screen = null;
         UIController.Instance.GetWindowAsync<MilitaryModeGameScreenUI>(w => screen = w);
         Assert.True(UIController.Instance.IsOnScreen<MilitaryModeGameScreenUI>());
-        Assert.Null(screen!.CurrentModel!.MachineGunWeapon);
+        Assert.Null(screen!.ShownModel!.MachineGunWeapon);
         Assert.False(screen.machineGunAmmunitionPanel!.ActiveSelf);
-        Assert.True(screen.CurrentModel.LeftTargetsToDestroyCount < 8, "the missiles alone destroy no target");
+        Assert.True(screen.ShownModel.LeftTargetsToDestroyCount < 8, "the missiles alone destroy no target");
     }
 }

@@ -9,10 +9,8 @@ namespace Vexlon.Drevanto.UI;
 /// The military-base HUD: speed, the targets still to destroy and the machine gun's rounds, with a flash when a box
 /// refills them and a warning once they run out.
 /// </summary>
-public class MilitaryModeGameScreenUI : UIScreen
+public class MilitaryModeGameScreenUI : SpecialModeGameScreenUI<MilitaryModeGameScreenUI.Model>
 {
-    public const string CarSpeedLabelTextFormat = "{0}";
-
     /// <summary>What the military-base level feeds the screen: the goal, the count so far and the car's machine gun.</summary>
     public sealed class Model : UIWindowParameters
     {
@@ -38,8 +36,6 @@ public class MilitaryModeGameScreenUI : UIScreen
         }
     }
 
-    public TextLabel? carSpeedLabel;
-    public Image? carSpeedFillImg;
     public TextLabel? leftTargetsToDestroyTextField;
     public TextLabel? machineGunAmmunitionAmountTextField;
     public ParticleSystem? machineGunAmmunitionCollectedParticleEffect;
@@ -49,65 +45,33 @@ public class MilitaryModeGameScreenUI : UIScreen
     public GameObject? machineGunAmmunitionPanel;
     public TweenAnimation? machineGunAmmunitionCollectAnimation;
     public TweenAnimation? leftTargetsToDestroyTextFieldChangedAnimation;
-    private Model? model;
-    private CarSpeedReadout? speedReadout;
 
-    public override ETypeOfActionOnBackButton TypeOfActionOnBackButton => ETypeOfActionOnBackButton.None;
-    public override ETypeOfActionOnWindowHidden TypeOfActionOnWindowHidden => ETypeOfActionOnWindowHidden.None;
-
-    public Model? CurrentModel => model;
-
-    protected override void InitInternal()
+    protected override void Attach(Model shown)
     {
-        base.InitInternal();
-        speedReadout = new CarSpeedReadout(carSpeedLabel, carSpeedFillImg);
-    }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        speedReadout?.Enable();
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        speedReadout?.Disable();
-        DropModel();
-    }
-
-    protected override void ApplyWindowParameters(UIWindowParameters parameters)
-    {
-        base.ApplyWindowParameters(parameters);
-        DropModel();
-        if (parameters is not Model own) return;
-        model = own;
-        own.DestroyedTargetsCountChanged += OnDestroyedTargetsCountChanged;
-        if (own.MachineGunWeapon is { } gun)
+        shown.DestroyedTargetsCountChanged += OnDestroyedTargetsCountChanged;
+        if (shown.MachineGunWeapon is { } gun)
         {
             gun.CurrentAmmunitionAmountChanged += OnAmmunitionChanged;
             gun.AmmunitionCollected += OnAmmunitionCollected;
         }
-        machineGunAmmunitionPanel?.SetActive(own.MachineGunWeapon is not null);
+        machineGunAmmunitionPanel?.SetActive(shown.MachineGunWeapon is not null);
         ShowTargetsLeft();
         OnAmmunitionChanged();
     }
 
-    private void DropModel()
+    protected override void Detach(Model shown)
     {
-        if (model is null) return;
-        model.DestroyedTargetsCountChanged -= OnDestroyedTargetsCountChanged;
-        if (model.MachineGunWeapon is { } gun)
+        shown.DestroyedTargetsCountChanged -= OnDestroyedTargetsCountChanged;
+        if (shown.MachineGunWeapon is { } gun)
         {
             gun.CurrentAmmunitionAmountChanged -= OnAmmunitionChanged;
             gun.AmmunitionCollected -= OnAmmunitionCollected;
         }
-        model = null;
     }
 
     private void ShowTargetsLeft()
     {
-        if (model is not null) leftTargetsToDestroyTextField?.SetNumber(model.LeftTargetsToDestroyCount);
+        if (ShownModel is { } model) leftTargetsToDestroyTextField?.SetNumber(model.LeftTargetsToDestroyCount);
     }
 
     private void OnDestroyedTargetsCountChanged()
@@ -122,7 +86,7 @@ public class MilitaryModeGameScreenUI : UIScreen
 
     private void OnAmmunitionChanged()
     {
-        if (model?.MachineGunWeapon is not { } gun) return;
+        if (ShownModel?.MachineGunWeapon is not { } gun) return;
         var ammunition = gun.CurrentAmmunitionAmount;
         machineGunAmmunitionAmountTextField?.SetNumber(ammunition);
         var ranOut = ammunition == 0;
