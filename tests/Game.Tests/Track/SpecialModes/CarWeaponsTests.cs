@@ -245,6 +245,50 @@ public class CarWeaponsTests
     }
 
     [Fact]
+    public void A_missile_whose_target_another_weapon_destroys_in_flight_explodes_after_its_wait_and_returns_to_the_pool()
+    {
+        using var rig = new WeaponRig();
+        var (launcher, _) = rig.Launcher(loaded: 1);
+        var target = rig.Target(hp: 100f, at: new Vector3(0f, 400f, 0f));
+        var missile = launcher.MissileBoxProjectiles[0]!;
+        rig.Enter(target);
+        rig.Seconds(0.6f);
+        Assert.True(missile.IsActive);
+
+        target.DealDamage(100f);
+        rig.Seconds(0.1f);
+        Assert.True(missile.IsWaitingOnDeadTarget);
+        rig.Seconds(1.6f);
+
+        Assert.False(missile.IsActive);
+        Assert.True(missile.CanBeUsed);
+    }
+
+    [Fact]
+    public void Weapons_copied_from_their_car_s_template_keep_and_drop_their_own_committed_damage_and_launch_their_own_missiles()
+    {
+        using var rig = new WeaponRig();
+        var armed = WeaponRig.Copy(WeaponRig.ArmedBodyTemplate());
+        var target = rig.Target(hp: 1000f, at: new Vector3(0f, 400f, 0f));
+
+        armed.Gun.ShootAtTarget(target);
+        target.ResetHP();
+        Assert.Equal(0f, armed.Gun.CommittedDamage(target));
+        armed.Launcher.ShootAtTarget(target);
+        rig.Seconds(0.4f);
+        Assert.Equal(50f, armed.Launcher.CommittedDamage(target));
+        var missile = armed.Launcher.MissileBoxProjectiles[3]!;
+        Assert.True(missile.IsActive);
+
+        armed.Gun.ShootAtTarget(target);
+        The.EventManager.LevelCleared.Invoke();
+
+        Assert.Equal(0, armed.Gun.CommittedTargetsCount);
+        Assert.Equal(0, armed.Launcher.CommittedTargetsCount);
+        Assert.True(missile.CanBeUsed);
+    }
+
+    [Fact]
     public void A_reset_target_is_shot_again_and_committed_damage_goes_with_the_level_or_the_target_s_death()
     {
         using var rig = new WeaponRig();

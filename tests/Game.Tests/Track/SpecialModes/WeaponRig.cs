@@ -73,6 +73,51 @@ internal sealed class WeaponRig : IDisposable
         return (launcher, selector);
     }
 
+    /// <summary>The weapons of a car as its body brings them: a template (sector, gun and launcher with their selectors) copied into the scene.</summary>
+    public static GameObject ArmedBodyTemplate()
+    {
+        var body = GameObject.CreateTemplate("armed body");
+        var sectorObject = GameObject.CreateTemplate("sector");
+        sectorObject.Transform.SetParent(body.Transform, false);
+        var sector = sectorObject.AddComponent<CarWeaponTriggerSector>();
+        var gunObject = GameObject.CreateTemplate("machine gun");
+        gunObject.Transform.SetParent(body.Transform, false);
+        var gun = gunObject.AddComponent<CarMachineGunWeapon>();
+        gun.m_CurrentAmmunitionAmount = 100;
+        var gunSelector = gunObject.AddComponent<CarWeaponTargetSelector>();
+        gunSelector.weaponType = CarWeaponType.MachineGun;
+        gunSelector.carWeaponTargetTriggerSectors = [sector];
+        var launcherObject = GameObject.CreateTemplate("launcher");
+        launcherObject.Transform.SetParent(body.Transform, false);
+        var launcher = launcherObject.AddComponent<CarRocketLauncherWeapon>();
+        launcher.missileBoxProjectile = MissileTemplate();
+        var points = new Transform?[4];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var slot = GameObject.CreateTemplate("slot " + i);
+            slot.Transform.SetParent(launcherObject.Transform, false);
+            slot.Transform.LocalPosition = new Vector3(i * 0.3f, 1f, 0f);
+            points[i] = slot.Transform;
+        }
+        launcher.missileBoxProjectileSpawnPoints = points;
+        launcher.m_CurrentAmmunitionAmount = points.Length;
+        var launcherSelector = launcherObject.AddComponent<CarWeaponTargetSelector>();
+        launcherSelector.weaponType = CarWeaponType.Missile;
+        launcherSelector.carWeaponTargetTriggerSectors = [sector];
+        return body;
+    }
+
+    /// <summary>A live copy of <paramref name="template"/> and its parts.</summary>
+    public static ArmedBody Copy(GameObject template)
+    {
+        var body = EngineObject.Instantiate(template);
+        var gun = body.GetComponentInChildren<CarMachineGunWeapon>()!;
+        var launcher = body.GetComponentInChildren<CarRocketLauncherWeapon>()!;
+        return new ArmedBody(body, body.GetComponentInChildren<CarWeaponTriggerSector>()!, gun, gun.GetComponent<CarWeaponTargetSelector>()!, launcher);
+    }
+
+    internal sealed record ArmedBody(GameObject Body, CarWeaponTriggerSector Sector, CarMachineGunWeapon Gun, CarWeaponTargetSelector GunSelector, CarRocketLauncherWeapon Launcher);
+
     public static GameObject MissileTemplate()
     {
         var template = GameObject.CreateTemplate("missile");

@@ -25,19 +25,19 @@ public class CarRocketLauncherWeapon : CarWeaponBase
     private readonly List<MissileProjectile?> missileBoxProjectiles = new();
     private ComponentObjectPool<MissileProjectile>? missileBoxProjectilesPool;
     private Action<CarWeaponAmmunitionBox>? m_OnAmmunitionCollected;
-    private readonly DelayedLaunches m_Launches;
-
-    public CarRocketLauncherWeapon() => m_Launches = new DelayedLaunches(this);
+    // Made at creation, so a launcher copied from its car's template launches its own missiles, not the template's.
+    private DelayedLaunches? m_Launches;
 
     public override bool IsOnCooldown => Time.TimeSinceStart <= cooldownEndTime;
     /// <summary>One entry per slot; a slot at or above the ammunition count is empty whatever it holds.</summary>
     public IReadOnlyList<MissileProjectile?> MissileBoxProjectiles => missileBoxProjectiles;
     public ComponentObjectPool<MissileProjectile>? MissilesPool => missileBoxProjectilesPool;
-    public int PendingLaunches => m_Launches.Count;
+    public int PendingLaunches => m_Launches?.Count ?? 0;
 
     protected override void Awake()
     {
         base.Awake();
+        m_Launches = new DelayedLaunches(this);
         var slots = missileBoxProjectileSpawnPoints.Length;
         if (missileBoxProjectile is not null)
             missileBoxProjectilesPool = new ComponentObjectPool<MissileProjectile>(missileBoxProjectile, Transform, slots);
@@ -60,7 +60,7 @@ public class CarRocketLauncherWeapon : CarWeaponBase
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        m_Launches.Cancel();
+        m_Launches?.Cancel();
         if (missileBoxProjectilesPool is { } pool)
         {
             for (var i = pool.ObjectsList.Count - 1; i >= 0; i--)
@@ -75,7 +75,7 @@ public class CarRocketLauncherWeapon : CarWeaponBase
     protected override void OnLevelCleared()
     {
         base.OnLevelCleared();
-        m_Launches.Cancel();
+        m_Launches?.Cancel();
         // Missiles out of the box fly at the scene root, so they would outlive the level they were fired in.
         if (missileBoxProjectilesPool is null) return;
         foreach (var missile in missileBoxProjectilesPool.ObjectsList)
@@ -106,7 +106,7 @@ public class CarRocketLauncherWeapon : CarWeaponBase
             launchTweenAnimation.Restart();
         }
         cooldownEndTime = Time.TimeSinceStart + cooldownTime + launchProjectilesDelay;
-        if (missile is not null) m_Launches.Schedule(missile, target, launchProjectilesDelay);
+        if (missile is not null) m_Launches?.Schedule(missile, target, launchProjectilesDelay);
         CurrentAmmunitionAmount -= 1;
         if (CurrentAmmunitionAmount == 0) RanOutOfAmmo?.Invoke();
     }

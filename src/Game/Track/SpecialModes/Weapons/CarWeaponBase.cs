@@ -16,15 +16,11 @@ public abstract class CarWeaponBase : Component
     public SoundItemID shootSound;
     // Entries live for one life of a target: dropped when it is destroyed or reset, and all of them when the level clears.
     protected readonly Dictionary<ICarWeaponTargetable, float> damageDealedToTargetMap = new();
-    private readonly Action<ICarWeaponTargetable> m_OnTargetLifeEnded;
-    private readonly Action m_OnLevelCleared;
+    // Made at creation, not construction: a weapon copied from its car's template would otherwise share the
+    // template's handlers, and the events would clear the template's records instead of this weapon's.
+    private Action<ICarWeaponTargetable>? m_OnTargetLifeEnded;
+    private Action? m_OnLevelCleared;
     private bool m_ListensToLevel;
-
-    protected CarWeaponBase()
-    {
-        m_OnTargetLifeEnded = OnTargetLifeEnded;
-        m_OnLevelCleared = OnLevelCleared;
-    }
 
     public CarWeaponType CarWeaponType { get; set; }
 
@@ -50,6 +46,8 @@ public abstract class CarWeaponBase : Component
 
     protected override void Awake()
     {
+        m_OnTargetLifeEnded = OnTargetLifeEnded;
+        m_OnLevelCleared = OnLevelCleared;
         The.EventManager.LevelCleared.Subscribe(m_OnLevelCleared);
         CarWeaponTarget.LifeEnded += m_OnTargetLifeEnded;
         m_ListensToLevel = true;
@@ -59,7 +57,7 @@ public abstract class CarWeaponBase : Component
     {
         if (m_ListensToLevel)
         {
-            The.EventManager.LevelCleared.Unsubscribe(m_OnLevelCleared);
+            The.EventManager.LevelCleared.Unsubscribe(m_OnLevelCleared!);
             CarWeaponTarget.LifeEnded -= m_OnTargetLifeEnded;
         }
         m_ListensToLevel = false;

@@ -21,9 +21,8 @@ public class MissileProjectile : Component, IPoolObject, ITriggerEnterHandler
     private float m_TargetDiedLeft = -1f;
     private bool m_CanBeUsed = true;
     private bool m_SubscribedToTarget;
-    private readonly Action m_OnTargetDestroyed;
-
-    public MissileProjectile() => m_OnTargetDestroyed = OnTargetDestroyed;
+    // Made at creation: a missile is a copy of its template, and a handler made at construction would be the template's.
+    private Action? m_OnTargetDestroyed;
 
     public bool IsActive { get; private set; }
     public bool CanBeUsed => m_CanBeUsed;
@@ -33,6 +32,8 @@ public class MissileProjectile : Component, IPoolObject, ITriggerEnterHandler
 
     // The smoke trail, wiped at each launch so it never draws from the last blast to the missile box.
     private TrailRenderer[] m_Trails = [];
+
+    protected override void Awake() => m_OnTargetDestroyed = OnTargetDestroyed;
 
     public void Init()
     {
@@ -71,7 +72,7 @@ public class MissileProjectile : Component, IPoolObject, ITriggerEnterHandler
         // A target that died during the launch delay raises nothing more: the missile starts its wait at once.
         if (target.IsAlive)
         {
-            target.Destroyed += m_OnTargetDestroyed;
+            target.Destroyed += m_OnTargetDestroyed ??= OnTargetDestroyed;
             m_SubscribedToTarget = true;
         }
         else
