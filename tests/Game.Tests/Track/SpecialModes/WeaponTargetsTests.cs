@@ -78,6 +78,23 @@ public class WeaponTargetsTests
     }
 
     [Fact]
+    public void A_selector_copied_from_the_car_s_template_starts_with_a_queue_of_its_own()
+    {
+        using var rig = new WeaponRig();
+        var template = WeaponRig.ArmedBodyTemplate();
+        var last = WeaponRig.Copy(template);
+        last.Sector.OnTriggerEnter(rig.Target().Collider!);
+        last.Sector.OnTriggerEnter(rig.Target().Collider!);
+        Assert.True(last.GunSelector.HasQueuedTargets);
+
+        // The next level brings a new body made from the same template.
+        EngineObject.Destroy(last.Body);
+        var next = WeaponRig.Copy(template);
+
+        Assert.False(next.GunSelector.HasQueuedTargets);
+    }
+
+    [Fact]
     public void A_target_leaving_while_current_is_dropped_and_the_selector_idles()
     {
         using var rig = new WeaponRig();

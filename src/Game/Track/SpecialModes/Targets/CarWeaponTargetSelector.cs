@@ -11,7 +11,9 @@ public class CarWeaponTargetSelector : CarWeaponTargetSelectorBase, IRegisterabl
 
     public CarWeaponType weaponType;
     public CarWeaponBase? weaponShooting;
-    protected readonly QueueList<ICarWeaponTargetable> targetQueue = new();
+    // Made at creation: a selector copied from its car's template would otherwise share the template's queue, and
+    // every body made from it for later levels would inherit the targets still queued when the last level ended.
+    protected QueueList<ICarWeaponTargetable> targetQueue = new();
     protected ICarWeaponTargetable? currentTarget;
 
     public override CarWeaponType WeaponType => weaponType;
@@ -23,6 +25,7 @@ public class CarWeaponTargetSelector : CarWeaponTargetSelectorBase, IRegisterabl
     protected override void Awake()
     {
         base.Awake();
+        targetQueue = new QueueList<ICarWeaponTargetable>();
         if (weaponShooting is null) weaponShooting = GetComponent<CarWeaponBase>();
         if (weaponShooting is null) Log.Error($"Target selector on '{GameObject.Name}' has no weapon to shoot with.");
         else weaponShooting.CarWeaponType = weaponType;
