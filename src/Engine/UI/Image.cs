@@ -14,6 +14,8 @@ public class Image : Graphic, ILayoutElement
     private FillMethod m_FillMethod = FillMethod.Radial360;
     private FillOrigin m_FillOrigin;
     private float m_FillAmount = 1f;
+    // The share the quads were last made with: a fill that creeps on by less than a step keeps its picture.
+    private float m_DrawnFillAmount = 1f;
     private bool m_FillClockwise = true;
     private bool m_FillCenter = true;
     private bool m_PreserveAspect;
@@ -28,6 +30,13 @@ public class Image : Graphic, ILayoutElement
     /// <summary>The side a fill starts from; a horizontal fill takes Left or Right, a vertical one Bottom or Top.</summary>
     public FillOrigin FillOrigin { get => m_FillOrigin; set { if (m_FillOrigin != value) { m_FillOrigin = value; SetVerticesDirty(); } } }
 
+    /// <summary>
+    /// How far a fill must move from the share last drawn before it is drawn again: under a pixel of a bar a
+    /// thousand pixels long, or of a gauge's sweep. A race HUD's bars creep on every frame, and each redraw
+    /// rebuilds the whole canvas; the empty and full ends are always drawn exactly.
+    /// </summary>
+    public const float FillRedrawStep = 1f / 1024f;
+
     /// <summary>The share shown, 0..1.</summary>
     public float FillAmount
     {
@@ -37,7 +46,7 @@ public class Image : Graphic, ILayoutElement
             value = Mathx.Clamp01(float.IsFinite(value) ? value : 0f);
             if (m_FillAmount == value) return;
             m_FillAmount = value;
-            SetVerticesDirty();
+            if (MathF.Abs(value - m_DrawnFillAmount) >= FillRedrawStep || value == 0f || value == 1f) SetVerticesDirty();
         }
     }
 
@@ -136,6 +145,7 @@ public class Image : Graphic, ILayoutElement
     private void AddFilled(List<UIQuad> quads, Rect rect)
     {
         var a = m_FillAmount;
+        m_DrawnFillAmount = a;
         if (a <= 0f) return;
         switch (m_FillMethod)
         {

@@ -105,6 +105,33 @@ public sealed class ImageTests : IDisposable
     }
 
     [Fact]
+    public void A_fill_that_creeps_on_by_less_than_a_step_keeps_its_picture_until_it_has_moved_a_step()
+    {
+        var image = Bar();
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillAmount = 0.5f;
+        Near(new Vector2(100f, 100f), Assert.Single(Quads()).P2);
+        var builds = m_Scene.Canvas.DrawList.BuildCount;
+
+        // A HUD bar moving a hair each frame: the canvas is not rebuilt for it.
+        image.FillAmount = 0.5f + Image.FillRedrawStep * 0.4f;
+        Quads();
+        image.FillAmount = 0.5f + Image.FillRedrawStep * 0.8f;
+        Near(new Vector2(100f, 100f), Assert.Single(Quads()).P2);
+        Assert.Equal(builds, m_Scene.Canvas.DrawList.BuildCount);
+        Assert.Equal(0.5f + Image.FillRedrawStep * 0.8f, image.FillAmount);
+
+        // A step from what was drawn redraws at the exact share, and the full end is always drawn.
+        image.FillAmount = 0.5f + Image.FillRedrawStep * 1.2f;
+        Near(new Vector2(200f * (0.5f + Image.FillRedrawStep * 1.2f), 100f), Assert.Single(Quads()).P2);
+        image.FillAmount = 1f - Image.FillRedrawStep * 0.5f;
+        Quads();
+        image.FillAmount = 1f;
+        Near(new Vector2(200f, 100f), Assert.Single(Quads()).P2);
+    }
+
+    [Fact]
     public void A_quarter_radial_fill_from_the_bottom_sweeps_clockwise_into_the_lower_left()
     {
         var image = Bar();
