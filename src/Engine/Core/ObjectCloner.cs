@@ -8,11 +8,13 @@ namespace Drevanto.Engine;
 /// Copies an object hierarchy: every object, transform and component. Component fields are copied
 /// as they are, except references to objects inside the copied hierarchy, which are pointed at their
 /// copies, and lists, arrays, queues, stacks, sets, dictionaries and serialisable records, which are copied so a
-/// copy never shares them with the template.
+/// copy never shares them with the template. A delegate that calls an object of the copied hierarchy (a handler a
+/// component made for itself when it was built) calls that object's copy instead.
 /// </summary>
 internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_ReferenceFields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_DelegateFields = new();
 
     public static GameObject Clone(GameObject template, Transform? parent) => Clone(template, parent, out _);
 
@@ -79,7 +81,37 @@ internal static class ObjectCloner
             var mapped = MapValue(value, map);
             if (!ReferenceEquals(mapped, value)) field.SetValue(copy, mapped);
         }
+        foreach (var field in DelegateFieldsOf(copy.GetType()))
+        {
+            if (field.GetValue(copy) is not Delegate handler) continue;
+            var rebound = Rebind(handler, map);
+            if (!ReferenceEquals(rebound, handler)) field.SetValue(copy, rebound);
+        }
     }
+
+    // Each call of the list whose target was copied goes to the copy; a closure's hidden object is left as it is.
+    private static Delegate Rebind(Delegate handler, Dictionary<EngineObject, EngineObject> map)
+    {
+        var calls = handler.GetInvocationList();
+        var changed = false;
+        for (var i = 0; i < calls.Length; i++)
+        {
+            if (calls[i].Target is not EngineObject target || !map.TryGetValue(target, out var copy)) continue;
+            calls[i] = Delegate.CreateDelegate(calls[i].GetType(), copy, calls[i].Method);
+            changed = true;
+        }
+        return changed ? Delegate.Combine(calls)! : handler;
+    }
+
+    private static FieldInfo[] DelegateFieldsOf(Type type) => s_DelegateFields.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var cur = t; cur is not null && cur != typeof(Component); cur = cur.BaseType)
+            foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (typeof(Delegate).IsAssignableFrom(f.FieldType))
+                    fields.Add(f);
+        return fields.ToArray();
+    });
 
     private static object MapValue(object value, Dictionary<EngineObject, EngineObject> map, int depth = 0)
     {

@@ -151,6 +151,48 @@ public sealed class SceneTests : IDisposable
         Assert.Equal(2, pools.Idle.Count);
     }
 
+    private sealed class Counter : Component
+    {
+        public int Count;
+        // Made when the template is built, as a handler to hand to an event later.
+        public readonly Action Bump;
+        public Action? Outside;
+        public event Action? Changed;
+        public Counter() => Bump = () => Count++;
+        public void Raise() => Changed?.Invoke();
+    }
+
+    private sealed class Listener : Component
+    {
+        public int Heard;
+        public void OnChanged() => Heard++;
+    }
+
+    [Fact]
+    public void A_copy_s_handlers_call_the_copy_and_its_events_reach_the_copied_listeners()
+    {
+        var template = GameObject.CreateTemplate("counter");
+        var counter = template.AddComponent<Counter>();
+        var child = GameObject.CreateTemplate("listener");
+        child.Transform.SetParent(template.Transform, false);
+        var listener = child.AddComponent<Listener>();
+        counter.Changed += listener.OnChanged;
+        var outsider = new GameObject("outsider").AddComponent<Listener>();
+        counter.Outside = outsider.OnChanged;
+
+        var copy = EngineObject.Instantiate(counter);
+        copy.Bump();
+        copy.Raise();
+        copy.Outside!();
+
+        Assert.Equal(1, copy.Count);
+        Assert.Equal(0, counter.Count);
+        Assert.Equal(1, copy.GetComponentInChildren<Listener>()!.Heard);
+        Assert.Equal(0, listener.Heard);
+        // A call to an object outside the copied hierarchy still goes there.
+        Assert.Equal(1, outsider.Heard);
+    }
+
     private sealed class Linked : Component
     {
         public Transform? Target;
