@@ -478,6 +478,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         for (var i = 0; i < m_Bodies.Count; i++) m_Bodies[i].ApplyPending(deltaTime);
 
         StepIndex++;
+        PairTableTrim.Trim(m_World.DynamicTree);
         m_World.Step(deltaTime, false);
 
         for (var i = 0; i < m_Bodies.Count; i++) m_Bodies[i].PostStep();

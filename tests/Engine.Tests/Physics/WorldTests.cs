@@ -71,6 +71,29 @@ public sealed class WorldTests
     }
 
     [Fact]
+    public void The_pair_table_keeps_to_the_pairs_it_holds_and_grows_when_many_come()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        FlatRoad(halfWidth: 10f, start: -10f, length: 60f, cell: 2f);
+        var first = DynamicBox(new Vector3(0f, 1f, 0f), Vector3.One);
+        host.RunFrames(60);
+        var tree = PhysicsWorld.Current!.JitterWorld.DynamicTree;
+        Assert.InRange(PairTableTrim.SlotsOf(tree), 1, 1024);
+        Assert.InRange(first.Position.Y, 0.4f, 0.6f);
+
+        // A pile of boxes brings hundreds of pairs: every box still lands on the road or on the pile.
+        var pile = new List<Rigidbody>();
+        for (var i = 0; i < 120; i++) pile.Add(DynamicBox(new Vector3(i % 10 * 1.6f - 8f, 1f + i / 10 * 1.2f, 10f + i % 7 * 1.5f), Vector3.One));
+        host.RunFrames(240);
+        Assert.All(pile, b => Assert.InRange(b.Position.Y, 0.3f, 20f));
+
+        // The pile taken away: the table comes back down.
+        foreach (var b in pile) EngineObject.Destroy(b.GameObject);
+        host.RunFrames(5);
+        Assert.InRange(PairTableTrim.SlotsOf(tree), 1, 1024);
+    }
+
+    [Fact]
     public void CollidersThatComeAndGoMidRunFindTheirBodyOrStandAlone()
     {
         using var host = new HeadlessHost(1f / 60f);
