@@ -140,9 +140,9 @@ public class RewardsAndProgressionGameParameters : IJsonExportable
     public class ProgressReward
     {
         /// <summary>Item kind.</summary>
-        public EUnlockableItemType ItemType;
+        public EUnlockableItemType ItemType = EUnlockableItemType.Skin;
         /// <summary>Item id.</summary>
-        public int ItemID;
+        public int ItemID = -1;
     }
 
     /// <summary>Chest reward kinds.</summary>
@@ -161,11 +161,11 @@ public class RewardsAndProgressionGameParameters : IJsonExportable
         /// <summary>Kind.</summary>
         public EChestRewardType Type;
         /// <summary>Item kind.</summary>
-        public EUnlockableItemType ItemType;
+        public EUnlockableItemType ItemType = EUnlockableItemType.Skin;
         /// <summary>Item id.</summary>
-        public int ItemID;
+        public int ItemID = -1;
         /// <summary>Currency.</summary>
-        public int CurrencyAmount;
+        public int CurrencyAmount = 100;
     }
 
     /// <summary>What a boss loss gives.</summary>
