@@ -124,6 +124,8 @@ public class CompletedRaceLevelUIScreenFlow : CompletedLevelUIScreenFlow<Complet
         var chest = profile.UnlockChest;
         if (!UnlockChestHelper.ProceedUnlockable(chest))
         {
+            // The level still counts towards the next chest, also across a quit.
+            profile.Save();
             StartCarUpgradeFlow();
             return;
         }
