@@ -36,6 +36,11 @@ public sealed class UnlockContentTests : IDisposable
             Assert.True(item is not null, $"{type} {id} is not in its catalog");
             Assert.Equal(channel, item!.UnlockSource);
         }
+        // The screens show a reward's item through its channel's lookup.
+        foreach (var reward in InstanceData.ProgressRewards.Where(_ => channel == UnlockSource.Progress))
+            Assert.NotNull((IDataBankItem?)reward.skin ?? (IDataBankItem?)reward.tire ?? reward.neon);
+        foreach (var reward in InstanceData.ChestRewards.Where(r => channel == UnlockSource.Chest && r.Type == EChestRewardType.Item))
+            Assert.NotNull((IDataBankItem?)reward.skin ?? (IDataBankItem?)reward.tire ?? reward.neon);
         var inCatalogs = Enum.GetValues<EUnlockableItemType>().SelectMany(t => t.GetDataBank()!.Items.Where(i => i.UnlockSource == channel).Select(i => (t, i.ID)));
         Assert.Equal(inCatalogs.OrderBy(x => x), listed.OrderBy(x => x));
     }
