@@ -7,7 +7,7 @@ namespace Vexlon.Drevanto;
 public static class UnlockCommonHelper
 {
     /// <summary>The item is among the received ids of its kind.</summary>
-    public static bool IsUnlocked(EUnlockableItemType type, int id) => PlayerProfile.Current is not null && type.GetUnlockedItemsData().IsReceived(id);
+    public static bool IsUnlocked(EUnlockableItemType type, int id) => PlayerProfile.Current is not null && IsKnownKind(type) && type.GetUnlockedItemsData().IsReceived(id);
 
     /// <summary>
     /// Receives and selects the item (a car first brings its connected skin, tire and neon, free), raises
@@ -22,6 +22,7 @@ public static class UnlockCommonHelper
             Log.Error(string.Format("No player profile to unlock {0} {1} in", itemType, id));
             return;
         }
+        if (!IsKnownKind(itemType)) return;
         if (itemType == EUnlockableItemType.Car && CarBank?.GetItemT(id) is { } car)
         {
             if (car.connectedSkin > 0) UnlockItem(EUnlockableItemType.Skin, car.connectedSkin, unlockSource, EItemUnlockCurrencySource.Free);
@@ -142,6 +143,14 @@ public static class UnlockCommonHelper
 
     /// <summary>The selected car's current tier record.</summary>
     public static CarTier? GetCarTierCurrent() => PlayerProfile.Current is { } profile ? GetCurrentTierOf(profile.CarDatas.selectedId) : null;
+
+    // Reward rows come from content and remote texts: an unknown kind is logged and owns nothing, never a crash.
+    private static bool IsKnownKind(EUnlockableItemType type)
+    {
+        if (Enum.IsDefined(type)) return true;
+        Log.Error(string.Format("Unknown unlockable item type {0}", (int)type));
+        return false;
+    }
 
     private static CarBank? CarBank => DataBanksHolder.Current?.GetDataBank<CarBank>();
 }

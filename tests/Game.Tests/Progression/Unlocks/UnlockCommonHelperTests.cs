@@ -122,4 +122,16 @@ public sealed class UnlockCommonHelperTests : IDisposable
         Assert.Equal(offered.Length > 0, UnlockCommonHelper.AnyLockedCarsForShop(out var cars));
         Assert.Equal(offered, cars);
     }
+
+    [Fact]
+    public void An_unknown_item_kind_from_a_reward_row_is_logged_owns_nothing_and_unlocks_nothing()
+    {
+        var unknown = (EUnlockableItemType)7;
+        var events = RecordUnlocks(() => UnlockCommonHelper.UnlockItem(unknown, 2, UnlockSource.DailyQuestReward, EItemUnlockCurrencySource.DailyQuestReward));
+
+        Assert.False(UnlockCommonHelper.IsUnlocked(unknown, 2));
+        Assert.Empty(events);
+        Assert.True(m_Data.Logged("Unknown unlockable item type 7"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => unknown.GetUnlockedItemsData());
+    }
 }
