@@ -47,6 +47,11 @@ public sealed class UnlockCommonHelperTests : IDisposable
         }
         // Owned but not looked at yet: the garage marks it new.
         Assert.Equal([2], P.CarDatas.ReceivedButNotViewedIDs);
+
+        // An owned car is announced again (callers ask IsUnlocked first) and stays owned once.
+        events = RecordUnlocks(() => UnlockCommonHelper.UnlockItem(EUnlockableItemType.Car, 2, UnlockSource.Debug, EItemUnlockCurrencySource.Free));
+        Assert.Equal(4, events.Count);
+        Assert.Equal([1, 2], P.CarDatas.receivedIDs);
     }
 
     [Theory]

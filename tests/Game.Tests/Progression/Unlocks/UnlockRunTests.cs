@@ -28,6 +28,9 @@ public sealed class UnlockRunTests : IDisposable
         UpdateLayersManager.Create(UpdatesSystem.CreateInstanceIfNone(false));
         m_Data.Host!.RunFrames(1);
         m_Levels = new LevelFlowFixture("RRRRRRRRRRRRRRRRRRRRRRRRRRRRRR");
+        // Regular levels of the main counter, whatever an earlier test raced last.
+        LevelChanger.Instance.ForgetChosenLevel();
+        LevelChanger.Instance.LastActiveLevelType = ELevelType.Regular;
         RewardsAndProgressionGameParameters.Instance = null!;
         Profile.Current = null;
         Profile.Load();
@@ -39,6 +42,7 @@ public sealed class UnlockRunTests : IDisposable
     {
         The.EventManager.UIScreenShowing.Unsubscribe(OnShowing);
         GameRandom.Reseed(Environment.TickCount);
+        LevelChanger.Instance.ForgetChosenLevel();
         m_Levels.Dispose();
         m_Data.Dispose();
     }
