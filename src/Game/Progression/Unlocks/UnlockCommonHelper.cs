@@ -139,7 +139,15 @@ public static class UnlockCommonHelper
 
     /// <summary>The car's tier record at its current upgrade tier.</summary>
     public static CarTier? GetCurrentTierOf(int carId) =>
-        PlayerProfile.Current is { } profile ? GetCarTier(carId, profile.CarUpgradeData.GetCarUpgradeState(carId).CarTier) : null;
+        PlayerProfile.Current is { } profile ? GetCarTier(carId, CurrentTierIndex(profile, carId)) : null;
+
+    // Read without adding a state: a car never upgraded is at tier 0.
+    private static int CurrentTierIndex(PlayerProfile profile, int carId)
+    {
+        foreach (var state in profile.CarUpgradeData.CarUpgradeStates)
+            if (state.carId == carId) return state.CarTier;
+        return 0;
+    }
 
     /// <summary>The selected car's current tier record.</summary>
     public static CarTier? GetCarTierCurrent() => PlayerProfile.Current is { } profile ? GetCurrentTierOf(profile.CarDatas.selectedId) : null;

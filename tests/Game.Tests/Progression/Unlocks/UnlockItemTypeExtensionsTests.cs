@@ -88,4 +88,20 @@ public sealed class UnlockItemTypeExtensionsTests : IDisposable
         Assert.True(skins.AnyReceivedButNotViewed);
         Assert.Equal(3, skins.ReceivedCount);
     }
+
+    [Fact]
+    public void The_current_tier_of_a_car_follows_its_upgrade_state_and_is_the_first_without_one()
+    {
+        var profile = Profile.Current!;
+        var bank = DataBanksHolder.Current!.GetDataBank<CarBank>()!;
+        Assert.Same(bank.GetCarTier(2, 0), UnlockCommonHelper.GetCurrentTierOf(2));
+        Assert.Empty(profile.CarUpgradeData.CarUpgradeStates);
+        var state = profile.CarUpgradeData.GetCarUpgradeState(2);
+        state.maxTier = bank.GetItemT(2)!.TierCount - 1;
+        state.carTier = 1;
+        profile.CarDatas.Receive(2);
+        profile.CarDatas.TrySelect(2);
+        Assert.Same(bank.GetCarTier(2, 1), UnlockCommonHelper.GetCarTierCurrent());
+        Assert.NotSame(bank.GetCarTier(2, 0), bank.GetCarTier(2, 1));
+    }
 }
