@@ -140,9 +140,16 @@ public class RewardsAndProgressionGameParameters : IJsonExportable
     public class ProgressReward
     {
         /// <summary>Item kind.</summary>
-        public EUnlockableItemType ItemType;
+        public EUnlockableItemType ItemType = EUnlockableItemType.Skin;
         /// <summary>Item id.</summary>
-        public int ItemID;
+        public int ItemID = -1;
+
+        /// <summary>The progress skin with this id, or nothing.</summary>
+        public CarSkin? skin => UnlockRewardItems.Find<CarSkin>(EUnlockableItemType.Skin, ItemID, UnlockSource.Progress);
+        /// <summary>The progress tire with this id, or nothing.</summary>
+        public CarTire? tire => UnlockRewardItems.Find<CarTire>(EUnlockableItemType.Tire, ItemID, UnlockSource.Progress);
+        /// <summary>The progress neon with this id, or nothing.</summary>
+        public CarNeon? neon => UnlockRewardItems.Find<CarNeon>(EUnlockableItemType.Neon, ItemID, UnlockSource.Progress);
     }
 
     /// <summary>Chest reward kinds.</summary>
@@ -161,11 +168,18 @@ public class RewardsAndProgressionGameParameters : IJsonExportable
         /// <summary>Kind.</summary>
         public EChestRewardType Type;
         /// <summary>Item kind.</summary>
-        public EUnlockableItemType ItemType;
+        public EUnlockableItemType ItemType = EUnlockableItemType.Skin;
         /// <summary>Item id.</summary>
-        public int ItemID;
+        public int ItemID = -1;
         /// <summary>Currency.</summary>
-        public int CurrencyAmount;
+        public int CurrencyAmount = 100;
+
+        /// <summary>The chest skin with this id, or nothing.</summary>
+        public CarSkin? skin => UnlockRewardItems.Find<CarSkin>(EUnlockableItemType.Skin, ItemID, UnlockSource.Chest);
+        /// <summary>The chest tire with this id, or nothing.</summary>
+        public CarTire? tire => UnlockRewardItems.Find<CarTire>(EUnlockableItemType.Tire, ItemID, UnlockSource.Chest);
+        /// <summary>The chest neon with this id, or nothing.</summary>
+        public CarNeon? neon => UnlockRewardItems.Find<CarNeon>(EUnlockableItemType.Neon, ItemID, UnlockSource.Chest);
     }
 
     /// <summary>What a boss loss gives.</summary>

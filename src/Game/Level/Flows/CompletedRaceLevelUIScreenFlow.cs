@@ -113,7 +113,7 @@ public class CompletedRaceLevelUIScreenFlow : CompletedLevelUIScreenFlow<Complet
     {
         if (IsStopped) return;
         var profile = Profile;
-        profile.UnlockableItemsUnlockPriorityOverridesData.AddItemUnlockPriorityOverride(itemType, itemId, UnlockPriorities.MaxOfProgressItems() + 1);
+        profile.UnlockableItemsUnlockPriorityOverridesData.AddItemUnlockPriorityOverride(itemType, itemId, UnlockCommonHelper.GetMaxUnlockPriorityOfProgressUnlockableItems(true) + 1);
         profile.Save();
     }
 
@@ -124,6 +124,8 @@ public class CompletedRaceLevelUIScreenFlow : CompletedLevelUIScreenFlow<Complet
         var chest = profile.UnlockChest;
         if (!UnlockChestHelper.ProceedUnlockable(chest))
         {
+            // The level still counts towards the next chest, also across a quit.
+            profile.Save();
             StartCarUpgradeFlow();
             return;
         }
@@ -164,7 +166,7 @@ public class CompletedRaceLevelUIScreenFlow : CompletedLevelUIScreenFlow<Complet
         if (!chestItemReceived && item is not null)
         {
             var profile = Profile;
-            profile.UnlockableItemsUnlockPriorityOverridesData.AddItemUnlockPriorityOverride(item.ItemType, item.ItemID, UnlockPriorities.MaxOfChestItems() + 1);
+            profile.UnlockableItemsUnlockPriorityOverridesData.AddItemUnlockPriorityOverride(item.ItemType, item.ItemID, UnlockCommonHelper.GetMaxUnlockPriorityOfChestUnlockableItems(true) + 1);
             profile.Save();
         }
         StartCarUpgradeFlow();

@@ -6,9 +6,12 @@ public enum EUnlockableItemType
     /// <summary>Car.</summary>
     Car = 0,
     /// <summary>Tire.</summary>
+    [CosmeticUnlockableType]
     Tire = 1,
     /// <summary>Skin.</summary>
+    [CosmeticUnlockableType]
     Skin = 2,
     /// <summary>Neon.</summary>
+    [CosmeticUnlockableType]
     Neon = 3,
 }

@@ -147,15 +147,41 @@ public class UnlockableItemsUnlockPriorityOverridesData
     /// <summary>Sets or adds the override of an item in the entry of its kind. Does not save.</summary>
     public void AddItemUnlockPriorityOverride(EUnlockableItemType type, int itemID, int value)
     {
-        var entry = unlockPriorityOverridesData?.FirstOrDefault(e => e?.m_UnlockableItemType == type);
-        if (entry is null)
+        if (GetUnlockableItemsTypeUnlockPriorityOverridesData(type) is not { } entry)
         {
             ValidateOnLoad();
-            entry = unlockPriorityOverridesData!.First(e => e.m_UnlockableItemType == type);
+            entry = GetUnlockableItemsTypeUnlockPriorityOverridesData(type) ?? Rebuilt(type);
         }
-        var existing = entry.itemUnlockPriorityOverrides.FirstOrDefault(o => o.m_ItemID == itemID);
-        if (existing is not null) existing.unlockPriorityOverride = value;
-        else entry.itemUnlockPriorityOverrides.Add(new UnlockableItemUnlockPriorityOverrideData(itemID, value));
+        entry.AddItemUnlockPriorityOverride(itemID, value);
+    }
+
+    /// <summary>The entry of a kind, or nothing.</summary>
+    public UnlockableItemsTypeUnlockPriorityOverridesData? GetUnlockableItemsTypeUnlockPriorityOverridesData(EUnlockableItemType type) =>
+        unlockPriorityOverridesData?.FirstOrDefault(e => e?.m_UnlockableItemType == type);
+
+    /// <summary>
+    /// The item's place in its reward queue: its override when it has one, else <paramref name="position"/>
+    /// (its place in the reward list).
+    /// </summary>
+    public int GetUnlockPriority(EUnlockableItemType type, int itemID, int position) =>
+        GetUnlockableItemsTypeUnlockPriorityOverridesData(type) is { } entry && entry.TryGetUnlockPriorityOverride(itemID, out var priority) ? priority : position;
+
+    /// <summary>Empties every kind's overrides. Does not save.</summary>
+    public void Clear()
+    {
+        if (unlockPriorityOverridesData is null) return;
+        foreach (var entry in unlockPriorityOverridesData) entry?.Clear();
+    }
+
+    /// <summary>Replaces the whole table (a save migration's step). Does not save.</summary>
+    public void PATCH_SetUnlockPriorityOverridesData(UnlockableItemsTypeUnlockPriorityOverridesData[]? data) => unlockPriorityOverridesData = data;
+
+    // A table whose entries are all of other kinds (a broken save) has no slot for the kind even after validation.
+    private UnlockableItemsTypeUnlockPriorityOverridesData Rebuilt(EUnlockableItemType type)
+    {
+        var entry = new UnlockableItemsTypeUnlockPriorityOverridesData(type, new());
+        unlockPriorityOverridesData = [.. unlockPriorityOverridesData ?? [], entry];
+        return entry;
     }
 }
 
@@ -177,6 +203,37 @@ public class UnlockableItemsTypeUnlockPriorityOverridesData
         m_UnlockableItemType = type;
         itemUnlockPriorityOverrides = overrides ?? new();
     }
+
+    /// <summary>Item kind.</summary>
+    public EUnlockableItemType UnlockableItemType => m_UnlockableItemType;
+
+    /// <summary>The item's override, or nothing.</summary>
+    public UnlockableItemUnlockPriorityOverrideData? TryGetUnlockPriorityOverride(int itemID) =>
+        itemUnlockPriorityOverrides.FirstOrDefault(o => o?.m_ItemID == itemID);
+
+    /// <summary>Whether the item has an override; its priority (0 when it has none).</summary>
+    public bool TryGetUnlockPriorityOverride(int itemID, out int priority)
+    {
+        var entry = TryGetUnlockPriorityOverride(itemID);
+        priority = entry?.unlockPriorityOverride ?? 0;
+        return entry is not null;
+    }
+
+    /// <summary>Sets the item's override, adding one when it has none.</summary>
+    public void AddItemUnlockPriorityOverride(int itemID, int priority)
+    {
+        if (TryGetUnlockPriorityOverride(itemID) is { } entry) entry.unlockPriorityOverride = priority;
+        else itemUnlockPriorityOverrides.Add(new UnlockableItemUnlockPriorityOverrideData(itemID, priority));
+    }
+
+    /// <summary>Removes the item's first override.</summary>
+    public void RemoveItemUnlockPriorityOverride(int itemID)
+    {
+        if (TryGetUnlockPriorityOverride(itemID) is { } entry) itemUnlockPriorityOverrides.Remove(entry);
+    }
+
+    /// <summary>Removes every override of the kind.</summary>
+    public void Clear() => itemUnlockPriorityOverrides.Clear();
 }
 
 /// <summary>One unlock priority override.</summary>

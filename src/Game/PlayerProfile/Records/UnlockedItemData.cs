@@ -15,6 +15,25 @@ public class UnlockedItemData
     /// <summary>Ids the player has seen.</summary>
     public List<int> viewedIDs = [1];
 
+    /// <summary>The selected id.</summary>
+    public int SelectedId => selectedId;
+    /// <summary>Owned ids in the order received.</summary>
+    public IReadOnlyList<int> ReceivedIDs => receivedIDs;
+    /// <summary>Number of owned ids.</summary>
+    public int ReceivedCount => receivedIDs.Count;
+
+    /// <summary>The player has looked at the id in the garage.</summary>
+    public bool IsViewed(int id) => viewedIDs.Contains(id);
+
+    /// <summary>Marks the id as looked at (once).</summary>
+    public void View(int id)
+    {
+        if (!viewedIDs.Contains(id)) viewedIDs.Add(id);
+    }
+
+    /// <summary>Owned ids not looked at yet, in received order: the garage's "new" marks.</summary>
+    public List<int> ReceivedButNotViewedIDs => receivedIDs.Where(id => !viewedIDs.Contains(id)).ToList();
+
     /// <summary>Selects an owned id; false (no change) for one not owned.</summary>
     public bool TrySelect(int id)
     {

@@ -15,5 +15,11 @@ public class BattlePassManager : IDisposable
     /// <summary>The running season; none until the battle pass is built.</summary>
     public BattlePassSeason? CurrentBattlePassSeason => null;
 
+    /// <summary>
+    /// Whether a battle pass car may be sold elsewhere because the pass no longer gives it; until the battle pass is
+    /// built no pass gives any car.
+    /// </summary>
+    public virtual bool IsBattlePassCarNoLongerAvailable(int carId) => true;
+
     public void Dispose() => IsDisposed = true;
 }

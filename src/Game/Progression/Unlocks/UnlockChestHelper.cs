@@ -2,9 +2,13 @@ using static Vexlon.Drevanto.RewardsAndProgressionGameParameters;
 
 namespace Vexlon.Drevanto;
 
-/// <summary>The level-end chest's timing and contents. Filled in later by its own subsystem; the rules are already those of the game.</summary>
+/// <summary>The level-end chest: when one is due and what it holds (currency prizes and the next chest item).</summary>
 public static class UnlockChestHelper
 {
+    /// <summary>Percent draw at or below which a later chest puts its item second rather than last.</summary>
+    private const int ItemSecondMaxRoll = 50;
+
+    /// <summary>The first chest comes at the configured completed level whatever the count says, later ones every so many counted levels.</summary>
     public static bool IsTimeToChest(ChestUnlockGameData chestData)
     {
         var completed = PlayerProfile.Current?.CompletedRegularAndBossLevelsCount ?? 0;
@@ -13,12 +17,18 @@ public static class UnlockChestHelper
         return completed == first || chestData.SinceLastOpenCounter >= InstanceData.ChestOpenLevelCount;
     }
 
-    public static bool AnyUnlockableItem() =>
-        InstanceData.ChestRewards.Any(r => r is { Type: EChestRewardType.Item } && !UnlockCommonHelper.IsUnlocked(r.ItemType, r.ItemID));
+    /// <summary>Some chest item is not owned yet.</summary>
+    public static bool AnyUnlockableItem()
+    {
+        foreach (var reward in InstanceData.ChestRewards)
+            if (reward is { Type: EChestRewardType.Item } && !UnlockCommonHelper.IsUnlocked(reward.ItemType, reward.ItemID)) return true;
+        return false;
+    }
 
-    /// <summary>The next not yet received chest item, by priority as for the progress bar.</summary>
+    /// <summary>The next chest item not owned, by priority as for the progress bar; positions count every entry of the list.</summary>
     public static ChestReward? GetNextRewardItem()
     {
+        var overrides = PlayerProfile.Current?.UnlockableItemsUnlockPriorityOverridesData;
         ChestReward? best = null;
         var bestPriority = int.MaxValue;
         var rewards = InstanceData.ChestRewards;
@@ -26,15 +36,19 @@ public static class UnlockChestHelper
         {
             var reward = rewards[i];
             if (reward is not { Type: EChestRewardType.Item } || UnlockCommonHelper.IsUnlocked(reward.ItemType, reward.ItemID)) continue;
-            var priority = UnlockPriorities.Of(reward.ItemType, reward.ItemID, i);
-            if (priority >= bestPriority) continue;
+            var priority = overrides?.GetUnlockPriority(reward.ItemType, reward.ItemID, i) ?? i;
+            if (best is not null && priority >= bestPriority) continue;
             best = reward;
             bestPriority = priority;
         }
         return best;
     }
 
-    /// <summary>Counts one more level; true (and the count reset) when a chest is due and an item remains.</summary>
+    /// <summary>
+    /// Counts one more level; true (and the count back to 0) when a chest is due and an item remains. While no
+    /// item remains the count keeps growing, so a chest comes at the first level after one is available again.
+    /// The caller saves.
+    /// </summary>
     public static bool ProceedUnlockable(ChestUnlockGameData chestData)
     {
         chestData.SinceLastOpenCounter++;
@@ -43,7 +57,10 @@ public static class UnlockChestHelper
         return true;
     }
 
-    /// <summary><paramref name="count"/> − 1 currency prizes and the next item: first on the first chest ever, else second or last.</summary>
+    /// <summary>
+    /// <paramref name="count"/> − 1 currency prizes and the next item: the item first in the first chest ever,
+    /// else second or last with even chance.
+    /// </summary>
     public static List<ChestReward> GetSortedRewards(bool openedBefore, int count, out ChestReward? itemReward)
     {
         var rewards = new List<ChestReward>();
@@ -51,7 +68,7 @@ public static class UnlockChestHelper
         itemReward = GetNextRewardItem();
         if (itemReward is null) return rewards;
         if (!openedBefore) rewards.Insert(0, itemReward);
-        else if (GameRandom.Range(0, 100) <= 50) rewards.Insert(Math.Min(1, rewards.Count), itemReward);
+        else if (GameRandom.Range(0, 100) <= ItemSecondMaxRoll) rewards.Insert(Math.Min(1, rewards.Count), itemReward);
         else rewards.Add(itemReward);
         return rewards;
     }
