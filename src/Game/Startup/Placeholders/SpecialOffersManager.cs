@@ -9,5 +9,9 @@ public class SpecialOffersManager : IDisposable
     /// <summary>Whether the store holds a special offer the player has not looked at yet; none until the offers are built.</summary>
     public bool IsAnyNotViewedSpecialOffersInStore() => false;
 
+    /// <summary>Grants a bought offer's rewards; the offers are not built yet, so nothing can be granted.</summary>
+    public void ReceiveRewardsAfterOfferPurchase(int specialOfferID) =>
+        KorvellGames.Base.Log.Error(string.Format("Special offer {0} was bought, but special offer rewards can't be granted yet", specialOfferID));
+
     public void Dispose() => IsDisposed = true;
 }
