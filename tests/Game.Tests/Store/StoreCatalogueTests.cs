@@ -86,17 +86,19 @@ public sealed class StoreCatalogueTests
         Assert.True(f.Logged("Product SoftMedium has the discount"));
     }
 
-    [Fact]
-    public void An_unreadable_catalogue_gives_an_empty_store_and_a_log()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{\"IAPProductDefinitions\": [")]
+    public void A_missing_or_unreadable_catalogue_gives_an_empty_store_and_a_log(string? text)
     {
         using var f = new StoreFixture();
-        var path = Path.Combine(Drevanto.Engine.Content.BuiltInResources.Root, StoreParameters.ResourcePath + ".json");
-        var shipped = File.ReadAllText(path);
-        StoreParameters.Instance = null!;
+        var name = "Parameters/StoreParametersTest" + Guid.NewGuid().ToString("N");
+        var file = Path.Combine(Drevanto.Engine.Content.BuiltInResources.Root, name + ".json");
+        if (text is not null) File.WriteAllText(file, text);
         try
         {
-            File.WriteAllText(path, "{\"IAPProductDefinitions\": [");
-            var catalogue = StoreParameters.Instance;
+            var catalogue = StoreParameters.Load(name);
+
             Assert.Empty(catalogue.Products);
             Assert.True(f.Logged("The store catalogue can't be read; the store is empty"));
             bool? answer = null;
@@ -105,8 +107,27 @@ public sealed class StoreCatalogueTests
         }
         finally
         {
-            File.WriteAllText(path, shipped);
-            StoreParameters.Instance = null!;
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void A_catalogue_discount_out_of_range_is_logged_and_read_as_zero()
+    {
+        using var f = new StoreFixture();
+        var name = "Parameters/StoreParametersTest" + Guid.NewGuid().ToString("N");
+        var file = Path.Combine(Drevanto.Engine.Content.BuiltInResources.Root, name + ".json");
+        File.WriteAllText(file, "{\"IAPProductDefinitions\": [{\"Name\": 1, \"Id\": \"a\", \"PriceDiscount\": 1.0}, {\"Name\": 2, \"Id\": \"b\", \"PriceDiscount\": 0.25}]}");
+        try
+        {
+            var catalogue = StoreParameters.Load(name);
+
+            Assert.Equal([0f, 0.25f], catalogue.Products.Select(p => p.PriceDiscount));
+            Assert.True(f.Logged("Product SoftMedium has the discount 1"));
+        }
+        finally
+        {
+            File.Delete(file);
         }
     }
 

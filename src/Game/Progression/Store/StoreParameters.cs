@@ -26,14 +26,19 @@ public class StoreParameters
     {
         get
         {
-            if (s_Instance is not null) return s_Instance;
-            var loaded = BuiltInRecords.Load<StoreParameters>(ResourcePath);
-            if (loaded is null) GameLog.Error("The store catalogue can't be read; the store is empty");
-            s_Instance = loaded ?? new StoreParameters();
-            s_Instance.Sanitize();
-            return s_Instance;
+            return s_Instance ??= Load(ResourcePath);
         }
         set => s_Instance = value;
+    }
+
+    /// <summary>The catalogue at a built-in resource path; missing or unreadable: logged, an empty catalogue.</summary>
+    public static StoreParameters Load(string resourcePath)
+    {
+        var loaded = BuiltInRecords.Load<StoreParameters>(resourcePath);
+        if (loaded is null) GameLog.Error("The store catalogue can't be read; the store is empty");
+        loaded ??= new StoreParameters();
+        loaded.Sanitize();
+        return loaded;
     }
 
     /// <summary>The products, in catalogue order.</summary>
