@@ -82,17 +82,17 @@ public sealed class LocalStore : IPurchaseProvider
     {
         if (m_InProgress)
         {
-            AnswerLater(onResult, PurchaseResult.Failed(productId, PurchaseFailureReason.AnotherPurchaseInProgress));
+            AnswerLater(onResult, PurchaseResult.Failed(productId, PurchaseFailureReason.AnotherPurchaseInProgress)).Forget();
             return;
         }
         if (!m_Products.TryGetValue(productId ?? "", out var product))
         {
-            AnswerLater(onResult, PurchaseResult.Failed(productId ?? "", PurchaseFailureReason.Unavailable));
+            AnswerLater(onResult, PurchaseResult.Failed(productId ?? "", PurchaseFailureReason.Unavailable)).Forget();
             return;
         }
         if (product.IsNonConsumable && IsInLedger(productId!))
         {
-            AnswerLater(onResult, PurchaseResult.Failed(productId!, PurchaseFailureReason.AlreadyOwned));
+            AnswerLater(onResult, PurchaseResult.Failed(productId!, PurchaseFailureReason.AlreadyOwned)).Forget();
             return;
         }
         m_InProgress = true;
@@ -169,7 +169,7 @@ public sealed class LocalStore : IPurchaseProvider
 
     private bool IsInLedger(string productId) => m_Ledger.Any(e => e.ProductId == productId);
 
-    private static async void AnswerLater(Action<PurchaseResult> onResult, PurchaseResult result)
+    private static async Task AnswerLater(Action<PurchaseResult> onResult, PurchaseResult result)
     {
         await Async.NextFrame();
         onResult(result);

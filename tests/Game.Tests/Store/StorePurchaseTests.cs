@@ -80,8 +80,11 @@ public sealed class StorePurchaseTests
 
         Assert.True(first);
         Assert.True(f.Profile.AdsDisabledPermanently);
+        Assert.True(product.IsPurchased);
         Assert.False(unknown);
         Assert.True(f.Logged("No product with name: SoftBig"));
+        // Nothing is announced for a name without a product: listeners read the product's id.
+        Assert.DoesNotContain(f.Events, e => e.Contains("SoftBig"));
     }
 
     [Fact]

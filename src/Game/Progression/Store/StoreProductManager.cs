@@ -66,7 +66,8 @@ public class StoreProductManager
     public void PurchaseProduct(EProductName name, Action<bool>? callback)
     {
         var product = GetProduct(name);
-        The.EventManager.StoreProductPrePurchase.Invoke(product!);
+        // Listeners read the product's id, so a name without a definition raises nothing.
+        if (product is not null) The.EventManager.StoreProductPrePurchase.Invoke(product);
         if (product is null)
         {
             m_Logger.Error(string.Format("No product with name: {0}", name));
@@ -208,6 +209,7 @@ public class StoreProductManager
         {
             if (profile.StoreProductsPlayerData.IsNonConsumablePurchased(product.Name)) return;
             profile.StoreProductsPlayerData.AddPurchasedNonConsumableProduct(product.Name);
+            product.IsPurchased = true;
         }
         // A player who has taken any store product sees no ads.
         profile.IsPremium = true;
