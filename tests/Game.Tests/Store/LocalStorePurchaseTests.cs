@@ -200,4 +200,33 @@ public sealed class LocalStorePurchaseTests
         Assert.True(manager.IsWaitingForStore);
         Assert.Equal([false, true], answers);
     }
+
+    [Theory]
+    [InlineData(EProductName.MoneySpecialOffer, "Special offer 1 was bought, but special offer rewards can't be granted yet")]
+    [InlineData(EProductName.CarOffer_Legend, "Special offer 11 was bought, but special offer rewards can't be granted yet")]
+    [InlineData(EProductName.DailyDiscountsOffer_3, "Daily discount offer 3 was bought, but daily discount rewards can't be granted yet")]
+    public void Offer_and_discount_products_hand_their_offer_to_its_manager(EProductName name, string logged)
+    {
+        using var f = new StoreFixture();
+        var offers = The.SpecialOffersManager;
+        var discounts = The.DailyDiscountsManager;
+        The.SpecialOffersManager = new SpecialOffersManager();
+        The.DailyDiscountsManager = new DailyDiscountsManager(UnixTimeProvider.Instance);
+        try
+        {
+            var manager = f.Manager(script: new LocalStoreScript(LocalStoreAnswerKind.Confirm));
+            bool? answer = null;
+            manager.PurchaseProduct(name, g => answer = g);
+            f.Host.RunFrames(3);
+
+            Assert.True(answer);
+            Assert.True(f.Logged(logged));
+            Assert.Contains("Purchased " + name, f.Events);
+        }
+        finally
+        {
+            The.SpecialOffersManager = offers;
+            The.DailyDiscountsManager = discounts;
+        }
+    }
 }
