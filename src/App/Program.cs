@@ -48,7 +48,7 @@ namespace Drevanto.App
                 return 2;
             }
             if (options.SafeAreaInsets is { } insets) Drevanto.Engine.Device.ScreenSafeArea.SimulateInsets(insets.Top, insets.Bottom);
-            if (options.OpenScreen is { } className && WindowOpener.FindWindowClass(className) is null)
+            if (options.OpenScreen is { } className && !WindowOpener.IsKnown(className))
             {
                 Console.Error.WriteLine($"No window class is called '{className}'. The windows are: {WindowOpener.KnownClassNames}.");
                 return 2;

@@ -16,11 +16,32 @@ public static class WindowOpener
     public static Type? FindWindowClass(string className) =>
         WindowTemplates.AllWindowClasses().FirstOrDefault(t => t.Name == className);
 
-    public static string KnownClassNames => string.Join(", ", WindowTemplates.AllWindowClasses().Select(t => t.Name).Order(StringComparer.Ordinal));
+    public static string KnownClassNames => string.Join(", ", WindowTemplates.AllWindowClasses().Select(t => t.Name).Order(StringComparer.Ordinal))
+        + ", " + PurchaseSheetPrefix + "<product name>";
+
+    /// <summary>The name that opens the store's confirmation sheet for a product ("PurchaseConfirmationSheet:BattlePass").</summary>
+    public const string PurchaseSheetPrefix = "PurchaseConfirmationSheet:";
+
+    /// <summary>Whether <see cref="Open"/> knows the name: a window class or the confirmation sheet of a product.</summary>
+    public static bool IsKnown(string name) => FindWindowClass(name) is not null || TryReadSheetProduct(name, out _);
+
+    private static bool TryReadSheetProduct(string name, out EProductName product)
+    {
+        product = default;
+        return name.StartsWith(PurchaseSheetPrefix, StringComparison.Ordinal)
+            && Enum.TryParse(name[PurchaseSheetPrefix.Length..], false, out product) && Enum.IsDefined(product);
+    }
 
     /// <summary>Opens the window; an unknown class is logged and nothing opens.</summary>
     public static void Open(string className)
     {
+        if (TryReadSheetProduct(className, out var product))
+        {
+            // The real purchase, so the sheet is the one the store shows: the local store asks unless the settings script it.
+            if (The.StoreProductManager is { } store) store.PurchaseProduct(product, null);
+            else Log.Error("No store to open the confirmation sheet of " + product);
+            return;
+        }
         if (FindWindowClass(className) is not { } windowType)
         {
             Log.Error($"No window class is called '{className}'.");

@@ -30,6 +30,15 @@ public sealed class GameSettings
     /// <summary>Base address of the publisher's time server; empty plays offline on the system clock.</summary>
     public string serverTimeEndpoint = "";
 
+    /// <summary>The ISO currency code the desktop's local store reports its prices in.</summary>
+    public string localStoreCurrencyCode = "USD";
+
+    /// <summary>
+    /// How the local store answers purchases: "ask" (the confirmation sheet), "confirm", "confirm:MS",
+    /// "cancel", "fail:REASON" (network, declined, unavailable, alreadyowned, anotherpurchaseinprogress) or "never".
+    /// </summary>
+    public string localStoreAnswer = "ask";
+
     /// <summary>The settings of this run, read on first use.</summary>
     public static GameSettings Current
     {

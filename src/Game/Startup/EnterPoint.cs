@@ -209,7 +209,8 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         Step("remaining services");
         The.GameMusicPlayer = new GameMusicPlayer();
         SpecialLevelsAvailabilityController.EnsureInstanceCreated();
-        The.StoreProductManager = new StoreProductManager(_iapLogger!, StoreParameters.Instance);
+        The.StoreProductManager = new StoreProductManager(_iapLogger!, StoreParameters.Instance, LocalStoreSetup.Create(_iapLogger!));
+        The.StoreProductManager.InitializePurchaseProviderAsync().Forget();
         The.BattlePassManager = new BattlePassManager();
         The.DailyQuestsManager = new DailyQuestsManager(UnixTimeProvider.Instance);
         The.DailyDiscountsManager = new DailyDiscountsManager(UnixTimeProvider.Instance);

@@ -16,8 +16,8 @@ public readonly record struct AlertButton(int Number, string Text);
 
 /// <summary>
 /// The desktop stand-in for the phone's modal alert: a title, a message and up to three buttons
-/// drawn over the game. Only a button closes it (the back key does not); the result is the pressed
-/// button's number. The state and hit-testing need no window, so it also works headless.
+/// drawn over the game. Only a button closes it (the back key too when the dialog names a back-key
+/// answer); the result is the pressed button's number. The state and hit-testing need no window, so it also works headless.
 /// </summary>
 public sealed class ModalAlertDialog
 {
@@ -29,13 +29,17 @@ public sealed class ModalAlertDialog
     private readonly TaskCompletionSource<int> m_Result = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private bool m_PressedInside;
 
-    public ModalAlertDialog(string title, string message, IReadOnlyList<AlertButton> buttons)
+    public ModalAlertDialog(string title, string message, IReadOnlyList<AlertButton> buttons, int? backKeyAnswer = null)
     {
         if (buttons.Count > 3) throw new ArgumentException("An alert has at most three buttons.", nameof(buttons));
         Title = title;
         Message = message;
         Buttons = buttons;
+        BackKeyAnswer = backKeyAnswer;
     }
+
+    /// <summary>The number the back key answers with; none: the back key does nothing.</summary>
+    public int? BackKeyAnswer { get; }
 
     public string Title { get; }
     public string Message { get; }
@@ -65,11 +69,16 @@ public sealed class ModalAlertDialog
 
     /// <summary>
     /// Reads this frame's pointer: a button counts as pressed when the press and the release both
-    /// land on it. Keys are ignored, so the back key cannot dismiss the dialog.
+    /// land on it. The back key answers only when the dialog names a back-key answer.
     /// </summary>
     public void HandleInput(int width, int height)
     {
         if (!IsOpen) return;
+        if (BackKeyAnswer is { } back && Input.GetKeyDown(KeyCode.Escape))
+        {
+            m_Result.TrySetResult(back);
+            return;
+        }
         var pointer = Input.MousePosition;
         if (Input.GetMouseButtonDown(0)) m_PressedInside = HitButton(pointer, width, height) >= 0;
         if (!Input.GetMouseButtonUp(0) || !m_PressedInside) return;

@@ -94,6 +94,16 @@ public class StoreProductsPlayerData
 {
     /// <summary>Non-consumable products bought.</summary>
     public List<EProductName> purchasedNonConsumable = new();
+
+    /// <summary>Whether the player owns the non-consumable product.</summary>
+    public bool IsNonConsumablePurchased(EProductName name) => purchasedNonConsumable.Contains(name);
+
+    /// <summary>Records the product as owned (once) and saves the profile in any case.</summary>
+    public void AddPurchasedNonConsumableProduct(EProductName name)
+    {
+        if (!purchasedNonConsumable.Contains(name)) purchasedNonConsumable.Add(name);
+        PlayerProfile.SaveCurrent();
+    }
 }
 
 /// <summary>What the profile records for a finished level.</summary>

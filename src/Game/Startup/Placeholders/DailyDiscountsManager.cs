@@ -8,5 +8,12 @@ public class DailyDiscountsManager : IDisposable
     /// <summary>True once disposed.</summary>
     public bool IsDisposed { get; private set; }
 
+    /// <summary>The saved rewards of an active offer; the offers are not built yet, so there are none.</summary>
+    public RewardItem[] GetActiveOfferRewards(int offerID)
+    {
+        KorvellGames.Base.Log.Error(string.Format("Daily discount offer {0} was bought, but daily discount rewards can't be granted yet", offerID));
+        return [];
+    }
+
     public void Dispose() => IsDisposed = true;
 }

@@ -12,5 +12,9 @@ public class SpecialOffersManager : IDisposable
     /// <summary>Whether a started special offer holds the car as its reward; none does until the offers are built.</summary>
     public virtual bool IsCarInStartedSpecialOffer(int carId) => false;
 
+    /// <summary>Grants a bought offer's rewards; the offers are not built yet, so nothing can be granted.</summary>
+    public void ReceiveRewardsAfterOfferPurchase(int specialOfferID) =>
+        KorvellGames.Base.Log.Error(string.Format("Special offer {0} was bought, but special offer rewards can't be granted yet", specialOfferID));
+
     public void Dispose() => IsDisposed = true;
 }

@@ -74,6 +74,8 @@ public class UIBackButtonHandler : IUpdatable, IDisposable
     public void UpdateObject(float timeDelta)
     {
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        // A sheet over the game (the store's confirmation) takes the back key itself.
+        if (global::Drevanto.Platform.Dialogs.ModalInputBlock.IsBlocking) return;
         if (openedWindowsDataStack.Count <= 1 || activeWindow is not { IsDestroyed: false } window || !window.IsInputEnabled) return;
         switch (window.TypeOfActionOnBackButton)
         {
