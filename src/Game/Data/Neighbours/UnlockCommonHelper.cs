@@ -1,7 +1,7 @@
 namespace Vexlon.Drevanto;
 
 /// <summary>The unlock rules rewards need (owned by the meta-game; kept to what rewards call).</summary>
-public static class UnlockCommonHelper
+public static partial class UnlockCommonHelper
 {
     /// <summary>The item is among the received ids of its kind.</summary>
     public static bool IsUnlocked(EUnlockableItemType type, int id) => Data(type)?.IsReceived(id) ?? false;
