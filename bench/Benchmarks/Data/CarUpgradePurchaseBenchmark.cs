@@ -50,6 +50,7 @@ public class CarUpgradePurchaseBenchmark
         m_CarId = banks.GetDataBank<CarBank>()!.ItemsT.Last(c => c.TierCount > 1).ID;
         m_Level = UpgradeCarHelper.GetSpecLevelCurrent(m_CarId, ESpec.TopSpeed);
         PlayerSaveStore.Flush();
+        if (!BuyOneStageAndSave()) throw new InvalidOperationException($"Car {m_CarId} can't buy its next top-speed stage");
     }
 
     [Benchmark]
