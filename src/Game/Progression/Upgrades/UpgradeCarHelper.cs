@@ -16,8 +16,6 @@ public static partial class UpgradeCarHelper
     /// <summary>The three specs in enumeration order.</summary>
     public static IReadOnlyList<ESpec> GetAllSpecs() => s_AllSpecs;
 
-    // ---- tiers
-
     /// <summary>The car's tier, clamped to its tier range.</summary>
     public static int GetCarTierLevelCurrent(int carId) => TryGetState(carId, out _, out var state) ? state.CarTier : 0;
 
@@ -53,8 +51,6 @@ public static partial class UpgradeCarHelper
         The.EventManager.CarTierLevelUpgraded.Invoke(carId, newTier);
         return true;
     }
-
-    // ---- spec levels and prices
 
     /// <summary>The spec's level in the current tier.</summary>
     public static int GetSpecLevelCurrent(int carId, ESpec spec)
@@ -170,8 +166,6 @@ public static partial class UpgradeCarHelper
         return TryGetCar(carId, out var car) ? Stages(car, 0, spec) : [];
     }
 
-    // ---- whole car and car choice
-
     /// <summary>Last tier with every spec at its last level.</summary>
     public static bool IsCarTierAndSpecsFullyUpgraded(int carId) =>
         TryGetState(carId, out var car, out var state) && IsTierAndSpecsFull(car, state);
@@ -218,8 +212,6 @@ public static partial class UpgradeCarHelper
         }
         return false;
     }
-
-    // ---- lookups shared by the operations
 
     private static bool TryGetCar(int carId, out Car car)
     {
