@@ -12,8 +12,8 @@ Shape of a car's tables (place p = 0 for the first ownable car):
   between the tiers with a gap between them, so values rise along the stages and across the tiers
   whatever the tier count, and the whole range moves up with the car's place;
 - stage counts differ by spec, tier and car (4 to 6 stages);
-- soft costs rise with every stage across the tiers and with the place; premium costs rise by one
-  premium unit every stage;
+- soft costs rise with every stage across the tiers and with the place; premium costs are 0 in tier 0
+  and from tier 1 on rise by one premium unit every stage;
 - every tier has an XP prize halfway; every third car has a Car prize on its last tier's last stage;
 - rank coefficients and detail maxima grow with the place.
 """
@@ -54,7 +54,8 @@ def stages(place, tier_count, tier, spec_index):
         g = first_global + i
         value = start + width * tier + round(span * i / (n - 1))
         cost = int(round(base_cost * cost_factor * (1 + 0.6 * g) / 10.0)) * 10
-        premium = 1 + g + place // 3
+        # Tier 0 asks no premium currency, which a new player doesn't have yet (bosses bring the first).
+        premium = 0 if tier == 0 else 1 + g - stage_count(place, 0, spec_index) + place // 3
         result.append({"Value": value, "Cost": cost, "PremiumCost": premium})
     return result
 

@@ -36,14 +36,18 @@ public sealed class UpgradeContentTests
             Assert.True(car.TierCount >= 2, name);
             foreach (var spec in Specs)
             {
-                // One walk over every stage of every tier: value, soft and premium price all rise.
+                // One walk over every stage of every tier: value and soft price rise; the premium price is 0 in
+                // tier 0, so a new player can upgrade, and rises from tier 1 on.
                 var all = car.Tiers.SelectMany(t => Stages(t, spec) ?? []).ToList();
                 Assert.All(car.Tiers, t => Assert.True(Stages(t, spec) is { Count: >= 2 }, $"{name} {spec}"));
+                var firstPaid = Stages(car.Tiers[0], spec).Count;
+                Assert.All(Stages(car.Tiers[0], spec), s => Assert.Equal(0, s.PremiumCost));
+                Assert.True(all[firstPaid].PremiumCost > 0, $"{name} {spec} premium of tier 1");
                 for (var i = 1; i < all.Count; i++)
                 {
                     Assert.True(all[i].Value > all[i - 1].Value, $"{name} {spec} value at {i}");
                     Assert.True(all[i].Cost > all[i - 1].Cost, $"{name} {spec} cost at {i}");
-                    Assert.True(all[i].PremiumCost > all[i - 1].PremiumCost, $"{name} {spec} premium at {i}");
+                    if (i > firstPaid) Assert.True(all[i].PremiumCost > all[i - 1].PremiumCost, $"{name} {spec} premium at {i}");
                 }
                 var min = U.GetSpecValueMin(car.ID, spec);
                 var max = U.GetSpecValueMax(car.ID, spec);
@@ -60,6 +64,22 @@ public sealed class UpgradeContentTests
         Assert.Contains(ownable, c => c.Tiers[^1].UpgradePrizes.Any(p => p.Type == PrizeType.Car));
         // The rank coefficients and detail maxima are each car's own.
         Assert.Equal(ownable.Count, ownable.Select(c => (c.rankMinCoefficient, c.rankMaxCoefficient)).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_new_player_buys_the_first_stages_of_the_first_car_with_soft_currency_alone()
+    {
+        using var fixture = new DataLayerFixture(loadContent: true);
+        Profile.Load();
+        var profile = Profile.Current!;
+        Assert.Equal(0, profile.PremiumCurrencyAmount);
+        foreach (var spec in Specs)
+        {
+            profile.AddCurrency(U.GetSpecUpgradeCost(1, spec), ECurrencyIncomeSource.LevelCompletion);
+            Assert.True(U.TryUpgradeSpec(1, spec), spec.ToString());
+        }
+        Assert.Equal(3, U.GetAllSpecLevelSumCurrent(1));
+        Assert.Equal(0, profile.CurrencyAmount);
     }
 
     [Fact]
