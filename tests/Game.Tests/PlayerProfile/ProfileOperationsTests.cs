@@ -199,10 +199,11 @@ public sealed class ProfileOperationsTests
     }
 
     [Theory]
-    [InlineData(1, 7, 1, 1, 1, 2, 4, 4, 4)]
+    // Car 1's last stages: tier 0 (3, 4, 5), tier 1 (4, 5, 3), tier 2 (5, 3, 4); car 3's last tier (3, 4, 5).
+    [InlineData(1, 7, 1, 1, 1, 2, 5, 3, 4)]
     [InlineData(1, 1, 9, 2, 3, 1, 4, 2, 3)]
-    [InlineData(1, 0, -2, 0, 5, 0, 0, 0, 4)]
-    [InlineData(3, 5, 0, 0, 0, 1, 4, 4, 4)]
+    [InlineData(1, 0, -2, 0, 7, 0, 0, 0, 5)]
+    [InlineData(3, 5, 0, 0, 0, 1, 3, 4, 5)]
     [InlineData(999, 7, 1, 1, 1, 0, 1, 1, 1)]
     public void UpgradeStatesAreRepairedAgainstTheCarsTiers(int carId, int tier, int weight, int speed, int acceleration,
         int readTier, int expectedWeight, int expectedSpeed, int expectedAcceleration)

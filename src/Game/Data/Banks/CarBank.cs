@@ -227,11 +227,12 @@ public class SpecUpgradeStage
 public class CarUpgradePrize
 {
     /// <summary>Prize kind.</summary>
-    public int Type;
+    public PrizeType Type;
     /// <summary>Amount.</summary>
-    public int Amount;
-    /// <summary>Given at the last stage.</summary>
+    public int Amount = 1;
+    /// <summary>Reached when every spec of the tier is at its last stage (rather than at <see cref="StageIndex"/>).</summary>
     public bool LastStage;
-    /// <summary>Stage index.</summary>
-    public int StageIndex;
+    /// <summary>The sum of the three spec levels that reaches the prize.</summary>
+    public int StageIndex = 1;
 }
+

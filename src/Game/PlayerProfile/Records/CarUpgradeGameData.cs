@@ -53,6 +53,24 @@ public class CarUpgradeState
     public int CarId => carId;
     /// <summary>The tier clamped to [0, max tier].</summary>
     public int CarTier => Math.Clamp(carTier, 0, Math.Max(0, maxTier));
+    /// <summary>The tier as stored.</summary>
+    public int CarTierUnclamped => carTier;
+
+    /// <summary>The details applied to the car; an empty record when the save had none.</summary>
+    public CarDetailsGameData AppliedCarDetails => appliedCarDetails ??= new CarDetailsGameData();
+
+    /// <summary>Sets the car's last tier index (the catalogue's tier count - 1).</summary>
+    public void SetMaxTier(int value) => maxTier = value;
+
+    /// <summary>The three spec levels back to 0 (a new tier starts from its first stages).</summary>
+    public void ResetStatsForTier() => weightLevel = maxSpeedLevel = accelerationLevel = 0;
+
+    /// <summary>The three spec levels and the tier back to 0.</summary>
+    public void ResetStatsAndTier()
+    {
+        ResetStatsForTier();
+        carTier = 0;
+    }
 
     /// <summary>A new state with the same id, tier, levels and details object; max tier 0.</summary>
     public CarUpgradeState Copy() => new()
@@ -86,7 +104,27 @@ public class CarDetailsGameData
     }
 
     /// <summary>The quantity of a detail (0 when absent).</summary>
-    public int GetQuantity(int detailID) => carDetails.FirstOrDefault(e => e.id == detailID)?.quantity ?? 0;
+    public int GetQuantity(int detailID) => GetAvailableDetailsAmount(detailID);
+
+    /// <summary>The entries, in the order their details first came.</summary>
+    public IReadOnlyList<Element> CarDetails => carDetails;
+
+    /// <summary>The quantity of a detail (0 when absent).</summary>
+    public int GetAvailableDetailsAmount(int detailID)
+    {
+        foreach (var entry in carDetails)
+            if (entry is not null && entry.id == detailID) return entry.quantity;
+        return 0;
+    }
+
+    /// <summary>Takes one unit of the detail; the entry goes when its last unit does. An absent id changes nothing. Does not save.</summary>
+    public void RemoveDetail(int detailID)
+    {
+        var index = carDetails.FindIndex(e => e is not null && e.id == detailID);
+        if (index < 0) return;
+        if (carDetails[index].quantity <= 1) carDetails.RemoveAt(index);
+        else carDetails[index].quantity--;
+    }
 
     /// <summary>One detail and its quantity.</summary>
     [Serializable]

@@ -67,8 +67,8 @@ public sealed class RegularRaceFlowTests(ITestOutputHelper output) : IDisposable
 
         Assert.True(player.IsDone, $"the next level's start screen did not show; the screens were {string.Join(", ", showings.InOrder)}");
         Assert.Equal(1, player.Plays.Decided);
-        // No car takes an upgrade yet, so the car shop offers the first shop cars.
-        Assert.Equal(["RaceModeScreenUI", "LevelCompletedUI", "UnlockProgressScreenUI", "CarsOfferScreenUI", "LevelTransitionWindowUI", "StartScreenUI"], showings.InOrder.Skip(before));
+        // A new player's first car has its stages to buy, so the pit-stop upgrade screen follows the race.
+        Assert.Equal(["RaceModeScreenUI", "LevelCompletedUI", "UnlockProgressScreenUI", "UpgradeScreenUI", "LevelTransitionWindowUI", "StartScreenUI"], showings.InOrder.Skip(before));
         Assert.Equal([
             nameof(events.LevelStarting), nameof(events.RaceStarted), nameof(events.PlayerFinished), nameof(events.LevelCompleted),
             nameof(events.LevelTransitionStarting), nameof(events.LevelCleared), nameof(events.LevelTransitionStarted), nameof(events.LevelTransitionCompleted),
