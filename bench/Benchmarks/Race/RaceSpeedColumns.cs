@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 
 namespace Drevanto.Benchmarks.Race;
 
@@ -9,5 +10,23 @@ internal sealed class RaceSpeedColumns : ManualConfig
     {
         AddColumn(new RaceSpeedColumn(RealRaceBenchmark.FramesPerOperation, perFrameAllocation: false));
         AddColumn(new RaceSpeedColumn(RealRaceBenchmark.FramesPerOperation, perFrameAllocation: true));
+    }
+}
+
+/// <summary>
+/// The steady race measured in a process started as the App starts one: without the instrumented tier and with hot
+/// code optimised from its 30th call (the App's start-up settings). The runtime's defaults leave a race about a
+/// third slower even after minutes of play.
+/// </summary>
+internal sealed class AppStartUpRaceConfig : ManualConfig
+{
+    public AppStartUpRaceConfig()
+    {
+        // Short operations: a dozen warm-up runs let the hot code tier up before sixteen measured ones.
+        // Environment variables win over the runtime config; the runtime reads these as hexadecimal.
+        AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(12).WithIterationCount(16).WithEnvironmentVariables(
+            new EnvironmentVariable("DOTNET_TieredPGO", "0"),
+            new EnvironmentVariable("DOTNET_TC_CallCountingDelayMs", "0")).WithId("AppStartUp"));
+        Add(new RaceSpeedColumns());
     }
 }

@@ -10,9 +10,7 @@ namespace Drevanto.Benchmarks.Race;
 /// Goals: at least 100x real time on Level_03 and Level_24, 0 B per step.
 /// </summary>
 [MemoryDiagnoser]
-// Short operations: a dozen warm-up runs let the hot code tier up before sixteen measured ones.
-[SimpleJob(launchCount: 1, warmupCount: 12, iterationCount: 16)]
-[Config(typeof(RaceSpeedColumns))]
+[Config(typeof(AppStartUpRaceConfig))]
 public class RealRaceBenchmark
 {
     public const int FramesPerOperation = 5 * RealRace.FramesPerSecond;
