@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Drevanto.Engine.Hosting;
-using Drevanto.Engine.Storage;
 using Vexlon.Drevanto;
 
 namespace Drevanto.Benchmarks.Data;
@@ -13,43 +11,17 @@ namespace Drevanto.Benchmarks.Data;
 [MemoryDiagnoser]
 public class CarUpgradePurchaseBenchmark
 {
-    private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "drevanto-bench-" + Guid.NewGuid().ToString("N"));
-    private HeadlessHost? m_Host;
-    private KeyValueStore? m_Store;
+    private LateGameProfile? m_Player;
     private int m_CarId;
     private int m_Level;
 
     [GlobalSetup]
     public void Setup()
     {
-        Directory.CreateDirectory(m_Folder);
-        m_Host = new HeadlessHost(1f / 60f);
-        m_Store = new KeyValueStore(Path.Combine(m_Folder, KeyValueStore.FileName));
-        PlayerSaveStore.Store = m_Store;
-        var banks = new DataBanksHolder(GameLoggers.CreateStartupLogger(null));
-        m_Host.Await(banks.PreloadDataBanks());
-        DataBanksHolder.Current = banks;
-        var profile = new PlayerProfile();
-        PlayerProfile.Current = profile;
-        profile.AddCurrency(int.MaxValue, ECurrencyIncomeSource.LevelCompletion);
-        profile.AddPremiumCurrency(int.MaxValue, EPremiumCurrencyIncomeSource.IAP);
-        var details = CarDetailsBank.Instance!.ItemsT;
-        foreach (var car in banks.GetDataBank<CarBank>()!.ItemsT)
-        {
-            profile.CarDatas.Receive(car.ID);
-            var state = profile.CarUpgradeData.GetCarUpgradeState(car.ID);
-            state.SetMaxTier(car.TierCount - 1);
-            state.carTier = car.TierCount / 2;
-            foreach (var spec in UpgradeCarHelper.GetAllSpecs())
-                UpgradeCarHelper.SetSpecLevelCurrent(car.ID, spec, UpgradeCarHelper.GetSpecLevelMax(car.ID, spec) / 2);
-            foreach (var detail in details.Where(d => d.carType == car.carType && d.rarity == ERarity.Common))
-                state.AppliedCarDetails.AddDetails(detail.ID, 1);
-        }
-        foreach (var detail in details) profile.ReceivedCarDetailsData.AddDetails(detail.ID, 3);
+        m_Player = new LateGameProfile();
         // The last shipped ownable car: the one whose lookups walk furthest through the catalogue.
-        m_CarId = banks.GetDataBank<CarBank>()!.ItemsT.Last(c => c.TierCount > 1).ID;
+        m_CarId = m_Player.Banks.GetDataBank<CarBank>()!.ItemsT.Last(c => c.TierCount > 1).ID;
         m_Level = UpgradeCarHelper.GetSpecLevelCurrent(m_CarId, ESpec.TopSpeed);
-        PlayerSaveStore.Flush();
         if (!BuyOneStageAndSave()) throw new InvalidOperationException($"Car {m_CarId} can't buy its next top-speed stage");
     }
 
@@ -64,14 +36,5 @@ public class CarUpgradePurchaseBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        m_Host?.Dispose();
-        PlayerSaveStore.UseDefaultStore();
-        m_Store?.Dispose();
-        PlayerProfile.Current = null;
-        DataBanksHolder.Current = null;
-        CarDetailsBank.Instance = null;
-        try { Directory.Delete(m_Folder, true); } catch (IOException) { }
-    }
+    public void Cleanup() => m_Player?.Dispose();
 }
