@@ -39,6 +39,8 @@ public sealed class StorePurchaseTests
         new("premium currency bought for soft", Def(EProductName.HardSmall, EProcuctPriceType.Soft, EProductRewardType.HardCurrency, 10, soft: 100), 100, 0, false,
             true, 0, 10, 0, true,
             ["PrePurchase HardSmall", "Soft -100 StorePurchase", "AdsDisabled", "Hard +10 IAP", "Purchased HardSmall"]),
+        new("unknown reward kind", Def(EProductName.SoftSmall, EProcuctPriceType.Soft, (EProductRewardType)99, 10, soft: 100), 100, 0, false,
+            false, 100, 0, 0, false, ["PrePurchase SoftSmall"]),
     };
 
     [Theory]

@@ -89,6 +89,13 @@ public class StoreProductManager
             callback?.Invoke(false);
             return;
         }
+        if (!IsKnownReward(product.RewardType))
+        {
+            // Refused before any payment: the grant would give nothing for the money.
+            m_Logger.Error(string.Format("Product {0} has the unknown reward type {1}; it can't be taken", product.Name, product.RewardType));
+            callback?.Invoke(false);
+            return;
+        }
         if (IsOwnedNonConsumable(product))
         {
             m_Logger.Warning(string.Format("Product {0} is owned already; nothing is charged", product.Name));
