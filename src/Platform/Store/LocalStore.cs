@@ -36,7 +36,7 @@ public sealed class LocalStore : IPurchaseProvider
     public LocalStore(KeyValueStore store, string? currencyCode = null, LocalStoreScript? script = null, Func<PurchasableProduct, string, Task<bool>>? ask = null)
     {
         m_Store = store;
-        CurrencyCode = string.IsNullOrWhiteSpace(currencyCode) ? DefaultCurrencyCode : currencyCode.Trim();
+        CurrencyCode = ReadCurrencyCode(currencyCode);
         Script = script ?? LocalStoreScript.Ask;
         m_Ask = ask ?? PurchaseConfirmationSheet.Ask;
         m_Ledger = ReadLedger();
@@ -165,6 +165,16 @@ public sealed class LocalStore : IPurchaseProvider
         m_Store.Flush();
         m_Delivered.Add(orderId);
         return PurchaseResult.Purchased(product.ProductId, orderId);
+    }
+
+    // The code comes from a hand-edited setting and ends up in every price label and analytics event.
+    private static string ReadCurrencyCode(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return DefaultCurrencyCode;
+        var code = text.Trim().ToUpperInvariant();
+        if (code.Length == 3 && code.All(c => c is >= 'A' and <= 'Z')) return code;
+        EngineLog.Error($"[LocalStore] \"{text}\" is not a three-letter ISO currency code; prices are in {DefaultCurrencyCode}");
+        return DefaultCurrencyCode;
     }
 
     private bool IsInLedger(string productId) => m_Ledger.Any(e => e.ProductId == productId);

@@ -39,6 +39,23 @@ public sealed class LocalStoreLedgerTests : IDisposable
         Assert.Contains(m_Errors, e => e.Contains("The ledger can't be read"));
     }
 
+    [Theory]
+    [InlineData(null, "USD", false)]
+    [InlineData("  ", "USD", false)]
+    [InlineData(" eur ", "EUR", false)]
+    [InlineData("JPY", "JPY", false)]
+    [InlineData("dollars", "USD", true)]
+    [InlineData("U$", "USD", true)]
+    [InlineData("12€", "USD", true)]
+    public void The_currency_code_from_the_settings_is_an_ISO_code_or_the_default(string? setting, string expected, bool logged)
+    {
+        using var store = new KeyValueStore(m_File);
+        var local = new LocalStore(store, setting);
+
+        Assert.Equal(expected, local.CurrencyCode);
+        Assert.Equal(logged, m_Errors.Any(e => e.Contains("currency code")));
+    }
+
     [Fact]
     public void Unknown_products_are_unavailable_and_finishing_an_unknown_order_changes_nothing()
     {
