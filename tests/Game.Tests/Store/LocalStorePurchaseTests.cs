@@ -169,6 +169,30 @@ public sealed class LocalStorePurchaseTests
         Assert.True(f.LocalStore!.Ledger.Single().IsFinished);
     }
 
+    [Fact]
+    public void A_paid_purchase_the_game_can_not_grant_stays_pending_in_the_ledger()
+    {
+        using var f = new StoreFixture();
+        f.Manager(script: new LocalStoreScript(LocalStoreAnswerKind.Confirm));
+        PurchaseResult? paid = null;
+        f.LocalStore!.Purchase("drevanto.battlepass", r => paid = r);
+        f.Host.RunFrames(3);
+        Assert.Equal(PurchaseOutcome.Purchased, paid!.Value.Outcome);
+
+        // The next start's catalogue grants nothing the game knows for that product.
+        f.Restart();
+        f.Events.Clear();
+        var catalogue = StoreFixture.ShippedCatalogue();
+        catalogue.GetProductByName(EProductName.BattlePass)!.RewardType = (EProductRewardType)99;
+        f.Manager(catalogue, LocalStoreScript.Ask);
+        f.Host.RunFrames(2);
+
+        Assert.DoesNotContain(f.Events, e => e.StartsWith("Validated"));
+        Assert.False(f.Profile.IsPremium);
+        Assert.False(f.LocalStore!.Ledger.Single().IsFinished);
+        Assert.True(f.Logged("stays pending"));
+    }
+
     [Theory]
     [InlineData("", LocalStoreAnswerKind.Ask, 0, PurchaseFailureReason.None, false)]
     [InlineData("confirm:250", LocalStoreAnswerKind.Confirm, 250, PurchaseFailureReason.None, false)]

@@ -152,7 +152,13 @@ public class StoreProductManager
         // The grant's profile save and the store's finish land in one commit: neither exists without the other.
         using (PlayerSaveStore.CommitTogether())
         {
-            Grant(product, orderId);
+            if (!Grant(product, orderId))
+            {
+                // Paid for but not granted: left unfinished, so the store delivers it again at the next start.
+                m_Logger.Error(string.Format("Purchase {0} of {1} was not granted; it stays pending", orderId, product.Id));
+                Fail(product, callback);
+                return;
+            }
             PlayerProfile.SaveCurrent();
             if (!string.IsNullOrEmpty(orderId)) m_PurchaseProvider?.FinishTransaction(orderId);
         }
@@ -198,23 +204,25 @@ public class StoreProductManager
         product.Type == EProductType.NonConsumable
         && PlayerProfile.Current?.StoreProductsPlayerData.IsNonConsumablePurchased(product.Name) == true;
 
-    private void Grant(IAPProductDefinition product, string orderId)
+    /// <summary>Grants the product; false, with the profile as it was, when there is no profile or its reward is unknown.</summary>
+    private bool Grant(IAPProductDefinition product, string orderId)
     {
         var profile = PlayerProfile.Current;
         if (profile is null)
         {
             m_Logger.Error("No player profile to grant " + product.Id + " to");
-            return;
+            return false;
         }
         if (!IsKnownReward(product.RewardType))
         {
             // Checked before anything is written, so a bad catalogue entry leaves the profile as it was.
             m_Logger.Error(string.Format("Product {0} has the unknown reward type {1}; nothing is granted", product.Name, product.RewardType));
-            return;
+            return false;
         }
         if (product.Type == EProductType.NonConsumable)
         {
-            if (profile.StoreProductsPlayerData.IsNonConsumablePurchased(product.Name)) return;
+            // Owned already: nothing more to give, and the purchase is done.
+            if (profile.StoreProductsPlayerData.IsNonConsumablePurchased(product.Name)) return true;
             profile.StoreProductsPlayerData.AddPurchasedNonConsumableProduct(product.Name);
             product.IsPurchased = true;
         }
@@ -255,6 +263,7 @@ public class StoreProductManager
                 break;
         }
         The.EventManager.StoreProductPurchased.Invoke(new StoreProduct(product, orderId));
+        return true;
     }
 
     private static bool IsKnownReward(EProductRewardType type) => type is EProductRewardType.SoftCurrency or EProductRewardType.HardCurrency
