@@ -41,6 +41,10 @@ public sealed class StorePurchaseTests
             ["PrePurchase HardSmall", "Soft -100 StorePurchase", "AdsDisabled", "Hard +10 IAP", "Purchased HardSmall"]),
         new("unknown reward kind", Def(EProductName.SoftSmall, EProcuctPriceType.Soft, (EProductRewardType)99, 10, soft: 100), 100, 0, false,
             false, 100, 0, 0, false, ["PrePurchase SoftSmall"]),
+        new("reward amount 0", Def(EProductName.NitroSmall, EProcuctPriceType.Soft, EProductRewardType.NitroBooster, 0, soft: 1100), 2000, 0, false,
+            false, 2000, 0, 0, false, ["PrePurchase NitroSmall"]),
+        new("negative reward amount", Def(EProductName.HardSmall, EProcuctPriceType.Soft, EProductRewardType.HardCurrency, -10, soft: 100), 100, 0, false,
+            false, 100, 0, 0, false, ["PrePurchase HardSmall"]),
     };
 
     [Theory]

@@ -89,10 +89,9 @@ public class StoreProductManager
             callback?.Invoke(false);
             return;
         }
-        if (!IsKnownReward(product.RewardType))
+        // Refused before any payment: the grant would give nothing for the money.
+        if (!CanBeGranted(product))
         {
-            // Refused before any payment: the grant would give nothing for the money.
-            m_Logger.Error(string.Format("Product {0} has the unknown reward type {1}; it can't be taken", product.Name, product.RewardType));
             callback?.Invoke(false);
             return;
         }
@@ -213,12 +212,8 @@ public class StoreProductManager
             m_Logger.Error("No player profile to grant " + product.Id + " to");
             return false;
         }
-        if (!IsKnownReward(product.RewardType))
-        {
-            // Checked before anything is written, so a bad catalogue entry leaves the profile as it was.
-            m_Logger.Error(string.Format("Product {0} has the unknown reward type {1}; nothing is granted", product.Name, product.RewardType));
-            return false;
-        }
+        // Checked before anything is written, so a bad catalogue entry leaves the profile as it was.
+        if (!CanBeGranted(product)) return false;
         if (product.Type == EProductType.NonConsumable)
         {
             // Owned already: nothing more to give, and the purchase is done.
@@ -265,6 +260,25 @@ public class StoreProductManager
         The.EventManager.StoreProductPurchased.Invoke(new StoreProduct(product, orderId));
         return true;
     }
+
+    // A catalogue entry, shipped or from a remote text, that would give nothing is logged and never taken.
+    private bool CanBeGranted(IAPProductDefinition product)
+    {
+        if (!IsKnownReward(product.RewardType))
+        {
+            m_Logger.Error(string.Format("Product {0} has the unknown reward type {1}; nothing is granted", product.Name, product.RewardType));
+            return false;
+        }
+        if (GivesAmount(product.RewardType) && product.RewardAmount <= 0)
+        {
+            m_Logger.Error(string.Format("Product {0} grants {1} {2}, not above 0; nothing is granted", product.Name, product.RewardAmount, product.RewardType));
+            return false;
+        }
+        return true;
+    }
+
+    private static bool GivesAmount(EProductRewardType type) => type is EProductRewardType.SoftCurrency or EProductRewardType.HardCurrency
+        or EProductRewardType.NitroBooster or EProductRewardType.ShieldBooster;
 
     private static bool IsKnownReward(EProductRewardType type) => type is EProductRewardType.SoftCurrency or EProductRewardType.HardCurrency
         or EProductRewardType.AdDisablePermanent or EProductRewardType.BattlePass or EProductRewardType.NitroBooster
