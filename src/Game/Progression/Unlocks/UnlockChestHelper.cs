@@ -21,7 +21,7 @@ public static class UnlockChestHelper
     public static bool AnyUnlockableItem()
     {
         foreach (var reward in InstanceData.ChestRewards)
-            if (reward is { Type: EChestRewardType.Item } && !UnlockCommonHelper.IsUnlocked(reward.ItemType, reward.ItemID)) return true;
+            if (reward is { Type: EChestRewardType.Item } && UnlockCommonHelper.IsLockedRewardItem(reward.ItemType, reward.ItemID)) return true;
         return false;
     }
 
@@ -35,7 +35,7 @@ public static class UnlockChestHelper
         for (var i = 0; i < rewards.Count; i++)
         {
             var reward = rewards[i];
-            if (reward is not { Type: EChestRewardType.Item } || UnlockCommonHelper.IsUnlocked(reward.ItemType, reward.ItemID)) continue;
+            if (reward is not { Type: EChestRewardType.Item } || !UnlockCommonHelper.IsLockedRewardItem(reward.ItemType, reward.ItemID)) continue;
             var priority = overrides?.GetUnlockPriority(reward.ItemType, reward.ItemID, i) ?? i;
             if (best is not null && priority >= bestPriority) continue;
             best = reward;

@@ -9,6 +9,9 @@ public static class UnlockCommonHelper
     /// <summary>The item is among the received ids of its kind.</summary>
     public static bool IsUnlocked(EUnlockableItemType type, int id) => PlayerProfile.Current is not null && IsKnownKind(type) && type.GetUnlockedItemsData().IsReceived(id);
 
+    /// <summary>A reward row's item the player can still receive: of a known kind and not owned. A row of an unknown kind is logged and passed over.</summary>
+    public static bool IsLockedRewardItem(EUnlockableItemType type, int id) => IsKnownKind(type) && !IsUnlocked(type, id);
+
     /// <summary>
     /// Receives and selects the item (a car first brings its connected skin, tire and neon, free), raises
     /// <c>ItemReceived</c> and saves the profile. An owned item is announced and saved again: callers that must

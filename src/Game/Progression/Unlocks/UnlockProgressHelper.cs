@@ -18,7 +18,7 @@ public static class UnlockProgressHelper
         for (var i = 0; i < rewards.Count; i++)
         {
             var reward = rewards[i];
-            if (reward is null || UnlockCommonHelper.IsUnlocked(reward.ItemType, reward.ItemID)) continue;
+            if (reward is null || !UnlockCommonHelper.IsLockedRewardItem(reward.ItemType, reward.ItemID)) continue;
             var priority = overrides?.GetUnlockPriority(reward.ItemType, reward.ItemID, i) ?? i;
             if (best is not null && priority >= bestPriority) continue;
             best = reward;

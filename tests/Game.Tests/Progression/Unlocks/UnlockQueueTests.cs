@@ -63,6 +63,24 @@ public sealed class UnlockQueueTests : IDisposable
     }
 
     [Fact]
+    public void A_reward_row_of_an_unknown_item_kind_is_passed_over_by_both_queues_rather_than_blocking_them()
+    {
+        var unknown = (EUnlockableItemType)99;
+        m_Rules.data.ProgressRewards.AddRange([new ProgressReward { ItemType = unknown, ItemID = 7 }, new ProgressReward { ItemType = EUnlockableItemType.Skin, ItemID = 10 }]);
+        m_Rules.data.ChestRewards.AddRange([
+            new ChestReward { Type = EChestRewardType.Item, ItemType = unknown, ItemID = 7 },
+            new ChestReward { Type = EChestRewardType.Item, ItemType = EUnlockableItemType.Skin, ItemID = 10 }]);
+
+        Assert.Equal(10, UnlockProgressHelper.GetNextRewardItem()!.ItemID);
+        Assert.Equal(10, UnlockChestHelper.GetNextRewardItem()!.ItemID);
+
+        Profile.Current!.CarSkinDatas.Receive(10);
+        Assert.Null(UnlockProgressHelper.GetNextRewardItem());
+        Assert.Null(UnlockChestHelper.GetNextRewardItem());
+        Assert.False(UnlockChestHelper.AnyUnlockableItem());
+    }
+
+    [Fact]
     public void The_bar_fills_by_its_step_stops_at_one_and_starts_from_zero_after_a_full_bar()
     {
         m_Rules.data.DefaultProgressUnlockStep = 0.25f;
