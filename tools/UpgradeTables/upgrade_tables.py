@@ -8,10 +8,10 @@ sources, cosmetics) is left as it is. The special-mode cars (those a special lev
 their single tier and their tables.
 
 Shape of a car's tables (place p = 0 for the first ownable car):
-- each spec spans one range from tier 0's first stage to the last tier's last stage, split evenly
+- each stat spans one range from tier 0's first stage to the last tier's last stage, split evenly
   between the tiers with a gap between them, so values rise along the stages and across the tiers
   whatever the tier count, and the whole range moves up with the car's place;
-- stage counts differ by spec, tier and car (4 to 6 stages);
+- stage counts differ by stat, tier and car (4 to 6 stages);
 - soft costs rise with every stage across the tiers and with the place; premium costs are 0 in tier 0
   and from tier 1 on rise by one premium unit every stage;
 - every tier has an XP prize halfway; every third car has a Car prize on its last tier's last stage;
@@ -23,8 +23,8 @@ import os
 BANK = os.path.join("content", "DataBanks", "CarBank.json")
 SPECIAL_LEVELS = os.path.join("content", "Resources", "LevelConfigs", "SPECIAL_LevelsConfig.json")
 
-# spec list name: (base at place 0, rise per place, whole range over all tiers, gap between tiers, cost factor)
-SPECS = [
+# stat list name: (base at place 0, rise per place, whole range over all tiers, gap between tiers, cost factor)
+STATS = [
     ("HandlingUpgradeValues", 10, 3, 60, 3, 1.0),
     ("MaxSpeedUpgradeValues", 150, 6, 60, 3, 1.2),
     ("AccelerationUpgradeValues", 12, 3, 60, 3, 1.1),
@@ -42,7 +42,7 @@ def stage_count(place, tier, spec_index):
 
 
 def stages(place, tier_count, tier, spec_index):
-    _, base, rise, whole, gap, cost_factor = SPECS[spec_index]
+    _, base, rise, whole, gap, cost_factor = STATS[spec_index]
     start = base + rise * place
     width = whole // tier_count
     span = width - gap
@@ -80,7 +80,7 @@ def main():
         tiers = car["tiers"]
         for t, tier in enumerate(tiers):
             for s in range(3):
-                tier[SPECS[s][0]] = stages(place, len(tiers), t, s)
+                tier[STATS[s][0]] = stages(place, len(tiers), t, s)
             tier["UpgradePrizes"] = prizes(place, len(tiers), t)
         car["rankMinCoefficient"] = round(0.5 + 0.05 * place, 2)
         car["rankMaxCoefficient"] = round(2.0 + 0.1 * place, 2)

@@ -30,7 +30,7 @@ public sealed class GarageItemCarTests : IDisposable
     [Theory]
     [InlineData(7, 12, "7 / 12")]
     [InlineData(12, 12, "MAX 12")]
-    public void The_specs_text_switches_to_its_maximum_format_at_the_maximum(int current, int max, string text)
+    public void The_stats_text_switches_to_its_maximum_format_at_the_maximum(int current, int max, string text)
     {
         var card = Card();
 

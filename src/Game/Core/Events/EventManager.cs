@@ -125,7 +125,7 @@ public sealed class EventManager : Singleton<EventManager>
     public readonly GameEvent<int> CarUnlocked = new();
     /// <summary>Arguments: int car id; int new tier.</summary>
     public readonly GameEvent<int, int> CarTierLevelUpgraded = new();
-    /// <summary>Arguments: int car id; ESpec; int new spec level.</summary>
+    /// <summary>Arguments: int car id; ESpec; int new stat level.</summary>
     public readonly GameEvent<int, ESpec, int> CarSpecUpgraded = new();
     /// <summary>Arguments: int car id; int car detail id.</summary>
     public readonly GameEvent<int, int> CarDetailApplied = new();

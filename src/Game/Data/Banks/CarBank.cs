@@ -210,11 +210,11 @@ public class CarTier
     public int UpgradeTotalCost => HandlingUpgradeValues.Concat(MaxSpeedUpgradeValues).Concat(AccelerationUpgradeValues).Sum(s => s.Cost);
 }
 
-/// <summary>One upgrade stage of a spec.</summary>
+/// <summary>One upgrade stage of a stat.</summary>
 [Serializable]
 public class SpecUpgradeStage
 {
-    /// <summary>Spec value.</summary>
+    /// <summary>Stat value.</summary>
     public int Value;
     /// <summary>Soft cost.</summary>
     public int Cost;
@@ -230,9 +230,9 @@ public class CarUpgradePrize
     public PrizeType Type;
     /// <summary>Amount.</summary>
     public int Amount = 1;
-    /// <summary>Reached when every spec of the tier is at its last stage (rather than at <see cref="StageIndex"/>).</summary>
+    /// <summary>Reached when every stat of the tier is at its last stage (rather than at <see cref="StageIndex"/>).</summary>
     public bool LastStage;
-    /// <summary>The sum of the three spec levels that reaches the prize.</summary>
+    /// <summary>The sum of the three stat levels that reaches the prize.</summary>
     public int StageIndex = 1;
 }
 

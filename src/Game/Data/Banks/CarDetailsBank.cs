@@ -51,7 +51,7 @@ public class CarDetail : IDataBankItem
     public LocalizedText detailName = new("", "NoName");
     /// <summary>Icon address.</summary>
     public string icon = "";
-    /// <summary>Spec it improves.</summary>
+    /// <summary>Stat it improves.</summary>
     public ESpec type;
     /// <summary>Body class it fits.</summary>
     public ECarType carType;
@@ -59,7 +59,7 @@ public class CarDetail : IDataBankItem
     public ERarity rarity;
     /// <summary>How it unlocks.</summary>
     public UnlockSource unlockSource;
-    /// <summary>Spec bonus.</summary>
+    /// <summary>Stat bonus.</summary>
     public int value;
     /// <summary>Cost to apply.</summary>
     public int cost;

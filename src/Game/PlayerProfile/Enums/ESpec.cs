@@ -2,7 +2,7 @@ using Vexlon.Localization;
 
 namespace Vexlon.Drevanto;
 
-/// <summary>The car specs.</summary>
+/// <summary>The car stats.</summary>
 public enum ESpec
 {
     /// <summary>Handling.</summary>

@@ -86,7 +86,7 @@ public class AppliedCarDetailsGameData
     [Serializable]
     public class AppliedDetailData
     {
-        /// <summary>Spec of the slot.</summary>
+        /// <summary>Stat of the slot.</summary>
         public ESpec Spec;
         /// <summary>The slot was bought.</summary>
         public bool IsSlotWasPurchased;

@@ -29,7 +29,7 @@ public class CarUpgradeGameData
     }
 }
 
-/// <summary>One car's tier and spec levels (weight is the Handling spec).</summary>
+/// <summary>One car's tier and stat levels (weight is the Handling stat).</summary>
 [Serializable]
 public class CarUpgradeState
 {
@@ -62,10 +62,10 @@ public class CarUpgradeState
     /// <summary>Sets the car's last tier index (the catalogue's tier count - 1).</summary>
     public void SetMaxTier(int value) => maxTier = value;
 
-    /// <summary>The three spec levels back to 0 (a new tier starts from its first stages).</summary>
+    /// <summary>The three stat levels back to 0 (a new tier starts from its first stages).</summary>
     public void ResetStatsForTier() => weightLevel = maxSpeedLevel = accelerationLevel = 0;
 
-    /// <summary>The three spec levels and the tier back to 0.</summary>
+    /// <summary>The three stat levels and the tier back to 0.</summary>
     public void ResetStatsAndTier()
     {
         ResetStatsForTier();

@@ -7,27 +7,27 @@ public static partial class UpgradeCarHelper
     /// <summary>The car's body class, which its details must fit.</summary>
     public static ECarType GetCarType(int carId) => TryGetCar(carId, out var car) ? car.carType : default;
 
-    /// <summary>The most the applied details can add to the spec (0 for a value outside the specs).</summary>
+    /// <summary>The most the applied details can add to the stat (0 for a value outside the stats).</summary>
     public static int GetDetailsMaxValue(int carId, ESpec spec) => TryGetCar(carId, out var car) ? DetailsMaxValue(car, spec) : 0;
 
-    /// <summary>What the applied details add to the spec: value × quantity of each, held to [0, the maximum].</summary>
+    /// <summary>What the applied details add to the stat: value × quantity of each, held to [0, the maximum].</summary>
     public static int GetDetailsCurrentValue(int carId, ESpec spec)
     {
         CheckSpec(spec);
         return TryGetState(carId, out var car, out var state) ? DetailsValue(car, state, spec) : 0;
     }
 
-    /// <summary>The spec's details add their maximum.</summary>
+    /// <summary>The stat's details add their maximum.</summary>
     public static bool IsDetailsMax(int carId, ESpec spec)
     {
         CheckSpec(spec);
         return TryGetState(carId, out var car, out var state) && IsDetailsMax(car, state, spec);
     }
 
-    /// <summary>Every spec's details add their maximum.</summary>
+    /// <summary>Every stat's details add their maximum.</summary>
     public static bool IsAllDetailsMax(int carId) => TryGetState(carId, out var car, out var state) && IsAllDetailsMax(car, state);
 
-    /// <summary>The received details of the spec that fit the car's type, one per received entry, in received order.</summary>
+    /// <summary>The received details of the stat that fit the car's type, one per received entry, in received order.</summary>
     public static List<CarDetail> GetAvailableDetails(int carId, ESpec spec)
     {
         CheckSpec(spec);
@@ -38,7 +38,7 @@ public static partial class UpgradeCarHelper
         return result;
     }
 
-    /// <summary>How many received units of the spec's details fit the car's type.</summary>
+    /// <summary>How many received units of the stat's details fit the car's type.</summary>
     public static int GetAvailableDetailsAmount(int carId, ESpec spec)
     {
         CheckSpec(spec);
@@ -56,7 +56,7 @@ public static partial class UpgradeCarHelper
         return best;
     }
 
-    /// <summary>Some spec, below its detail maximum, has a detail to apply.</summary>
+    /// <summary>Some stat, below its detail maximum, has a detail to apply.</summary>
     public static bool HasAnyAvailableDetail(int carId)
     {
         if (!TryGetState(carId, out var car, out var state)) return false;
@@ -67,7 +67,7 @@ public static partial class UpgradeCarHelper
 
     /// <summary>
     /// Applies one received unit of a detail to the car for the detail's soft price (a price of 0 is not
-    /// spent): refused when the detail is not in the catalogue (logged), fits another car type, its spec is
+    /// spent): refused when the detail is not in the catalogue (logged), fits another car type, its stat is
     /// already at the detail maximum, the player holds none of it, or the balance is short. Saves and
     /// raises <c>CarDetailApplied</c>.
     /// </summary>

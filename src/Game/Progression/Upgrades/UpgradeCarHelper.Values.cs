@@ -2,7 +2,7 @@ namespace Vexlon.Drevanto;
 
 public static partial class UpgradeCarHelper
 {
-    /// <summary>The spec's stage value at the current level.</summary>
+    /// <summary>The stat's stage value at the current level.</summary>
     public static int GetSpecValueCurrent(int carId, ESpec spec)
     {
         CheckSpec(spec);
@@ -17,7 +17,7 @@ public static partial class UpgradeCarHelper
         return StageValue(car, state.CarTier, spec, Level(state, spec)) + DetailsValue(car, state, spec);
     }
 
-    /// <summary>The spec's stage value at the next level (the current one at the last level).</summary>
+    /// <summary>The stat's stage value at the next level (the current one at the last level).</summary>
     public static int GetSpecValueNext(int carId, ESpec spec)
     {
         CheckSpec(spec);
@@ -32,21 +32,21 @@ public static partial class UpgradeCarHelper
         return StageValue(car, state.CarTier, spec, NextLevel(car, state, spec)) + DetailsValue(car, state, spec);
     }
 
-    /// <summary>The last tier's last stage value plus the car's detail maximum: the spec of the fully upgraded car.</summary>
+    /// <summary>The last tier's last stage value plus the car's detail maximum: the stat of the fully upgraded car.</summary>
     public static int GetSpecValueMax(int carId, ESpec spec)
     {
         CheckSpec(spec);
         return TryGetCar(carId, out var car) ? SpecValueMax(car, spec) : 0;
     }
 
-    /// <summary>Tier 0's first stage value: the spec of a new car.</summary>
+    /// <summary>Tier 0's first stage value: the stat of a new car.</summary>
     public static int GetSpecValueMin(int carId, ESpec spec)
     {
         CheckSpec(spec);
         return TryGetCar(carId, out var car) ? StageValue(car, 0, spec, 0) : 0;
     }
 
-    /// <summary>The highest fully upgraded value of the spec over every catalogue car (the spec bars' full scale).</summary>
+    /// <summary>The highest fully upgraded value of the stat over every catalogue car (the stat bars' full scale).</summary>
     public static int GetSpecValueMaxForAll(ESpec spec)
     {
         CheckSpec(spec);
@@ -56,14 +56,14 @@ public static partial class UpgradeCarHelper
         return max;
     }
 
-    /// <summary>The sum over the three specs of <see cref="GetSpecValueCurrentWithDetails"/>.</summary>
+    /// <summary>The sum over the three stats of <see cref="GetSpecValueCurrentWithDetails"/>.</summary>
     public static int GetAllSpecsValueCurrentWithDetails(int carId) =>
         TryGetState(carId, out var car, out var state) ? ValueSumCurrent(car, state) : 0;
 
-    /// <summary>The sum over the three specs of <see cref="GetSpecValueMax"/>.</summary>
+    /// <summary>The sum over the three stats of <see cref="GetSpecValueMax"/>.</summary>
     public static int GetAllSpecsValueMax(int carId) => TryGetCar(carId, out var car) ? ValueSumMax(car) : 0;
 
-    /// <summary>The sum over the three specs of <see cref="GetSpecValueMin"/>.</summary>
+    /// <summary>The sum over the three stats of <see cref="GetSpecValueMin"/>.</summary>
     public static int GetAllSpecsValueMin(int carId) => TryGetCar(carId, out var car) ? ValueSumMin(car) : 0;
 
     /// <summary>The car's rank coefficient of a new car.</summary>

@@ -3,8 +3,8 @@ using GameLog = KorvellGames.Base.Log;
 namespace Vexlon.Drevanto;
 
 /// <summary>
-/// The upgrade rules of the player's cars: spec stages bought with soft and premium currency, free tier
-/// steps once every spec is at its last stage, car details on top and the rank they add up to. Stateless:
+/// The upgrade rules of the player's cars: stat stages bought with soft and premium currency, free tier
+/// steps once every stat is at its last stage, car details on top and the rank they add up to. Stateless:
 /// everything is read from the profile's upgrade records and the car catalogue. A car id the catalogue
 /// lacks is logged by the catalogue and answered with nothing (false, 0, an empty list); no operation throws
 /// for it. Main thread only.
@@ -13,7 +13,7 @@ public static partial class UpgradeCarHelper
 {
     private static readonly ESpec[] s_AllSpecs = [ESpec.Handling, ESpec.TopSpeed, ESpec.Acceleration];
 
-    /// <summary>The three specs in enumeration order.</summary>
+    /// <summary>The three stats in enumeration order.</summary>
     public static IReadOnlyList<ESpec> GetAllSpecs() => s_AllSpecs;
 
     /// <summary>The car's tier, clamped to its tier range.</summary>
@@ -37,8 +37,8 @@ public static partial class UpgradeCarHelper
     public static bool IsCarTierUpgradable(int carId) => TryGetCar(carId, out var car) && car.TierCount > 1;
 
     /// <summary>
-    /// Moves the car up one tier for free once all three specs are at their last stage and a tier remains;
-    /// the spec levels start again at 0 in the new tier. Saves and raises <c>CarTierLevelUpgraded</c>.
+    /// Moves the car up one tier for free once all three stats are at their last stage and a tier remains;
+    /// the stat levels start again at 0 in the new tier. Saves and raises <c>CarTierLevelUpgraded</c>.
     /// </summary>
     public static bool TryUpgradeTier(int carId)
     {
@@ -52,14 +52,14 @@ public static partial class UpgradeCarHelper
         return true;
     }
 
-    /// <summary>The spec's level in the current tier.</summary>
+    /// <summary>The stat's level in the current tier.</summary>
     public static int GetSpecLevelCurrent(int carId, ESpec spec)
     {
         CheckSpec(spec);
         return TryGetState(carId, out _, out var state) ? Level(state, spec) : 0;
     }
 
-    /// <summary>Stores the spec's level; the caller saves.</summary>
+    /// <summary>Stores the stat's level; the caller saves.</summary>
     public static void SetSpecLevelCurrent(int carId, ESpec spec, int level)
     {
         CheckSpec(spec);
@@ -67,21 +67,21 @@ public static partial class UpgradeCarHelper
         SetLevel(state, spec, level);
     }
 
-    /// <summary>The spec's last level in the current tier (stage count - 1).</summary>
+    /// <summary>The stat's last level in the current tier (stage count - 1).</summary>
     public static int GetSpecLevelMax(int carId, ESpec spec)
     {
         CheckSpec(spec);
         return TryGetState(carId, out var car, out var state) ? LevelMax(car, state, spec) : 0;
     }
 
-    /// <summary>The spec is at its last level of the current tier.</summary>
+    /// <summary>The stat is at its last level of the current tier.</summary>
     public static bool IsSpecMax(int carId, ESpec spec)
     {
         CheckSpec(spec);
         return TryGetState(carId, out var car, out var state) && IsSpecMax(car, state, spec);
     }
 
-    /// <summary>All three specs are at their last level of the current tier.</summary>
+    /// <summary>All three stats are at their last level of the current tier.</summary>
     public static bool IsAllSpecMax(int carId) => TryGetState(carId, out var car, out var state) && IsAllSpecMax(car, state);
 
     /// <summary>The level after the current one; the current one at the last level.</summary>
@@ -106,7 +106,7 @@ public static partial class UpgradeCarHelper
         return TryGetState(carId, out var car, out var state) && NextStage(car, state, spec) is { } next ? next.PremiumCost : int.MaxValue;
     }
 
-    /// <summary>The lowest next-stage soft price over the three specs (a spec at its last level counts as <see cref="int.MaxValue"/>).</summary>
+    /// <summary>The lowest next-stage soft price over the three stats (a stat at its last level counts as <see cref="int.MaxValue"/>).</summary>
     public static int GetMinSpecUpgradeCost(int carId)
     {
         if (!TryGetState(carId, out var car, out var state)) return int.MaxValue;
@@ -117,7 +117,7 @@ public static partial class UpgradeCarHelper
     }
 
     /// <summary>
-    /// Buys the spec's next stage: false at the last level or when either balance is short (nothing
+    /// Buys the stat's next stage: false at the last level or when either balance is short (nothing
     /// changes); otherwise spends both prices (a price of 0 is not spent), raises the level, saves and
     /// raises <c>CarSpecUpgraded</c>.
     /// </summary>
@@ -145,36 +145,36 @@ public static partial class UpgradeCarHelper
     public static int GetAllSpecLevelSumMax(int carId) =>
         TryGetState(carId, out var car, out var state) ? LevelSumMax(car, state) : 0;
 
-    /// <summary>The spec's stage list of the current tier.</summary>
+    /// <summary>The stat's stage list of the current tier.</summary>
     public static IReadOnlyList<SpecUpgradeStage> GetAllUpgradeStagesCurrent(int carId, ESpec spec)
     {
         CheckSpec(spec);
         return TryGetState(carId, out var car, out var state) ? Stages(car, state.CarTier, spec) : [];
     }
 
-    /// <summary>The spec's stage list of the last tier.</summary>
+    /// <summary>The stat's stage list of the last tier.</summary>
     public static IReadOnlyList<SpecUpgradeStage> GetAllUpgradeStagesMax(int carId, ESpec spec)
     {
         CheckSpec(spec);
         return TryGetCar(carId, out var car) ? Stages(car, LastTierIndex(car), spec) : [];
     }
 
-    /// <summary>The spec's stage list of tier 0.</summary>
+    /// <summary>The stat's stage list of tier 0.</summary>
     public static IReadOnlyList<SpecUpgradeStage> GetAllUpgradeStagesMin(int carId, ESpec spec)
     {
         CheckSpec(spec);
         return TryGetCar(carId, out var car) ? Stages(car, 0, spec) : [];
     }
 
-    /// <summary>Last tier with every spec at its last level.</summary>
+    /// <summary>Last tier with every stat at its last level.</summary>
     public static bool IsCarTierAndSpecsFullyUpgraded(int carId) =>
         TryGetState(carId, out var car, out var state) && IsTierAndSpecsFull(car, state);
 
-    /// <summary>Last tier, every spec at its last level and every detail at its maximum.</summary>
+    /// <summary>Last tier, every stat at its last level and every detail at its maximum.</summary>
     public static bool IsCarFullyUpgraded(int carId) =>
         TryGetState(carId, out var car, out var state) && IsTierAndSpecsFull(car, state) && IsAllDetailsMax(car, state);
 
-    /// <summary>The first owned car (catalogue order) whose tier or specs can still go up; false and 0 when none.</summary>
+    /// <summary>The first owned car (catalogue order) whose tier or stats can still go up; false and 0 when none.</summary>
     public static bool GetFirstCarForSpecUpgrade(out int carId) => FirstOwnedCar(details: false, out carId);
 
     /// <summary>The first owned car (catalogue order) that is not fully upgraded, details included; false and 0 when none.</summary>
@@ -182,7 +182,7 @@ public static partial class UpgradeCarHelper
 
     /// <summary>
     /// The car the upgrade screen opens on: the selected car when it has tiers to climb and is not yet at
-    /// its last tier with full specs, else <see cref="GetFirstCarForSpecUpgrade"/>.
+    /// its last tier with full stats, else <see cref="GetFirstCarForSpecUpgrade"/>.
     /// </summary>
     public static bool TrySelectCarForSpecUpgrade(out int carId)
     {

@@ -3,16 +3,16 @@ using Drevanto.Engine.UI;
 
 namespace Vexlon.Drevanto.UI;
 
-/// <summary>The car card of the garage grid: a mark for available car details, a specs text and tier stars.</summary>
+/// <summary>The car card of the garage grid: a mark for available car details, a stats text and tier stars.</summary>
 public class GarageItemCar : GarageItem
 {
     /// <summary>Shown while car details are available.</summary>
     public GameObject? availableDetailsIcon;
-    /// <summary>The specs text.</summary>
+    /// <summary>The stats text.</summary>
     public SdfText? specsText;
-    /// <summary>The specs format while below the maximum, with {0} the current and {1} the maximum value.</summary>
+    /// <summary>The stats format while below the maximum, with {0} the current and {1} the maximum value.</summary>
     public string specsTextFormat = "{0}/{1}";
-    /// <summary>The specs format at the maximum.</summary>
+    /// <summary>The stats format at the maximum.</summary>
     public string maxSpecsTextFormat = "{0}/{1}";
     /// <summary>The car's tier stars.</summary>
     public ProgressStickBar? carTierStars;
@@ -20,7 +20,7 @@ public class GarageItemCar : GarageItem
     /// <summary>Shows the details mark exactly when <paramref name="value"/>.</summary>
     public void SetDetailsAvailability(bool value) => availableDetailsIcon?.SetActive(value);
 
-    /// <summary>Writes the specs with the maximum format when <paramref name="current"/> has reached <paramref name="max"/>.</summary>
+    /// <summary>Writes the stats with the maximum format when <paramref name="current"/> has reached <paramref name="max"/>.</summary>
     public void SetSpecsValue(int current, int max)
     {
         if (specsText is not null) specsText.Text = string.Format(current == max ? maxSpecsTextFormat : specsTextFormat, current, max);

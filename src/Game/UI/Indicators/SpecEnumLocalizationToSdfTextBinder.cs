@@ -2,5 +2,5 @@ using Vexlon.Localization;
 
 namespace Vexlon.Drevanto.UI;
 
-/// <summary>Shows a spec name in the player's language.</summary>
+/// <summary>Shows a stat name in the player's language.</summary>
 public class SpecEnumLocalizationToSdfTextBinder : EnumLocalizationToSdfTextBinder<ESpec>;

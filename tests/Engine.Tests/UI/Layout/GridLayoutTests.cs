@@ -11,7 +11,7 @@ public sealed class GridLayoutTests
 
     public static TheoryData<string, GridSpec, int, Vector2, float[]> Cases() => new()
     {
-        // name, spec, cells, grid size, expected x,y pairs
+        // name, stat, cells, grid size, expected x,y pairs
         { "two columns fill row by row", Spec(), 5, new Vector2(400f, 400f), [0, 0, 110, 0, 0, 60, 110, 60, 0, 120] },
         { "padding moves the first cell", Spec(padding: new RectOffset(7f, 0f, 3f, 0f)), 2, new Vector2(400f, 400f), [7, 3, 117, 3] },
         { "upper right corner mirrors columns", Spec(corner: GridCorner.UpperRight), 3, new Vector2(210f, 400f), [110, 0, 0, 0, 110, 60] },

@@ -56,7 +56,7 @@ public sealed class UpgradeCarHelperTests
     }
 
     [Fact]
-    public void With_every_spec_at_its_last_stage_the_car_steps_up_a_tier_for_free_to_level_0_of_the_new_lists_and_it_is_saved()
+    public void With_every_stat_at_its_last_stage_the_car_steps_up_a_tier_for_free_to_level_0_of_the_new_lists_and_it_is_saved()
     {
         using var f = new UpgradeFixture();
         f.Give(100_000, 1_000);
@@ -311,7 +311,7 @@ public sealed class UpgradeCarHelperTests
     }
 
     [Fact]
-    public void A_value_outside_the_specs_is_an_argument_error_except_for_the_detail_maximum()
+    public void A_value_outside_the_stats_is_an_argument_error_except_for_the_detail_maximum()
     {
         using var f = new UpgradeFixture();
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => U.GetSpecLevelCurrent(TwoTierCar, (ESpec)7));

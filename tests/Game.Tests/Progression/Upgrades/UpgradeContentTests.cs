@@ -96,7 +96,7 @@ public sealed class UpgradeContentTests
     }
 
     [Fact]
-    public void The_detail_catalogue_has_a_detail_for_every_car_type_spec_and_rarity()
+    public void The_detail_catalogue_has_a_detail_for_every_car_type_stat_and_rarity()
     {
         using var fixture = new DataLayerFixture(loadContent: true);
         var details = CarDetailsBank.Instance!.ItemsT;

@@ -7,8 +7,8 @@ namespace Drevanto.Game.Tests.Progression.Upgrades;
 /// <summary>
 /// The shipped banks and a new profile over a temp store, with two small cars added to the car catalogue
 /// and one free detail added to the detail catalogue:
-/// <see cref="TwoTierCar"/> (Muscle, two tiers of four stages per spec) and <see cref="FlatCar"/> (one
-/// tier of one stage per spec, so its value sums can't move).
+/// <see cref="TwoTierCar"/> (Muscle, two tiers of four stages per stat) and <see cref="FlatCar"/> (one
+/// tier of one stage per stat, so its value sums can't move).
 /// </summary>
 internal sealed class UpgradeFixture : IDisposable
 {
@@ -43,7 +43,7 @@ internal sealed class UpgradeFixture : IDisposable
 
     public Profile Profile => Profile.Current!;
     public DataLayerFixture Data => m_Data;
-    /// <summary>The upgrade events raised so far, as "spec car:spec:level", "tier car:tier", "detail car:id".</summary>
+    /// <summary>The upgrade events raised so far, as "stat car:stat:level", "tier car:tier", "detail car:id".</summary>
     public IReadOnlyList<string> Events => m_Events;
 
     public void Give(int soft, int premium)

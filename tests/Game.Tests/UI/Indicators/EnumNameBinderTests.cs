@@ -27,7 +27,7 @@ public sealed class EnumNameBinderTests : IDisposable
     [Theory]
     [InlineData(ESpec.TopSpeed, "top speed", "spec_top_speed")]
     [InlineData(ESpec.Acceleration, "acc", "spec_acceleration")]
-    public void A_spec_shows_its_name(ESpec spec, string shown, string key)
+    public void A_stat_shows_its_name(ESpec spec, string shown, string key)
     {
         var template = UiFixture.Template<SdfText>("Spec", new Vector2(100f, 100f), new Vector2(200f, 50f));
         template.GameObject.AddComponent<SpecEnumLocalizationToSdfTextBinder>().enumValue = spec;
