@@ -11,7 +11,7 @@ namespace Vexlon.Drevanto;
 /// minute. With no time endpoint configured the game plays offline and the system clock (UTC) is the
 /// server time.
 /// </summary>
-public class UnixTimeProvider : Singleton<UnixTimeProvider>
+public class UnixTimeProvider : Singleton<UnixTimeProvider>, IServerTime
 {
     /// <summary>Least seconds between the starts of two time requests.</summary>
     public const float ServerTimeRefreshInterval = 60f;

@@ -3,7 +3,7 @@ namespace Vexlon.Drevanto;
 /// <summary>A time-based meta-game service, rebuilt by a game restart. Filled in later by its own subsystem.</summary>
 public class DailyQuestsManager : IDisposable
 {
-    public DailyQuestsManager(UnixTimeProvider unixTimeProvider) => unixTimeProvider.GetUnixTimeFromServer(static _ => { });
+    public DailyQuestsManager(IServerTime unixTimeProvider) => unixTimeProvider.GetUnixTimeFromServer(static _ => { });
 
     /// <summary>True once disposed.</summary>
     public bool IsDisposed { get; private set; }
