@@ -1,4 +1,5 @@
 using Vexlon.Drevanto.Data;
+using Vexlon.Drevanto.DailyQuests;
 using GameLog = KorvellGames.Base.Log;
 
 namespace Vexlon.Drevanto;
@@ -47,7 +48,7 @@ public class DailyQuestsParameters : IJsonExportable
     {
         dailyQuestsParametersData = data,
         dailyQuestConfigDataJsonWrappers = dailyQuestConfigs.Where(q => q is not null)
-            .Select(q => new DailyQuestConfigDataJsonWrapper { dailyQuestID = q.m_ID, dailyQuestDataJson = q.ExportToJson(prettyPrint) }).ToArray(),
+            .Select(q => new DailyQuestIdJson { dailyQuestID = q.m_ID, dailyQuestDataJson = q.ExportToJson(prettyPrint) }).ToArray(),
     }, prettyPrint);
 
     /// <summary>The tuning.</summary>
@@ -104,12 +105,12 @@ public class DailyQuestConfigsDataJsonWrapper
     /// <summary>The tuning.</summary>
     public DailyQuestsParameters.Data dailyQuestsParametersData = new();
     /// <summary>Each quest's JSON.</summary>
-    public DailyQuestConfigDataJsonWrapper[] dailyQuestConfigDataJsonWrappers = [];
+    public DailyQuestIdJson[] dailyQuestConfigDataJsonWrappers = [];
 }
 
-/// <summary>One quest's JSON.</summary>
+/// <summary>One quest id paired with that quest's JSON.</summary>
 [Serializable]
-public class DailyQuestConfigDataJsonWrapper
+public class DailyQuestIdJson
 {
     /// <summary>Quest id.</summary>
     public int dailyQuestID;

@@ -2,6 +2,7 @@ using Drevanto.Engine.Hosting;
 using Drevanto.Game.Tests.Data;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Data;
+using Vexlon.Drevanto.DailyQuests;
 
 namespace Drevanto.Game.Tests.Parameters;
 

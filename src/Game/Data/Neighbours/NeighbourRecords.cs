@@ -56,48 +56,6 @@ public class NotificationsContainer
     }
 }
 
-/// <summary>One daily quest's definition (owned by the daily quests).</summary>
-[Serializable]
-public class DailyQuestConfig
-{
-    /// <summary>Id.</summary>
-    public int m_ID;
-    /// <summary>On.</summary>
-    public bool IsEnabled = true;
-    /// <summary>Quest kind.</summary>
-    public int QuestType;
-    /// <summary>The quest parameters' own JSON.</summary>
-    public string QuestParametersJsonData = "";
-
-    /// <summary>Id.</summary>
-    public int ID => m_ID;
-
-    /// <summary>The quest as JSON.</summary>
-    public string ExportToJson(bool prettyPrint) => NamedJson.Serialize(new Exported { IsEnabled = IsEnabled, QuestType = QuestType, QuestParametersJsonData = QuestParametersJsonData }, prettyPrint);
-
-    /// <summary>Replaces the quest from such a text.</summary>
-    public void ImportFromJson(string json)
-    {
-        if (!JsonImport.HasText(json)) return;
-        if (JsonRead.Named<Exported>(json, nameof(DailyQuestConfig)) is not { } e) return;
-        IsEnabled = e.IsEnabled;
-        QuestType = e.QuestType;
-        QuestParametersJsonData = e.QuestParametersJsonData;
-    }
-
-    /// <summary>The exchanged form.</summary>
-    [Serializable]
-    public class Exported
-    {
-        /// <summary>On.</summary>
-        public bool IsEnabled;
-        /// <summary>Quest kind.</summary>
-        public int QuestType;
-        /// <summary>Parameters JSON.</summary>
-        public string QuestParametersJsonData = "";
-    }
-}
-
 /// <summary>One daily discount offer (owned by the daily discounts).</summary>
 [Serializable]
 public class DailyDiscountOfferConfig

@@ -98,6 +98,59 @@ public class DailyQuestsPlayerData
         public float progress;
         /// <summary>Collected.</summary>
         public bool isCollected;
+
+        /// <summary>The target of the quest's requirement for its rarity (recomputed when the list is restored).</summary>
+        [NonSerialized] public float targetProgress;
+        /// <summary>The target was reached (recomputed when the list is restored).</summary>
+        [NonSerialized] public bool isCompleted;
+
+        public ActiveQuestData() { }
+
+        public ActiveQuestData(int questID, EDailyQuestRarity questRarity, RewardItem reward, float targetProgress)
+        {
+            this.questID = questID;
+            this.questRarity = questRarity;
+            this.reward = reward;
+            this.targetProgress = targetProgress;
+        }
+
+        public int QuestID => questID;
+        public EDailyQuestRarity QuestRarity => questRarity;
+        public RewardItem Reward => reward;
+        public float Progress => progress;
+        public float TargetProgress => targetProgress;
+        public bool IsCollected => isCollected;
+        public bool IsCompleted => progress >= targetProgress;
+
+        /// <summary>Stores progress and saves; reaching the target completes the quest once and raises it.</summary>
+        public void SetProgress(float value)
+        {
+            if (isCompleted) return;
+            progress = value;
+            PlayerProfile.SaveCurrent();
+            if (progress < targetProgress) return;
+            isCompleted = true;
+            if (PlayerProfile.Current is { } profile) The.EventManager.DailyQuestCompleted.Invoke(profile.DailyQuestsPlayerData, this);
+        }
+
+        /// <summary>Stores the target and recomputes whether it is reached.</summary>
+        public void SetTargetProgress(float target)
+        {
+            targetProgress = target;
+            isCompleted = targetProgress <= progress;
+        }
+
+        /// <summary>Marks the reward taken. Does not save.</summary>
+        public void SetCollected() => isCollected = true;
+    }
+
+    /// <summary>The first active quest with the id; a miss logs and gives none.</summary>
+    public ActiveQuestData? GetActiveQuestData(int questID)
+    {
+        foreach (var quest in activeQuestsData)
+            if (quest is not null && quest.questID == questID) return quest;
+        KorvellGames.Base.Log.Error("Can't find quest with ID: " + questID);
+        return null;
     }
 }
 
