@@ -20,7 +20,7 @@ public static class DataLayerHooks
     /// <summary>
     /// Installs every hook; a mute hook already set (by a sound manager that owns the states) is kept.
     /// </summary>
-    public static void Install(UnixTimeProvider? serverTime)
+    public static void Install(IServerTime? serverTime)
     {
         PlayerSettingsSync.SetSoundMuted ??= SetSoundMuted;
         PlayerSettingsSync.SetMusicMuted ??= SetMusicMuted;
@@ -36,7 +36,7 @@ public static class DataLayerHooks
     public static void SetMusicMuted(bool muted) => SoundEngine.SetState(MusicStateGroup, muted ? MusicStateOff : MusicStateOn);
 
     /// <summary>Server time in Unix seconds from the provider; null when it could not be read.</summary>
-    public static Func<Task<long?>> ServerTimeFrom(UnixTimeProvider provider) => () =>
+    public static Func<Task<long?>> ServerTimeFrom(IServerTime provider) => () =>
     {
         var result = new TaskCompletionSource<long?>(TaskCreationOptions.RunContinuationsAsynchronously);
         provider.GetUnixTimeFromServer(ok => result.TrySetResult(ok ? provider.UnixTime : null));

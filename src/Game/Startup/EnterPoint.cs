@@ -173,7 +173,7 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         The.SoundManager = new SoundManager();
         The.AssetDownloadManager = new AssetDownloadManager();
         The.AssetDownloadManager.Initialize().Forget();
-        DataLayerHooks.Install(UnixTimeProvider.Instance);
+        DataLayerHooks.Install(ServerClock.Current);
         PlayerProfile.Load();
         PlayerSettings.Load();
         // The haptics switch follows the vibration setting from now on, starting with the saved one.
@@ -212,8 +212,8 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         The.StoreProductManager = new StoreProductManager(_iapLogger!, StoreParameters.Instance, LocalStoreSetup.Create(_iapLogger!));
         The.StoreProductManager.InitializePurchaseProviderAsync().Forget();
         The.BattlePassManager = new BattlePassManager();
-        The.DailyQuestsManager = new DailyQuestsManager(UnixTimeProvider.Instance);
-        The.DailyDiscountsManager = new DailyDiscountsManager(UnixTimeProvider.Instance);
+        The.DailyQuestsManager = new DailyQuestsManager(ServerClock.Current);
+        The.DailyDiscountsManager = new DailyDiscountsManager(ServerClock.Current);
         The.GameDifficulty = new GameDifficulty(The.GameDifficultyConfig);
         PlayerSettingsSync.ApplySettings(false);
         The.GameParametersByDeviceTierConfigurator!.ResolveAndApplyDeviceTier();

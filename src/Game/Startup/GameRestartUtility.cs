@@ -89,8 +89,8 @@ public static class GameRestartUtility
                 The.AnalyticsManager.Initialize().Forget();
             }
             The.BattlePassManager = new BattlePassManager();
-            The.DailyDiscountsManager = new DailyDiscountsManager(UnixTimeProvider.Instance);
-            The.DailyQuestsManager = new DailyQuestsManager(UnixTimeProvider.Instance);
+            The.DailyDiscountsManager = new DailyDiscountsManager(ServerClock.Current);
+            The.DailyQuestsManager = new DailyQuestsManager(ServerClock.Current);
             The.SpecialOffersManager = new SpecialOffersManager();
 
             The.EventManager.GameRestarted.Invoke();
