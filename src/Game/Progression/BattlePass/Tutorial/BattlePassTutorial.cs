@@ -19,7 +19,7 @@ public sealed class BattlePassTutorial
     {
     }
 
-    internal BattlePassTutorial(IBattlePassTutorialStep[] steps)
+    private BattlePassTutorial(IBattlePassTutorialStep[] steps)
     {
         tutorialSteps = steps;
         foreach (var step in tutorialSteps) step.Abandoned += Stop;
@@ -39,8 +39,6 @@ public sealed class BattlePassTutorial
 
     /// <summary>The step being executed (or the next to execute).</summary>
     public int CurrentStepIndex => currentStepIndex;
-
-    internal IReadOnlyList<IBattlePassTutorialStep> Steps => tutorialSteps;
 
     public void RunTutorial()
     {
