@@ -30,6 +30,9 @@ public sealed class Canvas : Component
         set { if (m_OverrideSorting != value) { m_OverrideSorting = value; UISystem.CanvasOrderChanged(); } }
     }
 
+    /// <summary>Extra vertex channels asked of this canvas's meshes (see <see cref="AdditionalCanvasShaderChannels"/>).</summary>
+    public AdditionalCanvasShaderChannels AdditionalShaderChannels { get; set; }
+
     /// <summary>Screen pixels per canvas unit: the scaler's on a root canvas that has one (else as set, 1 at first), the root's for a sub-canvas.</summary>
     public float ScaleFactor
     {

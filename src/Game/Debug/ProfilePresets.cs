@@ -11,7 +11,11 @@ public static class ProfilePresets
 {
     private static readonly Dictionary<string, Func<PlayerProfile>> s_Presets = new(StringComparer.Ordinal);
 
-    static ProfilePresets() => UI.BossScreenTemplates.RegisterProfilePresets();
+    static ProfilePresets()
+    {
+        UI.BossScreenTemplates.RegisterProfilePresets();
+        BattlePassTutorialProfilePreset.Register();
+    }
 
     public static IReadOnlyCollection<string> Names => s_Presets.Keys;
 

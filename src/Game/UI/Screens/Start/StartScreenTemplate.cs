@@ -41,11 +41,14 @@ public static class StartScreenTemplate
         plate.With<LevelNumberIndicator>(indicator => indicator.levelNumberLabel = levelLabel);
 
         screen.settingsButton = StartScreenParts.IconButton(safe, "SettingsButton", Vector2.One, s_SettingsSize, new Vector2(-40f, -40f), UiButtonColor.Blue, UiSpriteNames.IconSettings);
-        var battlePass = safe.Child("BattlePassButton").At(new Vector2(0f, 1f), s_SettingsSize, new Vector2(40f, -40f))
-            .Image(Color.White, UiArt.Get(UiSpriteNames.Button(UiButtonColor.Purple)), type: ImageType.Sliced);
-        battlePass.Child("Icon").Stretch(30f, 30f, 30f, 30f).Image(Color.White, UiArt.Get(UiSpriteNames.IconStar), raycastTarget: false);
-        screen.battlePassButton = battlePass.Get<BattlePassProgressButton>();
-        battlePass.GameObject.SetActive(false);
+        // The battle pass buttons show their graphics only while a season can be opened.
+        var battlePass = safe.Child("BattlePassButton").At(new Vector2(0f, 1f), s_SettingsSize, new Vector2(40f, -40f));
+        var battlePassGraphics = HiddenGraphics(battlePass, 90f);
+        screen.battlePassButton = battlePass.With<BattlePassProgressButton>(button =>
+        {
+            button.openBattlepassButton = battlePass.Get<AnimatedButton>();
+            button.buttonGraphics = battlePassGraphics;
+        }).Get<BattlePassProgressButton>();
 
         var tap = safe.Child("TapToStart").At(new Vector2(0.5f, 0f), s_TapToStartSize, new Vector2(0f, TapToStartY), new Vector2(0.5f, 0.5f)).With<PulseScale>();
         StartScreenParts.Heading(tap, TapToStartText, StartScreenParts.HeadingFontSize, UiPalette.Yellow.Base, UiPalette.Navy);
@@ -75,14 +78,28 @@ public static class StartScreenTemplate
         menu.storeButton = store.Get<AnimatedButton>();
         menu.storeNewIndicator = StartScreenParts.NewMarker(store);
 
-        var battlePass = MenuButton(buttons, "BattlePassBottomButton", UiButtonColor.Purple, UiSpriteNames.IconStar, null);
-        menu.battlePassBottomButton = battlePass.Get<BattlePassBottomButton>();
-        battlePass.GameObject.SetActive(false);
+        var battlePass = buttons.Child("BattlePassBottomButton").At(new Vector2(0.5f, 0.5f), s_MenuButtonSize, Vector2.Zero);
+        var battlePassGraphics = HiddenGraphics(battlePass, 140f);
+        menu.battlePassBottomButton = battlePass.With<BattlePassBottomButton>(button =>
+        {
+            button.openBattlepassButton = battlePass.Get<AnimatedButton>();
+            button.buttonGraphics = battlePassGraphics;
+            button.buttonLayoutElement = battlePass.With<LayoutElement>(element => element.IgnoreLayout = true).Get<LayoutElement>();
+        }).Get<BattlePassBottomButton>();
 
         var garage = MenuButton(buttons, "GarageButton", UiButtonColor.Green, UiSpriteNames.IconGarage, new LocalizedText("start_menu_garage", "Garage"));
         menu.garageButton = garage.Get<AnimatedButton>();
         menu.garageNewIndicator = StartScreenParts.NewMarker(garage);
         return menu;
+    }
+
+    /// <summary>A purple button face with the battle pass star, filling the button and hidden until a season can be opened.</summary>
+    private static GameObject HiddenGraphics(UINode button, float iconSize)
+    {
+        var graphics = button.Child("Graphics").Stretch().Image(Color.White, UiArt.Get(UiSpriteNames.Button(UiButtonColor.Purple)), type: ImageType.Sliced);
+        graphics.Child("Icon").At(new Vector2(0.5f, 0.5f), new Vector2(iconSize, iconSize)).Image(Color.White, UiArt.Get(UiSpriteNames.IconStar), raycastTarget: false);
+        graphics.GameObject.SetActive(false);
+        return graphics.GameObject;
     }
 
     private static UINode MenuButton(UINode parent, string name, UiButtonColor color, string icon, LocalizedText? caption)
