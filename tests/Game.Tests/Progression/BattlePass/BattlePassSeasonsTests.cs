@@ -174,6 +174,34 @@ public sealed class BattlePassSeasonsTests : IDisposable
     }
 
     [Fact]
+    public void A_season_over_by_the_clock_ends_only_after_this_run_has_heard_from_the_server()
+    {
+        m_F.StartFirstSeason();
+        m_F.Season.BattlePassSeasonStageClaim.ClaimFreeAtStage(0);
+        var clock = new ManualServerTime(BattlePassFixture.Start + 5000);
+        m_F.Manager.Dispose();
+        var manager = new BattlePassManager(clock);
+        try
+        {
+            var season = manager.CurrentBattlePassSeason!;
+            m_F.Host.RunFrames(3);
+            Assert.False(season.IsSeasonTimeEnded);
+            Assert.True(season.BattlePassSeasonTime.IsEnabled);
+            Assert.True(manager.IsBattlePassInProgressNoSync);
+
+            clock.GetUnixTimeFromServer(_ => { });
+            m_F.Host.RunFrames(1);
+            Assert.True(season.IsSeasonTimeEnded);
+            Assert.False(season.BattlePassSeasonTime.IsEnabled);
+            Assert.True(season.IsSeasonEnded);
+        }
+        finally
+        {
+            manager.Dispose();
+        }
+    }
+
+    [Fact]
     public void Dispose_ends_the_listeners_the_timer_and_the_seam()
     {
         var season = m_F.StartFirstSeason();
