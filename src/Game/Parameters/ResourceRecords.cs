@@ -322,8 +322,12 @@ public class BattlePassParameters : IJsonExportable
     /// <summary>The rules.</summary>
     public Data data = new();
 
-    /// <summary>The shipped record, loaded on first use.</summary>
-    public static BattlePassParameters Instance => s_Instance ??= BuiltInRecords.LoadOrDefault<BattlePassParameters>("Parameters/BattlePassParameters");
+    /// <summary>The shipped record, loaded on first use; tests put their own in its place and set null to reload it.</summary>
+    public static BattlePassParameters Instance
+    {
+        get => s_Instance ??= BuiltInRecords.LoadOrDefault<BattlePassParameters>("Parameters/BattlePassParameters");
+        set => s_Instance = value;
+    }
 
     /// <summary>The shipped record's rules.</summary>
     public static Data InstanceData => Instance.data;

@@ -153,10 +153,14 @@ public class ParametersHolderTests
         var record = BattlePassParameters.Instance;
         var xp = record.data.PassXpRewardsLevelFinish;
 
-        record.ImportFromJson("{\"BattlePassSeasons\":[{\"ProductStoreName\":20,\"ProductStoreRewardType\":20,\"stagesExperience\":[5,10],\"Stages\":[5,10]}]}");
+        record.ImportFromJson("{\"BattlePassSeasons\":[{\"ProductStoreName\":20,\"ProductStoreRewardType\":20,\"Stages\":[{\"Exp\":5,\"UnlockCost\":7},{\"Exp\":10,\"FreePrizeSettings\":{\"BattlePassPrizeType\":3,\"Amount\":2,\"BoosterType\":1}}]}]}");
 
         Assert.Single(record.data.BattlePassSeasons);
-        Assert.Equal([5, 10], record.data.BattlePassSeasons[0].Stages);
+        Assert.Equal([5, 10], record.data.BattlePassSeasons[0].Stages.Select(s => s.Exp));
+        Assert.Equal(7, record.data.BattlePassSeasons[0].Stages[0].UnlockCost);
+        Assert.Equal((EBattlePassPrizeType.Booster, 2, EBoosterType.Nitro), (record.data.BattlePassSeasons[0].Stages[1].FreePrizeSettings.BattlePassPrizeType,
+            record.data.BattlePassSeasons[0].Stages[1].FreePrizeSettings.Amount, record.data.BattlePassSeasons[0].Stages[1].FreePrizeSettings.BoosterType));
+        Assert.Contains("\"Stages\":[{\"Exp\":5", record.ExportToJson(false));
         Assert.Equal(xp, record.data.PassXpRewardsLevelFinish);
     }
 

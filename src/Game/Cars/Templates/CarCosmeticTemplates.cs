@@ -15,7 +15,7 @@ public static class CarCosmeticTemplates
     public static readonly IReadOnlyDictionary<string, Color> NeonColors = new Dictionary<string, Color>(StringComparer.OrdinalIgnoreCase)
     {
         ["Blue"] = new(0.15f, 0.45f, 1f), ["Pink"] = new(1f, 0.2f, 0.75f), ["Green"] = new(0.2f, 1f, 0.35f),
-        ["Amber"] = new(1f, 0.6f, 0.1f),
+        ["Amber"] = new(1f, 0.6f, 0.1f), ["Violet"] = new(0.6f, 0.2f, 1f), ["Cyan"] = new(0.1f, 0.95f, 1f),
     };
 
     private static readonly Dictionary<string, Color> s_SkinColors = new(StringComparer.OrdinalIgnoreCase)
@@ -23,6 +23,7 @@ public static class CarCosmeticTemplates
         ["Factory"] = new(0.88f, 0.88f, 0.9f), ["Crimson"] = new(0.8f, 0.05f, 0.1f), ["Ocean"] = new(0.05f, 0.35f, 0.85f),
         ["Lime"] = new(0.55f, 0.9f, 0.1f), ["Carbon"] = new(0.12f, 0.12f, 0.14f), ["Sunset"] = new(1f, 0.42f, 0.12f),
         ["Gold"] = new(0.95f, 0.75f, 0.2f), ["Camo"] = new(0.35f, 0.42f, 0.22f),
+        ["Violet"] = new(0.45f, 0.15f, 0.75f), ["Pearl"] = new(0.94f, 0.92f, 0.86f), ["Ruby"] = new(0.6f, 0.02f, 0.2f),
     };
 
     private static readonly Color[] s_RainbowColors =
@@ -69,6 +70,7 @@ public static class CarCosmeticTemplates
             "rally" => (Lit(0.16f, 0.14f, 0.12f), Lit(0.95f, 0.95f, 0.95f), 2),
             "chrome" => (Lit(0.06f, 0.06f, 0.06f), Lit(1f, 1f, 1f), 3),
             "spoke" => (Lit(0.07f, 0.07f, 0.07f), Lit(0.6f, 0.62f, 0.66f), 4),
+            "gold spoke" => (Lit(0.05f, 0.05f, 0.05f), Lit(0.95f, 0.75f, 0.2f), 4),
             "neon rim" => (Lit(0.05f, 0.05f, 0.05f), new Material(new Color(0.1f, 1f, 0.95f), Shader.Unlit), 2),
             _ => (CarMaterials.Tire, CarMaterials.Rim, 1),
         };

@@ -172,6 +172,8 @@ public static class The
     internal static void ClearServiceSlots()
     {
         VariableTimestepController?.Dispose();
+        // It listens to the start screen and answers the battle pass record; a cleared slot must not leave it doing so.
+        BattlePassManager?.Dispose();
         foreach (var property in typeof(The).GetProperties())
             if (property.CanWrite) property.SetValue(null, null);
     }

@@ -111,17 +111,3 @@ public class DailyDiscountOfferConfig
     }
 }
 
-/// <summary>One battle pass season (owned by the battle pass).</summary>
-[Serializable]
-public class BattlePassSeasonSettings
-{
-    /// <summary>Premium pass product.</summary>
-    public EProductName ProductStoreName = EProductName.BattlePass;
-    /// <summary>What the product grants.</summary>
-    public int ProductStoreRewardType = 20;
-    /// <summary>Experience needed per stage.</summary>
-    public List<int> stagesExperience = new();
-
-    /// <summary>Experience needed per stage.</summary>
-    public List<int> Stages { get => stagesExperience; set => stagesExperience = value ?? new(); }
-}

@@ -78,6 +78,13 @@ public class BattlePassGameData
         PlayerProfile.SaveCurrent();
     }
 
+    /// <summary>Moves the season end (a clock that went back made it lie too far ahead) and saves.</summary>
+    public void SetSeasonEndTime(long time)
+    {
+        seasonEndTime = time;
+        PlayerProfile.SaveCurrent();
+    }
+
     /// <summary>Records a claimed free stage once and saves; a second claim of the same stage is ignored.</summary>
     public void SetClaimedFreeStage(int stage)
     {

@@ -15,6 +15,7 @@ public sealed class UnlockCommonHelperTests : IDisposable
 
     public void Dispose()
     {
+        if (!ReferenceEquals(The.BattlePassManager, m_PreviousPass)) The.BattlePassManager?.Dispose();
         The.BattlePassManager = m_PreviousPass;
         The.SpecialOffersManager = m_PreviousOffers;
         m_Data.Dispose();
@@ -96,7 +97,7 @@ public sealed class UnlockCommonHelperTests : IDisposable
         finally { car.cost = cost; }
     }
 
-    private sealed class Pass(bool carNoLongerInThePass) : BattlePassManager
+    private sealed class Pass(bool carNoLongerInThePass) : BattlePassManager(new ManualServerTime(0))
     {
         public override bool IsBattlePassCarNoLongerAvailable(int carId) => carNoLongerInThePass;
     }

@@ -9,6 +9,7 @@ public sealed class BackKeyTests : IDisposable
 
     public void Dispose()
     {
+        The.BattlePassManager?.Dispose();
         The.BattlePassManager = null;
         m_F.Dispose();
     }
@@ -34,10 +35,11 @@ public sealed class BackKeyTests : IDisposable
     [Fact]
     public void An_unavailable_screen_in_the_history_is_dropped_and_nothing_is_shown()
     {
-        The.BattlePassManager = new BattlePassManager { IsBattlePassUIAvailable = true };
+        var pass = new Pass { Available = true };
+        The.BattlePassManager = pass;
         m_F.ShowScreen<BattlePassScreenUI>();
         m_F.ShowScreen<ScreenC>();
-        The.BattlePassManager.IsBattlePassUIAvailable = false;
+        pass.Available = false;
 
         m_F.PressBack();
         m_F.Settle();
@@ -106,5 +108,11 @@ public sealed class BackKeyTests : IDisposable
         m_F.ShowScreen<ScreenC>();
         m_F.UI.ClearOpenedScreensHistory();
         Assert.Empty(History);
+    }
+
+    private sealed class Pass() : BattlePassManager(new ManualServerTime(0))
+    {
+        public bool Available;
+        public override bool IsBattlePassUIAvailable => Available;
     }
 }
