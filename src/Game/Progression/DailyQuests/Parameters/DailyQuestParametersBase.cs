@@ -70,7 +70,7 @@ public abstract class DailyQuestParametersBase
     public abstract DailyQuestParametersBase ImportFromJson(string json);
 
     /// <summary>The shared export: the run-time class's fields, no kind name (the quest's current class is kept on import).</summary>
-    protected string Export(bool prettyPrint) => NamedJson.Serialize(this, prettyPrint);
+    protected string Export(bool prettyPrint) => NamedJson.Serialize((object)this, prettyPrint);
 
     /// <summary>
     /// The shared import into a new <typeparamref name="T"/>. Text that can't be read is logged and answers this
