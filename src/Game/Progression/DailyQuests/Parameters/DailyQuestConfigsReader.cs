@@ -58,7 +58,7 @@ internal static class DailyQuestConfigsReader
         {
             quest = FieldJson.Deserialize<DailyQuestConfig>(entry.GetRawText());
         }
-        catch (Exception e) when (e is JsonException or OverflowException or FormatException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is JsonException or OverflowException or FormatException or InvalidOperationException or ArgumentException or InvalidCastException)
         {
             reason = e.Message;
             return false;

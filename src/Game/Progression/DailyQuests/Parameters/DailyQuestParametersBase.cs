@@ -85,7 +85,7 @@ public abstract class DailyQuestParametersBase
         }
         T? read;
         try { read = NamedJson.Deserialize<T>(json); }
-        catch (Exception e) when (e is System.Text.Json.JsonException or OverflowException or FormatException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is System.Text.Json.JsonException or OverflowException or FormatException or InvalidOperationException or ArgumentException or InvalidCastException)
         {
             GameLog.Error($"{typeof(T).Name}: the JSON can't be read, the quest keeps its parameters ({e.Message})");
             return this;
