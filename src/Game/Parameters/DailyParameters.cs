@@ -6,7 +6,7 @@ namespace Vexlon.Drevanto;
 
 /// <summary>Daily quests tuning, rewards and quest definitions.</summary>
 [Serializable]
-public class DailyQuestsParameters : IJsonExportable
+public class DailyQuestsParameters : IJsonExportable, IReadsShippedDocument
 {
     /// <summary>The tuning.</summary>
     public Data data = new();
@@ -31,6 +31,9 @@ public class DailyQuestsParameters : IJsonExportable
         if (quest is null) GameLog.Error(string.Format("Can't find DailyQuestConfig with ID: {0}", id));
         return quest;
     }
+
+    // Quest by quest, so one quest of an unknown kind or with unreadable parameters is left out, not the record.
+    void IReadsShippedDocument.ReadShippedDocument(string text, KorvellGames.Base.ILogger logger) => DailyQuestConfigsReader.Read(this, text, logger);
 
     /// <inheritdoc />
     public void ImportFromJson(string json)

@@ -19,8 +19,11 @@ public sealed class BoosterChargesTests
 
         var race = new PlayerRaceBoosters();
         var changed = new List<int>();
+        var spends = new List<(EBoosterType, int, int)>();
         void OnChanged(EBoosterType type, int amount) { if (type == EBoosterType.Nitro) changed.Add(amount); }
+        void OnSpent(EBoosterType type, int before, int amount) => spends.Add((type, before, amount));
         The.EventManager.BoostersChargesAmountChanged.Subscribe(OnChanged);
+        The.EventManager.BoosterChargesSpent.Subscribe(OnSpent);
         try
         {
             race.OnRaceStarted(car, parameters, charges);
@@ -28,10 +31,13 @@ public sealed class BoosterChargesTests
             Assert.Equal(active, nitro?.IsActive ?? false);
             Assert.Equal(left, charges.GetBoosterChargesAmount(EBoosterType.Nitro));
             Assert.Equal(spent > 0 ? [left] : new List<int>(), changed);
+            // The daily quests count nitro uses from the spend report: the amount before and the amount spent.
+            Assert.Equal(spent > 0 ? [(EBoosterType.Nitro, owned, spent)] : new List<(EBoosterType, int, int)>(), spends);
         }
         finally
         {
             The.EventManager.BoostersChargesAmountChanged.Unsubscribe(OnChanged);
+            The.EventManager.BoosterChargesSpent.Unsubscribe(OnSpent);
             race.Clear();
         }
     }

@@ -106,7 +106,12 @@ public class ParametersHolderTests
                 f.m_BoosterDefinitions = s.BoosterDefinitions.Select(d => (BoosterDefinitionBase)Activator.CreateInstance(d.GetType(), nonPublic: true)!).ToArray();
                 break;
             case (DailyQuestsParameters s, DailyQuestsParameters f):
-                f.dailyQuestConfigs = s.DailyQuestConfigs.Select(q => new DailyQuestConfig { m_ID = q.m_ID }).ToArray();
+                // A remote quest text keeps the class of the quest's parameters, so each comes newly made of its class.
+                f.dailyQuestConfigs = s.DailyQuestConfigs.Select(q => new DailyQuestConfig
+                {
+                    m_ID = q.m_ID,
+                    questParameters = (DailyQuestParametersBase)Activator.CreateInstance(q.QuestParameters!.GetType())!,
+                }).ToArray();
                 break;
             case (DailyDiscountsParameters s, DailyDiscountsParameters f):
                 f.dailyDiscountOffers = s.DailyDiscountOffers.Select(o => new DailyDiscountOfferConfig { m_ID = o.m_ID }).ToArray();

@@ -3,7 +3,7 @@ namespace Vexlon.Drevanto;
 /// <summary>Spends booster charges of the profile's record.</summary>
 public static class BoosterCharges
 {
-    /// <summary>Takes <paramref name="amount"/> charges; false, changing nothing, when there are fewer.</summary>
+    /// <summary>Takes <paramref name="amount"/> charges and reports the new amount, then the spend; false, changing nothing, when there are fewer.</summary>
     public static bool TrySpend(BoostersChargesGameData data, EBoosterType type, int amount)
     {
         if (amount <= 0) return false;
@@ -13,6 +13,7 @@ public static class BoosterCharges
             if (entry.chargesAmount < amount) return false;
             entry.chargesAmount -= amount;
             The.EventManager.BoostersChargesAmountChanged.Invoke(type, entry.chargesAmount);
+            The.EventManager.BoosterChargesSpent.Invoke(type, entry.chargesAmount + amount, amount);
             return true;
         }
         return false;

@@ -105,7 +105,10 @@ public sealed class DataBanksHolder
         }
         try
         {
-            return FieldJson.Deserialize(type, text);
+            if (!typeof(IReadsShippedDocument).IsAssignableFrom(type)) return FieldJson.Deserialize(type, text);
+            var record = (IReadsShippedDocument)FieldJson.Construct(type);
+            record.ReadShippedDocument(text, logger);
+            return record;
         }
         catch (Exception e)
         {
