@@ -3,6 +3,7 @@ using Drevanto.Engine;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Actors.Car;
 using Vexlon.Drevanto.Track;
+using Vexlon.Drevanto.UI;
 
 namespace Vexlon.Drevanto.Debug
 {
@@ -61,6 +62,18 @@ namespace Vexlon.Drevanto.Debug
         private readonly NearbyShapes m_Nearby = new();
 
         private readonly bool m_Steers;
+        private readonly FlowButtonTapper m_TourTapper = new(["BattlePassBottomButton", "ContinueButton"]) { WaitFrames = 20 };
+
+        private static bool IsBattlePassTourInTheWay()
+        {
+            if (The.BattlePassManager?.CurrentTutorial is { IsRunning: true }) return true;
+            if (UIController.Current is not { } ui) return false;
+            if (ui.IsOnScreen<BattlePassScreenUI>()) return true;
+            var windows = ui.ActiveWindows;
+            for (var i = 0; i < windows.Count; i++)
+                if (windows[i] is BattlePassGetPrizePopup) return true;
+            return false;
+        }
 
         /// <summary>Takes over the input backend; one that doesn't steer only holds the button, as a careless player would.</summary>
         public Autoplay(bool steers = true) : this(new ScriptedInput(), steers) { }
@@ -88,6 +101,13 @@ namespace Vexlon.Drevanto.Debug
             }
             if (!raceStarted)
             {
+                // The battle pass's first-season tour holds the start screen under its shade until the player
+                // has opened the pass: a player does what it points at, then comes back to race.
+                if (IsBattlePassTourInTheWay())
+                {
+                    m_TourTapper.BeforeFrame(m_Input);
+                    return;
+                }
                 if (LevelSetupUtility.IsInitialLevelSetupCompleted) m_StartScreenFrames++;
                 m_Input.PointerPosition = new Vector2(screenSize.X * 0.5f, screenSize.Y * 0.7f);
                 m_Input.SetMouseButton(0, m_StartScreenFrames > StartScreenFrames && m_Frame / TapFrames % 2 == 1);

@@ -18,6 +18,9 @@ public sealed class FlowButtonFinder
 
     private readonly List<RaycastResult> m_Hits = new();
 
+    /// <summary>The names this finder looks for, the preferred first.</summary>
+    public IReadOnlyList<string> Names { get; init; } = ButtonNames;
+
     /// <summary>The preferred button a tap can reach now, with its centre in window pixels (y down); false when there is none.</summary>
     public bool TryFind(out GameObject button, out Vector2 windowPoint)
     {
@@ -29,7 +32,7 @@ public sealed class FlowButtonFinder
         {
             var window = windows[w];
             if (!window.IsShown || !window.IsInputEnabled) continue;
-            foreach (var name in ButtonNames)
+            foreach (var name in Names)
             {
                 if (Find(window.Transform, name) is not { } found || !Reaches(found, out var point)) continue;
                 button = found;

@@ -11,7 +11,12 @@ public sealed class FlowButtonTapper
 {
     private const int TapFrames = 5;
 
-    private readonly FlowButtonFinder m_Finder = new();
+    private readonly FlowButtonFinder m_Finder;
+
+    public FlowButtonTapper() : this(FlowButtonFinder.ButtonNames) { }
+
+    /// <summary>A tapper of the buttons with these names, the preferred first.</summary>
+    public FlowButtonTapper(IReadOnlyList<string> names) => m_Finder = new FlowButtonFinder { Names = names };
     private int m_ShownFrames;
 
     /// <summary>Frames a button shows before it is tapped: a player reads the screen first, and a screen that goes on by itself is left to.</summary>
