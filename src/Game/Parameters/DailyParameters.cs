@@ -47,6 +47,9 @@ public class DailyQuestsParameters : IJsonExportable
     /// <summary>The content as rolls, claims and draws use it; checked (faults logged) at the first read and again after an import.</summary>
     public DailyQuestsConfigurationCheck Checked => m_Checked ??= DailyQuestsConfigurationCheck.Run(this);
 
+    /// <summary>Checks the content again (after its quests or lists were replaced), logs its faults and keeps the result.</summary>
+    public DailyQuestsConfigurationCheck CheckConfiguration() => m_Checked = DailyQuestsConfigurationCheck.Run(this);
+
     /// <summary>The first quest with the id; a miss logs and gives nothing.</summary>
     public DailyQuestConfig? GetQuestByID(int id)
     {
