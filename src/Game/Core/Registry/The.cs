@@ -173,6 +173,8 @@ public static class The
     internal static void ClearServiceSlots()
     {
         VariableTimestepController?.Dispose();
+        // The time-based managers follow the shared event hub; a cleared slot must not leave one listening.
+        DailyQuestsManager?.Dispose();
         foreach (var property in typeof(The).GetProperties())
             if (property.CanWrite) property.SetValue(null, null);
     }

@@ -39,8 +39,6 @@ public sealed class DailyQuestsManager : IRegisterableUpdatable, IDisposable
         onFirstTimeAnswer = OnFirstTimeAnswer;
         onStartScreenTimeAnswer = OnStartScreenTimeAnswer;
         onStartScreenShowing = OnStartScreenShowing;
-        // The content check logs its faults now, at start-up, rather than at the first roll.
-        _ = Parameters?.Checked;
         isAnyPendingUnixTimeRequest = true;
         unixTimeProvider.GetUnixTimeFromServer(onFirstTimeAnswer);
         The.EventManager.StartScreenShowing.Subscribe(onStartScreenShowing);
@@ -402,13 +400,12 @@ public sealed class DailyQuestsManager : IRegisterableUpdatable, IDisposable
 
     private void RestoreSavedQuests(DailyQuestsPlayerData data)
     {
-        var check = Parameters?.Checked;
         foreach (var quest in data.ActiveQuests)
         {
             if (quest is null || FindCurrentQuest(quest.QuestID) is not null) continue;
             var config = Parameters?.GetQuestByID(quest.QuestID);
             if (config is null) continue;
-            if (check is null || !Contains(check.UsableQuests, config))
+            if (Parameters?.Checked is not { } check || !Contains(check.UsableQuests, config))
             {
                 GameLog.Error($"Daily quests: saved quest {quest.QuestID} can't be restored, its definition is not usable");
                 continue;

@@ -17,9 +17,14 @@ internal sealed class DailyQuestsFixture : IDisposable
     public const int PointsTarget = 5;
 
     private readonly DataLayerFixture m_Data = new(loadContent: true);
+    private readonly DailyQuestsManager? m_LeftInSlot;
 
     public DailyQuestsFixture(int questCount = 4)
     {
+        // A manager a booted game left in its slot would answer the start screen too.
+        m_LeftInSlot = The.DailyQuestsManager;
+        m_LeftInSlot?.Dispose();
+        The.DailyQuestsManager = null;
         UpdatesSystem.CreateInstanceIfNone(false);
         UpdateLayersManager.Create(UpdatesSystem.Instance!);
         Parameters = BuildParameters(questCount);
@@ -122,6 +127,7 @@ internal sealed class DailyQuestsFixture : IDisposable
     public void Dispose()
     {
         Manager?.Dispose();
+        The.DailyQuestsManager = m_LeftInSlot;
         The.EventManager.DailyQuestsWereReset.Unsubscribe(OnReset);
         GameRandom.Reseed(Environment.TickCount);
         m_Data.Dispose();
