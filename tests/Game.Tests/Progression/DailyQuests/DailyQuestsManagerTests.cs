@@ -76,6 +76,27 @@ public sealed class DailyQuestsManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_profile_that_reaches_the_unlock_count_gets_its_first_list_within_a_check_of_the_next_start_screen_answer()
+    {
+        f.Parameters.data.numberOfCompletedLevelsRequiredToUnlockDailyQuests = 1;
+        var manager = f.NewManager();
+        f.ShowStartScreen();
+        f.Run(1f);
+        Assert.True(manager.IsInitialized);
+        Assert.False(manager.IsRegistered);
+        Assert.Equal(0, f.Rolls);
+
+        f.Profile.SetCompletedLevelsCount(1);
+        f.Run(1f);
+        Assert.Equal(0, f.Rolls);
+        f.ShowStartScreen();
+        Assert.Equal(0, f.Rolls);
+        f.Run(QuestsResetCheck + 1f / 60f);
+        Assert.Equal(1, f.Rolls);
+        Assert.Equal(3, manager.CurrentQuests.Count);
+    }
+
+    [Fact]
     public void A_list_rolls_exactly_when_its_period_passed_since_the_last_roll_and_a_long_absence_gives_one_roll()
     {
         var manager = Rolled();
@@ -102,6 +123,7 @@ public sealed class DailyQuestsManagerTests : IDisposable
     {
         var manager = Rolled();
         f.AdvanceAndCheck(3600);
+        f.Data.SetTimeOfLastQuestsListReset(f.Clock.UnixTime);
         f.Clock.Advance(-7200);
         f.ShowStartScreen();
         f.Run(1f);
@@ -109,6 +131,11 @@ public sealed class DailyQuestsManagerTests : IDisposable
         Assert.Equal(1, f.Rolls);
         Assert.True(f.Logged("is later than now"));
         Assert.Equal(f.Clock.UnixTime, f.Data.TimeOfLastCurrentQuestsWasReset);
+        // The early roll waits its full length from now, not from a stamp in the future.
+        Assert.Equal(f.Clock.UnixTime, f.Data.TimeOfLastQuestsListReset);
+        f.Clock.Advance(EarlyRollWait + 1);
+        Assert.True(manager.IsResetQuestsListAvailable);
+        f.Clock.Advance(-(EarlyRollWait + 1));
         Assert.InRange(manager.TimeLeftToCurrentQuestsReset, 0, Period);
         Assert.Equal(Period, manager.TimeLeftToCurrentQuestsReset);
         // Saved: a reloaded profile carries the moved stamp.
