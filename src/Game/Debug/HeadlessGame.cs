@@ -206,11 +206,6 @@ public sealed class HeadlessGame : IDisposable
         The.AnimationsTracker.Reset();
         PlayerProfile.Current = new PlayerProfile();
         m_Unsubscribe.ForEach(u => u());
-        // The time-based services listen on the event hub, which outlives a run: a run that ends lets go of them.
-        The.SpecialOffersManager?.Dispose();
-        The.DailyQuestsManager?.Dispose();
-        The.DailyDiscountsManager?.Dispose();
-        The.BattlePassManager?.Dispose();
         global::Drevanto.Engine.Device.DeviceInfo.SetGraphicsDevice("", "");
         if (m_ContentRoot is not null) UseContent(null);
         The.ClearServiceSlots();

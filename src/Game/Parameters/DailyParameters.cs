@@ -23,6 +23,32 @@ public class DailyQuestsParameters : IJsonExportable, IReadsShippedDocument
     public int NumberOfCompletedLevelsRequiredToUnlockDailyQuests => data.numberOfCompletedLevelsRequiredToUnlockDailyQuests;
     /// <summary>Quest definitions.</summary>
     public DailyQuestConfig[] DailyQuestConfigs => dailyQuestConfigs;
+    /// <summary>Seconds a quest list lasts after it was rolled.</summary>
+    public int TimeBeforeCurrentQuestsWillBeReset => data.timeBeforeCurrentQuestsWillBeReset;
+    /// <summary>Least seconds between two early rolls.</summary>
+    public int MinTimeBetweenQuestsListResets => data.minTimeBetweenQuestsListResets;
+    /// <summary>The deck screen shows its draw as cards rather than as a chest.</summary>
+    public bool UseDeckInsteadOfChestAsMainPrize => data.useDeckInsteadOfChestAsMainPrize;
+    /// <summary>Chance of a rare quest.</summary>
+    public float RareQuestProbability => data.rareQuestProbability;
+    /// <summary>Chance of an epic quest among those not rare.</summary>
+    public float EpicQuestProbability => data.epicQuestProbability;
+    /// <summary>Quest points that make the main prize ready.</summary>
+    public int QuestPointsToGetMainPrize => data.questPointsToGetMainPrize;
+    /// <summary>Main prize decks.</summary>
+    public DailyQuestsDeckRewardList[] MainPrizeDecks => data.mainPrizeDecks;
+    /// <summary>Quest rewards by rarity.</summary>
+    public DailyQuestRewardList[] DailyQuestRewards => data.dailyQuestRewards;
+    /// <summary>Daily chest rewards.</summary>
+    public RewardItem[] DailyQuestChests => data.dailyQuestChests;
+
+    [NonSerialized] private DailyQuestsConfigurationCheck? m_Checked;
+
+    /// <summary>The content as rolls, claims and draws use it; checked (faults logged) at the first read and again after an import.</summary>
+    public DailyQuestsConfigurationCheck Checked => m_Checked ??= DailyQuestsConfigurationCheck.Run(this);
+
+    /// <summary>Checks the content again (after its quests or lists were replaced), logs its faults and keeps the result.</summary>
+    public DailyQuestsConfigurationCheck CheckConfiguration() => m_Checked = DailyQuestsConfigurationCheck.Run(this);
 
     /// <summary>The first quest with the id; a miss logs and gives nothing.</summary>
     public DailyQuestConfig? GetQuestByID(int id)
@@ -44,6 +70,7 @@ public class DailyQuestsParameters : IJsonExportable, IReadsShippedDocument
         data = wrapper.dailyQuestsParametersData ?? new Data();
         foreach (var entry in wrapper.dailyQuestConfigDataJsonWrappers ?? [])
             if (entry is not null) GetQuestByID(entry.dailyQuestID)?.ImportFromJson(entry.dailyQuestDataJson);
+        m_Checked = null;
     }
 
     /// <inheritdoc />

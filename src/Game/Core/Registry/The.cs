@@ -1,4 +1,5 @@
 using KorvellGames.Base;
+using Vexlon.Drevanto.DailyQuests;
 using Vexlon.Drevanto.Services.Server;
 using Vexlon.Animations;
 using Vexlon.Drevanto.Actors.Car;
@@ -172,7 +173,10 @@ public static class The
     internal static void ClearServiceSlots()
     {
         VariableTimestepController?.Dispose();
-        // It listens to the start screen and answers the battle pass record; a cleared slot must not leave it doing so.
+        // The time-based managers listen to the shared event hub; a cleared slot must not leave one listening.
+        SpecialOffersManager?.Dispose();
+        DailyQuestsManager?.Dispose();
+        DailyDiscountsManager?.Dispose();
         BattlePassManager?.Dispose();
         foreach (var property in typeof(The).GetProperties())
             if (property.CanWrite) property.SetValue(null, null);

@@ -70,11 +70,100 @@ public class DailyQuestsPlayerData
     /// <summary>Last list reset.</summary>
     public long timeOfLastQuestsListReset;
 
+    [NonSerialized] private List<ActiveQuestData>? m_ViewedList;
+    [NonSerialized] private IReadOnlyList<ActiveQuestData>? m_ActiveQuestsView;
+
+    /// <summary>The saved active quests, read-only; follows the list the record was loaded with.</summary>
+    public IReadOnlyList<ActiveQuestData> ActiveQuests
+    {
+        get
+        {
+            if (!ReferenceEquals(m_ViewedList, activeQuestsData) || m_ActiveQuestsView is null)
+            {
+                activeQuestsData ??= new List<ActiveQuestData>();
+                m_ViewedList = activeQuestsData;
+                m_ActiveQuestsView = activeQuestsData.AsReadOnly();
+            }
+            return m_ActiveQuestsView;
+        }
+    }
+
+    public bool AnnounceWasPresented => announceWasPresented;
+    public long TimeOfLastCurrentQuestsWasReset => timeOfLastAvailableQuestsWasReset;
+    public int QuestPoints => questPoints;
+    public bool IsDailyChestCollected => isDailyChestCollected;
+    public bool IsAnyNotViewedQuest => isAnyNotViewedQuest;
+    public long TimeOfLastQuestsListReset => timeOfLastQuestsListReset;
+
+    /// <summary>Appends a new quest (no progress, not collected) and returns it. Does not save.</summary>
+    public ActiveQuestData RegisterNewQuest(int questID, EDailyQuestRarity questRarity, RewardItem reward, float targetProgress)
+    {
+        var quest = new ActiveQuestData(questID, questRarity, reward, targetProgress);
+        activeQuestsData.Add(quest);
+        return quest;
+    }
+
     /// <summary>Clears the active quests and records the reset time. Does not save.</summary>
     public void ResetActiveQuests(long currentTimeInSeconds)
     {
         activeQuestsData.Clear();
         timeOfLastAvailableQuestsWasReset = currentTimeInSeconds;
+    }
+
+    /// <summary>Sets when the current list was rolled. Does not save.</summary>
+    public void SetTimeOfLastAvailableQuests(long timeInSeconds) => timeOfLastAvailableQuestsWasReset = timeInSeconds;
+
+    /// <summary>Records an early roll and saves.</summary>
+    public void SetTimeOfLastQuestsListReset(long timeInSeconds)
+    {
+        timeOfLastQuestsListReset = timeInSeconds;
+        PlayerProfile.SaveCurrent();
+    }
+
+    /// <summary>Adds quest points, clamped to 0 .. the main prize's total, and saves.</summary>
+    public void AddQuestPoints(int value) => AddQuestPoints(value, The.DailyQuestsParameters?.QuestPointsToGetMainPrize ?? 0);
+
+    /// <summary>Adds quest points, clamped to 0 .. <paramref name="maxPoints"/>, and saves.</summary>
+    public void AddQuestPoints(int value, int maxPoints)
+    {
+        var sum = (long)questPoints + value;
+        questPoints = (int)Math.Clamp(sum, 0L, Math.Max(0, maxPoints));
+        PlayerProfile.SaveCurrent();
+    }
+
+    /// <summary>Quest points back to 0; saves.</summary>
+    public void ResetQuestPoints()
+    {
+        questPoints = 0;
+        PlayerProfile.SaveCurrent();
+    }
+
+    /// <summary>Marks this list's chest opened; saves.</summary>
+    public void OpenDailyChest()
+    {
+        isDailyChestCollected = true;
+        PlayerProfile.SaveCurrent();
+    }
+
+    /// <summary>Closes the chest for a new list; saves.</summary>
+    public void ResetDailyChest()
+    {
+        isDailyChestCollected = false;
+        PlayerProfile.SaveCurrent();
+    }
+
+    /// <summary>A new list waits to be seen; saves.</summary>
+    public void SetQuestsNotViewed()
+    {
+        isAnyNotViewedQuest = true;
+        PlayerProfile.SaveCurrent();
+    }
+
+    /// <summary>The quests screen showed the list; saves.</summary>
+    public void SetQuestsViewed()
+    {
+        isAnyNotViewedQuest = false;
+        PlayerProfile.SaveCurrent();
     }
 
     /// <summary>Marks the announcement shown and saves.</summary>

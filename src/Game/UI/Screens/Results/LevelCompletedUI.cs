@@ -2,6 +2,7 @@ using System.Collections;
 using Drevanto.Engine;
 using Drevanto.Engine.UI;
 using KorvellGames.Base;
+using Vexlon.Drevanto.DailyQuests;
 using Vexlon.Drevanto.UI.DailyQuestsScreen;
 using Vexlon.Localization;
 using Vexlon.UI;
