@@ -1,4 +1,5 @@
 using KorvellGames.Base;
+using Vexlon.Drevanto.DailyDiscounts;
 using Vexlon.Drevanto.Services.Server;
 using Vexlon.Animations;
 using Vexlon.Drevanto.Actors.Car;

@@ -98,61 +98,6 @@ public class DailyQuestConfig
     }
 }
 
-/// <summary>One daily discount offer (owned by the daily discounts).</summary>
-[Serializable]
-public class DailyDiscountOfferConfig
-{
-    /// <summary>Id.</summary>
-    public int m_ID;
-    /// <summary>On.</summary>
-    public bool IsEnabled = true;
-    /// <summary>Free offer.</summary>
-    public bool IsFree;
-    /// <summary>Rewards.</summary>
-    public RewardItem[] Rewards = [];
-    /// <summary>Store product.</summary>
-    public EProductName ProductName;
-    /// <summary>Benefit shown.</summary>
-    public int Benefit;
-
-    /// <summary>Id.</summary>
-    public int ID => m_ID;
-
-    /// <summary>The offer as JSON.</summary>
-    public string ExportToJson(bool prettyPrint) => NamedJson.Serialize(new Exported
-    {
-        IsEnabled = IsEnabled, IsFree = IsFree, Rewards = Rewards, ProductName = ProductName, Benefit = Benefit,
-    }, prettyPrint);
-
-    /// <summary>Replaces the offer from such a text.</summary>
-    public void ImportFromJson(string json)
-    {
-        if (!JsonImport.HasText(json)) return;
-        if (JsonRead.Named<Exported>(json, nameof(DailyDiscountOfferConfig)) is not { } e) return;
-        IsEnabled = e.IsEnabled;
-        IsFree = e.IsFree;
-        Rewards = e.Rewards ?? [];
-        ProductName = e.ProductName;
-        Benefit = e.Benefit;
-    }
-
-    /// <summary>The exchanged form.</summary>
-    [Serializable]
-    public class Exported
-    {
-        /// <summary>On.</summary>
-        public bool IsEnabled;
-        /// <summary>Free.</summary>
-        public bool IsFree;
-        /// <summary>Rewards.</summary>
-        public RewardItem[] Rewards = [];
-        /// <summary>Product.</summary>
-        public EProductName ProductName;
-        /// <summary>Benefit.</summary>
-        public int Benefit;
-    }
-}
-
 /// <summary>One battle pass season (owned by the battle pass).</summary>
 [Serializable]
 public class BattlePassSeasonSettings
