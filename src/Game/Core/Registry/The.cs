@@ -168,11 +168,12 @@ public static class The
 
     /// <summary>
     /// Empties every settable service slot (a fresh run in tests and restarts); the physics-step
-    /// controller is disposed first so it stops following the shared event hub.
+    /// controller and the daily discounts are disposed first so they stop following the shared event hub.
     /// </summary>
     internal static void ClearServiceSlots()
     {
         VariableTimestepController?.Dispose();
+        DailyDiscountsManager?.Dispose();
         foreach (var property in typeof(The).GetProperties())
             if (property.CanWrite) property.SetValue(null, null);
     }
