@@ -58,6 +58,6 @@ public class DailyDiscountOfferConfig
     }
 
     /// <summary>The whole percent the card shows for <see cref="Benefit"/>, truncated.</summary>
-    // The small bias keeps fractions that float can't hold exactly (0.29 is 0.28999...) from losing a percent.
+    // The small bias keeps fractions that float can't hold exactly (0.53 is 0.52999...) from losing a percent.
     public int BenefitPercent => (int)(benefit * 100f + 0.001f);
 }

@@ -47,8 +47,8 @@ public sealed class DailyDiscountOfferConfigTests
 
     [Theory]
     [InlineData(0.2f, 20)]
-    [InlineData(0.29f, 29)]
-    [InlineData(0.57f, 57)]
+    [InlineData(0.53f, 53)]
+    [InlineData(0.59f, 59)]
     [InlineData(0.999f, 99)]
     [InlineData(1f, 100)]
     [InlineData(0f, 0)]
