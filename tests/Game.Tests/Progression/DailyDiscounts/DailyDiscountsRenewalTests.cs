@@ -220,8 +220,15 @@ public sealed class DailyDiscountsRenewalTests
     public void Dispose_ends_the_start_screen_subscription_and_the_renewal_checks()
     {
         using var f = new DiscountsFixture();
+        var common = UpdateLayersManager.Instance!.GetUpdaterForLayer(EUpdateLayer.Common);
+        var slots = common.SlotCount;
+        // Joined once, however often the start screen shows.
+        f.ShowStartScreen();
+        Assert.Equal(slots, common.SlotCount);
         f.Manager.Dispose();
         f.Manager.Dispose();
+        f.Frames(2);
+        Assert.Equal(slots - 1, common.SlotCount);
         f.Events.Clear();
         var asked = f.Clock.RequestsReceived;
 
