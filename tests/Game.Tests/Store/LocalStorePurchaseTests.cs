@@ -250,6 +250,8 @@ public sealed class LocalStorePurchaseTests
         }
         finally
         {
+            // The discounts follow the shared start-screen event until disposed.
+            The.DailyDiscountsManager.Dispose();
             The.SpecialOffersManager = offers;
             The.DailyDiscountsManager = discounts;
         }
