@@ -116,6 +116,20 @@ public sealed class DailyDiscountsTakeTests
     }
 
     [Fact]
+    public void A_car_day_reward_unlocks_and_selects_the_car_at_once()
+    {
+        using var f = new DiscountsFixture();
+        f.Data.dailyPurchaseRewards = [new RewardItem { RewardItemType = ERewardItemType.UnlockableItem, ItemType = EUnlockableItemType.Car, ItemID = 2, Amount = 1 }];
+        Assert.False(UnlockCommonHelper.IsUnlocked(EUnlockableItemType.Car, 2));
+
+        Assert.True(f.Manager.CompleteOffer(PaidOffer, out var day));
+
+        Assert.True(day);
+        Assert.True(UnlockCommonHelper.IsUnlocked(EUnlockableItemType.Car, 2));
+        Assert.Equal(2, f.Profile.SelectedCarID);
+    }
+
+    [Fact]
     public void The_players_copy_of_the_day_rewards_is_fixed_once_read_whatever_the_parameters_become()
     {
         using var f = new DiscountsFixture();
