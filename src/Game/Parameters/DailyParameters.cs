@@ -1,3 +1,4 @@
+using Vexlon.Drevanto.DailyDiscounts;
 using Vexlon.Drevanto.Data;
 using Vexlon.Drevanto.DailyQuests;
 using GameLog = KorvellGames.Base.Log;
@@ -59,7 +60,12 @@ public class DailyQuestsParameters : IJsonExportable, IReadsShippedDocument
     }
 
     // Quest by quest, so one quest of an unknown kind or with unreadable parameters is left out, not the record.
-    void IReadsShippedDocument.ReadShippedDocument(string text, KorvellGames.Base.ILogger logger) => DailyQuestConfigsReader.Read(this, text, logger);
+    void IReadsShippedDocument.ReadShippedDocument(string text, KorvellGames.Base.ILogger logger)
+    {
+        DailyQuestConfigsReader.Read(this, text, logger);
+        // What the rolls can't use is logged now, at load, rather than at the first roll.
+        CheckConfiguration();
+    }
 
     /// <inheritdoc />
     public void ImportFromJson(string json)
@@ -148,34 +154,48 @@ public class DailyQuestIdJson
     public string dailyQuestDataJson = "";
 }
 
-/// <summary>Daily discounts tuning and offers.</summary>
+/// <summary>Daily discounts tuning, the daily purchase rewards and the offers.</summary>
 [Serializable]
 public class DailyDiscountsParameters : IJsonExportable
 {
     /// <summary>The tuning.</summary>
     public Data data = new();
-    /// <summary>Display templates of day rewards.</summary>
+    /// <summary>Display templates of the daily purchase rewards.</summary>
     public RewardItemsUIContentConfig dayRewardItemsUIContentConfig = new();
-    /// <summary>Display templates of offer rewards.</summary>
+    /// <summary>Display templates of the rewards on the offer cards.</summary>
     public RewardItemsUIContentConfig offerRewardItemsUIContentConfig = new();
-    /// <summary>Display templates of cards.</summary>
+    /// <summary>Display templates of the rewards popup.</summary>
     public RewardItemsUIContentConfig cardRewardItemsUIContentConfig = new();
-    /// <summary>Offers.</summary>
+    /// <summary>The offers, in the order the screen shows them.</summary>
     public DailyDiscountOfferConfig[] dailyDiscountOffers = [];
 
-    /// <summary>Discounts on.</summary>
     public bool IsDailyDiscountsEnabled => data.isDailyDiscountsEnabled;
-    /// <summary>Daily purchase rewards.</summary>
-    public RewardItem[] DailyPurchaseRewards => data.dailyPurchaseRewards;
-    /// <summary>Offers.</summary>
+    public int NumberOfCompletedLevelsRequiredToUnlockDailyDiscounts => data.numberOfCompletedLevelsRequiredToUnlockDailyDiscounts;
+    /// <summary>Seconds from one renewal of the offers to the next.</summary>
+    public int OffersRefreshInterval => data.offersRefreshInterval;
+    /// <summary>A free offer taken also gives the period's daily purchase reward.</summary>
+    public bool TakeIntoAccountWatchingAdForDailyPurchaseReward => data.takeIntoAccountWatchingAdForDailyPurchaseReward;
+    /// <summary>One reward per day a discount is taken; the last is the main prize.</summary>
+    public RewardItem[] DailyPurchaseRewards => data.dailyPurchaseRewards ?? [];
+    public RewardItemsUIContentConfig DayRewardItemsUIContentConfig => dayRewardItemsUIContentConfig;
+    public RewardItemsUIContentConfig OfferRewardItemsUIContentConfig => offerRewardItemsUIContentConfig;
+    public RewardItemsUIContentConfig CardRewardItemsUIContentConfig => cardRewardItemsUIContentConfig;
     public DailyDiscountOfferConfig[] DailyDiscountOffers => dailyDiscountOffers;
 
     /// <summary>The first offer with the id; a miss logs and gives nothing.</summary>
     public DailyDiscountOfferConfig? GetDailyDiscountOfferConfigByID(int id)
     {
-        var offer = dailyDiscountOffers.FirstOrDefault(o => o?.m_ID == id);
+        var offer = FindDailyDiscountOfferConfig(id);
         if (offer is null) GameLog.Error(string.Format("Can't find DailyDiscountOfferConfig with ID: {0}", id));
         return offer;
+    }
+
+    /// <summary>The first offer with the id, or none, without a log line.</summary>
+    public DailyDiscountOfferConfig? FindDailyDiscountOfferConfig(int id)
+    {
+        foreach (var offer in dailyDiscountOffers)
+            if (offer is not null && offer.m_ID == id) return offer;
+        return null;
     }
 
     /// <inheritdoc />
@@ -194,7 +214,7 @@ public class DailyDiscountsParameters : IJsonExportable
     {
         dailyDiscountsParametersData = data,
         dailyDiscountOfferConfigDataJsonWrappers = dailyDiscountOffers.Where(o => o is not null)
-            .Select(o => new DailyDiscountOfferConfigDataJsonWrapper { dailyDiscountOfferID = o.m_ID, dailyDiscountOfferDataJson = o.ExportToJson(prettyPrint) }).ToArray(),
+            .Select(o => new DailyDiscountOfferConfigJsonEntry { dailyDiscountOfferID = o.m_ID, dailyDiscountOfferDataJson = o.ExportToJson(prettyPrint) }).ToArray(),
     }, prettyPrint);
 
     /// <summary>The tuning.</summary>
@@ -203,13 +223,13 @@ public class DailyDiscountsParameters : IJsonExportable
     {
         /// <summary>Discounts on.</summary>
         public bool isDailyDiscountsEnabled = true;
-        /// <summary>Levels before discounts unlock.</summary>
+        /// <summary>Regular and boss levels to complete before discounts open.</summary>
         public int numberOfCompletedLevelsRequiredToUnlockDailyDiscounts;
-        /// <summary>Seconds between refreshes.</summary>
+        /// <summary>Seconds from one renewal to the next.</summary>
         public int offersRefreshInterval;
-        /// <summary>A watched ad counts for the daily purchase reward.</summary>
+        /// <summary>A free offer taken counts for the daily purchase reward.</summary>
         public bool takeIntoAccountWatchingAdForDailyPurchaseReward;
-        /// <summary>Daily purchase rewards.</summary>
+        /// <summary>Daily purchase rewards, the last the main prize.</summary>
         public RewardItem[] dailyPurchaseRewards = [];
     }
 }
@@ -220,16 +240,16 @@ public class DailyDiscountOfferConfigsDataJsonWrapper
 {
     /// <summary>The tuning.</summary>
     public DailyDiscountsParameters.Data dailyDiscountsParametersData = new();
-    /// <summary>Each offer's JSON.</summary>
-    public DailyDiscountOfferConfigDataJsonWrapper[] dailyDiscountOfferConfigDataJsonWrappers = [];
+    /// <summary>Each offer's JSON by offer id.</summary>
+    public DailyDiscountOfferConfigJsonEntry[] dailyDiscountOfferConfigDataJsonWrappers = [];
 }
 
-/// <summary>One offer's JSON.</summary>
+/// <summary>One offer's remote JSON with the id of the offer it tunes.</summary>
 [Serializable]
-public class DailyDiscountOfferConfigDataJsonWrapper
+public class DailyDiscountOfferConfigJsonEntry
 {
     /// <summary>Offer id.</summary>
     public int dailyDiscountOfferID;
-    /// <summary>Its JSON.</summary>
+    /// <summary>Its JSON (<see cref="DailyDiscountOfferConfigDataJsonWrapper"/>).</summary>
     public string dailyDiscountOfferDataJson = "";
 }

@@ -1,3 +1,4 @@
+using Vexlon.Drevanto.DailyDiscounts;
 using Vexlon.Drevanto.Data;
 
 namespace Vexlon.Drevanto;

@@ -4,6 +4,7 @@ using Drevanto.Engine.Device;
 using Drevanto.Engine.Tasks;
 using Drevanto.Platform;
 using KorvellGames.Base;
+using Vexlon.Drevanto.DailyDiscounts;
 using Vexlon.Drevanto.DailyQuests;
 using Vexlon.Drevanto.Services.Server;
 using Vexlon.Drevanto.Settings;

@@ -1,5 +1,6 @@
 using Drevanto.Engine.Tasks;
 using KorvellGames.Base;
+using Vexlon.Drevanto.DailyDiscounts;
 using Vexlon.Drevanto.DailyQuests;
 using Vexlon.Drevanto.UI;
 

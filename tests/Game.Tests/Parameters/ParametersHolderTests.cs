@@ -1,6 +1,7 @@
 using Drevanto.Engine.Hosting;
 using Drevanto.Game.Tests.Data;
 using Vexlon.Drevanto;
+using Vexlon.Drevanto.DailyDiscounts;
 using Vexlon.Drevanto.Data;
 using Vexlon.Drevanto.DailyQuests;
 

@@ -1,5 +1,6 @@
 using Drevanto.Platform.Store;
 using Vexlon.Drevanto;
+using Vexlon.Drevanto.DailyDiscounts;
 
 namespace Drevanto.Game.Tests.Store;
 
@@ -228,7 +229,7 @@ public sealed class LocalStorePurchaseTests
     [Theory]
     [InlineData(EProductName.MoneySpecialOffer, "Special offer 1 was bought, but special offer rewards can't be granted yet")]
     [InlineData(EProductName.CarOffer_Legend, "Special offer 11 was bought, but special offer rewards can't be granted yet")]
-    [InlineData(EProductName.DailyDiscountsOffer_3, "Daily discount offer 3 was bought, but daily discount rewards can't be granted yet")]
+    [InlineData(EProductName.DailyDiscountsOffer_3, "Daily discount offer 3 was bought but is not active; its configured rewards are given")]
     public void Offer_and_discount_products_hand_their_offer_to_its_manager(EProductName name, string logged)
     {
         using var f = new StoreFixture();
@@ -249,6 +250,8 @@ public sealed class LocalStorePurchaseTests
         }
         finally
         {
+            // The discounts follow the shared start-screen event until disposed.
+            The.DailyDiscountsManager.Dispose();
             The.SpecialOffersManager = offers;
             The.DailyDiscountsManager = discounts;
         }

@@ -1,4 +1,5 @@
 using KorvellGames.Base;
+using Vexlon.Drevanto.DailyDiscounts;
 using Vexlon.Drevanto.DailyQuests;
 using Vexlon.Drevanto.Services.Server;
 using Vexlon.Animations;
@@ -168,7 +169,7 @@ public static class The
 
     /// <summary>
     /// Empties every settable service slot (a fresh run in tests and restarts); the physics-step
-    /// controller is disposed first so it stops following the shared event hub.
+    /// controller and the daily discounts are disposed first so they stop following the shared event hub.
     /// </summary>
     internal static void ClearServiceSlots()
     {

@@ -1,3 +1,4 @@
+using Vexlon.Drevanto.DailyDiscounts;
 using GameLog = KorvellGames.Base.Log;
 
 namespace Vexlon.Drevanto;

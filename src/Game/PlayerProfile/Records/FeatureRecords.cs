@@ -243,47 +243,6 @@ public class DailyQuestsPlayerData
     }
 }
 
-/// <summary>The daily discounts record.</summary>
-[Serializable]
-public class DailyDiscountsPlayerData
-{
-    /// <summary>Active offers.</summary>
-    public List<ActiveOfferData> activeOffersData = new();
-    /// <summary>The main prize was shown.</summary>
-    public bool mainPrizeWasPresented;
-    /// <summary>Last offers reset.</summary>
-    public long lastTimeOffersWereReset;
-    /// <summary>Offers viewed today.</summary>
-    public bool isOffersWereViewedToday;
-    /// <summary>Days with a purchase.</summary>
-    public int totalDaysPurchased;
-    /// <summary>A purchase was made today.</summary>
-    public bool isOfferWasPurchasedToday;
-    /// <summary>Daily purchase rewards (absent in a new profile).</summary>
-    public RewardItem[]? dailyPurchaseRewards;
-
-    /// <summary>Clears the active offers, records the reset time and saves.</summary>
-    public void ResetActiveOffers(long currentTimeInSeconds)
-    {
-        activeOffersData.Clear();
-        lastTimeOffersWereReset = currentTimeInSeconds;
-        isOfferWasPurchasedToday = false;
-        PlayerProfile.SaveCurrent();
-    }
-
-    /// <summary>One active offer.</summary>
-    [Serializable]
-    public class ActiveOfferData
-    {
-        /// <summary>Offer id.</summary>
-        public int offerID;
-        /// <summary>Rewards.</summary>
-        public RewardItem[] rewards = [];
-        /// <summary>Collected.</summary>
-        public bool isCollected;
-    }
-}
-
 /// <summary>The special offers record.</summary>
 [Serializable]
 public class SpecialOffersPlayerData

@@ -1,5 +1,6 @@
 using Drevanto.Platform.Store;
 using KorvellGames.Base;
+using Vexlon.Drevanto.DailyDiscounts;
 
 namespace Vexlon.Drevanto;
 
@@ -249,11 +250,7 @@ public class StoreProductManager
                 else m_Logger.Error(string.Format("No special offers to grant offer {0} of {1}", product.SpecialOfferID, product.Id));
                 break;
             case EProductRewardType.DailyDiscountsOffer:
-                if (The.DailyDiscountsManager is { } discounts)
-                {
-                    foreach (var reward in discounts.GetActiveOfferRewards(product.DailyDiscountsOfferID))
-                        reward?.TryGiveReward(ERewardItemSource.DailyDiscounts);
-                }
+                if (The.DailyDiscountsManager is { } discounts) discounts.ReceiveRewardsAfterOfferPurchase(product.DailyDiscountsOfferID);
                 else m_Logger.Error(string.Format("No daily discounts to grant offer {0} of {1}", product.DailyDiscountsOfferID, product.Id));
                 break;
         }
@@ -274,6 +271,10 @@ public class StoreProductManager
             m_Logger.Error(string.Format("Product {0} grants {1} {2}, not above 0; nothing is granted", product.Name, product.RewardAmount, product.RewardType));
             return false;
         }
+        // A discount taken in this period, or one that is not configured, would give nothing for the money.
+        if (product.RewardType == EProductRewardType.DailyDiscountsOffer
+            && The.DailyDiscountsManager?.CanReceiveRewardsAfterOfferPurchase(product.DailyDiscountsOfferID) == false)
+            return false;
         return true;
     }
 

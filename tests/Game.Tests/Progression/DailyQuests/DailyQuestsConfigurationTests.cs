@@ -87,7 +87,7 @@ public sealed class DailyQuestsConfigurationTests
         f.Run(0.5f);
         var quest = Assert.Single(manager.CurrentQuests);
         Assert.Equal(EDailyQuestRarity.Epic, quest.QuestRarity);
-        Tracker(manager, 3).AddProgress(2f);
+        Tracker(manager, 3).Count(2f);
         manager.ClaimCompletedQuestReward(3);
         manager.ClaimCompletedQuestReward(99);
         Assert.True(quest.IsCollected);

@@ -153,23 +153,22 @@ internal sealed class FixtureTracker(int questID) : QuestTrackerBase(questID)
 {
     public static readonly List<FixtureTracker> Started = new();
 
-    public bool IsRunning { get; private set; }
     public int Stops { get; private set; }
 
     public override void Start()
     {
-        IsRunning = true;
+        base.Start();
         Started.Add(this);
     }
 
     public override void Stop()
     {
-        IsRunning = false;
+        base.Stop();
         Stops++;
     }
 
     /// <summary>Adds progress to the saved quest, as a tracker does on a counted event.</summary>
-    public void AddProgress(float value)
+    public void Count(float value)
     {
         if (!IsRunning) return;
         var quest = PlayerProfile.Current!.DailyQuestsPlayerData.GetActiveQuestData(QuestID)!;

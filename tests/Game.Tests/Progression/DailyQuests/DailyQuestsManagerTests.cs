@@ -23,7 +23,7 @@ public sealed class DailyQuestsManagerTests : IDisposable
 
     private void CompleteAll(DailyQuestsManager manager)
     {
-        foreach (var quest in manager.CurrentQuests) Tracker(manager, quest.QuestID).AddProgress(quest.TargetProgress);
+        foreach (var quest in manager.CurrentQuests) Tracker(manager, quest.QuestID).Count(quest.TargetProgress);
     }
 
     private void ClaimAll(DailyQuestsManager manager)
@@ -164,7 +164,7 @@ public sealed class DailyQuestsManagerTests : IDisposable
         Assert.False(quest.IsCollected);
         Assert.Equal(coinsBefore, f.Profile.CurrencyAmount);
 
-        Tracker(manager, quest.QuestID).AddProgress(quest.TargetProgress);
+        Tracker(manager, quest.QuestID).Count(quest.TargetProgress);
         Assert.True(manager.IsAnyQuestAvailableToCollectReward());
         var points = f.Parameters.GetQuestByID(quest.QuestID)!.QuestParameters!.GetCompletionRequirementsByRarity(quest.QuestRarity)!.QuestPoints;
         manager.ClaimCompletedQuestReward(quest.QuestID);
@@ -280,8 +280,8 @@ public sealed class DailyQuestsManagerTests : IDisposable
     {
         var first = Rolled();
         var quests = first.CurrentQuests.ToArray();
-        Tracker(first, quests[0].QuestID).AddProgress(1f);
-        Tracker(first, quests[1].QuestID).AddProgress(quests[1].TargetProgress);
+        Tracker(first, quests[0].QuestID).Count(1f);
+        Tracker(first, quests[1].QuestID).Count(quests[1].TargetProgress);
         var trackers = first.QuestTrackers.Cast<FixtureTracker>().ToArray();
         var rolledAt = f.Data.TimeOfLastCurrentQuestsWasReset;
 
@@ -307,7 +307,7 @@ public sealed class DailyQuestsManagerTests : IDisposable
         // The restored quest goes on counting from its saved progress.
         var tracker = Tracker(second, quests[0].QuestID);
         tracker.MarkLevelStart();
-        tracker.AddProgress(0.5f);
+        tracker.Count(0.5f);
         Assert.Equal(0.5f, second.GetAccumulatedQuestProgressFromLevelStart(quests[0].QuestID), 4);
         Assert.Equal(1.5f, f.Data.GetActiveQuestData(quests[0].QuestID)!.Progress, 4);
         Assert.False(second.IsAnyQuestHaveProgress());
