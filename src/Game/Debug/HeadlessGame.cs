@@ -60,6 +60,20 @@ public sealed class HeadlessGame : IDisposable
         return FieldJson.Deserialize<PlayerProfile>(json) ?? throw new InvalidOperationException("The profile did not read back.");
     }
 
+    /// <summary>
+    /// The same player having already taken the battle pass's first-season tour: the first season runs (from the
+    /// system clock, which is the server time of a run without a time endpoint) and the tour is marked seen, so the
+    /// start screen takes a tap at once.
+    /// </summary>
+    public static PlayerProfile PastTheBattlePassTour(PlayerProfile profile)
+    {
+        var pass = profile.BattlePassData;
+        pass.currentSeason = 0;
+        pass.seasonEndTime = DateTimeOffset.UtcNow.ToUnixTimeSeconds() + BattlePassParameters.InstanceData.SeasonDurationInSeconds;
+        pass.tutorialWasPresented = true;
+        return profile;
+    }
+
     /// <summary>The shipped level list, read as the boot reads it.</summary>
     public static IReadOnlyList<LevelConfig> ShippedLevels
     {

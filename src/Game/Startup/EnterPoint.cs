@@ -213,7 +213,7 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         SpecialLevelsAvailabilityController.EnsureInstanceCreated();
         The.StoreProductManager = new StoreProductManager(_iapLogger!, StoreParameters.Instance, LocalStoreSetup.Create(_iapLogger!));
         The.StoreProductManager.InitializePurchaseProviderAsync().Forget();
-        The.BattlePassManager = new BattlePassManager();
+        The.BattlePassManager = new BattlePassManager(ServerClock.Current);
         The.DailyQuestsManager = new DailyQuestsManager(ServerClock.Current);
         The.DailyDiscountsManager = new DailyDiscountsManager(ServerClock.Current);
         The.GameDifficulty = new GameDifficulty(The.GameDifficultyConfig);

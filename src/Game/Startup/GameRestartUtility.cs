@@ -90,7 +90,7 @@ public static class GameRestartUtility
                 The.AnalyticsManager = new AnalyticsManager(analyticsLogger);
                 The.AnalyticsManager.Initialize().Forget();
             }
-            The.BattlePassManager = new BattlePassManager();
+            The.BattlePassManager = new BattlePassManager(ServerClock.Current);
             The.DailyDiscountsManager = new DailyDiscountsManager(ServerClock.Current);
             The.DailyQuestsManager = new DailyQuestsManager(ServerClock.Current);
             The.SpecialOffersManager = new SpecialOffersManager();

@@ -14,7 +14,8 @@ public sealed class FPSStatisticsInTheGameTests : IDisposable
     public void A_raced_level_leaves_one_level_record_with_its_samples()
     {
         GameRandom.Reseed(1);
-        m_Game.BootOnto("Level_05");
+        // A player past the battle pass's tour: the race starts at the first tap, so every frame raced is a sampled one.
+        m_Game.Boot(HeadlessGame.PastTheBattlePassTour(HeadlessGame.ProfileOnLevel("Level_05")));
         var service = The.FPSStatisticsService;
         Assert.NotNull(service);
         Assert.Empty(service!.LevelDatas);

@@ -55,7 +55,7 @@ internal sealed class NitroRaceFixture : IDisposable
     /// </summary>
     public void Start(string level, int charges, bool automatic = false, bool rewardedRefills = false, bool boostersEnabled = true)
     {
-        var profile = HeadlessGame.ProfileOnLevel(level);
+        var profile = HeadlessGame.PastTheBattlePassTour(HeadlessGame.ProfileOnLevel(level));
         profile.BoostersChargesData.boostersChargesAmountData.Add(new BoostersChargesGameData.BoosterChargesAmountData { m_BoosterType = EBoosterType.Nitro, chargesAmount = charges });
         Game.Boot(profile);
         var boosters = The.BoostersParameters!;
