@@ -24,6 +24,8 @@ public class DailyDiscountsManager : IUpdatable, IDisposable
     private bool _isDisposed;
     private bool _isAddedToUpdate;
     private bool _isAnyPendingUnixTimeRequest;
+    // The start screen showed while a request was on its way: that request's answer serves the start screen too.
+    private bool _isStartScreenWaitingForAnswer;
     private bool _isBadPeriodLogged;
     private float _resetCheckTime;
 
@@ -278,6 +280,11 @@ public class DailyDiscountsManager : IUpdatable, IDisposable
 
     private void OnFirstTimeAnswer(bool success)
     {
+        if (_isStartScreenWaitingForAnswer)
+        {
+            OnSyncTimeAnswer(success);
+            return;
+        }
         _isAnyPendingUnixTimeRequest = false;
         if (_isDisposed || !success) return;
         Initialize();
@@ -285,7 +292,13 @@ public class DailyDiscountsManager : IUpdatable, IDisposable
 
     private void OnStartScreenShowing()
     {
-        if (_isAnyPendingUnixTimeRequest) return;
+        if (_isDisposed) return;
+        if (_isAnyPendingUnixTimeRequest)
+        {
+            // Asking again would be refused; the answer on its way is taken for this showing too.
+            _isStartScreenWaitingForAnswer = true;
+            return;
+        }
         _isAnyPendingUnixTimeRequest = true;
         _unixTimeProvider.GetUnixTimeFromServer(_onSyncTimeAnswer);
     }
@@ -293,6 +306,7 @@ public class DailyDiscountsManager : IUpdatable, IDisposable
     private void OnSyncTimeAnswer(bool success)
     {
         _isAnyPendingUnixTimeRequest = false;
+        _isStartScreenWaitingForAnswer = false;
         if (_isDisposed || !success) return;
         if (!_isInitialized) Initialize();
         else MoveResetTimeBackToNow(CurrentTime);

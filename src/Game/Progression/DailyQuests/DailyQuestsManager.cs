@@ -29,6 +29,8 @@ public sealed class DailyQuestsManager : IRegisterableUpdatable, IDisposable
     private bool isDisposed;
     private bool isAddedToUpdate;
     private bool isAnyPendingUnixTimeRequest;
+    // The start screen showed while a request was on its way: that request's answer serves the start screen too.
+    private bool isStartScreenWaitingForAnswer;
     private float resetCheckTime;
 
     /// <summary>Asks the server clock for the time at once, and again on every start-screen showing.</summary>
@@ -360,6 +362,11 @@ public sealed class DailyQuestsManager : IRegisterableUpdatable, IDisposable
 
     private void OnFirstTimeAnswer(bool success)
     {
+        if (isStartScreenWaitingForAnswer)
+        {
+            OnStartScreenTimeAnswer(success);
+            return;
+        }
         isAnyPendingUnixTimeRequest = false;
         if (isDisposed || !success) return;
         Initialize();
@@ -367,7 +374,13 @@ public sealed class DailyQuestsManager : IRegisterableUpdatable, IDisposable
 
     private void OnStartScreenShowing()
     {
-        if (isAnyPendingUnixTimeRequest || isDisposed) return;
+        if (isDisposed) return;
+        if (isAnyPendingUnixTimeRequest)
+        {
+            // Asking again would be refused; the answer on its way is taken for this showing too.
+            isStartScreenWaitingForAnswer = true;
+            return;
+        }
         isAnyPendingUnixTimeRequest = true;
         unixTimeProvider.GetUnixTimeFromServer(onStartScreenTimeAnswer);
     }
@@ -375,6 +388,7 @@ public sealed class DailyQuestsManager : IRegisterableUpdatable, IDisposable
     private void OnStartScreenTimeAnswer(bool success)
     {
         isAnyPendingUnixTimeRequest = false;
+        isStartScreenWaitingForAnswer = false;
         if (isDisposed || !success) return;
         if (!isInitialized) Initialize();
         else BringSavedStampsBack(CurrentTime);

@@ -115,6 +115,27 @@ public sealed class DailyDiscountsRenewalTests
     }
 
     [Fact]
+    public void A_start_screen_shown_while_the_first_request_waits_is_synced_by_its_answer()
+    {
+        // The start-up's own request is still on its way when the start screen first shows.
+        using var f = new DiscountsFixture(synced: false, firstAnswer: ManualServerTime.EAnswer.Hold);
+        f.ShowStartScreen();
+        Assert.Equal(1, f.Clock.RequestsReceived);
+
+        f.Clock.Release(true);
+        f.Clock.Answer = ManualServerTime.EAnswer.Succeed;
+        f.Frames();
+        Assert.Equal(["Reset", "Synced"], f.Events);
+        Assert.True(f.Manager.IsTimeSyncedWithServer);
+        Assert.True(f.Manager.CanTakeOffer(f.OfferId(free: true)));
+
+        // On its layer from that answer: the next period renews without another start-screen visit.
+        f.Clock.Advance(Day);
+        f.Frames();
+        Assert.Equal(["Reset", "Synced", "Reset"], f.Events);
+    }
+
+    [Fact]
     public void Too_few_completed_levels_renew_nothing_until_the_player_gets_there()
     {
         using var f = new DiscountsFixture(synced: false, firstAnswer: ManualServerTime.EAnswer.Fail);

@@ -76,6 +76,28 @@ public sealed class DailyQuestsManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_start_screen_shown_while_the_first_request_waits_is_synced_by_its_answer()
+    {
+        // The start-up's own request is still on its way when the start screen first shows.
+        f.Clock.Answer = ManualServerTime.EAnswer.Hold;
+        var manager = f.NewManager();
+        var synced = 0;
+        manager.DailyQuestsTimeWasSynced += () => synced++;
+        f.ShowStartScreen();
+        Assert.Equal(1, f.Clock.RequestsReceived);
+
+        f.Clock.Release(true);
+        f.Clock.Answer = ManualServerTime.EAnswer.Succeed;
+        Assert.Equal(1, synced);
+        Assert.True(manager.IsDailyQuestsTimeInSync);
+        Assert.Equal(1, f.Rolls);
+
+        // On its layer from that answer: the next period rolls without another start-screen visit.
+        f.AdvanceAndCheck(Period);
+        Assert.Equal(2, f.Rolls);
+    }
+
+    [Fact]
     public void A_profile_that_reaches_the_unlock_count_gets_its_first_list_within_a_check_of_the_next_start_screen_answer()
     {
         f.Parameters.data.numberOfCompletedLevelsRequiredToUnlockDailyQuests = 1;
