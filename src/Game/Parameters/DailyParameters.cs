@@ -54,9 +54,11 @@ public class DailyQuestsParameters : IJsonExportable, IReadsShippedDocument
     /// <summary>The first quest with the id; a miss logs and gives nothing.</summary>
     public DailyQuestConfig? GetQuestByID(int id)
     {
-        var quest = dailyQuestConfigs.FirstOrDefault(q => q?.m_ID == id);
-        if (quest is null) GameLog.Error(string.Format("Can't find DailyQuestConfig with ID: {0}", id));
-        return quest;
+        // A plain loop: the quest trackers ask on every event they hear, and a lookup must not allocate.
+        foreach (var quest in dailyQuestConfigs)
+            if (quest is not null && quest.m_ID == id) return quest;
+        GameLog.Error(string.Format("Can't find DailyQuestConfig with ID: {0}", id));
+        return null;
     }
 
     // Quest by quest, so one quest of an unknown kind or with unreadable parameters is left out, not the record.

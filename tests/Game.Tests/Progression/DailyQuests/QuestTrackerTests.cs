@@ -143,4 +143,30 @@ public sealed class QuestTrackerTests : IDisposable
         Assert.Equal(1f, m_Fixture.Progress(2));
         Assert.Equal([2], m_Fixture.Completed);
     }
+
+    [Fact]
+    public void An_event_a_tracker_does_not_count_allocates_nothing()
+    {
+        // An ad at a placement the quest does not list, and a nitro spend with a car of another type selected.
+        m_Fixture.Track(QuestTrackerFixture.WithTarget(Kind("ads"), 10f), id: 1);
+        m_Fixture.Track(QuestTrackerFixture.WithTarget(new DailyQuestUseBoosterParameters
+        {
+            booster = EBoosterType.Nitro, isCarTypeRequired = true, requiredCarType = ECarType.Sport,
+        }, 10f), id: 2);
+        var hub = The.EventManager;
+        hub.RewardedAdOfferWatched.Invoke(EAdPlacementType.DailyDiscountsFreeOffer);
+        hub.BoosterChargesSpent.Invoke(EBoosterType.Nitro, 5, 1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            hub.RewardedAdOfferWatched.Invoke(EAdPlacementType.DailyDiscountsFreeOffer);
+            hub.BoosterChargesSpent.Invoke(EBoosterType.Nitro, 5, 1);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0f, m_Fixture.Progress(1));
+        Assert.Equal(0f, m_Fixture.Progress(2));
+        Assert.Equal(0L, allocated);
+    }
 }

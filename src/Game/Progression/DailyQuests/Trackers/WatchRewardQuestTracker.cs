@@ -24,7 +24,8 @@ public class WatchRewardQuestTracker : QuestTrackerBase
     private void OnRewardedAdOfferWatched(EAdPlacementType placement)
     {
         if (The.DailyQuestsParameters?.GetQuestByID(questID)?.QuestParameters is not DailyQuestWatchRewardParameters parameters) return;
-        foreach (var counted in parameters.Placements)
+        // The array itself: a loop over the read-only view would allocate its enumerator on every ad.
+        foreach (var counted in parameters.placements ?? [])
         {
             if (counted != placement) continue;
             AddProgress(1f);
