@@ -256,4 +256,29 @@ public sealed class LocalStorePurchaseTests
             The.DailyDiscountsManager = discounts;
         }
     }
+
+    [Fact]
+    public void A_discount_product_with_no_discounts_running_is_refused_before_any_payment()
+    {
+        using var f = new StoreFixture();
+        var discounts = The.DailyDiscountsManager;
+        The.DailyDiscountsManager = null;
+        try
+        {
+            var manager = f.Manager(script: new LocalStoreScript(LocalStoreAnswerKind.Confirm));
+            f.Host.RunFrames(2);
+            bool? answer = null;
+            manager.PurchaseProduct(EProductName.DailyDiscountsOffer_2, g => answer = g);
+            f.Host.RunFrames(3);
+
+            Assert.False(answer);
+            Assert.DoesNotContain("Purchased " + EProductName.DailyDiscountsOffer_2, f.Events);
+            Assert.True(f.Logged("No daily discounts to grant offer"));
+            Assert.False(f.Profile.IsPremium);
+        }
+        finally
+        {
+            The.DailyDiscountsManager = discounts;
+        }
+    }
 }

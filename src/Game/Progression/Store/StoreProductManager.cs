@@ -250,8 +250,8 @@ public class StoreProductManager
                 else m_Logger.Error(string.Format("No special offers to grant offer {0} of {1}", product.SpecialOfferID, product.Id));
                 break;
             case EProductRewardType.DailyDiscountsOffer:
-                if (The.DailyDiscountsManager is { } discounts) discounts.ReceiveRewardsAfterOfferPurchase(product.DailyDiscountsOfferID);
-                else m_Logger.Error(string.Format("No daily discounts to grant offer {0} of {1}", product.DailyDiscountsOfferID, product.Id));
+                // There are discounts: the check above refused the product otherwise.
+                The.DailyDiscountsManager!.ReceiveRewardsAfterOfferPurchase(product.DailyDiscountsOfferID);
                 break;
         }
         The.EventManager.StoreProductPurchased.Invoke(new StoreProduct(product, orderId));
@@ -271,10 +271,17 @@ public class StoreProductManager
             m_Logger.Error(string.Format("Product {0} grants {1} {2}, not above 0; nothing is granted", product.Name, product.RewardAmount, product.RewardType));
             return false;
         }
-        // A discount taken in this period, or one that is not configured, would give nothing for the money.
-        if (product.RewardType == EProductRewardType.DailyDiscountsOffer
-            && The.DailyDiscountsManager?.CanReceiveRewardsAfterOfferPurchase(product.DailyDiscountsOfferID) == false)
-            return false;
+        // A discount taken in this period, or one that is not configured, would give nothing for the money; with no
+        // discounts running the product waits (a paid one stays pending and comes again at the next start).
+        if (product.RewardType == EProductRewardType.DailyDiscountsOffer)
+        {
+            if (The.DailyDiscountsManager is not { } discounts)
+            {
+                m_Logger.Error(string.Format("No daily discounts to grant offer {0} of {1}; nothing is granted", product.DailyDiscountsOfferID, product.Id));
+                return false;
+            }
+            if (!discounts.CanReceiveRewardsAfterOfferPurchase(product.DailyDiscountsOfferID)) return false;
+        }
         return true;
     }
 
