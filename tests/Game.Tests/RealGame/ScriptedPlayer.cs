@@ -60,13 +60,24 @@ public sealed class ScriptedPlayer : IDisposable
         Input.Backend = m_Input;
         var driver = new Autoplay(m_Input, careful);
         var respawns = 0;
-        Action<CarActor> respawned = car => { if (car is PlayerCarActor) respawns++; };
+        // From a crash until the respawn the car is out of the race: what it slides then is no distance driven.
+        var crashed = false;
+        Vector3? last = null;
+        Action<CarActor> respawned = car =>
+        {
+            if (car is not PlayerCarActor) return;
+            respawns++;
+            crashed = false;
+            // The jump back onto the road is no distance driven either.
+            last = null;
+        };
+        Action<CarActor, CarCrashData> crash = (car, _) => { if (car is PlayerCarActor) crashed = true; };
         bool? won = null;
         Action<bool> completed = w => won ??= w;
         The.EventManager.CarRespawned.Subscribe(respawned);
+        The.EventManager.CarCrashed.Subscribe(crash);
         The.EventManager.LevelCompleted.Subscribe(completed);
         var distance = 0f;
-        Vector3? last = null;
         var place = 0;
         var changer = LevelChanger.Instance;
         var isBoss = BossFightHelper.IsBossLevel;
@@ -80,10 +91,11 @@ public sealed class ScriptedPlayer : IDisposable
                 m_Game.Host.RunFrame();
                 if (GameLevel.Current is not { IsStarted: true } level) continue;
                 place = level.PlayerCarPlaceInRace;
-                if (PlayerCarActor.Current is { } car && !level.IsCompleted)
+                // The drive counts until the level reports its completion, the glide past the line included.
+                if (PlayerCarActor.Current is { } car && won is null)
                 {
                     var here = car.Transform.Position;
-                    if (last is { } before && !car.IsRespawning) distance += Vector3.Distance(before, here);
+                    if (last is { } before && !crashed && !car.IsRespawning) distance += Vector3.Distance(before, here);
                     last = here;
                 }
             }
@@ -91,6 +103,7 @@ public sealed class ScriptedPlayer : IDisposable
         finally
         {
             The.EventManager.CarRespawned.Unsubscribe(respawned);
+            The.EventManager.CarCrashed.Unsubscribe(crash);
             The.EventManager.LevelCompleted.Unsubscribe(completed);
         }
         Assert.True(won is not null, "the level did not complete in time");
@@ -109,6 +122,9 @@ public sealed class ScriptedPlayer : IDisposable
         Assert.True(m_Game.Host.RunUntil(() => m_StartScreens > shown, 3000) || m_Game.Host.WaitUntil(() => m_StartScreens > shown, 600),
             "the special level's start screen did not show");
     }
+
+    /// <summary>Stays on the screen for half a second, so the checks that run a few times a second have run.</summary>
+    public void RunChecks() => m_Game.Host.RunFrames(30);
 
     /// <summary>Taps through the result screens until the next start screen shows.</summary>
     public void ToNextStartScreen()
