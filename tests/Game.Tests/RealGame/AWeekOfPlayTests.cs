@@ -40,6 +40,7 @@ public sealed class AWeekOfPlayTests(ITestOutputHelper output) : IDisposable
     public void Dispose()
     {
         EndRun();
+        SpecialLevelsAvailabilityController.Instance.SpecialLevelsUnlocked = false;
         m_Ledger.Unsubscribe();
         ServerClock.Restore();
         GameSettings.Current = m_Settings;
