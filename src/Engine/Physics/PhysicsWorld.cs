@@ -66,6 +66,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
             NarrowPhaseFilter = this,
             SolveMode = Physics.RepeatableSolving ? SolveMode.Deterministic : SolveMode.Regular,
         };
+        m_PairTable = new PairTableTrim();
         m_TreeFilter = m_World.DynamicTree.Filter;
         m_World.DynamicTree.Filter = MayPair;
         StepDelta = Time.FixedDeltaTime > 0f ? Time.FixedDeltaTime : Time.DefaultFixedDeltaTime;
@@ -478,7 +479,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         for (var i = 0; i < m_Bodies.Count; i++) m_Bodies[i].ApplyPending(deltaTime);
 
         StepIndex++;
-        PairTableTrim.Trim(m_World.DynamicTree);
+        m_PairTable.Trim(m_World.DynamicTree);
         m_World.Step(deltaTime, false);
 
         for (var i = 0; i < m_Bodies.Count; i++) m_Bodies[i].PostStep();
@@ -497,6 +498,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     // ---- filters (called inside the world step) ----
 
     // Jitter2's own test of which pairs its tree keeps (not two shapes of one body).
+    private readonly PairTableTrim m_PairTable;
+    /// <summary>The broadphase pair table's keeper (tests).</summary>
+    internal PairTableTrim PairTable => m_PairTable;
     private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> m_TreeFilter;
 
     /// <summary>

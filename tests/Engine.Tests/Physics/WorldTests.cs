@@ -94,6 +94,53 @@ public sealed class WorldTests
     }
 
     [Fact]
+    public void A_pair_table_cut_and_grown_again_moves_between_the_tables_it_made_once()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        FlatRoad(halfWidth: 10f, start: -10f, length: 60f, cell: 2f);
+        DynamicBox(new Vector3(0f, 1f, 0f), Vector3.One);
+        var tree = PhysicsWorld.Current!.JitterWorld.DynamicTree;
+        var tables = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                host.RunFrame();
+                tables.Add(PairTableTrim.TableOf(tree)!);
+            }
+        }
+        // A pile dropped a box a frame, as a race gains its pairs, then taken away.
+        int PileComesAndGoes()
+        {
+            var pile = new List<Rigidbody>();
+            var most = 0;
+            for (var i = 0; i < 120; i++)
+            {
+                pile.Add(DynamicBox(new Vector3(i % 10 * 1.6f - 8f, 1f + i / 10 * 1.2f, 10f + i % 7 * 1.5f), Vector3.One));
+                Frames(1);
+                most = Math.Max(most, PairTableTrim.SlotsOf(tree));
+            }
+            Frames(120);
+            Assert.All(pile, b => Assert.InRange(b.Position.Y, 0.3f, 20f));
+            foreach (var b in pile) EngineObject.Destroy(b.GameObject);
+            Frames(5);
+            return most;
+        }
+        Frames(60);
+        var alone = PairTableTrim.SlotsOf(tree);
+
+        var most = PileComesAndGoes();
+        var made = tables.Count;
+        Assert.True(most >= 4 * alone, $"{most} slots with the pile, {alone} without");
+        Assert.True(made >= 3, $"{made} tables");
+
+        // The same pile again: the table moves between the ones it had, no new one is made.
+        PileComesAndGoes();
+        Assert.Equal(made, tables.Count);
+        Assert.InRange(PairTableTrim.SlotsOf(tree), 1, 1024);
+    }
+
+    [Fact]
     public void CollidersThatComeAndGoMidRunFindTheirBodyOrStandAlone()
     {
         using var host = new HeadlessHost(1f / 60f);
