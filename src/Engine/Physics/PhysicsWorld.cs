@@ -405,6 +405,16 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         rb.ParkedIn = this;
     }
 
+    /// <summary>Makes the body of a rigidbody that is not in the world yet and parks it for its first switch-on.</summary>
+    internal void PrepareBody(Rigidbody rb)
+    {
+        if (m_Disposed || rb.World is not null || rb.ParkedIn == this) return;
+        var body = m_World.CreateRigidBody();
+        Park(rb, body);
+        // Nothing to wait for at load: it sleeps until its rigidbody comes and wakes it.
+        body.SetActivationState(false);
+    }
+
     internal void DropParkedBody(Rigidbody rb)
     {
         if (rb.ParkedIn != this) return;
@@ -497,10 +507,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
 
     // ---- filters (called inside the world step) ----
 
-    // Jitter2's own test of which pairs its tree keeps (not two shapes of one body).
     private readonly PairTableTrim m_PairTable;
-    /// <summary>The broadphase pair table's keeper (tests).</summary>
-    internal PairTableTrim PairTable => m_PairTable;
+    // Jitter2's own test of which pairs its tree keeps (not two shapes of one body).
     private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> m_TreeFilter;
 
     /// <summary>

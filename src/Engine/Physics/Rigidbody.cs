@@ -567,4 +567,6 @@ public sealed class Rigidbody : Component
     protected internal override void OnDisable() => World?.RemoveBody(this);
 
     protected internal override void OnDestroy() => ParkedIn?.DropParkedBody(this);
+
+    internal override void ReleaseUnwoken() => ParkedIn?.DropParkedBody(this);
 }

@@ -141,6 +141,49 @@ public sealed class WorldTests
     }
 
     [Fact]
+    public void A_prepared_rigidbody_comes_on_in_the_body_made_for_it_and_moves_as_a_new_one()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        FlatRoad(halfWidth: 10f, start: -10f, length: 60f, cell: 2f);
+        // Made switched off, as a block's pieces are: never in the world until switched on.
+        Rigidbody OffBox(Vector3 position)
+        {
+            var go = new GameObject("off box");
+            go.SetActive(false);
+            go.Transform.Position = position;
+            go.AddComponent<BoxCollider>().Size = Vector3.One;
+            return go.AddComponent<Rigidbody>();
+        }
+        var fresh = OffBox(new Vector3(-3f, 2f, 0f));
+        var prepared = OffBox(new Vector3(3f, 2f, 0f));
+        var left = OffBox(new Vector3(0f, 2f, 20f));
+        host.RunFrames(5);
+        var world = PhysicsWorld.Current!.JitterWorld;
+        var before = world.RigidBodies.Count;
+
+        Physics.PrepareBodies(prepared.GameObject);
+        Physics.PrepareBodies(left.GameObject);
+        Assert.Equal(before + 2, world.RigidBodies.Count);
+        Physics.PrepareBodies(prepared.GameObject);
+        Assert.Equal(before + 2, world.RigidBodies.Count);
+
+        prepared.GameObject.SetActive(true);
+        host.RunFrame();
+        Assert.Equal(before + 2, world.RigidBodies.Count);
+        fresh.GameObject.SetActive(true);
+        host.RunFrames(90);
+        Assert.Equal(before + 3, world.RigidBodies.Count);
+        // Both came down onto the road alike.
+        Assert.InRange(prepared.Position.Y, 0.4f, 0.6f);
+        Assert.InRange(fresh.Position.Y, 0.4f, 0.6f);
+
+        // One never switched on takes its body with it when it goes.
+        EngineObject.Destroy(left.GameObject);
+        host.RunFrame();
+        Assert.Equal(before + 2, world.RigidBodies.Count);
+    }
+
+    [Fact]
     public void CollidersThatComeAndGoMidRunFindTheirBodyOrStandAlone()
     {
         using var host = new HeadlessHost(1f / 60f);
