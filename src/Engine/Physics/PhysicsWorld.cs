@@ -86,6 +86,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
 
     internal World JitterWorld => m_World;
 
+    /// <summary>The ray index of the still colliders on a layer, if one was built (tests).</summary>
+    internal StaticRayIndex? StaticRaysOn(int layer) => m_StaticRays[layer];
+
     /// <summary>The step the damping and substeps are set for.</summary>
     internal float StepDelta { get; private set; }
 

@@ -184,6 +184,29 @@ public sealed class WorldTests
     }
 
     [Fact]
+    public void A_layers_ray_index_rebuilt_as_obstacles_come_and_go_keeps_to_two_arrays()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var boxes = new List<BoxCollider>();
+        for (var i = 0; i < 40; i++) boxes.Add(StaticBox(new Vector3(i * 3f, 0f, 10f), Vector3.One));
+        host.RunFrames(3);
+        var layer = boxes[0].GameObject.Layer;
+        Assert.True(Physics.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitZ, 20f));
+        var index = PhysicsWorld.Current!.StaticRaysOn(layer)!;
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance) { index.ShapesArray };
+
+        // An obstacle switched off and on again rebuilds the layer's index each time.
+        for (var round = 0; round < 6; round++)
+        {
+            boxes[0].GameObject.SetActive(round % 2 == 1);
+            host.RunFrame();
+            Assert.Equal(round % 2 == 1, Physics.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitZ, 20f));
+            seen.Add(index.ShapesArray);
+        }
+        Assert.Equal(2, seen.Count);
+    }
+
+    [Fact]
     public void CollidersThatComeAndGoMidRunFindTheirBodyOrStandAlone()
     {
         using var host = new HeadlessHost(1f / 60f);
