@@ -69,6 +69,12 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
     private float targetPositionCurrentLateralOffsetValue;
     private float targetPositionTargetLateralOffset;
     private BaseTimer? respawnTimer;
+    // The wait before a respawn and its callback, made with the car and started again at each crash.
+    private readonly BaseTimer m_RespawnWait = new();
+    private Action? m_Respawn;
+
+    /// <summary>The wait of the respawn under way, if any (tests).</summary>
+    internal BaseTimer? RespawnWait => respawnTimer;
     /// <summary>At least three wheel rays hit the road this step.</summary>
     public bool m_IsAboveRoad;
     /// <summary>The current body.</summary>
@@ -162,6 +168,7 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
     {
         m_CarInstanceID = InstanceId;
         m_Rigidbody ??= GetComponent<Rigidbody>();
+        m_Respawn = Respawn;
         if (GlobalGameParameters.Instance.CarsInvulnerabilityAfterCrashEnabled) carInvulnerability = GameObject.GetOrAddComponent<CarInvulnerability>();
     }
 
@@ -433,7 +440,12 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
         m_MovementModule?.StopAcceleration();
         m_DistanceFromStart = distanceFromStart;
         if (respawnDelay <= 0f) Respawn();
-        else respawnTimer = EUpdateLayer.Gameplay.CallActionDelayed(Respawn, respawnDelay);
+        else
+        {
+            m_RespawnWait.Start(respawnDelay, m_Respawn ??= Respawn);
+            EUpdateLayer.Gameplay.AddToUpdate(m_RespawnWait);
+            respawnTimer = m_RespawnWait;
+        }
     }
 
     /// <summary>Puts the crashed car back on the road behind the crash point.</summary>
