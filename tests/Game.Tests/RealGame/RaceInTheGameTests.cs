@@ -99,6 +99,13 @@ public sealed class RaceInTheGameTests(ITestOutputHelper output) : IDisposable
         m_Game.Host.RunFrames(20);
         Assert.True(car.IsRespawning, "the second wait was cut short");
         Assert.True(m_Game.Host.RunUntil(() => !car.IsRespawning, 60), "the car did not come back a second time");
+
+        // Every car waits on its own: bots made from one template share none.
+        var cars = GameUtils.GetAllCarsInRace().Where(c => c is not null).Select(c => c!).ToList();
+        Assert.True(cars.Count > 2);
+        foreach (var c in cars) c.TriggerRespawn(c.DistanceFromStart, 0.5f);
+        Assert.Equal(cars.Count, cars.Select(c => c.RespawnWait).Distinct(ReferenceEqualityComparer.Instance).Count());
+        Assert.True(m_Game.Host.RunUntil(() => cars.All(c => !c.IsRespawning), 60), "not every car came back");
     }
 
     [Fact]

@@ -69,8 +69,9 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
     private float targetPositionCurrentLateralOffsetValue;
     private float targetPositionTargetLateralOffset;
     private BaseTimer? respawnTimer;
-    // The wait before a respawn and its callback, made with the car and started again at each crash.
-    private readonly BaseTimer m_RespawnWait = new();
+    // The wait before a respawn and its callback, made as the car wakes (a copy of a car gets its own) and
+    // started again at each crash.
+    private BaseTimer? m_RespawnWait;
     private Action? m_Respawn;
 
     /// <summary>The wait of the respawn under way, if any (tests).</summary>
@@ -168,6 +169,7 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
     {
         m_CarInstanceID = InstanceId;
         m_Rigidbody ??= GetComponent<Rigidbody>();
+        m_RespawnWait = new BaseTimer();
         m_Respawn = Respawn;
         if (GlobalGameParameters.Instance.CarsInvulnerabilityAfterCrashEnabled) carInvulnerability = GameObject.GetOrAddComponent<CarInvulnerability>();
     }
@@ -442,9 +444,10 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
         if (respawnDelay <= 0f) Respawn();
         else
         {
-            m_RespawnWait.Start(respawnDelay, m_Respawn ??= Respawn);
-            EUpdateLayer.Gameplay.AddToUpdate(m_RespawnWait);
-            respawnTimer = m_RespawnWait;
+            var wait = m_RespawnWait ??= new BaseTimer();
+            wait.Start(respawnDelay, m_Respawn ??= Respawn);
+            EUpdateLayer.Gameplay.AddToUpdate(wait);
+            respawnTimer = wait;
         }
     }
 

@@ -18,6 +18,8 @@ public class ObstaclePartsDownScaleAnimationStarter : Component, IRegisterableUp
     private ScaleAnimation?[] m_Animations = [];
     private Vector3LerpableData?[] m_Scales = [];
     private Action?[] m_SwitchOffs = [];
+    // The parts they were made for: a copy of the object has its own parts and makes its own.
+    private Transform[]? m_PreparedFor;
 
     public bool IsRegistered { get; set; }
     public bool CanBeRemovedFromUpdate => false;
@@ -49,7 +51,8 @@ public class ObstaclePartsDownScaleAnimationStarter : Component, IRegisterableUp
     /// </summary>
     public void Prepare()
     {
-        if (m_Animations.Length == obstacleParts.Length) return;
+        if (ReferenceEquals(m_PreparedFor, obstacleParts)) return;
+        m_PreparedFor = obstacleParts;
         var n = obstacleParts.Length;
         m_Animations = new ScaleAnimation?[n];
         m_Scales = new Vector3LerpableData?[n];
