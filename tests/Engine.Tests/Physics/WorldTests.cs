@@ -177,6 +177,16 @@ public sealed class WorldTests
         Assert.InRange(prepared.Position.Y, 0.4f, 0.6f);
         Assert.InRange(fresh.Position.Y, 0.4f, 0.6f);
 
+        // A copy of a prepared one makes its own body rather than taking the original's.
+        var copy = EngineObject.Instantiate(left.GameObject).GetComponent<Rigidbody>()!;
+        copy.GameObject.SetActive(true);
+        host.RunFrame();
+        Assert.Equal(before + 4, world.RigidBodies.Count);
+        Assert.NotNull(left.ParkedBody);
+        Assert.NotSame(left.ParkedBody, copy.Body);
+        EngineObject.Destroy(copy.GameObject);
+        host.RunFrame();
+
         // One never switched on takes its body with it when it goes.
         EngineObject.Destroy(left.GameObject);
         host.RunFrame();
