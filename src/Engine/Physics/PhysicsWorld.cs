@@ -67,6 +67,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
             SolveMode = Physics.RepeatableSolving ? SolveMode.Deterministic : SolveMode.Regular,
         };
         m_PairTable = new PairTableTrim();
+        JitterWarmUp.Prepare(m_World);
         m_TreeFilter = m_World.DynamicTree.Filter;
         m_World.DynamicTree.Filter = MayPair;
         StepDelta = Time.FixedDeltaTime > 0f ? Time.FixedDeltaTime : Time.DefaultFixedDeltaTime;
@@ -185,7 +186,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         var kept = rb.ParkedIn == this ? rb.ParkedBody : null;
         rb.ParkedBody = null;
         rb.ParkedIn = null;
-        var body = kept ?? m_World.CreateRigidBody();
+        var body = kept ?? NewBody();
         rb.World = this;
         rb.Configure(body);
         if (kept is not null)
@@ -338,7 +339,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         var position = c.Transform.Position;
         var rotation = c.Transform.Rotation;
         var parked = c.ParkedIn == this;
-        var body = parked ? c.ParkedStaticBody! : m_World.CreateRigidBody();
+        var body = parked ? c.ParkedStaticBody! : NewBody();
         body.MotionType = MotionType.Static;
         body.Tag = c;
         BodyPose.Set(body, position.ToJ(), rotation.ToJ());
@@ -408,11 +409,19 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         rb.ParkedIn = this;
     }
 
+    // A new body comes with room for the contacts a race gives it.
+    private RigidBody NewBody()
+    {
+        var body = m_World.CreateRigidBody();
+        JitterWarmUp.Prepare(body);
+        return body;
+    }
+
     /// <summary>Makes the body of a rigidbody that is not in the world yet and parks it for its first switch-on.</summary>
     internal void PrepareBody(Rigidbody rb)
     {
         if (m_Disposed || rb.World is not null || rb.ParkedIn == this) return;
-        var body = m_World.CreateRigidBody();
+        var body = NewBody();
         Park(rb, body);
         // Nothing to wait for at load: it sleeps until its rigidbody comes and wakes it.
         body.SetActivationState(false);

@@ -217,6 +217,24 @@ public sealed class WorldTests
     }
 
     [Fact]
+    public void A_world_starts_with_spare_islands_and_arbiters_and_its_bodies_with_room_for_contacts()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        FlatRoad(halfWidth: 10f, start: -10f, length: 60f, cell: 2f);
+        var box = DynamicBox(new Vector3(0f, 1f, 0f), Vector3.One);
+        host.RunFrames(5);
+        var world = PhysicsWorld.Current!.JitterWorld;
+
+        Assert.True(JitterWarmUp.SpareIslandsOf(world) >= JitterWarmUp.SpareIslands - 2, $"{JitterWarmUp.SpareIslandsOf(world)} spare islands");
+        Assert.True(JitterWarmUp.SpareArbitersOf(world) >= JitterWarmUp.SpareArbiters - 64, $"{JitterWarmUp.SpareArbitersOf(world)} spare arbiters");
+        // Ours, not Jitter2's own still body.
+        Assert.All(world.RigidBodies.Where(b => b.Tag is not null), b => Assert.True(JitterWarmUp.ContactRoomOf(b) >= JitterWarmUp.BodyRoom, $"room for {JitterWarmUp.ContactRoomOf(b)} contacts"));
+        // The box still lands on the road.
+        host.RunFrames(60);
+        Assert.InRange(box.Position.Y, 0.4f, 0.6f);
+    }
+
+    [Fact]
     public void CollidersThatComeAndGoMidRunFindTheirBodyOrStandAlone()
     {
         using var host = new HeadlessHost(1f / 60f);
