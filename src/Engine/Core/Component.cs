@@ -105,6 +105,9 @@ public abstract class Component : EngineObject
     /// <summary>Gives a fresh copy its own instances of state it must not share with the original.</summary>
     internal virtual void OnShallowCopied() { }
 
+    /// <summary>Lets go of what the engine made for a component that is destroyed without ever having woken.</summary>
+    internal virtual void ReleaseUnwoken() { }
+
     internal void ResetForCopy()
     {
         UpdateSlot = LateUpdateSlot = FixedUpdateSlot = -1;

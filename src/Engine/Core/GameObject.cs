@@ -116,6 +116,7 @@ public sealed class GameObject : EngineObject
         if (component.Live) Lifecycle.Disable(component);
         RoutineScheduler.StopAll(component);
         if (component.Awoken) Lifecycle.Invoke(component, LifecycleHook.OnDestroy);
+        else component.ReleaseUnwoken();
         m_Components.Remove(component);
         component.IsDestroyed = true;
     }
@@ -212,6 +213,7 @@ public sealed class GameObject : EngineObject
             var c = m_Components[i];
             RoutineScheduler.StopAll(c);
             if (c.Awoken) Lifecycle.Invoke(c, LifecycleHook.OnDestroy);
+            else c.ReleaseUnwoken();
         }
         foreach (var c in m_Components) c.IsDestroyed = true;
         if (Transform.Parent is { } parent) parent.RemoveChild(Transform);

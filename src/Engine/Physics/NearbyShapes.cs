@@ -12,7 +12,12 @@ namespace Drevanto.Engine;
 /// </summary>
 public sealed class NearbyShapes
 {
-    private readonly List<IDynamicTreeProxy> m_Shapes = new();
+    private readonly List<IDynamicTreeProxy> m_Shapes;
+
+    public NearbyShapes() : this(0) { }
+
+    /// <summary>Room for <paramref name="capacity"/> shapes from the start, so gathering up to that many never grows the list.</summary>
+    public NearbyShapes(int capacity) => m_Shapes = new List<IDynamicTreeProxy>(Math.Max(0, capacity));
 
     /// <summary>Shapes gathered by the last <see cref="Gather"/>.</summary>
     public int Count => m_Shapes.Count;

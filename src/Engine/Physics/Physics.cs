@@ -24,6 +24,18 @@ public static class Physics
 
     internal static Vector3 GravityValue => s_Gravity;
 
+    /// <summary>
+    /// Makes the bodies of the rigidbodies under <paramref name="root"/> (switched off ones too) that are not in the
+    /// world yet, and keeps them for their first switch-on: called with a level's load for what comes on only
+    /// mid-run (a block's broken pieces), so that switch-on makes no body then. They behave as new bodies would.
+    /// </summary>
+    public static void PrepareBodies(GameObject root)
+    {
+        var world = PhysicsWorld.Instance;
+        foreach (var rb in root.GetComponentsInChildren<Rigidbody>(true))
+            if (!rb.Live) world.PrepareBody(rb);
+    }
+
     /// <summary>World gravity, metres per second squared.</summary>
     public static Vector3 Gravity
     {

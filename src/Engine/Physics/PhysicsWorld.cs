@@ -66,6 +66,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
             NarrowPhaseFilter = this,
             SolveMode = Physics.RepeatableSolving ? SolveMode.Deterministic : SolveMode.Regular,
         };
+        m_PairTable = new PairTableTrim();
+        JitterWarmUp.Prepare(m_World);
         m_TreeFilter = m_World.DynamicTree.Filter;
         m_World.DynamicTree.Filter = MayPair;
         StepDelta = Time.FixedDeltaTime > 0f ? Time.FixedDeltaTime : Time.DefaultFixedDeltaTime;
@@ -84,6 +86,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     internal static PhysicsWorld? Current => s_Instance;
 
     internal World JitterWorld => m_World;
+
+    /// <summary>The ray index of the still colliders on a layer, if one was built (tests).</summary>
+    internal StaticRayIndex? StaticRaysOn(int layer) => m_StaticRays[layer];
 
     /// <summary>The step the damping and substeps are set for.</summary>
     internal float StepDelta { get; private set; }
@@ -181,7 +186,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         var kept = rb.ParkedIn == this ? rb.ParkedBody : null;
         rb.ParkedBody = null;
         rb.ParkedIn = null;
-        var body = kept ?? m_World.CreateRigidBody();
+        var body = kept ?? NewBody();
         rb.World = this;
         rb.Configure(body);
         if (kept is not null)
@@ -334,7 +339,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         var position = c.Transform.Position;
         var rotation = c.Transform.Rotation;
         var parked = c.ParkedIn == this;
-        var body = parked ? c.ParkedStaticBody! : m_World.CreateRigidBody();
+        var body = parked ? c.ParkedStaticBody! : NewBody();
         body.MotionType = MotionType.Static;
         body.Tag = c;
         BodyPose.Set(body, position.ToJ(), rotation.ToJ());
@@ -402,6 +407,24 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         body.Tag = null;
         rb.ParkedBody = body;
         rb.ParkedIn = this;
+    }
+
+    // A new body comes with room for the contacts a race gives it.
+    private RigidBody NewBody()
+    {
+        var body = m_World.CreateRigidBody();
+        JitterWarmUp.Prepare(body);
+        return body;
+    }
+
+    /// <summary>Makes the body of a rigidbody that is not in the world yet and parks it for its first switch-on.</summary>
+    internal void PrepareBody(Rigidbody rb)
+    {
+        if (m_Disposed || rb.World is not null || rb.ParkedIn == this) return;
+        var body = NewBody();
+        Park(rb, body);
+        // Nothing to wait for at load: it sleeps until its rigidbody comes and wakes it.
+        body.SetActivationState(false);
     }
 
     internal void DropParkedBody(Rigidbody rb)
@@ -478,7 +501,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         for (var i = 0; i < m_Bodies.Count; i++) m_Bodies[i].ApplyPending(deltaTime);
 
         StepIndex++;
-        PairTableTrim.Trim(m_World.DynamicTree);
+        m_PairTable.Trim(m_World.DynamicTree);
         m_World.Step(deltaTime, false);
 
         for (var i = 0; i < m_Bodies.Count; i++) m_Bodies[i].PostStep();
@@ -496,6 +519,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
 
     // ---- filters (called inside the world step) ----
 
+    private readonly PairTableTrim m_PairTable;
     // Jitter2's own test of which pairs its tree keeps (not two shapes of one body).
     private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> m_TreeFilter;
 

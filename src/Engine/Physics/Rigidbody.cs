@@ -567,4 +567,14 @@ public sealed class Rigidbody : Component
     protected internal override void OnDisable() => World?.RemoveBody(this);
 
     protected internal override void OnDestroy() => ParkedIn?.DropParkedBody(this);
+
+    internal override void ReleaseUnwoken() => ParkedIn?.DropParkedBody(this);
+
+    // A copy makes its own body: the one kept for the original stays the original's.
+    internal override void OnShallowCopied()
+    {
+        base.OnShallowCopied();
+        ParkedBody = null;
+        ParkedIn = null;
+    }
 }

@@ -38,7 +38,14 @@ internal sealed class StaticRayIndex
     private FlatTriangle[] m_Triangles = new FlatTriangle[16];
     private int[] m_Order = new int[16];
     private float[] m_Keys = new float[16];
+    private IRayCastable[] m_SpareItems = [];
+    private IDynamicTreeProxy[] m_SpareProxies = [];
+    private JBoundingBox[] m_SpareBoxes = [];
+    private FlatTriangle[] m_SpareTriangles = [];
     private int m_Count;
+
+    /// <summary>The array the shapes are held in now (tests: rebuilds take turns between two).</summary>
+    internal object ShapesArray => m_Items;
 
     /// <summary>Shapes in the index.</summary>
     public int Count => m_Count;
@@ -90,22 +97,30 @@ internal sealed class StaticRayIndex
     /// </summary>
     private void LayOutInLeafOrder()
     {
-        var items = new IRayCastable[m_Items.Length];
-        var proxies = new IDynamicTreeProxy[m_Proxies.Length];
-        var boxes = new JBoundingBox[m_Boxes.Length];
-        var triangles = new FlatTriangle[m_Triangles.Length];
+        // Into the spare arrays, which then swap with the held ones: a rebuild (an obstacle coming or going) makes no new arrays.
+        if (m_SpareItems.Length != m_Items.Length)
+        {
+            m_SpareItems = new IRayCastable[m_Items.Length];
+            m_SpareProxies = new IDynamicTreeProxy[m_Proxies.Length];
+            m_SpareBoxes = new JBoundingBox[m_Boxes.Length];
+            m_SpareTriangles = new FlatTriangle[m_Triangles.Length];
+        }
         for (var i = 0; i < m_Count; i++)
         {
             var from = m_Order[i];
-            items[i] = m_Items[from];
-            proxies[i] = m_Proxies[from];
-            boxes[i] = m_Boxes[from];
-            triangles[i] = m_Triangles[from];
+            m_SpareItems[i] = m_Items[from];
+            m_SpareProxies[i] = m_Proxies[from];
+            m_SpareBoxes[i] = m_Boxes[from];
+            m_SpareTriangles[i] = m_Triangles[from];
         }
-        m_Items = items;
-        m_Proxies = proxies;
-        m_Boxes = boxes;
-        m_Triangles = triangles;
+        (m_Items, m_SpareItems) = (m_SpareItems, m_Items);
+        (m_Proxies, m_SpareProxies) = (m_SpareProxies, m_Proxies);
+        (m_Boxes, m_SpareBoxes) = (m_SpareBoxes, m_Boxes);
+        (m_Triangles, m_SpareTriangles) = (m_SpareTriangles, m_Triangles);
+        // The spares hold no shapes between builds.
+        Array.Clear(m_SpareItems, 0, m_Count);
+        Array.Clear(m_SpareProxies, 0, m_Count);
+        Array.Clear(m_SpareTriangles, 0, m_Count);
         for (var i = 0; i < m_Count; i++) m_Order[i] = i;
     }
 

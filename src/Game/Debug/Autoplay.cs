@@ -59,7 +59,9 @@ namespace Vexlon.Drevanto.Debug
         private readonly Vector3[] m_ScanRights = new Vector3[MaxScanPoints];
         private readonly Vector3[] m_ScanUps = new Vector3[MaxScanPoints];
         // What the lanes' sweeps can meet, gathered once per look: a lane's sweeps then test those alone.
-        private readonly NearbyShapes m_Nearby = new();
+        // Room for what a scan of a busy stretch gathers, so the list never grows mid-race.
+        private readonly NearbyShapes m_Nearby = new(NearbyCapacity);
+        private const int NearbyCapacity = 4096;
 
         private readonly bool m_Steers;
         private readonly FlowButtonTapper m_TourTapper = new(["BattlePassBottomButton", "ContinueButton"]) { WaitFrames = 20 };

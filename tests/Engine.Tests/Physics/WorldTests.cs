@@ -94,6 +94,147 @@ public sealed class WorldTests
     }
 
     [Fact]
+    public void A_pair_table_cut_and_grown_again_moves_between_the_tables_it_made_once()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        FlatRoad(halfWidth: 10f, start: -10f, length: 60f, cell: 2f);
+        DynamicBox(new Vector3(0f, 1f, 0f), Vector3.One);
+        var tree = PhysicsWorld.Current!.JitterWorld.DynamicTree;
+        var tables = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                host.RunFrame();
+                tables.Add(PairTableTrim.TableOf(tree)!);
+            }
+        }
+        // A pile dropped a box a frame, as a race gains its pairs, then taken away.
+        int PileComesAndGoes()
+        {
+            var pile = new List<Rigidbody>();
+            var most = 0;
+            for (var i = 0; i < 120; i++)
+            {
+                pile.Add(DynamicBox(new Vector3(i % 10 * 1.6f - 8f, 1f + i / 10 * 1.2f, 10f + i % 7 * 1.5f), Vector3.One));
+                Frames(1);
+                most = Math.Max(most, PairTableTrim.SlotsOf(tree));
+            }
+            Frames(120);
+            Assert.All(pile, b => Assert.InRange(b.Position.Y, 0.3f, 20f));
+            foreach (var b in pile) EngineObject.Destroy(b.GameObject);
+            Frames(5);
+            return most;
+        }
+        Frames(60);
+        var alone = PairTableTrim.SlotsOf(tree);
+
+        var most = PileComesAndGoes();
+        var made = tables.Count;
+        Assert.True(most >= 4 * alone, $"{most} slots with the pile, {alone} without");
+        Assert.True(made >= 3, $"{made} tables");
+
+        // The same pile again: the table moves between the ones it had, no new one is made.
+        PileComesAndGoes();
+        Assert.Equal(made, tables.Count);
+        Assert.InRange(PairTableTrim.SlotsOf(tree), 1, 1024);
+    }
+
+    [Fact]
+    public void A_prepared_rigidbody_comes_on_in_the_body_made_for_it_and_moves_as_a_new_one()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        FlatRoad(halfWidth: 10f, start: -10f, length: 60f, cell: 2f);
+        // Made switched off, as a block's pieces are: never in the world until switched on.
+        Rigidbody OffBox(Vector3 position)
+        {
+            var go = new GameObject("off box");
+            go.SetActive(false);
+            go.Transform.Position = position;
+            go.AddComponent<BoxCollider>().Size = Vector3.One;
+            return go.AddComponent<Rigidbody>();
+        }
+        var fresh = OffBox(new Vector3(-3f, 2f, 0f));
+        var prepared = OffBox(new Vector3(3f, 2f, 0f));
+        var left = OffBox(new Vector3(0f, 2f, 20f));
+        host.RunFrames(5);
+        var world = PhysicsWorld.Current!.JitterWorld;
+        var before = world.RigidBodies.Count;
+
+        Physics.PrepareBodies(prepared.GameObject);
+        Physics.PrepareBodies(left.GameObject);
+        Assert.Equal(before + 2, world.RigidBodies.Count);
+        Physics.PrepareBodies(prepared.GameObject);
+        Assert.Equal(before + 2, world.RigidBodies.Count);
+
+        prepared.GameObject.SetActive(true);
+        host.RunFrame();
+        Assert.Equal(before + 2, world.RigidBodies.Count);
+        fresh.GameObject.SetActive(true);
+        host.RunFrames(90);
+        Assert.Equal(before + 3, world.RigidBodies.Count);
+        // Both came down onto the road alike.
+        Assert.InRange(prepared.Position.Y, 0.4f, 0.6f);
+        Assert.InRange(fresh.Position.Y, 0.4f, 0.6f);
+
+        // A copy of a prepared one makes its own body rather than taking the original's.
+        var copy = EngineObject.Instantiate(left.GameObject).GetComponent<Rigidbody>()!;
+        copy.GameObject.SetActive(true);
+        host.RunFrame();
+        Assert.Equal(before + 4, world.RigidBodies.Count);
+        Assert.NotNull(left.ParkedBody);
+        Assert.NotSame(left.ParkedBody, copy.Body);
+        EngineObject.Destroy(copy.GameObject);
+        host.RunFrame();
+
+        // One never switched on takes its body with it when it goes.
+        EngineObject.Destroy(left.GameObject);
+        host.RunFrame();
+        Assert.Equal(before + 2, world.RigidBodies.Count);
+    }
+
+    [Fact]
+    public void A_layers_ray_index_rebuilt_as_obstacles_come_and_go_keeps_to_two_arrays()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var boxes = new List<BoxCollider>();
+        for (var i = 0; i < 40; i++) boxes.Add(StaticBox(new Vector3(i * 3f, 0f, 10f), Vector3.One));
+        host.RunFrames(3);
+        var layer = boxes[0].GameObject.Layer;
+        Assert.True(Physics.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitZ, 20f));
+        var index = PhysicsWorld.Current!.StaticRaysOn(layer)!;
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance) { index.ShapesArray };
+
+        // An obstacle switched off and on again rebuilds the layer's index each time.
+        for (var round = 0; round < 6; round++)
+        {
+            boxes[0].GameObject.SetActive(round % 2 == 1);
+            host.RunFrame();
+            Assert.Equal(round % 2 == 1, Physics.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitZ, 20f));
+            seen.Add(index.ShapesArray);
+        }
+        Assert.Equal(2, seen.Count);
+    }
+
+    [Fact]
+    public void A_world_starts_with_spare_islands_and_arbiters_and_its_bodies_with_room_for_contacts()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        FlatRoad(halfWidth: 10f, start: -10f, length: 60f, cell: 2f);
+        var box = DynamicBox(new Vector3(0f, 1f, 0f), Vector3.One);
+        host.RunFrames(5);
+        var world = PhysicsWorld.Current!.JitterWorld;
+
+        Assert.True(JitterWarmUp.SpareIslandsOf(world) >= JitterWarmUp.SpareIslands - 2, $"{JitterWarmUp.SpareIslandsOf(world)} spare islands");
+        Assert.True(JitterWarmUp.SpareArbitersOf(world) >= JitterWarmUp.SpareArbiters - 64, $"{JitterWarmUp.SpareArbitersOf(world)} spare arbiters");
+        // Ours, not Jitter2's own still body.
+        Assert.All(world.RigidBodies.Where(b => b.Tag is not null), b => Assert.True(JitterWarmUp.ContactRoomOf(b) >= JitterWarmUp.BodyRoom, $"room for {JitterWarmUp.ContactRoomOf(b)} contacts"));
+        // The box still lands on the road.
+        host.RunFrames(60);
+        Assert.InRange(box.Position.Y, 0.4f, 0.6f);
+    }
+
+    [Fact]
     public void CollidersThatComeAndGoMidRunFindTheirBodyOrStandAlone()
     {
         using var host = new HeadlessHost(1f / 60f);

@@ -111,6 +111,19 @@ public class ObstacleContactTests
     }
 
     [Fact]
+    public void A_destructibles_pieces_have_their_shrink_made_with_the_level()
+    {
+        using var scene = new ObstacleScene();
+        var obstacle = Spawn(EObstacleKind.Destructible, 60f);
+        var pieces = obstacle.replaceObstacleObjectOnInteraction!;
+        var starter = pieces.GetComponent<ObstaclePartsDownScaleAnimationStarter>()!;
+
+        Assert.False(pieces.ActiveSelf);
+        Assert.True(starter.obstacleParts.Length > 0);
+        Assert.Equal(starter.obstacleParts.Length, starter.PreparedParts);
+    }
+
+    [Fact]
     public void Registering_twice_or_unregistering_an_unknown_obstacle_changes_nothing()
     {
         using var scene = new ObstacleScene();

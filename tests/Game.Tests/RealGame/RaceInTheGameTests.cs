@@ -81,6 +81,34 @@ public sealed class RaceInTheGameTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void A_cars_respawns_wait_on_the_one_timer_made_with_it()
+    {
+        m_Game.BootOnto("Level_05");
+        StartRace();
+        var car = PlayerCarActor.Current!;
+
+        car.TriggerRespawn(car.DistanceFromStart, 0.5f);
+        var first = car.RespawnWait;
+        Assert.NotNull(first);
+        Assert.True(car.IsRespawning);
+        Assert.True(m_Game.Host.RunUntil(() => !car.IsRespawning, 60), "the car did not come back");
+        Assert.Null(car.RespawnWait);
+
+        car.TriggerRespawn(car.DistanceFromStart, 0.5f);
+        Assert.Same(first, car.RespawnWait);
+        m_Game.Host.RunFrames(20);
+        Assert.True(car.IsRespawning, "the second wait was cut short");
+        Assert.True(m_Game.Host.RunUntil(() => !car.IsRespawning, 60), "the car did not come back a second time");
+
+        // Every car waits on its own: bots made from one template share none.
+        var cars = GameUtils.GetAllCarsInRace().Where(c => c is not null).Select(c => c!).ToList();
+        Assert.True(cars.Count > 2);
+        foreach (var c in cars) c.TriggerRespawn(c.DistanceFromStart, 0.5f);
+        Assert.Equal(cars.Count, cars.Select(c => c.RespawnWait).Distinct(ReferenceEqualityComparer.Instance).Count());
+        Assert.True(m_Game.Host.RunUntil(() => cars.All(c => !c.IsRespawning), 60), "not every car came back");
+    }
+
+    [Fact]
     public void A_respawned_car_passes_through_every_obstacle_while_it_blinks_then_meets_them_again()
     {
         m_Game.BootOnto("Level_05");

@@ -69,6 +69,13 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
     private float targetPositionCurrentLateralOffsetValue;
     private float targetPositionTargetLateralOffset;
     private BaseTimer? respawnTimer;
+    // The wait before a respawn and its callback, made as the car wakes (a copy of a car gets its own) and
+    // started again at each crash.
+    private BaseTimer? m_RespawnWait;
+    private Action? m_Respawn;
+
+    /// <summary>The wait of the respawn under way, if any (tests).</summary>
+    internal BaseTimer? RespawnWait => respawnTimer;
     /// <summary>At least three wheel rays hit the road this step.</summary>
     public bool m_IsAboveRoad;
     /// <summary>The current body.</summary>
@@ -162,6 +169,8 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
     {
         m_CarInstanceID = InstanceId;
         m_Rigidbody ??= GetComponent<Rigidbody>();
+        m_RespawnWait = new BaseTimer();
+        m_Respawn = Respawn;
         if (GlobalGameParameters.Instance.CarsInvulnerabilityAfterCrashEnabled) carInvulnerability = GameObject.GetOrAddComponent<CarInvulnerability>();
     }
 
@@ -433,7 +442,13 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
         m_MovementModule?.StopAcceleration();
         m_DistanceFromStart = distanceFromStart;
         if (respawnDelay <= 0f) Respawn();
-        else respawnTimer = EUpdateLayer.Gameplay.CallActionDelayed(Respawn, respawnDelay);
+        else
+        {
+            var wait = m_RespawnWait ??= new BaseTimer();
+            wait.Start(respawnDelay, m_Respawn ??= Respawn);
+            EUpdateLayer.Gameplay.AddToUpdate(wait);
+            respawnTimer = wait;
+        }
     }
 
     /// <summary>Puts the crashed car back on the road behind the crash point.</summary>

@@ -16,6 +16,16 @@ public sealed class CarObstaclesCollisionIgnore
     private Func<Obstacle, Collider[]> obstacleColliders = o => o.ObstacleColliders;
 
     /// <summary>True between <see cref="Hold"/> and <see cref="Release"/>.</summary>
+    // Made once: a hold subscribes these at every respawn.
+    private readonly Action<Obstacle> m_Ignore;
+    private readonly Action<Obstacle> m_Forget;
+
+    public CarObstaclesCollisionIgnore()
+    {
+        m_Ignore = Ignore;
+        m_Forget = Forget;
+    }
+
     public bool IsHeld { get; private set; }
 
     /// <summary>Obstacles currently ignored.</summary>
@@ -31,8 +41,8 @@ public sealed class CarObstaclesCollisionIgnore
         obstacleColliders = collidersOfObstacle;
         var registered = LevelObstacles.Instance.RegisteredObstacles;
         for (var i = 0; i < registered.Count; i++) Ignore(registered[i]);
-        LevelObstacles.Instance.ObstacleRegistered += Ignore;
-        LevelObstacles.Instance.ObstacleUnregistered += Forget;
+        LevelObstacles.Instance.ObstacleRegistered += m_Ignore;
+        LevelObstacles.Instance.ObstacleUnregistered += m_Forget;
     }
 
     public void Release()
@@ -46,8 +56,8 @@ public sealed class CarObstaclesCollisionIgnore
         ignoredObstacleIDs.Clear();
         if (LevelObstacles.IsInstanceExists)
         {
-            LevelObstacles.Instance.ObstacleRegistered -= Ignore;
-            LevelObstacles.Instance.ObstacleUnregistered -= Forget;
+            LevelObstacles.Instance.ObstacleRegistered -= m_Ignore;
+            LevelObstacles.Instance.ObstacleUnregistered -= m_Forget;
         }
         carActor = null;
         carColliders = [];

@@ -63,12 +63,20 @@ public class Obstacle : Component
             case EInitialState.Activated: Activate(false); break;
             case EInitialState.Disabled: if (obstacleObject) obstacleObject!.SetActive(false); break;
         }
-        if (replaceObstacleObjectOnInteraction) replaceObstacleObjectOnInteraction!.SetActive(false);
+        if (replaceObstacleObjectOnInteraction) PrepareReplacement(replaceObstacleObjectOnInteraction!);
         _ = ObstacleColliders;
         // Gathered now, with the level, rather than at the first respawn that has to pass through it.
         _ = AllColliders;
         if (m_IsDestructible && obstacleObject && obstacleObject!.GetComponent<ObstacleDestroyerBase>() is null)
             obstacleObject.AddComponent<ObstacleDestroyerWithParticles>().m_Obstacle = this;
+    }
+
+    // The pieces that take the obstacle's place come on mid-race: their bodies and animations are made with the level.
+    private static void PrepareReplacement(GameObject replacement)
+    {
+        replacement.SetActive(false);
+        Physics.PrepareBodies(replacement);
+        foreach (var starter in replacement.GetComponentsInChildren<ObstaclePartsDownScaleAnimationStarter>(true)) starter.Prepare();
     }
 
     protected override void OnEnable() => LevelObstacles.Instance.RegisterObstacle(this);

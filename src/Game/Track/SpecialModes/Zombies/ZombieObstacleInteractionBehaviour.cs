@@ -23,6 +23,8 @@ public class ZombieObstacleInteractionBehaviour : ObstacleInteractionBehaviourBa
     private bool isZombieKilled;
     private bool bloodVFXEnabled = true;
     private Action? m_HideFallen;
+    // The wait before a fallen zombie goes, made as it wakes (a copy gets its own) rather than at its kill.
+    private BaseTimer? m_HideWait;
 
     public bool IsZombieKilled => isZombieKilled;
     public bool BloodVFXEnabled => bloodVFXEnabled;
@@ -30,6 +32,8 @@ public class ZombieObstacleInteractionBehaviour : ObstacleInteractionBehaviourBa
     protected override void Awake()
     {
         if (m_Obstacle is null) m_Obstacle = GetComponent<Obstacle>();
+        m_HideFallen = HideFallen;
+        m_HideWait = new BaseTimer();
     }
 
     protected override void OnEnable() => ZombiesOnLevel.Instance.AddZombie(this);
@@ -52,7 +56,9 @@ public class ZombieObstacleInteractionBehaviour : ObstacleInteractionBehaviourBa
         }
         if (ragdollStateController) ragdollStateController!.Activate();
         m_HideFallen ??= HideFallen;
-        EUpdateLayer.Gameplay.CallActionDelayed(m_HideFallen, ragdollDisableDelay);
+        var wait = m_HideWait ??= new BaseTimer();
+        wait.Start(ragdollDisableDelay, m_HideFallen);
+        EUpdateLayer.Gameplay.AddToUpdate(wait);
         bumpSound.Play();
     }
 

@@ -1,0 +1,96 @@
+using System.Linq.Expressions;
+using System.Reflection;
+using Drevanto.Engine.Logging;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace Drevanto.Engine;
+
+/// <summary>
+/// Gives Jitter2 room ahead of a race: each body's sets of contacts and of the bodies it touches, and spare islands
+/// and contact arbiters in the world's pools. Jitter2 grows those sets when cars first touch each other or a wall,
+/// merges and splits islands as they do, and makes an arbiter for a touch when its pool is empty, all in the middle
+/// of the race; with the room made at load those touches make nothing. Jitter2 has no setting for it, so the sets and
+/// pools are reached by name; a Jitter2 without those members is logged once and left as it is.
+/// </summary>
+internal static class JitterWarmUp
+{
+    /// <summary>Contacts (and touching bodies) a body has room for from the start.</summary>
+    internal const int BodyRoom = 16;
+    /// <summary>Bodies a spare island has room for.</summary>
+    internal const int IslandRoom = 16;
+    internal const int SpareIslands = 64;
+    internal const int SpareArbiters = 256;
+
+    private static readonly Func<RigidBody, HashSet<Arbiter>>? s_Contacts;
+    private static readonly Func<RigidBody, List<RigidBody>>? s_Connections;
+    private static readonly Func<Island, HashSet<RigidBody>>? s_IslandBodies;
+    private static readonly Func<World, Stack<Island>>? s_IslandPool;
+    private static readonly Func<World, Stack<Arbiter>>? s_ArbiterPool;
+
+    static JitterWarmUp()
+    {
+        try
+        {
+            s_Contacts = Getter<RigidBody, HashSet<Arbiter>>("InternalContacts");
+            s_Connections = Getter<RigidBody, List<RigidBody>>("InternalConnections");
+            s_IslandBodies = Getter<Island, HashSet<RigidBody>>("InternalBodies");
+            s_IslandPool = Getter<World, Stack<Island>>("islandPool");
+            s_ArbiterPool = Getter<World, Stack<Arbiter>>("arbiterPool");
+        }
+        catch (Exception e)
+        {
+            s_Contacts = null;
+            s_Connections = null;
+            s_IslandBodies = null;
+            s_IslandPool = null;
+            s_ArbiterPool = null;
+            EngineLog.Warning($"JitterWarmUp: Jitter2's contact sets and pools are not where they were ({e.Message}); they grow as Jitter2 needs.");
+        }
+    }
+
+    private static Func<TOwner, TField> Getter<TOwner, TField>(string name)
+    {
+        var field = typeof(TOwner).GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+                    ?? throw new MissingFieldException(typeof(TOwner).Name, name);
+        if (field.FieldType != typeof(TField)) throw new MissingFieldException(typeof(TOwner).Name, $"{name} of {typeof(TField).Name}");
+        var owner = Expression.Parameter(typeof(TOwner), "owner");
+        return Expression.Lambda<Func<TOwner, TField>>(Expression.Field(owner, field), owner).Compile();
+    }
+
+    /// <summary>Fills the world's pools with spare islands and arbiters and gives its islands room.</summary>
+    public static void Prepare(World world)
+    {
+        if (s_IslandPool is null || s_ArbiterPool is null || s_IslandBodies is null) return;
+        foreach (var island in world.Islands) s_IslandBodies(island).EnsureCapacity(IslandRoom);
+        var islands = s_IslandPool(world);
+        foreach (var island in islands) s_IslandBodies(island).EnsureCapacity(IslandRoom);
+        for (var i = islands.Count; i < SpareIslands; i++)
+        {
+            var island = new Island();
+            s_IslandBodies(island).EnsureCapacity(IslandRoom);
+            islands.Push(island);
+        }
+        var arbiters = s_ArbiterPool(world);
+        for (var i = arbiters.Count; i < SpareArbiters; i++) arbiters.Push(new Arbiter());
+    }
+
+    /// <summary>Gives a body room for its contacts and the bodies it touches.</summary>
+    public static void Prepare(RigidBody body)
+    {
+        if (s_Contacts is null || s_Connections is null) return;
+        s_Contacts(body).EnsureCapacity(BodyRoom);
+        var connections = s_Connections(body);
+        if (connections.Capacity < BodyRoom) connections.Capacity = BodyRoom;
+    }
+
+    /// <summary>Room the body has for contacts (tests; 0 when it can't be reached).</summary>
+    internal static int ContactRoomOf(RigidBody body) => s_Contacts?.Invoke(body).EnsureCapacity(0) ?? 0;
+
+    /// <summary>Spare islands in the world's pool (tests; 0 when it can't be reached).</summary>
+    internal static int SpareIslandsOf(World world) => s_IslandPool?.Invoke(world).Count ?? 0;
+
+    /// <summary>Spare arbiters in the world's pool (tests; 0 when it can't be reached).</summary>
+    internal static int SpareArbitersOf(World world) => s_ArbiterPool?.Invoke(world).Count ?? 0;
+}
