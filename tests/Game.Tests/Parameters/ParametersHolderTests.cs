@@ -156,7 +156,10 @@ public class ParametersHolderTests
     public void A_battle_pass_text_replaces_the_seasons_and_keeps_the_shipped_rules()
     {
         using var fixture = new DataLayerFixture();
+        // A record of its own: the shipped one is what every later boot plays.
+        BattlePassParameters.Instance = null!;
         var record = BattlePassParameters.Instance;
+        BattlePassParameters.Instance = null!;
         var xp = record.data.PassXpRewardsLevelFinish;
 
         record.ImportFromJson("{\"BattlePassSeasons\":[{\"ProductStoreName\":20,\"ProductStoreRewardType\":20,\"Stages\":[{\"Exp\":5,\"UnlockCost\":7},{\"Exp\":10,\"FreePrizeSettings\":{\"BattlePassPrizeType\":3,\"Amount\":2,\"BoosterType\":1}}]}]}");

@@ -202,8 +202,7 @@ public sealed class AWeekOfPlayTests(ITestOutputHelper output) : IDisposable
         var pass = The.BattlePassManager!;
         var givesExperience = m_RunHasServerTime && pass.IsBattlePassSeasonTimeInSync;
         var outcome = m_Player!.Play(careful, next);
-        var drive = The.DailyQuestsManager is { IsInitialized: true } dq ? dq.CurrentQuests.FirstOrDefault(q => q.QuestID == 5) : null;
-        output.WriteLine($"day {(m_Clock.UnixTime - FirstDay) / (double)Day:0.0}: {outcome} drive={(drive is null ? "-" : The.DailyQuestsManager!.GetAccumulatedQuestProgressFromLevelStart(5).ToString("0.000"))}");
+        output.WriteLine($"day {(m_Clock.UnixTime - FirstDay) / (double)Day:0.0}: {outcome}, battle pass season {pass.CurrentSeasonIndex} experience {Profile.Current!.BattlePassData.CurrentExperience}");
         m_Ledger.Played(outcome, The.DailyQuestsManager is { IsInitialized: true });
         // The tour's flag is set before the first race; a special level gives no experience.
         if (!givesExperience || !Profile.Current!.BattlePassData.TutorialWasPresented || outcome.IsSpecial) return;
