@@ -33,7 +33,11 @@ public sealed class TimeBasedServicesOnTheTimeEndpointTests : IAsyncDisposable
         BattlePassParameters.Instance = null!;
         UpdateLayersManager.Create(UpdatesSystem.CreateInstanceIfNone(false));
         PlayerProfile.Load();
-        PlayerProfile.Current!.SetCompletedLevelsCount(10);
+        // Past the level counts that unlock each of the three.
+        PlayerProfile.Current!.SetCompletedLevelsCount(1 + Math.Max(
+            BattlePassParameters.InstanceData.NumberOfCompleteLevelsRequiredToUnlockBattlePass,
+            Math.Max(The.DailyQuestsParameters!.NumberOfCompletedLevelsRequiredToUnlockDailyQuests,
+                The.DailyDiscountsParameters!.NumberOfCompletedLevelsRequiredToUnlockDailyDiscounts)));
         var events = The.EventManager;
         events.BattlePassSeasonHasStarted.Subscribe(OnSeasonStarted);
         events.BattlePassSeasonHasEnded.Subscribe(OnSeasonEnded);
