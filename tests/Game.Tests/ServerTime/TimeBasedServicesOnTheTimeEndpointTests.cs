@@ -10,7 +10,7 @@ namespace Drevanto.Game.Tests.ServerTime;
 /// The battle pass, daily quests and daily discounts managers on the real time provider, asking a real HTTP time
 /// endpoint on 127.0.0.1, over a profile past their unlock counts in a temp store with the shipped records.
 /// </summary>
-public sealed class TimeBasedServicesOnTheTimeEndpointTests : IAsyncDisposable
+public sealed class TimeBasedServicesOnTheTimeEndpointTests : IDisposable
 {
     private const long FirstAnswer = 1_800_000_000;
     private const int Period = 86400;
@@ -53,7 +53,8 @@ public sealed class TimeBasedServicesOnTheTimeEndpointTests : IAsyncDisposable
         ShowStartScreen();
     }
 
-    public async ValueTask DisposeAsync()
+    // xunit 2 disposes a test class through IDisposable only; an IAsyncDisposable one would never be torn down.
+    public void Dispose()
     {
         m_Discounts.Dispose();
         m_Quests.Dispose();
@@ -64,7 +65,7 @@ public sealed class TimeBasedServicesOnTheTimeEndpointTests : IAsyncDisposable
         events.DailyQuestsWereReset.Unsubscribe(OnQuestsRolled);
         events.DailyDiscountsOffersWereReset.Unsubscribe(OnOffersRenewed);
         BattlePassParameters.Instance = null!;
-        await m_Server.DisposeAsync();
+        Task.Run(() => m_Server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
         m_Data.Dispose();
     }
 
