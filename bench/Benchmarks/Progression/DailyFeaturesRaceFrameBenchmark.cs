@@ -9,7 +9,9 @@ namespace Drevanto.Benchmarks.Progression;
 /// <c>Common</c>. With <c>Features</c> off the three managers are disposed after the boot, so the difference of the
 /// two is what they cost. One operation is five simulated seconds (300 frames) between the fifth and the twentieth
 /// second of the race; allocation per frame = Allocated / 300 (its own column).
-/// Goal: 0 B allocated per frame.
+/// Goal: 0 B allocated per frame. The race under them is not at 0 B yet: an operation that takes in a resize of
+/// Jitter2's pair table (a Pair[] of up to 131 KB, several per race) reads about 450 B a frame, one without it
+/// under 20 B, with or without the daily features; compare the two rows, not one row with 0.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(AppStartUpRaceConfig))]
