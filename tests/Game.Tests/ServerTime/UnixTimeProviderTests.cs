@@ -4,16 +4,17 @@ using Vexlon.Drevanto;
 
 namespace Drevanto.Game.Tests.ServerTime;
 
-public sealed class UnixTimeProviderTests : IAsyncDisposable
+public sealed class UnixTimeProviderTests : IDisposable
 {
     // Frames take no virtual time, so the clock only moves where a test says so.
     private readonly HeadlessHost m_Host = new(0f);
     private readonly TimeServerHost m_Server = TimeServerHost.Start();
 
-    public async ValueTask DisposeAsync()
+    // xunit 2 disposes a test class through IDisposable only; an IAsyncDisposable one would never be torn down.
+    public void Dispose()
     {
         m_Host.Dispose();
-        await m_Server.DisposeAsync();
+        Task.Run(() => m_Server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
     }
 
     private UnixTimeProvider Provider(double timeoutSeconds = 3) => new(m_Server.BaseUrl, TimeSpan.FromSeconds(timeoutSeconds));
