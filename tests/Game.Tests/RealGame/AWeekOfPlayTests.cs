@@ -426,7 +426,7 @@ public sealed class AWeekOfPlayTests(ITestOutputHelper output) : IDisposable
     private sealed class Ledger
     {
         public int QuestRolls, DiscountResets, SeasonStarts, DeckDraws, ChestOpenings, QuestPointsEarned;
-        public int BossWins, BossLosses, PlayerRespawns, NitroSpends;
+        public int BossWins, BossLosses, PlayerRespawns, NitroSpends, ShieldSpends;
         private int m_Wins, m_Finishes, m_Survivals, m_BossWins, m_Nitro, m_Shield, m_Purchases, m_Details;
         private float m_Distance;
         private readonly Dictionary<EGameModeType, int> m_Special = new();
@@ -444,6 +444,7 @@ public sealed class AWeekOfPlayTests(ITestOutputHelper output) : IDisposable
             Action<EBoosterType, int, int> spent = (type, _, _) =>
             {
                 if (type == EBoosterType.Nitro) NitroSpends++;
+                else ShieldSpends++;
                 if (!Tracking) return;
                 if (type == EBoosterType.Nitro) m_Nitro++;
                 else m_Shield++;
@@ -510,7 +511,7 @@ public sealed class AWeekOfPlayTests(ITestOutputHelper output) : IDisposable
 
         public string Summary =>
             $"rolls {QuestRolls}, discount resets {DiscountResets}, seasons {SeasonStarts}, deck {DeckDraws}, chests {ChestOpenings}, quest points {QuestPointsEarned}, "
-            + $"boss wins {BossWins}, boss losses {BossLosses}, respawns {PlayerRespawns}, nitro spends {NitroSpends}";
+            + $"boss wins {BossWins}, boss losses {BossLosses}, respawns {PlayerRespawns}, nitro spends {NitroSpends}, shield spends {ShieldSpends}";
 
         public void Unsubscribe()
         {
