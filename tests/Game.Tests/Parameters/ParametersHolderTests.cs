@@ -117,6 +117,9 @@ public class ParametersHolderTests
             case (DailyDiscountsParameters s, DailyDiscountsParameters f):
                 f.dailyDiscountOffers = s.DailyDiscountOffers.Select(o => new DailyDiscountOfferConfig { m_ID = o.m_ID }).ToArray();
                 break;
+            case (SpecialOffersConfig s, SpecialOffersConfig f):
+                f.specialOfferConfigs = s.specialOfferConfigs.Select(o => new Vexlon.Drevanto.SpecialOffers.SpecialOfferConfig { m_ID = o.m_ID }).ToArray();
+                break;
             case (CarMovementExportImport s, CarMovementExportImport f):
                 f.BotVariants = s.BotVariants.Select(_ => new CarMovementParameters()).ToArray();
                 break;

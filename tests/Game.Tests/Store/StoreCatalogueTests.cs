@@ -157,8 +157,8 @@ public sealed class StoreCatalogueTests
         var offers = products.Where(p => p.RewardType == EProductRewardType.SpecialOffer).ToList();
         Assert.Equal(12, offers.Count);
         Assert.Equal(offers.Count, offers.Select(p => p.SpecialOfferID).Distinct().Count());
-        var configuredOffers = f.Data.Parameters!.GetParametersConfig<SpecialOffersConfig>()!.specialOffers;
-        Assert.All(configuredOffers, o => Assert.Equal(o.m_ID, catalogue.GetProductByName(o.productName)!.SpecialOfferID));
+        var configuredOffers = f.Data.Parameters!.GetParametersConfig<SpecialOffersConfig>()!.specialOfferConfigs;
+        Assert.All(configuredOffers, o => Assert.Equal(o.m_ID, catalogue.GetProductByName(o.ProductStoreName)!.SpecialOfferID));
 
         var discounts = f.Data.Parameters!.GetParametersConfig<DailyDiscountsParameters>()!;
         var discountProducts = products.Where(p => p.RewardType == EProductRewardType.DailyDiscountsOffer).ToList();

@@ -2,30 +2,6 @@ using Vexlon.Drevanto.Data;
 
 namespace Vexlon.Drevanto;
 
-/// <summary>The special offers (owned by the offers).</summary>
-[Serializable]
-public class SpecialOffersConfig
-{
-    /// <summary>Offers.</summary>
-    public SpecialOfferConfig[] specialOffers = [];
-
-    /// <summary>One offer.</summary>
-    [Serializable]
-    public class SpecialOfferConfig
-    {
-        /// <summary>Id.</summary>
-        public int m_ID;
-        /// <summary>On.</summary>
-        public bool isEnabled = true;
-        /// <summary>Store product.</summary>
-        public EProductName productName;
-        /// <summary>Rewards.</summary>
-        public SpecialOfferRewardItem[] rewards = [];
-        /// <summary>Duration in seconds.</summary>
-        public long durationInSeconds = 86400;
-    }
-}
-
 /// <summary>Special level rewards (owned by the special levels).</summary>
 [Serializable]
 public class SpecialLevelsRewardsConfig

@@ -247,13 +247,117 @@ public class DailyQuestsPlayerData
 [Serializable]
 public class SpecialOffersPlayerData
 {
-    /// <summary>One entry per offer.</summary>
+    /// <summary>One entry per offer ever started, bought or skipped, in the order the entries were made; never removed.</summary>
     public List<SpecialOfferData> specialOffersPlayerData = new();
+
+    /// <summary>The first entry of the offer, or none.</summary>
+    public SpecialOfferData? GetSpecialOfferPlayerData(int offerID)
+    {
+        foreach (var data in specialOffersPlayerData)
+            if (data is not null && data.offerID == offerID) return data;
+        return null;
+    }
+
+    /// <summary>Whether the offer has an entry.</summary>
+    public bool ContainsSpecialOffer(int offerID) => GetSpecialOfferPlayerData(offerID) is not null;
+    /// <summary>Running now.</summary>
+    public bool IsSpecialOfferStarted(int offerID) => GetSpecialOfferPlayerData(offerID)?.offerStarted ?? false;
+    /// <summary>Bought at least once.</summary>
+    public bool IsSpecialOfferWasBought(int offerID) => GetSpecialOfferPlayerData(offerID)?.offerBought ?? false;
+    /// <summary>Unix seconds of the last start; 0 without an entry.</summary>
+    public long GetSpecialOfferStartTime(int offerID) => GetSpecialOfferPlayerData(offerID)?.startTime ?? 0;
+    /// <summary>Unix seconds of the last end; 0 without an entry or while running.</summary>
+    public long GetSpecialOfferLastSetEndTime(int offerID) => GetSpecialOfferPlayerData(offerID)?.lastSetEndTime ?? 0;
+    /// <summary>Times it ran out.</summary>
+    public int GetSpecialOfferSkippedCount(int offerID) => GetSpecialOfferPlayerData(offerID)?.skippedOfferCount ?? 0;
+    /// <summary>Its popup was queued since the last start.</summary>
+    public bool IsSpecialOfferPopupWasShowed(int offerID) => GetSpecialOfferPlayerData(offerID)?.isOffertWasPresented ?? false;
+
+    /// <summary>Any entry shown in the store and not looked at there since its start.</summary>
+    public bool IsAnyNotViewedSpecialOffersInStore
+    {
+        get
+        {
+            foreach (var data in specialOffersPlayerData)
+                if (data is { notViewedInStore: true }) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Records a start (making the entry when missing): running, not bought, popup not yet shown; saves.</summary>
+    public void SetSpecialOfferStarted(int offerID, long startTime)
+    {
+        var data = GetOrAdd(offerID);
+        data.startTime = startTime;
+        data.lastSetEndTime = 0;
+        data.offerStarted = true;
+        data.offerBought = false;
+        data.isOffertWasPresented = false;
+        if (The.SpecialOffersConfig?.GetSpecialOfferConfigByOfferID(offerID) is { ShowInStore: true }) data.notViewedInStore = true;
+        PlayerProfile.SaveCurrent();
+    }
+
+    /// <summary>Records a purchase at <paramref name="endTime"/> (making the entry when missing); saves.</summary>
+    public void SetSpecialOfferBought(int offerID, long endTime)
+    {
+        var data = GetOrAdd(offerID);
+        if (data.startTime == 0) data.startTime = endTime;
+        data.lastSetEndTime = endTime;
+        data.offerStarted = false;
+        data.offerBought = true;
+        data.notViewedInStore = false;
+        PlayerProfile.SaveCurrent();
+    }
+
+    /// <summary>Records a run-out ending at <paramref name="lastSetEndTime"/>; an offer without an entry is logged and left alone.</summary>
+    public void SetSpecialOfferSkipped(int offerID, long lastSetEndTime)
+    {
+        if (GetSpecialOfferPlayerData(offerID) is not { } data)
+        {
+            KorvellGames.Base.Log.Error(string.Format("SpecialOffer {0} has not been started", offerID));
+            return;
+        }
+        data.skippedOfferCount++;
+        if (data.startTime == 0) data.startTime = lastSetEndTime;
+        data.lastSetEndTime = lastSetEndTime;
+        data.offerStarted = false;
+        PlayerProfile.SaveCurrent();
+    }
+
+    /// <summary>Marks the offer's popup as queued for this run; nothing without an entry.</summary>
+    public void SetSpecialOfferWasPresentedState(int offerID)
+    {
+        if (GetSpecialOfferPlayerData(offerID) is not { } data) return;
+        data.isOffertWasPresented = true;
+        PlayerProfile.SaveCurrent();
+    }
+
+    /// <summary>The store showed its offers: every entry viewed; saves.</summary>
+    public void SetSpecialOffersInStoreViewed()
+    {
+        foreach (var data in specialOffersPlayerData)
+            if (data is not null) data.notViewedInStore = false;
+        PlayerProfile.SaveCurrent();
+    }
+
+    /// <summary>The entry list itself, for the save migration.</summary>
+    public List<SpecialOfferData> PATCH_GetSpecialOffersPlayerData() => specialOffersPlayerData;
+
+    private SpecialOfferData GetOrAdd(int offerID)
+    {
+        if (GetSpecialOfferPlayerData(offerID) is { } data) return data;
+        data = new SpecialOfferData { offerID = offerID };
+        specialOffersPlayerData.Add(data);
+        return data;
+    }
 
     /// <summary>One offer's state.</summary>
     [Serializable]
     public class SpecialOfferData
     {
+        /// <summary>Running now, bought, or ran out at least once.</summary>
+        [Vexlon.Drevanto.Data.NamedJsonIgnore] public bool WasTheOfferActiveAtLeastOnce => offerStarted || offerBought || skippedOfferCount > 0;
+
         /// <summary>Offer id.</summary>
         public int offerID;
         /// <summary>Start time.</summary>
@@ -270,7 +374,7 @@ public class SpecialOffersPlayerData
         public bool offerBought;
         /// <summary>Not viewed in the store.</summary>
         public bool notViewedInStore;
-        /// <summary>Activation time.</summary>
+        /// <summary>Activation time (older saves only; converted by the migration).</summary>
         public long activationTime;
         /// <summary>Activated.</summary>
         public bool offerActivated;
