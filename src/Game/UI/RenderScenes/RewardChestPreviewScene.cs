@@ -28,8 +28,8 @@ public static class RewardChestPreviewScene
     public const string HideTrigger = "Hide";
     public const string LidNode = "Lid";
 
-    /// <summary>The lid's turn about its hinge when open, in degrees.</summary>
-    public const float OpenLidAngle = -110f;
+    /// <summary>The lid's turn about its hinge when open, in degrees (animated per axis, so kept within a right angle).</summary>
+    public const float OpenLidAngle = -80f;
     public const float OpenSeconds = 0.6f;
     public const float HideSeconds = 0.3f;
 
@@ -150,9 +150,10 @@ public static class RewardChestPreviewScene
         controller.AddParameter(OpenTrigger, AnimatorParameterType.Trigger);
         controller.AddParameter(ResetTrigger, AnimatorParameterType.Trigger);
         controller.AddParameter(HideTrigger, AnimatorParameterType.Trigger);
-        controller.AddState(ClosedState, closed);
-        controller.AddState(OpeningState, opening);
-        controller.AddState(HidingState, hiding);
+        // A trigger naming the state the chest is in enters it again, so no trigger is left pending for later.
+        controller.AddState(ClosedState, closed).AddTransition(ClosedState).When(ResetTrigger, AnimatorConditionMode.If);
+        controller.AddState(OpeningState, opening).AddTransition(OpeningState).When(OpenTrigger, AnimatorConditionMode.If);
+        controller.AddState(HidingState, hiding).AddTransition(HidingState).When(HideTrigger, AnimatorConditionMode.If);
         controller.DefaultState = ClosedState;
         controller.AddAnyStateTransition(ClosedState).When(ResetTrigger, AnimatorConditionMode.If);
         controller.AddAnyStateTransition(OpeningState).When(OpenTrigger, AnimatorConditionMode.If);
