@@ -218,10 +218,12 @@ public sealed class RenderSceneLoaderTests : IDisposable
         return (image, raw, loader);
     }
 
-    [Fact]
-    public void An_image_hidden_before_its_scene_loaded_gets_no_texture_and_the_scene_goes_again()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_image_hidden_before_its_scene_loaded_never_gets_the_texture(bool unloadOnHide)
     {
-        var (image, raw, loader) = Image(unloadOnHide: true);
+        var (image, raw, loader) = Image(unloadOnHide);
         image.GameObject.SetActive(true);
         Assert.False(raw.Enabled);
         image.GameObject.SetActive(false);
@@ -229,10 +231,19 @@ public sealed class RenderSceneLoaderTests : IDisposable
         m_Host.RunFrames(5);
         Assert.Equal(1, m_Builds);
         Assert.Null(raw.Texture);
-        Assert.Null(image.RendTexture);
         Assert.False(raw.Enabled);
-        Assert.Equal(ELoadingPhase.Unloaded, GetRenderSceneState(loader.Scene).loadingPhase);
-        Assert.Null(SceneManager.GetSceneByName(m_Address));
+        if (unloadOnHide)
+        {
+            // Unloaded right after it loaded.
+            Assert.Null(image.RendTexture);
+            Assert.Equal(ELoadingPhase.Unloaded, GetRenderSceneState(loader.Scene).loadingPhase);
+            Assert.Null(SceneManager.GetSceneByName(m_Address));
+        }
+        else
+        {
+            Assert.True(loader.IsLoaded);
+            Assert.False(Script(loader).Cam!.Enabled);
+        }
     }
 
     [Fact]
