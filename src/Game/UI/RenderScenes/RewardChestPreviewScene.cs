@@ -29,7 +29,7 @@ public static class RewardChestPreviewScene
     public const string LidNode = "Lid";
 
     /// <summary>The lid's turn about its hinge when open, in degrees (animated per axis, so kept within a right angle).</summary>
-    public const float OpenLidAngle = -80f;
+    public const float OpenLidAngle = 80f;
     public const float OpenSeconds = 0.6f;
     public const float HideSeconds = 0.3f;
 
@@ -54,8 +54,8 @@ public static class RewardChestPreviewScene
 
         var cameraObject = new GameObject("Chest camera");
         cameraObject.Transform.SetParent(root.Transform, false);
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 1.5f, -3.4f);
-        cameraObject.Transform.LocalEulerAngles = new Vector3(20f, 0f, 0f);
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 1.7f, -4.2f);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(16f, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Color.FromBytes(26, 32, 64);

@@ -73,6 +73,8 @@ public sealed class RewardChestRenderScene : Component
         }
         if (chosen.m_ChestRewardTransform.IsAlive()) chosen.m_ChestRewardTransform!.SetActive(true);
         Set(chosen.m_ChestRewardAnimator, chosen.m_ResetChestRewardAnimationTrigger);
+        // Closed at once, so an open asked for in the same frame starts from the closed chest.
+        if (chosen.m_ChestRewardAnimator is { IsActiveAndEnabled: true } shown) shown.Update(0f);
     }
 
     public void PlayOpenCurrentChestRewardAnimation() =>

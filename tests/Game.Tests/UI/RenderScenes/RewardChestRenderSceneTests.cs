@@ -102,6 +102,15 @@ public sealed class RewardChestRenderSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_chest_opened_in_the_frame_it_is_shown_opens()
+    {
+        m_Chests.ShowChestReward(ERewardChestType.Big);
+        m_Chests.PlayOpenCurrentChestRewardAnimation();
+        m_Host.RunFrames(3);
+        Assert.True(InState(Preview(ERewardChestType.Big), RewardChestPreviewScene.OpeningState));
+    }
+
+    [Fact]
     public void A_chest_type_the_scene_lacks_shows_none_and_is_logged()
     {
         using var log = new UiLog();
