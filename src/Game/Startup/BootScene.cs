@@ -15,6 +15,7 @@ public static class BootScene
     {
         ContentCatalog.RegisterScene(Name, Build);
         ContentCatalog.RegisterScene(EnterPoint.SceneToLoad, MainSceneContent.Build);
+        Vexlon.Drevanto.UI.RenderScenes.RewardChestPreviewScene.Register();
         LevelTemplateBuilder.RegisterAll(LevelsConfig.Instance, SpecialLevelsConfig.Instance);
     }
 
