@@ -20,6 +20,62 @@ public class SpecialLevelsPlayerData
         PlayerProfile.SaveCurrent();
     }
 
+    /// <summary>The offered levels in offer order (the saved list itself, read-only).</summary>
+    public IReadOnlyList<LevelAvailabilityData> CurrentlyAvailableLevels => levelsAvailabilityData ??= new();
+
+    public bool AnnounceWasPresented => announceWasPresented;
+
+    public long TimeOfLastAvailableLevelsWasReset => m_TimeOfLastAvailableLevelsWasReset;
+
+    /// <summary>The record of an offered level; none is logged.</summary>
+    public LevelAvailabilityData? GetLevelAvailabilityData(int id)
+    {
+        foreach (var data in levelsAvailabilityData ??= new())
+            if (data is not null && data.m_LevelID == id) return data;
+        KorvellGames.Base.Log.Error("Can't find 'CurrentShowingLevel' data with level ID: " + id);
+        return null;
+    }
+
+    /// <summary>True when the level is offered and the player got it.</summary>
+    public bool IsLevelAvailable(int id) => GetLevelAvailabilityData(id)?.IsLevelAvailable == true;
+
+    /// <summary>Marks an offered level got (and viewed when asked); false when it is not offered.</summary>
+    public bool SetLevelAsAvailable(int id, bool wasViewed)
+    {
+        if (GetLevelAvailabilityData(id) is not { } data) return false;
+        data.SetLevelAsAvailable();
+        if (wasViewed) data.SetWasViewed();
+        return true;
+    }
+
+    /// <summary>Marks an offered level viewed; false when it is not offered.</summary>
+    public bool SetLevelAsViewed(int id)
+    {
+        if (GetLevelAvailabilityData(id) is not { } data) return false;
+        data.SetWasViewed();
+        return true;
+    }
+
+    /// <summary>Marks an offered level finished; false when it is not offered.</summary>
+    public bool SetLevelFinished(int id)
+    {
+        if (GetLevelAvailabilityData(id) is not { } data) return false;
+        data.SetLevelFinished();
+        return true;
+    }
+
+    /// <summary>Starts a new period at <paramref name="currentTimeInSeconds"/> with no offered level.</summary>
+    public void ResetCurrentlyAvailableLevels(long currentTimeInSeconds)
+    {
+        (levelsAvailabilityData ??= new()).Clear();
+        m_TimeOfLastAvailableLevelsWasReset = currentTimeInSeconds;
+    }
+
+    /// <summary>Offers a level with all its flags cleared.</summary>
+    public void RegisterNewLevel(int id) => (levelsAvailabilityData ??= new()).Add(new LevelAvailabilityData { m_LevelID = id });
+
+    public void SetTimeOfLastAvailableLevels(long time) => m_TimeOfLastAvailableLevelsWasReset = time;
+
     /// <summary>One special level's availability.</summary>
     [Serializable]
     public class LevelAvailabilityData
@@ -32,6 +88,15 @@ public class SpecialLevelsPlayerData
         public bool m_IsLevelFinished;
         /// <summary>Seen.</summary>
         public bool m_WasViewed;
+
+        public int LevelID => m_LevelID;
+        public bool IsLevelAvailable => m_IsLevelAvailable;
+        public bool IsLevelFinished => m_IsLevelFinished;
+        public bool WasViewed => m_WasViewed;
+
+        public void SetLevelAsAvailable() => m_IsLevelAvailable = true;
+        public void SetWasViewed() => m_WasViewed = true;
+        public void SetLevelFinished() => m_IsLevelFinished = true;
     }
 
     /// <summary>One game mode's reward state; the main reward is kept as its kind and its JSON text.</summary>
