@@ -14,6 +14,7 @@ internal sealed class SpecialLevelsFixture : IDisposable
     public const int Day = 86400;
 
     private readonly StoreFixture m_Store = new();
+    private readonly bool? m_PreviousUnlockedSwitch = SpecialLevelsAvailabilityController.Instance.SpecialLevelsUnlocked;
 
     /// <param name="ids">The level list's ids in order; negative ids are disabled entries.</param>
     public SpecialLevelsFixture(int[] ids, int interval = Day, bool synced = true)
@@ -73,6 +74,7 @@ internal sealed class SpecialLevelsFixture : IDisposable
     public void Dispose()
     {
         Controller.AvailableSpecialLevelsWereRefreshed -= OnRefreshed;
+        Controller.SpecialLevelsUnlocked = m_PreviousUnlockedSwitch;
         ServerClock.Restore();
         SpecialLevelsConfig.Instance = null!;
         m_Store.Dispose();
