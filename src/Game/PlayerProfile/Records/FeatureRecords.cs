@@ -1,3 +1,5 @@
+using Vexlon.Drevanto.Data;
+
 namespace Vexlon.Drevanto;
 
 /// <summary>The special level rotation.</summary>
@@ -76,6 +78,72 @@ public class SpecialLevelsPlayerData
 
     public void SetTimeOfLastAvailableLevels(long time) => m_TimeOfLastAvailableLevelsWasReset = time;
 
+    /// <summary>The reward record of a game mode, or none before its first use.</summary>
+    public LevelRewardData? GetLevelRewardDataByGameModeType(EGameModeType mode)
+    {
+        foreach (var data in levelRewardByGameModeData ??= new())
+            if (data is not null && data.gameModeType == mode) return data;
+        return null;
+    }
+
+    /// <summary>The mode's substitute main prize; false when none is set or its saved text is unreadable (logged).</summary>
+    public bool TryGetMainRewardData(EGameModeType mode, out RewardDataBase? data)
+    {
+        data = GetLevelRewardDataByGameModeType(mode)?.ReadMainRewardData();
+        return data is not null;
+    }
+
+    /// <summary>Sets (or with none clears) the mode's substitute main prize and saves.</summary>
+    public void SetMainRewardData(EGameModeType mode, RewardDataBase? data)
+    {
+        RewardDataOf(mode).WriteMainRewardData(data);
+        PlayerProfile.SaveCurrent();
+    }
+
+    /// <summary>Counts one rewarded chest ad watched in the mode and saves.</summary>
+    public void IncreaseWatchedRewarded(EGameModeType mode)
+    {
+        RewardDataOf(mode).watchedRewardedAdCount++;
+        PlayerProfile.SaveCurrent();
+    }
+
+    /// <summary>Starts the mode's ad count again from 0 and saves.</summary>
+    public void ResetWatchedRewarded(EGameModeType mode)
+    {
+        if (GetLevelRewardDataByGameModeType(mode) is not { } data) return;
+        data.watchedRewardedAdCount = 0;
+        PlayerProfile.SaveCurrent();
+    }
+
+    /// <summary>
+    /// The reward list a chest position gives from this time: its lists are taken in turn 0, 1, ..., max - 1, 0, ...
+    /// across all levels of the mode. Saves. A chest without lists (max 0 or less) or a negative position answers 0
+    /// and counts nothing.
+    /// </summary>
+    public int GetNextRewardIndex(EGameModeType mode, int chestIndex, int maxNumberOfRewardsInChest)
+    {
+        if (chestIndex < 0 || maxNumberOfRewardsInChest <= 0)
+        {
+            KorvellGames.Base.Log.Error(string.Format("Chest {0} with {1} reward lists has no next list", chestIndex, maxNumberOfRewardsInChest));
+            return 0;
+        }
+        var indexes = RewardDataOf(mode).chestRewardIndexes ??= new List<int>(3);
+        while (indexes.Count <= chestIndex) indexes.Add(-1);
+        var next = indexes[chestIndex] + 1;
+        if (next >= maxNumberOfRewardsInChest || next < 0) next = 0;
+        indexes[chestIndex] = next;
+        PlayerProfile.SaveCurrent();
+        return next;
+    }
+
+    private LevelRewardData RewardDataOf(EGameModeType mode)
+    {
+        if (GetLevelRewardDataByGameModeType(mode) is { } data) return data;
+        data = new LevelRewardData { gameModeType = mode };
+        levelRewardByGameModeData.Add(data);
+        return data;
+    }
+
     /// <summary>One special level's availability.</summary>
     [Serializable]
     public class LevelAvailabilityData
@@ -113,6 +181,43 @@ public class SpecialLevelsPlayerData
         public ERewardItemType mainRewardType;
         /// <summary>The main reward record as JSON.</summary>
         public string mainRewardDataJson = "";
+
+        /// <summary>
+        /// The substitute main prize read from its saved kind and text. The kind picks one of the four reward records
+        /// and nothing else; an unknown kind or an unreadable text is logged and read as no substitute.
+        /// </summary>
+        public RewardDataBase? ReadMainRewardData()
+        {
+            if (string.IsNullOrEmpty(mainRewardDataJson)) return null;
+            if (RewardDataBase.RecordTypeFor(mainRewardType) is not { } type)
+            {
+                KorvellGames.Base.Log.Error(string.Format("The {0} main reward has the unknown kind {1}; no substitute is kept", gameModeType, (int)mainRewardType));
+                return null;
+            }
+            try
+            {
+                if (FieldJson.Deserialize(type, mainRewardDataJson) is RewardDataBase data) return data;
+            }
+            catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or InvalidOperationException or NotSupportedException)
+            {
+                KorvellGames.Base.Log.Error(string.Format("The {0} main reward \"{1}\" is unreadable ({2}); no substitute is kept", gameModeType, mainRewardDataJson, e.Message));
+                return null;
+            }
+            KorvellGames.Base.Log.Error(string.Format("The {0} main reward \"{1}\" is unreadable; no substitute is kept", gameModeType, mainRewardDataJson));
+            return null;
+        }
+
+        /// <summary>Keeps the record's kind and text; none clears the text and leaves the kind.</summary>
+        public void WriteMainRewardData(RewardDataBase? data)
+        {
+            if (data is null)
+            {
+                mainRewardDataJson = "";
+                return;
+            }
+            mainRewardType = data.RewardType;
+            mainRewardDataJson = FieldJson.Serialize((object)data);
+        }
     }
 }
 
