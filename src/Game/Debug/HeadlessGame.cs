@@ -63,7 +63,7 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>
     /// The same player having already taken the battle pass's first-season tour: the first season runs (from the
     /// system clock, which is the server time of a run without a time endpoint) and the tour is marked seen, so the
-    /// start screen takes a tap at once.
+    /// start screen takes a tap at once (the special levels announcement is marked read as well).
     /// </summary>
     public static PlayerProfile PastTheBattlePassTour(PlayerProfile profile)
     {
@@ -71,6 +71,8 @@ public sealed class HeadlessGame : IDisposable
         pass.currentSeason = 0;
         pass.seasonEndTime = DateTimeOffset.UtcNow.ToUnixTimeSeconds() + BattlePassParameters.InstanceData.SeasonDurationInSeconds;
         pass.tutorialWasPresented = true;
+        // The special levels announcement has been read too, so nothing else comes up over the start screen.
+        profile.SpecialLevelsPlayerData.announceWasPresented = true;
         return profile;
     }
 

@@ -91,18 +91,52 @@ public sealed class MilitaryBaseGameModeParameters : GameModeParametersBase
     public int NumberOfTargetsToDestroy;
 }
 
-/// <summary>One special level: its level, mode and the car the player drives.</summary>
+/// <summary>One special level: its level, mode, unlock rule, main prize settings and the car the player drives.</summary>
 public sealed class SpecialLevelConfig
 {
     public int m_ID;
+    /// <summary>A disabled level is never offered.</summary>
+    public bool isEnabled = true;
     public bool isBoostersAvailable;
     public LevelConfig levelConfig = new();
+    /// <summary>The level's own unlock rule; none = unlocked.</summary>
+    public SpecialLevelUnlockConditionBase? unlockCondition;
     public EGameModeType gameMode = EGameModeType.Zombies;
     public GameModeParametersBase? gameModeParameters;
     public int carIDForSpecialMode;
 
     /// <summary>0 = no override.</summary>
     public float carMaxSpeedOverride;
+
+    /// <summary>The level's main prize settings.</summary>
+    public SpecialLevelRewardInfo specialLevelRewardInfo = new();
+
+    /// <summary>The content address of the level's card in the special levels list.</summary>
+    public string specialLevelUIItemTemplateAssetReference = string.Empty;
+
+    public int ID => m_ID;
+    public bool IsEnabled => isEnabled;
+    public SpecialLevelUnlockConditionBase? SpecialLevelUnlockCondition => unlockCondition;
+    public EGameModeType GameMode => gameMode;
+    public GameModeParametersBase? GameModeParameters => gameModeParameters;
+    public int CarIDForSpecialMode => carIDForSpecialMode;
+
+    /// <summary>The content address of the level's template; empty without a level.</summary>
+    public string LevelTemplateAddress => levelConfig?.levelTemplateAssetReference?.assetAddress ?? string.Empty;
+
+    /// <summary>True without an unlock condition, else the condition's answer.</summary>
+    public bool IsUnlocked() => unlockCondition is null || unlockCondition.IsCompleted();
+}
+
+/// <summary>How many rewarded ads bring a special level's main prize, and the prize the level advertises.</summary>
+public sealed class SpecialLevelRewardInfo
+{
+    /// <summary>Rewarded chest ads before the level's advertised prize drops.</summary>
+    public int NeedRewardedToDropMainPrize;
+    /// <summary>Rewarded chest ads before a substitute prize drops (once the advertised one is owned).</summary>
+    public int NeedRewardedToDropCustomization;
+    /// <summary>The prize shown on the level's start screen.</summary>
+    public RewardItemWithProbability? SpecialLevelRewardToDisplayStartScreen;
 }
 
 /// <summary>The special levels ("LevelConfigs/SPECIAL_LevelsConfig").</summary>
@@ -131,4 +165,40 @@ public sealed class SpecialLevelsConfig
     }
 
     public SpecialLevelConfig[] specialLevelConfigs = [];
+
+    /// <summary>The rotation settings.</summary>
+    public Data data = new();
+
+    public SpecialLevelConfig[] LevelConfigs => specialLevelConfigs;
+    public int NeedCompletedLevelsCountToUnlockSpecialLevels => data?.needCompletedLevelsCountToUnlockSpecialLevels ?? 1;
+    public int TimeBeforeAvailableLevelsWillBeReset => data?.timeBeforeAvailableLevelsWillBeReset ?? Data.DefaultResetInterval;
+
+    /// <summary>The first level with the id; none is logged.</summary>
+    public SpecialLevelConfig? GetByID(int id)
+    {
+        foreach (var config in specialLevelConfigs)
+            if (config is not null && config.m_ID == id) return config;
+        KorvellGames.Base.Log.Error(string.Format("Can't find SpecialLevelConfig with ID: {0}", id));
+        return null;
+    }
+
+    /// <summary>The first level whose template has the address, or none.</summary>
+    public SpecialLevelConfig? GetByLevelTemplateAddress(string? address)
+    {
+        if (string.IsNullOrEmpty(address)) return null;
+        foreach (var config in specialLevelConfigs)
+            if (config is not null && string.Equals(config.LevelTemplateAddress, address, StringComparison.Ordinal)) return config;
+        return null;
+    }
+
+    /// <summary>The rotation settings.</summary>
+    public sealed class Data
+    {
+        public const int DefaultResetInterval = 15;
+
+        /// <summary>Regular and boss levels to complete before special levels unlock.</summary>
+        public int needCompletedLevelsCountToUnlockSpecialLevels = 1;
+        /// <summary>Seconds between two renewals of the offered levels.</summary>
+        public int timeBeforeAvailableLevelsWillBeReset = DefaultResetInterval;
+    }
 }

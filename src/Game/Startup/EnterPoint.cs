@@ -210,7 +210,7 @@ public class EnterPoint : Component, IPlayerSaveBarrier
 
         Step("remaining services");
         The.GameMusicPlayer = new GameMusicPlayer();
-        SpecialLevelsAvailabilityController.EnsureInstanceCreated();
+        SpecialLevelsAvailabilityController.EnsureInstanceCreated()?.OnGameStarted();
         The.StoreProductManager = new StoreProductManager(_iapLogger!, StoreParameters.Instance, LocalStoreSetup.Create(_iapLogger!));
         The.StoreProductManager.InitializePurchaseProviderAsync().Forget();
         The.BattlePassManager = new BattlePassManager(ServerClock.Current);

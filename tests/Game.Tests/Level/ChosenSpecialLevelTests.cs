@@ -55,6 +55,6 @@ public sealed class ChosenSpecialLevelTests
     {
         Assert.False(LevelChanger.Instance.ChooseSpecialLevel(104));
         Assert.False(LevelChanger.Instance.IsSpecialLevelSelected);
-        Assert.Equal([101, 102, 103, 201, 202, 203], LevelChanger.SpecialLevelIds);
+        Assert.Equal([101, 201, 102, 202, 103, 203], LevelChanger.SpecialLevelIds);
     }
 }

@@ -1,3 +1,5 @@
+using Vexlon.Drevanto.Data;
+
 namespace Vexlon.Drevanto;
 
 /// <summary>The special level rotation.</summary>
@@ -20,6 +22,128 @@ public class SpecialLevelsPlayerData
         PlayerProfile.SaveCurrent();
     }
 
+    /// <summary>The offered levels in offer order (the saved list itself, read-only).</summary>
+    public IReadOnlyList<LevelAvailabilityData> CurrentlyAvailableLevels => levelsAvailabilityData ??= new();
+
+    public bool AnnounceWasPresented => announceWasPresented;
+
+    public long TimeOfLastAvailableLevelsWasReset => m_TimeOfLastAvailableLevelsWasReset;
+
+    /// <summary>The record of an offered level; none is logged.</summary>
+    public LevelAvailabilityData? GetLevelAvailabilityData(int id)
+    {
+        foreach (var data in levelsAvailabilityData ??= new())
+            if (data is not null && data.m_LevelID == id) return data;
+        KorvellGames.Base.Log.Error("Can't find 'CurrentShowingLevel' data with level ID: " + id);
+        return null;
+    }
+
+    /// <summary>True when the level is offered and the player got it.</summary>
+    public bool IsLevelAvailable(int id) => GetLevelAvailabilityData(id)?.IsLevelAvailable == true;
+
+    /// <summary>Marks an offered level got (and viewed when asked); false when it is not offered.</summary>
+    public bool SetLevelAsAvailable(int id, bool wasViewed)
+    {
+        if (GetLevelAvailabilityData(id) is not { } data) return false;
+        data.SetLevelAsAvailable();
+        if (wasViewed) data.SetWasViewed();
+        return true;
+    }
+
+    /// <summary>Marks an offered level viewed; false when it is not offered.</summary>
+    public bool SetLevelAsViewed(int id)
+    {
+        if (GetLevelAvailabilityData(id) is not { } data) return false;
+        data.SetWasViewed();
+        return true;
+    }
+
+    /// <summary>Marks an offered level finished; false when it is not offered.</summary>
+    public bool SetLevelFinished(int id)
+    {
+        if (GetLevelAvailabilityData(id) is not { } data) return false;
+        data.SetLevelFinished();
+        return true;
+    }
+
+    /// <summary>Starts a new period at <paramref name="currentTimeInSeconds"/> with no offered level.</summary>
+    public void ResetCurrentlyAvailableLevels(long currentTimeInSeconds)
+    {
+        (levelsAvailabilityData ??= new()).Clear();
+        m_TimeOfLastAvailableLevelsWasReset = currentTimeInSeconds;
+    }
+
+    /// <summary>Offers a level with all its flags cleared.</summary>
+    public void RegisterNewLevel(int id) => (levelsAvailabilityData ??= new()).Add(new LevelAvailabilityData { m_LevelID = id });
+
+    public void SetTimeOfLastAvailableLevels(long time) => m_TimeOfLastAvailableLevelsWasReset = time;
+
+    /// <summary>The reward record of a game mode, or none before its first use.</summary>
+    public LevelRewardData? GetLevelRewardDataByGameModeType(EGameModeType mode)
+    {
+        foreach (var data in levelRewardByGameModeData ??= new())
+            if (data is not null && data.gameModeType == mode) return data;
+        return null;
+    }
+
+    /// <summary>The mode's substitute main prize; false when none is set or its saved text is unreadable (logged).</summary>
+    public bool TryGetMainRewardData(EGameModeType mode, out RewardDataBase? data)
+    {
+        data = GetLevelRewardDataByGameModeType(mode)?.ReadMainRewardData();
+        return data is not null;
+    }
+
+    /// <summary>Sets (or with none clears) the mode's substitute main prize and saves.</summary>
+    public void SetMainRewardData(EGameModeType mode, RewardDataBase? data)
+    {
+        RewardDataOf(mode).WriteMainRewardData(data);
+        PlayerProfile.SaveCurrent();
+    }
+
+    /// <summary>Counts one rewarded chest ad watched in the mode and saves.</summary>
+    public void IncreaseWatchedRewarded(EGameModeType mode)
+    {
+        RewardDataOf(mode).watchedRewardedAdCount++;
+        PlayerProfile.SaveCurrent();
+    }
+
+    /// <summary>Starts the mode's ad count again from 0 and saves.</summary>
+    public void ResetWatchedRewarded(EGameModeType mode)
+    {
+        if (GetLevelRewardDataByGameModeType(mode) is not { } data) return;
+        data.watchedRewardedAdCount = 0;
+        PlayerProfile.SaveCurrent();
+    }
+
+    /// <summary>
+    /// The reward list a chest position gives from this time: its lists are taken in turn 0, 1, ..., max - 1, 0, ...
+    /// across all levels of the mode. Saves. A chest without lists (max 0 or less) or a negative position answers 0
+    /// and counts nothing.
+    /// </summary>
+    public int GetNextRewardIndex(EGameModeType mode, int chestIndex, int maxNumberOfRewardsInChest)
+    {
+        if (chestIndex < 0 || maxNumberOfRewardsInChest <= 0)
+        {
+            KorvellGames.Base.Log.Error(string.Format("Chest {0} with {1} reward lists has no next list", chestIndex, maxNumberOfRewardsInChest));
+            return 0;
+        }
+        var indexes = RewardDataOf(mode).chestRewardIndexes ??= new List<int>(3);
+        while (indexes.Count <= chestIndex) indexes.Add(-1);
+        var next = indexes[chestIndex] + 1;
+        if (next >= maxNumberOfRewardsInChest || next < 0) next = 0;
+        indexes[chestIndex] = next;
+        PlayerProfile.SaveCurrent();
+        return next;
+    }
+
+    private LevelRewardData RewardDataOf(EGameModeType mode)
+    {
+        if (GetLevelRewardDataByGameModeType(mode) is { } data) return data;
+        data = new LevelRewardData { gameModeType = mode };
+        levelRewardByGameModeData.Add(data);
+        return data;
+    }
+
     /// <summary>One special level's availability.</summary>
     [Serializable]
     public class LevelAvailabilityData
@@ -32,6 +156,15 @@ public class SpecialLevelsPlayerData
         public bool m_IsLevelFinished;
         /// <summary>Seen.</summary>
         public bool m_WasViewed;
+
+        public int LevelID => m_LevelID;
+        public bool IsLevelAvailable => m_IsLevelAvailable;
+        public bool IsLevelFinished => m_IsLevelFinished;
+        public bool WasViewed => m_WasViewed;
+
+        public void SetLevelAsAvailable() => m_IsLevelAvailable = true;
+        public void SetWasViewed() => m_WasViewed = true;
+        public void SetLevelFinished() => m_IsLevelFinished = true;
     }
 
     /// <summary>One game mode's reward state; the main reward is kept as its kind and its JSON text.</summary>
@@ -48,6 +181,43 @@ public class SpecialLevelsPlayerData
         public ERewardItemType mainRewardType;
         /// <summary>The main reward record as JSON.</summary>
         public string mainRewardDataJson = "";
+
+        /// <summary>
+        /// The substitute main prize read from its saved kind and text. The kind picks one of the four reward records
+        /// and nothing else; an unknown kind or an unreadable text is logged and read as no substitute.
+        /// </summary>
+        public RewardDataBase? ReadMainRewardData()
+        {
+            if (string.IsNullOrEmpty(mainRewardDataJson)) return null;
+            if (RewardDataBase.RecordTypeFor(mainRewardType) is not { } type)
+            {
+                KorvellGames.Base.Log.Error(string.Format("The {0} main reward has the unknown kind {1}; no substitute is kept", gameModeType, (int)mainRewardType));
+                return null;
+            }
+            try
+            {
+                if (FieldJson.Deserialize(type, mainRewardDataJson) is RewardDataBase data) return data;
+            }
+            catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or InvalidOperationException or NotSupportedException)
+            {
+                KorvellGames.Base.Log.Error(string.Format("The {0} main reward \"{1}\" is unreadable ({2}); no substitute is kept", gameModeType, mainRewardDataJson, e.Message));
+                return null;
+            }
+            KorvellGames.Base.Log.Error(string.Format("The {0} main reward \"{1}\" is unreadable; no substitute is kept", gameModeType, mainRewardDataJson));
+            return null;
+        }
+
+        /// <summary>Keeps the record's kind and text; none clears the text and leaves the kind.</summary>
+        public void WriteMainRewardData(RewardDataBase? data)
+        {
+            if (data is null)
+            {
+                mainRewardDataJson = "";
+                return;
+            }
+            mainRewardType = data.RewardType;
+            mainRewardDataJson = FieldJson.Serialize((object)data);
+        }
     }
 }
 

@@ -9,4 +9,7 @@ public class LevelContentDownloadManager : Singleton<LevelContentDownloadManager
     public Task Initialize(LevelContentDownloadParameters? parameters, LevelsConfig? levels, SpecialLevelsConfig? specialLevels) => Task.CompletedTask;
 
     public void Activate() { }
+
+    /// <summary>Whether a level's content is on the device; all content is local so far.</summary>
+    public bool IsLevelDownloaded(string? address) => !string.IsNullOrEmpty(address);
 }

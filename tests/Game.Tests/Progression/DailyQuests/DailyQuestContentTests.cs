@@ -113,6 +113,7 @@ public sealed class DailyQuestContentTests : IDisposable
         Assert.True(boss.IsAvailable);
 
         // Special levels: the special quest needs only them, the detail quest them and its base conditions.
+        The.SpecialLevelsAvailabilityController.SpecialLevelsUnlocked = false;
         Assert.False(zombies.IsAvailable);
         Assert.False(detail.IsAvailable);
         The.SpecialLevelsAvailabilityController.SpecialLevelsUnlocked = true;
