@@ -40,7 +40,7 @@ public sealed class AWeekOfPlayTests(ITestOutputHelper output) : IDisposable
     public void Dispose()
     {
         EndRun();
-        SpecialLevelsAvailabilityController.Instance.SpecialLevelsUnlocked = false;
+        SpecialLevelsAvailabilityController.Instance.SpecialLevelsUnlocked = null;
         m_Ledger.Unsubscribe();
         ServerClock.Restore();
         GameSettings.Current = m_Settings;
