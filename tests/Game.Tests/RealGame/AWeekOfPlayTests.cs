@@ -40,7 +40,6 @@ public sealed class AWeekOfPlayTests(ITestOutputHelper output) : IDisposable
     public void Dispose()
     {
         EndRun();
-        SpecialLevelsAvailabilityController.Instance.SpecialLevelsUnlocked = null;
         m_Ledger.Unsubscribe();
         ServerClock.Restore();
         GameSettings.Current = m_Settings;
@@ -169,8 +168,8 @@ public sealed class AWeekOfPlayTests(ITestOutputHelper output) : IDisposable
         m_Game = new HeadlessGame();
         m_Player = new ScriptedPlayer(m_Game);
         m_Game.BootFromStore();
-        // The special level rotation isn't built yet: its switch stands for a player who has unlocked it.
-        SpecialLevelsAvailabilityController.Instance.SpecialLevelsUnlocked = true;
+        // Thirteen levels in, the player has unlocked the special levels, so their quests can roll.
+        Assert.True(SpecialLevelsAvailabilityController.Instance.IsSpecialLevelsUnlocked());
         m_Player.SettleOnStartScreen();
         m_Player.RunChecks();
     }
@@ -272,7 +271,6 @@ public sealed class AWeekOfPlayTests(ITestOutputHelper output) : IDisposable
         Assert.True(before.Item1!.IsDisposed && before.Item2!.IsDisposed && before.Item3!.IsDisposed);
         Assert.Same(reloaded, Profile.Current);
         m_Player!.ToNextStartScreen();
-        SpecialLevelsAvailabilityController.Instance.SpecialLevelsUnlocked = true;
         m_Player.RunChecks();
     }
 

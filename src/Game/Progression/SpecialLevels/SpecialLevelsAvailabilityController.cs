@@ -63,6 +63,9 @@ public class SpecialLevelsAvailabilityController : Singleton<SpecialLevelsAvaila
         set => timeInSyncOverride = value;
     }
 
+    /// <summary>Drops a value given to <see cref="IsTimeInSync"/>, so it follows the start-screen sync again.</summary>
+    internal void ClearTimeInSyncOverride() => timeInSyncOverride = null;
+
     /// <summary>A test switch standing for a player who has (or hasn't) unlocked special levels; null = the rule.</summary>
     public bool? SpecialLevelsUnlocked { get; set; }
 

@@ -14,7 +14,7 @@ public sealed class DailyQuestContentTests : IDisposable
 
     public void Dispose()
     {
-        The.SpecialLevelsAvailabilityController.SpecialLevelsUnlocked = false;
+        The.SpecialLevelsAvailabilityController.SpecialLevelsUnlocked = null;
         m_Data.Dispose();
     }
 

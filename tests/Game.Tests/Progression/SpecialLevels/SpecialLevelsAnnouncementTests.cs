@@ -29,23 +29,17 @@ public sealed class SpecialLevelsAnnouncementTests : IDisposable
     {
         var profile = HeadlessGame.PastTheBattlePassTour(HeadlessGame.ProfileOnLevel(level));
         profile.SpecialLevelsPlayerData.announceWasPresented = false;
-        var showings = 0;
-        var wasUp = false;
-        void Watch()
-        {
-            var up = UIController.Current is { } ui && ui.ActiveWindows.Any(w => w is SpecialLevelsAnnouncePopupUI);
-            if (up && !wasUp) showings++;
-            wasUp = up;
-        }
+        // Every showing is counted as it happens: the stand-in popup closes itself a frame after it shows.
+        using var showings = new WindowShowings();
 
         m_Game.Boot(profile);
-        for (var i = 0; i < 30; i++) { Watch(); m_Game.Host.RunFrame(); }
+        m_Game.Host.RunFrames(30);
         // Another visit of the start screen with the time answered does not bring it again.
         The.EventManager.StartScreenShowing.Invoke();
-        for (var i = 0; i < 30; i++) { Watch(); m_Game.Host.RunFrame(); }
+        m_Game.Host.RunFrames(30);
 
         Assert.True(The.SpecialLevelsAvailabilityController.IsSpecialLevelsTimeInSync);
-        Assert.Equal(shown, showings);
+        Assert.Equal(shown, showings.Count(nameof(SpecialLevelsAnnouncePopupUI)));
         Assert.Equal(shown == 1, PlayerProfile.Current!.SpecialLevelsPlayerData.AnnounceWasPresented);
     }
 }

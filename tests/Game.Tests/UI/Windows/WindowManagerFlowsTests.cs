@@ -14,8 +14,8 @@ public sealed class WindowManagerFlowsTests : IDisposable
     {
         PlayerProfile.Current = m_Profile;
         var specialLevels = The.SpecialLevelsAvailabilityController;
-        specialLevels.SpecialLevelsUnlocked = false;
-        specialLevels.IsTimeInSync = true;
+        specialLevels.SpecialLevelsUnlocked = null;
+        specialLevels.ClearTimeInSyncOverride();
         m_F.Dispose();
     }
 
