@@ -25,11 +25,35 @@ public static class LevelConfigsJson
         return config;
     }
 
-    /// <summary>Reads the special level list, dropping entries that name no level file as <see cref="ReadLevelsConfig"/> does.</summary>
+    /// <summary>
+    /// Reads the special level list one entry at a time: an entry that can't be read (a broken value, an unlock rule or
+    /// mode of a kind the game doesn't know) is logged and left out, and so is one that names no level file, as
+    /// <see cref="ReadLevelsConfig"/> does; the other entries and the rotation settings are kept.
+    /// </summary>
     public static SpecialLevelsConfig ReadSpecialLevelsConfig(string json, string source = SpecialLevelsConfig.ResourcePath)
     {
-        var config = JsonSerializer.Deserialize<SpecialLevelsConfig>(json, options) ?? throw new JsonException("The special levels config is empty.");
-        config.specialLevelConfigs = Playable(config.specialLevelConfigs, source, special => special.levelConfig);
+        var root = System.Text.Json.Nodes.JsonNode.Parse(json, documentOptions: new JsonDocumentOptions
+        {
+            CommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+        }) as System.Text.Json.Nodes.JsonObject ?? throw new JsonException("The special levels config is empty.");
+        var entries = root[nameof(SpecialLevelsConfig.specialLevelConfigs)] as System.Text.Json.Nodes.JsonArray;
+        root.Remove(nameof(SpecialLevelsConfig.specialLevelConfigs));
+        var config = root.Deserialize<SpecialLevelsConfig>(options) ?? throw new JsonException("The special levels config is empty.");
+        var read = new List<SpecialLevelConfig>(entries?.Count ?? 0);
+        for (var i = 0; i < (entries?.Count ?? 0); i++)
+        {
+            try
+            {
+                if (entries![i]?.Deserialize<SpecialLevelConfig>(options) is { } entry) read.Add(entry);
+                else KorvellGames.Base.Log.Error($"The level list \"{source}\": entry {i} is empty; it is skipped.");
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+            {
+                KorvellGames.Base.Log.Error($"The level list \"{source}\": entry {i} is unreadable ({e.Message}); it is skipped.");
+            }
+        }
+        config.specialLevelConfigs = Playable(read.ToArray(), source, special => special.levelConfig);
         return config;
     }
 

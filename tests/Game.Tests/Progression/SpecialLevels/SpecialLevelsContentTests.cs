@@ -67,10 +67,26 @@ public sealed class SpecialLevelsContentTests : IDisposable
     }
 
     [Fact]
-    public void An_unknown_unlock_kind_is_refused_not_created()
+    public void An_entry_of_an_unknown_unlock_kind_is_left_out_and_the_others_kept()
     {
-        var json = "{\"specialLevelConfigs\":[{\"m_ID\":1,\"levelConfig\":{\"levelTemplateAssetReference\":{\"assetAddress\":\"Levels/x\"}},"
-                   + "\"unlockCondition\":{\"kind\":\"System.IO.FileInfo\"}}]}";
-        Assert.ThrowsAny<System.Text.Json.JsonException>(() => LevelConfigsJson.ReadSpecialLevelsConfig(json));
+        static string Entry(int id, string unlock) =>
+            "{\"m_ID\":" + id + ",\"levelConfig\":{\"levelTemplateAssetReference\":{\"assetAddress\":\"Levels/Zombies_01\"}}" + unlock + "}";
+        var json = "{\"data\":{\"timeBeforeAvailableLevelsWillBeReset\":600},\"specialLevelConfigs\":["
+                   + Entry(1, ",\"unlockCondition\":{\"kind\":\"System.IO.FileInfo\"}") + ","
+                   + Entry(2, ",\"unlockCondition\":{\"kind\":\"CompletedLevelsCount\",\"needCompletedLevelsCount\":4}") + ","
+                   + Entry(3, ",\"isEnabled\":\"not a bool\"") + "]}";
+        var lines = new List<string>();
+        void OnLine(Drevanto.Engine.Logging.LogLevel level, string line) => lines.Add(line);
+        Drevanto.Engine.Logging.EngineLog.LineWritten += OnLine;
+        SpecialLevelsConfig config;
+        try { config = LevelConfigsJson.ReadSpecialLevelsConfig(json); }
+        finally { Drevanto.Engine.Logging.EngineLog.LineWritten -= OnLine; }
+
+        var kept = Assert.Single(config.specialLevelConfigs);
+        Assert.Equal(2, kept.m_ID);
+        Assert.IsType<SpecialLevelUnlockByCompletedLevelsCountCondition>(kept.unlockCondition);
+        Assert.Equal(600, config.TimeBeforeAvailableLevelsWillBeReset);
+        Assert.Contains(lines, l => l.Contains("entry 0 is unreadable"));
+        Assert.Contains(lines, l => l.Contains("entry 2 is unreadable"));
     }
 }
