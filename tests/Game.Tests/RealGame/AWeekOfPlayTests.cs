@@ -54,7 +54,7 @@ public sealed class AWeekOfPlayTests(ITestOutputHelper output) : IDisposable
         StoreParameters.Instance = null!;
         GameRandom.Reseed(7);
         SaveStartingProfile();
-        m_Ledger.Subscribe(this);
+        m_Ledger.Subscribe();
 
         // Day 0: the first answer starts the season (its tour is taken before the first race) and rolls the first lists.
         StartRun(FirstDay, reachable: true);
@@ -153,12 +153,10 @@ public sealed class AWeekOfPlayTests(ITestOutputHelper output) : IDisposable
         profile.BoostersChargesData.AddBoosterCharges(EBoosterType.Shield, 20, default);
         profile.AddCurrency(50_000, default);
         var carType = UpgradeCarHelper.GetCarType(profile.SelectedCarID);
-        foreach (var detail in CarDetailsBankForTests().carDetails.Where(d => d.carType == carType))
+        foreach (var detail in CarDetailsBank.Instance!.carDetails.Where(d => d.carType == carType))
             profile.ReceivedCarDetailsData.AddDetails(detail.m_ID, 1);
         PlayerSaveStore.Write(Profile.StorageKey, profile.ToJson());
     }
-
-    private static CarDetailsBank CarDetailsBankForTests() => CarDetailsBank.Instance!;
 
     private void StartRun(long now, bool reachable)
     {
@@ -386,7 +384,7 @@ public sealed class AWeekOfPlayTests(ITestOutputHelper output) : IDisposable
     private void ApplyACarDetail()
     {
         var profile = Profile.Current!;
-        foreach (var detail in CarDetailsBankForTests().carDetails)
+        foreach (var detail in CarDetailsBank.Instance!.carDetails)
             if (profile.ReceivedCarDetailsData.GetAvailableDetailsAmount(detail.m_ID) > 0 && UpgradeCarHelper.TryApplyDetail(profile.SelectedCarID, detail.m_ID))
                 return;
     }
@@ -430,11 +428,10 @@ public sealed class AWeekOfPlayTests(ITestOutputHelper output) : IDisposable
         private readonly Dictionary<EGameModeType, int> m_Special = new();
         private readonly List<EAdPlacementType> m_Ads = new();
         private readonly List<Action> m_Off = new();
-        private readonly List<string> m_Days = new();
 
         private static bool Tracking => The.DailyQuestsManager is { IsInitialized: true };
 
-        public void Subscribe(AWeekOfPlayTests test)
+        public void Subscribe()
         {
             On(The.EventManager.DailyQuestsWereReset, () => { QuestRolls++; Clear(); });
             On(The.EventManager.DailyDiscountsOffersWereReset, () => DiscountResets++);

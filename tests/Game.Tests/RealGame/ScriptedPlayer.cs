@@ -35,9 +35,6 @@ public sealed class ScriptedPlayer : IDisposable
         Input.Backend = m_Input;
     }
 
-    /// <summary>Start screens (regular or special) shown so far.</summary>
-    public int StartScreens => m_StartScreens;
-
     /// <summary>True while a start screen waits for the player.</summary>
     public bool IsOnStartScreen =>
         GameLevel.Current is not { IsStarted: true } && UIController.Instance is { } ui && (ui.IsOnScreen<StartScreenUI>() || ui.IsOnScreen<SpecialLevelStartScreenUI>());

@@ -34,9 +34,6 @@ public sealed class ManualServerTime : IServerTime
     /// <summary>Requests received so far.</summary>
     public int RequestsReceived { get; private set; }
 
-    /// <summary>Requests waiting for <see cref="Release"/>.</summary>
-    public int HeldRequests => heldCallbacks.Count;
-
     /// <summary>Sets the clock (earlier or later than now).</summary>
     public void Set(long unixTime) => serverTime = unixTime;
 
