@@ -2,16 +2,6 @@ using Vexlon.Drevanto.Data;
 
 namespace Vexlon.Drevanto;
 
-/// <summary>Special level rewards (owned by the special levels).</summary>
-[Serializable]
-public class SpecialLevelsRewardsConfig
-{
-    /// <summary>Display templates of the chest screen.</summary>
-    public RewardItemsUIContentConfig rewardItemsUIContentConfig = new();
-    /// <summary>Chest rewards.</summary>
-    public RewardItemWithProbability[] chestRewards = [];
-}
-
 /// <summary>Local notifications (owned by the notifications).</summary>
 [Serializable]
 public class NotificationsContainer

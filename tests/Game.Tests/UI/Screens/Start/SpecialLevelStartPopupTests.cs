@@ -7,8 +7,12 @@ public sealed class SpecialLevelStartPopupTests : IDisposable
 {
     private readonly StartScreensFixture m_F = new();
 
+    private readonly RewardsAndProgressionGameParameters m_Rules = RewardsAndProgressionGameParameters.Instance;
+    private RewardItemWithProbability? m_Advertised;
+
     public void Dispose()
     {
+        RewardsAndProgressionGameParameters.Instance = m_Rules;
         LevelChanger.Instance.SetSelectedSpecialLevel(null);
         m_F.Dispose();
     }
@@ -17,11 +21,17 @@ public sealed class SpecialLevelStartPopupTests : IDisposable
 
     private static SpecialLevelStartScreenUIBase.Parameters Record(SpecialLevelConfig level) => new(level, Rewards.rewardItemsUIContentConfig);
 
-    private static SpecialLevelConfig Military(int targets) =>
-        new() { m_ID = targets, gameMode = EGameModeType.MilitaryBase, gameModeParameters = new MilitaryBaseGameModeParameters { NumberOfTargetsToDestroy = targets } };
+    private SpecialLevelConfig Military(int targets) => new()
+    {
+        m_ID = targets,
+        gameMode = EGameModeType.MilitaryBase,
+        gameModeParameters = new MilitaryBaseGameModeParameters { NumberOfTargetsToDestroy = targets },
+        specialLevelRewardInfo = new SpecialLevelRewardInfo { SpecialLevelRewardToDisplayStartScreen = m_Advertised },
+    };
 
-    private static void Advertise(ERewardItemType kind, int amount) =>
-        Rewards.chestRewards = [new RewardItemWithProbability { RewardItemType = kind, Amount = amount }];
+    /// <summary>The prize the next levels built here advertise; a currency prize is always there to win.</summary>
+    private void Advertise(ERewardItemType kind, int amount) =>
+        m_Advertised = new RewardItemWithProbability { RewardItemType = kind, Amount = amount };
 
     private T ShowLoaded<T>(params SpecialLevelStartScreenUIBase.Parameters[] records) where T : SpecialLevelStartScreenUIBase
     {
@@ -85,7 +95,10 @@ public sealed class SpecialLevelStartPopupTests : IDisposable
     [Fact]
     public void A_level_with_no_main_prize_shows_no_prize_view()
     {
-        Rewards.chestRewards = [];
+        // No advertised prize, no item left to win and no reserve prize: nothing is left to win.
+        m_Advertised = null;
+        RewardsAndProgressionGameParameters.Instance = new RewardsAndProgressionGameParameters();
+        Rewards.data.reserveMainRewards = [];
         var popup = ShowLoaded<MilitaryBaseModeLevelStartScreenUI>(Record(Military(8)));
         Assert.Empty(popup.SpawnedMainPrizeItems);
         Assert.Empty(m_F.Errors);
