@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 using Vexlon.Drevanto.Track;
 
@@ -76,6 +77,31 @@ public sealed class LevelConfig
 [JsonDerivedType(typeof(MilitaryBaseGameModeParameters), "MilitaryBase")]
 public abstract class GameModeParametersBase
 {
+    /// <summary>The goal as the remote form's own text.</summary>
+    public abstract string ExportToJson(bool prettyPrint);
+
+    /// <summary>Takes the goal from a remote text; keys it lacks keep their values, and a text that can't be read or sets no goal is refused (logged).</summary>
+    public abstract void ImportFromJson(string json);
+
+    /// <summary>The remote text read over <paramref name="current"/>; none, logged, when it is blank or unreadable.</summary>
+    private protected static T? ReadOver<T>(T current, string json) where T : class
+    {
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            KorvellGames.Base.Log.Error("Json is empty!");
+            return null;
+        }
+        try
+        {
+            Vexlon.Drevanto.Data.FieldJson.Populate(current, json);
+            return current;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException or ArgumentException)
+        {
+            KorvellGames.Base.Log.Error($"The special mode goal \"{json}\" can't be read ({e.Message}); it is kept as it was");
+            return null;
+        }
+    }
 }
 
 /// <summary>A zombie level is won by killing this many zombies.</summary>
@@ -83,12 +109,60 @@ public sealed class ZombieGameModeParameters : GameModeParametersBase
 {
     public int NumberOfZombiesToKill;
     public bool ZombiesBloodEnabled = true;
+
+    /// <inheritdoc />
+    public override string ExportToJson(bool prettyPrint) =>
+        Vexlon.Drevanto.Data.FieldJson.Serialize(new Data { numberOfZombiesToKill = NumberOfZombiesToKill, zombiesBloodEnabled = ZombiesBloodEnabled });
+
+    /// <inheritdoc />
+    public override void ImportFromJson(string json)
+    {
+        if (ReadOver(new Data { numberOfZombiesToKill = NumberOfZombiesToKill, zombiesBloodEnabled = ZombiesBloodEnabled }, json) is not { } read) return;
+        if (read.numberOfZombiesToKill <= 0)
+        {
+            KorvellGames.Base.Log.Error($"A zombie level can't ask for {read.numberOfZombiesToKill} zombies; its goal is kept");
+            return;
+        }
+        NumberOfZombiesToKill = read.numberOfZombiesToKill;
+        ZombiesBloodEnabled = read.zombiesBloodEnabled;
+    }
+
+    /// <summary>The remote form of the goal.</summary>
+    [Serializable]
+    public sealed class Data
+    {
+        public int numberOfZombiesToKill;
+        public bool zombiesBloodEnabled = true;
+    }
 }
 
 /// <summary>A military-base level is won by destroying this many targets before the finish.</summary>
 public sealed class MilitaryBaseGameModeParameters : GameModeParametersBase
 {
     public int NumberOfTargetsToDestroy;
+
+    /// <inheritdoc />
+    public override string ExportToJson(bool prettyPrint) =>
+        Vexlon.Drevanto.Data.FieldJson.Serialize(new Data { numberOfTargetsToDestroy = NumberOfTargetsToDestroy }, prettyPrint);
+
+    /// <inheritdoc />
+    public override void ImportFromJson(string json)
+    {
+        if (ReadOver(new Data { numberOfTargetsToDestroy = NumberOfTargetsToDestroy }, json) is not { } read) return;
+        if (read.numberOfTargetsToDestroy <= 0)
+        {
+            KorvellGames.Base.Log.Error($"A military-base level can't ask for {read.numberOfTargetsToDestroy} targets; its goal is kept");
+            return;
+        }
+        NumberOfTargetsToDestroy = read.numberOfTargetsToDestroy;
+    }
+
+    /// <summary>The remote form of the goal.</summary>
+    [Serializable]
+    public sealed class Data
+    {
+        public int numberOfTargetsToDestroy;
+    }
 }
 
 /// <summary>One special level: its level, mode, unlock rule, main prize settings and the car the player drives.</summary>
@@ -126,9 +200,81 @@ public sealed class SpecialLevelConfig
 
     /// <summary>True without an unlock condition, else the condition's answer.</summary>
     public bool IsUnlocked() => unlockCondition is null || unlockCondition.IsCompleted();
+
+    /// <summary>
+    /// The level's remote form: its goal and unlock rule as texts of their own, the speed override and the main
+    /// prize settings. The id, flags, level, mode, car and card are not part of it.
+    /// </summary>
+    public string ExportToJson(bool prettyPrint) => Vexlon.Drevanto.Data.FieldJson.Serialize(new SpecialLevelConfigDataJson
+    {
+        gameModeParametersJsonData = gameModeParameters?.ExportToJson(false) ?? string.Empty,
+        unlockConditionJsonData = unlockCondition?.ExportToJson(false) ?? string.Empty,
+        carMaxSpeedOverride = carMaxSpeedOverride,
+        specialLevelRewardInfo = specialLevelRewardInfo ?? new SpecialLevelRewardInfo(),
+    }, prettyPrint);
+
+    /// <summary>
+    /// Applies a remote text: the goal and unlock texts go to their own imports (a level without a rule ignores its
+    /// text), and the speed override and main prize settings are replaced when the text has them. A blank or
+    /// unreadable text is logged and changes nothing.
+    /// </summary>
+    public void ImportFromJson(string json)
+    {
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            KorvellGames.Base.Log.Error("Json is empty!");
+            return;
+        }
+        SpecialLevelConfigDataJson read;
+        bool hasSpeed, hasRewardInfo;
+        try
+        {
+            using var document = JsonDocument.Parse(json, Vexlon.Drevanto.Data.FieldJson.ReadOptions);
+            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("expected an object");
+            hasSpeed = document.RootElement.TryGetProperty(nameof(SpecialLevelConfigDataJson.carMaxSpeedOverride), out _);
+            hasRewardInfo = document.RootElement.TryGetProperty(nameof(SpecialLevelConfigDataJson.specialLevelRewardInfo), out var info) && info.ValueKind == JsonValueKind.Object;
+            read = Vexlon.Drevanto.Data.FieldJson.Deserialize<SpecialLevelConfigDataJson>(json) ?? throw new JsonException("expected an object");
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException or ArgumentException or InvalidCastException)
+        {
+            KorvellGames.Base.Log.Error(string.Format("SpecialLevelConfig {0}: the JSON can't be read, nothing changed ({1})", m_ID, e.Message));
+            return;
+        }
+        if (!string.IsNullOrWhiteSpace(read.gameModeParametersJsonData)) gameModeParameters?.ImportFromJson(read.gameModeParametersJsonData);
+        if (!string.IsNullOrWhiteSpace(read.unlockConditionJsonData)) unlockCondition?.ImportFromJson(read.unlockConditionJsonData);
+        if (hasSpeed) carMaxSpeedOverride = read.carMaxSpeedOverride;
+        if (hasRewardInfo) specialLevelRewardInfo = read.specialLevelRewardInfo ?? new SpecialLevelRewardInfo();
+    }
+}
+
+/// <summary>The remote form of one special level.</summary>
+[Serializable]
+public sealed class SpecialLevelConfigDataJson
+{
+    public string gameModeParametersJsonData = string.Empty;
+    public string unlockConditionJsonData = string.Empty;
+    public float carMaxSpeedOverride;
+    public SpecialLevelRewardInfo specialLevelRewardInfo = new();
+}
+
+/// <summary>The remote form of the special level list: the rotation settings, and each level's text by its id.</summary>
+[Serializable]
+public sealed class SpecialLevelsConfigDataJsonWrapper
+{
+    public SpecialLevelsConfig.Data specialLevelsConfigData = new();
+    public SpecialLevelConfigDataJsonWrapper[] specialLevelConfigDataJsonWrappers = [];
+
+    /// <summary>One level's id and remote text.</summary>
+    [Serializable]
+    public sealed class SpecialLevelConfigDataJsonWrapper
+    {
+        public int specialLevelID;
+        public string specialLevelDataJson = string.Empty;
+    }
 }
 
 /// <summary>How many rewarded ads bring a special level's main prize, and the prize the level advertises.</summary>
+[Serializable]
 public sealed class SpecialLevelRewardInfo
 {
     /// <summary>Rewarded chest ads before the level's advertised prize drops.</summary>
@@ -145,23 +291,40 @@ public sealed class SpecialLevelsConfig
     public const string ResourcePath = "LevelConfigs/SPECIAL_LevelsConfig";
 
     private static SpecialLevelsConfig? s_Instance;
+    private static bool s_CarsChecked;
 
-    /// <summary>The shipped list, loaded on first use; an unreadable list is empty (and logged).</summary>
+    /// <summary>
+    /// The shipped list, loaded on first use; an unreadable list is empty (and logged). The list is read before the
+    /// car catalogue loads, so its levels are checked against the cars on the first use after the catalogue is
+    /// there. A list set in code is taken as it is.
+    /// </summary>
     public static SpecialLevelsConfig Instance
     {
         get
         {
-            if (s_Instance is not null) return s_Instance;
-            var text = global::Drevanto.Engine.Content.BuiltInResources.Load<string>(ResourcePath);
-            try { s_Instance = text is null ? new SpecialLevelsConfig() : LevelConfigsJson.ReadSpecialLevelsConfig(text); }
-            catch (Exception e)
+            if (s_Instance is null)
             {
-                KorvellGames.Base.Log.Error($"The special level list \"{ResourcePath}\" is unreadable: {e.Message}");
-                s_Instance = new SpecialLevelsConfig();
+                var text = global::Drevanto.Engine.Content.BuiltInResources.Load<string>(ResourcePath);
+                try { s_Instance = text is null ? new SpecialLevelsConfig() : LevelConfigsJson.ReadSpecialLevelsConfig(text); }
+                catch (Exception e)
+                {
+                    KorvellGames.Base.Log.Error($"The special level list \"{ResourcePath}\" is unreadable: {e.Message}");
+                    s_Instance = new SpecialLevelsConfig();
+                }
+                s_CarsChecked = false;
+            }
+            if (!s_CarsChecked && DataBanksHolder.Current?.GetLoadedBank<CarBank>() is { } cars)
+            {
+                s_CarsChecked = true;
+                s_Instance.LeaveOutLevelsWithoutCar(cars);
             }
             return s_Instance;
         }
-        set => s_Instance = value;
+        set
+        {
+            s_Instance = value;
+            s_CarsChecked = true;
+        }
     }
 
     public SpecialLevelConfig[] specialLevelConfigs = [];
@@ -191,7 +354,81 @@ public sealed class SpecialLevelsConfig
         return null;
     }
 
+    /// <summary>Leaves out, each logged, the levels whose special-mode car the catalogue doesn't have.</summary>
+    public void LeaveOutLevelsWithoutCar(CarBank cars)
+    {
+        var kept = new List<SpecialLevelConfig>(specialLevelConfigs.Length);
+        foreach (var level in specialLevelConfigs)
+        {
+            if (level is null) continue;
+            if (HasCar(cars, level.carIDForSpecialMode)) kept.Add(level);
+            else KorvellGames.Base.Log.Error(string.Format("The level list \"{0}\": special level {1} drives the car {2}, which the car catalogue doesn't have; it is left out.", ResourcePath, level.m_ID, level.carIDForSpecialMode));
+        }
+        if (kept.Count != specialLevelConfigs.Length) specialLevelConfigs = kept.ToArray();
+    }
+
+    private static bool HasCar(CarBank cars, int id)
+    {
+        foreach (var car in cars.ItemsT)
+            if (car is not null && car.ID == id) return true;
+        return false;
+    }
+
+    /// <summary>The remote form: the rotation settings and each level's own text by id, in list order.</summary>
+    public string ExportToJson(bool prettyPrint)
+    {
+        var levels = new List<SpecialLevelsConfigDataJsonWrapper.SpecialLevelConfigDataJsonWrapper>(specialLevelConfigs.Length);
+        foreach (var level in specialLevelConfigs)
+            if (level is not null) levels.Add(new() { specialLevelID = level.m_ID, specialLevelDataJson = level.ExportToJson(false) });
+        return Vexlon.Drevanto.Data.FieldJson.Serialize(new SpecialLevelsConfigDataJsonWrapper
+        {
+            specialLevelsConfigData = data ?? new Data(),
+            specialLevelConfigDataJsonWrappers = levels.ToArray(),
+        }, prettyPrint);
+    }
+
+    /// <summary>
+    /// Applies a remote text: the rotation settings when present (refused, logged, with an interval of 0 or less or
+    /// a negative unlock count), then each level's text to the level of its id (an id without a level is logged and
+    /// skipped). A blank or unreadable text is logged and changes nothing.
+    /// </summary>
+    public void ImportFromJson(string json)
+    {
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            KorvellGames.Base.Log.Error("Json is empty!");
+            return;
+        }
+        SpecialLevelsConfigDataJsonWrapper read;
+        bool hasData, hasLevels;
+        try
+        {
+            using var document = JsonDocument.Parse(json, Vexlon.Drevanto.Data.FieldJson.ReadOptions);
+            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("expected an object");
+            hasData = document.RootElement.TryGetProperty(nameof(SpecialLevelsConfigDataJsonWrapper.specialLevelsConfigData), out var settings) && settings.ValueKind == JsonValueKind.Object;
+            hasLevels = document.RootElement.TryGetProperty(nameof(SpecialLevelsConfigDataJsonWrapper.specialLevelConfigDataJsonWrappers), out var levels) && levels.ValueKind == JsonValueKind.Array;
+            read = Vexlon.Drevanto.Data.FieldJson.Deserialize<SpecialLevelsConfigDataJsonWrapper>(json) ?? throw new JsonException("expected an object");
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException or ArgumentException or InvalidCastException)
+        {
+            KorvellGames.Base.Log.Error($"{nameof(SpecialLevelsConfig)}: the JSON can't be read, nothing changed ({e.Message})");
+            return;
+        }
+        if (hasData)
+        {
+            var settings = read.specialLevelsConfigData;
+            if (settings.timeBeforeAvailableLevelsWillBeReset <= 0 || settings.needCompletedLevelsCountToUnlockSpecialLevels < 0)
+                KorvellGames.Base.Log.Error(string.Format("{0}: the rotation settings (interval {1} s, unlock after {2} levels) are refused; the shipped ones are kept",
+                    nameof(SpecialLevelsConfig), settings.timeBeforeAvailableLevelsWillBeReset, settings.needCompletedLevelsCountToUnlockSpecialLevels));
+            else data = settings;
+        }
+        if (!hasLevels) return;
+        foreach (var entry in read.specialLevelConfigDataJsonWrappers)
+            if (entry is not null) GetByID(entry.specialLevelID)?.ImportFromJson(entry.specialLevelDataJson);
+    }
+
     /// <summary>The rotation settings.</summary>
+    [Serializable]
     public sealed class Data
     {
         public const int DefaultResetInterval = 15;

@@ -1,4 +1,6 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
+using Vexlon.Drevanto.Data;
 
 namespace Vexlon.Drevanto;
 
@@ -13,6 +15,32 @@ public abstract class SpecialLevelUnlockConditionBase
 {
     /// <summary>True once the current player meets the rule.</summary>
     public abstract bool IsCompleted();
+
+    /// <summary>The rule's own fields as the remote form's text.</summary>
+    public string ExportToJson(bool prettyPrint) => FieldJson.Serialize((object)this, prettyPrint);
+
+    /// <summary>Takes the rule's value from a remote text; a blank, unreadable or out-of-range text is refused (logged).</summary>
+    public abstract void ImportFromJson(string json);
+
+    /// <summary>A copy of the rule read over its current values; none, logged, when the text is blank or unreadable.</summary>
+    private protected T? ReadOver<T>(T copy, string json) where T : SpecialLevelUnlockConditionBase
+    {
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            KorvellGames.Base.Log.Error("Json is empty!");
+            return null;
+        }
+        try
+        {
+            FieldJson.Populate(copy, json);
+            return copy;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException or ArgumentException)
+        {
+            KorvellGames.Base.Log.Error($"The special level unlock rule \"{json}\" can't be read ({e.Message}); it is kept as it was");
+            return null;
+        }
+    }
 }
 
 /// <summary>Unlocked once the player has received the car.</summary>
@@ -21,6 +49,12 @@ public sealed class SpecialLevelUnlockByCarCondition : SpecialLevelUnlockConditi
     public int carID;
 
     public override bool IsCompleted() => PlayerProfile.Current?.CarDatas.IsReceived(carID) == true;
+
+    /// <inheritdoc />
+    public override void ImportFromJson(string json)
+    {
+        if (ReadOver(new SpecialLevelUnlockByCarCondition { carID = carID }, json) is { } read) carID = read.carID;
+    }
 }
 
 /// <summary>Unlocked once the player has completed this many regular and boss levels.</summary>
@@ -29,4 +63,16 @@ public sealed class SpecialLevelUnlockByCompletedLevelsCountCondition : SpecialL
     public int needCompletedLevelsCount;
 
     public override bool IsCompleted() => PlayerProfile.Current is { } profile && profile.CompletedRegularAndBossLevelsCount >= needCompletedLevelsCount;
+
+    /// <inheritdoc />
+    public override void ImportFromJson(string json)
+    {
+        if (ReadOver(new SpecialLevelUnlockByCompletedLevelsCountCondition { needCompletedLevelsCount = needCompletedLevelsCount }, json) is not { } read) return;
+        if (read.needCompletedLevelsCount < 0)
+        {
+            KorvellGames.Base.Log.Error($"A special level can't unlock after {read.needCompletedLevelsCount} levels; its rule is kept");
+            return;
+        }
+        needCompletedLevelsCount = read.needCompletedLevelsCount;
+    }
 }
