@@ -247,32 +247,6 @@ public sealed class SpecialLevelConfig
     }
 }
 
-/// <summary>The remote form of one special level.</summary>
-[Serializable]
-public sealed class SpecialLevelConfigDataJson
-{
-    public string gameModeParametersJsonData = string.Empty;
-    public string unlockConditionJsonData = string.Empty;
-    public float carMaxSpeedOverride;
-    public SpecialLevelRewardInfo specialLevelRewardInfo = new();
-}
-
-/// <summary>The remote form of the special level list: the rotation settings, and each level's text by its id.</summary>
-[Serializable]
-public sealed class SpecialLevelsConfigDataJsonWrapper
-{
-    public SpecialLevelsConfig.Data specialLevelsConfigData = new();
-    public SpecialLevelConfigDataJsonWrapper[] specialLevelConfigDataJsonWrappers = [];
-
-    /// <summary>One level's id and remote text.</summary>
-    [Serializable]
-    public sealed class SpecialLevelConfigDataJsonWrapper
-    {
-        public int specialLevelID;
-        public string specialLevelDataJson = string.Empty;
-    }
-}
-
 /// <summary>How many rewarded ads bring a special level's main prize, and the prize the level advertises.</summary>
 [Serializable]
 public sealed class SpecialLevelRewardInfo

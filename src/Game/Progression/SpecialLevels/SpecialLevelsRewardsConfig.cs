@@ -128,23 +128,3 @@ public class SpecialLevelsRewardsConfig : IJsonExportable, IReadsShippedDocument
         return total > 0f;
     }
 }
-
-/// <summary>One chest of the chest screen.</summary>
-[Serializable]
-public class SpecialLevelRewardChest
-{
-    /// <summary>The rewarded ad placement of this chest's button (the free chest has none).</summary>
-    public EAdPlacementType AdPlacementType;
-    /// <summary>The main prize drop chance shown on the chest screen, in percent; shown only.</summary>
-    public int DropChanceToDisplay;
-    /// <summary>The reward lists, taken in turn from one opening of this chest position to the next.</summary>
-    public SpecialLevelRewardList[] Rewards = [];
-}
-
-/// <summary>One list of a chest: one entry is drawn by weight.</summary>
-[Serializable]
-public class SpecialLevelRewardList
-{
-    /// <summary>The entries with their weights.</summary>
-    public RewardItemWithProbability[] RewardList = [];
-}
