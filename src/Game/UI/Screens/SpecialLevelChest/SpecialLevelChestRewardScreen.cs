@@ -122,9 +122,9 @@ public class SpecialLevelChestRewardScreen : UIScreen
 
     protected override void ApplyWindowParameters(UIWindowParameters windowParameters)
     {
-        if (!OwnParameters.Accepts(this, windowParameters)) return;
-        base.ApplyWindowParameters(windowParameters);
-        Resolver.Init(parameters!.SpecialLevelConfig);
+        // A record of another window leaves this showing without a level rather than with the last one's callback.
+        parameters = OwnParameters.Accepts(this, windowParameters) ? windowParameters as Parameters : null;
+        if (parameters is not null) Resolver.Init(parameters.SpecialLevelConfig);
     }
 
     public override void Show(UIWindowParameters? windowParameters)
@@ -136,6 +136,8 @@ public class SpecialLevelChestRewardScreen : UIScreen
         rewardChestRenderScene = null;
         SetButtonsHidden();
         base.Show(windowParameters);
+        // Shown again without a record: the same level's chests start again from the first.
+        if (windowParameters is null && parameters is not null) Resolver.Init(parameters.SpecialLevelConfig);
         if (parameters is null)
         {
             Log.Error($"{nameof(SpecialLevelChestRewardScreen)} was shown without its special level: it offers no chest.");

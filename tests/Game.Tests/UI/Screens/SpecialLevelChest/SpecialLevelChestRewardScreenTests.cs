@@ -308,6 +308,22 @@ public sealed class SpecialLevelChestRewardScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_record_of_another_window_offers_no_chest_and_calls_no_earlier_showings_callback()
+    {
+        m_Chests.Set([Coins(100)], [Coins(200)], [Coins(300)]);
+        var screen = Show();
+        screen.Show(new LevelCompletedUI.Parameters());
+        m_F.Windows.Settle();
+
+        Assert.False(screen.IsChestOffered);
+        Assert.False(Shown(screen.openFreeButton));
+        Assert.Contains(m_F.Errors, e => e.Contains("shown without its special level"));
+        screen.closeButtons[0].OnPointerClick(new PointerEventData());
+        m_F.Windows.Settle();
+        Assert.Equal(0, m_Closings);
+    }
+
+    [Fact]
     public void The_back_key_does_nothing()
     {
         m_Chests.Set([Coins(100)], [Coins(200)], [Coins(300)]);
