@@ -202,6 +202,21 @@ public sealed class SpecialLevelChestRewardScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_short_drop_brings_the_next_chest_before_the_last_ones_hiding_which_then_leaves_the_new_chest_standing()
+    {
+        m_Chests.Set([Coins(100)], [Coins(200)], [Coins(300)]);
+        var screen = Show();
+        screen.rewardChestItemDropTweenAnimation!.Duration = 0.2f;
+
+        Open(screen, screen.openFreeButton!);
+        m_F.Host.RunFrames(2 * 60);
+
+        var medium = screen.ChestScene!.CurrentRewardChestPreviewData!;
+        Assert.Equal(ERewardChestType.Medium, medium.RewardChestType);
+        Assert.True(medium.ChestRewardAnimator!.GetCurrentAnimatorStateInfo(0).IsName(RewardChestPreviewScene.ClosedState));
+    }
+
+    [Fact]
     public void A_chest_that_gives_nothing_logs_and_stays_offered_so_it_can_be_opened_again()
     {
         // Weights that sum to nothing draw nothing.
@@ -327,6 +342,8 @@ public sealed class SpecialLevelChestRewardScreenTests : IDisposable
     public void The_back_key_does_nothing()
     {
         m_Chests.Set([Coins(100)], [Coins(200)], [Coins(300)]);
+        // A screen before it, which a back key that went back would return to.
+        m_F.ShowScreen<LevelCompletedUI>(new LevelCompletedUI.Parameters());
         var screen = Show();
 
         m_F.Windows.PressBack();
