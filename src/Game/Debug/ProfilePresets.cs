@@ -15,6 +15,7 @@ public static class ProfilePresets
     {
         UI.BossScreenTemplates.RegisterProfilePresets();
         BattlePassTutorialProfilePreset.Register();
+        UI.SpecialLevelChestRewardScreenTemplate.RegisterProfilePresets();
     }
 
     public static IReadOnlyCollection<string> Names => s_Presets.Keys;

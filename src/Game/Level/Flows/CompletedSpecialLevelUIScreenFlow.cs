@@ -13,6 +13,7 @@ public class CompletedSpecialLevelUIScreenFlow : CompletedLevelUIScreenFlow<Comp
     public override void Start(Data data, Action completionCallback)
     {
         base.Start(data, completionCallback);
-        UI.ChangeScreenUITo<SpecialLevelChestRewardScreen>(new SpecialLevelChestRewardScreen.Parameters(data.SpecialLevelConfig, Complete));
+        UI.ChangeScreenUITo<SpecialLevelChestRewardScreen>(new SpecialLevelChestRewardScreen.Parameters(data.SpecialLevelConfig,
+            The.SpecialLevelsRewardsConfig?.RewardItemsUIContentConfig ?? new RewardItemsUIContentConfig(), Complete));
     }
 }

@@ -48,6 +48,7 @@ public static class WindowTemplates
         BossScreenTemplates.RegisterAll();
         RaceScreenTemplates.RegisterAll();
         MilitaryModeScreenTemplate.RegisterAll();
+        Register<SpecialLevelChestRewardScreen>(SpecialLevelChestRewardScreenTemplate.Build, SpecialLevelChestRewardScreenTemplate.Sample);
     }
 
     /// <summary>
