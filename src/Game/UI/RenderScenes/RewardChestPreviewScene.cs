@@ -54,7 +54,7 @@ public static class RewardChestPreviewScene
 
         var cameraObject = new GameObject("Chest camera");
         cameraObject.Transform.SetParent(root.Transform, false);
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 1.7f, -4.2f);
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 1.4f, -3.1f);
         cameraObject.Transform.LocalEulerAngles = new Vector3(16f, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.SolidColor;
