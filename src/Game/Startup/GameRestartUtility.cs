@@ -93,7 +93,7 @@ public static class GameRestartUtility
             The.BattlePassManager = new BattlePassManager(ServerClock.Current);
             The.DailyDiscountsManager = new DailyDiscountsManager(ServerClock.Current);
             The.DailyQuestsManager = new DailyQuestsManager(ServerClock.Current);
-            The.SpecialOffersManager = new SpecialOffersManager();
+            The.SpecialOffersManager = new SpecialOffersManager(ServerClock.Current);
 
             The.EventManager.GameRestarted.Invoke();
 
