@@ -19,10 +19,16 @@ public class SpecialOffersManager : IDisposable
     /// <summary>A manager on the game's server clock.</summary>
     public SpecialOffersManager() : this(ServerClock.Current) { }
 
-    public SpecialOffersManager(IServerTime unixTimeProvider)
+    /// <param name="popupsShownBeforeRestart">
+    /// Offers whose popup the manager replaced by a game restart had queued in this run: a running offer among them
+    /// does not show its startup popup again.
+    /// </param>
+    public SpecialOffersManager(IServerTime unixTimeProvider, IReadOnlyCollection<int>? popupsShownBeforeRestart = null)
     {
         this.unixTimeProvider = unixTimeProvider;
         Initialize();
+        foreach (var id in popupsShownBeforeRestart ?? [])
+            if (GetSpecialOfferImplementation(id) is { IsSpecialOfferActive: true } offer) offer.PopupController.KeepShownAcrossRestart();
     }
 
     /// <summary>Raised with the offer id after a bought offer's rewards were given.</summary>
@@ -41,6 +47,15 @@ public class SpecialOffersManager : IDisposable
     /// <summary>The offer's live object, or none.</summary>
     public SpecialOfferImplementationBase? GetSpecialOfferImplementation(int specialOfferID) =>
         implementations.TryGetValue(specialOfferID, out var implementation) ? implementation : null;
+
+    /// <summary>The offers whose popup was queued in this run since they last started.</summary>
+    public List<int> GetOffersWithPopupShown()
+    {
+        var shown = new List<int>();
+        foreach (var offer in ordered)
+            if (offer.PopupController.IsPopupWasShown) shown.Add(offer.SpecialOfferConfig.ID);
+        return shown;
+    }
 
     /// <summary>Whether the store holds a special offer the player has not looked at there yet.</summary>
     public bool IsAnyNotViewedSpecialOffersInStore() => PlayerProfile.Current?.SpecialOfferPlayerData.IsAnyNotViewedSpecialOffersInStore == true;

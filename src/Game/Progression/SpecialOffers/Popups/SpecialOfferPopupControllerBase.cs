@@ -12,6 +12,9 @@ public abstract class SpecialOfferPopupControllerBase
     /// <summary>The popup was queued in this run since the offer last started (memory only).</summary>
     public bool IsPopupWasShown { get; protected set; }
 
+    /// <summary>The popup was queued before a game restart in this run of the game: the startup rule does not queue it again.</summary>
+    public void KeepShownAcrossRestart() => IsPopupWasShown = true;
+
     public abstract void OnSpecialOfferStarted();
 
     public abstract void OnTimeSyncedOnStartScreen();
