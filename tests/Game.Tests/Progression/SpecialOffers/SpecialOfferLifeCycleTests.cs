@@ -90,9 +90,9 @@ public sealed class SpecialOfferLifeCycleTests
         Assert.Equal(["Started 1"], f.Events);
     }
 
-    // A start screen that shows while the first request is on its way is served by its answer.
+    // A start screen that shows while the first request is on its way waits for that answer instead of asking again.
     [Fact]
-    public void A_start_screen_during_the_first_request_is_served_by_its_answer()
+    public void A_start_screen_during_the_first_request_asks_no_second_time_and_its_answer_starts_the_offer()
     {
         using var f = new OffersFixture([OfferConfig(1)], build: false);
         f.Clock.Answer = ManualServerTime.EAnswer.Hold;
