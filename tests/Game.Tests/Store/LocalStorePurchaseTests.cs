@@ -235,6 +235,8 @@ public sealed class LocalStorePurchaseTests
         using var f = new StoreFixture();
         var offers = The.SpecialOffersManager;
         var discounts = The.DailyDiscountsManager;
+        // A bought offer may wait to come back on the Common layer.
+        UpdateLayersManager.Create(UpdatesSystem.CreateInstanceIfNone(false));
         The.SpecialOffersManager = new SpecialOffersManager();
         The.DailyDiscountsManager = new DailyDiscountsManager(UnixTimeProvider.Instance);
         try

@@ -28,9 +28,9 @@ public sealed class SpecialOfferTimer : IUpdatable
     public void Start(long endTime)
     {
         if (isStarted) return;
-        isStarted = true;
         this.endTime = endTime;
         EUpdateLayer.Common.AddToUpdate(this);
+        isStarted = true;
     }
 
     /// <summary>Stops waiting; nothing when not started.</summary>
