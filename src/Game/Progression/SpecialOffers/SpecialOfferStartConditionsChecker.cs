@@ -77,7 +77,7 @@ public class SpecialOfferStartConditionsChecker : IDisposable
         return true;
     }
 
-    /// <summary>Unhooks and disposes every condition of every group.</summary>
+    /// <summary>Unhooks, switches off and disposes every condition of every group.</summary>
     public void Dispose()
     {
         foreach (var group in startConditionsGroups)
@@ -85,6 +85,8 @@ public class SpecialOfferStartConditionsChecker : IDisposable
             {
                 if (wrapper?.specialOffersStartCondition is not { } condition) continue;
                 Unsubscribe(condition);
+                // The conditions belong to the offer's config, which outlives this run of the offer.
+                condition.Disable();
                 condition.Dispose();
             }
         AllConditionsAreMet = null;
