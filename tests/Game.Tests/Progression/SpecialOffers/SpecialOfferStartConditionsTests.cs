@@ -144,6 +144,19 @@ public sealed class SpecialOfferStartConditionsTests
     }
 
     [Fact]
+    public void The_end_of_an_offer_of_the_type_starts_the_offer_when_it_ends()
+    {
+        var afterType = new StartOnEndOfOtherOfferTypeStartCondition { otherOfferType = ESpecialOfferType.Boosters, otherOfferEndReason = ESpecialOfferRepeatConditions.WhenSkipped };
+        using var f = new OffersFixture([OfferConfig(2, ESpecialOfferType.Boosters, duration: 100), OfferConfig(1, groups: Group(afterType))]);
+        f.ShowStartScreen();
+        Assert.Equal(["Started 2"], f.Events);
+
+        f.Advance(100);
+
+        Assert.Equal(["Started 2", "Ended 2", "Started 1"], f.Events);
+    }
+
+    [Fact]
     public void The_end_of_a_battle_pass_season_starts_the_offer()
     {
         using var f = new OffersFixture([OfferConfig(1, groups: Group(new StartWhenBattlePassSeasonIsEndedOfferStartCondition { battlePassSeasonIndex = 0 }))], build: false);
