@@ -6,6 +6,7 @@ using Drevanto.Platform;
 using KorvellGames.Base;
 using Vexlon.Drevanto.DailyDiscounts;
 using Vexlon.Drevanto.DailyQuests;
+using Vexlon.Drevanto.EventHandlers;
 using Vexlon.Drevanto.Services.Server;
 using Vexlon.Drevanto.Settings;
 using Vexlon.Drevanto.UI;
@@ -221,7 +222,7 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         The.GameParametersByDeviceTierConfigurator!.ResolveAndApplyDeviceTier();
         TimeScaleUtility.CacheDefaultFixedAndMaxAllowedDeltaTime();
         The.VariableTimestepController = new VariableTimestepController();
-        The.SpecialOffersManager = new SpecialOffersManager();
+        The.SpecialOffersManager = new SpecialOffersManager(ServerClock.Current);
         CarsRepulsionResolver.EnsureInstanceCreated();
         CarVelocityChangeSystem.EnsureInstanceCreated();
         _startupLogger.Message("MainSceneStartup Starting...");

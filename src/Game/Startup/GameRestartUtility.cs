@@ -77,6 +77,8 @@ public static class GameRestartUtility
             GameUtils.DisableAllActiveCars();
 
             The.AnalyticsManager?.Dispose();
+            // A restart is not a new run of the game: a running offer's startup popup is not shown twice in one run.
+            var offerPopupsShown = The.SpecialOffersManager?.GetOffersWithPopupShown();
             The.SpecialOffersManager?.Dispose();
             The.DailyQuestsManager?.Dispose();
             The.DailyDiscountsManager?.Dispose();
@@ -93,7 +95,7 @@ public static class GameRestartUtility
             The.BattlePassManager = new BattlePassManager(ServerClock.Current);
             The.DailyDiscountsManager = new DailyDiscountsManager(ServerClock.Current);
             The.DailyQuestsManager = new DailyQuestsManager(ServerClock.Current);
-            The.SpecialOffersManager = new SpecialOffersManager();
+            The.SpecialOffersManager = new SpecialOffersManager(ServerClock.Current, offerPopupsShown);
 
             The.EventManager.GameRestarted.Invoke();
 

@@ -227,14 +227,16 @@ public sealed class LocalStorePurchaseTests
     }
 
     [Theory]
-    [InlineData(EProductName.MoneySpecialOffer, "Special offer 1 was bought, but special offer rewards can't be granted yet")]
-    [InlineData(EProductName.CarOffer_Legend, "Special offer 11 was bought, but special offer rewards can't be granted yet")]
+    [InlineData(EProductName.MoneySpecialOffer, null)]
+    [InlineData(EProductName.BoostersSpecialOffer, null)]
     [InlineData(EProductName.DailyDiscountsOffer_3, "Daily discount offer 3 was bought but is not active; its configured rewards are given")]
-    public void Offer_and_discount_products_hand_their_offer_to_its_manager(EProductName name, string logged)
+    public void Offer_and_discount_products_hand_their_offer_to_its_manager(EProductName name, string? logged)
     {
         using var f = new StoreFixture();
         var offers = The.SpecialOffersManager;
         var discounts = The.DailyDiscountsManager;
+        // A bought offer may wait to come back on the Common layer.
+        UpdateLayersManager.Create(UpdatesSystem.CreateInstanceIfNone(false));
         The.SpecialOffersManager = new SpecialOffersManager();
         The.DailyDiscountsManager = new DailyDiscountsManager(UnixTimeProvider.Instance);
         try
@@ -245,13 +247,16 @@ public sealed class LocalStorePurchaseTests
             f.Host.RunFrames(3);
 
             Assert.True(answer);
-            Assert.True(f.Logged(logged));
+            // A special offer product is recorded as its offer's purchase.
+            if (logged is null) Assert.True(f.Profile.SpecialOfferPlayerData.IsSpecialOfferWasBought(StoreFixture.ShippedCatalogue().GetProductByName(name)!.SpecialOfferID));
+            else Assert.True(f.Logged(logged));
             Assert.Contains("Purchased " + name, f.Events);
         }
         finally
         {
-            // The discounts follow the shared start-screen event until disposed.
+            // The discounts and the offers follow the shared start-screen event until disposed.
             The.DailyDiscountsManager.Dispose();
+            The.SpecialOffersManager.Dispose();
             The.SpecialOffersManager = offers;
             The.DailyDiscountsManager = discounts;
         }

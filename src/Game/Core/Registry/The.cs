@@ -1,6 +1,7 @@
 using KorvellGames.Base;
 using Vexlon.Drevanto.DailyDiscounts;
 using Vexlon.Drevanto.DailyQuests;
+using Vexlon.Drevanto.EventHandlers;
 using Vexlon.Drevanto.Services.Server;
 using Vexlon.Animations;
 using Vexlon.Drevanto.Actors.Car;
@@ -169,11 +170,13 @@ public static class The
 
     /// <summary>
     /// Empties every settable service slot (a fresh run in tests and restarts); the physics-step
-    /// controller and the daily discounts are disposed first so they stop following the shared event hub.
+    /// controller, the purchase-failed handler and the time-based managers are disposed first so they stop following the
+    /// shared event hub.
     /// </summary>
     internal static void ClearServiceSlots()
     {
         VariableTimestepController?.Dispose();
+        PurchaseFailedEventHandler?.Dispose();
         // The time-based managers listen to the shared event hub; a cleared slot must not leave one listening.
         SpecialOffersManager?.Dispose();
         DailyQuestsManager?.Dispose();

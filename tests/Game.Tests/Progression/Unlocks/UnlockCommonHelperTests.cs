@@ -17,6 +17,7 @@ public sealed class UnlockCommonHelperTests : IDisposable
     {
         if (!ReferenceEquals(The.BattlePassManager, m_PreviousPass)) The.BattlePassManager?.Dispose();
         The.BattlePassManager = m_PreviousPass;
+        if (!ReferenceEquals(The.SpecialOffersManager, m_PreviousOffers)) The.SpecialOffersManager?.Dispose();
         The.SpecialOffersManager = m_PreviousOffers;
         m_Data.Dispose();
     }

@@ -5,6 +5,8 @@ namespace Vexlon.Drevanto.SpecialOffers;
 /// <summary>
 /// One condition an offer waits for before it may start. Each kind has its own class; shipped and remote texts name
 /// the class under "$type", looked up only in the list below, so no text can make the game create a type it chooses.
+/// A condition is set up once when its offer is built (<see cref="Init"/>), switched on and off by the offer's
+/// checker, and raises <see cref="ConditionIsMet"/> when its trigger finds it holds.
 /// </summary>
 [Serializable]
 [KnownSubtypes(
@@ -17,7 +19,16 @@ public abstract class SpecialOffersStartConditionBase
     /// <summary>Listened to and tested only while enabled.</summary>
     public bool isEnabled;
 
+    /// <summary>Raised when the condition's trigger finds it holds.</summary>
+    public event Action? ConditionIsMet;
+
+    /// <summary>Raised when a condition that was met takes it back (a shortage that could not start its offer).</summary>
+    public event Action? ConditionIsNoLongerMet;
+
     [NamedJsonIgnore] public bool IsEnabled => isEnabled;
+
+    /// <summary>Hooks the condition to its trigger; called once when the offer is built.</summary>
+    public abstract void Init(SpecialOfferConfig specialOfferConfig, IServerTime unixTimeProvider);
 
     /// <summary>Starts listening.</summary>
     public virtual void Enable() => isEnabled = true;
@@ -25,96 +36,28 @@ public abstract class SpecialOffersStartConditionBase
     /// <summary>Stops listening.</summary>
     public virtual void Disable() => isEnabled = false;
 
+    /// <summary>Unhooks the condition from its trigger; called when the offer is disposed.</summary>
+    public abstract void Dispose();
+
     /// <summary>Whether the condition holds now.</summary>
     public virtual bool IsConditionMet() => isEnabled;
-}
 
-/// <summary>The player lacked currency of one kind for a purchase from one of the listed sources.</summary>
-[Serializable]
-public class NotEnoughCurrencyOnPurchaseSpecialOfferStartCondition : SpecialOffersStartConditionBase
-{
-    /// <summary>The currency that was lacking.</summary>
-    public ECurrencyType currencyType;
-    /// <summary>The purchases that count.</summary>
-    public ECurrencyOutcomeSource[] currencyOutcomeSources = [];
-}
+    /// <summary>Raises <see cref="ConditionIsMet"/> when the condition holds now.</summary>
+    protected void RaiseWhenMet()
+    {
+        if (IsConditionMet()) ConditionIsMet?.Invoke();
+    }
 
-/// <summary>The player completed a number of regular and boss levels.</summary>
-[Serializable]
-public class StartByCompletedLevelsCountSpecialOfferCondition : SpecialOffersStartConditionBase
-{
-    /// <summary>Completed regular and boss levels needed.</summary>
-    public int requiredNumberOfLevelsToGetOffer;
-}
+    protected void RaiseConditionIsMet() => ConditionIsMet?.Invoke();
 
-/// <summary>Another offer ended for one of the given reasons, a delay ago.</summary>
-[Serializable]
-public class StartOnEndOfOtherOfferStartCondition : SpecialOffersStartConditionBase
-{
-    /// <summary>The other offer.</summary>
-    public int otherOfferID;
-    /// <summary>The end reasons that count: bought, ran out, or both.</summary>
-    public ESpecialOfferRepeatConditions otherOfferEndReason;
-    /// <summary>Seconds after the other offer's end.</summary>
-    public int delayFromOtherOfferEnd;
-}
+    protected void RaiseConditionIsNoLongerMet() => ConditionIsNoLongerMet?.Invoke();
 
-/// <summary>An offer of a given type ended for one of the given reasons, a delay ago.</summary>
-[Serializable]
-public class StartOnEndOfOtherOfferTypeStartCondition : SpecialOffersStartConditionBase
-{
-    /// <summary>The other offers' type.</summary>
-    public ESpecialOfferType otherOfferType;
-    /// <summary>The end reasons that count.</summary>
-    public ESpecialOfferRepeatConditions otherOfferEndReason;
-    /// <summary>Seconds after the other offer's end.</summary>
-    public int delayFromOtherOfferEnd;
-    /// <summary>Also met when no offer of the type ever started.</summary>
-    public bool startInCaseNoOffersOfTypeWasStarted;
-}
+    protected void ClearConditionIsMetSubscribers()
+    {
+        ConditionIsMet = null;
+        ConditionIsNoLongerMet = null;
+    }
 
-/// <summary>A battle pass season is over.</summary>
-[Serializable]
-public class StartWhenBattlePassSeasonIsEndedOfferStartCondition : SpecialOffersStartConditionBase
-{
-    /// <summary>The season.</summary>
-    public int battlePassSeasonIndex;
-}
-
-/// <summary>A car became the next one to unlock, or is an offset past it in the unlock order.</summary>
-[Serializable]
-public class StartWhenCarIsAvailableOfferStartCondition : SpecialOffersStartConditionBase
-{
-    /// <summary>The car.</summary>
-    public int carID;
-    /// <summary>Places in the unlock order before the car at which the condition is met.</summary>
-    public int carUnlockOrderOffset;
-}
-
-/// <summary>Time since the game's first launch.</summary>
-[Serializable]
-public class TimeFromGameFirstLaunchStartCondition : SpecialOffersStartConditionBase
-{
-    /// <summary>Seconds since the first launch.</summary>
-    public int timeFromFirstLaunch;
-}
-
-/// <summary>Holds one start condition.</summary>
-[Serializable]
-public class SpecialOffersStartConditionWrapper
-{
-    /// <summary>The condition.</summary>
-    public SpecialOffersStartConditionBase? specialOffersStartCondition;
-
-    [NamedJsonIgnore] public SpecialOffersStartConditionBase? SpecialOffersStartCondition => specialOffersStartCondition;
-}
-
-/// <summary>Conditions listened to together, once every earlier group is met.</summary>
-[Serializable]
-public class SpecialOfferStartConditionsGroup
-{
-    /// <summary>The group's conditions.</summary>
-    public SpecialOffersStartConditionWrapper[] specialOfferStartConditions = [];
-
-    [NamedJsonIgnore] public SpecialOffersStartConditionWrapper[] StartConditions => specialOfferStartConditions;
+    /// <summary>The current profile's offer records, or none.</summary>
+    protected static SpecialOffersPlayerData? OffersData => PlayerProfile.Current?.SpecialOfferPlayerData;
 }

@@ -1,0 +1,8 @@
+namespace Vexlon.Drevanto.EventHandlers;
+
+/// <summary>A feature that may answer an event with three payload values in place of its usual handler.</summary>
+public interface IEventInterceptor<in T1, in T2, in T3>
+{
+    /// <summary>True when this interceptor has handled the event and nobody else answers it.</summary>
+    bool TryInterceptEvent(T1 arg1, T2 arg2, T3 arg3);
+}

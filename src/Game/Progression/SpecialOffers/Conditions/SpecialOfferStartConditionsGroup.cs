@@ -1,0 +1,13 @@
+using Vexlon.Drevanto.Data;
+
+namespace Vexlon.Drevanto.SpecialOffers;
+
+/// <summary>Conditions listened to together, once every earlier group is met.</summary>
+[Serializable]
+public class SpecialOfferStartConditionsGroup
+{
+    /// <summary>The group's conditions.</summary>
+    public SpecialOffersStartConditionWrapper[] specialOfferStartConditions = [];
+
+    [NamedJsonIgnore] public SpecialOffersStartConditionWrapper[] StartConditions => specialOfferStartConditions;
+}

@@ -1,0 +1,13 @@
+using Vexlon.Drevanto.Data;
+
+namespace Vexlon.Drevanto.SpecialOffers;
+
+/// <summary>Holds one start condition.</summary>
+[Serializable]
+public class SpecialOffersStartConditionWrapper
+{
+    /// <summary>The condition.</summary>
+    public SpecialOffersStartConditionBase? specialOffersStartCondition;
+
+    [NamedJsonIgnore] public SpecialOffersStartConditionBase? SpecialOffersStartCondition => specialOffersStartCondition;
+}

@@ -1,0 +1,57 @@
+using Drevanto.Engine;
+
+namespace Vexlon.Drevanto.UI.SpecialOfferPopup;
+
+/// <summary>
+/// The popup that presents a special offer. Filled in later by its own subsystem; until then each kind's window closes
+/// itself a frame after it is shown, so the screen under it keeps taking its taps.
+/// </summary>
+public abstract class SpecialOfferPopupUIBase : UIPopupWindowBase, IPlaceholderWindow
+{
+    private int closeOnFrame = -1;
+
+    /// <summary>What the offer's popup is opened with.</summary>
+    public class Parameters : UIWindowParameters
+    {
+        /// <summary>The offer.</summary>
+        public int specialOfferID;
+        /// <summary>The table of reward views to use.</summary>
+        public RewardItemsUIContentConfig? rewardItemsUIContentConfig;
+        /// <summary>True when the player opened the popup from the offer's button.</summary>
+        public bool manualShow;
+        /// <summary>Where the popup was queued to appear.</summary>
+        public EPopupShowingContexts showingContexts;
+
+        public Parameters(int specialOfferID, RewardItemsUIContentConfig? rewardItemsUIContentConfig)
+        {
+            this.specialOfferID = specialOfferID;
+            this.rewardItemsUIContentConfig = rewardItemsUIContentConfig;
+        }
+
+        /// <summary>Set just before the record is queued.</summary>
+        public void SetOpenParams(bool manualShow, EPopupShowingContexts showingContexts)
+        {
+            this.manualShow = manualShow;
+            this.showingContexts = showingContexts;
+        }
+    }
+
+    public override void OnWindowShown()
+    {
+        base.OnWindowShown();
+        closeOnFrame = Time.FrameCount + 1;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (closeOnFrame < 0 || Time.FrameCount < closeOnFrame || !IsShown) return;
+        closeOnFrame = -1;
+        Continue();
+    }
+
+    public void Continue()
+    {
+        if (IsShown) Hide();
+    }
+}
