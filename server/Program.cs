@@ -69,6 +69,12 @@ public static class Program
             builder.Services.Configure<ServerSettings>(builder.Configuration);
             var app = builder.Build();
             var live = app.Services.GetRequiredService<IOptionsMonitor<ServerSettings>>();
+            ReportProblems(live.CurrentValue, logger);
+            using var watch = live.OnChange(changed =>
+            {
+                logger.LogInformation("Settings changed; the version policy, maintenance and country now come from the new ones");
+                ReportProblems(changed, logger);
+            });
             var runtime = new ServerRuntime
             {
                 Settings = () => live.CurrentValue,
@@ -99,6 +105,12 @@ public static class Program
             if (store != null)
                 await store.DisposeAsync();
         }
+    }
+
+    private static void ReportProblems(ServerSettings settings, ILogger logger)
+    {
+        foreach (var problem in settings.Problems())
+            logger.LogError("Settings: {Problem}", problem);
     }
 
     /// <summary>

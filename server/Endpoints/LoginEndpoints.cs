@@ -50,7 +50,7 @@ internal sealed class LoginEndpoints(ServerRuntime runtime, ILogger logger)
         var deviceHash = TokenCodec.Hash(deviceId!);
         var account = await runtime.Store.GetOrCreateAccountAsync(settings.ProjectId, deviceHash, now);
         var token = TokenCodec.NewToken();
-        var expiresAt = now + (long)TimeSpan.FromDays(settings.TokenLifetimeDays).TotalSeconds;
+        var expiresAt = now + (long)settings.TokenLifetime.TotalSeconds;
         await runtime.Store.IssueTokenAsync(new TokenRecord(TokenCodec.Hash(token), account.UserId, deviceHash, settings.ProjectId, now, expiresAt));
         logger.LogInformation(account.Created ? "New account for user {UserId}; token issued" : "Token issued for user {UserId}", account.UserId);
         await HttpReplies.JsonAsync(context, new AuthReply
@@ -99,9 +99,7 @@ internal sealed class LoginEndpoints(ServerRuntime runtime, ILogger logger)
         var maintenance = settings.Maintenance;
         if (maintenance.Enabled)
             return (2, 0, 0);
-        if (DateTimeOffset.TryParse(maintenance.Start, null, System.Globalization.DateTimeStyles.AssumeUniversal, out var start)
-            && DateTimeOffset.TryParse(maintenance.End, null, System.Globalization.DateTimeStyles.AssumeUniversal, out var end)
-            && end > start && end.ToUnixTimeSeconds() >= runtime.Now)
+        if (maintenance.Window() is var (start, end) && end.ToUnixTimeSeconds() >= runtime.Now)
             return (0, start.ToUnixTimeSeconds(), end.ToUnixTimeSeconds());
         return (0, 0, 0);
     }

@@ -59,7 +59,7 @@ internal sealed partial class StorageEndpoints(ServerRuntime runtime, ILogger lo
         using var content = new MemoryStream();
         await archive.CopyToAsync(content, context.RequestAborted);
         var blobId = TokenCodec.NewId();
-        var lifetime = (long)TimeSpan.FromDays(settings.BlobLifetimeDays).TotalSeconds;
+        var lifetime = (long)settings.BlobLifetime.TotalSeconds;
         await runtime.Store.DeleteExpiredAsync(now);
         await runtime.Store.PutBlobAsync(new BlobRecord(blobId, token.UserId, content.ToArray(), now, now + lifetime));
         logger.LogInformation("Stored a {Bytes}-byte archive for user {UserId}", content.Length, token.UserId);

@@ -25,6 +25,28 @@ public sealed class ServerSettings
     /// <summary>A socket that sends no packet for this long is closed.</summary>
     public double SocketIdleTimeoutSeconds { get; set; } = 60;
 
+    /// <summary>What is wrong with these settings, in words a maintainer can act on; each has a safe fallback.</summary>
+    public IEnumerable<string> Problems()
+    {
+        if (TokenLifetimeDays <= 0)
+            yield return $"TokenLifetimeDays {TokenLifetimeDays} is not positive; tokens live {DefaultTokenLifetimeDays} days";
+        if (BlobLifetimeDays <= 0)
+            yield return $"BlobLifetimeDays {BlobLifetimeDays} is not positive; archives are kept {DefaultBlobLifetimeDays} days";
+        foreach (var (name, value) in new[] { ("MinimumVersion", VersionPolicy.MinimumVersion), ("LatestVersion", VersionPolicy.LatestVersion) })
+        {
+            if (value.Length > 0 && !Hosting.VersionPolicy.IsVersion(value))
+                yield return $"VersionPolicy:{name} '{value}' is not major.minor[.build[.revision]]; it is ignored";
+        }
+        if ((Maintenance.Start.Length > 0 || Maintenance.End.Length > 0) && Maintenance.Window() == null)
+            yield return $"Maintenance:Start '{Maintenance.Start}' and End '{Maintenance.End}' are not two UTC times, the end after the start; no window is announced";
+    }
+
+    public const double DefaultTokenLifetimeDays = 7;
+    public const double DefaultBlobLifetimeDays = 30;
+
+    public TimeSpan TokenLifetime => TimeSpan.FromDays(TokenLifetimeDays > 0 ? TokenLifetimeDays : DefaultTokenLifetimeDays);
+    public TimeSpan BlobLifetime => TimeSpan.FromDays(BlobLifetimeDays > 0 ? BlobLifetimeDays : DefaultBlobLifetimeDays);
+
     public VersionPolicySettings VersionPolicy { get; set; } = new();
     public MaintenanceSettings Maintenance { get; set; } = new();
     public HttpsSettings Https { get; set; } = new();
@@ -51,6 +73,16 @@ public sealed class MaintenanceSettings
     /// <summary>An announced down time, as UTC times ("2027-01-02T03:00:00Z"); both or neither.</summary>
     public string Start { get; set; } = "";
     public string End { get; set; } = "";
+
+    /// <summary>The announced window, or null when there is none or it doesn't read as two ordered times.</summary>
+    public (DateTimeOffset Start, DateTimeOffset End)? Window()
+    {
+        const System.Globalization.DateTimeStyles utc = System.Globalization.DateTimeStyles.AssumeUniversal;
+        if (DateTimeOffset.TryParse(Start, System.Globalization.CultureInfo.InvariantCulture, utc, out var start)
+            && DateTimeOffset.TryParse(End, System.Globalization.CultureInfo.InvariantCulture, utc, out var end) && end > start)
+            return (start, end);
+        return null;
+    }
 }
 
 public sealed class HttpsSettings

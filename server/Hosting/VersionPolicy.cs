@@ -15,6 +15,12 @@ public static class VersionPolicy
         return 0;
     }
 
+    public static bool IsVersion(string text)
+    {
+        var pieces = text.Trim().Split('.');
+        return pieces.Length is >= 1 and <= 4 && pieces.All(p => p.Length > 0 && p.All(char.IsAsciiDigit));
+    }
+
     /// <summary>major.minor.build.revision, missing parts 0; text that is no version counts as the oldest.</summary>
     public static long[] Parse(string? text)
     {

@@ -193,6 +193,13 @@ public sealed class MetaSocketSession
         {
             m_Logger.LogWarning("Dropped a socket event whose payload is not JSON");
         }
+        catch (Exception e) when (e is not (WebSocketException or OperationCanceledException or ObjectDisposedException))
+        {
+            // A store that fails must not end the socket's loop: the client hears of it and may try again.
+            m_Logger.LogError("Socket event {Event} failed: {Error}: {Message}", frame.Name, e.GetType().Name, e.Message);
+            var id = WireJson.GetInt64(payload, "ID") ?? 0;
+            await SendCallbackAsync(WireJson.Serialize(new RemoteReply { Id = id, Error = ServerErrors.ServerError }));
+        }
         finally
         {
             document?.Dispose();

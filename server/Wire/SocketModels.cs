@@ -9,6 +9,7 @@ public static class ServerErrors
     public const string TokenExpired = "error_token_expired";
     public const string NotLoggedIn = "error_not_logged_in";
     public const string BadSave = "error_bad_save";
+    public const string ServerError = "error_server";
 }
 
 /// <summary>A plain reply envelope under "callback", matched to its message by "ID".</summary>
