@@ -72,7 +72,9 @@ public static class ServerApp
                 return;
             }
             using var socket = await context.WebSockets.AcceptWebSocketAsync();
-            await new MetaSocketSession(socket, runtime, logger).RunAsync(context.RequestAborted);
+            // A stopping server drops its sockets at once instead of waiting out the stop time-out.
+            using var ended = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, app.Lifetime.ApplicationStopping);
+            await new MetaSocketSession(socket, runtime, logger).RunAsync(ended.Token);
         });
     }
 

@@ -30,6 +30,8 @@ public sealed class ServerSettings
     {
         if (TokenLifetimeDays <= 0)
             yield return $"TokenLifetimeDays {TokenLifetimeDays} is not positive; tokens live {DefaultTokenLifetimeDays} days";
+        if (SocketIdleTimeoutSeconds <= 0)
+            yield return $"SocketIdleTimeoutSeconds {SocketIdleTimeoutSeconds} is not positive; idle sockets close after {DefaultSocketIdleTimeoutSeconds} s";
         if (BlobLifetimeDays <= 0)
             yield return $"BlobLifetimeDays {BlobLifetimeDays} is not positive; archives are kept {DefaultBlobLifetimeDays} days";
         foreach (var (name, value) in new[] { ("MinimumVersion", VersionPolicy.MinimumVersion), ("LatestVersion", VersionPolicy.LatestVersion) })
@@ -43,6 +45,10 @@ public sealed class ServerSettings
 
     public const double DefaultTokenLifetimeDays = 7;
     public const double DefaultBlobLifetimeDays = 30;
+    public const double DefaultSocketIdleTimeoutSeconds = 60;
+
+    public TimeSpan SocketIdleTimeout =>
+        TimeSpan.FromSeconds(SocketIdleTimeoutSeconds > 0 ? SocketIdleTimeoutSeconds : DefaultSocketIdleTimeoutSeconds);
 
     public TimeSpan TokenLifetime => TimeSpan.FromDays(TokenLifetimeDays > 0 ? TokenLifetimeDays : DefaultTokenLifetimeDays);
     public TimeSpan BlobLifetime => TimeSpan.FromDays(BlobLifetimeDays > 0 ? BlobLifetimeDays : DefaultBlobLifetimeDays);

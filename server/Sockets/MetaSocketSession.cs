@@ -22,6 +22,7 @@ public sealed class MetaSocketSession
     public const int MaxMessageBytes = 4 * 1024 * 1024;
 
     private static readonly TimeSpan CloseGrace = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan DropDelay = TimeSpan.FromMilliseconds(100);
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
 
     private readonly WebSocket m_Socket;
@@ -33,6 +34,7 @@ public sealed class MetaSocketSession
     private long m_LastPacketTicks;
     private int m_SentFrames;
     private string? m_UserId;
+    private bool m_Dropped;
 
     public MetaSocketSession(WebSocket socket, ServerRuntime runtime, ILogger logger)
     {
@@ -292,13 +294,17 @@ public sealed class MetaSocketSession
         await m_Writer.WaitAsync();
         try
         {
-            if (m_Socket.State != WebSocketState.Open)
+            if (m_Socket.State != WebSocketState.Open || m_Dropped)
                 return;
             await m_Socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, CancellationToken.None);
             m_Log?.Add(new LoggedFrame(false, text));
             var sent = ++m_SentFrames;
             if (m_Faults?.DropAfterFrames is int limit && sent >= limit)
-                m_Socket.Abort();
+            {
+                // Nothing more goes out; the connection drops a moment later, so the last frame has left the machine.
+                m_Dropped = true;
+                _ = Task.Delay(DropDelay, m_Runtime.Time).ContinueWith(_ => m_Socket.Abort(), TaskScheduler.Default);
+            }
         }
         finally
         {
@@ -330,7 +336,7 @@ public sealed class MetaSocketSession
     /// <summary>Closes the socket after the idle time passes without a packet from the client.</summary>
     private async Task WatchIdleAsync(CancellationToken token)
     {
-        var idle = TimeSpan.FromSeconds(Math.Max(0.05, m_Runtime.Settings().SocketIdleTimeoutSeconds));
+        var idle = m_Runtime.Settings().SocketIdleTimeout;
         while (!token.IsCancellationRequested)
         {
             var last = new DateTimeOffset(Interlocked.Read(ref m_LastPacketTicks), TimeSpan.Zero);

@@ -129,9 +129,14 @@ public sealed class FaultPlanTests : IAsyncLifetime
         await using (socket)
         {
             await socket.SendLoginAsync(token);
-            Assert.Equal("callback", (await socket.ReceiveEventAsync()).Name);
-            Assert.Null(await socket.ReceiveAsync());
+            var received = new List<string>();
+            while (await socket.ReceiveAsync() is { } frame)
+                received.Add(frame);
+            Assert.All(received, f => Assert.StartsWith("42[\"callback\"", f));
         }
+        var sent = m_Server.Faults.Log.Frames.Where(f => !f.FromClient).TakeLast(2).ToArray();
+        Assert.StartsWith("0{", sent[0].Text);
+        Assert.StartsWith("42[\"callback\"", sent[1].Text);
         Assert.Contains(m_Server.Faults.Log.Frames, f => f.FromClient && f.Text.StartsWith("42[\"login\"", StringComparison.Ordinal));
     }
 }

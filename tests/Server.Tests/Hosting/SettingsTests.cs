@@ -7,6 +7,7 @@ public sealed class SettingsTests
     [Theory]
     [InlineData("TokenLifetimeDays", "0", "TokenLifetimeDays")]
     [InlineData("BlobLifetimeDays", "-1", "BlobLifetimeDays")]
+    [InlineData("SocketIdleTimeoutSeconds", "0", "SocketIdleTimeoutSeconds")]
     [InlineData("MinimumVersion", "1.x", "VersionPolicy:MinimumVersion")]
     [InlineData("LatestVersion", "1.2.3.4.5", "VersionPolicy:LatestVersion")]
     [InlineData("Start", "tomorrow", "Maintenance:Start")]
@@ -19,6 +20,7 @@ public sealed class SettingsTests
         {
             case "TokenLifetimeDays": settings.TokenLifetimeDays = double.Parse(value); break;
             case "BlobLifetimeDays": settings.BlobLifetimeDays = double.Parse(value); break;
+            case "SocketIdleTimeoutSeconds": settings.SocketIdleTimeoutSeconds = double.Parse(value); break;
             case "MinimumVersion": settings.VersionPolicy.MinimumVersion = value; break;
             case "LatestVersion": settings.VersionPolicy.LatestVersion = value; break;
             case "Start": settings.Maintenance.Start = value; settings.Maintenance.End = "2001-01-01T00:00:00Z"; break;
@@ -28,6 +30,7 @@ public sealed class SettingsTests
         Assert.StartsWith(named, Assert.Single(settings.Problems()));
         Assert.Equal(TimeSpan.FromDays(7), settings.TokenLifetime);
         Assert.Equal(TimeSpan.FromDays(30), settings.BlobLifetime);
+        Assert.Equal(TimeSpan.FromSeconds(60), settings.SocketIdleTimeout);
         Assert.Null(settings.Maintenance.Window());
     }
 
