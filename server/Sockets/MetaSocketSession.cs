@@ -22,6 +22,7 @@ public sealed class MetaSocketSession
     public const int MaxMessageBytes = 4 * 1024 * 1024;
 
     private static readonly TimeSpan CloseGrace = TimeSpan.FromSeconds(5);
+    private const int KeptBufferBytes = 256 * 1024;
     private static readonly TimeSpan DropDelay = TimeSpan.FromMilliseconds(100);
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
 
@@ -102,14 +103,14 @@ public sealed class MetaSocketSession
                     message.Clear();
                     continue;
                 }
-                message.Clear();
                 m_Log?.Add(new LoggedFrame(true, text));
                 await HandleFrameAsync(text);
             }
+            // A socket that once carried a big save doesn't keep its buffer while it idles.
+            if (message.Capacity > KeptBufferBytes)
+                message = new ArrayBufferWriter<byte>();
             else
-            {
                 message.Clear();
-            }
         }
     }
 

@@ -21,7 +21,7 @@ public abstract class SqlServerStore : IServerStore
     /// <summary>Starts a transaction that writes; it must keep other writers out until it ends.</summary>
     protected abstract ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection);
 
-    /// <summary>Keeps other processes from migrating or numbering the same config versions at once.</summary>
+    /// <summary>Keeps other writers (other processes too) out of the named work until the transaction ends.</summary>
     protected abstract Task LockAsync(DbConnection connection, DbTransaction transaction, string name);
 
     protected abstract bool IsUniqueViolation(DbException exception);
@@ -125,6 +125,8 @@ public abstract class SqlServerStore : IServerStore
     {
         await using var connection = await OpenAsync();
         await using var transaction = await BeginWriteAsync(connection);
+        // Two logins of one device at once must still leave only one token.
+        await LockAsync(connection, transaction, "device:" + token.Project + "\n" + token.DeviceHash);
         await ExecuteAsync(connection, transaction, "DELETE FROM tokens WHERE project = @p AND device_hash = @d",
             ("p", token.Project), ("d", token.DeviceHash));
         await ExecuteAsync(connection, transaction,
