@@ -35,3 +35,22 @@ internal static class TestServer
         return json.GetProperty("Token").GetString()!;
     }
 }
+
+/// <summary>A test class with its own server started before each test and an HTTP client speaking to it.</summary>
+public abstract class ServerTestBase : IAsyncLifetime
+{
+    protected InProcessServer m_Server = null!;
+    protected HttpClient m_Client = null!;
+
+    public async Task InitializeAsync()
+    {
+        m_Server = await TestServer.StartAsync();
+        m_Client = TestServer.Client(m_Server);
+    }
+
+    public async Task DisposeAsync()
+    {
+        m_Client.Dispose();
+        await m_Server.DisposeAsync();
+    }
+}

@@ -8,24 +8,9 @@ using Microsoft.Data.Sqlite;
 
 namespace Drevanto.Server.Tests.Endpoints;
 
-public sealed class LoginEndpointTests : IAsyncLifetime
+public sealed class LoginEndpointTests : ServerTestBase
 {
     private const string RealmBody = "{\"Version\":\"1.8.2\",\"Platform\":\"linux\",\"AppId\":\"com.vexlon.drevanto\",\"Revision\":0}";
-
-    private InProcessServer m_Server = null!;
-    private HttpClient m_Client = null!;
-
-    public async Task InitializeAsync()
-    {
-        m_Server = await TestServer.StartAsync();
-        m_Client = TestServer.Client(m_Server);
-    }
-
-    public async Task DisposeAsync()
-    {
-        m_Client.Dispose();
-        await m_Server.DisposeAsync();
-    }
 
     private async Task<string> RealmAsync(string body = RealmBody)
     {

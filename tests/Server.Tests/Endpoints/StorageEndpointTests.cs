@@ -7,23 +7,8 @@ using Drevanto.Server.Testing;
 
 namespace Drevanto.Server.Tests.Endpoints;
 
-public sealed class StorageEndpointTests : IAsyncLifetime
+public sealed class StorageEndpointTests : ServerTestBase
 {
-    private InProcessServer m_Server = null!;
-    private HttpClient m_Client = null!;
-
-    public async Task InitializeAsync()
-    {
-        m_Server = await TestServer.StartAsync();
-        m_Client = TestServer.Client(m_Server);
-    }
-
-    public async Task DisposeAsync()
-    {
-        m_Client.Dispose();
-        await m_Server.DisposeAsync();
-    }
-
     private async Task<(string Token, string UserId)> UserAsync(string deviceId = "device-0123456789abcdef")
     {
         var token = await TestServer.AuthenticateAsync(m_Server, deviceId);

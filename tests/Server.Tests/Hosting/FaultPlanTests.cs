@@ -7,23 +7,8 @@ using Drevanto.Server.Tests.Sockets;
 
 namespace Drevanto.Server.Tests.Hosting;
 
-public sealed class FaultPlanTests : IAsyncLifetime
+public sealed class FaultPlanTests : ServerTestBase
 {
-    private InProcessServer m_Server = null!;
-    private HttpClient m_Client = null!;
-
-    public async Task InitializeAsync()
-    {
-        m_Server = await TestServer.StartAsync();
-        m_Client = TestServer.Client(m_Server);
-    }
-
-    public async Task DisposeAsync()
-    {
-        m_Client.Dispose();
-        await m_Server.DisposeAsync();
-    }
-
     public static TheoryData<string, int, string> Replies => new()
     {
         { "status", 500, "" },
