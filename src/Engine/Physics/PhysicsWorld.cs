@@ -351,6 +351,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         c.ParkedShapes.Clear();
         for (var i = 0; i < c.Shapes.Count; i++) body.AddShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
         foreach (var s in c.Shapes) RememberShape(s, c);
+        // Room to keep them when it is switched off (a zombie's trigger at the kill), made now rather than then.
+        if (c.ParkedShapes.Capacity < c.Shapes.Count) c.ParkedShapes.Capacity = c.Shapes.Count;
         c.StaticBody = body;
         c.ShapesBuiltFor = null;
         if (c.IsTrigger || c.HasMovedAsStatic) MakeLoose(c);
@@ -417,6 +419,13 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         return body;
     }
 
+    /// <summary>Room in the world's collider list for colliders that come on later in play (a ragdoll's parts at the hit).</summary>
+    internal void ReserveColliders(int count)
+    {
+        m_ReservedColliders += count;
+        m_Colliders.EnsureRoom(m_Colliders.Count + m_ReservedColliders);
+    }
+
     /// <summary>Makes the body of a rigidbody that is not in the world yet and parks it for its first switch-on.</summary>
     internal void PrepareBody(Rigidbody rb)
     {
@@ -425,6 +434,23 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         Park(rb, body);
         // Nothing to wait for at load: it sleeps until its rigidbody comes and wakes it.
         body.SetActivationState(false);
+    }
+
+    /// <summary>Makes the body and shapes of a still collider that is not in the world yet and parks them for its first switch-on.</summary>
+    internal void PrepareStatic(Collider c)
+    {
+        if (m_Disposed || c.World is not null || c.ParkedIn == this) return;
+        var body = NewBody();
+        body.MotionType = MotionType.Static;
+        body.AffectedByGravity = false;
+        body.SetActivationState(false);
+        c.ParkedShapes.Clear();
+        c.BuildShapes(c.Transform.Position, c.Transform.Rotation, c.ParkedShapes);
+        if (c.Shapes.Capacity < c.ParkedShapes.Count) c.Shapes.Capacity = c.ParkedShapes.Count;
+        c.ShapesBuiltAtVersion = c.ShapeVersion;
+        c.BuiltScale = c.Transform.LossyScale;
+        c.ParkedStaticBody = body;
+        c.ParkedIn = this;
     }
 
     internal void DropParkedBody(Rigidbody rb)
@@ -520,6 +546,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     // ---- filters (called inside the world step) ----
 
     private readonly PairTableTrim m_PairTable;
+    private int m_ReservedColliders;
     // Jitter2's own test of which pairs its tree keeps (not two shapes of one body).
     private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> m_TreeFilter;
 
