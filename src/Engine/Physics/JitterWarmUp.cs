@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Linq.Expressions;
 using System.Reflection;
 using Drevanto.Engine.Logging;
@@ -19,7 +20,9 @@ internal static class JitterWarmUp
     /// <summary>Contacts (and touching bodies) a body has room for from the start.</summary>
     internal const int BodyRoom = 16;
     /// <summary>Bodies a spare island has room for.</summary>
-    internal const int IslandRoom = 16;
+    internal const int IslandRoom = 32;
+    /// <summary>Contact arbiters each shard of the world's arbiter table has room for.</summary>
+    internal const int ArbiterShardRoom = 64;
     internal const int SpareIslands = 64;
     internal const int SpareArbiters = 256;
 
@@ -28,6 +31,10 @@ internal static class JitterWarmUp
     private static readonly Func<Island, HashSet<RigidBody>>? s_IslandBodies;
     private static readonly Func<World, Stack<Island>>? s_IslandPool;
     private static readonly Func<World, Stack<Arbiter>>? s_ArbiterPool;
+    private static readonly Func<RigidBody, Island>? s_Island;
+    // The shards of the world's arbiter table: each a dictionary of its own that starts empty and grows as touches come.
+    private static readonly Func<World, object>? s_ArbiterTable;
+    private static readonly FieldInfo? s_ArbiterShards;
 
     static JitterWarmUp()
     {
@@ -38,6 +45,15 @@ internal static class JitterWarmUp
             s_IslandBodies = Getter<Island, HashSet<RigidBody>>("InternalBodies");
             s_IslandPool = Getter<World, Stack<Island>>("islandPool");
             s_ArbiterPool = Getter<World, Stack<Arbiter>>("arbiterPool");
+            s_Island = Getter<RigidBody, Island>("InternalIsland");
+            var table = typeof(World).GetField("arbiters", BindingFlags.Instance | BindingFlags.NonPublic)
+                        ?? throw new MissingFieldException(nameof(World), "arbiters");
+            s_ArbiterShards = table.FieldType.GetField("dictionaries", BindingFlags.Instance | BindingFlags.NonPublic)
+                              ?? throw new MissingFieldException(table.FieldType.Name, "dictionaries");
+            if (!typeof(IDictionary).IsAssignableFrom(s_ArbiterShards.FieldType.GetElementType()))
+                throw new MissingFieldException(table.FieldType.Name, "dictionaries of dictionaries");
+            var world = Expression.Parameter(typeof(World), "world");
+            s_ArbiterTable = Expression.Lambda<Func<World, object>>(Expression.Convert(Expression.Field(world, table), typeof(object)), world).Compile();
         }
         catch (Exception e)
         {
@@ -46,6 +62,9 @@ internal static class JitterWarmUp
             s_IslandBodies = null;
             s_IslandPool = null;
             s_ArbiterPool = null;
+            s_Island = null;
+            s_ArbiterTable = null;
+            s_ArbiterShards = null;
             EngineLog.Warning($"JitterWarmUp: Jitter2's contact sets and pools are not where they were ({e.Message}); they grow as Jitter2 needs.");
         }
     }
@@ -74,6 +93,10 @@ internal static class JitterWarmUp
         }
         var arbiters = s_ArbiterPool(world);
         for (var i = arbiters.Count; i < SpareArbiters; i++) arbiters.Push(new Arbiter());
+        if (s_ArbiterTable is null || s_ArbiterShards?.GetValue(s_ArbiterTable(world)) is not Array shards) return;
+        // Once per world, so reflection is cheap enough here.
+        foreach (var shard in shards)
+            shard?.GetType().GetMethod(nameof(Dictionary<int, int>.EnsureCapacity), [typeof(int)])?.Invoke(shard, [ArbiterShardRoom]);
     }
 
     /// <summary>Gives a body room for its contacts and the bodies it touches.</summary>
@@ -83,7 +106,23 @@ internal static class JitterWarmUp
         s_Contacts(body).EnsureCapacity(BodyRoom);
         var connections = s_Connections(body);
         if (connections.Capacity < BodyRoom) connections.Capacity = BodyRoom;
+        // Its own island (new with it, or a spare of Jitter2's making) takes in the bodies it comes to touch.
+        if (s_Island?.Invoke(body) is { } island && s_IslandBodies is not null) s_IslandBodies(island).EnsureCapacity(IslandRoom);
     }
+
+    /// <summary>Room each shard of the world's arbiter table has (tests; 0 when it can't be reached).</summary>
+    internal static int ArbiterShardRoomOf(World world)
+    {
+        if (s_ArbiterTable is null || s_ArbiterShards?.GetValue(s_ArbiterTable(world)) is not Array shards || shards.Length == 0) return 0;
+        var room = int.MaxValue;
+        foreach (var shard in shards)
+            if (shard?.GetType().GetMethod(nameof(Dictionary<int, int>.EnsureCapacity), [typeof(int)])?.Invoke(shard, [0]) is int n) room = Math.Min(room, n);
+        return room == int.MaxValue ? 0 : room;
+    }
+
+    /// <summary>Room the body's island has for bodies (tests; 0 when it can't be reached).</summary>
+    internal static int IslandRoomOf(RigidBody body) =>
+        s_Island?.Invoke(body) is { } island && s_IslandBodies is not null ? s_IslandBodies(island).EnsureCapacity(0) : 0;
 
     /// <summary>Room the body has for contacts (tests; 0 when it can't be reached).</summary>
     internal static int ContactRoomOf(RigidBody body) => s_Contacts?.Invoke(body).EnsureCapacity(0) ?? 0;
