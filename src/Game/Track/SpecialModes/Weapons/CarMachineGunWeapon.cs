@@ -64,7 +64,7 @@ public class CarMachineGunWeapon : CarWeaponBase
     public override void ShootAtTarget(ICarWeaponTargetable target)
     {
         if (CurrentAmmunitionAmount <= 0) return;
-        shootSound.Play();
+        shootSound.PlayOnce();
         target.DealDamage(damageAmount);
         foreach (var effect in shootFVXParticles) Restart(effect);
         foreach (var tween in shootTweenAnimations)
