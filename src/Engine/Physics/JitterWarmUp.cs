@@ -93,22 +93,66 @@ internal static class JitterWarmUp
         }
         var arbiters = s_ArbiterPool(world);
         for (var i = arbiters.Count; i < SpareArbiters; i++) arbiters.Push(new Arbiter());
+        PrepareCcd(world);
         if (s_ArbiterTable is null || s_ArbiterShards?.GetValue(s_ArbiterTable(world)) is not Array shards) return;
         // Once per world, so reflection is cheap enough here.
         foreach (var shard in shards)
             shard?.GetType().GetMethod(nameof(Dictionary<int, int>.EnsureCapacity), [typeof(int)])?.Invoke(shard, [ArbiterShardRoom]);
     }
 
+    /// <summary>Contacts a still mesh (the road) has room for: each of its triangles under a car is a contact of its own.</summary>
+    internal const int MeshBodyRoom = 128;
+    /// <summary>Room in the world's lists for what continuous collision detection sweeps in a step.</summary>
+    internal const int CcdRoom = 64;
+
     /// <summary>Gives a body room for its contacts and the bodies it touches.</summary>
-    public static void Prepare(RigidBody body)
+    public static void Prepare(RigidBody body, int contacts = BodyRoom)
     {
         if (s_Contacts is null || s_Connections is null) return;
-        s_Contacts(body).EnsureCapacity(BodyRoom);
+        s_Contacts(body).EnsureCapacity(contacts);
         var connections = s_Connections(body);
         if (connections.Capacity < BodyRoom) connections.Capacity = BodyRoom;
         // Its own island (new with it, or a spare of Jitter2's making) takes in the bodies it comes to touch.
         if (s_Island?.Invoke(body) is { } island && s_IslandBodies is not null) s_IslandBodies(island).EnsureCapacity(IslandRoom);
     }
+
+    // The sweeps' lists, sets and queries, which Jitter2 grows the first time fast bodies meet: each made roomy once
+    // per world. Reached by name like the rest; whatever is not there as expected is left as it is.
+    private static void PrepareCcd(World world)
+    {
+        const BindingFlags Flags = BindingFlags.Instance | BindingFlags.NonPublic;
+        try
+        {
+            foreach (var field in typeof(World).GetFields(Flags))
+            {
+                if (!field.Name.StartsWith("ccd", StringComparison.Ordinal) || field.GetValue(world) is not { } collection) continue;
+                var type = collection.GetType();
+                if (type.GetProperty(nameof(List<int>.Capacity)) is { CanWrite: true } capacity)
+                {
+                    if ((int)capacity.GetValue(collection)! < CcdRoom) capacity.SetValue(collection, CcdRoom);
+                }
+                else type.GetMethod(nameof(HashSet<int>.EnsureCapacity), [typeof(int)])?.Invoke(collection, [CcdRoom]);
+            }
+            // The per-shape queries, made as more shapes are swept than before, each with room for its hits.
+            if (typeof(World).GetField("ccdQueries", Flags)?.GetValue(world) is not IList queries
+                || typeof(World).GetNestedType("CcdQuery", BindingFlags.NonPublic) is not { } queryType
+                || queryType.GetField("Hits", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic) is not { } hitsField) return;
+            while (queries.Count < CcdRoom)
+            {
+                var query = Activator.CreateInstance(queryType, world)!;
+                if (hitsField.GetValue(query) is { } hits && hits.GetType().GetProperty(nameof(List<int>.Capacity)) is { } hitRoom) hitRoom.SetValue(hits, 8);
+                queries.Add(query);
+            }
+        }
+        catch (Exception e) when (e is TargetInvocationException or MissingMethodException or ArgumentException or InvalidCastException)
+        {
+            EngineLog.Warning($"JitterWarmUp: Jitter2's sweep lists are not as they were ({e.Message}); they grow as Jitter2 needs.");
+        }
+    }
+
+    /// <summary>Sweep queries the world holds (tests; 0 when they can't be reached).</summary>
+    internal static int CcdQueriesOf(World world) =>
+        typeof(World).GetField("ccdQueries", BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(world) is IList queries ? queries.Count : 0;
 
     /// <summary>Room each shard of the world's arbiter table has (tests; 0 when it can't be reached).</summary>
     internal static int ArbiterShardRoomOf(World world)

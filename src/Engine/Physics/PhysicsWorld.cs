@@ -340,6 +340,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         var rotation = c.Transform.Rotation;
         var parked = c.ParkedIn == this;
         var body = parked ? c.ParkedStaticBody! : NewBody();
+        if (!parked && c is MeshCollider) JitterWarmUp.Prepare(body, JitterWarmUp.MeshBodyRoom);
         body.MotionType = MotionType.Static;
         body.Tag = c;
         BodyPose.Set(body, position.ToJ(), rotation.ToJ());

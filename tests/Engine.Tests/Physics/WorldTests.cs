@@ -324,6 +324,7 @@ public sealed class WorldTests
         // Its island takes in the bodies it comes to touch, and the table of touches has room in every shard.
         Assert.True(JitterWarmUp.IslandRoomOf(box.Body!) >= JitterWarmUp.IslandRoom, $"island room for {JitterWarmUp.IslandRoomOf(box.Body!)} bodies");
         Assert.True(JitterWarmUp.ArbiterShardRoomOf(world) >= JitterWarmUp.ArbiterShardRoom, $"room for {JitterWarmUp.ArbiterShardRoomOf(world)} arbiters a shard");
+        Assert.True(JitterWarmUp.CcdQueriesOf(world) >= JitterWarmUp.CcdRoom, $"{JitterWarmUp.CcdQueriesOf(world)} sweep queries");
         // The box still lands on the road.
         host.RunFrames(60);
         Assert.InRange(box.Position.Y, 0.4f, 0.6f);
