@@ -204,6 +204,9 @@ public abstract class Collider : Component
 
     protected internal override void OnDestroy() => ParkedIn?.DropParkedBody(this);
 
+    // One prepared at load and destroyed without ever coming on takes its kept body out with it.
+    internal override void ReleaseUnwoken() => ParkedIn?.DropParkedBody(this);
+
     // A copy starts outside every world, with no body or shapes of its own: it must not take its original's.
     internal override void OnShallowCopied()
     {

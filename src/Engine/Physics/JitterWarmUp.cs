@@ -94,6 +94,12 @@ internal static class JitterWarmUp
         var arbiters = s_ArbiterPool(world);
         for (var i = arbiters.Count; i < SpareArbiters; i++) arbiters.Push(new Arbiter());
         PrepareCcd(world);
+        // The step's bags of new and broken contacts and of moved shapes, and the tree's list of free nodes (a fallen
+        // zombie's parts leaving the tree free many at once): each grown by Jitter2 the first time a step needs more.
+        EnsureRoom(world, "deferredArbiters", StepBagRoom);
+        EnsureRoom(world, "brokenArbiters", StepBagRoom);
+        EnsureRoom(world.DynamicTree, "movedProxies", StepBagRoom);
+        EnsureRoom(world.DynamicTree, "freeNodes", FreeTreeNodesRoom);
         if (s_ArbiterTable is null || s_ArbiterShards?.GetValue(s_ArbiterTable(world)) is not Array shards) return;
         // Once per world, so reflection is cheap enough here.
         foreach (var shard in shards)
@@ -148,6 +154,31 @@ internal static class JitterWarmUp
         {
             EngineLog.Warning($"JitterWarmUp: Jitter2's sweep lists are not as they were ({e.Message}); they grow as Jitter2 needs.");
         }
+    }
+
+    private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    internal const int StepBagRoom = 256;
+    internal const int FreeTreeNodesRoom = 1024;
+
+    private static void EnsureRoom(object owner, string fieldName, int room)
+    {
+        try
+        {
+            var value = owner.GetType().GetField(fieldName, BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(owner);
+            value?.GetType().GetMethod(nameof(HashSet<int>.EnsureCapacity), AnyInstance, [typeof(int)])?.Invoke(value, [room]);
+        }
+        catch (Exception e) when (e is TargetInvocationException or ArgumentException)
+        {
+            EngineLog.Warning($"JitterWarmUp: Jitter2's {fieldName} is not as it was ({e.Message}); it grows as Jitter2 needs.");
+        }
+    }
+
+    /// <summary>Room of one of Jitter2's step lists, by its name (tests; 0 when it can't be reached).</summary>
+    internal static int RoomOf(object owner, string fieldName)
+    {
+        var value = owner.GetType().GetField(fieldName, BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(owner);
+        if (value?.GetType().GetProperty("InternalSize", AnyInstance) is { } size) return (int)size.GetValue(value)!;
+        return value?.GetType().GetMethod(nameof(HashSet<int>.EnsureCapacity), AnyInstance, [typeof(int)])?.Invoke(value, [0]) is int n ? n : 0;
     }
 
     /// <summary>Sweep queries the world holds (tests; 0 when they can't be reached).</summary>

@@ -266,6 +266,22 @@ public sealed class WorldTests
         Assert.True(Physics.Raycast(new Vector3(0f, 1f, 50f), Vector3.UnitZ, out var hit, 20f), "the wall blocks");
         Assert.Same(wallBox, hit.Collider);
         Assert.True(Physics.Raycast(new Vector3(0f, 5f, 30f), -Vector3.UnitY, 10f), "the mover is solid");
+
+        // Prepared and gone without ever coming on: their kept bodies go with them.
+        var gone = new GameObject("gone");
+        gone.SetActive(false);
+        gone.AddComponent<BoxCollider>();
+        var goneBody = new GameObject("gone body");
+        goneBody.SetActive(false);
+        goneBody.AddComponent<Rigidbody>();
+        goneBody.AddComponent<SphereCollider>();
+        Physics.PrepareBodies(gone);
+        Physics.PrepareBodies(goneBody);
+        Assert.Equal(bodies + 2, world.RigidBodies.Count);
+        EngineObject.Destroy(gone);
+        EngineObject.Destroy(goneBody);
+        host.RunFrame();
+        Assert.Equal(bodies, world.RigidBodies.Count);
     }
 
     [Fact]
@@ -325,6 +341,8 @@ public sealed class WorldTests
         Assert.True(JitterWarmUp.IslandRoomOf(box.Body!) >= JitterWarmUp.IslandRoom, $"island room for {JitterWarmUp.IslandRoomOf(box.Body!)} bodies");
         Assert.True(JitterWarmUp.ArbiterShardRoomOf(world) >= JitterWarmUp.ArbiterShardRoom, $"room for {JitterWarmUp.ArbiterShardRoomOf(world)} arbiters a shard");
         Assert.True(JitterWarmUp.CcdQueriesOf(world) >= JitterWarmUp.CcdRoom, $"{JitterWarmUp.CcdQueriesOf(world)} sweep queries");
+        Assert.True(JitterWarmUp.RoomOf(world, "brokenArbiters") >= JitterWarmUp.StepBagRoom, "room for broken contacts");
+        Assert.True(JitterWarmUp.RoomOf(world.DynamicTree, "freeNodes") >= JitterWarmUp.FreeTreeNodesRoom, "room for free tree nodes");
         // The box still lands on the road.
         host.RunFrames(60);
         Assert.InRange(box.Position.Y, 0.4f, 0.6f);
