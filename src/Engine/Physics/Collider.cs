@@ -36,6 +36,8 @@ public abstract class Collider : Component
     internal Vector3 BuiltRelativePosition;
     internal Quaternion BuiltRelativeRotation;
     internal PhysicsWorld? World;
+    // The world keeping room in its collider list for this one's first switch-on, if any.
+    internal PhysicsWorld? RoomReservedIn;
     // Places in the world's collider lists.
     internal int WorldSlot = -1;
     internal int LooseSlot = -1;
@@ -202,10 +204,18 @@ public abstract class Collider : Component
 
     protected internal override void OnDisable() => World?.RemoveCollider(this);
 
-    protected internal override void OnDestroy() => ParkedIn?.DropParkedBody(this);
+    protected internal override void OnDestroy()
+    {
+        ParkedIn?.DropParkedBody(this);
+        RoomReservedIn?.Unreserve(this);
+    }
 
-    // One prepared at load and destroyed without ever coming on takes its kept body out with it.
-    internal override void ReleaseUnwoken() => ParkedIn?.DropParkedBody(this);
+    // One prepared at load and destroyed without ever coming on takes its kept body and room out with it.
+    internal override void ReleaseUnwoken()
+    {
+        ParkedIn?.DropParkedBody(this);
+        RoomReservedIn?.Unreserve(this);
+    }
 
     // A copy starts outside every world, with no body or shapes of its own: it must not take its original's.
     internal override void OnShallowCopied()
@@ -216,6 +226,7 @@ public abstract class Collider : Component
         StaticBody = null;
         ParkedStaticBody = null;
         ParkedIn = null;
+        RoomReservedIn = null;
         ShapesBuiltFor = null;
         WorldSlot = -1;
         LooseSlot = -1;

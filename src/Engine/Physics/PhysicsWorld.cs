@@ -222,6 +222,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     internal void AddCollider(Collider c)
     {
         if (c.World == this) return;
+        c.RoomReservedIn?.Unreserve(c);
         c.World = this;
         c.Owner = null;
         c.StaticBody = null;
@@ -420,12 +421,35 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         return body;
     }
 
-    /// <summary>Room in the world's collider list for colliders that come on later in play (a ragdoll's parts at the hit).</summary>
-    internal void ReserveColliders(int count)
+    /// <summary>
+    /// Room in the world's collider list for colliders that come on later in play (a ragdoll's parts at the hit). Each
+    /// is counted until it comes on or goes, so levels loaded one after another don't pile up room for colliders long gone.
+    /// </summary>
+    internal void ReserveColliders(List<Collider> coming)
     {
-        m_ReservedColliders += count;
+        foreach (var c in coming) Reserve(c);
+    }
+
+    private void Reserve(Collider c)
+    {
+        if (c.RoomReservedIn != this)
+        {
+            c.RoomReservedIn?.Unreserve(c);
+            c.RoomReservedIn = this;
+            m_ReservedColliders++;
+        }
         m_Colliders.EnsureRoom(m_Colliders.Count + m_ReservedColliders);
     }
+
+    internal void Unreserve(Collider c)
+    {
+        if (c.RoomReservedIn != this) return;
+        c.RoomReservedIn = null;
+        m_ReservedColliders = Math.Max(0, m_ReservedColliders - 1);
+    }
+
+    /// <summary>Colliders room is kept for that have not come on yet (tests).</summary>
+    internal int ReservedColliders => m_ReservedColliders;
 
     /// <summary>Makes the body of a rigidbody that is not in the world yet and parks it for its first switch-on.</summary>
     internal void PrepareBody(Rigidbody rb)
@@ -452,6 +476,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         c.BuiltScale = c.Transform.LossyScale;
         c.ParkedStaticBody = body;
         c.ParkedIn = this;
+        Reserve(c);
     }
 
     internal void DropParkedBody(Rigidbody rb)

@@ -426,7 +426,7 @@ public sealed class Rigidbody : Component
             c.RelativePose(frameOrigin, rotation, out var relativePosition, out var relativeRotation);
             if (!c.HoldsShapesFor(this, relativePosition, relativeRotation)) c.BuildShapesFor(this, frameOrigin, rotation, relativePosition, relativeRotation);
         }
-        PhysicsWorld.Instance.ReserveColliders(coming.Count);
+        PhysicsWorld.Instance.ReserveColliders(coming);
     }
 
     private static Rigidbody? NearestBody(Transform? t)

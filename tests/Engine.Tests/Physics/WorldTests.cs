@@ -216,7 +216,10 @@ public sealed class WorldTests
 
         rb.PrepareShapes();
         Assert.Empty(capsule.Shapes);
+        var reserved = PhysicsWorld.Instance.ReservedColliders;
         rb.PrepareShapes(withSwitchedOff: true);
+        rb.PrepareShapes(withSwitchedOff: true);
+        Assert.Equal(reserved + 2, PhysicsWorld.Instance.ReservedColliders);
         var made = new[] { capsule.Shapes.Single(), box.Shapes.Single() };
 
         part.SetActive(true);
@@ -227,6 +230,7 @@ public sealed class WorldTests
         Assert.Same(made[0], capsule.Shapes.Single());
         Assert.Same(made[1], box.Shapes.Single());
         Assert.Same(rb.Body, made[0].RigidBody);
+        Assert.Equal(reserved, PhysicsWorld.Instance.ReservedColliders);
         Assert.True(Physics.Raycast(part.Transform.Position + new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f), "the part is solid");
     }
 
@@ -275,13 +279,16 @@ public sealed class WorldTests
         goneBody.SetActive(false);
         goneBody.AddComponent<Rigidbody>();
         goneBody.AddComponent<SphereCollider>();
+        var reserved = PhysicsWorld.Instance.ReservedColliders;
         Physics.PrepareBodies(gone);
         Physics.PrepareBodies(goneBody);
         Assert.Equal(bodies + 2, world.RigidBodies.Count);
+        Assert.Equal(reserved + 2, PhysicsWorld.Instance.ReservedColliders);
         EngineObject.Destroy(gone);
         EngineObject.Destroy(goneBody);
         host.RunFrame();
         Assert.Equal(bodies, world.RigidBodies.Count);
+        Assert.Equal(reserved, PhysicsWorld.Instance.ReservedColliders);
     }
 
     [Fact]
