@@ -126,7 +126,8 @@ internal static class ObjectCloner
                         if (arrayCopy.GetValue(i) is { } element) arrayCopy.SetValue(MapElement(element, map, depth), i);
                 return arrayCopy;
             case IList list when IsGenericList(value.GetType()):
-                var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                // With the original's room: a list a component fills at play (a bot's trajectory) must not grow then.
+                var listCopy = (IList)Activator.CreateInstance(value.GetType(), Math.Max(list.Count, ListCapacityOf(value)))!;
                 foreach (var item in list)
                     listCopy.Add(item is null ? null : MapElement(item, map, depth));
                 return listCopy;
@@ -147,6 +148,7 @@ internal static class ObjectCloner
         if (definition == typeof(Dictionary<,>))
         {
             var copy = (IDictionary)Activator.CreateInstance(type, ComparerOf(value))!;
+            KeepRoom(value, copy);
             foreach (DictionaryEntry entry in (IDictionary)value)
                 copy[MapElement(entry.Key, map, depth)] = entry.Value is null ? null : MapElement(entry.Value, map, depth);
             return copy;
@@ -161,9 +163,20 @@ internal static class ObjectCloner
         // A stack lists its top first; pushing the bottom first rebuilds it in the same order.
         if (definition == typeof(Stack<>)) items.Reverse();
         var collection = definition == typeof(HashSet<>) ? Activator.CreateInstance(type, ComparerOf(value))! : Activator.CreateInstance(type)!;
+        KeepRoom(value, collection);
         var addMethod = type.GetMethod(add)!;
         foreach (var item in items) addMethod.Invoke(collection, [item]);
         return collection;
+    }
+
+    private static int ListCapacityOf(object list) => list.GetType().GetProperty(nameof(List<int>.Capacity)) is { } capacity ? (int)capacity.GetValue(list)! : 0;
+
+    // A set, dictionary, queue or stack copy gets the original's room, as a list copy does.
+    private static void KeepRoom(object original, object copy)
+    {
+        if (original.GetType().GetMethod(nameof(HashSet<int>.EnsureCapacity), [typeof(int)]) is not { } ensure) return;
+        var room = (int)ensure.Invoke(original, [0])!;
+        if (room > 0) ensure.Invoke(copy, [room]);
     }
 
     private static object ComparerOf(object collection) => collection.GetType().GetProperty("Comparer")!.GetValue(collection)!;

@@ -36,6 +36,8 @@ public abstract class Collider : Component
     internal Vector3 BuiltRelativePosition;
     internal Quaternion BuiltRelativeRotation;
     internal PhysicsWorld? World;
+    // The world keeping room in its collider list for this one's first switch-on, if any.
+    internal PhysicsWorld? RoomReservedIn;
     // Places in the world's collider lists.
     internal int WorldSlot = -1;
     internal int LooseSlot = -1;
@@ -161,6 +163,18 @@ public abstract class Collider : Component
         return MathF.Max(MathF.Max(dq.X, dq.Y), MathF.Max(dq.Z, dq.W)) <= RotationTolerance;
     }
 
+    /// <summary>Makes the collider's shapes anew for a place on <paramref name="body"/>, remembering where they were made for.</summary>
+    internal void BuildShapesFor(Rigidbody body, Vector3 frameOrigin, Quaternion frameRotation, Vector3 relativePosition, Quaternion relativeRotation)
+    {
+        Shapes.Clear();
+        BuildShapes(frameOrigin, frameRotation, Shapes);
+        ShapesBuiltFor = body;
+        BuiltRelativePosition = relativePosition;
+        BuiltRelativeRotation = relativeRotation;
+        ShapesBuiltAtVersion = ShapeVersion;
+        BuiltScale = Transform.LossyScale;
+    }
+
     /// <summary>Wraps a primitive shape placed at the collider's centre in the body frame.</summary>
     internal ColliderShape Place(RigidBodyShape shape, Vector3 frameOrigin, Quaternion frameRotation, Quaternion extraRotation)
     {
@@ -190,7 +204,36 @@ public abstract class Collider : Component
 
     protected internal override void OnDisable() => World?.RemoveCollider(this);
 
-    protected internal override void OnDestroy() => ParkedIn?.DropParkedBody(this);
+    protected internal override void OnDestroy()
+    {
+        ParkedIn?.DropParkedBody(this);
+        RoomReservedIn?.Unreserve(this);
+    }
+
+    // One prepared at load and destroyed without ever coming on takes its kept body and room out with it.
+    internal override void ReleaseUnwoken()
+    {
+        ParkedIn?.DropParkedBody(this);
+        RoomReservedIn?.Unreserve(this);
+    }
+
+    // A copy starts outside every world, with no body or shapes of its own: it must not take its original's.
+    internal override void OnShallowCopied()
+    {
+        base.OnShallowCopied();
+        World = null;
+        Owner = null;
+        StaticBody = null;
+        ParkedStaticBody = null;
+        ParkedIn = null;
+        RoomReservedIn = null;
+        ShapesBuiltFor = null;
+        WorldSlot = -1;
+        LooseSlot = -1;
+        RayTreeLayer = -1;
+        IsLooseStatic = false;
+        NeedsRebuild = true;
+    }
 }
 
 /// <summary>A Jitter2 shape that knows its collider.</summary>

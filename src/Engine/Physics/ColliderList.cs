@@ -35,6 +35,15 @@ internal sealed class ColliderList
         Count++;
     }
 
+    /// <summary>Makes room for <paramref name="room"/> colliders ahead, so they come without the array growing.</summary>
+    public void EnsureRoom(int room)
+    {
+        if (m_Items.Length < room) Array.Resize(ref m_Items, room);
+    }
+
+    /// <summary>Slots held (tests).</summary>
+    internal int Room => m_Items.Length;
+
     public void Remove(Collider c)
     {
         ref var slot = ref SlotOf(c);

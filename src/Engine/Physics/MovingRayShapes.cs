@@ -17,8 +17,10 @@ internal sealed class MovingRayShapes
         public bool IsTrigger;
     }
 
-    private Entry[] m_Entries = new Entry[64];
-    private Entry[] m_Gathered = new Entry[64];
+    // Room for a zombie level's fallen ragdoll parts from the start: they come onto bodies mid-race.
+    internal const int InitialRoom = 1024;
+    private Entry[] m_Entries = new Entry[InitialRoom];
+    private Entry[] m_Gathered = new Entry[InitialRoom];
     // Entries grouped by layer, each group in fill order: [m_LayerStart[l], m_LayerStart[l + 1]).
     private readonly int[] m_LayerStart = new int[33];
 

@@ -26,14 +26,23 @@ public static class Physics
 
     /// <summary>
     /// Makes the bodies of the rigidbodies under <paramref name="root"/> (switched off ones too) that are not in the
-    /// world yet, and keeps them for their first switch-on: called with a level's load for what comes on only
-    /// mid-run (a block's broken pieces), so that switch-on makes no body then. They behave as new bodies would.
+    /// world yet, with the shapes of the colliders that come on with them, and the bodies and shapes of the still
+    /// colliders that are not in the world yet, and keeps them all for their first switch-on: called with a level's
+    /// load for what comes on only mid-run (a block's broken pieces, an obstacle woken as the cars come near), so
+    /// that switch-on makes nothing then. They behave as new bodies would; one moved to another body, resized or
+    /// rescaled first builds afresh.
     /// </summary>
     public static void PrepareBodies(GameObject root)
     {
         var world = PhysicsWorld.Instance;
         foreach (var rb in root.GetComponentsInChildren<Rigidbody>(true))
-            if (!rb.Live) world.PrepareBody(rb);
+        {
+            if (rb.Live) continue;
+            world.PrepareBody(rb);
+            rb.PrepareShapes();
+        }
+        foreach (var c in root.GetComponentsInChildren<Collider>(true))
+            if (c.Enabled && c.World is null && c.GetComponentInParent<Rigidbody>(true) is null) world.PrepareStatic(c);
     }
 
     /// <summary>World gravity, metres per second squared.</summary>

@@ -222,6 +222,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     internal void AddCollider(Collider c)
     {
         if (c.World == this) return;
+        c.RoomReservedIn?.Unreserve(c);
         c.World = this;
         c.Owner = null;
         c.StaticBody = null;
@@ -340,6 +341,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         var rotation = c.Transform.Rotation;
         var parked = c.ParkedIn == this;
         var body = parked ? c.ParkedStaticBody! : NewBody();
+        if (!parked && c is MeshCollider) JitterWarmUp.Prepare(body, JitterWarmUp.MeshBodyRoom);
         body.MotionType = MotionType.Static;
         body.Tag = c;
         BodyPose.Set(body, position.ToJ(), rotation.ToJ());
@@ -351,6 +353,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         c.ParkedShapes.Clear();
         for (var i = 0; i < c.Shapes.Count; i++) body.AddShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
         foreach (var s in c.Shapes) RememberShape(s, c);
+        // Room to keep them when it is switched off (a zombie's trigger at the kill), made now rather than then.
+        if (c.ParkedShapes.Capacity < c.Shapes.Count) c.ParkedShapes.Capacity = c.Shapes.Count;
         c.StaticBody = body;
         c.ShapesBuiltFor = null;
         if (c.IsTrigger || c.HasMovedAsStatic) MakeLoose(c);
@@ -417,6 +421,36 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         return body;
     }
 
+    /// <summary>
+    /// Room in the world's collider list for colliders that come on later in play (a ragdoll's parts at the hit). Each
+    /// is counted until it comes on or goes, so levels loaded one after another don't pile up room for colliders long gone.
+    /// </summary>
+    internal void ReserveColliders(List<Collider> coming)
+    {
+        foreach (var c in coming) Reserve(c);
+    }
+
+    private void Reserve(Collider c)
+    {
+        if (c.RoomReservedIn != this)
+        {
+            c.RoomReservedIn?.Unreserve(c);
+            c.RoomReservedIn = this;
+            m_ReservedColliders++;
+        }
+        m_Colliders.EnsureRoom(m_Colliders.Count + m_ReservedColliders);
+    }
+
+    internal void Unreserve(Collider c)
+    {
+        if (c.RoomReservedIn != this) return;
+        c.RoomReservedIn = null;
+        m_ReservedColliders = Math.Max(0, m_ReservedColliders - 1);
+    }
+
+    /// <summary>Colliders room is kept for that have not come on yet (tests).</summary>
+    internal int ReservedColliders => m_ReservedColliders;
+
     /// <summary>Makes the body of a rigidbody that is not in the world yet and parks it for its first switch-on.</summary>
     internal void PrepareBody(Rigidbody rb)
     {
@@ -425,6 +459,24 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         Park(rb, body);
         // Nothing to wait for at load: it sleeps until its rigidbody comes and wakes it.
         body.SetActivationState(false);
+    }
+
+    /// <summary>Makes the body and shapes of a still collider that is not in the world yet and parks them for its first switch-on.</summary>
+    internal void PrepareStatic(Collider c)
+    {
+        if (m_Disposed || c.World is not null || c.ParkedIn == this) return;
+        var body = NewBody();
+        body.MotionType = MotionType.Static;
+        body.AffectedByGravity = false;
+        body.SetActivationState(false);
+        c.ParkedShapes.Clear();
+        c.BuildShapes(c.Transform.Position, c.Transform.Rotation, c.ParkedShapes);
+        if (c.Shapes.Capacity < c.ParkedShapes.Count) c.Shapes.Capacity = c.ParkedShapes.Count;
+        c.ShapesBuiltAtVersion = c.ShapeVersion;
+        c.BuiltScale = c.Transform.LossyScale;
+        c.ParkedStaticBody = body;
+        c.ParkedIn = this;
+        Reserve(c);
     }
 
     internal void DropParkedBody(Rigidbody rb)
@@ -520,6 +572,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     // ---- filters (called inside the world step) ----
 
     private readonly PairTableTrim m_PairTable;
+    private int m_ReservedColliders;
     // Jitter2's own test of which pairs its tree keeps (not two shapes of one body).
     private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> m_TreeFilter;
 

@@ -381,16 +381,7 @@ public sealed class Rigidbody : Component
         foreach (var c in Colliders)
         {
             c.RelativePose(frameOrigin, rotation, out var relativePosition, out var relativeRotation);
-            if (!c.HoldsShapesFor(this, relativePosition, relativeRotation))
-            {
-                c.Shapes.Clear();
-                c.BuildShapes(frameOrigin, rotation, c.Shapes);
-                c.ShapesBuiltFor = this;
-                c.BuiltRelativePosition = relativePosition;
-                c.BuiltRelativeRotation = relativeRotation;
-                c.ShapesBuiltAtVersion = c.ShapeVersion;
-                c.BuiltScale = c.Transform.LossyScale;
-            }
+            if (!c.HoldsShapesFor(this, relativePosition, relativeRotation)) c.BuildShapesFor(this, frameOrigin, rotation, relativePosition, relativeRotation);
             else
             {
                 // Kept shapes take the collider's layers as they are now: its layer may have changed while it was off.
@@ -407,6 +398,42 @@ public sealed class Rigidbody : Component
         }
         SetMass(body);
         PushPose();
+    }
+
+    /// <summary>
+    /// Builds the shapes of this body's colliders that are not in the world yet, as they will sit once they come on
+    /// together: those that come on with their object, and with <paramref name="withSwitchedOff"/> the switched-off
+    /// ones too (a ragdoll's parts, all switched on at the hit). Switch-on then finds them made instead of making
+    /// them in the middle of play. Colliders that belong to a body further down are left to it; a collider moved or
+    /// resized before it comes on builds afresh as before.
+    /// </summary>
+    public void PrepareShapes(bool withSwitchedOff = false)
+    {
+        var coming = new List<Collider>();
+        foreach (var c in GetComponentsInChildren<Collider>(true))
+            if (c.World is null && (withSwitchedOff || c.Enabled) && ReferenceEquals(NearestBody(c.Transform), this)) coming.Add(c);
+        if (coming.Count == 0) return;
+        // The centre of mass they will share, and room in the body's list for them.
+        var already = Colliders.Count;
+        Colliders.AddRange(coming);
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        var centerOfMass = m_CenterOfMassSet ? m_CenterOfMass : AutomaticCenterOfMass(position, rotation);
+        Colliders.RemoveRange(already, coming.Count);
+        var frameOrigin = position + Vector3.Transform(centerOfMass, rotation);
+        foreach (var c in coming)
+        {
+            c.RelativePose(frameOrigin, rotation, out var relativePosition, out var relativeRotation);
+            if (!c.HoldsShapesFor(this, relativePosition, relativeRotation)) c.BuildShapesFor(this, frameOrigin, rotation, relativePosition, relativeRotation);
+        }
+        PhysicsWorld.Instance.ReserveColliders(coming);
+    }
+
+    private static Rigidbody? NearestBody(Transform? t)
+    {
+        for (; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Rigidbody>() is { } rb) return rb;
+        return null;
     }
 
     private void SetMass(RigidBody body)

@@ -151,6 +151,31 @@ public sealed class SceneTests : IDisposable
         Assert.Equal(2, pools.Idle.Count);
     }
 
+    private sealed class Buffers : Component
+    {
+        public readonly List<int> Points = new(64);
+        public readonly HashSet<string> Seen = new(32);
+        public readonly Dictionary<int, int> Counts = new(16);
+        public readonly Queue<int> Waiting = new(8);
+    }
+
+    [Fact]
+    public void A_copy_gets_room_in_its_lists_sets_dictionaries_and_queues_as_the_original_had()
+    {
+        var template = GameObject.CreateTemplate("buffers");
+        var buffers = template.AddComponent<Buffers>();
+        buffers.Points.Add(7);
+
+        var copy = EngineObject.Instantiate(buffers);
+
+        Assert.NotSame(buffers.Points, copy.Points);
+        Assert.Equal([7], copy.Points);
+        Assert.Equal(64, copy.Points.Capacity);
+        Assert.True(copy.Seen.EnsureCapacity(0) >= 32, $"room for {copy.Seen.EnsureCapacity(0)} in the set");
+        Assert.True(copy.Counts.EnsureCapacity(0) >= 16, $"room for {copy.Counts.EnsureCapacity(0)} in the dictionary");
+        Assert.True(copy.Waiting.EnsureCapacity(0) >= 8, $"room for {copy.Waiting.EnsureCapacity(0)} in the queue");
+    }
+
     private sealed class Counter : Component
     {
         public int Count;

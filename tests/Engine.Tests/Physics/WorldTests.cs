@@ -193,6 +193,121 @@ public sealed class WorldTests
         Assert.Equal(before + 2, world.RigidBodies.Count);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bodys_switched_off_colliders_prepared_with_it_come_on_in_the_shapes_made_for_them(bool bodyOn)
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        // A ragdoll part: a held body whose solid colliders stay off until the hit, one of them off its centre.
+        var part = new GameObject("part");
+        part.SetActive(bodyOn);
+        part.Transform.SetPositionAndRotation(new Vector3(40f, 3f, 700f), Quaternion.CreateFromYawPitchRoll(0.7f, 0.2f, 0f));
+        var rb = part.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        var capsule = part.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0f, 0.4f, 0.1f);
+        var box = part.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.5f, 0.3f, 0.4f);
+        capsule.Enabled = false;
+        box.Enabled = false;
+        host.RunFrame();
+        if (!bodyOn) Physics.PrepareBodies(part);
+
+        rb.PrepareShapes();
+        Assert.Empty(capsule.Shapes);
+        var reserved = PhysicsWorld.Instance.ReservedColliders;
+        rb.PrepareShapes(withSwitchedOff: true);
+        rb.PrepareShapes(withSwitchedOff: true);
+        Assert.Equal(reserved + 2, PhysicsWorld.Instance.ReservedColliders);
+        var made = new[] { capsule.Shapes.Single(), box.Shapes.Single() };
+
+        part.SetActive(true);
+        capsule.Enabled = true;
+        box.Enabled = true;
+        rb.IsKinematic = false;
+        host.RunFrame();
+        Assert.Same(made[0], capsule.Shapes.Single());
+        Assert.Same(made[1], box.Shapes.Single());
+        Assert.Same(rb.Body, made[0].RigidBody);
+        Assert.Equal(reserved, PhysicsWorld.Instance.ReservedColliders);
+        Assert.True(Physics.Raycast(part.Transform.Position + new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f), "the part is solid");
+    }
+
+    [Fact]
+    public void A_level_prepared_at_load_brings_its_switched_off_bodies_and_still_colliders_on_in_what_was_made_for_them()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var level = new GameObject("level");
+        var mover = new GameObject("mover");
+        mover.Transform.SetParent(level.Transform, false);
+        mover.Transform.Position = new Vector3(0f, 1f, 30f);
+        mover.SetActive(false);
+        var body = mover.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        var moverBox = mover.AddComponent<BoxCollider>();
+        moverBox.Center = new Vector3(0f, 0.5f, 0f);
+        var wall = new GameObject("wall");
+        wall.Transform.SetParent(level.Transform, false);
+        wall.Transform.Position = new Vector3(0f, 0f, 60f);
+        wall.SetActive(false);
+        var wallBox = wall.AddComponent<BoxCollider>();
+        wallBox.Size = new Vector3(4f, 4f, 1f);
+        host.RunFrames(2);
+        var world = PhysicsWorld.Instance.JitterWorld;
+
+        Physics.PrepareBodies(level);
+        var bodies = world.RigidBodies.Count;
+        var moverShape = moverBox.Shapes.Single();
+        var wallShape = wallBox.ParkedShapes.Single();
+
+        mover.SetActive(true);
+        wall.SetActive(true);
+        host.RunFrame();
+        Assert.Equal(bodies, world.RigidBodies.Count);
+        Assert.Same(moverShape, moverBox.Shapes.Single());
+        Assert.Same(wallShape, wallBox.Shapes.Single());
+        Assert.True(Physics.Raycast(new Vector3(0f, 1f, 50f), Vector3.UnitZ, out var hit, 20f), "the wall blocks");
+        Assert.Same(wallBox, hit.Collider);
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 30f), -Vector3.UnitY, 10f), "the mover is solid");
+
+        // Prepared and gone without ever coming on: their kept bodies go with them.
+        var gone = new GameObject("gone");
+        gone.SetActive(false);
+        gone.AddComponent<BoxCollider>();
+        var goneBody = new GameObject("gone body");
+        goneBody.SetActive(false);
+        goneBody.AddComponent<Rigidbody>();
+        goneBody.AddComponent<SphereCollider>();
+        var reserved = PhysicsWorld.Instance.ReservedColliders;
+        Physics.PrepareBodies(gone);
+        Physics.PrepareBodies(goneBody);
+        Assert.Equal(bodies + 2, world.RigidBodies.Count);
+        Assert.Equal(reserved + 2, PhysicsWorld.Instance.ReservedColliders);
+        EngineObject.Destroy(gone);
+        EngineObject.Destroy(goneBody);
+        host.RunFrame();
+        Assert.Equal(bodies, world.RigidBodies.Count);
+        Assert.Equal(reserved, PhysicsWorld.Instance.ReservedColliders);
+    }
+
+    [Fact]
+    public void A_copy_of_a_collider_in_play_takes_a_body_and_shapes_of_its_own()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var wall = StaticBox(new Vector3(0f, 0f, 20f), new Vector3(4f, 4f, 1f), "wall");
+        host.RunFrames(2);
+
+        var copy = EngineObject.Instantiate(wall.GameObject).GetComponent<BoxCollider>()!;
+        copy.Transform.Position = new Vector3(30f, 0f, 20f);
+        host.RunFrame();
+        Assert.True(Physics.Raycast(new Vector3(30f, 0f, 0f), Vector3.UnitZ, out var hit, 40f), "the copy blocks where it stands");
+        Assert.Same(copy, hit.Collider);
+        Assert.NotSame(wall.StaticBody, copy.StaticBody);
+        Assert.True(Physics.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitZ, out var original, 40f));
+        Assert.Same(wall, original.Collider);
+    }
+
     [Fact]
     public void A_layers_ray_index_rebuilt_as_obstacles_come_and_go_keeps_to_two_arrays()
     {
@@ -229,6 +344,12 @@ public sealed class WorldTests
         Assert.True(JitterWarmUp.SpareArbitersOf(world) >= JitterWarmUp.SpareArbiters - 64, $"{JitterWarmUp.SpareArbitersOf(world)} spare arbiters");
         // Ours, not Jitter2's own still body.
         Assert.All(world.RigidBodies.Where(b => b.Tag is not null), b => Assert.True(JitterWarmUp.ContactRoomOf(b) >= JitterWarmUp.BodyRoom, $"room for {JitterWarmUp.ContactRoomOf(b)} contacts"));
+        // Its island takes in the bodies it comes to touch, and the table of touches has room in every shard.
+        Assert.True(JitterWarmUp.IslandRoomOf(box.Body!) >= JitterWarmUp.IslandRoom, $"island room for {JitterWarmUp.IslandRoomOf(box.Body!)} bodies");
+        Assert.True(JitterWarmUp.ArbiterShardRoomOf(world) >= JitterWarmUp.ArbiterShardRoom, $"room for {JitterWarmUp.ArbiterShardRoomOf(world)} arbiters a shard");
+        Assert.True(JitterWarmUp.CcdQueriesOf(world) >= JitterWarmUp.CcdRoom, $"{JitterWarmUp.CcdQueriesOf(world)} sweep queries");
+        Assert.True(JitterWarmUp.RoomOf(world, "brokenArbiters") >= JitterWarmUp.StepBagRoom, "room for broken contacts");
+        Assert.True(JitterWarmUp.RoomOf(world.DynamicTree, "freeNodes") >= JitterWarmUp.FreeTreeNodesRoom, "room for free tree nodes");
         // The box still lands on the road.
         host.RunFrames(60);
         Assert.InRange(box.Position.Y, 0.4f, 0.6f);

@@ -79,6 +79,15 @@ public sealed class CameraEffectsTests : IDisposable
         controller.SetMotionBlurPowerOverCarSpeedParameters(table);
         table.motionBlurParametersAtMaxSpeed.motionBlurPower = 0f;
         Assert.Equal(0.9f, controller.MotionBlurPowerOverCarSpeedParameters.GetMotionBlurParametersByCarSpeed(200f).motionBlurPower, 4);
+
+        // A later table is written into the same held one, still as a copy of its own.
+        var held = controller.MotionBlurPowerOverCarSpeedParameters;
+        var next = Table(20f, 40f);
+        controller.SetMotionBlurPowerOverCarSpeedParameters(next);
+        next.carSpeedRange = default;
+        Assert.Same(held, controller.MotionBlurPowerOverCarSpeedParameters);
+        Assert.Equal(0.9f, controller.MotionBlurPowerOverCarSpeedParameters.GetMotionBlurParametersByCarSpeed(45f).motionBlurPower, 4);
+        Assert.NotSame(next.motionBlurParametersAtMaxSpeed, held.motionBlurParametersAtMaxSpeed);
     }
 
     [Theory]

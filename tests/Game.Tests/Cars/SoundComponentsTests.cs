@@ -60,6 +60,27 @@ public sealed class SoundComponentsTests
         finally { SoundItemID.Bank = null; }
     }
 
+    [Fact]
+    public void A_sound_played_once_posts_its_event_as_a_played_instance_does_and_a_bad_one_posts_nothing()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        Assert.True(SoundEngine.LoadBank("Main", File.ReadAllText(Path.Combine(TrackFixtures.ContentRoot, "Sounds", "Main.json"))));
+        SoundItemID.Bank = Bank;
+        try
+        {
+            using var recording = SoundEngine.RecordCalls();
+            var emitter = new GameObject("emitter");
+            new SoundItemID(OneShot).Play(emitter);
+            new SoundItemID(OneShot).PlayOnce(emitter);
+            new SoundItemID(OneShot).PlayOnce();
+            new SoundItemID(Empty).PlayOnce(emitter);
+            new SoundItemID(99).PlayOnce(emitter);
+            Assert.Equal(3, Posts("Play_UI_Click"));
+            Assert.Equal(3, SoundEngine.Recording.Count(c => c.Kind == SoundCallKind.Event));
+        }
+        finally { SoundItemID.Bank = null; }
+    }
+
     [Theory]
     [InlineData(99)]
     [InlineData(Empty)]

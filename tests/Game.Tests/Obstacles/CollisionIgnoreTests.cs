@@ -33,6 +33,35 @@ public class CollisionIgnoreTests
     }
 
     [Fact]
+    public void A_pair_extended_with_the_colliders_it_holds_keeps_its_lists_and_takes_in_only_new_ones()
+    {
+        using var scene = new ObstacleScene();
+        var a = new GameObject("a").AddComponent<BoxCollider>();
+        var b = new GameObject("b").AddComponent<BoxCollider>();
+        var c = new GameObject("c").AddComponent<BoxCollider>();
+        var pair = new CollisionIgnoreSystem.ObjectsPairCollidersData();
+        pair.Init([a], [b]);
+        var first = pair.FirstObjectColliders;
+        var second = pair.SecondObjectColliders;
+
+        // Held again as at every respawn: nothing new, the same lists, and nothing made to find that out.
+        Collider?[] again = [a, null];
+        Collider?[] same = [b];
+        pair.Extend(again, same);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        pair.Extend(again, same);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, pair.FirstObjectColliders);
+        Assert.Same(second, pair.SecondObjectColliders);
+
+        pair.Extend([a, c], [b]);
+        Assert.Equal([a, c], pair.FirstObjectColliders);
+        Assert.Equal([b], pair.SecondObjectColliders);
+        Assert.True(Physics.GetIgnoreCollision(c, b));
+        Assert.False(Physics.GetIgnoreCollision(a, c));
+    }
+
+    [Fact]
     public void A_car_with_two_boosters_passes_through_obstacles_until_the_last_ends_even_ones_added_meanwhile()
     {
         using var scene = new ObstacleScene();

@@ -101,6 +101,45 @@ public class LevelDesignTests
     }
 
     [Fact]
+    public void A_blast_switched_on_again_within_its_wait_still_switches_its_target_off_at_each_switch_ons_own_time_and_reuses_its_waits()
+    {
+        using var frames = new FrameLoopFixture();
+        var target = new GameObject("blast object");
+        var blast = new GameObject("blast");
+        blast.SetActive(false);
+        var explosion = blast.AddComponent<ExplosionForObstacleTrigger>();
+        explosion.targetObjectToDisable = target;
+        explosion.disableObjectAfterTime = 1f;
+
+        // On at 0 s, off at 0.5 s, on again: the first wait still ends at 1 s, the second at 1.5 s.
+        blast.SetActive(true);
+        frames.Host.RunFrames(30);
+        blast.SetActive(false);
+        blast.SetActive(true);
+        frames.Host.RunFrames(27);
+        Assert.True(target.ActiveSelf, "before the first wait ends");
+        frames.Host.RunFrames(6);
+        Assert.False(target.ActiveSelf, "the first switch-on's wait ended at its own time");
+        target.SetActive(true);
+        frames.Host.RunFrames(24);
+        Assert.True(target.ActiveSelf, "before the second wait ends");
+        frames.Host.RunFrames(6);
+        Assert.False(target.ActiveSelf, "the second switch-on's wait ended a second after it");
+        Assert.Equal(2, explosion.DisableWaitCount);
+
+        // Switched on again and again once those have ended, it takes the waits it has.
+        for (var round = 0; round < 4; round++)
+        {
+            target.SetActive(true);
+            blast.SetActive(false);
+            blast.SetActive(true);
+            frames.Host.RunFrames(63);
+            Assert.False(target.ActiveSelf, $"round {round}");
+        }
+        Assert.Equal(2, explosion.DisableWaitCount);
+    }
+
+    [Fact]
     public void The_tornado_steps_fifty_props_at_a_time_in_turn_and_removes_them_after_their_life()
     {
         using var frames = new FrameLoopFixture();

@@ -113,6 +113,27 @@ public sealed class ZombieObjectsTests : IDisposable
     }
 
     [Fact]
+    public void A_hit_zombies_parts_take_the_shapes_made_with_the_level_so_the_fall_builds_none()
+    {
+        var zombies = AllZombies().Where(z => z is not MovingZombieObstacleInteractionBehaviour && z.GameObject.ActiveInHierarchy).Take(2).ToArray();
+        // The first fall readies what any fall needs once (the world's lists); the second shows what a fall itself makes.
+        zombies[0].ragdollStateController!.Activate();
+        Physics.Raycast(new Vector3(0f, 500f, 0f), Vector3.UnitY, 1f);
+        var ragdoll = zombies[1].ragdollStateController!;
+
+        ragdoll.Activate();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        // A query brings the world up to date: the parts join their bodies with their shapes.
+        Physics.Raycast(new Vector3(0f, 500f, 0f), Vector3.UnitY, 1f);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        m_Game.Host.RunFrames(30);
+        Assert.All(ragdoll.Rigidbodies, b => Assert.False(b.IsKinematic));
+        Assert.True(Physics.Raycast(ragdoll.Rigidbodies[0].Position + new Vector3(0f, 3f, 0f), -Vector3.UnitY, 6f, ~0), "the fallen parts are solid");
+    }
+
+    [Fact]
     public void A_walker_goes_at_its_walk_curve_times_its_speed_and_stands_while_the_curve_is_zero()
     {
         var walker = AllZombies().OfType<MovingZombieObstacleInteractionBehaviour>().First(z => z.GameObject.ActiveInHierarchy).zombieRouteFollower!;

@@ -28,6 +28,13 @@ public class AreaModifierAndShadowMapTests
         Assert.Equal([a, b], RaceTrackAreaModifiersApplyingUtility.GetRaceTrackAreaModifiers([a, b], 0.4f, ERaceTrackAreaModifierType.Respawn));
         Assert.Equal([a], RaceTrackAreaModifiersApplyingUtility.GetRaceTrackAreaModifiers([a, b], 0.2f, ERaceTrackAreaModifierType.Respawn));
         Assert.Empty(RaceTrackAreaModifiersApplyingUtility.GetRaceTrackAreaModifiers([a, b], 0.61f, ERaceTrackAreaModifierType.Respawn));
+
+        // Into a kept list: emptied first, filled alike, and the same list back.
+        var kept = new List<RaceTrackAreaModifierBase> { b, b };
+        Assert.Same(kept, RaceTrackAreaModifiersApplyingUtility.GetRaceTrackAreaModifiers([a, b], 0.4f, ERaceTrackAreaModifierType.Respawn, kept));
+        Assert.Equal([a, b], kept);
+        RaceTrackAreaModifiersApplyingUtility.GetRaceTrackAreaModifiers([a, b], 0.61f, ERaceTrackAreaModifierType.Respawn, kept);
+        Assert.Empty(kept);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using KorvellGames.Base;
 using Vexlon.Drevanto.Actors.Car;
 
 namespace Vexlon.Drevanto.AI;
@@ -36,7 +35,6 @@ public sealed class AICarRespawnDistanceValidator(AICarBehaviour behaviour) : Ca
         var limit = MathF.Min(target, parameters.OffsetFromPlayerOnRespawnIfBotTooFarBehind);
         if (offset >= limit) return limit;
         var result = MathF.Min(behaviour.GetTargetOffsetFromPlayerCar(RacePercent(playerDistance + limit)), parameters.OffsetFromPlayerOnRespawnIfBotTooFarBehind);
-        Log.Debug(string.Concat(car.GameObject.Name, "  ", offset.ToString(System.Globalization.CultureInfo.InvariantCulture), " -> ", result.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         return result;
     }
 

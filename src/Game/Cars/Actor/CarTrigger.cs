@@ -11,6 +11,8 @@ public sealed class CarTrigger : Component, ITriggerEnterHandler, ICarTriggerEve
     public Collider? triggerCollider;
     private CarActor? carActor;
     private int ignoreObstacleModeCounter;
+    // Reported for a trigger that carries no info of its own; one is enough, it holds nothing.
+    private ObstacleInfo? m_NoObstacleInfo;
 
     /// <summary>Raised after each obstacle trigger contact, with that trigger.</summary>
     public event Action<ObstacleTrigger>? ObstacleTriggerTriggered;
@@ -60,7 +62,7 @@ public sealed class CarTrigger : Component, ITriggerEnterHandler, ICarTriggerEve
     /// <inheritdoc />
     public void OnObstacleTriggerTriggered(ObstacleTrigger trigger)
     {
-        OnObstacleTriggerTriggered(trigger.IsLethal, trigger.IsAttachedToDestructibleObstacle, trigger.ObstacleInfo ?? new ObstacleInfo());
+        OnObstacleTriggerTriggered(trigger.IsLethal, trigger.IsAttachedToDestructibleObstacle, trigger.ObstacleInfo ?? (m_NoObstacleInfo ??= new ObstacleInfo()));
         ObstacleTriggerTriggered?.Invoke(trigger);
     }
 

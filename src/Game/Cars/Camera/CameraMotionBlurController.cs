@@ -9,6 +9,7 @@ public class CameraMotionBlurController : ComponentWithStaticReference<CameraMot
     public RadialBlur_2? radialBlur;
     private MotionBlurParameters motionBlurParameters = new();
     private MotionBlurOverCarSpeedParameters motionBlurPowerOverCarSpeedParameters = new();
+    private MotionBlurOverCarSpeedParameters? m_OwnTable;
 
     /// <summary>Whether the motion blur component is on.</summary>
     public bool IsMotionBlurEnabled
@@ -57,7 +58,13 @@ public class CameraMotionBlurController : ComponentWithStaticReference<CameraMot
     }
 
     /// <summary>Copies the table in.</summary>
-    public void SetMotionBlurPowerOverCarSpeedParameters(MotionBlurOverCarSpeedParameters parameters) => motionBlurPowerOverCarSpeedParameters = parameters.Copy();
+    public void SetMotionBlurPowerOverCarSpeedParameters(MotionBlurOverCarSpeedParameters parameters)
+    {
+        // The controller's own table, made at the first set and filled in place after: a camera switch in the race makes none.
+        var own = m_OwnTable ??= new MotionBlurOverCarSpeedParameters();
+        parameters.CopyInto(own);
+        motionBlurPowerOverCarSpeedParameters = own;
+    }
 
     /// <summary>Copies the table in; the transition time is not used.</summary>
     public void SetMotionBlurPowerOverCarSpeedParameters(MotionBlurOverCarSpeedParameters parameters, float transitionTime) => SetMotionBlurPowerOverCarSpeedParameters(parameters);

@@ -21,6 +21,23 @@ public static class MotionBlurOverCarSpeedParametersExtensions
     /// <summary>A deep copy, so that later edits of the source do not reach the copy.</summary>
     public static MotionBlurOverCarSpeedParameters Copy(this MotionBlurOverCarSpeedParameters table) => Lerp(table, table, 0f);
 
+    /// <summary>Writes the table's values into <paramref name="into"/> and its own at-min and at-max records: a copy that makes nothing.</summary>
+    public static void CopyInto(this MotionBlurOverCarSpeedParameters table, MotionBlurOverCarSpeedParameters into)
+    {
+        if (ReferenceEquals(table, into)) return;
+        into.carSpeedRange = table.carSpeedRange;
+        CopyInto(table.motionBlurParametersAtMinSpeed, into.motionBlurParametersAtMinSpeed ??= new MotionBlurAtSpeed());
+        CopyInto(table.motionBlurParametersAtMaxSpeed, into.motionBlurParametersAtMaxSpeed ??= new MotionBlurAtSpeed());
+    }
+
+    private static void CopyInto(MotionBlurAtSpeed from, MotionBlurAtSpeed into)
+    {
+        var sample = new MotionBlurSpeedSample(from);
+        into.motionBlurPower = sample.motionBlurPower;
+        into.vignetterPowerOffset = sample.vignetterPowerOffset;
+        into.vignetteCenterOffset = sample.vignetteCenterOffset;
+    }
+
     private static MotionBlurAtSpeed ToRecord(MotionBlurSpeedSample sample) => new()
     {
         motionBlurPower = sample.motionBlurPower,

@@ -34,6 +34,9 @@ public struct SoundItemID
         return instance;
     }
 
+    /// <summary>Plays the sound on the object once, making no instance to hand back; an invalid or unknown id plays nothing.</summary>
+    public readonly void PlayOnce(GameObject? emitter = null) => GetItem()?.PlayOnce(emitter);
+
     /// <summary>The loaded sounds bank.</summary>
     public static SoundsBank? Bank
     {

@@ -5,10 +5,12 @@ namespace Vexlon.Drevanto;
 /// <summary>One speed-boost effect per car, across however many overlapping areas the car is in.</summary>
 public class CarVelocityChangeSystem : Singleton<CarVelocityChangeSystem>
 {
-    private readonly Dictionary<CarActor, CarSpeedBoostAreaEffect> carActorToCarSpeedBoostAreaEffectMap = new();
-    private readonly List<CarActor> clearBuffer = new();
+    // Room for a race's cars from the start, so a car's first pad doesn't grow the tables.
+    private const int CarsRoom = 16;
+    private readonly Dictionary<CarActor, CarSpeedBoostAreaEffect> carActorToCarSpeedBoostAreaEffectMap = new(CarsRoom);
+    private readonly List<CarActor> clearBuffer = new(CarsRoom);
     // Each car's effect once it has had one, started again at its next area instead of made anew.
-    private readonly Dictionary<CarActor, CarSpeedBoostAreaEffect> keptEffects = new();
+    private readonly Dictionary<CarActor, CarSpeedBoostAreaEffect> keptEffects = new(CarsRoom);
 
     /// <summary>Ends every effect when the level completes or is cleared, and a car's when it finishes.</summary>
     public CarVelocityChangeSystem()

@@ -35,6 +35,8 @@ public static class ObstacleAvoidanceTrajectoryBuilder
 
     // Filling starts a little above the spacing so that a stretch of exactly 15 m gets no extra point.
     private const float MinDistanceToInsertTrajectoryPoints = 15.1f;
+    private const int WindowsRoom = 32;
+    private const int GroupsRoom = 16;
     private const int LethalObstaclesBufferSize = 10;
     private const int NonLethalObstaclesBufferSize = 7;
 
@@ -42,7 +44,7 @@ public static class ObstacleAvoidanceTrajectoryBuilder
     public sealed class MovementWindowsGroup
     {
         /// <summary>The group's windows in list order.</summary>
-        public readonly List<MovementWindow> movementWindows = new(10);
+        public readonly List<MovementWindow> movementWindows = new(WindowsRoom);
 
         /// <summary>Empties the group for reuse.</summary>
         public void Clear() => movementWindows.Clear();
@@ -68,12 +70,14 @@ public static class ObstacleAvoidanceTrajectoryBuilder
         nonLethalObstacleSpans = new ObstacleSpan[NonLethalObstaclesBufferSize];
         nonLethalObstacleSpanDistances = new float[NonLethalObstaclesBufferSize];
         objectsToIgnoreIDs = new int[1];
-        movementWindowsFromObstaclesBuffer = new List<MovementWindow>(10);
-        movementWindowsForNonLethalObstacles = new List<MovementWindow>(10);
-        movementWindowsAfterCutoutContainer = new List<MovementWindow>(2);
+        movementWindowsFromObstaclesBuffer = new List<MovementWindow>(WindowsRoom);
+        movementWindowsForNonLethalObstacles = new List<MovementWindow>(WindowsRoom);
+        movementWindowsAfterCutoutContainer = new List<MovementWindow>(WindowsRoom);
         selectedMovementWindows = new List<MovementWindow>(5);
-        movementWindowGroups = new List<MovementWindowsGroup>();
-        movementWindowsThatMatchesCarSize = new List<MovementWindow>(10);
+        // Groups and windows for a crowded stretch made up front: a bot meeting more than before makes none mid-race.
+        movementWindowGroups = new List<MovementWindowsGroup>(GroupsRoom);
+        for (var i = 0; i < GroupsRoom; i++) movementWindowGroups.Add(new MovementWindowsGroup());
+        movementWindowsThatMatchesCarSize = new List<MovementWindow>(WindowsRoom);
     }
 
     /// <summary>

@@ -9,8 +9,8 @@ namespace Vexlon.Drevanto;
 /// </summary>
 public sealed class CarBlinkVisuals
 {
-    private readonly List<TrailRenderer> trailsFound = new();
-    private readonly List<TrailRenderer> trailsHidden = new();
+    private readonly List<TrailRenderer> trailsFound = new(8);
+    private readonly List<TrailRenderer> trailsHidden = new(8);
 
     /// <summary>Flips the enabled state of every renderer of the car; hides the trails drawn now, or shows again the ones it hid.</summary>
     public void Flip(CarActor car, bool visible)

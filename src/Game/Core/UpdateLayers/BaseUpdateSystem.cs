@@ -12,7 +12,8 @@ public abstract class BaseUpdateSystem : IUpdatable, IUpdater
     private static readonly Predicate<IUpdatable?> s_IsEmptySlot = static u => u is null;
 
     /// <summary>The layer's objects in joining order; a slot may be empty.</summary>
-    protected readonly List<IUpdatable?> updatables = new();
+    // Room for a race's busiest layer from the start: objects joining mid-race (timers, effects, pads) grow nothing.
+    protected readonly List<IUpdatable?> updatables = new(256);
 
     private bool m_IsPaused;
 

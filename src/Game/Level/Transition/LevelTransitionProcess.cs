@@ -130,6 +130,7 @@ public class LevelTransitionProcess : IDelayedOperation
     {
         LevelSetupUtility.SetupLevelAfterLoad();
         RaceRenderWarmUp.Run();
+        RacePhysicsWarmUp.Run();
         GC.Collect();
         Print("OnAllLevelResourcesLoaded.End");
         EUpdateLayer.Common.GetUpdater().CallActionDelayed(OnCompleted, CompletionDelay);

@@ -28,6 +28,9 @@ public static class RaceEffectsWarmUp
         foreach (var obstacle in EngineObject.FindObjectsByType<Obstacle>(includeInactive: true))
             AtLeast(copies, obstacle.VFXOnInteraction, cars * ContactPlaysPerCar);
         AtLeast(copies, CarsRepulsionResolver.HitSparksVFXName, cars * ContactPlaysPerCar);
+        // Zombies burst as the cars run into them, several cars at a time and each bursting several before the first fades.
+        foreach (var zombie in EngineObject.FindObjectsByType<ZombieObstacleInteractionBehaviour>(includeInactive: true))
+            AtLeast(copies, zombie.explosionVFX, cars * ContactPlaysPerCar);
         // A gun keeps firing whatever the cars do, and each of its blasts outlives many shots.
         var bulletEffect = EngineObject.FindFirstObjectByType<SimpleGunBullet>(includeInactive: true)?.exposionVFXName ?? VFXTemplates.ExplosionVFXName;
         foreach (var gun in EngineObject.FindObjectsByType<SimpleGunTargetShooting>(includeInactive: true))

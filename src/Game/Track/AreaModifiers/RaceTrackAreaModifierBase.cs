@@ -146,9 +146,14 @@ public static class RaceTrackAreaModifiersApplyingUtility
     /// The modifiers of a type whose area holds the position, by descending priority; equal
     /// priorities keep their array order.
     /// </summary>
-    public static List<RaceTrackAreaModifierBase> GetRaceTrackAreaModifiers(RaceTrackAreaModifierBase[] raceTrackAreaModifiers, float raceTrackPercent, ERaceTrackAreaModifierType modifiersType)
+    public static List<RaceTrackAreaModifierBase> GetRaceTrackAreaModifiers(RaceTrackAreaModifierBase[] raceTrackAreaModifiers, float raceTrackPercent, ERaceTrackAreaModifierType modifiersType) =>
+        GetRaceTrackAreaModifiers(raceTrackAreaModifiers, raceTrackPercent, modifiersType, new List<RaceTrackAreaModifierBase>());
+
+    /// <summary>The same, into <paramref name="result"/> (emptied first) and returned: a respawn asks without making a list.</summary>
+    public static List<RaceTrackAreaModifierBase> GetRaceTrackAreaModifiers(RaceTrackAreaModifierBase[] raceTrackAreaModifiers, float raceTrackPercent, ERaceTrackAreaModifierType modifiersType,
+        List<RaceTrackAreaModifierBase> result)
     {
-        var result = new List<RaceTrackAreaModifierBase>();
+        result.Clear();
         foreach (var modifier in raceTrackAreaModifiers)
         {
             if (modifier.Type != modifiersType || !modifier.IsInTheArea(raceTrackPercent)) continue;

@@ -15,26 +15,51 @@ public class ExplosionForObstacleTrigger : Component
     public float upwardsModifier = 10f;
     public ForceMode explosionForceMode = ForceMode.Acceleration;
     private readonly HashSet<IObstacleTriggerEventReceiver> ignoreTriggers = [];
+    // Made at the first switch-on and kept: a blast set off again and again makes no new handlers or waits.
+    private Action<IObstacleTriggerEventReceiver?>? m_OnTriggerEnterStart;
+    private Action<IObstacleTriggerEventReceiver?>? m_OnTriggerEnterEnd;
+    private Action? m_DisableTarget;
+    // One wait per switch-on still running: switched off and on again within its time, the earlier wait still ends at its own.
+    private List<BaseTimer>? m_DisableWaits;
+
+    /// <summary>Waits made so far for switching the target off (tests: switch-ons reuse the ones that have ended).</summary>
+    internal int DisableWaitCount => m_DisableWaits?.Count ?? 0;
 
     protected override void OnEnable()
     {
         ignoreTriggers.Clear();
         if (obstacleTrigger is not null)
         {
-            obstacleTrigger.TriggerEnterStart += OnTriggerEnterStart;
-            obstacleTrigger.TriggerEnterEnd += OnTriggerEnterEnd;
+            obstacleTrigger.TriggerEnterStart += m_OnTriggerEnterStart ??= OnTriggerEnterStart;
+            obstacleTrigger.TriggerEnterEnd += m_OnTriggerEnterEnd ??= OnTriggerEnterEnd;
         }
-        EUpdateLayer.Gameplay.CallActionDelayed(() =>
-        {
-            if (this && GameObject.ActiveInHierarchy && targetObjectToDisable) targetObjectToDisable!.SetActive(false);
-        }, disableObjectAfterTime);
+        var wait = FreeDisableWait();
+        wait.Start(disableObjectAfterTime, m_DisableTarget ??= DisableTarget);
+        // Out of its old place first, so it joins at the end of the layer as a new wait would.
+        EUpdateLayer.Gameplay.RemoveFromUpdate(wait);
+        EUpdateLayer.Gameplay.AddToUpdate(wait);
     }
 
     protected override void OnDisable()
     {
         if (obstacleTrigger is null) return;
-        obstacleTrigger.TriggerEnterStart -= OnTriggerEnterStart;
-        obstacleTrigger.TriggerEnterEnd -= OnTriggerEnterEnd;
+        if (m_OnTriggerEnterStart is not null) obstacleTrigger.TriggerEnterStart -= m_OnTriggerEnterStart;
+        if (m_OnTriggerEnterEnd is not null) obstacleTrigger.TriggerEnterEnd -= m_OnTriggerEnterEnd;
+    }
+
+    private BaseTimer FreeDisableWait()
+    {
+        var waits = m_DisableWaits ??= new List<BaseTimer>(2);
+        foreach (var wait in waits)
+            if (!wait.IsActive) return wait;
+        var made = new BaseTimer();
+        waits.Add(made);
+        return made;
+    }
+
+    private void DisableTarget()
+    {
+        if (this && GameObject.ActiveInHierarchy && targetObjectToDisable) targetObjectToDisable!.SetActive(false);
     }
 
     private void OnTriggerEnterStart(IObstacleTriggerEventReceiver? receiver)

@@ -10,7 +10,8 @@ namespace Vexlon.Drevanto;
 /// </summary>
 public sealed class CarObstaclesCollisionIgnore
 {
-    private readonly List<int> ignoredObstacleIDs = new(30);
+    // Room for every obstacle of a long level: a hold takes them all in at a respawn.
+    private readonly List<int> ignoredObstacleIDs = new(256);
     private CarActor? carActor;
     private Collider[] carColliders = [];
     private Func<Obstacle, Collider[]> obstacleColliders = o => o.ObstacleColliders;

@@ -96,7 +96,7 @@ public static class CarRespawnPositionCalculationUtility
     private static bool ApplyRespawnModifiers(RoadSlicesMap map, float p, float trackLength, float len, ref float travelled, ref float offset,
         ref Vector3 position, ref Quaternion rotation)
     {
-        foreach (var modifier in RaceTrackAreaModifiersApplyingUtility.GetRaceTrackAreaModifiers(map.RaceTrackAreaModifiers, p, ERaceTrackAreaModifierType.Respawn))
+        foreach (var modifier in RaceTrackAreaModifiersApplyingUtility.GetRaceTrackAreaModifiers(map.RaceTrackAreaModifiers, p, ERaceTrackAreaModifierType.Respawn, s_RespawnModifiers))
         {
             switch (modifier)
             {
@@ -120,8 +120,10 @@ public static class CarRespawnPositionCalculationUtility
     private static bool MoveAwayFromCars(int objectInstanceID, float len, float spacing, ref float travelled, ref float offset)
     {
         var q = travelled - offset;
-        foreach (var car in ObstaclesTrackContext.RaceCars)
+        var cars = ObstaclesTrackContext.RaceCars;
+        for (var i = 0; i < cars.Count; i++)
         {
+            var car = cars[i];
             if (car is null || car.m_CarInstanceID == objectInstanceID) continue;
             var d = car.m_DistanceFromStart;
             var half = car.carBounds.extents.Z;
@@ -137,6 +139,9 @@ public static class CarRespawnPositionCalculationUtility
 
     // The lethal obstacles by distance, gathered once per search into a list kept for the next respawn.
     private static readonly List<ObstacleBounds> s_Lethal = new(128);
+    // The area modifiers at a respawn point, asked for into lists kept for it (one per kind, as both may be in use at once).
+    private static readonly List<RaceTrackAreaModifierBase> s_RespawnModifiers = new(8);
+    private static readonly List<RaceTrackAreaModifierBase> s_RespawnTriggers = new(8);
 
     private static List<ObstacleBounds> LethalObstacles(ref bool gathered)
     {
@@ -193,7 +198,7 @@ public static class CarRespawnPositionCalculationUtility
 
     private static void FireRespawnTriggers(RoadSlicesMap map, float p, int objectInstanceID)
     {
-        var modifiers = RaceTrackAreaModifiersApplyingUtility.GetRaceTrackAreaModifiers(map.RaceTrackAreaModifiers, p, ERaceTrackAreaModifierType.RespawnActionTrigger);
+        var modifiers = RaceTrackAreaModifiersApplyingUtility.GetRaceTrackAreaModifiers(map.RaceTrackAreaModifiers, p, ERaceTrackAreaModifierType.RespawnActionTrigger, s_RespawnTriggers);
         if (modifiers.Count == 0) return;
         var player = PlayerCarActor.Current;
         var isPlayer = player is not null && player.m_CarInstanceID == objectInstanceID;

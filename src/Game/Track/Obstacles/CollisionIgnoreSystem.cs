@@ -38,14 +38,35 @@ public sealed class CollisionIgnoreSystem
         /// <summary>Takes in the colliders a later holder asks for that the pair doesn't hold yet, and ignores their pairs too.</summary>
         public void Extend(Collider?[] first, Collider?[] second)
         {
-            var newFirst = first.Where(c => c is not null && Array.IndexOf(_firstObjectColliders, c) < 0).ToArray();
-            var newSecond = second.Where(c => c is not null && Array.IndexOf(_secondObjectColliders, c) < 0).ToArray();
-            if (newFirst.Length == 0 && newSecond.Length == 0) return;
+            // Counted first: a pair held again with the colliders it has (each respawn) makes nothing.
+            var addFirst = CountNew(first, _firstObjectColliders);
+            var addSecond = CountNew(second, _secondObjectColliders);
+            if (addFirst == 0 && addSecond == 0) return;
+            var newFirst = TakeNew(first, _firstObjectColliders, addFirst);
+            var newSecond = TakeNew(second, _secondObjectColliders, addSecond);
             var allSecond = _secondObjectColliders.Concat(newSecond).ToArray();
             SetIgnored(newFirst, allSecond, true);
             SetIgnored(_firstObjectColliders, newSecond, true);
             _firstObjectColliders = _firstObjectColliders.Concat(newFirst).ToArray();
             _secondObjectColliders = allSecond;
+        }
+
+        private static int CountNew(Collider?[] colliders, Collider?[] held)
+        {
+            var count = 0;
+            foreach (var c in colliders)
+                if (c is not null && Array.IndexOf(held, c) < 0) count++;
+            return count;
+        }
+
+        private static Collider?[] TakeNew(Collider?[] colliders, Collider?[] held, int count)
+        {
+            if (count == 0) return [];
+            var taken = new Collider?[count];
+            var at = 0;
+            foreach (var c in colliders)
+                if (c is not null && Array.IndexOf(held, c) < 0) taken[at++] = c;
+            return taken;
         }
 
         public void DecreaseUsageCount() => _usageCount = Math.Max(0, _usageCount - 1);

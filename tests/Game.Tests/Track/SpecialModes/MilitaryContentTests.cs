@@ -21,7 +21,8 @@ public class MilitaryContentTests
         var launcher = body.GetComponentInChildren<CarRocketLauncherWeapon>()!;
         var gunSelector = gun.GetComponent<CarWeaponTargetFollowingSelector>()!;
         Assert.Equal(2, gun.buttelSpawnPoints.Length);
-        Assert.Equal(CarMachineGunWeapon.PooledBulletEffects, gun.BulletEffectsPool!.Count);
+        Assert.Equal(gun.TracersNeeded(), gun.BulletEffectsPool!.Count);
+        Assert.True(gun.TracersNeeded() > CarMachineGunWeapon.PooledBulletEffects, "two barrels at a tenth of a second keep more tracers out than the least");
         Assert.Equal(CarWeaponType.MachineGun, gun.CarWeaponType);
         Assert.Equal(CarWeaponType.Missile, launcher.CarWeaponType);
         Assert.Equal(4, launcher.CurrentAmmunitionAmount);

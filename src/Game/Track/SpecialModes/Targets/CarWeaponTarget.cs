@@ -45,7 +45,7 @@ public class CarWeaponTarget : Component, ICarWeaponTargetable
         Destroyed?.Invoke();
         LifeEnded?.Invoke(this);
         carGunTargetObstacleDestroyBehavior?.DestroyTargetObstacle();
-        destroySound.Play(GameObject);
+        destroySound.PlayOnce(GameObject);
     }
 
     /// <summary>Back to the initial hit points, alive again; the destroy behaviour is not undone.</summary>

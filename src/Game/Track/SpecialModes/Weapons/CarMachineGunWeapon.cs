@@ -26,6 +26,20 @@ public class CarMachineGunWeapon : CarWeaponBase
     private Action<CarWeaponAmmunitionBox>? m_OnAmmunitionCollected;
 
     public override bool IsOnCooldown => Time.TimeSinceStart <= cooldownEndTime;
+
+    /// <summary>
+    /// Tracers made with the gun: as many as can be out at once, every barrel firing at each cooldown and each tracer
+    /// flying the sectors' whole reach and then showing its hit, so a long burst takes no new ones mid-level.
+    /// </summary>
+    public int TracersNeeded()
+    {
+        var tracer = machineGunBulletEffectTemplate?.GetComponent<MachineGunBulletEffect>();
+        if (tracer is null) return PooledBulletEffects;
+        var flight = MilitaryBaseContent.SectorReachAhead / MathF.Max(tracer.bulletMoveSpeed, 1f);
+        var life = flight + LongestDuration(tracer.hitVFXParticles);
+        var shots = (int)MathF.Ceiling(life / MathF.Max(cooldownTime, Time.FixedDeltaTime)) + 1;
+        return Math.Max(PooledBulletEffects, shots * Math.Max(1, buttelSpawnPoints.Length));
+    }
     public ComponentObjectPool<MachineGunBulletEffect>? BulletEffectsPool => bulletEffectsPool;
 
     protected override void Awake()
@@ -33,7 +47,7 @@ public class CarMachineGunWeapon : CarWeaponBase
         base.Awake();
         bulletsPoolHolder = new GameObject(BulletsPoolHolderName);
         if (machineGunBulletEffectTemplate is not null)
-            bulletEffectsPool = new ComponentObjectPool<MachineGunBulletEffect>(machineGunBulletEffectTemplate, bulletsPoolHolder.Transform, PooledBulletEffects);
+            bulletEffectsPool = new ComponentObjectPool<MachineGunBulletEffect>(machineGunBulletEffectTemplate, bulletsPoolHolder.Transform, TracersNeeded());
         m_OnAmmunitionCollected = OnAmmunitionCollected;
         The.EventManager.MilitaryBaseModeAmmunitionCollected.Subscribe(m_OnAmmunitionCollected);
     }
@@ -50,7 +64,7 @@ public class CarMachineGunWeapon : CarWeaponBase
     public override void ShootAtTarget(ICarWeaponTargetable target)
     {
         if (CurrentAmmunitionAmount <= 0) return;
-        shootSound.Play();
+        shootSound.PlayOnce();
         target.DealDamage(damageAmount);
         foreach (var effect in shootFVXParticles) Restart(effect);
         foreach (var tween in shootTweenAnimations)

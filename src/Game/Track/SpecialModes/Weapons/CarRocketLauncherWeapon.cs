@@ -96,7 +96,7 @@ public class CarRocketLauncherWeapon : CarWeaponBase
     public override void ShootAtTarget(ICarWeaponTargetable target)
     {
         if (CurrentAmmunitionAmount <= 0) return;
-        shootSound.Play();
+        shootSound.PlayOnce();
         var slot = CurrentAmmunitionAmount - 1;
         var missile = slot < missileBoxProjectiles.Count ? missileBoxProjectiles[slot] : null;
         foreach (var effect in launchVFXParticles) Restart(effect);

@@ -71,7 +71,7 @@ public abstract class CarWeaponBase : Component
         return target.TotalHP - CommittedDamage(target) > 0f;
     }
 
-    public virtual void ShootAtTarget(ICarWeaponTargetable target) => shootSound.Play();
+    public virtual void ShootAtTarget(ICarWeaponTargetable target) => shootSound.PlayOnce();
 
     public float CommittedDamage(ICarWeaponTargetable target)
     {

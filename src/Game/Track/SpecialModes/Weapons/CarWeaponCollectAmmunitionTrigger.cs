@@ -12,7 +12,7 @@ public class CarWeaponCollectAmmunitionTrigger : Component, ITriggerEnterHandler
         if (other.GetComponent<CarWeaponAmmunitionBox>() is not { } box) return;
         // Every entry is passed on; the box's records decide what is left to take.
         The.EventManager.MilitaryBaseModeAmmunitionCollected.Invoke(box);
-        collectSound.Play();
+        collectSound.PlayOnce();
         box.RefreshCrate();
     }
 }

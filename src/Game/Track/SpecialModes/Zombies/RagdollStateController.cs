@@ -36,6 +36,8 @@ public class RagdollStateController : Component
             }
         }
         m_PartColliders = colliders.ToArray();
+        // The parts' shapes are made with the level, not at the hit.
+        foreach (var body in m_Rigidbodies) body.PrepareShapes(withSwitchedOff: true);
     }
 
     public void Activate()

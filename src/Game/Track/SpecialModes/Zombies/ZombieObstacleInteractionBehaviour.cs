@@ -59,7 +59,7 @@ public class ZombieObstacleInteractionBehaviour : ObstacleInteractionBehaviourBa
         var wait = m_HideWait ??= new BaseTimer();
         wait.Start(ragdollDisableDelay, m_HideFallen);
         EUpdateLayer.Gameplay.AddToUpdate(wait);
-        bumpSound.Play();
+        bumpSound.PlayOnce();
     }
 
     private void Explode(GameObject? source)
@@ -73,7 +73,7 @@ public class ZombieObstacleInteractionBehaviour : ObstacleInteractionBehaviourBa
         }
         The.VFXManager?.PlayEffect(explosionVFX, Transform.Position, heading).Forget();
         GameObject.SetActive(false);
-        explodeSound.Play();
+        explodeSound.PlayOnce();
     }
 
     private void HideFallen()
