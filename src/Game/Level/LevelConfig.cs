@@ -84,24 +84,8 @@ public abstract class GameModeParametersBase
     public abstract void ImportFromJson(string json);
 
     /// <summary>The remote text read over <paramref name="current"/>; none, logged, when it is blank or unreadable.</summary>
-    private protected static T? ReadOver<T>(T current, string json) where T : class
-    {
-        if (string.IsNullOrWhiteSpace(json))
-        {
-            KorvellGames.Base.Log.Error("Json is empty!");
-            return null;
-        }
-        try
-        {
-            Vexlon.Drevanto.Data.FieldJson.Populate(current, json);
-            return current;
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException or ArgumentException)
-        {
-            KorvellGames.Base.Log.Error($"The special mode goal \"{json}\" can't be read ({e.Message}); it is kept as it was");
-            return null;
-        }
-    }
+    private protected static T? ReadOver<T>(T current, string json) where T : class =>
+        JsonRead.FieldsOver(current, json, "The special mode goal") ? current : null;
 }
 
 /// <summary>A zombie level is won by killing this many zombies.</summary>
@@ -112,7 +96,7 @@ public sealed class ZombieGameModeParameters : GameModeParametersBase
 
     /// <inheritdoc />
     public override string ExportToJson(bool prettyPrint) =>
-        Vexlon.Drevanto.Data.FieldJson.Serialize(new Data { numberOfZombiesToKill = NumberOfZombiesToKill, zombiesBloodEnabled = ZombiesBloodEnabled });
+        Vexlon.Drevanto.Data.FieldJson.Serialize(new Data { numberOfZombiesToKill = NumberOfZombiesToKill, zombiesBloodEnabled = ZombiesBloodEnabled }, prettyPrint);
 
     /// <inheritdoc />
     public override void ImportFromJson(string json)

@@ -8,10 +8,16 @@ public sealed class SpecialLevelStartPopupTests : IDisposable
     private readonly StartScreensFixture m_F = new();
 
     private readonly RewardsAndProgressionGameParameters m_Rules = RewardsAndProgressionGameParameters.Instance;
+    private readonly PlayerProfile? m_Profile = PlayerProfile.Current;
     private RewardItemWithProbability? m_Advertised;
+
+    // A profile of the tests' own: the main prize reads the mode's saved substitute from it, so one left by
+    // another test must not decide what these popups show.
+    public SpecialLevelStartPopupTests() => PlayerProfile.Current = new PlayerProfile();
 
     public void Dispose()
     {
+        PlayerProfile.Current = m_Profile;
         RewardsAndProgressionGameParameters.Instance = m_Rules;
         LevelChanger.Instance.SetSelectedSpecialLevel(null);
         m_F.Dispose();
