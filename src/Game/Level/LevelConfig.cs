@@ -84,24 +84,8 @@ public abstract class GameModeParametersBase
     public abstract void ImportFromJson(string json);
 
     /// <summary>The remote text read over <paramref name="current"/>; none, logged, when it is blank or unreadable.</summary>
-    private protected static T? ReadOver<T>(T current, string json) where T : class
-    {
-        if (string.IsNullOrWhiteSpace(json))
-        {
-            KorvellGames.Base.Log.Error("Json is empty!");
-            return null;
-        }
-        try
-        {
-            Vexlon.Drevanto.Data.FieldJson.Populate(current, json);
-            return current;
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException or ArgumentException)
-        {
-            KorvellGames.Base.Log.Error($"The special mode goal \"{json}\" can't be read ({e.Message}); it is kept as it was");
-            return null;
-        }
-    }
+    private protected static T? ReadOver<T>(T current, string json) where T : class =>
+        JsonRead.FieldsOver(current, json, "The special mode goal") ? current : null;
 }
 
 /// <summary>A zombie level is won by killing this many zombies.</summary>
@@ -112,7 +96,7 @@ public sealed class ZombieGameModeParameters : GameModeParametersBase
 
     /// <inheritdoc />
     public override string ExportToJson(bool prettyPrint) =>
-        Vexlon.Drevanto.Data.FieldJson.Serialize(new Data { numberOfZombiesToKill = NumberOfZombiesToKill, zombiesBloodEnabled = ZombiesBloodEnabled });
+        Vexlon.Drevanto.Data.FieldJson.Serialize(new Data { numberOfZombiesToKill = NumberOfZombiesToKill, zombiesBloodEnabled = ZombiesBloodEnabled }, prettyPrint);
 
     /// <inheritdoc />
     public override void ImportFromJson(string json)
@@ -220,26 +204,9 @@ public sealed class SpecialLevelConfig
     /// </summary>
     public void ImportFromJson(string json)
     {
-        if (string.IsNullOrWhiteSpace(json))
-        {
-            KorvellGames.Base.Log.Error("Json is empty!");
-            return;
-        }
-        SpecialLevelConfigDataJson read;
-        bool hasSpeed, hasRewardInfo;
-        try
-        {
-            using var document = JsonDocument.Parse(json, Vexlon.Drevanto.Data.FieldJson.ReadOptions);
-            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("expected an object");
-            hasSpeed = document.RootElement.TryGetProperty(nameof(SpecialLevelConfigDataJson.carMaxSpeedOverride), out _);
-            hasRewardInfo = document.RootElement.TryGetProperty(nameof(SpecialLevelConfigDataJson.specialLevelRewardInfo), out var info) && info.ValueKind == JsonValueKind.Object;
-            read = Vexlon.Drevanto.Data.FieldJson.Deserialize<SpecialLevelConfigDataJson>(json) ?? throw new JsonException("expected an object");
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException or ArgumentException or InvalidCastException)
-        {
-            KorvellGames.Base.Log.Error(string.Format("SpecialLevelConfig {0}: the JSON can't be read, nothing changed ({1})", m_ID, e.Message));
-            return;
-        }
+        if (JsonRead.FieldsObject<SpecialLevelConfigDataJson>(json, "SpecialLevelConfig " + m_ID, out var keys) is not { } read) return;
+        var hasSpeed = keys.ContainsKey(nameof(SpecialLevelConfigDataJson.carMaxSpeedOverride));
+        var hasRewardInfo = keys.GetValueOrDefault(nameof(SpecialLevelConfigDataJson.specialLevelRewardInfo)) == JsonValueKind.Object;
         if (!string.IsNullOrWhiteSpace(read.gameModeParametersJsonData)) gameModeParameters?.ImportFromJson(read.gameModeParametersJsonData);
         if (!string.IsNullOrWhiteSpace(read.unlockConditionJsonData)) unlockCondition?.ImportFromJson(read.unlockConditionJsonData);
         if (hasSpeed) carMaxSpeedOverride = read.carMaxSpeedOverride;
@@ -368,26 +335,9 @@ public sealed class SpecialLevelsConfig
     /// </summary>
     public void ImportFromJson(string json)
     {
-        if (string.IsNullOrWhiteSpace(json))
-        {
-            KorvellGames.Base.Log.Error("Json is empty!");
-            return;
-        }
-        SpecialLevelsConfigDataJsonWrapper read;
-        bool hasData, hasLevels;
-        try
-        {
-            using var document = JsonDocument.Parse(json, Vexlon.Drevanto.Data.FieldJson.ReadOptions);
-            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("expected an object");
-            hasData = document.RootElement.TryGetProperty(nameof(SpecialLevelsConfigDataJsonWrapper.specialLevelsConfigData), out var settings) && settings.ValueKind == JsonValueKind.Object;
-            hasLevels = document.RootElement.TryGetProperty(nameof(SpecialLevelsConfigDataJsonWrapper.specialLevelConfigDataJsonWrappers), out var levels) && levels.ValueKind == JsonValueKind.Array;
-            read = Vexlon.Drevanto.Data.FieldJson.Deserialize<SpecialLevelsConfigDataJsonWrapper>(json) ?? throw new JsonException("expected an object");
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException or ArgumentException or InvalidCastException)
-        {
-            KorvellGames.Base.Log.Error($"{nameof(SpecialLevelsConfig)}: the JSON can't be read, nothing changed ({e.Message})");
-            return;
-        }
+        if (JsonRead.FieldsObject<SpecialLevelsConfigDataJsonWrapper>(json, nameof(SpecialLevelsConfig), out var keys) is not { } read) return;
+        var hasData = keys.GetValueOrDefault(nameof(SpecialLevelsConfigDataJsonWrapper.specialLevelsConfigData)) == JsonValueKind.Object;
+        var hasLevels = keys.GetValueOrDefault(nameof(SpecialLevelsConfigDataJsonWrapper.specialLevelConfigDataJsonWrappers)) == JsonValueKind.Array;
         if (hasData)
         {
             var settings = read.specialLevelsConfigData;

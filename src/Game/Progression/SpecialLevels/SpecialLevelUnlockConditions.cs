@@ -23,24 +23,8 @@ public abstract class SpecialLevelUnlockConditionBase
     public abstract void ImportFromJson(string json);
 
     /// <summary>A copy of the rule read over its current values; none, logged, when the text is blank or unreadable.</summary>
-    private protected T? ReadOver<T>(T copy, string json) where T : SpecialLevelUnlockConditionBase
-    {
-        if (string.IsNullOrWhiteSpace(json))
-        {
-            KorvellGames.Base.Log.Error("Json is empty!");
-            return null;
-        }
-        try
-        {
-            FieldJson.Populate(copy, json);
-            return copy;
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException or ArgumentException)
-        {
-            KorvellGames.Base.Log.Error($"The special level unlock rule \"{json}\" can't be read ({e.Message}); it is kept as it was");
-            return null;
-        }
-    }
+    private protected static T? ReadOver<T>(T copy, string json) where T : SpecialLevelUnlockConditionBase =>
+        JsonRead.FieldsOver(copy, json, "The special level unlock rule") ? copy : null;
 }
 
 /// <summary>Unlocked once the player has received the car.</summary>

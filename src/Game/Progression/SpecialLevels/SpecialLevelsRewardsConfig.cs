@@ -1,4 +1,3 @@
-using System.Text.Json;
 using KorvellGames.Base;
 using Vexlon.Drevanto.Data;
 using GameLog = KorvellGames.Base.Log;
@@ -36,14 +35,7 @@ public class SpecialLevelsRewardsConfig : IJsonExportable, IReadsShippedDocument
             GameLog.Error("Json is empty!");
             return;
         }
-        Data? read;
-        try { read = NamedJson.Deserialize<Data>(json); }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException or ArgumentException or InvalidCastException)
-        {
-            GameLog.Error($"{nameof(SpecialLevelsRewardsConfig)}: the JSON can't be read, nothing changed ({e.Message})");
-            return;
-        }
-        if (read is null) return;
+        if (JsonRead.Named<Data>(json, nameof(SpecialLevelsRewardsConfig)) is not { } read) return;
         read.LeaveOutUnusable(The.MiscLogger);
         data = read;
     }

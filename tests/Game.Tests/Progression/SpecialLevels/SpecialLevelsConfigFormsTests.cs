@@ -74,6 +74,23 @@ public sealed class SpecialLevelsConfigFormsTests : IDisposable
         Assert.Contains("\"carMaxSpeedOverride\":140", military);
     }
 
+    public static TheoryData<string, GameModeParametersBase> Goals => new()
+    {
+        { "zombies", new ZombieGameModeParameters { NumberOfZombiesToKill = 20 } },
+        { "military base", new MilitaryBaseGameModeParameters { NumberOfTargetsToDestroy = 12 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Goals))]
+    public void A_goal_is_written_indented_only_when_asked(string mode, GameModeParametersBase goal)
+    {
+        Assert.DoesNotContain('\n', goal.ExportToJson(false));
+        Assert.Contains('\n', goal.ExportToJson(true));
+        var copy = (GameModeParametersBase)Activator.CreateInstance(goal.GetType())!;
+        copy.ImportFromJson(goal.ExportToJson(true));
+        Assert.True(goal.ExportToJson(false) == copy.ExportToJson(false), mode);
+    }
+
     [Fact]
     public void Export_then_import_puts_back_every_remote_value_and_leaves_the_rest()
     {

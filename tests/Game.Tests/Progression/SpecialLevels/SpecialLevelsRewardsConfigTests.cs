@@ -149,6 +149,7 @@ public sealed class SpecialLevelsRewardsConfigTests : IDisposable
     [InlineData("  \n", "Json is empty!")]
     [InlineData("{\"specialLevelRewardChests\":[{\"Rewards\":3}]}", "the JSON can't be read, nothing changed")]
     [InlineData("[1,2]", "the JSON can't be read, nothing changed")]
+    [InlineData("null", "the JSON holds no value, nothing changed")]
     public void A_blank_or_unreadable_remote_text_is_logged_and_the_data_kept(string json, string logged)
     {
         var shipped = The.SpecialLevelsRewardsConfig!;

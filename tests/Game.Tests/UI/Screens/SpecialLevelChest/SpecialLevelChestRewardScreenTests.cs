@@ -248,6 +248,20 @@ public sealed class SpecialLevelChestRewardScreenTests : IDisposable
     }
 
     [Fact]
+    public void Without_configured_chests_the_screen_offers_none_and_reports_done_once()
+    {
+        m_Chests.Set();
+        var screen = m_F.ShowScreen<SpecialLevelChestRewardScreen>(
+            new SpecialLevelChestRewardScreen.Parameters(ChestConfigScope.Level(), ChestConfigScope.Views, () => m_Closings++));
+        m_F.Host.RunFrames(ChestFrames);
+
+        Assert.Equal(1, m_Closings);
+        Assert.False(screen.IsChestOffered);
+        Assert.False(Shown(screen.openFreeButton));
+        Assert.Equal(0, PlayerProfile.Current!.CurrencyAmount);
+    }
+
+    [Fact]
     public void A_main_prize_shows_in_its_panel_with_the_chests_drop_chance()
     {
         m_Chests.Set([Coins(100)], [Coins(200)], [Coins(300)]);

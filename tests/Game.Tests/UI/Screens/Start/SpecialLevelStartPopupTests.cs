@@ -12,11 +12,15 @@ public sealed class SpecialLevelStartPopupTests : IDisposable
     private readonly PlayerProfile? m_Profile = PlayerProfile.Current;
     private RewardItemWithProbability? m_Advertised;
 
+    // A profile of the tests' own: the main prize reads the mode's saved substitute from it, so one left by
+    // another test must not decide what these popups show.
+    public SpecialLevelStartPopupTests() => PlayerProfile.Current = new PlayerProfile();
+
     public void Dispose()
     {
+        PlayerProfile.Current = m_Profile;
         RewardsAndProgressionGameParameters.Instance = m_Rules;
         Rewards.data.reserveMainRewards = m_Reserve;
-        PlayerProfile.Current = m_Profile;
         LevelChanger.Instance.SetSelectedSpecialLevel(null);
         m_F.Dispose();
     }
@@ -101,7 +105,6 @@ public sealed class SpecialLevelStartPopupTests : IDisposable
     {
         // No advertised prize, no saved substitute, no item left to win and no reserve prize: nothing is left to win.
         m_Advertised = null;
-        PlayerProfile.Current = new PlayerProfile();
         RewardsAndProgressionGameParameters.Instance = new RewardsAndProgressionGameParameters();
         Rewards.data.reserveMainRewards = [];
         var popup = ShowLoaded<MilitaryBaseModeLevelStartScreenUI>(Record(Military(8)));
