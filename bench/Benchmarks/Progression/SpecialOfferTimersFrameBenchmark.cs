@@ -6,8 +6,9 @@ using Vexlon.Drevanto.SpecialOffers;
 namespace Drevanto.Benchmarks.Progression;
 
 /// <summary>
-/// Frames with ten running special offers (their end timers on <c>Common</c>) and the special level rotation's 0.2 s
-/// check on <c>Common</c>, against an empty frame of the same host. One operation is 60 frames; allocation per frame
+/// Frames of the booted game resting on its start screen with ten running special offers (their end timers on
+/// <c>Common</c>) and the special level rotation's 0.2 s check on <c>Common</c>, against the same frames without the
+/// offers. One operation is 60 frames; allocation per frame
 /// = Allocated / 60. Goal: 0 B allocated per frame.
 /// </summary>
 [MemoryDiagnoser]
@@ -23,7 +24,7 @@ public class SpecialOfferTimersFrameBenchmark
     public void Setup()
     {
         m_Bench = new SpecialOffersBench(TenRunningOffers);
-        SpecialLevelsAvailabilityController.EnsureInstanceCreated()?.OnGameStarted();
+        if (!SpecialLevelsAvailabilityController.Instance.IsSpecialLevelsTimeInSync) throw new InvalidOperationException("The special level rotation has no server time.");
         The.EventManager.StartScreenShowing.Invoke();
         var running = The.SpecialOffersManager!.OrderedImplementations.Count(o => o.IsSpecialOfferActive);
         if (running != 10) throw new InvalidOperationException($"{running} offers run, not ten.");
@@ -35,11 +36,7 @@ public class SpecialOfferTimersFrameBenchmark
     public void SixtyFrames() => m_Bench!.Host.RunFrames(Frames);
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        SpecialLevelsAvailabilityController.Instance.Dispose();
-        m_Bench?.Dispose();
-    }
+    public void Cleanup() => m_Bench?.Dispose();
 
     // The shipped offers without their start conditions, each running for a week, ten of them.
     private static SpecialOfferConfig[] TenRunningOffers(SpecialOffersConfig shipped)
