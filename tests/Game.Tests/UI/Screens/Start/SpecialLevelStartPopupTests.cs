@@ -8,10 +8,15 @@ public sealed class SpecialLevelStartPopupTests : IDisposable
     private readonly StartScreensFixture m_F = new();
 
     private readonly RewardsAndProgressionGameParameters m_Rules = RewardsAndProgressionGameParameters.Instance;
+    private readonly PlayerProfile? m_Profile = PlayerProfile.Current;
     private RewardItemWithProbability? m_Advertised;
+
+    // Each test on a fresh profile: a main prize one test saved for a mode is not the next test's.
+    public SpecialLevelStartPopupTests() => PlayerProfile.Current = new PlayerProfile();
 
     public void Dispose()
     {
+        PlayerProfile.Current = m_Profile;
         RewardsAndProgressionGameParameters.Instance = m_Rules;
         LevelChanger.Instance.SetSelectedSpecialLevel(null);
         m_F.Dispose();
