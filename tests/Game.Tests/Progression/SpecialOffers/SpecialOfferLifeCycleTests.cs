@@ -127,6 +127,49 @@ public sealed class SpecialOfferLifeCycleTests
         else Assert.True(f.Offer(1).TryGetSpecialOfferReactivationTime(out var back) && back == Start + 600);
     }
 
+    // The clock steps back further than the offer has run: at the next start screen its start moves to now, and it
+    // runs out one duration after that, not at the end it had before.
+    [Fact]
+    public void A_running_offer_whose_start_moves_back_to_now_ends_one_duration_after_it()
+    {
+        using var f = new OffersFixture([OfferConfig(1)]);
+        f.ShowStartScreen();
+        f.Advance(1000);
+        f.Advance(-5000);
+        f.ShowStartScreen();
+        Assert.Equal("started True bought False skipped 0 start -4000 end 0", f.Record(1));
+        Assert.Equal("24:00:00", f.Offer(1).OfferTimeLeftText);
+
+        f.Advance(Day - 1);
+        Assert.True(f.Offer(1).IsSpecialOfferActive);
+        f.Advance(1);
+
+        Assert.False(f.Offer(1).IsSpecialOfferActive);
+        Assert.Equal("started False bought False skipped 1 start -4000 end 82400", f.Record(1));
+    }
+
+    // Ran out at 100, to come back 3600 s later; the clock then steps back 1000 s: the end moves to now and the
+    // come-back waiting for it is 3600 s from there, not from the old end.
+    [Fact]
+    public void A_come_back_waiting_when_the_clock_steps_back_stays_its_delay_from_now()
+    {
+        var levels = Group(new StartByCompletedLevelsCountSpecialOfferCondition { requiredNumberOfLevelsToGetOffer = 0 });
+        using var f = new OffersFixture([OfferConfig(1, duration: 100, repeat: ESpecialOfferRepeatConditions.WhenSkipped, groups: levels)]);
+        f.Config.specialOfferConfigs[0].specialOfferConfigData.showAgainAfterSkipTimeInSeconds = 3600;
+        f.ShowStartScreen();
+        f.Advance(100);
+        Assert.Equal(["Started 1", "Ended 1"], f.Events);
+
+        f.Advance(-1100);
+        f.ShowStartScreen();
+        Assert.Equal("started False bought False skipped 1 start 0 end -1000", f.Record(1));
+        f.Advance(3601);
+        f.ShowStartScreen();
+
+        Assert.Equal(["Started 1", "Ended 1", "Started 1"], f.Events);
+        Assert.Equal("started True bought False skipped 1 start 2601 end 0", f.Record(1));
+    }
+
     [Fact]
     public void A_purchase_through_the_store_gives_the_rewards_and_ends_the_offer_as_bought()
     {
@@ -141,6 +184,28 @@ public sealed class SpecialOfferLifeCycleTests
         Assert.Equal(["Started 1", "Ended 1"], f.Events);
         Assert.Equal("started False bought True skipped 0 start 0 end 0", f.Record(1));
         Assert.False(f.Offer(1).IsSpecialOfferAvailable());
+        Assert.Equal("0:00:00", f.Offer(1).OfferTimeLeftText);
+    }
+
+    // A second tap on a popup or store item of an offer that has ended buys nothing more.
+    [Theory]
+    [InlineData("bought")]
+    [InlineData("ran out")]
+    public void An_offer_that_ended_sells_nothing_more(string ended)
+    {
+        using var f = new OffersFixture([OfferConfig(1, duration: 100)]);
+        f.ConfirmingStore();
+        f.ShowStartScreen();
+        if (ended == "bought") Assert.True(f.Buy(1));
+        else f.Advance(100);
+        var money = f.Profile.CurrencyAmount;
+        var record = f.Record(1);
+
+        Assert.False(f.Buy(1));
+
+        Assert.Equal(money, f.Profile.CurrencyAmount);
+        Assert.Equal(record, f.Record(1));
+        Assert.True(f.Logged("Special offer 1 can't be bought: it is not running"));
     }
 
     // A car offer never sells a car the player owns: it does not start, and a running one refuses the purchase.

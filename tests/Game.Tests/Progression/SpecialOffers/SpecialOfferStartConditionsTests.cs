@@ -220,6 +220,49 @@ public sealed class SpecialOfferStartConditionsTests
         Assert.Equal(["Started 1"], f.Events);
     }
 
+    private static int Listeners(object gameEvent) =>
+        (gameEvent.GetType().GetField("m_Handlers", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(gameEvent) as Delegate)?.GetInvocationList().Length ?? 0;
+
+    private static int HubListeners()
+    {
+        var hub = The.EventManager;
+        return Listeners(hub.LevelCompleted) + Listeners(hub.SpecialOfferEnded) + Listeners(hub.BattlePassSeasonHasEnded)
+            + Listeners(hub.ItemReceived) + Listeners(hub.StartScreenShowing) + Listeners(hub.SpecialOfferStarted);
+    }
+
+    // Every condition kind, in two offers: a restart leaves as many listeners as the first build, and a dispose none.
+    [Fact]
+    public void Restarts_and_a_dispose_leave_no_condition_offer_or_interceptor_listening()
+    {
+        SpecialOfferConfig[] Offers() =>
+        [
+            OfferConfig(1, groups: [Group(Levels(1000), new TimeFromGameFirstLaunchStartCondition { timeFromFirstLaunch = 10 }), Group(Shortage())]),
+            OfferConfig(2, groups: Group(
+                new StartOnEndOfOtherOfferStartCondition { otherOfferID = 1, otherOfferEndReason = ESpecialOfferRepeatConditions.WhenSkipped },
+                new StartOnEndOfOtherOfferTypeStartCondition { otherOfferType = ESpecialOfferType.Money, otherOfferEndReason = ESpecialOfferRepeatConditions.WhenSkipped },
+                new StartWhenBattlePassSeasonIsEndedOfferStartCondition(), new StartWhenCarIsAvailableOfferStartCondition { carID = 4 })),
+        ];
+        using var f = new OffersFixture(Offers(), build: false);
+        var before = HubListeners();
+        f.Build();
+        f.ShowStartScreen();
+        var built = HubListeners();
+        Assert.Equal(before + 2 + 5, built);
+        Assert.Single(f.Handler.EventInterceptors);
+
+        f.Restart();
+        f.ShowStartScreen();
+        f.Restart();
+        Assert.Equal(built, HubListeners());
+        Assert.Single(f.Handler.EventInterceptors);
+
+        f.Manager.Dispose();
+        Assert.Equal(before, HubListeners());
+        Assert.Empty(f.Handler.EventInterceptors);
+        Assert.All(f.Config.specialOfferConfigs.SelectMany(c => c.StartConditionsGroups).SelectMany(g => g.StartConditions),
+            w => Assert.False(w.SpecialOffersStartCondition!.IsEnabled));
+    }
+
     // Group 1 (car 3 is next) is met, so group 2 listens; receiving car 3 breaks group 1 and the checker falls back to it.
     [Fact]
     public void The_checker_falls_back_to_the_first_group_that_no_longer_holds()

@@ -129,6 +129,8 @@ public sealed class SpecialOffersConfigTests : IDisposable
         { """{"specialOfferType":9,"productStoreName":25}""", "is not one of 0..4" },
         { """{"productStoreName":25,"duration":0}""", "is not positive" },
         { """{"productStoreName":25,"showAgainAfterSkipTimeInSeconds":-1}""", "come-back delay is negative" },
+        { """{"productStoreName":25,"duration":9000000000000000000}""", "is longer than 2147483647 s" },
+        { """{"productStoreName":25,"showAgainAfterBuyTimeInSeconds":9223372036854775807}""", "come-back delay is longer than" },
         { """{"productStoreName":25,"startConditionsGroups":[{"specialOfferStartConditions":[{"specialOffersStartCondition":{"$type":"StartOnEndOfOtherOfferStartCondition","delayFromOtherOfferEnd":-5}}]}]}""", "negative delay or count" },
         { """{"duration":""", "can't be read" },
     };

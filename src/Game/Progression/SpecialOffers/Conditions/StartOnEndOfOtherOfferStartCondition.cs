@@ -5,7 +5,7 @@ namespace Vexlon.Drevanto.SpecialOffers;
 /// offer refreshes, so a delay is noticed at the next start screen after it passed.
 /// </summary>
 [Serializable]
-public class StartOnEndOfOtherOfferStartCondition : SpecialOffersStartConditionBase
+public class StartOnEndOfOtherOfferStartCondition : OtherOfferEndStartConditionBase
 {
     /// <summary>The other offer.</summary>
     public int otherOfferID;
@@ -14,38 +14,18 @@ public class StartOnEndOfOtherOfferStartCondition : SpecialOffersStartConditionB
     /// <summary>Seconds after the other offer's end.</summary>
     public int delayFromOtherOfferEnd;
 
-    [NonSerialized] private IServerTime? clock;
-    [NonSerialized] private Action<int>? onOfferEnded;
-
-    /// <inheritdoc />
-    public override void Init(SpecialOfferConfig specialOfferConfig, IServerTime unixTimeProvider)
-    {
-        clock = unixTimeProvider;
-        onOfferEnded ??= OnSpecialOfferEnded;
-        The.EventManager.SpecialOfferEnded.Subscribe(onOfferEnded);
-    }
-
-    /// <inheritdoc />
-    public override void Dispose()
-    {
-        if (onOfferEnded is not null) The.EventManager.SpecialOfferEnded.Unsubscribe(onOfferEnded);
-        ClearConditionIsMetSubscribers();
-    }
-
     /// <inheritdoc />
     public override bool IsConditionMet()
     {
         if (!isEnabled || clock is not { IsTimeReceived: true }) return false;
-        if (OffersData?.GetSpecialOfferPlayerData(otherOfferID) is not { offerStarted: false } other) return false;
-        if (other.offerBought)
-        {
-            if ((otherOfferEndReason & ESpecialOfferRepeatConditions.WhenBought) == 0) return false;
-        }
-        else if (other.skippedOfferCount <= 0 || (otherOfferEndReason & ESpecialOfferRepeatConditions.WhenSkipped) == 0) return false;
+        if (OffersData?.GetSpecialOfferPlayerData(otherOfferID) is not { } other) return false;
+        var reason = EndReasonOf(other);
+        if (reason == ESpecialOfferRepeatConditions.Never || (otherOfferEndReason & reason) == 0) return false;
         return clock.UnixTime >= other.lastSetEndTime + delayFromOtherOfferEnd;
     }
 
-    private void OnSpecialOfferEnded(int offerID)
+    /// <inheritdoc />
+    protected override void OnSpecialOfferEnded(int offerID)
     {
         if (offerID == otherOfferID) RaiseWhenMet();
     }

@@ -5,7 +5,7 @@ namespace Vexlon.Drevanto.SpecialOffers;
 /// while no offer of the type has ended yet.
 /// </summary>
 [Serializable]
-public class StartOnEndOfOtherOfferTypeStartCondition : SpecialOffersStartConditionBase
+public class StartOnEndOfOtherOfferTypeStartCondition : OtherOfferEndStartConditionBase
 {
     /// <summary>The other offers' type.</summary>
     public ESpecialOfferType otherOfferType;
@@ -15,24 +15,6 @@ public class StartOnEndOfOtherOfferTypeStartCondition : SpecialOffersStartCondit
     public int delayFromOtherOfferEnd;
     /// <summary>Also met when no offer of the type ever started.</summary>
     public bool startInCaseNoOffersOfTypeWasStarted;
-
-    [NonSerialized] private IServerTime? clock;
-    [NonSerialized] private Action<int>? onOfferEnded;
-
-    /// <inheritdoc />
-    public override void Init(SpecialOfferConfig specialOfferConfig, IServerTime unixTimeProvider)
-    {
-        clock = unixTimeProvider;
-        onOfferEnded ??= OnSpecialOfferEnded;
-        The.EventManager.SpecialOfferEnded.Subscribe(onOfferEnded);
-    }
-
-    /// <inheritdoc />
-    public override void Dispose()
-    {
-        if (onOfferEnded is not null) The.EventManager.SpecialOfferEnded.Unsubscribe(onOfferEnded);
-        ClearConditionIsMetSubscribers();
-    }
 
     /// <inheritdoc />
     public override bool IsConditionMet()
@@ -48,10 +30,8 @@ public class StartOnEndOfOtherOfferTypeStartCondition : SpecialOffersStartCondit
             {
                 if (config is null || config.OfferType != otherOfferType || data.GetSpecialOfferPlayerData(config.ID) is not { } record) continue;
                 if (record.offerStarted) return false;
-                ESpecialOfferRepeatConditions reason;
-                if (record.offerBought) reason = ESpecialOfferRepeatConditions.WhenBought;
-                else if (record.skippedOfferCount > 0) reason = ESpecialOfferRepeatConditions.WhenSkipped;
-                else continue;
+                var reason = EndReasonOf(record);
+                if (reason == ESpecialOfferRepeatConditions.Never) continue;
                 anyEnded = true;
                 if ((otherOfferEndReason & reason) == 0) continue;
                 if (now < record.lastSetEndTime + delayFromOtherOfferEnd) return false;
@@ -60,7 +40,8 @@ public class StartOnEndOfOtherOfferTypeStartCondition : SpecialOffersStartCondit
         return anyEnded ? ready : startInCaseNoOffersOfTypeWasStarted;
     }
 
-    private void OnSpecialOfferEnded(int offerID)
+    /// <inheritdoc />
+    protected override void OnSpecialOfferEnded(int offerID)
     {
         var configs = The.SpecialOffersConfig?.specialOfferConfigs;
         if (configs is null) return;

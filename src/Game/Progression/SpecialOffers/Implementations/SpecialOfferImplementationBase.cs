@@ -99,7 +99,7 @@ public abstract class SpecialOfferImplementationBase : IDisposable
         !isDisposed && !specialOfferPopupController.IsPopupWasShown && isTimeInSync && specialOfferConfig.ShowAtStartup && IsSpecialOfferInitedAndStarted;
 
     /// <summary>Seconds left, within [0, duration] whatever the clock did; 0 when not running.</summary>
-    public long OfferTimeLeftSeconds => offerTimer is { } timer ? Math.Clamp(timer.LeftTime, 0, Math.Max(0, specialOfferConfig.Duration)) : 0;
+    public long OfferTimeLeftSeconds => offerTimer is { IsStarted: true } timer ? Math.Clamp(timer.LeftTime, 0, Math.Max(0, specialOfferConfig.Duration)) : 0;
 
     /// <summary>The time left as hours:minutes:seconds ("0:00:00" once passed), or "00:00" once disposed.</summary>
     public string OfferTimeLeftText
@@ -124,13 +124,20 @@ public abstract class SpecialOfferImplementationBase : IDisposable
 
     /// <summary>
     /// Takes the offer's store product. Refused (callback false, nothing charged, logged) when the offer's availability
-    /// no longer holds (a car offer whose car the player owns meanwhile) or there is no store.
+    /// no longer holds (a car offer whose car the player owns meanwhile), when it is not running, or there is no store.
     /// </summary>
     public void BuySpecialOffer(Action<bool>? callback)
     {
         if (isDisposed || !CheckOfferAvailabilityConditions())
         {
             Log.Warning(string.Format("Special offer {0} can't be bought: its availability conditions no longer hold", specialOfferConfig.ID));
+            callback?.Invoke(false);
+            return;
+        }
+        // An offer that ended (bought a moment ago, or ran out while its popup was open) sells nothing more.
+        if (!IsSpecialOfferActive)
+        {
+            Log.Warning(string.Format("Special offer {0} can't be bought: it is not running", specialOfferConfig.ID));
             callback?.Invoke(false);
             return;
         }
@@ -249,8 +256,15 @@ public abstract class SpecialOfferImplementationBase : IDisposable
         MoveSavedStampsBackToNow(now);
         if (IsSpecialOfferInitedAndStarted)
         {
-            if (now < SpecialOffersPlayerData!.GetSpecialOfferStartTime(specialOfferConfig.ID) + specialOfferConfig.Duration)
+            var end = SpecialOffersPlayerData!.GetSpecialOfferStartTime(specialOfferConfig.ID) + specialOfferConfig.Duration;
+            if (now < end)
             {
+                // Already running with an end from before its start moved: it ends one duration after its new start.
+                if (IsSpecialOfferActive && offerTimer is { IsStarted: true } timer && timer.EndTime != end)
+                {
+                    timer.Stop();
+                    timer.Start(end);
+                }
                 EnsureSpecialOfferIsStarted();
                 if (isOnStartScreen) specialOfferPopupController.OnTimeSyncedOnStartScreen();
                 return;
@@ -347,9 +361,15 @@ public abstract class SpecialOfferImplementationBase : IDisposable
 
     private void TryStartOfferReactivationTimer()
     {
-        if (reactivationTimer is not { } timer || timer.IsStarted || !isTimeInSync) return;
+        if (reactivationTimer is not { } timer || !isTimeInSync) return;
         if (specialOfferConfig.SpecialOfferRepeateConditions == ESpecialOfferRepeatConditions.Never) return;
         if (!TryGetSpecialOfferReactivationTime(out var time)) return;
+        if (timer.IsStarted)
+        {
+            // Set before the offer's end moved back to now (the clock went back): the come-back stays its delay away.
+            if (timer.EndTime <= time) return;
+            timer.Stop();
+        }
         if (unixTimeProvider.UnixTime < time) timer.Start(time);
         else startConditionsChecker.Enable();
     }

@@ -1,15 +1,11 @@
-using Drevanto.Engine;
-
 namespace Vexlon.Drevanto.UI.SpecialOfferPopup;
 
 /// <summary>
 /// The popup that presents a special offer. Filled in later by its own subsystem; until then each kind's window closes
 /// itself a frame after it is shown, so the screen under it keeps taking its taps.
 /// </summary>
-public abstract class SpecialOfferPopupUIBase : UIPopupWindowBase, IPlaceholderWindow
+public abstract class SpecialOfferPopupUIBase : SelfClosingPlaceholderPopup
 {
-    private int closeOnFrame = -1;
-
     /// <summary>What the offer's popup is opened with.</summary>
     public class Parameters : UIWindowParameters
     {
@@ -34,24 +30,5 @@ public abstract class SpecialOfferPopupUIBase : UIPopupWindowBase, IPlaceholderW
             this.manualShow = manualShow;
             this.showingContexts = showingContexts;
         }
-    }
-
-    public override void OnWindowShown()
-    {
-        base.OnWindowShown();
-        closeOnFrame = Time.FrameCount + 1;
-    }
-
-    protected override void Update()
-    {
-        base.Update();
-        if (closeOnFrame < 0 || Time.FrameCount < closeOnFrame || !IsShown) return;
-        closeOnFrame = -1;
-        Continue();
-    }
-
-    public void Continue()
-    {
-        if (IsShown) Hide();
     }
 }
