@@ -29,8 +29,16 @@ public static class UserOnlyAccess
         }
         if (!Directory.Exists(path))
         {
+            // Only the folder itself is made private; parents it needs get the usual modes.
             var parent = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(parent)) Directory.CreateDirectory(parent);
+            try
+            {
+                if (!string.IsNullOrEmpty(parent)) Directory.CreateDirectory(parent);
+            }
+            catch (IOException e)
+            {
+                throw new IOException($"Cannot create the folder '{path}': {e.Message}", e);
+            }
             Directory.CreateDirectory(path, FolderPermissions);
         }
         Tighten(path);
