@@ -10,8 +10,11 @@ public sealed class DesktopNetworkReachability : INetworkReachability
 {
     private readonly Func<IEnumerable<string>> m_ServerHosts;
     private readonly Func<NetworkReachability> m_Machine;
+    // The verdict on the last host list: the same list object is taken to hold the same hosts and is not read
+    // again, so a caller that asks every frame allocates nothing. One object, so any thread sees a whole pair.
+    private Verdict? m_Last;
 
-    /// <param name="serverHosts">The configured server addresses (URLs or host names), read at each question.</param>
+    /// <param name="serverHosts">The configured server addresses (URLs or host names), asked for at each question; a new list when they change.</param>
     /// <param name="machine">What the network interfaces say; the machine's own by default.</param>
     public DesktopNetworkReachability(Func<IEnumerable<string>> serverHosts, Func<NetworkReachability>? machine = null)
     {
@@ -26,7 +29,14 @@ public sealed class DesktopNetworkReachability : INetworkReachability
         {
             var machine = m_Machine();
             if (machine != NetworkReachability.NotReachable) return machine;
-            return AllLoopback(m_ServerHosts()) ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+            var hosts = m_ServerHosts();
+            var last = Volatile.Read(ref m_Last);
+            if (last is null || !ReferenceEquals(last.Hosts, hosts))
+            {
+                last = new Verdict(hosts, AllLoopback(hosts));
+                Volatile.Write(ref m_Last, last);
+            }
+            return last.AllLoopback ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         }
     }
 
@@ -58,4 +68,6 @@ public sealed class DesktopNetworkReachability : INetworkReachability
             || host.EndsWith(".localhost", StringComparison.OrdinalIgnoreCase)) return true;
         return IPAddress.TryParse(host, out var address) && IPAddress.IsLoopback(address);
     }
+
+    private sealed record Verdict(IEnumerable<string> Hosts, bool AllLoopback);
 }

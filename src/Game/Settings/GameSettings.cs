@@ -52,9 +52,14 @@ public sealed class GameSettings
     /// <summary>Whether a game server is configured; without one the login never starts.</summary>
     public bool IsServerConfigured => !string.IsNullOrWhiteSpace(serverRealmHost);
 
-    /// <summary>The game server's configured base addresses that are not empty.</summary>
-    public IEnumerable<string> ServerHosts =>
-        new[] { serverRealmHost, serverLocationHost, serverConfigHost, serverTimeEndpoint }.Where(h => !string.IsNullOrWhiteSpace(h));
+    private string[]? m_ServerHosts;
+
+    /// <summary>
+    /// The game server's configured base addresses that are not empty. Made on first use and kept, so the
+    /// reachability checks that ask every frame allocate nothing; the settings do not change after loading.
+    /// </summary>
+    public IReadOnlyList<string> ServerHosts =>
+        m_ServerHosts ??= new[] { serverRealmHost, serverLocationHost, serverConfigHost, serverTimeEndpoint }.Where(h => !string.IsNullOrWhiteSpace(h)).ToArray();
 
     /// <summary>The settings of this run, read on first use.</summary>
     public static GameSettings Current

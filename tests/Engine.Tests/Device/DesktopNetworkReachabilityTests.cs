@@ -48,12 +48,14 @@ public class DesktopNetworkReachabilityTests
     }
 
     [Fact]
-    public void The_hosts_are_read_at_each_question()
+    public void A_changed_host_list_is_read_again()
     {
-        var hosts = new List<string>();
+        string[] hosts = [];
         var reachability = new DesktopNetworkReachability(() => hosts, () => NetworkReachability.NotReachable);
         Assert.Equal(NetworkReachability.NotReachable, reachability.InternetReachability);
-        hosts.Add("http://127.0.0.1:5080");
+        hosts = ["http://127.0.0.1:5080"];
         Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, reachability.InternetReachability);
+        hosts = ["https://game.example.com"];
+        Assert.Equal(NetworkReachability.NotReachable, reachability.InternetReachability);
     }
 }
