@@ -58,4 +58,17 @@ public class DesktopNetworkReachabilityTests
         hosts = ["https://game.example.com"];
         Assert.Equal(NetworkReachability.NotReachable, reachability.InternetReachability);
     }
+
+    [Fact]
+    public void Asking_every_frame_about_the_same_hosts_allocates_nothing()
+    {
+        string[] hosts = ["http://127.0.0.1:5080", "http://localhost:5080"];
+        var reachability = new DesktopNetworkReachability(() => hosts, static () => NetworkReachability.NotReachable);
+        _ = reachability.InternetReachability;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++) _ = reachability.InternetReachability;
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
