@@ -7,14 +7,21 @@ namespace Drevanto.Engine.Storage;
 public static class DataPaths
 {
     private static string? s_Override;
+    private static string? s_Secured;
 
-    /// <summary>The persistent data folder, created on first use.</summary>
+    /// <summary>The persistent data folder, created on first use, open to its owner only (0700).</summary>
     public static string PersistentDataPath
     {
         get
         {
             var path = s_Override ?? DefaultPersistentDataPath();
-            Directory.CreateDirectory(path);
+            // Checked once per folder; a folder deleted later is only made again, as any folder would be.
+            if (path == Volatile.Read(ref s_Secured)) Directory.CreateDirectory(path);
+            else
+            {
+                UserOnlyAccess.EnsureFolder(path);
+                Volatile.Write(ref s_Secured, path);
+            }
             return path;
         }
     }

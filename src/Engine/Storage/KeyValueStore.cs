@@ -34,6 +34,7 @@ public sealed class KeyValueStore : IDisposable
 
     private static readonly object s_DefaultLock = new();
     private static readonly UTF8Encoding s_StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly string[] s_JournalSuffixes = ["-wal", "-shm", "-journal"];
     private static KeyValueStore? s_Default;
     private static bool s_ClosesOnExit;
 
@@ -489,6 +490,10 @@ public sealed class KeyValueStore : IDisposable
     {
         m_Values.Clear();
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        // The store keeps the login token: the file is made 0600 before SQLite opens it, and SQLite gives its
+        // journal files the database file's mode.
+        UserOnlyAccess.EnsureFile(FilePath);
+        TightenJournals();
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = FilePath,
@@ -511,6 +516,7 @@ public sealed class KeyValueStore : IDisposable
                 Execute(connection, "PRAGMA journal_mode = WAL");
                 Execute(connection, "PRAGMA synchronous = FULL");
                 Execute(connection, "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
+                TightenJournals();
             }
             catch (SqliteException ex) when (IsUnreadable(ex))
             {
@@ -594,7 +600,7 @@ public sealed class KeyValueStore : IDisposable
         try
         {
             File.Move(FilePath, target);
-            foreach (var suffix in new[] { "-wal", "-journal", "-shm" })
+            foreach (var suffix in s_JournalSuffixes)
             {
                 if (File.Exists(FilePath + suffix)) File.Move(FilePath + suffix, target + suffix);
             }
@@ -605,6 +611,11 @@ public sealed class KeyValueStore : IDisposable
             EngineLog.Error($"KeyValueStore: cannot move the unreadable '{FilePath}' aside ({ex.Message}); values are kept only until the game quits.");
             return null;
         }
+    }
+
+    private void TightenJournals()
+    {
+        foreach (var suffix in s_JournalSuffixes) UserOnlyAccess.Tighten(FilePath + suffix);
     }
 
     // SQLITE_ERROR here means tables we did not make; CORRUPT and NOTADB are damaged or foreign files.

@@ -16,6 +16,7 @@ public static class ProfilePresets
         UI.BossScreenTemplates.RegisterProfilePresets();
         BattlePassTutorialProfilePreset.Register();
         UI.SpecialLevelChestRewardScreenTemplate.RegisterProfilePresets();
+        Services.Server.CloudReadyProfilePreset.Register();
     }
 
     public static IReadOnlyCollection<string> Names => s_Presets.Keys;

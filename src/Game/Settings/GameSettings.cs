@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Drevanto.Engine.Content;
@@ -30,6 +31,15 @@ public sealed class GameSettings
     /// <summary>Base address of the publisher's time server; empty plays offline on the system clock.</summary>
     public string serverTimeEndpoint = "";
 
+    /// <summary>Base address of the game server's realm endpoint; empty means no server: the game plays offline.</summary>
+    public string serverRealmHost = "";
+
+    /// <summary>Base address of the device-location endpoint.</summary>
+    public string serverLocationHost = "";
+
+    /// <summary>Base address of the file storage that the log upload pushes to.</summary>
+    public string serverConfigHost = "";
+
     /// <summary>The ISO currency code the desktop's local store reports its prices in.</summary>
     public string localStoreCurrencyCode = "USD";
 
@@ -38,6 +48,18 @@ public sealed class GameSettings
     /// "cancel", "fail:REASON" (network, declined, unavailable, alreadyowned, anotherpurchaseinprogress) or "never".
     /// </summary>
     public string localStoreAnswer = "ask";
+
+    /// <summary>Whether a game server is configured; without one the login never starts.</summary>
+    public bool IsServerConfigured => !string.IsNullOrWhiteSpace(serverRealmHost);
+
+    private string[]? m_ServerHosts;
+
+    /// <summary>
+    /// The game server's configured base addresses that are not empty. Made on first use and kept, so the
+    /// reachability checks that ask every frame allocate nothing; the settings do not change after loading.
+    /// </summary>
+    public IReadOnlyList<string> ServerHosts =>
+        m_ServerHosts ??= new[] { serverRealmHost, serverLocationHost, serverConfigHost, serverTimeEndpoint }.Where(h => !string.IsNullOrWhiteSpace(h)).ToArray();
 
     /// <summary>The settings of this run, read on first use.</summary>
     public static GameSettings Current
@@ -50,38 +72,54 @@ public sealed class GameSettings
     public static GameSettings Load() =>
         Load(Path.Combine(ContentCatalog.ContentRoot, ContentFile), Path.Combine(DataPaths.PersistentDataPath, UserFileName));
 
-    /// <summary>As <see cref="Load()"/> with explicit files.</summary>
+    /// <summary>
+    /// As <see cref="Load()"/> with explicit files. Each key is laid over on its own: a key whose value has the
+    /// wrong type is logged and keeps the value from below it, and the file's other keys still apply.
+    /// </summary>
     public static GameSettings Load(string shippedPath, string userPath)
     {
-        var merged = new JsonObject();
-        Overlay(merged, shippedPath);
-        Overlay(merged, userPath);
-        try
+        var settings = new GameSettings();
+        Overlay(settings, shippedPath);
+        Overlay(settings, userPath);
+        return settings;
+    }
+
+    private static void Overlay(GameSettings target, string path)
+    {
+        if (ReadObject(path) is not { } source) return;
+        foreach (var (key, value) in source)
         {
-            return merged.Deserialize<GameSettings>(s_Json) ?? new GameSettings();
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException)
-        {
-            Log.Error("Settings can't be read, using the defaults: " + e.Message);
-            return new GameSettings();
+            var field = typeof(GameSettings).GetField(key, BindingFlags.Public | BindingFlags.Instance | BindingFlags.IgnoreCase);
+            if (field is null)
+            {
+                Log.Warning("Settings file '" + path + "' names no setting '" + key + "'; skipped.");
+                continue;
+            }
+            try
+            {
+                if (value is null) throw new JsonException("null is not a value");
+                field.SetValue(target, value.Deserialize(field.FieldType, s_Json));
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or FormatException)
+            {
+                Log.Error("Settings file '" + path + "': '" + key + "' can't be read as " + field.FieldType.Name + "; the value before it is kept: " + e.Message);
+            }
         }
     }
 
-    private static void Overlay(JsonObject target, string path)
+    private static JsonObject? ReadObject(string path)
     {
-        if (!File.Exists(path)) return;
+        if (!File.Exists(path)) return null;
         try
         {
-            if (JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) is not JsonObject source)
-            {
-                Log.Error("Settings file '" + path + "' is not a JSON object; skipped.");
-                return;
-            }
-            foreach (var (key, value) in source) target[key] = value?.DeepClone();
+            if (JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) is JsonObject source)
+                return source;
+            Log.Error("Settings file '" + path + "' is not a JSON object; skipped.");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Error("Settings file '" + path + "' can't be read; skipped: " + e.Message);
         }
+        return null;
     }
 }

@@ -241,9 +241,20 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         await The.ParametersConfigsHolder!.PreloadParametersConfigs();
     }
 
-    /// <summary>Device id, attribution, login, then remote configuration; its failures never reach start-up.</summary>
+    /// <summary>The one line a run without a game server logs instead of connecting.</summary>
+    public const string NoServerMessage = "No game server is configured (serverRealmHost is empty); the game plays offline.";
+
+    /// <summary>
+    /// Device id, attribution, login, then remote configuration; its failures never reach start-up. Without a
+    /// configured server nothing of it runs: one log line, no traffic.
+    /// </summary>
     private async Task ConnectToServerAsync()
     {
+        if (!GameSettings.Current.IsServerConfigured)
+        {
+            _serverLogger?.Message(NoServerMessage);
+            return;
+        }
         try
         {
             var analytics = The.AnalyticsManager!;

@@ -31,13 +31,48 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("{ broken")]
     [InlineData("[1, 2]")]
     [InlineData("{ \"serverTimeEndpoint\": 5 }")]
+    [InlineData("{ \"serverTimeEndpoint\": null }")]
     public void An_unreadable_user_file_falls_back_to_the_shipped_values(string userText)
     {
-        var shipped = Write("shipped.json", "{ \"serverProjectId\": \"com.test\" }");
+        var shipped = Write("shipped.json", "{ \"serverProjectId\": \"com.test\", \"serverTimeEndpoint\": \"http://127.0.0.1:7\" }");
         var settings = GameSettings.Load(shipped, Write("user.json", userText));
-        Assert.Equal("", settings.serverTimeEndpoint);
+        Assert.Equal("com.test", settings.serverProjectId);
+        Assert.Equal("http://127.0.0.1:7", settings.serverTimeEndpoint);
     }
 
     [Fact]
-    public void The_shipped_settings_play_offline() => Assert.Equal("", GameSettings.Load().serverTimeEndpoint);
+    public void A_wrongly_typed_key_is_skipped_and_the_file_s_other_keys_still_apply()
+    {
+        var shipped = Write("shipped.json", "{ \"serverProjectId\": \"com.test\", \"serverRealmHost\": \"\" }");
+        var user = Write("user.json", "{ \"serverProjectId\": [1], \"serverRealmHost\": \"http://127.0.0.1:5080\", \"noSuchSetting\": 1 }");
+
+        var settings = GameSettings.Load(shipped, user);
+
+        Assert.Equal("com.test", settings.serverProjectId);
+        Assert.Equal("http://127.0.0.1:5080", settings.serverRealmHost);
+        Assert.True(settings.IsServerConfigured);
+    }
+
+    [Fact]
+    public void The_server_hosts_are_overridden_key_by_key()
+    {
+        var user = Write("user.json", """
+            { "serverRealmHost": "http://127.0.0.1:5080", "serverLocationHost": "http://127.0.0.1:5080",
+              "serverConfigHost": "http://127.0.0.1:5080", "serverTimeEndpoint": "http://127.0.0.1:5080" }
+            """);
+
+        var settings = GameSettings.Load(Write("shipped.json", "{}"), user);
+
+        Assert.Equal(4, settings.ServerHosts.Count(h => h == "http://127.0.0.1:5080"));
+        Assert.Equal("com.vexlon.drevanto", settings.serverProjectId);
+    }
+
+    [Fact]
+    public void The_shipped_settings_play_offline()
+    {
+        var settings = GameSettings.Load();
+        Assert.Equal("", settings.serverTimeEndpoint);
+        Assert.False(settings.IsServerConfigured);
+        Assert.Empty(settings.ServerHosts);
+    }
 }

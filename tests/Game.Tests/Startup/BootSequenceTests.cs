@@ -4,6 +4,7 @@ using Drevanto.Engine.Hosting;
 using Drevanto.Engine.Logging;
 using Drevanto.Platform;
 using Vexlon.Drevanto;
+using Vexlon.Drevanto.Settings;
 using Vexlon.Drevanto.Startup;
 using Vexlon.Drevanto.UI;
 using Vexlon.Events;
@@ -55,7 +56,7 @@ public sealed class BootSequenceTests : IDisposable
 
     private void OnLine(LogLevel level, string text)
     {
-        foreach (var marker in new[] { "All Initialization Processes Completed.", "MainSceneStartup Starting...", "ATT result" })
+        foreach (var marker in new[] { "All Initialization Processes Completed.", "MainSceneStartup Starting...", "ATT result", EnterPoint.NoServerMessage })
             if (text.Contains(marker)) m_Journal.Add("log:" + marker);
         if (level is LogLevel.Error or LogLevel.Exception) m_Journal.Add("error:" + text);
     }
@@ -79,7 +80,7 @@ public sealed class BootSequenceTests : IDisposable
 
         Assert.Equal(
         [
-            "event:ATTPopupShow", "event:ATTPopupHide", "event:LoadingScreenStart",
+            "event:ATTPopupShow", "event:ATTPopupHide", "log:" + EnterPoint.NoServerMessage, "event:LoadingScreenStart",
             "log:All Initialization Processes Completed.", "log:MainSceneStartup Starting...",
             "event:GameLoadingEnd", "event:MainSceneLoadStart", "event:MainSceneLoadEnd",
         ], m_Journal);
@@ -90,6 +91,24 @@ public sealed class BootSequenceTests : IDisposable
         Assert.NotNull(The.LocalizationProvider);
         Assert.NotNull(PlayerProfile.Current);
         Assert.Equal(1, m_TransitionsStarted);
+    }
+
+    [Fact]
+    public void With_a_server_configured_the_connection_starts_with_the_device_id()
+    {
+        var settings = GameSettings.Current;
+        GameSettings.Current = new GameSettings { serverRealmHost = "http://127.0.0.1:9" };
+        PlayerSaveStore.Store.DeleteKey(DesktopDeviceId.PrefsKey);
+        try
+        {
+            Boot();
+            Assert.DoesNotContain("log:" + EnterPoint.NoServerMessage, m_Journal);
+            Assert.True(DesktopDeviceId.IsWellFormed(PlayerSaveStore.Store.GetString(DesktopDeviceId.PrefsKey)));
+        }
+        finally
+        {
+            GameSettings.Current = settings;
+        }
     }
 
     private int m_TransitionsStarted;

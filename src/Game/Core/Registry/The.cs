@@ -78,6 +78,19 @@ public static class The
     public static StoreLinkService? StoreLinkService { get; set; }
     public static UserLoginService? UserLoginService { get; set; }
     public static HardSoftUpdateService? HardSoftUpdateService { get; set; }
+
+    private static global::Drevanto.Engine.Device.INetworkReachability? _networkReachability;
+
+    /// <summary>
+    /// Whether the game's servers could be reached: the machine's answer, with the configured servers counting as
+    /// reachable when they are all on this machine. Tests put a switchable one here; null restores the desktop's.
+    /// </summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
+    public static global::Drevanto.Engine.Device.INetworkReachability NetworkReachability
+    {
+        get => _networkReachability ??= new global::Drevanto.Engine.Device.DesktopNetworkReachability(() => global::Vexlon.Drevanto.Settings.GameSettings.Current.ServerHosts);
+        set => _networkReachability = value;
+    }
     public static CloudSavesService? CloudSavesService { get; set; }
     public static ILocalizationProvider? LocalizationProvider { get; set; }
     public static GameParametersByDeviceTierConfigurator? GameParametersByDeviceTierConfigurator { get; set; }

@@ -11,7 +11,7 @@ public class NetworkReachabilityMonitor : IRegisterableUpdatable
     public NetworkReachabilityMonitor(EUpdateLayer updateLayer)
     {
         this.updateLayer = updateLayer;
-        lastNetworkReachabilityState = DeviceInfo.InternetReachability;
+        lastNetworkReachabilityState = The.NetworkReachability.InternetReachability;
         this.AddToUpdate(updateLayer);
     }
 
@@ -30,7 +30,7 @@ public class NetworkReachabilityMonitor : IRegisterableUpdatable
     /// <inheritdoc />
     public void UpdateObject(float deltaTime)
     {
-        var current = DeviceInfo.InternetReachability;
+        var current = The.NetworkReachability.InternetReachability;
         if (current == lastNetworkReachabilityState) return;
         lastNetworkReachabilityState = current;
         NetworkReachibilityStateChanged?.Invoke(current);

@@ -11,6 +11,11 @@ internal static class JsonPrimitives
         var t = Nullable.GetUnderlyingType(type) ?? type;
         if (t != type && value is null) { w.WriteNullValue(); return true; }
         if (t == typeof(AnimationCurve)) { AnimationCurveJson.Write(w, (AnimationCurve?)value); return true; }
+        if (typeof(IVerbatimJsonObject).IsAssignableFrom(t) && !t.IsInterface && !t.IsAbstract)
+        {
+            w.WriteRawValue(((IVerbatimJsonObject)(value ?? FieldJson.Construct(t))).ToJson());
+            return true;
+        }
         if (t.IsEnum) { w.WriteNumberValue(Convert.ToInt64(value ?? 0)); return true; }
         switch (Type.GetTypeCode(t))
         {
@@ -41,6 +46,15 @@ internal static class JsonPrimitives
         value = null;
         if (t != type && e.ValueKind == JsonValueKind.Null) return true;
         if (t == typeof(AnimationCurve)) { value = AnimationCurveJson.Read(e, path); return true; }
+        if (typeof(IVerbatimJsonObject).IsAssignableFrom(t) && !t.IsInterface && !t.IsAbstract)
+        {
+            if (e.ValueKind == JsonValueKind.Null) return true;
+            if (e.ValueKind != JsonValueKind.Object) throw new JsonException($"{path}: expected an object for {t.Name}");
+            var record = (IVerbatimJsonObject)FieldJson.Construct(t);
+            record.ReadJson(e.GetRawText());
+            value = record;
+            return true;
+        }
         if (t.IsEnum)
         {
             value = Enum.ToObject(t, Number<long>(e, path, x => x.TryGetInt64(out var v) ? v : (long?)null));

@@ -5,8 +5,6 @@ namespace Vexlon.Drevanto;
 /// <summary>The root of the game's analytics. Filled in later by its own subsystem.</summary>
 public class AnalyticsManager : IDisposable
 {
-    private static readonly string s_DeviceId = Guid.NewGuid().ToString("N");
-
     public AnalyticsManager(ILogger logger) => Logger = logger;
 
     /// <summary>The analytics logger.</summary>
@@ -17,7 +15,11 @@ public class AnalyticsManager : IDisposable
 
     public Task Initialize() => Task.CompletedTask;
 
-    public Task<string> GetDeviceIdAsync() => Task.FromResult(s_DeviceId);
+    /// <summary>The analytics session counter that the login message carries; 0 until sessions are counted.</summary>
+    public int SessionId => 0;
+
+    /// <summary>This installation's device id, made once and kept in the key-value store.</summary>
+    public Task<string> GetDeviceIdAsync() => Task.FromResult(DesktopDeviceId.GetOrCreate(PlayerSaveStore.Store, Logger));
 
     public Task<Dictionary<string, string>> GetAttributionAsync() => Task.FromResult(new Dictionary<string, string>());
 
