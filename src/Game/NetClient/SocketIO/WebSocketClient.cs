@@ -70,6 +70,12 @@ public partial class WebSocketClient : IDisposable
     /// <summary>The full socket address of the last <see cref="Connect"/>.</summary>
     public string Url => url;
 
+    /// <summary>How much the worker has handed over that the main thread hasn't taken yet.</summary>
+    internal int QueuedCount
+    {
+        get { lock (eventQueueLock) return queue.Count; }
+    }
+
     /// <summary>True from the socket's opening until its close, a stop or a lost connection.</summary>
     public bool IsConnected => connected;
 
