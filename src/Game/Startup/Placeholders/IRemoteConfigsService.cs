@@ -5,5 +5,5 @@ public interface IRemoteConfigsService
 {
     Task<IConfigs?> InitializeWithTimeoutAsync(float timeout, float noInternetTimeout);
 
-    Task StartSynchronizeConfigsAsync(RemoteConfigsManifest? manifest);
+    Task StartSynchronizeConfigsAsync(Services.RemoteConfig.RemoteConfigManifest? manifest);
 }

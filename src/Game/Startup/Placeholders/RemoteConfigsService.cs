@@ -11,5 +11,5 @@ public class RemoteConfigsService : IRemoteConfigsService
     public Task<IConfigs?> InitializeWithTimeoutAsync(float timeout, float noInternetTimeout) => Task.FromResult<IConfigs?>(null);
 
     /// <summary>Switched off: at once.</summary>
-    public Task StartSynchronizeConfigsAsync(RemoteConfigsManifest? manifest) => Task.CompletedTask;
+    public Task StartSynchronizeConfigsAsync(Services.RemoteConfig.RemoteConfigManifest? manifest) => Task.CompletedTask;
 }
