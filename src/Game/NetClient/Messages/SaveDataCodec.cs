@@ -13,9 +13,13 @@ public static class SaveDataCodec
 
     private static readonly UTF8Encoding s_Utf8 = new(false, true);
 
+    // GZipStream writes nothing at all for no input; the empty text still goes up as one whole gzip member.
+    private static readonly byte[] s_EmptyGzip = [0x1f, 0x8b, 8, 0, 0, 0, 0, 0, 0, 0xff, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+
     public static string Encode(string saveText)
     {
         var bytes = s_Utf8.GetBytes(saveText);
+        if (bytes.Length == 0) return Convert.ToBase64String(s_EmptyGzip);
         using var packed = new MemoryStream();
         using (var gzip = new GZipStream(packed, CompressionLevel.Optimal, leaveOpen: true))
             gzip.Write(bytes, 0, bytes.Length);
