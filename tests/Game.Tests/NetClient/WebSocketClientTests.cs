@@ -86,25 +86,26 @@ public sealed class WebSocketClientTests : IDisposable
         Assert.Equal("42[\"login\",{}]", m_Peer.WaitForFrame(f => f.StartsWith('4')));
     }
 
-    public static TheoryData<string, string?, string?, string?> Frames => new()
+    public static TheoryData<string, string?, string?, string?, string?> Frames => new()
     {
-        // frame from the server, then the one event expected from it (name, data) and the client's answer
-        { "42[\"callback\",{\"ID\":1}]", "callback", "{\"ID\":1}", null },
-        { "42[\"ping\"]", "ping", null, null },
-        { "42[ \"player\" , {\"Name\": \"a, b\", \"n\": [1, 2]} ]", "player", "{\"Name\": \"a, b\", \"n\": [1, 2]}", null },
-        { "40", null, null, null },
-        { "40{\"sid\":\"x\"}", null, null, null },
-        { "43[\"callback\",{}]", null, null, null },
-        { "431[{\"ID\":1}]", null, null, null },
-        { "4", null, null, null },
-        { "42[\"callback\",{\"ID\":1}", null, null, null },
-        { "42[17,{}]", null, null, null },
-        { "2", null, null, "3" },
+        // frame from the server; the one event expected from it (name, data); the client's answer; the logged refusal
+        { "42[\"callback\",{\"ID\":1}]", "callback", "{\"ID\":1}", null, null },
+        { "42[\"ping\"]", "ping", null, null, null },
+        { "42[ \"player\" , {\"Name\": \"a, b\", \"n\": [1, 2]} ]", "player", "{\"Name\": \"a, b\", \"n\": [1, 2]}", null, null },
+        { "40", null, null, null, null },
+        { "40{\"sid\":\"x\"}", null, null, null, null },
+        { "43[\"callback\",{}]", null, null, null, null },
+        { "431[{\"ID\":1}]", null, null, null, null },
+        { "4", null, null, null, "Packet decoding failed: 4" },
+        { "x1", null, null, null, "Packet decoding failed: x1" },
+        { "42[\"callback\",{\"ID\":1}", null, null, null, "Invalid parse [\"callback\"" },
+        { "42[17,{}]", null, null, null, "Invalid parameter type. 17 received while expecting string" },
+        { "2", null, null, "3", null },
     };
 
     [Theory]
     [MemberData(nameof(Frames))]
-    public void Each_received_frame_delivers_what_it_carries_and_the_socket_goes_on(string frame, string? name, string? data, string? answer)
+    public void Each_received_frame_delivers_what_it_carries_and_the_socket_goes_on(string frame, string? name, string? data, string? answer, string? refusal)
     {
         ConnectAndHandshake();
         m_Peer.WaitForFrame(f => f == "2"); // the client's own first ping
@@ -119,6 +120,7 @@ public sealed class WebSocketClientTests : IDisposable
         if (name is null) Assert.Empty(before);
         else Assert.Equal([(name, data)], before);
         Assert.Equal(0, m_Closed);
+        if (refusal is not null) Assert.True(LogCount(refusal) > 0, "Not logged: " + refusal);
     }
 
     [Fact]
@@ -139,6 +141,30 @@ public sealed class WebSocketClientTests : IDisposable
         m_Host.RunFrame();
         Assert.Equal(1, m_Opened);
         Assert.Equal([("callback", "{\"ID\":1}")], m_Delivered);
+    }
+
+    [Fact]
+    public void A_handler_runs_without_the_queue_lock_so_the_worker_keeps_receiving_meanwhile()
+    {
+        ConnectAndHandshake();
+        var queuedDuringHandler = false;
+        m_Client.OnResponse += (name, _) =>
+        {
+            if (name != "first") return;
+            m_Peer.SendFrame("42[\"second\",{}]");
+            var deadline = DateTime.UtcNow.AddSeconds(5);
+            while (!queuedDuringHandler && DateTime.UtcNow < deadline)
+            {
+                queuedDuringHandler = m_Client.QueuedCount == 1;
+                Thread.Sleep(5);
+            }
+        };
+
+        m_Peer.SendFrame("42[\"first\",{}]");
+        PumpUntil(() => m_Delivered.Count == 2, "both events");
+
+        Assert.True(queuedDuringHandler);
+        Assert.Equal(["first", "second"], m_Delivered.Select(d => d.Name));
     }
 
     [Fact]
@@ -215,6 +241,20 @@ public sealed class WebSocketClientTests : IDisposable
         Assert.Single(m_Delivered);
         Assert.True(m_Peer.WaitSocketEnded());
         Assert.Equal(System.Net.WebSockets.WebSocketCloseStatus.MessageTooBig, m_Peer.ClientCloseStatus);
+    }
+
+    [Theory]
+    [InlineData("ws://game.example.com", "Refused address")]
+    [InlineData("ws://127.0.0.1:1", "Main ERROR")]
+    public void A_socket_that_never_opens_still_reports_its_close_once(string baseUrl, string error)
+    {
+        m_Client.Connect(baseUrl, () => m_Opened++, () => m_Closed++);
+        PumpUntil(() => m_Closed == 1, "the close");
+        m_Host.RunFrames(10);
+
+        Assert.Equal((0, 1), (m_Opened, m_Closed));
+        Assert.Equal(1, LogCount(error));
+        Assert.Equal(0, m_Peer.Accepted);
     }
 
     [Fact]
