@@ -156,6 +156,25 @@ public sealed class BaseJsonEndpointRequestTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_object_is_a_good_reply_and_the_debug_line_cuts_the_reply_at_1024_characters()
+    {
+        var padded = "{\"pad\":\"" + new string('x', 3000) + "\"}";
+        m_Server.Faults.Set(ServerEndpoint.Runtime, new EndpointFault { Body = FaultBody.Text, Text = padded });
+        using var request = new TimeRequest(m_Logger, m_Reachability, m_Server.BaseAddress, 20000);
+
+        var routine = Connect(request);
+        PumpUntil(() => routine.IsCompleted, "the reply");
+
+        Assert.False(request.HasErrors());
+        Assert.Equal(0, request.Response!.timestamp);
+        lock (m_Log)
+        {
+            var line = Assert.Single(m_Log, l => l.Contains("TimeRequest request.result Success"));
+            Assert.Contains("response: " + padded[..1024] + " error: ", line);
+        }
+    }
+
+    [Fact]
     public void A_get_carries_the_json_content_type_and_no_body()
     {
         using var request = new TimeRequest(m_Logger, m_Reachability, m_Server.BaseAddress, 20000);
