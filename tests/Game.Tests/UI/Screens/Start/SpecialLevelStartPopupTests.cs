@@ -8,11 +8,13 @@ public sealed class SpecialLevelStartPopupTests : IDisposable
     private readonly StartScreensFixture m_F = new();
 
     private readonly RewardsAndProgressionGameParameters m_Rules = RewardsAndProgressionGameParameters.Instance;
+    private readonly PlayerProfile? m_Profile = PlayerProfile.Current;
     private RewardItemWithProbability? m_Advertised;
 
     public void Dispose()
     {
         RewardsAndProgressionGameParameters.Instance = m_Rules;
+        PlayerProfile.Current = m_Profile;
         LevelChanger.Instance.SetSelectedSpecialLevel(null);
         m_F.Dispose();
     }
@@ -95,8 +97,10 @@ public sealed class SpecialLevelStartPopupTests : IDisposable
     [Fact]
     public void A_level_with_no_main_prize_shows_no_prize_view()
     {
-        // No advertised prize, no item left to win and no reserve prize: nothing is left to win.
+        // No advertised prize, no item left to win and no reserve prize: nothing is left to win. No profile
+        // either, so a profile an earlier test left behind can't offer one of its missing items.
         m_Advertised = null;
+        PlayerProfile.Current = null;
         RewardsAndProgressionGameParameters.Instance = new RewardsAndProgressionGameParameters();
         Rewards.data.reserveMainRewards = [];
         var popup = ShowLoaded<MilitaryBaseModeLevelStartScreenUI>(Record(Military(8)));
