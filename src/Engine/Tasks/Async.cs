@@ -13,6 +13,7 @@ public static class Async
     {
         public required TaskCompletionSource Completion;
         public required double DueTime;
+        public bool Realtime;
         public CancellationTokenRegistration Registration;
     }
 
@@ -34,13 +35,24 @@ public static class Async
     /// Completes once <paramref name="milliseconds"/> of scaled game time have passed, checked at each
     /// drain; a time scale below 1 stretches it and 0 holds it.
     /// </summary>
-    public static Task Delay(int milliseconds, CancellationToken cancellation = default)
+    public static Task Delay(int milliseconds, CancellationToken cancellation = default) =>
+        AddDelay(milliseconds, false, cancellation);
+
+    /// <summary>
+    /// Completes once <paramref name="milliseconds"/> of the engine's real-time clock have passed, checked at
+    /// each drain; the time scale and a pause don't hold it. Headless, that clock is the sum of the frame deltas.
+    /// </summary>
+    public static Task RealtimeDelay(int milliseconds, CancellationToken cancellation = default) =>
+        AddDelay(milliseconds, true, cancellation);
+
+    private static Task AddDelay(int milliseconds, bool realtime, CancellationToken cancellation)
     {
         if (cancellation.IsCancellationRequested) return Task.FromCanceled(cancellation);
         var waiter = new DelayWaiter
         {
             Completion = new TaskCompletionSource(),
-            DueTime = Time.TimeSinceStartAsDouble + Math.Max(0, milliseconds) / 1000.0,
+            DueTime = (realtime ? Time.RealtimeAsDouble : Time.TimeSinceStartAsDouble) + Math.Max(0, milliseconds) / 1000.0,
+            Realtime = realtime,
         };
         if (cancellation.CanBeCanceled)
             waiter.Registration = cancellation.Register(static s =>
@@ -84,6 +96,7 @@ public static class Async
 
         if (s_Delays.Count == 0) return;
         var now = Time.TimeSinceStartAsDouble;
+        var realNow = Time.RealtimeAsDouble;
         for (var i = 0; ; i++)
         {
             DelayWaiter w;
@@ -91,7 +104,7 @@ public static class Async
             {
                 if (i >= s_Delays.Count) break;
                 w = s_Delays[i];
-                if (!w.Completion.Task.IsCompleted && w.DueTime > now + TimeTolerance) continue;
+                if (!w.Completion.Task.IsCompleted && w.DueTime > (w.Realtime ? realNow : now) + TimeTolerance) continue;
                 s_Delays.RemoveAt(i--);
             }
             w.Registration.Dispose();

@@ -45,6 +45,19 @@ public sealed class AsyncTests : IDisposable
         Assert.True(task.IsCompletedSuccessfully);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void RealtimeDelayCountsTheRealTimeClockWhateverTheTimeScale(float timeScale)
+    {
+        Time.TimeScale = timeScale;
+        var task = Async.RealtimeDelay(1500);
+        m_Host.RunFrames(14);
+        Assert.False(task.IsCompleted);
+        m_Host.RunFrame();
+        Assert.True(task.IsCompletedSuccessfully);
+    }
+
     [Fact]
     public void DelayHoldsWhileTimeIsFrozenAndCanBeCancelled()
     {

@@ -11,7 +11,7 @@ public class UserLoginService
     public bool HasCompletedLogin => false;
 
     /// <summary>The authorisation reply of the current login.</summary>
-    public AuthorizationCallbackModel? AuthorizationCallbackModel => null;
+    public QN.Remote.AuthorizationCallbackModel? AuthorizationCallbackModel => null;
 
     /// <summary>Runs the login pipeline; offline it ends at once, disconnected.</summary>
     public Task InitializeAsync(string userId, Dictionary<string, string> attribution) => Task.CompletedTask;

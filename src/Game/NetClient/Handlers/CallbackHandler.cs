@@ -1,0 +1,39 @@
+using KorvellGames.Base;
+
+namespace QN.Remote;
+
+/// <summary>Matches each reply envelope to the sent message with its "ID"; there is no time-out.</summary>
+public class CallbackHandler : IClientLogic
+{
+    private readonly List<RemoteDataPackage> messageCache = new();
+    private readonly ILogger logger;
+    private readonly AsyncDeserialize deserialize;
+
+    public CallbackHandler(ILogger logger, AsyncDeserialize deserialize)
+    {
+        this.logger = logger;
+        this.deserialize = deserialize;
+    }
+
+    /// <summary>Messages sent and not answered yet.</summary>
+    public int WaitingCount => messageCache.Count;
+
+    public void Add(RemoteDataPackage package) => messageCache.Add(package);
+
+    public void Event(string? jsonObject) => deserialize.Convert<RemoteModel>(jsonObject, OnReply);
+
+    private void OnReply(RemoteModel? reply)
+    {
+        if (reply is null) return;
+        var index = messageCache.FindIndex(p => p.Data.ID == reply.Id);
+        if (index < 0)
+        {
+            logger.Warning(string.Format("ServerEvent callback {0} not found ", reply.Id));
+            return;
+        }
+        // Forgotten before the callback runs, so a failing callback can't be answered twice.
+        var package = messageCache[index];
+        messageCache.RemoveAt(index);
+        package.Callback?.Invoke(reply);
+    }
+}
