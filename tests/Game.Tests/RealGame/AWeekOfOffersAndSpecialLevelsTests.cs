@@ -206,8 +206,9 @@ public sealed class AWeekOfOffersAndSpecialLevelsTests(ITestOutputHelper output)
         Assert.Equal(2 * Day, The.SpecialOffersManager!.GetSpecialOfferImplementation(Boosters)!.OfferTimeLeftSeconds);
         PlaySpecialLevel(201);
 
-        // Day 5: money comes back on a shortage and is left to run out.
+        // Day 5: the boosters, moved back with the clock, have a day left; money comes back on a shortage and is left to run out.
         NextDay();
+        Assert.Equal(Day, The.SpecialOffersManager!.GetSpecialOfferImplementation(Boosters)!.OfferTimeLeftSeconds);
         ShortOfMoneyOnAnUpgrade(takenByTheOffer: true);
         Race();
 

@@ -127,6 +127,28 @@ public sealed class SpecialOfferLifeCycleTests
         else Assert.True(f.Offer(1).TryGetSpecialOfferReactivationTime(out var back) && back == Start + 600);
     }
 
+    // The clock steps back two hours while an offer runs: its start moves to now, and it ends a duration after that,
+    // not two hours past it.
+    [Fact]
+    public void A_running_offer_whose_start_moves_back_with_the_clock_ends_a_duration_after_its_new_start()
+    {
+        using var f = new OffersFixture([OfferConfig(1)]);
+        f.ShowStartScreen();
+        var offer = f.Offer(1);
+        f.Advance(-7200);
+        f.ShowStartScreen();
+        Assert.Equal("started True bought False skipped 0 start -7200 end 0", f.Record(1));
+
+        f.Advance(Day - 1);
+        Assert.True(offer.IsSpecialOfferActive);
+        Assert.Equal("0:00:01", offer.OfferTimeLeftText);
+        f.Advance(1);
+
+        Assert.False(offer.IsSpecialOfferActive);
+        Assert.Equal(["Started 1", "Ended 1"], f.Events);
+        Assert.Equal("started False bought False skipped 1 start -7200 end 79200", f.Record(1));
+    }
+
     [Fact]
     public void A_purchase_through_the_store_gives_the_rewards_and_ends_the_offer_as_bought()
     {

@@ -303,7 +303,17 @@ public abstract class SpecialOfferImplementationBase : IDisposable
 
     private void EnsureSpecialOfferIsStarted()
     {
-        if (IsSpecialOfferActive) return;
+        if (IsSpecialOfferActive)
+        {
+            // A start moved back to now (the clock went back) ends the offer a duration after its new start.
+            var end = (SpecialOffersPlayerData?.GetSpecialOfferStartTime(specialOfferConfig.ID) ?? 0) + specialOfferConfig.Duration;
+            if (offerTimer is { IsStarted: true } running && running.EndTime != end)
+            {
+                running.Stop();
+                running.Start(end);
+            }
+            return;
+        }
         startConditionsChecker.Disable();
         reactivationTimer?.Stop();
         offerTimer?.Stop();
