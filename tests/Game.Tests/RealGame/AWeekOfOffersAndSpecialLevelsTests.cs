@@ -134,6 +134,7 @@ public sealed class AWeekOfOffersAndSpecialLevelsTests(ITestOutputHelper output)
     private int m_Day;
     private int m_ZizavaduCarReceived;
     private int m_Purchases;
+    private int m_SeasonEnds;
     private Action? m_UnsubscribeLevels;
 
     public void Dispose()
@@ -180,6 +181,9 @@ public sealed class AWeekOfOffersAndSpecialLevelsTests(ITestOutputHelper output)
         Race();
         RestartWhileOffersRun(Zizavadu, Paints);
         Race();
+
+        Assert.Equal(1, m_SeasonEnds);
+        Assert.Equal(1, The.BattlePassManager!.CurrentSeasonIndex);
 
         // Day 3: a new run whose time endpoint can't be reached: nothing starts, ends or renews, and the shortage shows the popup.
         EndRun();
@@ -241,10 +245,11 @@ public sealed class AWeekOfOffersAndSpecialLevelsTests(ITestOutputHelper output)
         Assert.Equal(1, profile.SpecialLevelsPlayerData.GetLevelRewardDataByGameModeType(EGameModeType.Zombies)!.watchedRewardedAdCount);
         Assert.Equal(1, profile.SpecialLevelsPlayerData.GetLevelRewardDataByGameModeType(EGameModeType.MilitaryBase)!.watchedRewardedAdCount);
 
-        // Nothing twice: one reward per chest opened, car 12 received once, two purchases.
+        // Nothing twice: one reward per chest opened, car 12 received once, two purchases, one season ended.
         Assert.Equal(ExpectedChests.Length, m_ChestRewards.Count);
         Assert.Equal(1, m_ZizavaduCarReceived);
         Assert.Equal(2, m_Purchases);
+        Assert.Equal(1, m_SeasonEnds);
         Assert.Equal(2, profile.SpecialOfferPlayerData.GetSpecialOfferPlayerData(Boosters)!.skippedOfferCount);
 
         // What is in the store file is what the game holds.
@@ -276,6 +281,8 @@ public sealed class AWeekOfOffersAndSpecialLevelsTests(ITestOutputHelper output)
             if (type == EUnlockableItemType.Car && id == ZizavaduCar) m_ZizavaduCarReceived++;
         };
         Action<StoreProduct> bought = _ => m_Purchases++;
+        Action seasonEnded = () => m_SeasonEnds++;
+        events.BattlePassSeasonHasEnded.Subscribe(seasonEnded);
         events.SpecialOfferStarted.Subscribe(started);
         events.SpecialOfferEnded.Subscribe(ended);
         events.SpecialLevelRewardReceived.Subscribe(chest);
@@ -288,6 +295,7 @@ public sealed class AWeekOfOffersAndSpecialLevelsTests(ITestOutputHelper output)
             events.SpecialLevelRewardReceived.Unsubscribe(chest);
             events.ItemReceived.Unsubscribe(received);
             events.StoreProductPurchased.Unsubscribe(bought);
+            events.BattlePassSeasonHasEnded.Unsubscribe(seasonEnded);
         });
     }
 
