@@ -179,7 +179,10 @@ public sealed class AWeekOfOffersAndSpecialLevelsTests(ITestOutputHelper output)
         // Day 2: the boosters run out, the season has ended and the paints start; the game restarts while two offers run.
         NextDay();
         Race();
+        // Zizavadu started a day ago for 172800 s, paints today for 86400 s: a day left each.
         RestartWhileOffersRun(Zizavadu, Paints);
+        Assert.Equal("24:00:00", The.SpecialOffersManager!.GetSpecialOfferImplementation(Zizavadu)!.OfferTimeLeftText);
+        Assert.Equal("24:00:00", The.SpecialOffersManager.GetSpecialOfferImplementation(Paints)!.OfferTimeLeftText);
         Race();
 
         Assert.Equal(1, m_SeasonEnds);
