@@ -49,9 +49,11 @@ public sealed class ScriptedPlayer : IDisposable
 
     /// <summary>
     /// Plays the level on the start screen and taps on to the next start screen; <paramref name="next"/> chooses a
-    /// regular or boss level by name for the flow to load after it (null: the save's own next level).
+    /// regular or boss level by name for the flow to load after it (null: the save's own next level);
+    /// <paramref name="atLevelEnd"/> acts on the result screens before they are tapped through (the chests of a won
+    /// special level, say).
     /// </summary>
-    public PlayOutcome Play(bool careful, string? next = null)
+    public PlayOutcome Play(bool careful, string? next = null, Action? atLevelEnd = null)
     {
         SettleOnStartScreen();
         Input.Backend = m_Input;
@@ -105,6 +107,7 @@ public sealed class ScriptedPlayer : IDisposable
         }
         Assert.True(won is not null, "the level did not complete in time");
         if (next is not null) Assert.True(changer.ChooseLevelOnce(next));
+        atLevelEnd?.Invoke();
         ToNextStartScreen();
         return new PlayOutcome(isBoss, isSpecial, mode, won!.Value, place, respawns, distance);
     }

@@ -152,6 +152,8 @@ public class SpecialOffersManager : IDisposable
             implementations.Add(offerConfig.ID, implementation);
             ordered.Add(implementation);
         }
+        // Only now the offers ask the time: an answer that comes at once finds every offer of its order built.
+        foreach (var offer in ordered) offer.RefreshAfterBuild();
     }
 
     private SpecialOfferImplementationBase? Create(SpecialOfferConfig config, RewardItemsUIContentConfig? rewardView, SpecialOffersStartOrderImplementationBase? order) =>

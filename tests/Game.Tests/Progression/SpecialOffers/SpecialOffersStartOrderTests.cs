@@ -45,6 +45,26 @@ public sealed class SpecialOffersStartOrderTests
         Assert.Equal("1 3 1", NextDays(f, 3));
     }
 
+    // A restart while the second offer runs: the first, ready to come back, is built and answered first, and still
+    // waits for the running one; a server time already known answers each offer at once.
+    [Theory]
+    [InlineData(ESpecialOffersStartOrder.Consequent)]
+    [InlineData(ESpecialOffersStartOrder.ConsequentClamped)]
+    public void After_a_restart_no_offer_of_an_order_starts_beside_one_that_resumes(ESpecialOffersStartOrder type)
+    {
+        using var f = new OffersFixture([Comes(1), Comes(2)], [Order(type, 2, 1, 2)]);
+        f.ShowStartScreen();
+        Assert.Equal("2", NextDays(f, 1));
+        f.Events.Clear();
+
+        f.Restart();
+        f.ShowStartScreen();
+
+        Assert.Equal(["Started 2"], f.Events);
+        Assert.False(f.Offer(1).IsSpecialOfferActive);
+        Assert.True(f.Offer(2).IsSpecialOfferActive);
+    }
+
     [Theory]
     [InlineData(true, true, "2")]
     [InlineData(false, true, "3")]
@@ -71,6 +91,8 @@ public sealed class SpecialOffersStartOrderTests
         f.Data.SetSpecialOfferSkipped(2, Start - 2 * Day + Duration);
         f.Data.SetSpecialOfferStarted(1, Start - 2 * Day + 60);
         f.Data.SetSpecialOfferSkipped(1, Start - 2 * Day + 60 + Duration);
+        // The time is not answered yet, so the offers wait and the order is asked directly.
+        f.Clock.Answer = ManualServerTime.EAnswer.Hold;
         f.Build();
         var order = ESpecialOffersStartOrder.ConsequentClamped.GetImplementation(f.Config.specialOffersStartOrders[0], f.Manager.Implementations, f.Data)!;
 

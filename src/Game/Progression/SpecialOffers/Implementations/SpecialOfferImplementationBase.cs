@@ -31,6 +31,7 @@ public abstract class SpecialOfferImplementationBase : IDisposable
     private bool isRequestForStartScreen;
     // The start screen showed while a request was on its way: that answer serves the start screen too.
     private bool isStartScreenWaitingForAnswer;
+    private bool hasRefreshedOnce;
     private long lastTimeLeftShown = -1;
     private string lastTimeLeftText = "";
 
@@ -62,8 +63,18 @@ public abstract class SpecialOfferImplementationBase : IDisposable
 
         specialOffersManager.ReceivedRewardsAfterPurchase += onReceivedRewardsAfterPurchase;
         isDisposed = false;
-        RefreshState(false);
         The.EventManager.StartScreenShowing.Subscribe(onStartScreenShowing);
+    }
+
+    /// <summary>
+    /// Asks the server time for the first time. The manager calls it once every offer is built: a clock that already
+    /// knows the time answers at once, and a start order must see all of its offers then.
+    /// </summary>
+    public void RefreshAfterBuild()
+    {
+        if (isDisposed || hasRefreshedOnce) return;
+        hasRefreshedOnce = true;
+        RefreshState(false);
     }
 
     /// <summary>Raised when the offer starts (also when a saved running offer resumes).</summary>
@@ -93,6 +104,14 @@ public abstract class SpecialOfferImplementationBase : IDisposable
     /// <summary>Not disposed, enabled, and saved as running.</summary>
     public bool IsSpecialOfferInitedAndStarted =>
         !isDisposed && specialOfferConfig.SpecialOfferEnabled && SpecialOffersPlayerData?.IsSpecialOfferStarted(specialOfferConfig.ID) == true;
+
+    /// <summary>
+    /// Running, or saved as running within its duration while its own first answer has not resumed it yet: a start
+    /// order lets no other offer start beside it.
+    /// </summary>
+    public bool IsSpecialOfferRunningOrSavedAsRunning =>
+        IsSpecialOfferActive
+        || (IsSpecialOfferInitedAndStarted && unixTimeProvider.UnixTime < SpecialOffersPlayerData!.GetSpecialOfferStartTime(specialOfferConfig.ID) + specialOfferConfig.Duration);
 
     /// <summary>Its popup may show on the start screen now.</summary>
     public bool IsSpecialOfferCanBeShownAtStartup =>
@@ -259,12 +278,6 @@ public abstract class SpecialOfferImplementationBase : IDisposable
             var end = SpecialOffersPlayerData!.GetSpecialOfferStartTime(specialOfferConfig.ID) + specialOfferConfig.Duration;
             if (now < end)
             {
-                // Already running with an end from before its start moved: it ends one duration after its new start.
-                if (IsSpecialOfferActive && offerTimer is { IsStarted: true } timer && timer.EndTime != end)
-                {
-                    timer.Stop();
-                    timer.Start(end);
-                }
                 EnsureSpecialOfferIsStarted();
                 if (isOnStartScreen) specialOfferPopupController.OnTimeSyncedOnStartScreen();
                 return;
@@ -317,7 +330,17 @@ public abstract class SpecialOfferImplementationBase : IDisposable
 
     private void EnsureSpecialOfferIsStarted()
     {
-        if (IsSpecialOfferActive) return;
+        if (IsSpecialOfferActive)
+        {
+            // A start moved back to now (the clock went back) ends the offer a duration after its new start.
+            var end = (SpecialOffersPlayerData?.GetSpecialOfferStartTime(specialOfferConfig.ID) ?? 0) + specialOfferConfig.Duration;
+            if (offerTimer is { IsStarted: true } running && running.EndTime != end)
+            {
+                running.Stop();
+                running.Start(end);
+            }
+            return;
+        }
         startConditionsChecker.Disable();
         reactivationTimer?.Stop();
         offerTimer?.Stop();

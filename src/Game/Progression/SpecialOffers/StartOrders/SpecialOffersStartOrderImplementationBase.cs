@@ -37,7 +37,8 @@ public abstract class SpecialOffersStartOrderImplementationBase
         return index;
     }
 
-    public bool IsSpecialOfferCurrentlyActive(int id) => implementations.TryGetValue(id, out var offer) && offer.IsSpecialOfferActive;
+    /// <summary>The offer runs, or is saved as running and waits for its own answer to resume.</summary>
+    public bool IsSpecialOfferCurrentlyActive(int id) => implementations.TryGetValue(id, out var offer) && offer.IsSpecialOfferRunningOrSavedAsRunning;
 
     public bool IsSpecialOfferAvailable(int id) => implementations.TryGetValue(id, out var offer) && offer.IsSpecialOfferAvailable();
 

@@ -107,9 +107,15 @@ public sealed class SpecialLevelStartPopupTests : IDisposable
         m_Advertised = null;
         RewardsAndProgressionGameParameters.Instance = new RewardsAndProgressionGameParameters();
         Rewards.data.reserveMainRewards = [];
-        var popup = ShowLoaded<MilitaryBaseModeLevelStartScreenUI>(Record(Military(8)));
-        Assert.Empty(popup.SpawnedMainPrizeItems);
-        Assert.Empty(m_F.Errors);
+        var before = PlayerProfile.Current;
+        PlayerProfile.Current = new PlayerProfile();
+        try
+        {
+            var popup = ShowLoaded<MilitaryBaseModeLevelStartScreenUI>(Record(Military(8)));
+            Assert.Empty(popup.SpawnedMainPrizeItems);
+            Assert.Empty(m_F.Errors);
+        }
+        finally { PlayerProfile.Current = before; }
     }
 
     [Fact]
