@@ -11,12 +11,12 @@ public sealed class UserLoginCloudSavesConnection : ICloudSavesConnection
 
     public bool HasCompletedLogin => _login.HasCompletedLogin;
 
-    // The offline login service never checks an id, never logs in and is never disposed.
-    public bool? IsValidUserId => null;
+    public bool? IsValidUserId => _login.IsValidUserId;
 
-    public bool HasDisposed => false;
+    public bool HasDisposed => _login.HasDisposed;
 
-    public string CurrentStateName => "None";
+    public string CurrentStateName => _login.CurrentState.ToString();
 
-    public void SendMessageToMeta(RemoteEventName eventName, IRemoteData data, Action<RemoteModel?> callback) { }
+    public void SendMessageToMeta(RemoteEventName eventName, IRemoteData data, Action<RemoteModel?> callback) =>
+        _login.SendMessageToMeta(eventName, data, callback);
 }
