@@ -98,9 +98,9 @@ public sealed class CloudSaveDownloadTests : IDisposable
         m_F.PumpUntil(() => m_F.Statuses.Contains("DataReceived"), "the download");
         m_F.RunFrames(30);
 
-        // The popup waits for the main scene's first level set-up, which this fixture never runs.
-        Assert.DoesNotContain("DataDownloadedPopupShowed", m_F.Statuses);
+        // Whether the popup is asked for depends on a booted main scene (see the in-game popup test); it is never applied here.
         Assert.DoesNotContain("ApplyingData", m_F.Statuses);
+        Assert.Equal(0, m_F.SetFromCloudCount);
         Assert.Same(local, PlayerProfile.Current);
         Assert.Equal(localDocument, m_F.LocalDocument);
     }
