@@ -54,6 +54,8 @@ public class Client : IDisposable
 
     public bool IsConnected => AuthorizationCallbackModel is not null;
     public bool IsConnectedAndLoggedIn => AuthorizationCallbackModel is not null && IsLoggedIn;
+    /// <summary>True while the main socket is open (its login may still be under way).</summary>
+    public bool IsMainSocketConnected => mainSocket.IsConnected;
     public long GetMetaPingMs => mainSocket.CurrentPingTimeMs;
     public long GetNodePingMs => nodeSocket.CurrentPingTimeMs;
     public AsyncDeserialize Deserialize { get; }

@@ -97,6 +97,17 @@ public partial class PlayerProfile
         return backup;
     }
 
+    /// <summary>
+    /// A profile read from a downloaded document (JSON null gives none; text that is not JSON throws). The
+    /// text is kept with it, so the patches that rebuild an old layout read this document, not the local save.
+    /// </summary>
+    internal static PlayerProfile? ReadDownloaded(string text, JsonReadIssues issues)
+    {
+        var profile = FieldJson.Deserialize<PlayerProfile>(text, issues);
+        if (profile is not null) profile.m_LoadedText = text;
+        return profile;
+    }
+
     /// <summary>Replaces the current profile (restart, cloud save): validates, saves and flushes; the old one stops listening.</summary>
     public static void Set(PlayerProfile? profile)
     {

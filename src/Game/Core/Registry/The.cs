@@ -195,6 +195,7 @@ public static class The
         DailyQuestsManager?.Dispose();
         DailyDiscountsManager?.Dispose();
         BattlePassManager?.Dispose();
+        CloudSavesService?.Dispose();
         foreach (var property in typeof(The).GetProperties())
             if (property.CanWrite) property.SetValue(null, null);
     }
