@@ -20,6 +20,7 @@ internal sealed class CanvasDrawList
     private long m_BuiltAt = -1;
     private int m_Hash;
     private Rect? m_BuiltClip;
+    private int m_Reserved;
 
     public int QuadCount { get; private set; }
 
@@ -143,6 +144,7 @@ internal sealed class CanvasDrawList
     {
         BuildCount++;
         QuadCount = 0;
+        m_Reserved = 0;
         m_Batches.Clear();
         m_Clips.Clear();
         m_Targets.Clear();
@@ -153,6 +155,12 @@ internal sealed class CanvasDrawList
             clip = 0;
         }
         Append(canvas.Transform, 1f, clip, true, isRoot: true);
+        // Room for what shown graphics may add (particle bursts) without a rebuild mid-game growing the lists.
+        if (m_Reserved > 0)
+        {
+            EnsureCapacity(QuadCount + m_Reserved);
+            m_Sorter.Reserve(m_Quads.Length);
+        }
         m_Sorter.Emit(m_Quads, m_Batches);
     }
 
@@ -194,6 +202,8 @@ internal sealed class CanvasDrawList
     private void AppendGraphic(Graphic graphic, float alpha, int clip, bool blocks)
     {
         if (graphic.RaycastTarget && blocks) m_Targets.Add(new UIHitTarget(graphic, null, clip));
+        var most = graphic.ReserveQuads();
+        m_Reserved += most;
         var color = graphic.Color;
         var a = color.A * alpha;
         if (a <= 0f) return;
@@ -204,6 +214,8 @@ internal sealed class CanvasDrawList
         var drawTint = graphic.DrawTint;
         var tint = new Color(drawTint.R, drawTint.G, drawTint.B, a);
         if (clip >= 0 && !m_Clips[clip].Overlaps(graphic.RectTransform.WorldRect)) return;
+        // What it draws now is part of its reserve.
+        m_Reserved -= Math.Min(most, quads.Count);
         EnsureCapacity(QuadCount + quads.Count);
         var runStart = QuadCount;
         var min = new Vector2(float.PositiveInfinity);

@@ -66,4 +66,27 @@ public sealed class UIParticleViewTests : IDisposable
         view.Enabled = false;
         Assert.False(system.DrawnOnCanvas);
     }
+
+    [Fact]
+    public void A_first_burst_on_a_built_canvas_grows_no_list()
+    {
+        // A panel behind, as a screen has, and a view whose system holds 300 particles.
+        CanvasScene.Node("Panel", m_Scene.Root, new Vector2(0.5f, 0.5f), new Vector2(400f, 400f), Vector2.Zero).GameObject.AddComponent<Image>();
+        var (system, view) = Coins(new Vector2(100f, 50f));
+        system.Main.MaxParticles = 300;
+        // One particle, come and gone, with the panel: what runs once a process (the sorter's own first sort) has run.
+        system.Emit(1);
+        m_Scene.Host.RunFrames(60);
+        var list = m_Scene.Canvas.DrawList;
+        Assert.Equal(1, list.QuadCount);
+
+        system.Emit(300);
+        view.SetVerticesDirty();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        list.Update(m_Scene.Canvas);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(301, list.QuadCount);
+        Assert.Equal(0, allocated);
+    }
 }
