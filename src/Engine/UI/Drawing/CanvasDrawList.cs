@@ -21,6 +21,7 @@ internal sealed class CanvasDrawList
     private int m_Hash;
     private Rect? m_BuiltClip;
     private int m_Reserved;
+    private bool m_HiddenReserved;
 
     public int QuadCount { get; private set; }
 
@@ -155,6 +156,12 @@ internal sealed class CanvasDrawList
             clip = 0;
         }
         Append(canvas.Transform, 1f, clip, true, isRoot: true);
+        // The first build (as the screen is made) also counts the views hidden for now, that show mid-game.
+        if (!m_HiddenReserved)
+        {
+            m_HiddenReserved = true;
+            m_Reserved += ReserveHidden(canvas.Transform, canvas);
+        }
         // Room for what shown graphics may add (particle bursts) without a rebuild mid-game growing the lists.
         if (m_Reserved > 0)
         {
@@ -197,6 +204,21 @@ internal sealed class CanvasDrawList
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Graphic { IsActiveAndEnabled: true } graphic) AppendGraphic(graphic, alpha, clip, blocks);
         for (var i = 0; i < t.ChildCount; i++) Append(t.GetChild(i), alpha, clip, blocks, isRoot: false);
+    }
+
+    /// <summary>Makes room in the hidden graphics of a canvas (not below a sub-canvas) and sums their reserves.</summary>
+    private static int ReserveHidden(Transform t, Canvas canvas)
+    {
+        var sum = 0;
+        var components = t.GameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Canvas nested && !ReferenceEquals(nested, canvas)) return sum;
+            if (c is Graphic graphic && !graphic.IsActiveAndEnabled) sum += graphic.ReserveQuads();
+        }
+        for (var i = 0; i < t.ChildCount; i++) sum += ReserveHidden(t.GetChild(i), canvas);
+        return sum;
     }
 
     private void AppendGraphic(Graphic graphic, float alpha, int clip, bool blocks)
