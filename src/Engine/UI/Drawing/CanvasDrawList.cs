@@ -22,6 +22,7 @@ internal sealed class CanvasDrawList
     private Rect? m_BuiltClip;
     private int m_Reserved;
     private bool m_HiddenReserved;
+    private int m_SorterRoom;
 
     public int QuadCount { get; private set; }
 
@@ -162,11 +163,19 @@ internal sealed class CanvasDrawList
             m_HiddenReserved = true;
             m_Reserved += ReserveHidden(canvas.Transform, canvas);
         }
-        // Room for what shown graphics may add (particle bursts) without a rebuild mid-game growing the lists.
-        if (m_Reserved > 0)
+        // Room for what shown graphics may add (particle bursts) without a rebuild mid-game growing the lists; the
+        // first build (as the screen is made) leaves as much again for what else shows later.
+        var room = QuadCount + m_Reserved;
+        if (BuildCount == 1)
         {
-            EnsureCapacity(QuadCount + m_Reserved);
-            m_Sorter.Reserve(m_Quads.Length);
+            room *= 2;
+            m_Sorter.ReserveRuns();
+        }
+        if (room > m_Quads.Length) Array.Resize(ref m_Quads, room);
+        if (m_SorterRoom != m_Quads.Length)
+        {
+            m_SorterRoom = m_Quads.Length;
+            m_Sorter.Reserve(m_SorterRoom);
         }
         m_Sorter.Emit(m_Quads, m_Batches);
     }
@@ -281,7 +290,8 @@ internal sealed class CanvasDrawList
     private void EnsureCapacity(int count)
     {
         if (count <= m_Quads.Length) return;
-        Array.Resize(ref m_Quads, Math.Max(count, m_Quads.Length * 2));
+        // Twice what is asked for: a screen built at load with less showing than it will mid-game doesn't grow again then.
+        Array.Resize(ref m_Quads, Math.Max(count * 2, m_Quads.Length * 2));
     }
 
     /// <summary>The topmost target under a world point, or none; sub-canvases answer at their place in the order.</summary>

@@ -97,6 +97,15 @@ internal sealed class UIBatchSorter
         foreach (var band in m_Bands) band.EnsureCapacity(ReservedRunsPerBand);
     }
 
+    /// <summary>Makes room to order twice the runs added so far (a screen's first build, for what shows later).</summary>
+    public void ReserveRuns()
+    {
+        var runs = 2 * m_Runs.Count;
+        if (m_Order.Length < runs) Array.Resize(ref m_Order, runs);
+        if (m_SeenAt.Length < runs) Array.Resize(ref m_SeenAt, runs);
+        m_Runs.EnsureCapacity(runs);
+    }
+
     /// <summary>Reorders the added runs' quads in place and appends their batches; then starts afresh.</summary>
     public void Emit(UIQuad[] quads, List<UIBatch> batches)
     {
