@@ -486,7 +486,8 @@ public static class Tweens
     /// <summary>Kills every tween (without completing them).</summary>
     public static void KillAll()
     {
-        foreach (var t in s_Active) t.Kill();
+        // The list may hold holes left by tweens taken over or replayed since the last pass.
+        foreach (var t in s_Active) t?.Kill();
         foreach (var t in s_Added) t.Kill();
         s_Active.Clear();
         s_Added.Clear();
