@@ -613,7 +613,20 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
         instance?.Play();
     }
 
-    private void OnRaceStarted() => m_IsFinished = false;
+    private void OnRaceStarted()
+    {
+        m_IsFinished = false;
+        PrepareCollisionSound();
+    }
+
+    /// <summary>The collision sound's instance and emitter, made as the race starts rather than at the first bump.</summary>
+    private void PrepareCollisionSound()
+    {
+        if (!carsCollisionSound.IsValid || carsCollisionSound.GetItem() is not { IsEventValid: true } item || ReferenceEquals(m_CollisionSoundItem, item)) return;
+        m_CollisionSoundItem = item;
+        m_CollisionSound = item.CreateInstance(GameObject);
+        global::Drevanto.Platform.Audio.SoundEngine.PrepareEmitter(GameObject);
+    }
 
     private void OnLevelCleared() => this.RemoveFromUpdate(EUpdateLayer.Physics);
 
