@@ -430,7 +430,12 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
             carExplosionVFX.SetActive(true);
             carExplosionVFX.GetComponent<ParticleSystem>()?.Play();
         }
-        The.EventManager.CarCrashed.Invoke(this, new CarCrashData(Transform.Position, m_DistanceFromStart, ECarCrashReason.ObstacleCollision));
+        // The car's own record, refilled at each crash (made at the first: a template never crashes).
+        var crash = m_ObstacleCrash ??= new CarCrashData();
+        crash.CrashPosition = Transform.Position;
+        crash.CrashPointDistanceFromStart = m_DistanceFromStart;
+        crash.CrashReason = ECarCrashReason.ObstacleCollision;
+        The.EventManager.CarCrashed.Invoke(this, crash);
         TriggerRespawn(m_DistanceFromStart, RespawnDelayOnCrash);
     }
 
@@ -595,6 +600,7 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
         if (!m_IsRespawning) The.EventManager.CarCollidedWithOtherCar.Invoke(this, direction, power);
     }
 
+    private CarCrashData? m_ObstacleCrash;
     private SoundItem? m_CollisionSoundItem;
     private SoundEventInstance? m_CollisionSound;
 
