@@ -76,6 +76,8 @@ public class LapIndicatorUI : Component
             m_Channels = [m_SizeChannel, m_LapChannel, m_TotalChannel];
         }
         m_Animation.Prepare(m_RichLabel, lapIndicatorTextFormat, m_Channels);
+        // Room for the format with its numbers written in (a size mid-pulse has decimals).
+        lapNumberIndicator.ReserveCharacters((lapIndicatorTextFormat?.Length ?? 0) + 48);
         return (m_Animation, m_Channels);
     }
 
