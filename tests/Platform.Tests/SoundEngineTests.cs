@@ -55,6 +55,33 @@ public sealed class SoundEngineTests
     }
 
     [Fact]
+    public void After_the_bank_loads_plays_on_a_readied_object_allocate_nothing_even_the_first()
+    {
+        using var host = new HeadlessHost();
+        LoadMain(host);
+        var car = new GameObject("Player Car");
+        SoundEngine.PrepareEmitter(car);
+        Assert.NotNull(car.GetComponent<SoundEmitter>());
+        // Clips load at their first play anywhere; another object plays each once.
+        var warm = new GameObject("Warm");
+        foreach (var name in new[] { "Play_UI_Click", "Play_Hit", "Play_Crash" }) SoundEngine.PostEvent(name, warm);
+        host.RunFrames(2);
+
+        var playing = SoundEngine.PlayingCount;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        // Overlapping hits and crashes, their curves read for the first time, on a car that never played before.
+        for (var i = 0; i < 12; i++)
+        {
+            SoundEngine.PostEvent(i % 2 == 0 ? "Play_Hit" : "Play_Crash", car);
+            SoundEngine.PostEvent("Play_UI_Click", car);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(playing + 24, SoundEngine.PlayingCount);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Play_keeps_no_recording_and_a_test_s_recording_stays_bounded()
     {
         using var host = new HeadlessHost();

@@ -38,6 +38,9 @@ public abstract class Tween
     public LoopType LoopType { get; private set; }
     /// <summary>Dropped from the engine once complete (true unless set off).</summary>
     public bool AutoKill { get; private set; } = true;
+
+    /// <summary>Kept once complete, like auto-kill off, but out of the engine's list until replayed.</summary>
+    public bool IsReusable { get; private set; }
     /// <summary>Paused tweens keep their place and don't advance.</summary>
     public bool IsPlaying { get; private set; } = true;
     /// <summary>False once killed.</summary>
@@ -86,6 +89,17 @@ public abstract class Tween
     public Tween SetAutoKill(bool autoKill)
     {
         AutoKill = autoKill;
+        return this;
+    }
+
+    /// <summary>
+    /// Keeps the tween for <see cref="Tweener{T}.Replay"/> once it completes, like auto-kill off, while a
+    /// complete one leaves the engine's list, so a tween kept by an idle or destroyed owner costs nothing.
+    /// </summary>
+    public Tween SetReusable()
+    {
+        IsReusable = true;
+        AutoKill = false;
         return this;
     }
 
@@ -158,7 +172,7 @@ public abstract class Tween
     internal bool Advance(float dt)
     {
         if (!IsActive) return false;
-        if (IsComplete) return !AutoKill;
+        if (IsComplete) return !AutoKill && !IsReusable;
         if (!IsPlaying) return true;
         if (m_DelayLeft > 0f)
         {
@@ -181,12 +195,25 @@ public abstract class Tween
             ApplyAt(Duration, Forwards() ? 1f : 0f);
             Invoke(m_OnUpdate, "update");
             Finish();
-            return !AutoKill && IsActive;
+            // Replayed from its own completion it plays on; otherwise a reusable one leaves the list.
+            return !AutoKill && IsActive && !(IsReusable && IsComplete);
         }
         var linear = m_Position / Duration;
         ApplyAt(m_Position, Forwards() ? Shape(linear) : Shape(1f - linear));
         Invoke(m_OnUpdate, "update");
         return IsActive;
+    }
+
+    /// <summary>Back to the top as a tween made afresh: nothing written and no start value read until its first advance.</summary>
+    private protected void ResetForReplay()
+    {
+        m_Started = false;
+        m_Position = 0f;
+        m_CompletedLoops = 0;
+        m_DelayLeft = Delay;
+        IsComplete = false;
+        IsPlaying = true;
+        if (!IsNested) Tweens.Requeue(this);
     }
 
     private bool Forwards() => LoopType != LoopType.Yoyo || m_CompletedLoops % 2 == 0;
@@ -237,7 +264,9 @@ public sealed class Tweener<T> : Tween
     private readonly Func<T, T, float, T> m_Lerp;
     private T m_Start = default!;
     private T m_End;
+    private T m_FromValue = default!;
     private bool m_From;
+    private bool m_FromKept;
 
     internal Tweener(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp)
     {
@@ -266,11 +295,31 @@ public sealed class Tweener<T> : Tween
         return this;
     }
 
+    /// <summary>
+    /// Plays again exactly as a new tween to <paramref name="end"/> made now would: it reads its start value at its
+    /// first advance and queues after the tweens playing now, so one replayed inside another tween's callback
+    /// first moves on the next frame. A tween kept by <see cref="Tween.SetReusable"/> or auto-kill off can replay,
+    /// so a repeated animation is made once instead of on every play.
+    /// </summary>
+    public void Replay(T end)
+    {
+        AnimationDriver.Ensure();
+        if (!IsActive) return;
+        if (m_From) m_FromValue = end;
+        else m_End = end;
+        ResetForReplay();
+    }
+
     protected override void OnStart()
     {
         if (m_From)
         {
-            m_Start = m_End;
+            if (!m_FromKept)
+            {
+                m_FromValue = m_End;
+                m_FromKept = true;
+            }
+            m_Start = m_FromValue;
             m_End = m_Getter();
         }
         else
@@ -437,7 +486,8 @@ public static class Tweens
     /// <summary>Kills every tween (without completing them).</summary>
     public static void KillAll()
     {
-        foreach (var t in s_Active) t.Kill();
+        // The list may hold holes left by tweens taken over or replayed since the last pass.
+        foreach (var t in s_Active) t?.Kill();
         foreach (var t in s_Added) t.Kill();
         s_Active.Clear();
         s_Added.Clear();
@@ -453,6 +503,15 @@ public static class Tweens
     internal static void Track(Tween tween)
     {
         if (s_Active.Contains(tween) || s_Added.Contains(tween)) return;
+        (s_Advancing ? s_Added : s_Active).Add(tween);
+    }
+
+    /// <summary>A replayed tween goes to the end of the list, where a new one would be.</summary>
+    internal static void Requeue(Tween tween)
+    {
+        var i = s_Active.IndexOf(tween);
+        if (i >= 0) s_Active[i] = null!; // counted as a hole on the next pass
+        else s_Added.Remove(tween);
         (s_Advancing ? s_Added : s_Active).Add(tween);
     }
 

@@ -21,6 +21,14 @@ internal abstract class AudioBackend
     private readonly List<Voice> m_Voices = new();
     private readonly Stack<Voice> m_Free = new();
     private int m_NextId;
+    private const int ReservedVoices = 48;
+
+    /// <summary>Voices made up front: a busy race's overlapping sounds take them from the pool.</summary>
+    protected AudioBackend()
+    {
+        m_Voices.EnsureCapacity(ReservedVoices);
+        for (var i = 0; i < ReservedVoices; i++) m_Free.Push(new Voice());
+    }
 
     public abstract bool IsSilent { get; }
 

@@ -91,6 +91,21 @@ public abstract class Graphic : Component
     /// <summary>Whether a point inside the rect (node space) counts as a hit; all of it by default.</summary>
     public virtual bool IsRaycastLocationValid(System.Numerics.Vector2 localPoint) => true;
 
+    /// <summary>
+    /// The most quads the graphic fills at once when that comes and goes while it shows (a particle view: one per
+    /// particle its system holds); 0 for one whose quads only change with its content. Its canvas makes room for
+    /// them at each build, so the first burst mid-game grows no list.
+    /// </summary>
+    protected internal virtual int MostQuads => 0;
+
+    /// <summary>Makes room in the graphic's own quad list for <see cref="MostQuads"/>; the count it reserved.</summary>
+    internal int ReserveQuads()
+    {
+        var most = MostQuads;
+        if (most > 0) m_Quads.EnsureCapacity(most);
+        return most;
+    }
+
     /// <summary>The quads in node space, refilled when they are out of date.</summary>
     internal List<UIQuad> GetQuads()
     {

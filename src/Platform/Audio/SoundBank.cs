@@ -77,6 +77,13 @@ public sealed class ParameterBinding
 
     internal float Evaluate(float value)
     {
+        Prepare();
+        return m_Curve!.Length == 0 ? 1f : m_Curve.Evaluate(value);
+    }
+
+    /// <summary>Lays the keys out as a curve, once.</summary>
+    internal void Prepare()
+    {
         if (m_Curve is null)
         {
             var keys = Curve.Select(k => (X: k[0], Y: k[1])).OrderBy(k => k.X).ToArray();
@@ -89,7 +96,6 @@ public sealed class ParameterBinding
             }
             m_Curve = new AnimationCurve(frames);
         }
-        return m_Curve.Length == 0 ? 1f : m_Curve.Evaluate(value);
     }
 }
 

@@ -147,11 +147,39 @@ public static class SoundEngine
             EngineLog.Error($"Sound bank '{name}' is broken: {e.Message}");
             return false;
         }
-        foreach (var e in bank.Events) s_Events[e.Id] = e;
+        foreach (var e in bank.Events)
+        {
+            s_Events[e.Id] = e;
+            // Curves are laid out now, with the bank, not at the event's first play.
+            foreach (var b in e.Parameters) b.Prepare();
+        }
+        ReservePlayRoom();
         foreach (var g in bank.States) s_StateGroups[g.Group] = g;
         foreach (var p in bank.Parameters) s_Parameters[p.Name] = p;
         s_Banks.Add(name);
         return true;
+    }
+
+    private static GameObject? s_PreparedListener;
+    private const int ReservedPlays = 48;
+    private const int ReservedEmitterValues = 256;
+
+    /// <summary>Instances and room for as many sounds at once as a busy race plays, so plays mid-race make none.</summary>
+    private static void ReservePlayRoom()
+    {
+        s_Playing.EnsureCapacity(ReservedPlays);
+        s_EmitterValues.EnsureCapacity(ReservedEmitterValues);
+        for (var i = s_FreeInstances.Count + s_Playing.Count; i < ReservedPlays; i++) s_FreeInstances.Push(new Instance());
+    }
+
+    /// <summary>
+    /// Readies an object to post sounds on (what its first post would otherwise do), so its first sound mid-game
+    /// adds no component; destroying it stops its sounds as always.
+    /// </summary>
+    public static void PrepareEmitter(GameObject emitter)
+    {
+        if (emitter.IsDestroyed) return;
+        if (emitter.GetComponent<SoundEmitter>() is null) emitter.AddComponent<SoundEmitter>();
     }
 
     /// <summary>Whether an event of this name is in a loaded bank.</summary>
@@ -282,6 +310,12 @@ public static class SoundEngine
     internal static void Update()
     {
         AudioDevice.Update();
+        // Sounds posted without an object play on the main camera's: readied as it becomes the main one.
+        if (Camera.Main?.GameObject is { } listener && !ReferenceEquals(listener, s_PreparedListener))
+        {
+            s_PreparedListener = listener;
+            PrepareEmitter(listener);
+        }
         for (var i = s_Playing.Count - 1; i >= 0; i--)
         {
             var p = s_Playing[i];
@@ -329,6 +363,7 @@ public static class SoundEngine
         s_States.Clear();
         s_Switches.Clear();
         s_EmitterValues.Clear();
+        s_PreparedListener = null;
         s_GlobalValues.Clear();
         s_MutedBuses.Clear();
         s_Recording.Clear();

@@ -130,4 +130,85 @@ public sealed class TweenTests
         host.RunFrames(2);
         Assert.Equal(0f, bounce);
     }
+    // Two values rolled in turn, each roll begun in the completion of the last (as a rolling counter does),
+    // by tweens made afresh each roll or by one kept pair replayed: the frames must be the same.
+    private static List<string> RollInTurn(bool replay, bool fromTween)
+    {
+        using var host = new HeadlessHost(0.1f);
+        var a = 0f;
+        var b = 5f;
+        var trace = new List<string>();
+        var rolls = 0;
+        Tweener<float>? first = null, second = null;
+        Action? next = null;
+        Tweener<float> Make(Func<float> get, Action<float> set, float end, bool main)
+        {
+            var t = Tweens.To(get, set, end, 0.3f);
+            t.SetEase(Ease.Linear);
+            if (fromTween) t.From();
+            if (replay) t.SetReusable();
+            if (main) t.OnComplete(next!);
+            return t;
+        }
+        next = () =>
+        {
+            trace.Add($"done {rolls} a={a:0.###} b={b:0.###}");
+            if (++rolls > 3) return;
+            if (replay && first is not null)
+            {
+                second!.Replay(-rolls);
+                first.Replay(rolls * 10f);
+            }
+            else
+            {
+                second = Make(() => b, v => b = v, -rolls, false);
+                first = Make(() => a, v => a = v, rolls * 10f, true);
+            }
+        };
+        next();
+        for (var frame = 0; frame < 20; frame++)
+        {
+            host.RunFrames(1);
+            trace.Add($"{frame}: a={a:0.###} b={b:0.###}");
+        }
+        return trace;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_replayed_tween_plays_frame_for_frame_as_a_new_one_would(bool fromTween)
+    {
+        var made = RollInTurn(replay: false, fromTween);
+        var replayed = RollInTurn(replay: true, fromTween);
+
+        Assert.Equal(made, replayed);
+        Assert.Contains(made, l => l.StartsWith("done 3"));
+    }
+
+    [Fact]
+    public void A_reusable_tween_leaves_the_engine_once_complete_and_replays_without_allocating()
+    {
+        using var host = new HeadlessHost(0.1f);
+        var value = 0f;
+        var completed = 0;
+        Action done = () => completed++;
+        var tween = Tweens.To(() => value, v => value = v, 1f, 0.2f);
+        tween.SetEase(Ease.Linear);
+        tween.SetReusable();
+        tween.OnComplete(done);
+        host.RunFrames(3);
+        Assert.Equal((1f, 1, 0), (value, completed, Tweens.ActiveCount));
+
+        host.RunFrames(1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        tween.Replay(3f);
+        host.RunFrames(1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.RunFrames(2);
+
+        Assert.Equal((3f, 2, 0), (value, completed, Tweens.ActiveCount));
+        Assert.True(tween.IsActive);
+        Assert.Equal(0, allocated);
+    }
 }

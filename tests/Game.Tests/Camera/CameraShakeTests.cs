@@ -98,6 +98,38 @@ public sealed class CameraShakeTests : IDisposable
         Assert.True(m_Shake.offsetAnimation.target!.LocalPosition.Length() < 1e-4f);
     }
 
+    [Fact]
+    public void Later_hits_replay_the_same_motion_without_allocating_and_each_run_ends_back_at_rest()
+    {
+        var shake = m_Shake.shakeAnimation.target!;
+        var rig = m_Shake.offsetAnimation.target!;
+        void Hit(List<(Vector3 Rig, Quaternion Shake)> frames)
+        {
+            The.EventManager.CarCollidedWithOtherCar.Invoke(m_Player, new Vector3(0.6f, 0.8f, 0f), 1f);
+            for (var i = 0; i < 40; i++)
+            {
+                m_Loop.Host.RunFrames(1);
+                frames.Add((rig.LocalPosition, shake.LocalRotation));
+            }
+        }
+        var first = new List<(Vector3 Rig, Quaternion Shake)>(40);
+        var third = new List<(Vector3 Rig, Quaternion Shake)>(40);
+        Hit(first);
+        Hit(new List<(Vector3 Rig, Quaternion Shake)>(40));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Hit(third);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The offset and tilt play the same way each time; the shake draws new way points but ends at rest too.
+        Assert.Equal(first.Select(f => f.Rig), third.Select(f => f.Rig));
+        Assert.Contains(first, f => f.Rig.Length() > 0.1f);
+        Assert.True(third[^1].Rig.Length() < 1e-4f);
+        Assert.True(Quaternion.Dot(third[^1].Shake, Quaternion.Identity) > 0.99999f);
+        Assert.False(m_Shake.OffsetAnimationIsPlaying || m_Shake.shakeAnimation.IsPlaying);
+        Assert.Equal(0, allocated);
+    }
+
     private sealed class BotStandIn : Vexlon.Drevanto.Actors.Car.CarActor {
         public override float RespawnDelayOnCrash => 1f;
         public override float TargetPositionLateralOffsetChangeSmoothingTime => 0.1f;

@@ -72,7 +72,9 @@ public sealed class SpeedBoostAreaTests
             Assert.InRange(effect.Factor, 0.05f, 0.95f);
             Assert.InRange(car.MovementModule.MaxSpeed, MathF.Min(inside, car.MaxSpeed) + 0.5f, MathF.Max(inside, car.MaxSpeed) - 0.5f);
 
+            var before = GC.GetAllocatedBytesForCurrentThread();
             system.OnCarEnteredArea(car, area);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
             Assert.Equal(1f, effect.Factor);
             Assert.Equal(1, entered);
 
@@ -84,8 +86,10 @@ public sealed class SpeedBoostAreaTests
             Assert.Null(system.GetEffect(car));
             Assert.Equal(car.MaxSpeed, car.MovementModule.MaxSpeed, 3);
 
-            // The next area starts a whole new boost, and its end is reported again.
+            // The next area starts a whole new boost (on the kept effect, making nothing), and its end is reported again.
+            before = GC.GetAllocatedBytesForCurrentThread();
             system.OnCarEnteredArea(car, area);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
             Assert.Equal(2, entered);
             Assert.Equal(1f, system.GetEffect(car)!.Factor);
             Assert.Equal(inside, car.MovementModule.MaxSpeed, 3);

@@ -58,6 +58,11 @@ public class ObstacleMotionTests
         frames.Host.RunFrames(120);
 
         Assert.Equal(zAfterTwoLengths, mover.Transform.Position.Z, 0);
+
+        // Turns of a ping-pong, back and forth again, refill the path the obstacle already has.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        frames.Host.RunFrames(240);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

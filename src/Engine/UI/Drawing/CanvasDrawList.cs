@@ -20,6 +20,9 @@ internal sealed class CanvasDrawList
     private long m_BuiltAt = -1;
     private int m_Hash;
     private Rect? m_BuiltClip;
+    private int m_Reserved;
+    private bool m_HiddenReserved;
+    private int m_SorterRoom;
 
     public int QuadCount { get; private set; }
 
@@ -143,6 +146,7 @@ internal sealed class CanvasDrawList
     {
         BuildCount++;
         QuadCount = 0;
+        m_Reserved = 0;
         m_Batches.Clear();
         m_Clips.Clear();
         m_Targets.Clear();
@@ -153,6 +157,26 @@ internal sealed class CanvasDrawList
             clip = 0;
         }
         Append(canvas.Transform, 1f, clip, true, isRoot: true);
+        // The first build (as the screen is made) also counts the views hidden for now, that show mid-game.
+        if (!m_HiddenReserved)
+        {
+            m_HiddenReserved = true;
+            m_Reserved += ReserveHidden(canvas.Transform, canvas);
+        }
+        // Room for what shown graphics may add (particle bursts) without a rebuild mid-game growing the lists; the
+        // first build (as the screen is made) leaves as much again for what else shows later.
+        var room = QuadCount + m_Reserved;
+        if (BuildCount == 1)
+        {
+            room *= 2;
+            m_Sorter.ReserveRuns();
+        }
+        if (room > m_Quads.Length) Array.Resize(ref m_Quads, room);
+        if (m_SorterRoom != m_Quads.Length)
+        {
+            m_SorterRoom = m_Quads.Length;
+            m_Sorter.Reserve(m_SorterRoom);
+        }
         m_Sorter.Emit(m_Quads, m_Batches);
     }
 
@@ -191,9 +215,26 @@ internal sealed class CanvasDrawList
         for (var i = 0; i < t.ChildCount; i++) Append(t.GetChild(i), alpha, clip, blocks, isRoot: false);
     }
 
+    /// <summary>Makes room in the hidden graphics of a canvas (not below a sub-canvas) and sums their reserves.</summary>
+    private static int ReserveHidden(Transform t, Canvas canvas)
+    {
+        var sum = 0;
+        var components = t.GameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Canvas nested && !ReferenceEquals(nested, canvas)) return sum;
+            if (c is Graphic graphic && !graphic.IsActiveAndEnabled) sum += graphic.ReserveQuads();
+        }
+        for (var i = 0; i < t.ChildCount; i++) sum += ReserveHidden(t.GetChild(i), canvas);
+        return sum;
+    }
+
     private void AppendGraphic(Graphic graphic, float alpha, int clip, bool blocks)
     {
         if (graphic.RaycastTarget && blocks) m_Targets.Add(new UIHitTarget(graphic, null, clip));
+        var most = graphic.ReserveQuads();
+        m_Reserved += most;
         var color = graphic.Color;
         var a = color.A * alpha;
         if (a <= 0f) return;
@@ -204,6 +245,8 @@ internal sealed class CanvasDrawList
         var drawTint = graphic.DrawTint;
         var tint = new Color(drawTint.R, drawTint.G, drawTint.B, a);
         if (clip >= 0 && !m_Clips[clip].Overlaps(graphic.RectTransform.WorldRect)) return;
+        // What it draws now is part of its reserve.
+        m_Reserved -= Math.Min(most, quads.Count);
         EnsureCapacity(QuadCount + quads.Count);
         var runStart = QuadCount;
         var min = new Vector2(float.PositiveInfinity);
@@ -247,7 +290,8 @@ internal sealed class CanvasDrawList
     private void EnsureCapacity(int count)
     {
         if (count <= m_Quads.Length) return;
-        Array.Resize(ref m_Quads, Math.Max(count, m_Quads.Length * 2));
+        // Twice what is asked for: a screen built at load with less showing than it will mid-game doesn't grow again then.
+        Array.Resize(ref m_Quads, Math.Max(count * 2, m_Quads.Length * 2));
     }
 
     /// <summary>The topmost target under a world point, or none; sub-canvases answer at their place in the order.</summary>

@@ -18,6 +18,7 @@ internal sealed class UIBatchSorter
     private const float BandHeight = 32f;
     private const int BandCount = 160;
     private const int BandOffset = 16;
+    private const int ReservedRunsPerBand = 8;
 
     private struct Run
     {
@@ -87,6 +88,22 @@ internal sealed class UIBatchSorter
             m_Visit = 0;
         }
         m_Visit++;
+    }
+
+    /// <summary>Makes room to reorder a list of this many quads, and in every band for a few runs (a burst may cross any of them).</summary>
+    public void Reserve(int quads)
+    {
+        if (m_Scratch.Length < quads) Array.Resize(ref m_Scratch, quads);
+        foreach (var band in m_Bands) band.EnsureCapacity(ReservedRunsPerBand);
+    }
+
+    /// <summary>Makes room to order twice the runs added so far (a screen's first build, for what shows later).</summary>
+    public void ReserveRuns()
+    {
+        var runs = 2 * m_Runs.Count;
+        if (m_Order.Length < runs) Array.Resize(ref m_Order, runs);
+        if (m_SeenAt.Length < runs) Array.Resize(ref m_SeenAt, runs);
+        m_Runs.EnsureCapacity(runs);
     }
 
     /// <summary>Reorders the added runs' quads in place and appends their batches; then starts afresh.</summary>

@@ -39,6 +39,9 @@ public sealed class UIParticleView : Graphic
         }
     }
 
+    /// <summary>One quad for each particle the system can hold.</summary>
+    protected internal override int MostQuads => m_System is { } system ? Math.Max(1, system.Main.MaxParticles) : 0;
+
     public override Texture? MainTexture => m_Texture ?? m_System?.Renderer.Texture ?? ParticleBatch.Dot;
 
     protected internal override void Awake()

@@ -63,6 +63,12 @@ public sealed class LabelText
         }
     }
 
+    /// <summary>Makes room for a text of this many characters ahead, so setting one later grows nothing.</summary>
+    public void Reserve(int characters)
+    {
+        if (characters > m_Buffer.Length) Array.Resize(ref m_Buffer, characters);
+    }
+
     /// <summary>Sets the text from characters; nothing changes (and nothing is measured) when they are the same.</summary>
     public void SetText(ReadOnlySpan<char> text)
     {

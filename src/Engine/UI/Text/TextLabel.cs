@@ -42,6 +42,9 @@ public abstract class TextLabel : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>Makes room for a text of this many characters ahead (a readout whose text grows mid-game).</summary>
+    public void ReserveCharacters(int characters) => m_Text.Reserve(characters);
+
     /// <summary>Sets the text from characters (a span of a reused buffer), without building a string.</summary>
     public void SetText(ReadOnlySpan<char> text)
     {

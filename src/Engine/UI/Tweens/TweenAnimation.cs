@@ -7,7 +7,7 @@ namespace Drevanto.Engine.UI;
 /// An authored tween of its own node: move, scale, fade or size from <see cref="From"/> to <see cref="To"/>
 /// over <see cref="Duration"/> after <see cref="Delay"/>, shaped by <see cref="Ease"/>. It plays on
 /// unscaled time unless told otherwise, so popups animate while the game is paused. One engine tween
-/// is made on first use and kept, so restarting it allocates nothing.
+/// is made as the node wakes (paused, untouched until played) and kept, so playing it allocates nothing.
 /// </summary>
 public sealed class TweenAnimation : Component
 {
@@ -18,6 +18,8 @@ public sealed class TweenAnimation : Component
     private CanvasGroup? m_Group;
     private Graphic? m_Graphic;
     private bool m_TargetsFound;
+    // Played (restarted, played or rewound) at least once: the tween made on waking is not the caller's to pause or complete before.
+    private bool m_Used;
 
     public TweenAnimationType Type { get; set; } = TweenAnimationType.Move;
 
@@ -47,6 +49,7 @@ public sealed class TweenAnimation : Component
     /// <summary>Starts again from <see cref="From"/>, waiting out the delay.</summary>
     public void Restart()
     {
+        m_Used = true;
         var tween = Prepare();
         tween.Restart(includeDelay: true);
         CompleteIfInstant(tween);
@@ -55,7 +58,9 @@ public sealed class TweenAnimation : Component
     /// <summary>Plays from where it is; a tween never started starts from <see cref="From"/>.</summary>
     public void Play()
     {
-        if (m_Tween is { IsActive: true } tween)
+        var used = m_Used;
+        m_Used = true;
+        if (used && m_Tween is { IsActive: true } tween)
         {
             tween.Play();
             return;
@@ -68,15 +73,29 @@ public sealed class TweenAnimation : Component
     /// <summary>Back to <see cref="From"/> and paused.</summary>
     public void Rewind()
     {
+        m_Used = true;
         var tween = Prepare();
         tween.Rewind();
     }
 
     /// <summary>Pauses where it is.</summary>
-    public void Pause() => m_Tween?.Pause();
+    public void Pause()
+    {
+        if (m_Used) m_Tween?.Pause();
+    }
 
     /// <summary>Jumps to <see cref="To"/> and completes.</summary>
-    public void Complete() => m_Tween?.Complete();
+    public void Complete()
+    {
+        if (m_Used) m_Tween?.Complete();
+    }
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        // Made now, with the screen, rather than at the first play mid-game.
+        Prepare();
+    }
 
     /// <summary>A copy plays its own tween on its own node.</summary>
     internal override void OnShallowCopied()
@@ -86,6 +105,7 @@ public sealed class TweenAnimation : Component
         m_Apply = null;
         m_OnComplete = null;
         m_TargetsFound = false;
+        m_Used = false;
         Completed = null;
     }
 

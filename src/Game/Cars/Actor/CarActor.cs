@@ -430,7 +430,12 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
             carExplosionVFX.SetActive(true);
             carExplosionVFX.GetComponent<ParticleSystem>()?.Play();
         }
-        The.EventManager.CarCrashed.Invoke(this, new CarCrashData(Transform.Position, m_DistanceFromStart, ECarCrashReason.ObstacleCollision));
+        // The car's own record, refilled at each crash (made at the first: a template never crashes).
+        var crash = m_ObstacleCrash ??= new CarCrashData();
+        crash.CrashPosition = Transform.Position;
+        crash.CrashPointDistanceFromStart = m_DistanceFromStart;
+        crash.CrashReason = ECarCrashReason.ObstacleCollision;
+        The.EventManager.CarCrashed.Invoke(this, crash);
         TriggerRespawn(m_DistanceFromStart, RespawnDelayOnCrash);
     }
 
@@ -595,6 +600,7 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
         if (!m_IsRespawning) The.EventManager.CarCollidedWithOtherCar.Invoke(this, direction, power);
     }
 
+    private CarCrashData? m_ObstacleCrash;
     private SoundItem? m_CollisionSoundItem;
     private SoundEventInstance? m_CollisionSound;
 
@@ -613,7 +619,20 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
         instance?.Play();
     }
 
-    private void OnRaceStarted() => m_IsFinished = false;
+    private void OnRaceStarted()
+    {
+        m_IsFinished = false;
+        PrepareCollisionSound();
+    }
+
+    /// <summary>The collision sound's instance and emitter, made as the race starts rather than at the first bump.</summary>
+    private void PrepareCollisionSound()
+    {
+        if (!carsCollisionSound.IsValid || carsCollisionSound.GetItem() is not { IsEventValid: true } item || ReferenceEquals(m_CollisionSoundItem, item)) return;
+        m_CollisionSoundItem = item;
+        m_CollisionSound = item.CreateInstance(GameObject);
+        global::Drevanto.Platform.Audio.SoundEngine.PrepareEmitter(GameObject);
+    }
 
     private void OnLevelCleared() => this.RemoveFromUpdate(EUpdateLayer.Physics);
 

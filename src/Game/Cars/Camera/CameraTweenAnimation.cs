@@ -29,10 +29,18 @@ public class CameraTweenAnimation
     public int vibrato = 12;
     /// <summary>The 3D end value the code sets before a restart.</summary>
     public Vector3 endValue;
-    private Tween? tween;
+    private Tweener<float>? tween;
     private Vector3 restPosition;
     private Quaternion restRotation = Quaternion.Identity;
     private bool restKnown;
+    // The kept tween and what it was made for: a restart replays it, with new shake offsets drawn into the same buffer.
+    private Transform? madeFor;
+    private ECameraTweenKind madeKind;
+    private float madeDuration;
+    private Vector3[] shakeOffsets = [];
+    private Vector3 runEnd;
+    private Quaternion runTurn = Quaternion.Identity;
+    private uint shakeSeed;
 
     /// <summary>Raised when a run ends on its own.</summary>
     public event Action? Completed;
@@ -40,7 +48,7 @@ public class CameraTweenAnimation
     /// <summary>True while a run plays.</summary>
     public bool IsPlaying => tween is { IsActive: true, IsComplete: false };
 
-    /// <summary>Rewinds and kills the running tween, rebuilds it with the end value, and plays it from the start.</summary>
+    /// <summary>Stops the running tween where the camera was at rest, and plays it again from the start with the end value.</summary>
     public void Restart()
     {
         if (target is null || !target.GameObject.IsAlive()) return;
@@ -50,32 +58,87 @@ public class CameraTweenAnimation
             restRotation = target.LocalRotation;
             restKnown = true;
         }
-        if (tween is not null)
-        {
-            tween.Rewind();
-            tween.Kill();
-        }
         target.LocalPosition = restPosition;
         target.LocalRotation = restRotation;
-        var t = target;
-        var rest = restRotation;
-        var restPos = restPosition;
+        var shakes = Math.Max(1, vibrato) + 1;
+        if (tween is not { IsActive: true } || !ReferenceEquals(madeFor, target) || madeKind != kind || madeDuration != duration
+            || (kind == ECameraTweenKind.ShakeRotation && shakeOffsets.Length != shakes))
+        {
+            tween?.Kill();
+            tween = Make(target, shakes);
+        }
         switch (kind)
         {
             case ECameraTweenKind.ShakeRotation:
-                var euler = Vector3.Zero;
-                tween = Tweens.Shake(() => Vector3.Zero, v => { euler = v; t.LocalRotation = rest * Rotations.Euler(v); }, duration, endValue, vibrato, 90f, Environment.TickCount);
+                FillShakeOffsets(endValue, 90f, unchecked((uint)Environment.TickCount ^ ++shakeSeed * 0x9E3779B9u));
                 break;
             case ECameraTweenKind.MovePosition:
-                var end = endValue;
-                tween = Tweens.To(() => 0f, k => t.LocalPosition = restPos + end * k, 1f, duration * 0.5f).SetLoops(2, LoopType.Yoyo);
+                runEnd = endValue;
                 break;
             default:
-                var turn = Rotations.Euler(endValue);
-                tween = Tweens.To(() => 0f, k => t.LocalRotation = Quaternion.Slerp(rest, rest * turn, k), 1f, duration * 0.5f).SetLoops(2, LoopType.Yoyo);
+                runTurn = Rotations.Euler(endValue);
                 break;
         }
-        tween.OnComplete(() => Completed?.Invoke());
-        tween.Play();
+        tween.Replay(1f);
+    }
+
+    private Tweener<float> Make(Transform t, int shakes)
+    {
+        madeFor = t;
+        madeKind = kind;
+        madeDuration = duration;
+        Tweener<float> made;
+        switch (kind)
+        {
+            case ECameraTweenKind.ShakeRotation:
+                shakeOffsets = new Vector3[shakes];
+                made = Tweens.To(static () => 0f, k => t.LocalRotation = restRotation * Rotations.Euler(ShakeAt(k)), 1f, duration);
+                made.SetEase(Ease.Linear);
+                break;
+            case ECameraTweenKind.MovePosition:
+                made = Tweens.To(static () => 0f, k => t.LocalPosition = restPosition + runEnd * k, 1f, duration * 0.5f);
+                made.SetLoops(2, LoopType.Yoyo);
+                break;
+            default:
+                made = Tweens.To(static () => 0f, k => t.LocalRotation = Quaternion.Slerp(restRotation, restRotation * runTurn, k), 1f, duration * 0.5f);
+                made.SetLoops(2, LoopType.Yoyo);
+                break;
+        }
+        made.SetReusable();
+        made.OnComplete(() => Completed?.Invoke());
+        // Made paused: the replay below plays it as a new tween.
+        made.Pause();
+        return made;
+    }
+
+    /// <summary>
+    /// The shake's way points: each a turn of up to <paramref name="randomness"/> degrees from the opposite of the
+    /// last, fading to nothing at the end (as the engine's shake lays them out), drawn from a small generator of
+    /// our own so a replay needs no new random source.
+    /// </summary>
+    private void FillShakeOffsets(Vector3 strength, float randomness, uint seed)
+    {
+        var state = seed == 0 ? 0x6D2B79F5u : seed;
+        var direction = Vector3.UnitX;
+        var last = shakeOffsets.Length - 1;
+        for (var i = 0; i < last; i++)
+        {
+            state ^= state << 13;
+            state ^= state >> 17;
+            state ^= state << 5;
+            var unit = (state >> 8) * (1.0 / (1 << 24));
+            var turn = (float)(unit * 2 - 1) * randomness * Mathx.Deg2Rad;
+            direction = Vector3.Normalize(Vector3.Transform(-direction, Quaternion.CreateFromYawPitchRoll(turn, turn * 0.5f, 0f)));
+            var fade = 1f - i / (float)last;
+            shakeOffsets[i] = direction * strength * fade;
+        }
+        shakeOffsets[last] = Vector3.Zero;
+    }
+
+    private Vector3 ShakeAt(float t)
+    {
+        var f = Math.Clamp(t, 0f, 1f) * (shakeOffsets.Length - 1);
+        var k = Math.Min((int)f, shakeOffsets.Length - 2);
+        return Vector3.Lerp(shakeOffsets[k], shakeOffsets[k + 1], f - k);
     }
 }

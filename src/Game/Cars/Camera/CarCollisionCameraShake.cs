@@ -15,6 +15,7 @@ public class CarCollisionCameraShake : Component
     public CameraTweenAnimation tiltAnimation = new() { kind = ECameraTweenKind.Rotate };
     private CameraShakeParameters cameraShakeParameters = new();
     private bool offsetAnimationIsPlaying;
+    private Action? onOffsetAnimationCompleted;
 
     /// <summary>True while an offset run plays (later hits only restart the shake).</summary>
     public bool OffsetAnimationIsPlaying => offsetAnimationIsPlaying;
@@ -66,7 +67,7 @@ public class CarCollisionCameraShake : Component
         if (offsetAnimationIsPlaying) return;
         offsetAnimationIsPlaying = true;
         offsetAnimation.endValue = direction * p * c.MaxCameraShakeOffset;
-        offsetAnimation.Completed += OnOffsetAnimationCompleted;
+        offsetAnimation.Completed += onOffsetAnimationCompleted ??= OnOffsetAnimationCompleted;
         offsetAnimation.Restart();
         tiltAnimation.endValue = new Vector3(p * direction.Y * c.MaxCameraVerticalTilt, 0f, p * direction.X * c.MaxCameraHorizontalTilt);
         tiltAnimation.Restart();
@@ -75,6 +76,6 @@ public class CarCollisionCameraShake : Component
     private void OnOffsetAnimationCompleted()
     {
         offsetAnimationIsPlaying = false;
-        offsetAnimation.Completed -= OnOffsetAnimationCompleted;
+        offsetAnimation.Completed -= onOffsetAnimationCompleted;
     }
 }

@@ -8,6 +8,7 @@ namespace Vexlon.Drevanto;
 public sealed class CarCrashEventDetector
 {
     private readonly CarCrashStateDetectorBase[] detectors;
+    private readonly CarCrashData m_LastCrash = new();
     private bool isCrashed;
     private bool hasChecked;
     private int lastCheckFrame = -1;
@@ -53,7 +54,12 @@ public sealed class CarCrashEventDetector
             CarCrashStateDetectorBase? chosen = null;
             foreach (var d in detectors)
                 if (d.StateFlag && (chosen is null || d.CrashEventDistanceFromStart < chosen.CrashEventDistanceFromStart)) chosen = d;
-            return chosen is null ? new CarCrashData() : new CarCrashData(chosen.CrashEventPosition, chosen.CrashEventDistanceFromStart, chosen.Reason);
+            // One record per detector, refilled at each reading: the crash event's handlers read it as it is raised.
+            var data = m_LastCrash;
+            data.CrashPosition = chosen?.CrashEventPosition ?? default;
+            data.CrashPointDistanceFromStart = chosen?.CrashEventDistanceFromStart ?? 0f;
+            data.CrashReason = chosen?.Reason ?? default;
+            return data;
         }
     }
 

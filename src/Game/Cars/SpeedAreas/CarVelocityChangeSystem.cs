@@ -28,7 +28,7 @@ public class CarVelocityChangeSystem : Singleton<CarVelocityChangeSystem>
         {
             if (car is null || keptEffects.ContainsKey(car)) continue;
             var effect = new CarSpeedBoostAreaEffect(car);
-            effect.OnEffectEnded += () => RemoveModifiers(car);
+            EndWithModifiers(effect, car);
             effect.CreateMaxSpeedModifier();
             effect.CreateVelocityModifier();
             keptEffects[car] = effect;
@@ -51,7 +51,7 @@ public class CarVelocityChangeSystem : Singleton<CarVelocityChangeSystem>
         else
         {
             effect = new CarSpeedBoostAreaEffect(car, area);
-            effect.OnEffectEnded += () => RemoveModifiers(car);
+            EndWithModifiers(effect, car);
             keptEffects[car] = effect;
         }
         carActorToCarSpeedBoostAreaEffectMap[car] = effect;
@@ -59,6 +59,9 @@ public class CarVelocityChangeSystem : Singleton<CarVelocityChangeSystem>
         car.SetMovementParameterModifier(effect.CreateVelocityModifier());
         The.EventManager.CarEnteredSpeedBoostArea.Invoke(car);
     }
+
+    // Apart from the callers: a lambda over a parameter makes its closure at every call of the method that holds it.
+    private void EndWithModifiers(CarSpeedBoostAreaEffect effect, CarActor car) => effect.OnEffectEnded += () => RemoveModifiers(car);
 
     /// <summary>A car left an area.</summary>
     public void OnCarLeftArea(CarActor car, CarVelocityChangeArea area)

@@ -24,7 +24,8 @@ public sealed class MovementByDirectedPath
     public void SetPoints(DirectedPoint[] points)
     {
         pathPoints = points ?? [];
-        cachedDistancesBetweenPoints = new float[Math.Max(0, pathPoints.Length - 1)];
+        var segments = Math.Max(0, pathPoints.Length - 1);
+        if (cachedDistancesBetweenPoints.Length != segments) cachedDistancesBetweenPoints = new float[segments];
         pathLength = 0f;
         for (var i = 0; i < cachedDistancesBetweenPoints.Length; i++)
         {

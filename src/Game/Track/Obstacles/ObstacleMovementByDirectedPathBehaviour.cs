@@ -39,10 +39,31 @@ public class ObstacleMovementByDirectedPathBehaviour : ObstacleActivationBehavio
     public void StartMovement()
     {
         if (pathData is null || movementByPath is null) return;
-        var points = pathData.pathTransforms.Where(t => t).Select(t => new DirectedPoint(t!.Position, t.Rotation)).ToArray();
+        var points = PathPoints(pathData.pathTransforms);
         if (!isMovingForward) Array.Reverse(points);
         movementByPath.SetPoints(points);
         this.AddToUpdate(UpdateLayer);
+    }
+
+    // The path's poses, refilled at each start (a ping-pong turn) into this obstacle's own array while the path keeps its length.
+    private DirectedPoint[] m_Points = [];
+    private ObstacleMovementByDirectedPathBehaviour? m_PointsOwner;
+
+    private DirectedPoint[] PathPoints(IReadOnlyList<Transform?> transforms)
+    {
+        var live = 0;
+        for (var i = 0; i < transforms.Count; i++)
+            if (transforms[i]) live++;
+        // A copy of the obstacle gets its own array rather than filling its original's.
+        if (m_Points.Length != live || !ReferenceEquals(m_PointsOwner, this))
+        {
+            m_Points = new DirectedPoint[live];
+            m_PointsOwner = this;
+        }
+        var n = 0;
+        for (var i = 0; i < transforms.Count; i++)
+            if (transforms[i] is { } t && t) m_Points[n++] = new DirectedPoint(t.Position, t.Rotation);
+        return m_Points;
     }
 
     public void UpdateObject(float deltaTime)

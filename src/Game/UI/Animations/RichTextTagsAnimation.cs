@@ -19,6 +19,7 @@ public class RichTextTagsAnimation : IUpdatable
     // buffer each frame, so a label that takes spans gets its text without a string per frame.
     private readonly List<(int Start, int Length, int Placeholder)> m_Segments = new();
     private bool m_SegmentsParsed;
+    private bool m_SegmentsCut;
     private char[] m_Buffer = new char[128];
 
     /// <summary>True while playing.</summary>
@@ -35,15 +36,29 @@ public class RichTextTagsAnimation : IUpdatable
             EngineLog.Error("RichTextTagsAnimation.richTextTagAnimationChannels can't be null or empty");
             return;
         }
-        this.textComponent = textComponent;
-        this.textFormat = textFormat;
+        Prepare(textComponent, textFormat, channels);
         this.animationCurve = animationCurve;
         this.animationTime = animationTime;
-        richTextTagAnimationChannels = channels;
-        if (parameters.Length != channels.Length) parameters = new object[channels.Length];
-        m_SegmentsParsed = textComponent is ISpanTextLabel && TryParse(textFormat, channels.Length, m_Segments);
         animationTimer = 0f;
         isPlaying = true;
+    }
+
+    /// <summary>
+    /// Takes the label, format and channels and cuts the format, without playing: done ahead (with the screen), the
+    /// first start makes nothing. The same format for as many channels is cut once.
+    /// </summary>
+    public void Prepare(IRichTextLabel textComponent, string textFormat, RichTextTagAnimationChannel[] channels)
+    {
+        var recut = !ReferenceEquals(this.textFormat, textFormat) || !ReferenceEquals(this.textComponent, textComponent) || richTextTagAnimationChannels.Length != channels.Length;
+        this.textComponent = textComponent;
+        this.textFormat = textFormat;
+        richTextTagAnimationChannels = channels;
+        if (parameters.Length != channels.Length) parameters = new object[channels.Length];
+        if (recut || !m_SegmentsCut)
+        {
+            m_SegmentsCut = true;
+            m_SegmentsParsed = textComponent is ISpanTextLabel && TryParse(textFormat, channels.Length, m_Segments);
+        }
     }
 
     /// <summary>Stops; the label keeps its last text.</summary>

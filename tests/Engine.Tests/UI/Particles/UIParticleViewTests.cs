@@ -66,4 +66,41 @@ public sealed class UIParticleViewTests : IDisposable
         view.Enabled = false;
         Assert.False(system.DrawnOnCanvas);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_first_burst_on_a_built_canvas_grows_no_list(bool hiddenAtFirstBuild)
+    {
+        // A panel behind, as a screen has, and a view whose system holds 300 particles.
+        CanvasScene.Node("Panel", m_Scene.Root, new Vector2(0.5f, 0.5f), new Vector2(400f, 400f), Vector2.Zero).GameObject.AddComponent<Image>();
+        var (system, view) = Coins(new Vector2(100f, 50f));
+        system.Main.MaxParticles = 300;
+        // One particle, come and gone, with the panel: what runs once a process (the sorter's own first sort) has run.
+        system.Emit(1);
+        m_Scene.Host.RunFrames(60);
+        var list = m_Scene.Canvas.DrawList;
+        Assert.Equal(1, list.QuadCount);
+        if (hiddenAtFirstBuild)
+        {
+            // A fresh canvas first built with the view hidden, as a screen whose burst shows later.
+            var canvas = m_Scene.NewCanvas("Screen", null);
+            CanvasScene.Node("Panel", canvas.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 400f), Vector2.Zero).GameObject.AddComponent<Image>();
+            view.Transform.SetParent(canvas.Transform, false);
+            view.GameObject.SetActive(false);
+            m_Scene.Host.RunFrames(2);
+            list = canvas.DrawList;
+            Assert.Equal(1, list.QuadCount);
+            view.GameObject.SetActive(true);
+        }
+
+        system.Emit(300);
+        view.SetVerticesDirty();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        list.Update(view.Canvas!);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(301, list.QuadCount);
+        Assert.Equal(0, allocated);
+    }
 }

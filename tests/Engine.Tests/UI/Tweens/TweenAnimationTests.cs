@@ -196,4 +196,25 @@ public sealed class TweenAnimationTests : IDisposable
         Assert.Equal(20f, m_Panel.RectTransform.AnchoredPosition.X, 3);
         Assert.Equal(0, originalDone);
     }
+
+    [Fact]
+    public void A_woken_node_has_its_tween_ready_so_the_first_play_allocates_nothing_and_it_is_left_alone_until_then()
+    {
+        var tween = Tween(TweenAnimationType.Move, Vector3.Zero, new Vector3(100f, 0f, 0f));
+        var start = m_Panel.RectTransform.AnchoredPosition;
+        var completed = 0;
+        tween.Completed += () => completed++;
+        tween.Complete();
+        tween.Pause();
+        m_Scene.Host.RunFrames(3);
+        Assert.Equal((start, false, false, 0), (m_Panel.RectTransform.AnchoredPosition, tween.IsPlaying, tween.IsComplete, completed));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        tween.Restart();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        m_Scene.Host.RunFrames(5);
+
+        Assert.Equal(50f, m_Panel.RectTransform.AnchoredPosition.X, 3);
+        Assert.Equal(0, allocated);
+    }
 }

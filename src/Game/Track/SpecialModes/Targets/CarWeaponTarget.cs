@@ -34,6 +34,8 @@ public class CarWeaponTarget : Component, ICarWeaponTargetable
         if (carGunTargetObstacleDestroyBehavior is null) carGunTargetObstacleDestroyBehavior = GetComponent<CarWeaponTargetDestroyBehaviorBase>();
         if (carGunTargetObstacleDestroyBehavior is null) Log.Error($"Weapon target '{GameObject.Name}' has no destroy behaviour.");
         m_CurrentHP = initialHP;
+        // Its destroy sound plays on it: readied now rather than as it is shot down.
+        global::Drevanto.Platform.Audio.SoundEngine.PrepareEmitter(GameObject);
     }
 
     public void DealDamage(float amount)

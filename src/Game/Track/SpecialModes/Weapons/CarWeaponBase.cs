@@ -15,7 +15,8 @@ public abstract class CarWeaponBase : Component
     public int m_CurrentAmmunitionAmount;
     public SoundItemID shootSound;
     // Entries live for one life of a target: dropped when it is destroyed or reset, and all of them when the level clears.
-    protected readonly Dictionary<ICarWeaponTargetable, float> damageDealedToTargetMap = new();
+    // It starts with room for a level's targets, so the first shot at each grows nothing.
+    protected readonly Dictionary<ICarWeaponTargetable, float> damageDealedToTargetMap = new(64);
     // Made at creation, not construction: a weapon copied from its car's template would otherwise share the
     // template's handlers, and the events would clear the template's records instead of this weapon's.
     private Action<ICarWeaponTargetable>? m_OnTargetLifeEnded;

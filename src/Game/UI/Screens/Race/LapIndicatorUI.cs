@@ -24,6 +24,20 @@ public class LapIndicatorUI : Component
     private CompositeFormat? m_Format;
     private string? m_FormatSource;
     private SdfTextRichTextLabel? m_RichLabel;
+    private RichTextFloatTagAnimationChannel? m_SizeChannel;
+    private RichTextConstantValueAnimationChannel? m_LapChannel;
+    private RichTextConstantValueAnimationChannel? m_TotalChannel;
+    private RichTextTagAnimationChannel[]? m_Channels;
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        // The pulse's animation, channels and cut format are made with the screen: a lap mid-race makes none.
+        m_RichLabel = null;
+        m_Animation = null;
+        m_Channels = null;
+        Prepare();
+    }
 
     /// <summary>True while a lap change is pulsing.</summary>
     public bool IsAnimating => m_Animation is { IsPlaying: true };
@@ -39,15 +53,32 @@ public class LapIndicatorUI : Component
             WriteStill(lapsCompleted, totalLapsNumber);
             return;
         }
-        m_RichLabel ??= new SdfTextRichTextLabel(lapNumberIndicator);
+        var (animation, channels) = Prepare()!.Value;
+        m_SizeChannel!.startValue = defaultTextSizePercent;
+        m_SizeChannel.endValue = animationMaxTextSizePercent;
+        m_LapChannel!.SetNumber(lapsCompleted);
+        m_TotalChannel!.SetNumber(totalLapsNumber);
+        animation.Start(m_RichLabel!, lapIndicatorTextFormat, valueChangeAnimationCurve, valueChangeAnimationTime, channels);
+        EUpdateLayer.Animations.AddToUpdate(animation);
+    }
+
+    /// <summary>The label's animation and its three channels (size, lap, laps), made once for the live label.</summary>
+    private (RichTextTagsAnimation, RichTextTagAnimationChannel[])? Prepare()
+    {
+        if (lapNumberIndicator is null) return null;
+        if (m_RichLabel is null || !ReferenceEquals(m_RichLabel.Label, lapNumberIndicator)) m_RichLabel = new SdfTextRichTextLabel(lapNumberIndicator);
         m_Animation ??= new RichTextTagsAnimation();
-        m_Animation.Start(m_RichLabel, lapIndicatorTextFormat, valueChangeAnimationCurve, valueChangeAnimationTime,
-        [
-            new RichTextFloatTagAnimationChannel(defaultTextSizePercent, animationMaxTextSizePercent),
-            new RichTextConstantValueAnimationChannel(lapsCompleted),
-            new RichTextConstantValueAnimationChannel(totalLapsNumber),
-        ]);
-        EUpdateLayer.Animations.AddToUpdate(m_Animation);
+        if (m_Channels is null)
+        {
+            m_SizeChannel = new RichTextFloatTagAnimationChannel(defaultTextSizePercent, animationMaxTextSizePercent);
+            m_LapChannel = new RichTextConstantValueAnimationChannel(0);
+            m_TotalChannel = new RichTextConstantValueAnimationChannel(0);
+            m_Channels = [m_SizeChannel, m_LapChannel, m_TotalChannel];
+        }
+        m_Animation.Prepare(m_RichLabel, lapIndicatorTextFormat, m_Channels);
+        // Room for the format with its numbers written in (a size mid-pulse has decimals).
+        lapNumberIndicator.ReserveCharacters((lapIndicatorTextFormat?.Length ?? 0) + 48);
+        return (m_Animation, m_Channels);
     }
 
     private void WriteStill(int laps, int total)

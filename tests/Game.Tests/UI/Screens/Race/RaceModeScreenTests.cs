@@ -68,6 +68,29 @@ public sealed class RaceModeScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_lap_pulse_makes_nothing_the_first_lap_is_ready_with_the_screen_and_later_ones_reuse_it()
+    {
+        var screen = Show(5);
+        var events = The.EventManager;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        events.LapCompletedByPlayer.Invoke(1);
+        var first = GC.GetAllocatedBytesForCurrentThread() - before;
+        m_F.Settle();
+        events.LapCompletedByPlayer.Invoke(2);
+        m_F.Settle();
+
+        // Lap 2 again: its digits are in the glyph atlas already.
+        before = GC.GetAllocatedBytesForCurrentThread();
+        events.LapCompletedByPlayer.Invoke(1);
+        m_F.Host.RunFrames(60);
+        var again = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(Still(2, 5), Lap(screen));
+        Assert.Equal((0L, 0L), (first, again));
+    }
+
+    [Fact]
     public void It_opens_on_speed_0_and_an_empty_bar_then_follows_speed_and_eases_towards_the_progress()
     {
         var screen = Show(1);

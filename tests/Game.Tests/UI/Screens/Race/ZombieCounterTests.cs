@@ -109,4 +109,27 @@ public sealed class ZombieCounterTests : IDisposable
         Assert.Equal(Vector2.Zero, digit.m_DigitTextField.RectTransform.AnchoredPosition);
         Assert.Equal(-80f, copy.RectTransform.AnchoredPosition.Y);
     }
+    [Fact]
+    public void Rolls_after_the_first_reuse_their_tweens_and_allocate_nothing()
+    {
+        var counter = Counter(3);
+        counter.SetValue(0);
+        void RollTwice()
+        {
+            counter.SetValue(11);
+            counter.SetValue(22);
+            m_F.RunFrames(2 * (int)RollFrames + 4);
+        }
+        RollTwice();
+        RollTwice();
+        var tweens = Drevanto.Engine.Animation.Tweens.ActiveCount;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RollTwice();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("022", Shown(counter));
+        Assert.Equal(tweens, Drevanto.Engine.Animation.Tweens.ActiveCount);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -17,6 +17,13 @@ public class ZombieCounterDigit : Component
     public TextLabel? m_SecondDigitTextField;
     private string m_PendingText = "";
     private float m_YShift;
+    // One pair of roll tweens, made on the first roll and replayed after, on the text fields they were made for.
+    private Tweener<float>? m_SecondRoll;
+    private Tweener<float>? m_MainRoll;
+    private RectTransform? m_SecondRollRect;
+    private RectTransform? m_MainRollRect;
+    private Action? m_OnSecondRolled;
+    private Action? m_OnMainRolled;
 
     public void SetValue(string digit)
     {
@@ -38,8 +45,30 @@ public class ZombieCounterDigit : Component
         m_YShift = m_SecondDigitTextField.RectTransform.Rect.Height;
         var main = m_DigitTextField.RectTransform;
         var second = m_SecondDigitTextField.RectTransform;
-        Tweens.To(() => second.AnchoredPosition.Y, y => second.AnchoredPosition = new Vector2(0f, y), 0f, m_DigitAnimTime).OnComplete(OnSecondRolled);
-        Tweens.To(() => main.AnchoredPosition.Y, y => main.AnchoredPosition = new Vector2(0f, y), m_YShift, m_DigitAnimTime).OnComplete(OnMainRolled);
+        Roll(ref m_SecondRoll, ref m_SecondRollRect, second, 0f, m_OnSecondRolled ??= OnSecondRolled);
+        Roll(ref m_MainRoll, ref m_MainRollRect, main, m_YShift, m_OnMainRolled ??= OnMainRolled);
+    }
+
+    /// <summary>Rolls a text field to a height: the kept tween replays as a new one would, or one is made for a new field or length.</summary>
+    private void Roll(ref Tweener<float>? tween, ref RectTransform? madeFor, RectTransform rect, float y, Action completed)
+    {
+        if (tween is { IsActive: true } kept && madeFor == rect && kept.Duration == MathF.Max(0f, m_DigitAnimTime))
+        {
+            kept.Replay(y);
+            if (kept.IsActive) return;
+        }
+        tween?.Kill();
+        madeFor = rect;
+        tween = MakeRoll(rect, y, m_DigitAnimTime, completed);
+    }
+
+    // Apart from Roll, so the closure over the field is made only when a tween is.
+    private static Tweener<float> MakeRoll(RectTransform rect, float y, float time, Action completed)
+    {
+        var tween = Tweens.To(() => rect.AnchoredPosition.Y, v => rect.AnchoredPosition = new Vector2(0f, v), y, time);
+        tween.SetReusable();
+        tween.OnComplete(completed);
+        return tween;
     }
 
     /// <summary>Shows the digit at once and makes the copy that rolls in the next one, a text height below.</summary>
