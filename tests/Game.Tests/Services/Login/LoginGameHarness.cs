@@ -37,6 +37,9 @@ internal sealed class LoginGameHarness : IDisposable
     public HeadlessGame? Game { get; private set; }
     public List<string> Events { get; } = new();
 
+    /// <summary>Seconds of the host's real-time clock at each of <see cref="Events"/>.</summary>
+    public List<double> EventTimes { get; } = new();
+
     /// <summary>The pipeline's state when each event was raised, beginning with the state before the boot.</summary>
     public List<UserLoginService.EState> States { get; } = new();
 
@@ -56,6 +59,7 @@ internal sealed class LoginGameHarness : IDisposable
     public void Boot()
     {
         Events.Clear();
+        EventTimes.Clear();
         States.Clear();
         StatusRequestTimes.Clear();
         States.Add(UserLoginService.EState.None);
@@ -143,6 +147,7 @@ internal sealed class LoginGameHarness : IDisposable
     private void Record(string name)
     {
         Events.Add(name);
+        EventTimes.Add(Time.RealtimeAsDouble);
         var state = The.UserLoginService!.CurrentState;
         if (States[^1] != state) States.Add(state);
     }
