@@ -108,6 +108,9 @@ internal sealed class LoginGameHarness : IDisposable
     /// <summary>The server back on the same port with the same store.</summary>
     public void StartServer() => Task.Run(() => Server.StartAgainAsync()).GetAwaiter().GetResult();
 
+    /// <summary>The bytes at <paramref name="url"/>, fetched off the frame loop.</summary>
+    public byte[] Download(string url) => Task.Run(() => Drevanto.Engine.Net.EngineHttp.Client.GetByteArrayAsync(url)).GetAwaiter().GetResult();
+
     /// <summary>The cached token's value, none when nothing is cached.</summary>
     public string? CachedToken()
     {

@@ -147,4 +147,49 @@ public sealed class UserLoginServiceTests : IDisposable
         Assert.Equal(2, m_Game.Requests("/auth/"));
         Assert.Equal(2, m_Game.Events.Count(e => e == "AuthStarted"));
     }
+
+    [Fact]
+    public void The_log_upload_goes_out_only_while_logged_in_with_the_login_s_bearer_token_and_leaves_no_blob_behind()
+    {
+        // Maintenance holds the login until the first upload has been tried.
+        m_Game.Server.Faults.MaintenanceWithoutTimes();
+        m_Game.Boot();
+        var files = new[] { new UploadRawDataRequest.Data("engine.log", "first line"), new UploadRawDataRequest.Data("notes.txt", "Grüße") };
+        var early = m_Game.Game!.Host.Await(m_Game.Login.SendTextToServerStorage(files, "Logs.zip"));
+        Assert.Equal(UserLoginService.NotConnectedMessage, early.Exception?.Message);
+        Assert.Equal(0, m_Game.Requests(UserLoginService.UploadRawFilesPath));
+        m_Game.Server.Faults.EndMaintenance();
+        m_Game.WaitForLoggedIn();
+
+        var result = m_Game.Game.Host.Await(m_Game.Login.SendTextToServerStorage(files, "Logs.zip"));
+
+        Assert.Null(result.Exception);
+        var urls = result.TryGetResponseClass<QN.Remote.UploadBlobResponseModel[]>();
+        Assert.StartsWith(m_Game.Server.BaseAddress + "/public/api/v1/blobs/", Assert.Single(urls!).Url);
+        var push = m_Game.Server.Faults.Log.Requests.Single(r => r.Path == UserLoginService.UploadRawFilesPath);
+        Assert.Equal("Bearer " + m_Game.CachedToken(), push.Headers["Authorization"]);
+        Assert.False(File.Exists(UploadRawDataRequest.BlobPath));
+        var archive = m_Game.Download(urls![0].Url!);
+        using var zip = new System.IO.Compression.ZipArchive(new MemoryStream(archive));
+        Assert.Equal(["engine.log", "notes.txt"], zip.Entries.Select(e => e.FullName));
+        using var reader = new StreamReader(zip.GetEntry("notes.txt")!.Open());
+        Assert.Equal("Grüße", reader.ReadToEnd());
+        m_Game.AssertNoSecretsLogged([m_Game.CachedToken()]);
+    }
+
+    [Fact]
+    public void A_realm_reply_naming_a_plain_http_auth_host_off_the_machine_is_refused_and_no_credential_goes_there()
+    {
+        m_Game.Server.Faults.Set(ServerEndpoint.Metadata, new EndpointFault
+        {
+            Body = FaultBody.Text,
+            Text = "{\"AuthHost\":\"http://auth.example.com\",\"CountryCode\":\"DE\",\"VersionStatus\":0}",
+            Times = 1,
+        });
+        m_Game.Boot();
+        m_Game.WaitForLoggedIn();
+
+        Assert.Equal(["RealmStarted", "RealmFinished:False", "RealmFinished:True"], m_Game.Events.Take(3));
+        Assert.Contains(m_Game.Lines, l => l.Contains("Refused AuthHost"));
+    }
 }
