@@ -15,12 +15,13 @@ public sealed class LoginRequestsTests : IDisposable
     private readonly HeadlessHost m_Host = new(1f / 60f);
     private readonly InProcessServer m_Server = Task.Run(() => InProcessServer.StartAsync()).GetAwaiter().GetResult();
     private readonly ILogger m_Logger;
+    private readonly UpdateComponent m_Sender;
     private readonly SwitchableNetworkReachability m_Reachability = new();
 
     public LoginRequestsTests()
     {
-        var sender = DontDestroyComponentFactory.CreateInstance<UpdateComponent>("");
-        m_Logger = GameLoggers.CreateServerLogger(sender);
+        m_Sender = DontDestroyComponentFactory.CreateInstance<UpdateComponent>("");
+        m_Logger = GameLoggers.CreateServerLogger(m_Sender);
     }
 
     public void Dispose()
@@ -132,5 +133,31 @@ public sealed class LoginRequestsTests : IDisposable
         Assert.Equal("?project=com.vexlon.drevanto&version=1.0.0", logged.Query);
         Assert.Contains(lines, l => l.Contains("sending request:"));
         Assert.DoesNotContain(lines, l => l.Contains(m_Server.AdminCredential) || l.Contains("Basic "));
+    }
+
+    [Theory]
+    [InlineData("0000-0000")]
+    [InlineData("   ")]
+    public void A_rejected_device_id_never_starts_the_pipeline_and_a_second_initialize_does_nothing(string deviceId)
+    {
+        var settings = Vexlon.Drevanto.Settings.GameSettings.Current;
+        var host = m_Server.BaseAddress;
+        Vexlon.Drevanto.Settings.GameSettings.Current = new Vexlon.Drevanto.Settings.GameSettings { serverRealmHost = host, serverLocationHost = host, serverConfigHost = host };
+        try
+        {
+            using var service = new UserLoginService(m_Logger, new HardSoftUpdateService(new StoreLinkService()), m_Sender, "com.vexlon.drevanto", "1.0.0");
+            m_Host.Await(service.InitializeAsync(deviceId, null));
+            m_Host.Await(service.InitializeAsync("fedcba9876543210fedcba9876543210", null));
+            m_Host.RunFrames(120);
+
+            Assert.False(service.IsValidUserId);
+            Assert.Equal(UserLoginService.EState.None, service.CurrentState);
+            Assert.False(service.HasCompletedLogin);
+            Assert.Empty(m_Server.Faults.Log.Requests);
+        }
+        finally
+        {
+            Vexlon.Drevanto.Settings.GameSettings.Current = settings;
+        }
     }
 }
