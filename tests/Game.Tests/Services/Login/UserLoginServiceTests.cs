@@ -146,6 +146,8 @@ public sealed class UserLoginServiceTests : IDisposable
         Assert.True(Drevanto.Engine.Time.RealtimeAsDouble - waitStarted >= 29.9, "restarted before 30 s");
         Assert.Equal(2, m_Game.Requests("/auth/"));
         Assert.Equal(2, m_Game.Events.Count(e => e == "AuthStarted"));
+        // One refusal, one restart.
+        Assert.Single(m_Game.Lines, l => l.Contains("Starting server-connect pipeline with delay: 30"));
     }
 
     [Fact]
