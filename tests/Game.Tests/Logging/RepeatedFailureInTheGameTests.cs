@@ -15,6 +15,8 @@ public sealed partial class RepeatedFailureInTheGameTests(ITestOutputHelper outp
     public void Dispose()
     {
         EngineLog.DisableFileLog();
+        // The counts still pending are reported here, not as error lines in whichever test boots next.
+        m_Game.Host.RunFrames(11 * 60);
         m_Game.Dispose();
         File.Delete(m_LogPath);
     }

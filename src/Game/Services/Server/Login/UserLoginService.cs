@@ -52,6 +52,7 @@ public partial class UserLoginService : IDisposable
     private Client? _client;
     private LoginModel? _loginModel;
     private bool _lateUpdateHooked;
+    private int _runId;
 
     public UserLoginService(ILogger logger, HardSoftUpdateService hardSoftUpdateService, IUpdateSender updateSender, string projectId, string applicationVersion)
     {
@@ -174,17 +175,19 @@ public partial class UserLoginService : IDisposable
 
     private async Task ConnectAllAsync(int initialDelayMs)
     {
+        // A restart can begin while the run it replaces is still unwinding: only the newest run changes the state.
+        var run = ++_runId;
         ReplaceLoginCancellation();
         _logger.Print(string.Format("Starting server-connect pipeline with delay: {0}", initialDelayMs / 1000f));
         if (initialDelayMs > 0)
         {
             CurrentState = EState.InitialDelay;
             await Async.RealtimeDelay(initialDelayMs);
-            if (HasDisposed) return;
+            if (IsSuperseded(run)) return;
         }
 
         await ConnectRealmAsync();
-        if (HasDisposed) return;
+        if (IsSuperseded(run)) return;
         if (_realm!.HasErrors())
         {
             FailConnectPhase(_realm.Error);
@@ -193,7 +196,7 @@ public partial class UserLoginService : IDisposable
         if (!CheckVersion(_realm.Response!.GetVersionStatus())) return;
 
         await AuthenticateAsync();
-        if (HasDisposed) return;
+        if (IsSuperseded(run)) return;
         if (_authentication!.HasErrors())
         {
             FailConnectPhase(_authentication.Error);
@@ -201,7 +204,7 @@ public partial class UserLoginService : IDisposable
         }
 
         await ServerCheckAsync();
-        if (HasDisposed) return;
+        if (IsSuperseded(run)) return;
         if (_serverCheck!.HasErrors())
         {
             FailConnectPhase(_serverCheck.Error);
@@ -209,12 +212,14 @@ public partial class UserLoginService : IDisposable
         }
 
         await LoginClientAsync();
-        if (HasDisposed) return;
+        if (IsSuperseded(run)) return;
         if (_client is { IsConnectedAndLoggedIn: true } && CurrentState == EState.LoggedIn)
             _logger.Warning("Completed server-connect pipeline");
         else
             FailConnectPhase("failed to connect Client");
     }
+
+    private bool IsSuperseded(int run) => HasDisposed || run != _runId;
 
     private void FailConnectPhase(string? error)
     {
