@@ -58,9 +58,13 @@ public sealed class LoginRequestsTests : IDisposable
     [Fact]
     public void The_server_id_travels_escaped_so_it_cannot_add_to_the_status_query()
     {
-        using var request = new ServerCheckRequest(m_Logger, "s1&serverId=s2", m_Server.BaseAddress, m_Reachability);
-        request.ConnectAsync(null, null).Forget();
+        var request = new ServerCheckRequest(m_Logger, "s1&serverId=s2", m_Server.BaseAddress, m_Reachability);
+        var task = request.ConnectAsync(null, null);
         Assert.True(m_Host.WaitUntil(() => m_Server.Faults.Log.Requests.Any(r => r.Path == "/public/api/server/status"), 600), "no status request");
+        // The request ends inside the test: the test runner waits for every continuation posted through its
+        // context, and once the test returns no frame would run a reply that came late.
+        request.Dispose();
+        Assert.True(m_Host.WaitUntil(() => task.IsCompleted, 600), "the request did not end");
 
         var logged = m_Server.Faults.Log.Requests.Single(r => r.Path == "/public/api/server/status");
         Assert.Equal("?serverId=s1%26serverId%3Ds2", logged.Query);
