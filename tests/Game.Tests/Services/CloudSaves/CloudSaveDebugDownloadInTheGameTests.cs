@@ -106,10 +106,11 @@ public sealed class CloudSaveDebugDownloadInTheGameTests : IDisposable
         m_Statuses.Clear();
 
         The.CloudSavesService!.DownloadAndApplyCloudSaveData();
-        m_H.PumpUntil(() => m_SetFromCloud > 0, "the download applied");
+        m_H.PumpUntil(() => m_Statuses.Contains("DataReceived") || m_Statuses.Contains("DataReceivedButErrorOrEmpty"), "the download's reply");
 
         Assert.False(barrier.IsReachedPlayerSave);
         Assert.Equal(["DownloadingData", "DataReceived", "ApplyingData"], m_Statuses);
+        Assert.Equal(1, m_SetFromCloud);
         Assert.NotSame(local, PlayerProfile.Current);
         Assert.True(IsTheCloudCopy(PlayerProfile.Current));
         Assert.True(IsTheCloudCopy(StoredProfile()));
@@ -138,11 +139,21 @@ public sealed class CloudSaveDebugDownloadInTheGameTests : IDisposable
         // The download is asked for as the race starts: its reply comes in while the player drives.
         var racing = false;
         var queuedInTheRace = false;
+        // From then on until the tap, every frame finds the local save in the store, never the server's copy.
+        var framesWatched = 0;
+        var framesWithTheCloudCopy = 0;
+        Action<float> watchTheStore = _ =>
+        {
+            framesWatched++;
+            if (PlayerSaveStore.Read(PlayerProfile.StorageKey).Contains(CloudName, StringComparison.Ordinal)) framesWithTheCloudCopy++;
+        };
+        var updates = The.UpdateSender!;
         Action onRaceStarted = () =>
         {
             if (racing) return;
             racing = true;
             The.CloudSavesService!.DownloadAndApplyCloudSaveData();
+            updates.OnUpdate += watchTheStore;
         };
         Action<bool> onLevelCompleted = _ => racing = false;
         Action<string> onStatus = s => queuedInTheRace |= s == "DataDownloadedPopupShowed" && racing;
@@ -167,6 +178,7 @@ public sealed class CloudSaveDebugDownloadInTheGameTests : IDisposable
         }
         finally
         {
+            updates.OnUpdate -= watchTheStore;
             The.EventManager.RaceStarted.Unsubscribe(onRaceStarted);
             The.EventManager.LevelCompleted.Unsubscribe(onLevelCompleted);
             The.EventManager.CloudSaveStatusChanged.Unsubscribe(onStatus);
@@ -175,9 +187,10 @@ public sealed class CloudSaveDebugDownloadInTheGameTests : IDisposable
         Assert.False(shownInTheRace, "the popup showed during the race");
         Assert.True(shownOnTheStartScreen, "the popup showed off the start screen");
         // Until the player chooses, the game goes on with the local save: the race it just played is what is stored.
+        Assert.True(framesWatched > 60, "the store was watched for " + framesWatched + " frames");
+        Assert.Equal(0, framesWithTheCloudCopy);
         var local = PlayerProfile.Current!;
         Assert.Equal(CloudReadyProfilePreset.PlayedLevels + 1, local.CompletedLevelsCount);
-        Assert.False(IsTheCloudCopy(StoredProfile()));
         Assert.Equal(CloudReadyProfilePreset.PlayedLevels + 1, StoredProfile().CompletedLevelsCount);
         Assert.Equal(LocalAnalytics, AnalyticPlayerProfile.Current!.ToJson());
         Assert.Equal(0, m_SetFromCloud);
