@@ -100,6 +100,8 @@ public sealed class CloudSaveDebugDownloadInTheGameTests : IDisposable
         var barrier = EngineObject.FindFirstObjectByType<EnterPoint>(includeInactive: true)!;
         m_H.PumpUntil(() => soundBank.Asked && PlayerProfile.Current is not null, "start-up waiting on the sound bank");
         var local = PlayerProfile.Current!;
+        Assert.Equal(CloudReadyProfilePreset.PlayedLevels, local.CompletedLevelsCount);
+        Assert.Equal(LocalAnalytics, AnalyticPlayerProfile.Current!.ToJson());
         var startupAnalytics = The.AnalyticsManager;
         LogInAndPutTheCloudCopy();
         Assert.False(barrier.IsReachedPlayerSave);
