@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Drevanto.Engine;
 using Drevanto.Engine.Content;
-using Drevanto.Engine.Storage;
 using Drevanto.Game.Tests.Services.Login;
 using Drevanto.Game.Tests.Startup;
 using Vexlon.Drevanto;
@@ -25,7 +24,6 @@ public sealed class CloudSaveDebugDownloadInTheGameTests : IDisposable
     private const string LocalAnalytics = "{\"local\":1}";
 
     private readonly LoginGameHarness m_H = new();
-    private readonly string m_DataFolder = Path.Combine(Path.GetTempPath(), "drevanto-tests", "data-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> m_Statuses = new();
     private readonly WindowShowings m_Showings = new();
     private readonly AnalyticPlayerProfile? m_OldAnalyticProfile = AnalyticPlayerProfile.Current;
@@ -34,8 +32,7 @@ public sealed class CloudSaveDebugDownloadInTheGameTests : IDisposable
 
     public CloudSaveDebugDownloadInTheGameTests()
     {
-        // Content downloaded at start-up goes to the data folder's cache: a fresh one per test.
-        DataPaths.OverridePersistentDataPath(m_DataFolder);
+        ForgetTheDownloadedSoundBank();
         // The analytics counters of this installation, which the analytics layer would have loaded.
         AnalyticPlayerProfile.Set(GameLoggers.CreateAnalyticsLogger(null), AnalyticPlayerProfile.FromJson(LocalAnalytics));
         The.EventManager.CloudSaveStatusChanged.Subscribe(OnStatus);
@@ -51,8 +48,14 @@ public sealed class CloudSaveDebugDownloadInTheGameTests : IDisposable
         AnalyticPlayerProfile.Set(GameLoggers.CreateAnalyticsLogger(null), m_OldAnalyticProfile!);
         ContentCatalog.Downloader = null;
         m_Content?.Dispose();
-        DataPaths.OverridePersistentDataPath(null);
-        try { Directory.Delete(m_DataFolder, true); } catch (IOException) { }
+        ForgetTheDownloadedSoundBank();
+    }
+
+    // Remote content is kept in the data folder's cache once downloaded; the sound bank is remote only in this test's content.
+    private static void ForgetTheDownloadedSoundBank()
+    {
+        var cached = Path.Combine(ContentCatalog.CachePath, "Sounds", "Main.json");
+        if (File.Exists(cached)) File.Delete(cached);
     }
 
     private void OnStatus(string status) => m_Statuses.Add(status);
