@@ -115,16 +115,24 @@ public sealed class HeadlessGame : IDisposable
     /// <exception cref="TimeoutException">The level did not load.</exception>
     public void BootFromStore()
     {
+        BeginBootFromStore();
+        WaitForStartScreen();
+    }
+
+    /// <summary>Loads the boot scene with no profile handed in, as <see cref="BootFromStore"/> does, and returns; frames run the boot.</summary>
+    public void BeginBootFromStore()
+    {
         PlayerProfile.Current?.Unsubscribe();
         PlayerProfile.Current = null;
         BootScene.Register();
         LoadBootScene();
-        WaitForStartScreen();
     }
 
     private static void LoadBootScene() => SceneManager.LoadScene(BootScene.Name);
 
-    private void WaitForStartScreen()
+    /// <summary>Runs the boot until the first level waits on its start screen.</summary>
+    /// <exception cref="TimeoutException">The level did not load.</exception>
+    public void WaitForStartScreen()
     {
         // The boot hops through the thread pool, so it gets real time as well as frames.
         if (!Host.WaitUntil(() => IsOnStartScreen, 1800))

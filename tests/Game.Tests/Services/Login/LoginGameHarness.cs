@@ -58,14 +58,21 @@ internal sealed class LoginGameHarness : IDisposable
     /// <summary>Boots the game from the store, as a launch does, and waits for the start screen.</summary>
     public void Boot()
     {
+        BeginBoot();
+        Game!.WaitForStartScreen();
+    }
+
+    /// <summary>Loads the boot scene as a launch does and returns: the test runs the boot's frames. A content folder may stand in for the shipped one.</summary>
+    public void BeginBoot(string? contentRoot = null)
+    {
         Events.Clear();
         EventTimes.Clear();
         States.Clear();
         StatusRequestTimes.Clear();
         States.Add(UserLoginService.EState.None);
         Subscribe();
-        Game = new HeadlessGame();
-        Game.BootFromStore();
+        Game = new HeadlessGame(contentRoot: contentRoot);
+        Game.BeginBootFromStore();
     }
 
     /// <summary>Ends this run and starts the game again on the same store, as a player's next launch.</summary>

@@ -133,8 +133,9 @@ public sealed class UserLoginServiceTests : IDisposable
     public void A_rejected_login_drops_the_cached_token_and_the_restart_30_s_later_authenticates_again()
     {
         m_Game.Server.Faults.Socket.RejectLogin = true;
-        m_Game.Boot();
-        m_Game.PumpUntil(() => m_Game.Login.CurrentState == State.InitialDelay, "the restart's wait");
+        // The refusal can come while the game is still booting: frame by frame, so the wait is seen as it begins.
+        m_Game.BeginBoot();
+        m_Game.PumpUntil(() => The.UserLoginService?.CurrentState == State.InitialDelay, "the restart's wait");
 
         Assert.Null(m_Game.CachedToken());
         Assert.DoesNotContain(m_Game.Events, e => e.StartsWith("ClientLoginFinished"));
