@@ -194,4 +194,44 @@ public sealed class UserLoginServiceTests : IDisposable
         Assert.Equal(["RealmStarted", "RealmFinished:False", "RealmFinished:True"], m_Game.Events.Take(3));
         Assert.Contains(m_Game.Lines, l => l.Contains("Refused AuthHost"));
     }
+
+    [Fact]
+    public void Ending_the_game_disposes_its_login_service_so_the_next_launch_runs_one_pipeline_on_one_socket()
+    {
+        m_Game.Boot();
+        m_Game.WaitForLoggedIn();
+        var first = m_Game.Login;
+
+        m_Game.Restart();
+
+        Assert.True(first.HasDisposed, "the ended game left its login service running");
+        m_Game.WaitForLoggedIn();
+        Assert.NotSame(first, m_Game.Login);
+        m_Game.PumpUntil(() => ServerLines("Socket closed for user") > 0, "the first run's socket to close");
+        // Past a restart's 30 s wait: nothing of the first run asks for anything.
+        m_Game.Game!.Host.RunFrames(2400);
+        Assert.Equal((2, 1), (ServerLines("Socket login for user"), ServerLines("Socket closed for user")));
+        Assert.Equal(2, m_Game.Requests("/public/api/metadata"));
+        Assert.True(m_Game.Login.HasCompletedLogin);
+    }
+
+    [Fact]
+    public void A_login_service_disposed_while_its_login_waits_stays_disposed_and_asks_nothing_more()
+    {
+        m_Game.Server.Faults.Socket.IgnoreLogin = true;
+        m_Game.Boot();
+        m_Game.PumpUntil(() => m_Game.Server.Faults.Log.Frames.Any(f => f.FromClient && f.Text.StartsWith("42[\"login\"", StringComparison.Ordinal)), "the login message");
+        var login = m_Game.Login;
+        var requests = m_Game.Server.Faults.Log.Requests.Count;
+
+        login.Dispose();
+        // Past the login's 60 s time-out and a restart's 30 s wait.
+        m_Game.Game!.Host.RunFrames(6000);
+
+        Assert.Equal(State.Disposed, login.CurrentState);
+        Assert.Equal(requests, m_Game.Server.Faults.Log.Requests.Count);
+        Assert.DoesNotContain(m_Game.Lines, l => l.Contains("client failed logged in") || l.Contains("Starting server-connect pipeline with delay: 30"));
+    }
+
+    private int ServerLines(string text) => m_Game.Server.Log.Lines.Count(l => l.Contains(text, StringComparison.Ordinal));
 }
