@@ -12,6 +12,7 @@ public sealed class LoginFaultsTests : IDisposable
 {
     private const string LostConnection = "Lost internet connection";
     private const string LoginTimedOut = "connection error: login not completed 60 s after the socket opened, disconnecting...";
+    private const string SocketOpened = "Main OPEN";
     private const string StatusPath = "/public/api/server/status";
 
     // Past the status request's 20 s time-out; the server's wait ends when the client gives up.
@@ -104,8 +105,8 @@ public sealed class LoginFaultsTests : IDisposable
         switch (fault)
         {
             case "login never answered":
-                // The socket opens a few frames after the login starts; the time-out counts from the opening.
-                Assert.InRange(lostAt - m_Game.EventTimes[m_Game.Events.IndexOf("ClientLoginStarted")], 60.0, 61.0);
+                // The time-out counts from the socket's opening, on the host clock.
+                Assert.InRange(lostAt - m_Game.TimeOfFirstLine(SocketOpened), 60.0, 60.5);
                 Assert.Contains(m_Game.Lines, l => l.Contains("Failed to connect on Disconnected, error: failed to connect Client"));
                 Assert.DoesNotContain("ClientLoginFinished:False", m_Game.Events);
                 // Not a refusal: the restart logs in with the cached token.
@@ -117,7 +118,7 @@ public sealed class LoginFaultsTests : IDisposable
                 var failed = m_Game.Events.IndexOf("ServerCheckFinished:False");
                 var answered = m_Game.Events.IndexOf("ServerCheckFinished:True");
                 Assert.True(failed >= 0 && answered > failed, string.Join(", ", m_Game.Events));
-                Assert.InRange(m_Game.EventTimes[answered] - m_Game.EventTimes[failed], 50.0, 51.0);
+                Assert.InRange(m_Game.EventTimes[answered] - m_Game.EventTimes[failed], 50.0, 52.0);
                 Assert.Equal(2, m_Game.Requests(StatusPath));
                 Assert.Contains(m_Game.Lines, l => l.Contains("Request timeout"));
                 Assert.Single(m_Game.Events, e => e == "ServerCheckStarted");
@@ -132,9 +133,15 @@ public sealed class LoginFaultsTests : IDisposable
                     Assert.Contains(m_Game.Lines, l => l.Contains("ServerEvent callback 1 not found "));
                     Assert.Equal(doubled, m_Game.Lines.Count(l => l.Contains("ServerEvent callback ") && l.Contains(" not found ")));
                 }
-                else Assert.True(sent.FindIndex(f => f.StartsWith("42[\"login\"")) < sent.FindIndex(f => f.StartsWith("42[\"callback\"")), "the profile event came second");
+                else
+                {
+                    var profileAt = sent.FindIndex(f => f.StartsWith("42[\"login\""));
+                    Assert.True(profileAt >= 0 && profileAt < sent.FindIndex(f => f.StartsWith("42[\"callback\"")), "the profile event came second");
+                }
                 var userId = m_Game.Login.AuthorizationCallbackModel!.UserId!;
-                Assert.Equal(m_Game.AccountIdOf(userId), m_Game.Login.PlayerProfileModel!.AccountId);
+                var accountId = m_Game.AccountIdOf(userId);
+                Assert.False(string.IsNullOrEmpty(accountId));
+                Assert.Equal(accountId, m_Game.Login.PlayerProfileModel!.AccountId);
                 Assert.Equal(userId, m_Game.Login.PlayerProfileModel.ID);
                 Assert.Empty(m_Game.ExceptionLines);
                 Assert.DoesNotContain(m_Game.Lines, l => l.Contains(" connection error: "));

@@ -22,6 +22,7 @@ internal sealed class LoginGameHarness : IDisposable
     private readonly GameSettings m_Settings = GameSettings.Current;
     private readonly List<string> m_Lines = new();
     private readonly List<string> m_Exceptions = new();
+    private readonly List<double> m_LineTimes = new();
 
     public LoginGameHarness(InProcessServerOptions? options = null)
     {
@@ -58,6 +59,17 @@ internal sealed class LoginGameHarness : IDisposable
     public IReadOnlyList<string> ExceptionLines
     {
         get { lock (m_Lines) return m_Exceptions.ToArray(); }
+    }
+
+    /// <summary>Seconds of the host's real-time clock when the first captured line holding <paramref name="text"/> was written.</summary>
+    public double TimeOfFirstLine(string text)
+    {
+        lock (m_Lines)
+        {
+            var index = m_Lines.FindIndex(l => l.Contains(text, StringComparison.Ordinal));
+            Assert.True(index >= 0, "No line holds: " + text);
+            return m_LineTimes[index];
+        }
     }
 
     public int Requests(string path) => Server.Faults.Log.Requests.Count(r => r.Path == path);
@@ -170,6 +182,7 @@ internal sealed class LoginGameHarness : IDisposable
         lock (m_Lines)
         {
             m_Lines.Add(text);
+            m_LineTimes.Add(Time.RealtimeAsDouble);
             if (level == LogLevel.Exception) m_Exceptions.Add(text);
         }
     }
