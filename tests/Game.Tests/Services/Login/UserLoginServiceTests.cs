@@ -1,6 +1,7 @@
 using Drevanto.Server.Faults;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Services.Server;
+using Vexlon.Drevanto.Startup;
 using State = Vexlon.Drevanto.Services.Server.UserLoginService.EState;
 
 namespace Drevanto.Game.Tests.Services.Login;
@@ -196,11 +197,16 @@ public sealed class UserLoginServiceTests : IDisposable
     }
 
     [Fact]
-    public void Ending_the_game_disposes_its_login_service_so_the_next_launch_runs_one_pipeline_on_one_socket()
+    public void The_game_s_restart_keeps_its_one_login_and_ending_the_game_disposes_it_so_the_next_launch_runs_one_pipeline_on_one_socket()
     {
         m_Game.Boot();
         m_Game.WaitForLoggedIn();
         var first = m_Game.Login;
+        var restarted = false;
+        GameRestartUtility.RestartTheGame(PlayerProfile.Current!, new AnalyticPlayerProfile(), () => restarted = true);
+        m_Game.PumpUntil(() => restarted, "the game's restart");
+        Assert.Same(first, The.UserLoginService);
+        Assert.True(first.HasCompletedLogin, "the game's restart dropped the login");
 
         m_Game.Restart();
 
