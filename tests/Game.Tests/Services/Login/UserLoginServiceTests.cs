@@ -141,10 +141,11 @@ public sealed class UserLoginServiceTests : IDisposable
         Assert.DoesNotContain(m_Game.Events, e => e.StartsWith("ClientLoginFinished"));
         Assert.Contains(m_Game.Lines, l => l.Contains("Starting server-connect pipeline with delay: 30"));
         m_Game.Server.Faults.Socket.RejectLogin = false;
-        var waitStarted = Drevanto.Engine.Time.RealtimeAsDouble;
         m_Game.WaitForLoggedIn();
 
-        Assert.True(Drevanto.Engine.Time.RealtimeAsDouble - waitStarted >= 29.9, "restarted before 30 s");
+        // Counted from the restart's own start: the refusal may come while the boot still runs its frames.
+        var restartedAt = m_Game.EventTimes[m_Game.Events.LastIndexOf("RealmStarted")];
+        Assert.InRange(restartedAt - m_Game.TimeOfFirstLine("Starting server-connect pipeline with delay: 30"), 29.9, 31.0);
         Assert.Equal(2, m_Game.Requests("/auth/"));
         Assert.Equal(2, m_Game.Events.Count(e => e == "AuthStarted"));
         // One refusal, one restart.
