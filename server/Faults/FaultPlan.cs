@@ -56,6 +56,8 @@ public sealed class SocketFaults
     public bool DuplicateCallbacks { get; set; }
     /// <summary>Refuses every socket login as if the token had expired.</summary>
     public bool RejectLogin { get; set; }
+    /// <summary>Never answers the "login" event: no callback and no profile event, while pings are still answered.</summary>
+    public bool IgnoreLogin { get; set; }
 }
 
 /// <summary>A maintenance the plan reports in place of the settings' one.</summary>
@@ -97,6 +99,7 @@ public sealed class FaultPlan
         Socket.LoginEventFirst = false;
         Socket.DuplicateCallbacks = false;
         Socket.RejectLogin = false;
+        Socket.IgnoreLogin = false;
     }
 
     /// <summary>The fault for one request to the endpoint, counting it against the fault's <see cref="EndpointFault.Times"/>.</summary>

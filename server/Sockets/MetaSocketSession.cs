@@ -175,6 +175,8 @@ public sealed class MetaSocketSession
             var id = WireJson.GetInt64(payload, "ID") ?? 0;
             switch (frame.Name)
             {
+                case "login" when m_Faults?.IgnoreLogin == true:
+                    break;
                 case "login":
                     await LoginAsync(payload, id);
                     break;

@@ -110,6 +110,8 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         The.StoreLinkService = new StoreLinkService();
         The.RateAppService = new RateAppService(The.StoreLinkService);
         The.HardSoftUpdateService = new HardSoftUpdateService(The.StoreLinkService);
+        // A boot over a run that was not cleared must not leave the old pipeline and its socket running beside the new one.
+        The.UserLoginService?.Dispose();
         The.UserLoginService = new UserLoginService(_serverLogger, The.HardSoftUpdateService, updateSender, ServerProjectId, settings.applicationVersion);
         The.CloudSavesService = new CloudSavesService(_savesLogger, _analyticsLogger, this, The.UserLoginService);
         The.ProjectConfigsService = new ProjectConfigsService(_configsLogger);

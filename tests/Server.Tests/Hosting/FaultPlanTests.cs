@@ -81,7 +81,7 @@ public sealed class FaultPlanTests : ServerTestBase
     }
 
     [Fact]
-    public async Task Socket_faults_reorder_duplicate_reject_and_drop()
+    public async Task Socket_faults_reorder_duplicate_reject_ignore_and_drop()
     {
         var token = await TestServer.AuthenticateAsync(m_Server);
 
@@ -106,6 +106,17 @@ public sealed class FaultPlanTests : ServerTestBase
             await socket.SendLoginAsync(token);
             var (name, reply) = await socket.ReceiveEventAsync();
             Assert.Equal(("callback", "error_token_expired"), (name, reply.GetProperty("Error").GetString()));
+        }
+
+        m_Server.Faults.ClearAll();
+        m_Server.Faults.Socket.IgnoreLogin = true;
+        (socket, _) = await GameSocket.ConnectAsync(m_Server.BaseAddress);
+        await using (socket)
+        {
+            // Frames are handled in order: a login answered at all would come back before the pong.
+            await socket.SendLoginAsync(token);
+            await socket.SendAsync("2");
+            Assert.Equal("3", await socket.ReceiveAsync());
         }
 
         m_Server.Faults.ClearAll();

@@ -184,7 +184,7 @@ public static class The
     /// <summary>
     /// Empties every settable service slot (a fresh run in tests and restarts); the physics-step
     /// controller, the purchase-failed handler and the time-based managers are disposed first so they stop following the
-    /// shared event hub.
+    /// shared event hub, and the cloud saves and the login service so no request, restart or socket outlives the run.
     /// </summary>
     internal static void ClearServiceSlots()
     {
@@ -196,6 +196,8 @@ public static class The
         DailyDiscountsManager?.Dispose();
         BattlePassManager?.Dispose();
         CloudSavesService?.Dispose();
+        // The login pipeline owns the socket and its restarts: a cleared slot must not leave one running.
+        UserLoginService?.Dispose();
         foreach (var property in typeof(The).GetProperties())
             if (property.CanWrite) property.SetValue(null, null);
     }

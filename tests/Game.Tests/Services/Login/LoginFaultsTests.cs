@@ -1,5 +1,6 @@
 using Drevanto.Engine;
 using Drevanto.Server.Faults;
+using State = Vexlon.Drevanto.Services.Server.UserLoginService.EState;
 
 namespace Drevanto.Game.Tests.Services.Login;
 
@@ -10,6 +11,13 @@ namespace Drevanto.Game.Tests.Services.Login;
 public sealed class LoginFaultsTests : IDisposable
 {
     private const string LostConnection = "Lost internet connection";
+    private const string LoginTimedOut = "connection error: login not completed 60 s after the socket opened, disconnecting...";
+    private const string SocketOpened = "Main OPEN";
+    private const string StatusPath = "/public/api/server/status";
+
+    // Past the status request's 20 s time-out; the server's wait ends when the client gives up.
+    private static readonly TimeSpan SlowerThanTheStatusTimeOut = TimeSpan.FromSeconds(25);
+
     private readonly LoginGameHarness m_Game = new();
 
     public void Dispose() => m_Game.Dispose();
@@ -18,6 +26,7 @@ public sealed class LoginFaultsTests : IDisposable
     {
         "server down at start",
         "server down while logged in",
+        "status reply slower than its time-out",
         "status 500",
         "empty status body",
         "null status body",
@@ -25,6 +34,9 @@ public sealed class LoginFaultsTests : IDisposable
         "wrongly typed status body",
         "dropped socket",
         "pings unanswered",
+        "login never answered",
+        "profile event before the login reply",
+        "every reply twice",
     };
 
     [Theory]
@@ -33,18 +45,24 @@ public sealed class LoginFaultsTests : IDisposable
     {
         var faults = m_Game.Server.Faults;
         var whileLoggedIn = fault is "server down while logged in" or "dropped socket" or "pings unanswered";
+        // These let the login through: the race runs logged in, its save going up the faulty socket.
+        var loginThroughFault = fault is "profile event before the login reply" or "every reply twice";
         switch (fault)
         {
             case "server down at start": m_Game.StopServer(); break;
+            case "status reply slower than its time-out": faults.Set(ServerEndpoint.Status, new EndpointFault { Delay = SlowerThanTheStatusTimeOut, Times = 1 }); break;
             case "status 500": faults.Set(ServerEndpoint.Status, new EndpointFault { Status = 500, Times = 2 }); break;
             case "empty status body": faults.Set(ServerEndpoint.Status, new EndpointFault { Body = FaultBody.Empty, Times = 1 }); break;
             case "null status body": faults.Set(ServerEndpoint.Status, new EndpointFault { Body = FaultBody.Null, Times = 1 }); break;
             case "truncated status body": faults.Set(ServerEndpoint.Status, new EndpointFault { Body = FaultBody.Truncated, Times = 1 }); break;
             case "wrongly typed status body": faults.Set(ServerEndpoint.Status, new EndpointFault { Body = FaultBody.WrongTypes, Times = 1 }); break;
+            case "login never answered": faults.Socket.IgnoreLogin = true; break;
+            case "profile event before the login reply": faults.Socket.LoginEventFirst = true; break;
+            case "every reply twice": faults.Socket.DuplicateCallbacks = true; break;
         }
         m_Game.Boot();
         var tokens = new List<string?>();
-        if (whileLoggedIn)
+        if (whileLoggedIn || loginThroughFault)
         {
             m_Game.WaitForLoggedIn();
             tokens.Add(m_Game.CachedToken());
@@ -57,9 +75,10 @@ public sealed class LoginFaultsTests : IDisposable
         }
 
         double lostAt = 0;
-        if (whileLoggedIn)
+        if (whileLoggedIn || fault == "login never answered")
         {
-            m_Game.PumpUntil(() => !m_Game.Login.HasCompletedLogin, "the loss");
+            if (fault == "login never answered") m_Game.PumpUntil(() => m_Game.Login.CurrentState == State.InitialDelay, "the login's time-out");
+            else m_Game.PumpUntil(() => !m_Game.Login.HasCompletedLogin, "the loss");
             lostAt = Time.RealtimeAsDouble;
             // A socket fault ends with the loss; the race then runs through the restart's wait.
             if (fault != "server down while logged in") faults.ClearAll();
@@ -70,15 +89,64 @@ public sealed class LoginFaultsTests : IDisposable
         if (fault is "server down at start" or "server down while logged in") m_Game.StartServer();
         faults.ClearAll();
         var logins = whileLoggedIn ? 2 : 1;
-        m_Game.PumpUntil(() => m_Game.Login.HasCompletedLogin && m_Game.Events.Count(e => e == "ClientLoginFinished:True") == logins, "the login after the fault");
+        m_Game.PumpUntil(() => m_Game.Login.HasCompletedLogin && m_Game.Events.Count(e => e == "ClientLoginFinished:True") == logins,
+            "the login after the fault", 100000);
 
         tokens.Add(m_Game.CachedToken());
         m_Game.AssertNoSecretsLogged(tokens);
-        if (fault == "pings unanswered")
+        Assert.Equal(logins, m_Game.Events.Count(e => e == "ClientLoginFinished:True"));
+        if (fault is "pings unanswered" or "login never answered")
         {
-            Assert.Single(m_Game.Lines, l => l.Contains(LostConnection));
+            Assert.Single(m_Game.Lines, l => l.Contains(fault == "pings unanswered" ? LostConnection : LoginTimedOut));
+            // The restart, 30 s of the host clock after the loss.
             var restartedAt = m_Game.EventTimes[m_Game.Events.LastIndexOf("RealmStarted")];
             Assert.InRange(restartedAt - lostAt, 29.9, 31.0);
+        }
+        switch (fault)
+        {
+            case "login never answered":
+                // The time-out counts from the socket's opening, on the host clock.
+                Assert.InRange(lostAt - m_Game.TimeOfFirstLine(SocketOpened), 60.0, 60.5);
+                Assert.Contains(m_Game.Lines, l => l.Contains("Failed to connect on Disconnected, error: failed to connect Client"));
+                Assert.DoesNotContain("ClientLoginFinished:False", m_Game.Events);
+                // Not a refusal: the restart logs in with the cached token.
+                Assert.Equal(1, m_Game.Requests("/auth/"));
+                Assert.Equal(2, m_Game.Events.Count(e => e == "ClientLoginStarted"));
+                break;
+            case "status reply slower than its time-out":
+                // The time-out is an error like any other: the request is asked again after the error delay.
+                var failed = m_Game.Events.IndexOf("ServerCheckFinished:False");
+                var answered = m_Game.Events.IndexOf("ServerCheckFinished:True");
+                Assert.True(failed >= 0 && answered > failed, string.Join(", ", m_Game.Events));
+                Assert.InRange(m_Game.EventTimes[answered] - m_Game.EventTimes[failed], 50.0, 52.0);
+                Assert.Equal(2, m_Game.Requests(StatusPath));
+                Assert.Contains(m_Game.Lines, l => l.Contains("Request timeout"));
+                Assert.Single(m_Game.Events, e => e == "ServerCheckStarted");
+                break;
+            case "profile event before the login reply" or "every reply twice":
+                var sent = faults.Log.Frames.Where(f => !f.FromClient).Select(f => f.Text).ToList();
+                if (fault == "every reply twice")
+                {
+                    // The login's reply and the saves' came twice; each second copy found nothing to answer.
+                    var doubled = sent.Where(f => f.StartsWith("42[\"callback\"")).GroupBy(f => f).Count(g => g.Count() == 2);
+                    Assert.True(doubled >= 2, "no save went up the doubling socket");
+                    Assert.Contains(m_Game.Lines, l => l.Contains("ServerEvent callback 1 not found "));
+                    Assert.Equal(doubled, m_Game.Lines.Count(l => l.Contains("ServerEvent callback ") && l.Contains(" not found ")));
+                }
+                else
+                {
+                    var profileAt = sent.FindIndex(f => f.StartsWith("42[\"login\""));
+                    Assert.True(profileAt >= 0 && profileAt < sent.FindIndex(f => f.StartsWith("42[\"callback\"")), "the profile event came second");
+                }
+                var userId = m_Game.Login.AuthorizationCallbackModel!.UserId!;
+                var accountId = m_Game.AccountIdOf(userId);
+                Assert.False(string.IsNullOrEmpty(accountId));
+                Assert.Equal(accountId, m_Game.Login.PlayerProfileModel!.AccountId);
+                Assert.Equal(userId, m_Game.Login.PlayerProfileModel.ID);
+                Assert.Empty(m_Game.ExceptionLines);
+                Assert.DoesNotContain(m_Game.Lines, l => l.Contains(" connection error: "));
+                Assert.Equal(1, m_Game.Events.Count(e => e == "ClientLoginStarted"));
+                break;
         }
     }
 }

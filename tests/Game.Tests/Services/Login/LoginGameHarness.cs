@@ -21,6 +21,8 @@ internal sealed class LoginGameHarness : IDisposable
 {
     private readonly GameSettings m_Settings = GameSettings.Current;
     private readonly List<string> m_Lines = new();
+    private readonly List<string> m_Exceptions = new();
+    private readonly List<double> m_LineTimes = new();
 
     public LoginGameHarness(InProcessServerOptions? options = null)
     {
@@ -51,6 +53,23 @@ internal sealed class LoginGameHarness : IDisposable
     public IReadOnlyList<string> Lines
     {
         get { lock (m_Lines) return m_Lines.ToArray(); }
+    }
+
+    /// <summary>The captured lines logged as exceptions.</summary>
+    public IReadOnlyList<string> ExceptionLines
+    {
+        get { lock (m_Lines) return m_Exceptions.ToArray(); }
+    }
+
+    /// <summary>Seconds of the host's real-time clock when the first captured line holding <paramref name="text"/> was written.</summary>
+    public double TimeOfFirstLine(string text)
+    {
+        lock (m_Lines)
+        {
+            var index = m_Lines.FindIndex(l => l.Contains(text, StringComparison.Ordinal));
+            Assert.True(index >= 0, "No line holds: " + text);
+            return m_LineTimes[index];
+        }
     }
 
     public int Requests(string path) => Server.Faults.Log.Requests.Count(r => r.Path == path);
@@ -115,6 +134,9 @@ internal sealed class LoginGameHarness : IDisposable
     /// <summary>The server back on the same port with the same store.</summary>
     public void StartServer() => Task.Run(() => Server.StartAgainAsync()).GetAwaiter().GetResult();
 
+    /// <summary>The account id the server's store keeps for the user.</summary>
+    public string? AccountIdOf(string userId) => Task.Run(() => Server.Store.FindAccountAsync(userId)).GetAwaiter().GetResult()?.AccountId;
+
     /// <summary>The bytes at <paramref name="url"/>, fetched off the frame loop.</summary>
     public byte[] Download(string url) => Task.Run(() => Drevanto.Engine.Net.EngineHttp.Client.GetByteArrayAsync(url)).GetAwaiter().GetResult();
 
@@ -164,12 +186,17 @@ internal sealed class LoginGameHarness : IDisposable
 
     private void OnLine(LogLevel level, string text)
     {
-        lock (m_Lines) m_Lines.Add(text);
+        lock (m_Lines)
+        {
+            m_Lines.Add(text);
+            m_LineTimes.Add(Time.RealtimeAsDouble);
+            if (level == LogLevel.Exception) m_Exceptions.Add(text);
+        }
     }
 
     private void EndRun()
     {
-        The.UserLoginService?.Dispose();
+        // The game's own teardown disposes the login service with the other services.
         Game?.Dispose();
         Game = null;
     }

@@ -1,6 +1,7 @@
 using Drevanto.Server.Faults;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Services.Server;
+using Vexlon.Drevanto.Startup;
 using State = Vexlon.Drevanto.Services.Server.UserLoginService.EState;
 
 namespace Drevanto.Game.Tests.Services.Login;
@@ -141,10 +142,11 @@ public sealed class UserLoginServiceTests : IDisposable
         Assert.DoesNotContain(m_Game.Events, e => e.StartsWith("ClientLoginFinished"));
         Assert.Contains(m_Game.Lines, l => l.Contains("Starting server-connect pipeline with delay: 30"));
         m_Game.Server.Faults.Socket.RejectLogin = false;
-        var waitStarted = Drevanto.Engine.Time.RealtimeAsDouble;
         m_Game.WaitForLoggedIn();
 
-        Assert.True(Drevanto.Engine.Time.RealtimeAsDouble - waitStarted >= 29.9, "restarted before 30 s");
+        // Counted from the restart's own start: the refusal may come while the boot still runs its frames.
+        var restartedAt = m_Game.EventTimes[m_Game.Events.LastIndexOf("RealmStarted")];
+        Assert.InRange(restartedAt - m_Game.TimeOfFirstLine("Starting server-connect pipeline with delay: 30"), 29.9, 31.0);
         Assert.Equal(2, m_Game.Requests("/auth/"));
         Assert.Equal(2, m_Game.Events.Count(e => e == "AuthStarted"));
         // One refusal, one restart.
@@ -195,4 +197,49 @@ public sealed class UserLoginServiceTests : IDisposable
         Assert.Equal(["RealmStarted", "RealmFinished:False", "RealmFinished:True"], m_Game.Events.Take(3));
         Assert.Contains(m_Game.Lines, l => l.Contains("Refused AuthHost"));
     }
+
+    [Fact]
+    public void The_game_s_restart_keeps_its_one_login_and_ending_the_game_disposes_it_so_the_next_launch_runs_one_pipeline_on_one_socket()
+    {
+        m_Game.Boot();
+        m_Game.WaitForLoggedIn();
+        var first = m_Game.Login;
+        var restarted = false;
+        GameRestartUtility.RestartTheGame(PlayerProfile.Current!, new AnalyticPlayerProfile(), () => restarted = true);
+        m_Game.PumpUntil(() => restarted, "the game's restart");
+        Assert.Same(first, The.UserLoginService);
+        Assert.True(first.HasCompletedLogin, "the game's restart dropped the login");
+
+        m_Game.Restart();
+
+        Assert.True(first.HasDisposed, "the ended game left its login service running");
+        m_Game.WaitForLoggedIn();
+        Assert.NotSame(first, m_Game.Login);
+        m_Game.PumpUntil(() => ServerLines("Socket closed for user") > 0, "the first run's socket to close");
+        // Past a restart's 30 s wait: nothing of the first run asks for anything.
+        m_Game.Game!.Host.RunFrames(2400);
+        Assert.Equal((2, 1), (ServerLines("Socket login for user"), ServerLines("Socket closed for user")));
+        Assert.Equal(2, m_Game.Requests("/public/api/metadata"));
+        Assert.True(m_Game.Login.HasCompletedLogin);
+    }
+
+    [Fact]
+    public void A_login_service_disposed_while_its_login_waits_stays_disposed_and_asks_nothing_more()
+    {
+        m_Game.Server.Faults.Socket.IgnoreLogin = true;
+        m_Game.Boot();
+        m_Game.PumpUntil(() => m_Game.Server.Faults.Log.Frames.Any(f => f.FromClient && f.Text.StartsWith("42[\"login\"", StringComparison.Ordinal)), "the login message");
+        var login = m_Game.Login;
+        var requests = m_Game.Server.Faults.Log.Requests.Count;
+
+        login.Dispose();
+        // Past the login's 60 s time-out and a restart's 30 s wait.
+        m_Game.Game!.Host.RunFrames(6000);
+
+        Assert.Equal(State.Disposed, login.CurrentState);
+        Assert.Equal(requests, m_Game.Server.Faults.Log.Requests.Count);
+        Assert.DoesNotContain(m_Game.Lines, l => l.Contains("client failed logged in") || l.Contains("Starting server-connect pipeline with delay: 30"));
+    }
+
+    private int ServerLines(string text) => m_Game.Server.Log.Lines.Count(l => l.Contains(text, StringComparison.Ordinal));
 }

@@ -307,7 +307,7 @@ public partial class UserLoginService : IDisposable
         while (!reachability.IsReachable)
         {
             await Async.NextFrame();
-            if (token.IsCancellationRequested) return;
+            if (token.IsCancellationRequested || HasDisposed) return;
         }
 
         OnClientLoginStarted?.Invoke();
@@ -327,7 +327,8 @@ public partial class UserLoginService : IDisposable
                 return;
             }
         }
-        if (token.IsCancellationRequested) return;
+        // Disposing the service disposes its client too, which ends the wait; the service stays disposed.
+        if (token.IsCancellationRequested || HasDisposed) return;
 
         if (client.IsConnectedAndLoggedIn)
         {
