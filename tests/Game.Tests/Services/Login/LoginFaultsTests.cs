@@ -37,6 +37,7 @@ public sealed class LoginFaultsTests : IDisposable
         "login never answered",
         "profile event before the login reply",
         "every reply twice",
+        "maintenance",
     };
 
     [Theory]
@@ -59,6 +60,7 @@ public sealed class LoginFaultsTests : IDisposable
             case "login never answered": faults.Socket.IgnoreLogin = true; break;
             case "profile event before the login reply": faults.Socket.LoginEventFirst = true; break;
             case "every reply twice": faults.Socket.DuplicateCallbacks = true; break;
+            case "maintenance": faults.MaintenanceWithoutTimes(); break;
         }
         m_Game.Boot();
         var tokens = new List<string?>();
@@ -112,6 +114,12 @@ public sealed class LoginFaultsTests : IDisposable
                 // Not a refusal: the restart logs in with the cached token.
                 Assert.Equal(1, m_Game.Requests("/auth/"));
                 Assert.Equal(2, m_Game.Events.Count(e => e == "ClientLoginStarted"));
+                break;
+            case "maintenance":
+                // The race ran while the pipeline waited the maintenance out; nothing logged in before it ended.
+                var loggedInAt = m_Game.Events.IndexOf("ClientLoginFinished:True");
+                Assert.True(m_Game.Events.IndexOf("ServerCheckMaintenance:0") is >= 0 and var waited && waited < loggedInAt, string.Join(", ", m_Game.Events));
+                Assert.True(m_Game.Requests(StatusPath) >= 2);
                 break;
             case "status reply slower than its time-out":
                 // The time-out is an error like any other: the request is asked again after the error delay.
