@@ -136,8 +136,11 @@ public static class DeviceInfo
         }
     }
 
-    /// <summary>Whether the game was built without optimisation (a debug build).</summary>
-    public static bool IsDebugBuild => s_IsDebugBuild.Value;
+    /// <summary>Whether the game was built without optimisation (a debug build), unless <see cref="DebugBuildOverride"/> says otherwise.</summary>
+    public static bool IsDebugBuild => DebugBuildOverride ?? s_IsDebugBuild.Value;
+
+    /// <summary>Makes loggers made from now on behave as in a debug build, or not; null: as built.</summary>
+    public static bool? DebugBuildOverride { get; set; }
 
     public static RuntimePlatform Platform
     {

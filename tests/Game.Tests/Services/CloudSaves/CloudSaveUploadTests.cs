@@ -84,6 +84,30 @@ public sealed class CloudSaveUploadTests : IDisposable
     }
 
     [Fact]
+    public void Uploads_asked_for_offline_go_up_once_with_the_profile_as_it_is_and_a_later_one_goes_up_again()
+    {
+        m_F.LoadProfile(3);
+        var product = new StoreProduct(new IAPProductDefinition { Id = "fixture" });
+        The.EventManager.StoreProductPurchased.Invoke(product);
+        m_F.CompleteLevel();
+        The.EventManager.StoreProductPurchased.Invoke(product);
+        The.EventManager.StoreProductPurchased.Invoke(product);
+        m_F.RunFrames(30);
+        Assert.Equal(1, m_F.Service.QueuedTaskCount);
+
+        m_F.LogIn();
+        SettleUploads(1);
+        Assert.Equal(1, m_F.Connection.Sent);
+        Assert.Contains("\"m_PlayedLevelsCount\":4", m_F.ServerSave!.Value.Text);
+
+        // Once the upload has gone, the next purchase sends again.
+        The.EventManager.StoreProductPurchased.Invoke(product);
+        SettleUploads(2);
+        Assert.Equal(2, m_F.Connection.Sent);
+        Assert.Equal([true, true], m_F.UploadResults);
+    }
+
+    [Fact]
     public void An_upload_the_server_refuses_changes_neither_its_copy_nor_the_saved_flag()
     {
         m_F.LoadProfile(3);

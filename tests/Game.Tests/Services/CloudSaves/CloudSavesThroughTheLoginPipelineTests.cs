@@ -27,7 +27,7 @@ public sealed class CloudSavesThroughTheLoginPipelineTests : IDisposable
     {
         m_Sender = DontDestroyComponentFactory.CreateInstance<UpdateComponent>("");
         var host = m_Server.BaseAddress;
-        GameSettings.Current = new GameSettings { serverRealmHost = host, serverLocationHost = host, serverConfigHost = host, serverTimeEndpoint = host + "/runtime" };
+        GameSettings.Current = new GameSettings { serverRealmHost = host, serverLocationHost = host, serverConfigHost = host, serverTimeEndpoint = host };
         The.NetworkReachability = new ServerTime.SwitchableNetworkReachability();
         The.EventManager.CloudSaveStatusChanged.Subscribe(m_Statuses.Add);
     }

@@ -27,6 +27,8 @@ public sealed class LoginFaultsTests : IDisposable
         "server down at start",
         "server down while logged in",
         "status reply slower than its time-out",
+        "realm 500",
+        "truncated auth body",
         "status 500",
         "empty status body",
         "null status body",
@@ -52,6 +54,8 @@ public sealed class LoginFaultsTests : IDisposable
         {
             case "server down at start": m_Game.StopServer(); break;
             case "status reply slower than its time-out": faults.Set(ServerEndpoint.Status, new EndpointFault { Delay = SlowerThanTheStatusTimeOut, Times = 1 }); break;
+            case "realm 500": faults.Set(ServerEndpoint.Metadata, new EndpointFault { Status = 500, Times = 1 }); break;
+            case "truncated auth body": faults.Set(ServerEndpoint.Auth, new EndpointFault { Body = FaultBody.Truncated, Times = 1 }); break;
             case "status 500": faults.Set(ServerEndpoint.Status, new EndpointFault { Status = 500, Times = 2 }); break;
             case "empty status body": faults.Set(ServerEndpoint.Status, new EndpointFault { Body = FaultBody.Empty, Times = 1 }); break;
             case "null status body": faults.Set(ServerEndpoint.Status, new EndpointFault { Body = FaultBody.Null, Times = 1 }); break;

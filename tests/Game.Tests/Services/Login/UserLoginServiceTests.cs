@@ -1,3 +1,4 @@
+using Drevanto.Engine.Device;
 using Drevanto.Server.Faults;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Services.Server;
@@ -179,7 +180,47 @@ public sealed class UserLoginServiceTests : IDisposable
         Assert.Equal(["engine.log", "notes.txt"], zip.Entries.Select(e => e.FullName));
         using var reader = new StreamReader(zip.GetEntry("notes.txt")!.Open());
         Assert.Equal("Grüße", reader.ReadToEnd());
+
+        // A server that takes the upload and never answers: the send gives up on its own.
+        var timeout = UserLoginService.RawUploadTimeout;
+        UserLoginService.RawUploadTimeout = TimeSpan.FromSeconds(1);
+        try
+        {
+            m_Game.Server.Faults.Set(ServerEndpoint.Push, new EndpointFault { Delay = TimeSpan.FromSeconds(20), Times = 1 });
+            var unanswered = m_Game.Game.Host.Await(m_Game.Login.SendTextToServerStorage(files, "Logs.zip"));
+            Assert.IsType<TimeoutException>(unanswered.Exception);
+            Assert.False(File.Exists(UploadRawDataRequest.BlobPath));
+        }
+        finally
+        {
+            UserLoginService.RawUploadTimeout = timeout;
+        }
         m_Game.AssertNoSecretsLogged([m_Game.CachedToken()]);
+    }
+
+    [Fact]
+    public void With_the_debug_lines_of_a_debug_build_the_login_the_cloud_save_and_the_log_upload_still_log_no_secret()
+    {
+        DeviceInfo.DebugBuildOverride = true;
+        try
+        {
+            m_Game.Boot();
+            m_Game.WaitForLoggedIn();
+            // The cloud-ready player uploads at the login.
+            m_Game.PumpUntil(() => The.CloudSavesService!.IsAnyDataSavedToCloud, "the first upload");
+            var sent = m_Game.Game!.Host.Await(m_Game.Login.SendTextToServerStorage([new UploadRawDataRequest.Data("engine.log", "a line")], "Logs.zip"));
+            Assert.Null(sent.Exception);
+            m_Game.RaceToTheFinish();
+
+            // The debug lines were on: the requests' own "sending:" lines are there.
+            Assert.Contains(m_Game.Lines, l => l.Contains("sending: Authentication"));
+            Assert.Contains(m_Game.Lines, l => l.Contains("sending request:"));
+            m_Game.AssertNoSecretsLogged([m_Game.CachedToken()]);
+        }
+        finally
+        {
+            DeviceInfo.DebugBuildOverride = null;
+        }
     }
 
     [Fact]

@@ -33,6 +33,8 @@ public partial class CloudSavesService : IDisposable
 
     private readonly ICloudSavesConnection _login;
     private readonly Queue<AsyncFunc> _queue = new();
+    private AsyncFunc? _lastQueued;
+    private PendingUpload? _pendingProfileUpload;
     private string? _userSaveData;
     private readonly ILogger _logger;
     private readonly ILogger _analyticsLogger;
@@ -142,12 +144,37 @@ public partial class CloudSavesService : IDisposable
 
     private void OnDailyDiscountsOfferRewardsClaimed(int _) => QueueUpload();
 
-    /// <summary>Queues an upload of the live profiles, written out when the task starts.</summary>
+    /// <summary>
+    /// Queues an upload of the live profiles, written out when the task starts. While the last queued task is
+    /// an upload of the profiles that hasn't started, it takes the new request's profiles instead: it sends
+    /// them as they are when it runs, so races and purchases made offline go up once after the login, not
+    /// once each in one frame.
+    /// </summary>
     private void QueueUpload()
     {
         if (HasDisposed) return;
         var container = new CloudSaveContainer(PlayerProfile.Current, AnalyticPlayerProfile.Current);
-        _queue.Enqueue(new AsyncFunc(AsyncFunc.EType.Upload, () => SendSave(container.ToJson())));
+        if (_pendingProfileUpload is { Func.Task: null } pending && ReferenceEquals(_lastQueued, pending.Func))
+        {
+            pending.Container = container;
+            return;
+        }
+        var upload = new PendingUpload(container);
+        upload.Func = new AsyncFunc(AsyncFunc.EType.Upload, () => SendSave(upload.Container.ToJson()));
+        _pendingProfileUpload = upload;
+        Enqueue(upload.Func);
+    }
+
+    private void Enqueue(AsyncFunc func)
+    {
+        _queue.Enqueue(func);
+        _lastQueued = func;
+    }
+
+    private sealed class PendingUpload(CloudSaveContainer container)
+    {
+        public CloudSaveContainer Container { get; set; } = container;
+        public AsyncFunc Func { get; set; } = null!;
     }
 
     private Task SendSave(string saveText)
@@ -353,7 +380,7 @@ public partial class CloudSavesService : IDisposable
             return;
         }
         _logger.Print("Clearing cloud save data...");
-        _queue.Enqueue(new AsyncFunc(AsyncFunc.EType.Upload, () => SendSave(ClearedSaveText)));
+        Enqueue(new AsyncFunc(AsyncFunc.EType.Upload, () => SendSave(ClearedSaveText)));
     }
 
     /// <summary>Debug tools: downloads the server's copy and applies it (at once during start-up, else through the restart popup).</summary>
@@ -369,7 +396,7 @@ public partial class CloudSavesService : IDisposable
             _logger.Error("User ID is not valid");
             return;
         }
-        _queue.Enqueue(new AsyncFunc(AsyncFunc.EType.Download, Download));
+        Enqueue(new AsyncFunc(AsyncFunc.EType.Download, Download));
     }
 
     /// <summary>Debug tools: the restart popup with the current profiles, so the restart keeps the same data.</summary>

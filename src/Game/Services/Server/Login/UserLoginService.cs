@@ -111,8 +111,22 @@ public partial class UserLoginService : IDisposable
         if (CurrentState != EState.LoggedIn || string.IsNullOrEmpty(userId) || string.IsNullOrEmpty(token))
             return new BaseHttpClientJsonRequest.SendResult(null, new InvalidOperationException(NotConnectedMessage));
         var request = new UploadRawDataRequest(_logger, UploadRawFilesUri, new UploadBlobRequestModel(ProjectId, userId), datas, name, null, token);
-        return await request.SendAsync(CancellationToken.None);
+        // The shared HTTP client waits for ever: a server that takes the upload and never answers must not
+        // hold the caller for good.
+        using var timeout = new CancellationTokenSource(RawUploadTimeout);
+        try
+        {
+            return await request.SendAsync(timeout.Token);
+        }
+        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
+        {
+            _logger.Error("The file upload got no reply within " + RawUploadTimeout.TotalSeconds + " s");
+            return new BaseHttpClientJsonRequest.SendResult(null, new TimeoutException("no reply within " + RawUploadTimeout.TotalSeconds + " s"));
+        }
     }
+
+    /// <summary>How long a file upload may wait for its reply.</summary>
+    public static TimeSpan RawUploadTimeout { get; set; } = TimeSpan.FromSeconds(120);
 
     /// <summary>Builds the login message and runs the first pipeline pass; once per service.</summary>
     public async Task InitializeAsync(string userId, Dictionary<string, string>? analyticsAttribution)
