@@ -23,6 +23,20 @@ public sealed class Routine
         m_Stack.Push(body);
     }
 
+    /// <summary>True while the scheduler's running list holds the routine (it leaves at the end of the pass it ends in).</summary>
+    internal bool IsScheduled { get; set; }
+
+    /// <summary>Runs a new body on this ended routine, as a routine made for it would.</summary>
+    internal void Restart(IEnumerator body)
+    {
+        IsFinished = false;
+        Error = null;
+        m_Wait = null;
+        m_WaitUntil = 0d;
+        m_WaitFrame = 0;
+        m_Stack.Push(body);
+    }
+
     public Component Host { get; }
 
     /// <summary>True once the routine has run out, been stopped, or failed.</summary>

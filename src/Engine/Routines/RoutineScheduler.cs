@@ -7,14 +7,25 @@ internal static class RoutineScheduler
 {
     private static readonly List<Routine> s_Running = new();
 
-    public static Routine Start(Component host, IEnumerator body)
+    public static Routine Start(Component host, IEnumerator body, Routine? reuse = null)
     {
         if (host.IsDestroyed) throw new InvalidOperationException("Can't start a routine on a destroyed component.");
         if (!host.GameObject.IsLive) throw new InvalidOperationException($"Can't start a routine on inactive object '{host.Name}'.");
-        var routine = new Routine(host, body);
+        // An ended routine still in the running list would be stepped at its old place: it only comes back once it has left.
+        Routine routine;
+        if (reuse is { IsFinished: true, IsScheduled: false } && ReferenceEquals(reuse.Host, host))
+        {
+            routine = reuse;
+            routine.Restart(body);
+        }
+        else routine = new Routine(host, body);
         (host.Routines ??= new List<Routine>()).Add(routine);
         routine.Step();
-        if (!routine.IsFinished) s_Running.Add(routine);
+        if (!routine.IsFinished)
+        {
+            s_Running.Add(routine);
+            routine.IsScheduled = true;
+        }
         return routine;
     }
 
@@ -32,7 +43,12 @@ internal static class RoutineScheduler
             if (r.IsFinished || r.WaitsForEndOfFrame != endOfFrame || !r.IsReady()) continue;
             r.Step();
         }
-        s_Running.RemoveAll(static r => r.IsFinished);
+        s_Running.RemoveAll(static r =>
+        {
+            if (!r.IsFinished) return false;
+            r.IsScheduled = false;
+            return true;
+        });
     }
 
     public static void StopAll(Component host)
@@ -43,5 +59,9 @@ internal static class RoutineScheduler
             if (i < list.Count) list[i].Stop();
     }
 
-    public static void Reset() => s_Running.Clear();
+    public static void Reset()
+    {
+        foreach (var r in s_Running) r.IsScheduled = false;
+        s_Running.Clear();
+    }
 }
