@@ -180,6 +180,10 @@ public sealed class RaceInTheGameTests(ITestOutputHelper output) : IDisposable
         AssertOffFor(end, end);
 
         // Later holds, released between frames, re-arm the same way; the first of them readies what they reuse.
+        // A bot holds meanwhile: the register's events then have more than one listener.
+        var bot = GameUtils.GetAllCarsInRace().First(c => c is not null && c is not PlayerCarActor)!.Invulnerability!;
+        bot.Enable();
+        Assert.True(bot.IsEnabled);
         invulnerability.Enable();
         invulnerability.Disable();
         m_Game.Host.RunFrames(2);
@@ -199,6 +203,7 @@ public sealed class RaceInTheGameTests(ITestOutputHelper output) : IDisposable
         m_Game.Host.RunFrames(2);
         AssertOffFor(released, released + 1);
         Assert.True(allocated == 0, $"a later invulnerability allocated {allocated} B");
+        bot.Disable();
     }
 
     [Theory]

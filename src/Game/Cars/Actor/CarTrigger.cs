@@ -43,6 +43,7 @@ public sealed class CarTrigger : Component, ITriggerEnterHandler, ICarTriggerEve
     {
         m_RearmSteps = new RearmSteps(this);
         m_Rearm = null;
+        m_NoObstacleInfo = new ObstacleInfo();
     }
 
     /// <inheritdoc />
