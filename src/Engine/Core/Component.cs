@@ -87,6 +87,9 @@ public abstract class Component : EngineObject
     /// </summary>
     public Routine StartRoutine(System.Collections.IEnumerator routine, Routine? reuse) => RoutineScheduler.Start(this, routine, reuse);
 
+    /// <summary>An ended routine of this component, made ahead (at load) so that its first start on <see cref="StartRoutine(System.Collections.IEnumerator, Routine?)"/> makes nothing.</summary>
+    public Routine PrepareRoutine() => RoutineScheduler.Prepare(this);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines()

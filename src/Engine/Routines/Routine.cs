@@ -9,7 +9,8 @@ namespace Drevanto.Engine;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> m_Stack = new();
+    // Room for a body and two nested ones before it grows.
+    private readonly Stack<IEnumerator> m_Stack = new(4);
     private object? m_Wait;
     private double m_WaitUntil;
     private int m_WaitFrame;
@@ -21,6 +22,13 @@ public sealed class Routine
     {
         Host = host;
         m_Stack.Push(body);
+    }
+
+    /// <summary>An ended routine with nothing to run, to be started later on a body.</summary>
+    internal Routine(Component host)
+    {
+        Host = host;
+        IsFinished = true;
     }
 
     /// <summary>True while the scheduler's running list holds the routine (it leaves at the end of the pass it ends in).</summary>

@@ -5,7 +5,8 @@ namespace Drevanto.Engine;
 /// <summary>Steps every running routine once per frame at the drain, and the end-of-frame waiters after the late updates.</summary>
 internal static class RoutineScheduler
 {
-    private static readonly List<Routine> s_Running = new();
+    // Room for the routines a scene runs at once, so a start never grows it mid-play.
+    private static readonly List<Routine> s_Running = new(64);
 
     public static Routine Start(Component host, IEnumerator body, Routine? reuse = null)
     {
@@ -27,6 +28,15 @@ internal static class RoutineScheduler
             routine.IsScheduled = true;
         }
         return routine;
+    }
+
+    /// <summary>An ended routine of the host and room for it among the host's routines, so starting it later makes nothing.</summary>
+    public static Routine Prepare(Component host)
+    {
+        if (host.IsDestroyed) throw new InvalidOperationException("Can't prepare a routine on a destroyed component.");
+        var routines = host.Routines ??= new List<Routine>();
+        if (routines.Capacity < routines.Count + 1) routines.Capacity = Math.Max(4, routines.Count + 1);
+        return new Routine(host);
     }
 
     public static void Run() => Pass(endOfFrame: false);

@@ -128,6 +128,26 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void ARoutinePreparedAheadStartsWithoutMakingAnythingAndRunsAsANewOne()
+    {
+        var host = NewHost();
+        var body = new TwoSteps();
+        var prepared = host.PrepareRoutine();
+        Assert.True(prepared.IsFinished);
+        m_Host.RunFrame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var started = host.StartRoutine(body, prepared);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        m_Host.RunFrames(2);
+
+        Assert.Same(prepared, started);
+        Assert.Equal([('a', 1), ('b', 2)], body.Notes);
+        Assert.True(started.IsFinished);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData("running")]
     [InlineData("another host's")]

@@ -42,7 +42,7 @@ public sealed class CarTrigger : Component, ITriggerEnterHandler, ICarTriggerEve
     protected override void Awake()
     {
         m_RearmSteps = new RearmSteps(this);
-        m_Rearm = null;
+        m_Rearm = PrepareRoutine();
         m_NoObstacleInfo = new ObstacleInfo();
     }
 
