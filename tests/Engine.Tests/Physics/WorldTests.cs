@@ -387,6 +387,9 @@ public sealed class WorldTests
         Assert.True(JitterWarmUp.ArbiterShardRoomOf(world) >= JitterWarmUp.ArbiterShardRoom, $"room for {JitterWarmUp.ArbiterShardRoomOf(world)} arbiters a shard");
         Assert.True(JitterWarmUp.CcdQueriesOf(world) >= JitterWarmUp.CcdRoom, $"{JitterWarmUp.CcdQueriesOf(world)} sweep queries");
         Assert.True(JitterWarmUp.RoomOf(world, "brokenArbiters") >= JitterWarmUp.StepBagRoom, "room for broken contacts");
+        Assert.True(JitterWarmUp.RoomOf(world, "dispatchArbiters") >= JitterWarmUp.StepBagRoom, "room for new contacts' reports");
+        Assert.All(JitterWarmUp.IslandSplitSearches, name =>
+            Assert.True(JitterWarmUp.RoomOfCollection(JitterWarmUp.IslandSplitList(name)) >= JitterWarmUp.IslandRoom, $"room in the island split's {name}"));
         Assert.True(JitterWarmUp.RoomOf(world.DynamicTree, "freeNodes") >= JitterWarmUp.FreeTreeNodesRoom, "room for free tree nodes");
         // The box still lands on the road.
         host.RunFrames(60);
