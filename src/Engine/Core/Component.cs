@@ -80,6 +80,16 @@ public abstract class Component : EngineObject
     /// <summary>Starts a resumable routine hosted by this component; it runs to its first yield at once.</summary>
     public Routine StartRoutine(System.Collections.IEnumerator routine) => RoutineScheduler.Start(this, routine);
 
+    /// <summary>
+    /// Starts <paramref name="routine"/> on <paramref name="reuse"/> when that is an ended routine of this component,
+    /// so a routine started again and again makes nothing; otherwise on a new one, as <see cref="StartRoutine(System.Collections.IEnumerator)"/>.
+    /// Keep the routine handed back for the next start; no one else may wait on it, since it runs again.
+    /// </summary>
+    public Routine StartRoutine(System.Collections.IEnumerator routine, Routine? reuse) => RoutineScheduler.Start(this, routine, reuse);
+
+    /// <summary>An ended routine of this component, made ahead (at load) so that its first start on <see cref="StartRoutine(System.Collections.IEnumerator, Routine?)"/> makes nothing.</summary>
+    public Routine PrepareRoutine() => RoutineScheduler.Prepare(this);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines()

@@ -27,7 +27,9 @@ internal sealed class ColliderList
     {
         if (m_End == m_Items.Length)
         {
-            if (Count < m_Items.Length / 2) Compact();
+            // Closing the gaps frees a quarter of the slots at least, so adds stay cheap on the whole; growing
+            // waits until three quarters are in use (room kept for colliders to come leaves a third spare).
+            if (Count < m_Items.Length - m_Items.Length / 4) Compact();
             else Array.Resize(ref m_Items, m_Items.Length * 2);
         }
         SlotOf(c) = m_End;
@@ -38,7 +40,9 @@ internal sealed class ColliderList
     /// <summary>Makes room for <paramref name="room"/> colliders ahead, so they come without the array growing.</summary>
     public void EnsureRoom(int room)
     {
-        if (m_Items.Length < room) Array.Resize(ref m_Items, room);
+        // Half as much again at least: colliders that come and go (pooled bullets) leave gaps that fill the end before
+        // a compaction. Doubling at least, as room is asked for one collider at a time at load.
+        if (m_Items.Length < room) Array.Resize(ref m_Items, Math.Max(room + room / 2, 2 * m_Items.Length));
     }
 
     /// <summary>Slots held (tests).</summary>

@@ -97,7 +97,10 @@ internal static class JitterWarmUp
         // The step's bags of new and broken contacts and of moved shapes, and the tree's list of free nodes (a fallen
         // zombie's parts leaving the tree free many at once): each grown by Jitter2 the first time a step needs more.
         EnsureRoom(world, "deferredArbiters", StepBagRoom);
+        EnsureRoom(world, "dispatchArbiters", StepBagRoom);
         EnsureRoom(world, "brokenArbiters", StepBagRoom);
+        // The searches of an island split in two when a contact between two of its bodies breaks.
+        foreach (var search in IslandSplitSearches) EnsureCollectionRoom(IslandSplitList(search), search, IslandRoom);
         EnsureRoom(world.DynamicTree, "movedProxies", StepBagRoom);
         EnsureRoom(world.DynamicTree, "freeNodes", FreeTreeNodesRoom);
         if (s_ArbiterTable is null || s_ArbiterShards?.GetValue(s_ArbiterTable(world)) is not Array shards) return;
@@ -173,10 +176,37 @@ internal static class JitterWarmUp
         }
     }
 
+    /// <summary>The island splitter's search queues and visited lists (static, one set for the process).</summary>
+    internal static readonly string[] IslandSplitSearches = ["LeftSearchQueue", "RightSearchQueue", "VisitedBodiesLeft", "VisitedBodiesRight"];
+
+    internal static object? IslandSplitList(string name)
+    {
+        try
+        {
+            return typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper")?
+                .GetProperty(name, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)?.GetValue(null);
+        }
+        catch (TargetInvocationException)
+        {
+            return null;
+        }
+    }
+
+    private static void EnsureCollectionRoom(object? collection, string name, int room)
+    {
+        if (collection?.GetType().GetMethod(nameof(HashSet<int>.EnsureCapacity), AnyInstance, [typeof(int)]) is { } ensure) ensure.Invoke(collection, [room]);
+        else EngineLog.Warning($"JitterWarmUp: Jitter2's {name} is not as it was; it grows as Jitter2 needs.");
+    }
+
     /// <summary>Room of one of Jitter2's step lists, by its name (tests; 0 when it can't be reached).</summary>
     internal static int RoomOf(object owner, string fieldName)
     {
-        var value = owner.GetType().GetField(fieldName, BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(owner);
+        return RoomOfCollection(owner.GetType().GetField(fieldName, BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(owner));
+    }
+
+    /// <summary>Room of a list, queue or set of Jitter2's (tests; 0 when it can't be reached).</summary>
+    internal static int RoomOfCollection(object? value)
+    {
         if (value?.GetType().GetProperty("InternalSize", AnyInstance) is { } size) return (int)size.GetValue(value)!;
         return value?.GetType().GetMethod(nameof(HashSet<int>.EnsureCapacity), AnyInstance, [typeof(int)])?.Invoke(value, [0]) is int n ? n : 0;
     }

@@ -100,6 +100,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
 
     internal int ColliderCount => m_Colliders.Count;
 
+    /// <summary>Slots of the collider list and of the body list (tests).</summary>
+    internal (int Colliders, int Bodies) Room => (m_Colliders.Room, m_Bodies.Capacity);
+
     internal bool RepeatableSolving
     {
         set => m_World.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
@@ -184,6 +187,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     {
         if (rb.World == this) return;
         var kept = rb.ParkedIn == this ? rb.ParkedBody : null;
+        if (kept is not null) m_ParkedBodies--;
         rb.ParkedBody = null;
         rb.ParkedIn = null;
         var body = kept ?? NewBody();
@@ -411,7 +415,12 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         body.Tag = null;
         rb.ParkedBody = body;
         rb.ParkedIn = this;
+        // Room in the list for every parked body to come back (a block's pieces prepared at load) without it growing then.
+        m_ParkedBodies++;
+        m_Bodies.EnsureCapacity(m_Bodies.Count + m_ParkedBodies);
     }
+
+    private int m_ParkedBodies;
 
     // A new body comes with room for the contacts a race gives it.
     private RigidBody NewBody()
@@ -439,6 +448,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
             m_ReservedColliders++;
         }
         m_Colliders.EnsureRoom(m_Colliders.Count + m_ReservedColliders);
+        // They may all come on within one step.
+        m_NewColliders.EnsureCapacity(m_ReservedColliders);
     }
 
     internal void Unreserve(Collider c)
@@ -485,6 +496,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         if (!m_Disposed) m_World.Remove(rb.ParkedBody!);
         rb.ParkedBody = null;
         rb.ParkedIn = null;
+        m_ParkedBodies--;
     }
 
     internal void DropParkedBody(Collider c)
@@ -672,7 +684,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
 
     internal bool IsIgnored(Collider a, Collider b) => m_IgnoredPairs.Contains(PairKey(a, b));
 
-    private readonly List<Arbiter> m_ArbiterScratch = new();
+    // Room for a busy body's contacts, so parking one mid-race makes nothing.
+    private readonly List<Arbiter> m_ArbiterScratch = new(64);
 
     private void DropArbiters(Collider a, Collider b)
     {

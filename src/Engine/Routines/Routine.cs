@@ -9,7 +9,8 @@ namespace Drevanto.Engine;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> m_Stack = new();
+    // Room for a body and two nested ones before it grows.
+    private readonly Stack<IEnumerator> m_Stack = new(4);
     private object? m_Wait;
     private double m_WaitUntil;
     private int m_WaitFrame;
@@ -20,6 +21,27 @@ public sealed class Routine
     internal Routine(Component host, IEnumerator body)
     {
         Host = host;
+        m_Stack.Push(body);
+    }
+
+    /// <summary>An ended routine with nothing to run, to be started later on a body.</summary>
+    internal Routine(Component host)
+    {
+        Host = host;
+        IsFinished = true;
+    }
+
+    /// <summary>True while the scheduler's running list holds the routine (it leaves at the end of the pass it ends in).</summary>
+    internal bool IsScheduled { get; set; }
+
+    /// <summary>Runs a new body on this ended routine, as a routine made for it would.</summary>
+    internal void Restart(IEnumerator body)
+    {
+        IsFinished = false;
+        Error = null;
+        m_Wait = null;
+        m_WaitUntil = 0d;
+        m_WaitFrame = 0;
         m_Stack.Push(body);
     }
 

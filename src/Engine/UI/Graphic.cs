@@ -92,9 +92,9 @@ public abstract class Graphic : Component
     public virtual bool IsRaycastLocationValid(System.Numerics.Vector2 localPoint) => true;
 
     /// <summary>
-    /// The most quads the graphic fills at once when that comes and goes while it shows (a particle view: one per
-    /// particle its system holds); 0 for one whose quads only change with its content. Its canvas makes room for
-    /// them at each build, so the first burst mid-game grows no list.
+    /// The most quads the graphic fills at once (a particle view: one per particle its system holds; an image: what
+    /// its kind draws); 0 for one that can't tell ahead (text: its characters). Its canvas makes room for them at
+    /// each build, and for hidden graphics at its first, so a burst or a graphic first shown mid-game grows no list.
     /// </summary>
     protected internal virtual int MostQuads => 0;
 

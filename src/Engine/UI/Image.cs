@@ -83,6 +83,14 @@ public class Image : Graphic, ILayoutElement
         rect.SizeDelta = m_Sprite.Size / m_PixelsPerUnitMultiplier;
     }
 
+    /// <summary>Nine for a sliced sprite, up to one a quarter turn for a radial fill (none when empty), else one.</summary>
+    protected internal override int MostQuads => m_Type switch
+    {
+        ImageType.Sliced when m_Sprite is { HasBorder: true } => 9,
+        ImageType.Filled when m_FillMethod == FillMethod.Radial360 => 4,
+        _ => 1,
+    };
+
     protected override void OnPopulateQuads(List<UIQuad> quads)
     {
         var rect = RectTransform.Rect;

@@ -15,6 +15,8 @@ public sealed class RawImage : Graphic
 
     public override Texture? MainTexture => m_Texture;
 
+    protected internal override int MostQuads => 1;
+
     protected override void OnPopulateQuads(List<UIQuad> quads)
     {
         var rect = RectTransform.Rect;

@@ -292,6 +292,44 @@ public sealed class WorldTests
     }
 
     [Fact]
+    public void Bodies_and_colliders_prepared_at_load_come_and_go_in_the_room_kept_for_them()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var level = new GameObject("level");
+        var pieces = new List<GameObject>();
+        for (var i = 0; i < 96; i++)
+        {
+            var piece = new GameObject("piece");
+            piece.Transform.SetParent(level.Transform, false);
+            piece.Transform.Position = new Vector3(i % 12 * 5f, 1f, i / 12 * 5f);
+            piece.SetActive(false);
+            if (i % 2 == 0) piece.AddComponent<Rigidbody>().IsKinematic = true;
+            piece.AddComponent<BoxCollider>();
+            pieces.Add(piece);
+        }
+        host.RunFrames(2);
+        Physics.PrepareBodies(level);
+        var room = PhysicsWorld.Instance.Room;
+
+        long allocated = 0;
+        for (var round = 0; round < 4; round++)
+        {
+            // The first round wakes the pieces' components; later ones are plain switches.
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var piece in pieces) piece.SetActive(true);
+            host.RunFrame();
+            // Every third goes, leaving gaps among those that stay.
+            for (var i = round % 3; i < pieces.Count; i += 3) pieces[i].SetActive(false);
+            host.RunFrame();
+            if (round > 0) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(room, PhysicsWorld.Instance.Room);
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(64, PhysicsWorld.Instance.ColliderCount);
+    }
+
+    [Fact]
     public void A_copy_of_a_collider_in_play_takes_a_body_and_shapes_of_its_own()
     {
         using var host = new HeadlessHost(1f / 60f);
@@ -349,6 +387,9 @@ public sealed class WorldTests
         Assert.True(JitterWarmUp.ArbiterShardRoomOf(world) >= JitterWarmUp.ArbiterShardRoom, $"room for {JitterWarmUp.ArbiterShardRoomOf(world)} arbiters a shard");
         Assert.True(JitterWarmUp.CcdQueriesOf(world) >= JitterWarmUp.CcdRoom, $"{JitterWarmUp.CcdQueriesOf(world)} sweep queries");
         Assert.True(JitterWarmUp.RoomOf(world, "brokenArbiters") >= JitterWarmUp.StepBagRoom, "room for broken contacts");
+        Assert.True(JitterWarmUp.RoomOf(world, "dispatchArbiters") >= JitterWarmUp.StepBagRoom, "room for new contacts' reports");
+        Assert.All(JitterWarmUp.IslandSplitSearches, name =>
+            Assert.True(JitterWarmUp.RoomOfCollection(JitterWarmUp.IslandSplitList(name)) >= JitterWarmUp.IslandRoom, $"room in the island split's {name}"));
         Assert.True(JitterWarmUp.RoomOf(world.DynamicTree, "freeNodes") >= JitterWarmUp.FreeTreeNodesRoom, "room for free tree nodes");
         // The box still lands on the road.
         host.RunFrames(60);

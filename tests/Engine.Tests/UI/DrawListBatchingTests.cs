@@ -129,4 +129,26 @@ public sealed class DrawListBatchingTests : IDisposable
     }
 
     private static Rect Bounds(UIQuad q) => Rect.FromMinMax(Vector2.Min(q.P0, q.P2), Vector2.Max(q.P0, q.P2));
+    [Fact]
+    public void Graphics_of_new_textures_shown_after_a_canvas_first_build_draw_without_the_lists_growing()
+    {
+        // What runs once a process (the sorter's own first sort) runs on the scene's canvas first.
+        Quad("Warm", 0.1f, m_Art, 500f, 500f);
+        Drawn();
+        var canvas = m_Scene.NewCanvas("Screen", null);
+        var textures = Enumerable.Range(0, 6).Select(i => new Texture2D(8, 8) { Name = $"art {i}" }).ToArray();
+        // Stacked on one another, so each draws as a batch of its own.
+        for (var i = 0; i < 3; i++) Quad($"Shown {i}", 0.1f, textures[i], 500f, 500f + 10f * i, canvas.RectTransform);
+        var hidden = Enumerable.Range(3, 3).Select(i => Quad($"Hidden {i}", 0.2f, textures[i], 500f, 500f + 10f * i, canvas.RectTransform)).ToList();
+        foreach (var image in hidden) image.GameObject.SetActive(false);
+        Drawn(canvas);
+
+        foreach (var image in hidden) image.GameObject.SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        canvas.DrawList.Update(canvas);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(6, canvas.DrawList.Batches.Count);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -234,4 +234,29 @@ public sealed class ImageTests : IDisposable
             quads.Add(UIQuad.Rect(r.Min, r.Max, Vector2.Zero, Vector2.One, Color.White, null));
         }
     }
+    [Theory]
+    [InlineData(FillMethod.Radial360, 4)]
+    [InlineData(FillMethod.Horizontal, 1)]
+    public void A_filled_image_hidden_at_its_canvas_first_build_fills_later_without_allocating(FillMethod method, int quads)
+    {
+        // What runs once a process (the sorter's own first sort) runs on the scene's canvas first.
+        Bar();
+        m_Scene.Host.RunFrames(2);
+        var canvas = m_Scene.NewCanvas("Screen", null);
+        CanvasScene.Panel("Panel", canvas.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 400f));
+        var fill = CanvasScene.Panel("Fill", canvas.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(100f, 100f));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = method;
+        fill.GameObject.SetActive(false);
+        m_Scene.Host.RunFrames(2);
+
+        fill.GameObject.SetActive(true);
+        fill.FillAmount = 0.8f;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        canvas.DrawList.Update(canvas);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1 + quads, canvas.DrawList.QuadCount);
+        Assert.Equal(0, allocated);
+    }
 }

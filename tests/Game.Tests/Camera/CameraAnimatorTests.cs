@@ -124,6 +124,34 @@ public sealed class CameraAnimatorTests : IDisposable
     }
 
     [Fact]
+    public void TheSecondBlendsFirstStartMakesNothingAndALevelClearStopsEitherBlend()
+    {
+        var a = new FixedPoseBehaviour(Vector3.Zero, 60f);
+        var b = new FixedPoseBehaviour(Vector3.One, 60f);
+        var c = new FixedPoseBehaviour(new Vector3(5f, 0f, 0f), 60f);
+        var curve = Linear;
+        m_Loop.Host.RunFrames(1);
+        m_Animator.BlendCameraBehaviours(a, b, 1f, curve, EUpdateLayer.LatePhysics);
+        var first = m_Animator.CurrentCameraBlending!;
+
+        // A race's first speed pad after the start's blend: the other blend starts for the first time.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        m_Animator.BlendCameraBehaviours(b, c, 1f, curve, EUpdateLayer.LatePhysics);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var second = m_Animator.CurrentCameraBlending!;
+
+        Assert.NotSame(first, second);
+        Assert.Equal(0, allocated);
+        Assert.True(second.IsActive);
+        The.EventManager.LevelCleared.Invoke();
+        Assert.False(second.IsActive);
+        m_Animator.BlendCameraBehaviours(c, a, 1f, curve, EUpdateLayer.LatePhysics);
+        Assert.Same(first, m_Animator.CurrentCameraBlending);
+        The.EventManager.LevelCleared.Invoke();
+        Assert.False(first.IsActive);
+    }
+
+    [Fact]
     public void ACustomMoveKeepsTheFieldOfViewAndIsTrackedUntilItArrives()
     {
         m_Animator.SetFov(47f);

@@ -92,6 +92,28 @@ public class CollisionIgnoreTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
+    public void A_hold_follows_the_obstacles_that_come_while_it_runs_and_none_after_its_release(bool held)
+    {
+        using var scene = new ObstacleScene();
+        var car = ObstacleScene.Car(20f);
+        scene.Frames.Host.RunFrames(2);
+        var ignore = new CarObstaclesCollisionIgnore();
+        ignore.Follow();
+        ignore.Hold(car, car.CarColliders, o => o.ObstacleColliders);
+        if (!held) ignore.Release();
+
+        var late = Barrier(60f);
+
+        Assert.Equal(held, Physics.GetIgnoreCollision(car.CarColliders[0], late.ObstacleColliders[0]));
+        Assert.Equal(held ? 1 : 0, The.CollisionIgnoreSystem!.IgnoredPairsCount);
+        ignore.Release();
+        ignore.StopFollowing();
+        Assert.Equal(0, The.CollisionIgnoreSystem.IgnoredPairsCount);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
     public void No_pair_stays_ignored_once_the_car_or_the_obstacle_is_gone(bool destroyCar)
     {
         using var scene = new ObstacleScene();

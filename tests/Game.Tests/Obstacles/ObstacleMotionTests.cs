@@ -41,6 +41,30 @@ public class ObstacleMotionTests
         Assert.True(float.IsFinite(pose.position.X) && float.IsFinite(pose.rotation.W));
     }
 
+    [Fact]
+    public void A_path_obstacle_made_from_its_template_is_set_off_without_allocating_and_walks_its_own_path()
+    {
+        using var frames = new FrameLoopFixture();
+        var path = new GameObject("path").AddComponent<TransformsPathData>();
+        path.pathTransforms = ThreePoints().Select(p => { var t = new GameObject("marker").Transform; t.SetPositionAndRotation(p.position, p.rotation); return (Transform?)t; }).ToArray();
+        var template = new GameObject("mover template").AddComponent<ObstacleMovementByDirectedPathBehaviour>();
+        template.pathData = path;
+        template.speed = 20f;
+        var first = EngineObject.Instantiate(template.GameObject).GetComponent<ObstacleMovementByDirectedPathBehaviour>()!;
+        var second = EngineObject.Instantiate(template.GameObject).GetComponent<ObstacleMovementByDirectedPathBehaviour>()!;
+        first.Activate();
+        frames.Host.RunFrames(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        second.Activate();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        frames.Host.RunFrames(120);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(20f, first.Transform.Position.Z, 0);
+        Assert.Equal(20f, second.Transform.Position.Z, 0);
+    }
+
     [Theory]
     [InlineData(ObstacleMovementByDirectedPathBehaviour.EMovementType.Once, 20f)]
     [InlineData(ObstacleMovementByDirectedPathBehaviour.EMovementType.PingPong, 0f)]

@@ -137,6 +137,75 @@ public sealed class RaceInTheGameTests(ITestOutputHelper output) : IDisposable
         Assert.All(car.CarRenderers, r => Assert.True(r.Enabled));
     }
 
+    /// <summary>Reads a collider's switch in each physics step and after each frame's routines.</summary>
+    private sealed class ColliderSwitchProbe : Component
+    {
+        public Collider? Watched;
+        public readonly List<(int Frame, bool InStep, bool On)> Log = new();
+        protected override void FixedUpdate() => Log.Add((Time.FrameCount, true, Watched!.Enabled));
+        protected override void LateUpdate() => Log.Add((Time.FrameCount, false, Watched!.Enabled));
+    }
+
+    [Fact]
+    public void A_cars_trigger_re_arms_the_frame_after_its_invulnerability_ends_and_a_later_invulnerability_allocates_nothing()
+    {
+        m_Game.BootOnto("Level_05");
+        StartRace();
+        var car = PlayerCarActor.Current!;
+        var trigger = car.CarBody!.Trigger!;
+        var invulnerability = car.Invulnerability!;
+        var probe = new GameObject("probe").AddComponent<ColliderSwitchProbe>();
+        probe.Watched = trigger.triggerCollider;
+        // The trigger is off from the update that releases it, through the next frame's physics steps, and on again
+        // at that frame's routines: its overlaps start over.
+        void AssertOffFor(int releasedAt, int fromFrame)
+        {
+            var expected = Enumerable.Range(fromFrame, 3).SelectMany(f => probe.Log.Where(e => e.Frame == f).Select(e => (f, e.InStep,
+                e.InStep ? f != releasedAt + 1 : f != releasedAt))).ToList();
+            Assert.Equal(expected, probe.Log);
+            Assert.Contains((releasedAt + 1, true, false), probe.Log);
+        }
+
+        car.TriggerRespawn(car.DistanceFromStart, 0f);
+        Assert.True(invulnerability.IsEnabled);
+        var limit = (int)((GlobalGameParameters.Instance.CarsInvulnerabilityAfterCrashDuration + 1f) * 60f);
+        for (var i = 0; i < limit && invulnerability.IsEnabled; i++)
+        {
+            probe.Log.Clear();
+            m_Game.Host.RunFrame();
+        }
+        Assert.False(invulnerability.IsEnabled, "the invulnerability did not end");
+        var end = Time.FrameCount;
+        m_Game.Host.RunFrames(2);
+        AssertOffFor(end, end);
+
+        // Later holds, released between frames, re-arm the same way; the first of them readies what they reuse.
+        // A bot holds meanwhile: the register's events then have more than one listener.
+        var bot = GameUtils.GetAllCarsInRace().First(c => c is not null && c is not PlayerCarActor)!.Invulnerability!;
+        bot.Enable();
+        Assert.True(bot.IsEnabled);
+        invulnerability.Enable();
+        invulnerability.Disable();
+        m_Game.Host.RunFrames(2);
+        // Physics steps at 50 Hz skip one frame in six: after a frame without one, the next frame has one.
+        for (var i = 0; i < 12 && (i == 0 || probe.Log.Any(e => e.InStep)); i++)
+        {
+            probe.Log.Clear();
+            m_Game.Host.RunFrame();
+        }
+        probe.Log.Clear();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        invulnerability.Enable();
+        invulnerability.Disable();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var released = Time.FrameCount;
+        Assert.False(trigger.triggerCollider!.Enabled);
+        m_Game.Host.RunFrames(2);
+        AssertOffFor(released, released + 1);
+        Assert.True(allocated == 0, $"a later invulnerability allocated {allocated} B");
+        bot.Disable();
+    }
+
     [Theory]
     [InlineData("Level_05")]
     [InlineData("Level_10")]

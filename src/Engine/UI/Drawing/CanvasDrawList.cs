@@ -178,6 +178,12 @@ internal sealed class CanvasDrawList
             m_Sorter.Reserve(m_SorterRoom);
         }
         m_Sorter.Emit(m_Quads, m_Batches);
+        // The first build leaves room for as many batches and hit targets again, as it does for runs.
+        if (BuildCount == 1)
+        {
+            m_Batches.EnsureCapacity(2 * m_Batches.Count);
+            m_Targets.EnsureCapacity(2 * m_Targets.Count);
+        }
     }
 
     private void Append(Transform t, float alpha, int clip, bool blocks, bool isRoot)

@@ -104,6 +104,8 @@ internal sealed class UIBatchSorter
         if (m_Order.Length < runs) Array.Resize(ref m_Order, runs);
         if (m_SeenAt.Length < runs) Array.Resize(ref m_SeenAt, runs);
         m_Runs.EnsureCapacity(runs);
+        // And for as many drawing kinds again (a texture first shown mid-game is a new kind).
+        m_Keys.EnsureCapacity(Math.Max(8, 2 * m_Keys.Count));
     }
 
     /// <summary>Reorders the added runs' quads in place and appends their batches; then starts afresh.</summary>

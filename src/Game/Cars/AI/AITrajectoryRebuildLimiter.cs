@@ -9,8 +9,9 @@ public sealed class AITrajectoryRebuildLimiter : Singleton<AITrajectoryRebuildLi
 {
     /// <summary>Rebuilds granted per frame.</summary>
     public const int MaxRebuildsPerFrame = 3;
-    private readonly HashSet<int> rebuiltInCycle = new();
-    private readonly HashSet<int> idleAgents = new();
+    // Room for a full grid of bots, so the first respawns of a crowded race grow neither mid-race.
+    private readonly HashSet<int> rebuiltInCycle = new(32);
+    private readonly HashSet<int> idleAgents = new(32);
     private int enabledAgents;
     private int grantedThisFrame;
     private int frame = -1;

@@ -171,6 +171,8 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
         m_Rigidbody ??= GetComponent<Rigidbody>();
         m_RespawnWait = new BaseTimer();
         m_Respawn = Respawn;
+        // The car's own crash record, refilled at each crash (made here: a copy must not share its template's).
+        m_ObstacleCrash = new CarCrashData();
         if (GlobalGameParameters.Instance.CarsInvulnerabilityAfterCrashEnabled) carInvulnerability = GameObject.GetOrAddComponent<CarInvulnerability>();
     }
 
@@ -408,7 +410,6 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
         if (!m_IsRespawning) The.EventManager.CarCollidedWithCar.Invoke(this);
     }
 
-    /// <summary>An obstacle hit; a lethal one explodes the car and respawns it.</summary>
     /// <summary>A new body was put on the car: bind its trigger and bounds, and take its centre of mass and colliders.</summary>
     public virtual void OnCarBodyChanged(Transform centerOfMass, CarBody newCarBody)
     {
@@ -417,9 +418,11 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
         if (newCarBody.CarObstacleBounds is { } bounds) bounds.carActor = this;
         if (GetComponent<Rigidbody>() is { } body) body.CenterOfMass = Transform.InverseTransformPoint(centerOfMass.Position);
         carColliders = GetComponentsInChildren<Collider>(true).Where(c => !c.IsTrigger).ToArray();
+        carInvulnerability?.SetCarActor(this);
         UpdateCarRendererArray();
     }
 
+    /// <summary>An obstacle hit; a lethal one explodes the car and respawns it.</summary>
     public void OnCollidedWithObstacle(bool isLethal)
     {
         if (m_IsRespawning) return;
@@ -430,7 +433,6 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
             carExplosionVFX.SetActive(true);
             carExplosionVFX.GetComponent<ParticleSystem>()?.Play();
         }
-        // The car's own record, refilled at each crash (made at the first: a template never crashes).
         var crash = m_ObstacleCrash ??= new CarCrashData();
         crash.CrashPosition = Transform.Position;
         crash.CrashPointDistanceFromStart = m_DistanceFromStart;

@@ -33,6 +33,19 @@ public sealed class CarTrigger : Component, ITriggerEnterHandler, ICarTriggerEve
         carActor = actor;
     }
 
+    // The re-arm's routine and steps, made once and started again at each re-arm (made here, not at construction:
+    // a car body is a copy of its template, and the steps hold the trigger they switch).
+    private RearmSteps? m_RearmSteps;
+    private Routine? m_Rearm;
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        m_RearmSteps = new RearmSteps(this);
+        m_Rearm = PrepareRoutine();
+        m_NoObstacleInfo = new ObstacleInfo();
+    }
+
     /// <inheritdoc />
     protected override void OnEnable()
     {
@@ -94,14 +107,42 @@ public sealed class CarTrigger : Component, ITriggerEnterHandler, ICarTriggerEve
         ignoreObstacleModeCounter--;
         if (ignoreObstacleModeCounter > 0) return;
         ignoreObstacleModeCounter = 0;
-        if (GameObject.ActiveInHierarchy && triggerCollider is not null) StartRoutine(Rearm());
+        if (!GameObject.ActiveInHierarchy || triggerCollider is null) return;
+        // A re-arm that overlaps one still running gets steps of its own, as each always had.
+        if (m_RearmSteps is null || m_Rearm is { IsFinished: false })
+        {
+            StartRoutine(new RearmSteps(this));
+            return;
+        }
+        m_RearmSteps.Rewind();
+        m_Rearm = StartRoutine(m_RearmSteps, m_Rearm);
     }
 
-    private System.Collections.IEnumerator Rearm()
+    /// <summary>Switches the trigger off, and on again on the next frame's routine pass.</summary>
+    private sealed class RearmSteps(CarTrigger trigger) : System.Collections.IEnumerator
     {
-        if (triggerCollider is null) yield break;
-        triggerCollider.Enabled = false;
-        yield return null;
-        triggerCollider.Enabled = true;
+        private int m_Step;
+
+        public object? Current => null;
+
+        public void Rewind() => m_Step = 0;
+
+        public bool MoveNext()
+        {
+            switch (m_Step++)
+            {
+                case 0:
+                    if (trigger.triggerCollider is not { } collider) return false;
+                    collider.Enabled = false;
+                    return true;
+                case 1:
+                    if (trigger.triggerCollider is { } again) again.Enabled = true;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        void System.Collections.IEnumerator.Reset() => Rewind();
     }
 }

@@ -69,6 +69,9 @@ public class CameraAnimator : ComponentWithStaticReference<CameraAnimator>
         cameraPivot ??= GetComponent<CameraPivot>();
         if (cameraPivot is not null) cameraParametersAnimation = new CameraParametersAnimation(cameraPivot);
         m_CurrentPositionType = ECameraPosition.StartScreen;
+        // Both blends follow the level's clear from now on, and their callback is made, rather than at a first blend mid-race.
+        foreach (var blending in blendings) blending.ListenForLevelClear();
+        blendCompleted = BlendCompleted;
     }
 
     /// <summary>Sets the camera's field of view.</summary>

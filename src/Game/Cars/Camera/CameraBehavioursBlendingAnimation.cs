@@ -41,7 +41,12 @@ public class CameraBehavioursBlendingAnimation : IUpdatable
         timer = 0f;
         layer.AddToUpdate(this);
         isActive = true;
-        // Once for the blend's life: a stopped blend ignores the clear, and a subscription per speed pad would allocate.
+        ListenForLevelClear();
+    }
+
+    /// <summary>Follows the level's clear, once for the blend's life: a stopped blend ignores it, and a subscription per speed pad would allocate.</summary>
+    public void ListenForLevelClear()
+    {
         if (listensForLevelClear) return;
         listensForLevelClear = true;
         The.EventManager.LevelCleared.Subscribe(stop);

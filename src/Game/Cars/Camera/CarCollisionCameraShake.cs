@@ -21,6 +21,9 @@ public class CarCollisionCameraShake : Component
     public bool OffsetAnimationIsPlaying => offsetAnimationIsPlaying;
 
     /// <inheritdoc />
+    protected override void Awake() => onOffsetAnimationCompleted = OnOffsetAnimationCompleted;
+
+    /// <inheritdoc />
     protected override void OnEnable()
     {
         cameraShakeParameters = CameraParameters.InternalData.CameraShakeParameters;

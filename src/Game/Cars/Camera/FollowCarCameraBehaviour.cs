@@ -43,8 +43,9 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
     private Vector3 carPosition;
     private float carDistanceFromStart;
     private float carSpeedKmPerHour;
-    private Vector3SmoothDamp? rotationForwardSmoothDamp;
-    private Vector3SmoothDamp? rotationUpwardsSmoothDamp;
+    // Made with the behaviour and restarted at every enable: a speed pad's camera enables mid-race.
+    private Vector3SmoothDamp rotationForwardSmoothDamp = new(Vector3.UnitZ, 0f, float.PositiveInfinity);
+    private Vector3SmoothDamp rotationUpwardsSmoothDamp = new(Vector3.UnitY, 0f, float.PositiveInfinity);
     private float fovSmoothingVelocity;
     private (Vector3 From, Vector3 LookAt, Color Color) debugDrawing;
     private float screenAspectRatioFactor = 1f;
@@ -65,10 +66,9 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
         car.Respawned += OnTargetRespawned;
     }
 
-    // A still smoothing on the value, made once and restarted at every enable.
-    private static Vector3SmoothDamp Restart(Vector3SmoothDamp? smoothing, Vector3 value)
+    // A still smoothing on the value.
+    private static Vector3SmoothDamp Restart(Vector3SmoothDamp smoothing, Vector3 value)
     {
-        if (smoothing is null) return new Vector3SmoothDamp(value, 0f, float.PositiveInfinity);
         smoothing.SetInitialValue(value);
         smoothing.Reset();
         smoothing.smoothingTime = 0f;
@@ -232,8 +232,8 @@ public class FollowCarCameraBehaviour : CameraBehaviourBase, IRegisterableUpdata
         if (CarFraming.KeepInFrame(position, aimRotation, fov, cameraPivot?.Camera?.Aspect ?? DefaultPortraitAspect,
                 FramedCarToWorld(), target.CarBounds, SafeFrameEdge, out var aimForward))
             aimSmoothingTime = MathF.Min(aimSmoothingTime, CrashAimSmoothingTime);
-        var up = Smooth(rotationUpwardsSmoothDamp!, Vector3.Transform(Vector3.UnitY, aimRotation), p.RotationUpwardsSmoothingTime, deltaTime, cut);
-        var forward = Smooth(rotationForwardSmoothDamp!, aimForward, aimSmoothingTime, deltaTime, cut);
+        var up = Smooth(rotationUpwardsSmoothDamp, Vector3.Transform(Vector3.UnitY, aimRotation), p.RotationUpwardsSmoothingTime, deltaTime, cut);
+        var forward = Smooth(rotationForwardSmoothDamp, aimForward, aimSmoothingTime, deltaTime, cut);
 
         m_CameraData = new CameraData(position, Rotations.LookRotation(forward, up), fov);
         debugDrawing.From = position;

@@ -23,7 +23,8 @@ public class CarsRepulsionResolver : Singleton<CarsRepulsionResolver>, IRegister
     /// <summary>Scales the recoil's time.</summary>
     public const float AttackerPushBackRepulsionTimeFactorOnLateralRepulsion = 0.35f;
     private readonly ContactPoint[] contactsBuffer = new ContactPoint[CollisionContactsBufferSize];
-    private readonly List<RepulsionPair> resolvedRepulsionPairs = new(10);
+    // Room for a crowded race's blocked pairs (eight cars, each pushing the others): growing would allocate mid-race.
+    private readonly List<RepulsionPair> resolvedRepulsionPairs = new(128);
 
     /// <summary>Joins the late update layer when the layers exist.</summary>
     public CarsRepulsionResolver()

@@ -73,7 +73,7 @@ public static class ObstacleAvoidanceTrajectoryBuilder
         movementWindowsFromObstaclesBuffer = new List<MovementWindow>(WindowsRoom);
         movementWindowsForNonLethalObstacles = new List<MovementWindow>(WindowsRoom);
         movementWindowsAfterCutoutContainer = new List<MovementWindow>(WindowsRoom);
-        selectedMovementWindows = new List<MovementWindow>(5);
+        selectedMovementWindows = new List<MovementWindow>(WindowsRoom);
         // Groups and windows for a crowded stretch made up front: a bot meeting more than before makes none mid-race.
         movementWindowGroups = new List<MovementWindowsGroup>(GroupsRoom);
         for (var i = 0; i < GroupsRoom; i++) movementWindowGroups.Add(new MovementWindowsGroup());

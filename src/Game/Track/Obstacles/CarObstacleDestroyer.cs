@@ -48,6 +48,7 @@ public class CarObstacleDestroyer : Component
         // A car that goes away with a booster running must not leave its pairs ignored.
         if (_usageCount > 0) ReleaseAll();
         _usageCount = 0;
+        _obstaclesIgnore.StopFollowing();
     }
 
     private void ReleaseAll()

@@ -16,10 +16,11 @@ public sealed class CarObstaclesCollisionIgnore
     private Collider[] carColliders = [];
     private Func<Obstacle, Collider[]> obstacleColliders = o => o.ObstacleColliders;
 
-    /// <summary>True between <see cref="Hold"/> and <see cref="Release"/>.</summary>
-    // Made once: a hold subscribes these at every respawn.
+    // Made once, and subscribed once to the register (see Follow): they do nothing while no hold runs. Subscribing
+    // at every hold would make a new handler list each time other cars already hold.
     private readonly Action<Obstacle> m_Ignore;
     private readonly Action<Obstacle> m_Forget;
+    private LevelObstacles? m_Following;
 
     public CarObstaclesCollisionIgnore()
     {
@@ -27,7 +28,32 @@ public sealed class CarObstaclesCollisionIgnore
         m_Forget = Forget;
     }
 
+    /// <summary>True between <see cref="Hold"/> and <see cref="Release"/>.</summary>
     public bool IsHeld { get; private set; }
+
+    /// <summary>
+    /// Subscribes to the register's additions and removals, once for as long as the owner lives; a hold follows
+    /// them too when this was not done. Pair it with <see cref="StopFollowing"/> when the owner goes.
+    /// </summary>
+    public void Follow()
+    {
+        var register = LevelObstacles.Instance;
+        if (ReferenceEquals(m_Following, register)) return;
+        StopFollowing();
+        if (register is null) return;
+        register.ObstacleRegistered += m_Ignore;
+        register.ObstacleUnregistered += m_Forget;
+        m_Following = register;
+    }
+
+    /// <summary>Lets go of the register's events (a hold in progress keeps its pairs until released).</summary>
+    public void StopFollowing()
+    {
+        if (m_Following is null) return;
+        m_Following.ObstacleRegistered -= m_Ignore;
+        m_Following.ObstacleUnregistered -= m_Forget;
+        m_Following = null;
+    }
 
     /// <summary>Obstacles currently ignored.</summary>
     public int IgnoredCount => ignoredObstacleIDs.Count;
@@ -42,8 +68,7 @@ public sealed class CarObstaclesCollisionIgnore
         obstacleColliders = collidersOfObstacle;
         var registered = LevelObstacles.Instance.RegisteredObstacles;
         for (var i = 0; i < registered.Count; i++) Ignore(registered[i]);
-        LevelObstacles.Instance.ObstacleRegistered += m_Ignore;
-        LevelObstacles.Instance.ObstacleUnregistered += m_Forget;
+        Follow();
     }
 
     public void Release()
@@ -55,11 +80,6 @@ public sealed class CarObstaclesCollisionIgnore
             foreach (var id in ignoredObstacleIDs) system.DisableCollisionIgnoreBetweenObjects(carActor.m_CarInstanceID, id);
         }
         ignoredObstacleIDs.Clear();
-        if (LevelObstacles.IsInstanceExists)
-        {
-            LevelObstacles.Instance.ObstacleRegistered -= m_Ignore;
-            LevelObstacles.Instance.ObstacleUnregistered -= m_Forget;
-        }
         carActor = null;
         carColliders = [];
     }

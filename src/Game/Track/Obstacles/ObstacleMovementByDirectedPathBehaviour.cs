@@ -24,10 +24,25 @@ public class ObstacleMovementByDirectedPathBehaviour : ObstacleActivationBehavio
     public bool IsRegistered { get; set; }
     public bool CanBeRemovedFromUpdate => false;
 
+    // The walker and its path arrays are made as the obstacle wakes, not as a car sets it off mid-race; each start
+    // refills them. A copy of the obstacle makes its own rather than walking its original's.
+    private ObstacleMovementByDirectedPathBehaviour? m_MovementOwner;
+
+    protected override void Awake()
+    {
+        movementByPath = new MovementByDirectedPath();
+        m_MovementOwner = this;
+        if (pathData is not null) movementByPath.SetPoints(PathPoints(pathData.pathTransforms));
+    }
+
     protected override void ActivateInternal()
     {
         objectToMove ??= Transform;
-        movementByPath = new MovementByDirectedPath();
+        if (movementByPath is null || !ReferenceEquals(m_MovementOwner, this))
+        {
+            movementByPath = new MovementByDirectedPath();
+            m_MovementOwner = this;
+        }
         isMovingForward = true;
         StartMovement();
     }

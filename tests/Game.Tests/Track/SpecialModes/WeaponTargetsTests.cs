@@ -55,6 +55,54 @@ public class WeaponTargetsTests
     }
 
     [Fact]
+    public void Destroyed_calls_in_subscription_order_the_handlers_present_when_it_began()
+    {
+        using var rig = new WeaponRig();
+        var target = rig.Target(hp: 40f);
+        var calls = new List<string>();
+        Action late = () => calls.Add("late");
+        Action removed = () => calls.Add("removed");
+        Action second = () => calls.Add("second");
+        target.Destroyed += () =>
+        {
+            calls.Add("first");
+            target.Destroyed -= second;
+            target.Destroyed += late;
+        };
+        target.Destroyed += removed;
+        target.Destroyed += second;
+        target.Destroyed += () => calls.Add("third");
+        target.Destroyed -= removed;
+
+        target.DealDamage(50f);
+
+        Assert.Equal(["first", "second", "third"], calls);
+    }
+
+    [Fact]
+    public void A_missile_s_subscription_to_a_watched_target_and_its_release_allocate_nothing()
+    {
+        using var rig = new WeaponRig();
+        var target = rig.Target(hp: 40f);
+        var watched = 0;
+        var missile = 0;
+        target.Destroyed += () => watched++;
+        Action onDestroyed = () => missile++;
+        target.Destroyed += onDestroyed;
+        target.Destroyed -= onDestroyed;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        target.Destroyed += onDestroyed;
+        target.Destroyed -= onDestroyed;
+        target.Destroyed += onDestroyed;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        target.DealDamage(50f);
+
+        Assert.Equal((1, 1), (watched, missile));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Targets_are_taken_in_queue_order_and_one_leaving_the_queue_is_skipped()
     {
         using var rig = new WeaponRig();

@@ -6,7 +6,26 @@ namespace Vexlon.Drevanto;
 /// <summary>A weapon target with hit points: at zero it is destroyed once, runs its destroy behaviour and plays its sound.</summary>
 public class CarWeaponTarget : Component, ICarWeaponTargetable
 {
-    public event Action? Destroyed;
+    /// <summary>Raised once, when the hit points reach zero; a raise calls the handlers present when it began, in subscription order.</summary>
+    public event Action? Destroyed
+    {
+        add
+        {
+            if (value is not null) m_DestroyedHandlers.Add(value);
+        }
+        remove
+        {
+            if (value is null) return;
+            var i = m_DestroyedHandlers.LastIndexOf(value);
+            if (i >= 0) m_DestroyedHandlers.RemoveAt(i);
+        }
+    }
+
+    // Kept in a list with room rather than a combined delegate: every missile launched at the target subscribes,
+    // and each combination with the target's own handler would be a new handler list.
+    private readonly List<Action> m_DestroyedHandlers = new(4);
+    private Action[] m_Raising = new Action[4];
+    private bool m_IsRaising;
 
     /// <summary>
     /// Raised with a target whenever its life ends, destroyed or reset, so the weapons drop the damage they had
@@ -44,10 +63,34 @@ public class CarWeaponTarget : Component, ICarWeaponTargetable
         m_CurrentHP -= amount;
         if (m_CurrentHP > 0f) return;
         m_CurrentHP = 0f;
-        Destroyed?.Invoke();
+        RaiseDestroyed();
         LifeEnded?.Invoke(this);
         carGunTargetObstacleDestroyBehavior?.DestroyTargetObstacle();
         destroySound.PlayOnce(GameObject);
+    }
+
+    private void RaiseDestroyed()
+    {
+        var n = m_DestroyedHandlers.Count;
+        if (n == 0) return;
+        // Handlers may come and go while it runs, so it calls a copy; a raise within a raise makes a copy of its own.
+        if (m_IsRaising)
+        {
+            foreach (var handler in m_DestroyedHandlers.ToArray()) handler();
+            return;
+        }
+        if (m_Raising.Length < n) m_Raising = new Action[Math.Max(n, 2 * m_Raising.Length)];
+        m_DestroyedHandlers.CopyTo(m_Raising);
+        m_IsRaising = true;
+        try
+        {
+            for (var i = 0; i < n; i++) m_Raising[i]();
+        }
+        finally
+        {
+            m_IsRaising = false;
+            Array.Clear(m_Raising, 0, n);
+        }
     }
 
     /// <summary>Back to the initial hit points, alive again; the destroy behaviour is not undone.</summary>
