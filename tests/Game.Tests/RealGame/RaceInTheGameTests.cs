@@ -163,7 +163,8 @@ public sealed class RaceInTheGameTests(ITestOutputHelper output) : IDisposable
             var expected = Enumerable.Range(fromFrame, 3).SelectMany(f => probe.Log.Where(e => e.Frame == f).Select(e => (f, e.InStep,
                 e.InStep ? f != releasedAt + 1 : f != releasedAt))).ToList();
             Assert.Equal(expected, probe.Log);
-            Assert.Contains((releasedAt + 1, true, false), probe.Log);
+            // Physics steps at 50 Hz skip one frame in six; when the next frame has a step, the trigger is off in it.
+            if (probe.Log.Any(e => e.Frame == releasedAt + 1 && e.InStep)) Assert.Contains((releasedAt + 1, true, false), probe.Log);
         }
 
         car.TriggerRespawn(car.DistanceFromStart, 0f);
