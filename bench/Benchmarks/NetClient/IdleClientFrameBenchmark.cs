@@ -1,72 +1,82 @@
-using System.Text;
-using System.Text.Json;
 using BenchmarkDotNet.Attributes;
-using Drevanto.Engine.Hosting;
-using Drevanto.Server.Testing;
-using KorvellGames.Base;
-using QN.Remote;
-using Vexlon.Drevanto;
+using Drevanto.Engine;
 
 namespace Drevanto.Benchmarks.NetClient;
 
 /// <summary>
-/// One headless frame with a net client logged in to the real server and nothing arriving, against the same
-/// frame without one: the difference is the idle client's main-thread work. Goal: 0 B allocated, under 5 µs.
-/// The frames take no time, so no ping falls due while it is measured.
+/// The real game booted headless, logged in to the real server in-process and idle on its start screen. One
+/// operation is one ping cycle of the main socket, 301 frames at 1/60 s: the first frame handles the pong that
+/// came in before it (each iteration's setup waits for it in real time, with no frame run), the last sends the
+/// next ping.
+/// <list type="bullet">
+/// <item><see cref="ClientWork"/>: each frame advances the engine clock as a frame does and raises only the
+/// connection's handlers of the game's update sender (the net client's sockets, parser, sender and event
+/// handlers, the cloud saves' frame handler, the login's after-frame handler), as the update sender raises them.</item>
+/// <item><see cref="WholeFrame"/>: each frame is the whole idle start-screen frame of the game.</item>
+/// </list>
+/// Goal for the client's work: 0 B on the main thread and under 5 µs a frame. "us/frame" is Mean / 301;
+/// "Main B/frame" counts the main thread's allocations only. Allocated is the whole process's, the in-process
+/// server's threads and the sockets' workers answering the ping included.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(IdleClientConfig))]
 public class IdleClientFrameBenchmark
 {
-    private HeadlessHost m_Host = null!;
-    private InProcessServer m_Server = null!;
-    private Client? m_Client;
+    public const int FramesPerOperation = IdleLoggedInGame.PingCycleFrames;
 
-    [Params(false, true)]
-    public bool LoggedIn { get; set; }
+    private IdleLoggedInGame? m_Game;
+    private Action<float>? m_Update;
+    private Action<float>? m_LateUpdate;
+    private float m_Delta;
 
-    [GlobalSetup]
-    public void Setup()
+    [GlobalSetup(Target = nameof(ClientWork))]
+    public void SetupClientWork() => Setup(nameof(ClientWork));
+
+    [GlobalSetup(Target = nameof(WholeFrame))]
+    public void SetupWholeFrame() => Setup(nameof(WholeFrame));
+
+    private void Setup(string benchmark)
     {
-        m_Host = new HeadlessHost(1f / 60f);
-        var sender = DontDestroyComponentFactory.CreateInstance<UpdateComponent>("");
-        if (LoggedIn)
-        {
-            m_Server = Task.Run(() => InProcessServer.StartAsync()).GetAwaiter().GetResult();
-            m_Client = new Client(GameLoggers.CreateServerLogger(sender), sender);
-            m_Client.Login("ws" + m_Server.BaseAddress["http".Length..], new LoginModel("com.vexlon.drevanto", 0, "linux", "English", "DE", 0, "1.0", "", "", 0, "", false, null)
-            {
-                AuthorizationToken = Authenticate(m_Server.BaseAddress),
-            });
-            var deadline = DateTime.UtcNow.AddSeconds(15);
-            while (!m_Client.IsConnectedAndLoggedIn)
-            {
-                if (DateTime.UtcNow > deadline) throw new InvalidOperationException("The benchmark client never logged in.");
-                m_Host.RunFrame();
-                Thread.Sleep(2);
-            }
-        }
-        m_Host.FrameDelta = 0f;
-        for (var i = 0; i < 100; i++) m_Host.RunFrame();
+        m_Game = new IdleLoggedInGame();
+        m_Update = m_Game.ClientUpdate;
+        m_LateUpdate = m_Game.ClientLateUpdate;
+        m_Delta = m_Game.Host.FrameDelta;
+        MainThreadAllocations.Begin(benchmark);
+        Console.WriteLine("// Connection handlers per frame: " + string.Join(", ", m_Game.Handlers));
     }
 
-    private static string Authenticate(string server)
+    [IterationSetup]
+    public void AwaitPong() => m_Game!.AwaitPong();
+
+    [Benchmark]
+    public void ClientWork()
     {
-        using var http = new HttpClient();
-        var body = "{\"Credential\":{\"Type\":-1,\"Value\":\"00112233445566778899aabbccddeeff\"},\"App\":\"com.vexlon.drevanto\",\"Country\":\"DE\"}";
-        using var reply = http.PostAsync(server + "/auth/", new StringContent(body, Encoding.UTF8, "application/json")).GetAwaiter().GetResult();
-        reply.EnsureSuccessStatusCode();
-        using var json = JsonDocument.Parse(reply.Content.ReadAsStringAsync().GetAwaiter().GetResult());
-        return json.RootElement.GetProperty("Token").GetString()!;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var update = m_Update;
+        var late = m_LateUpdate;
+        for (var i = 0; i < FramesPerOperation; i++)
+        {
+            Time.BeginFrame(m_Delta);
+            var delta = Time.DeltaTime;
+            update?.Invoke(delta);
+            late?.Invoke(delta);
+        }
+        MainThreadAllocations.Record(GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Benchmark]
-    public void Frame() => m_Host.RunFrame();
+    public void WholeFrame()
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var host = m_Game!.Host;
+        for (var i = 0; i < FramesPerOperation; i++) host.RunFrame();
+        MainThreadAllocations.Record(GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        m_Client?.Dispose();
-        m_Host.Dispose();
-        if (LoggedIn) m_Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        m_Game?.Dispose();
+        m_Game = null;
     }
 }

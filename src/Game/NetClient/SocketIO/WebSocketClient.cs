@@ -31,6 +31,9 @@ public partial class WebSocketClient : IDisposable
     private readonly Encoder encoder;
     private readonly Decoder decoder;
     private readonly Parser parser = new();
+    // Sent again and again: made once, so neither the main thread's pings nor the worker's pongs allocate a packet.
+    private readonly Packet pingPacket = new(EnginePacketType.PING);
+    private readonly Packet pongPacket = new(EnginePacketType.PONG);
 
     // Main thread only: the worker's news reaches these through the queue.
     private bool connected;
@@ -212,7 +215,7 @@ public partial class WebSocketClient : IDisposable
                 break;
             case EnginePacketType.PING:
                 if (LogPing) logger.PrintFiltered(() => string.Format("received ping {0}", CurrentPingTimeMs), ILogger.EEnableMode.AnyDebug);
-                try { s.SendText(encoder.Encode(new Packet(EnginePacketType.PONG))); }
+                try { s.SendText(encoder.Encode(pongPacket)); }
                 catch (SocketIOException e) { logger.Exception(e, nameof(WebSocketClient) + ".EmitPacket"); }
                 break;
             case EnginePacketType.PONG:
@@ -342,7 +345,7 @@ public partial class WebSocketClient : IDisposable
         pongArrived = false;
         pingStartMs = now;
         nextPongCheckAtMs = now + PongAwaitMs;
-        EmitPacket(new Packet(EnginePacketType.PING));
+        EmitPacket(pingPacket);
         if (LogPing) logger.PrintFiltered(() => string.Format("LogPing: sent ping {0}", pingStartMs), ILogger.EEnableMode.AnyDebug);
     }
 
