@@ -224,6 +224,16 @@ public sealed class RaceInTheGameTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void The_speed_dial_reads_the_player_car_s_upgraded_top_speed_at_full_throttle()
+    {
+        m_Game.BootOnto("Level_01");
+        var car = PlayerCarActor.Current!;
+        var topSpeed = UpgradeCarHelper.GetSpecValueCurrentWithDetails(PlayerProfile.Current!.SelectedCarID, ESpec.TopSpeed);
+        Assert.InRange(topSpeed, 100, 219);
+        Assert.Equal(topSpeed, car.m_MaxSpeedForUIIndicator);
+    }
+
+    [Fact]
     public void A_careless_player_wins_the_first_level()
     {
         GameRandom.Reseed(1);

@@ -79,6 +79,10 @@ public class PlayerCarVisualRefreshProcess
         }
         await configurator.SetCar(tier, false);
         if (isProcessStopped || configurator.IsDestroyed || configurator.CarSetupProcessHasBeenInterrupted) return;
+        // The speed dial reads the car's upgraded top speed at full throttle; a car the player doesn't own has
+        // no stages of its own and keeps the dial it has.
+        if (configurator.GetComponent<PlayerCarActor>() is { } player && UpgradeCarHelper.GetSpecValueCurrentWithDetails(car.ID, ESpec.TopSpeed) is > 0 and var topSpeed)
+            player.SetMaxSpeedForUIIndicator(topSpeed);
         configurator.ApplyTire(Part<CarTiresBank, CarTire>(o is { useConnectedTires: true } ? car.connectedTire : 0, profile?.CarTireDatas));
         configurator.ApplySkin(Part<CarSkinsBank, CarSkin>(o is { useConnectedSkin: true } ? car.connectedSkin : 0, profile?.CarSkinDatas));
         configurator.ApplyNeon(Part<CarNeonsBank, CarNeon>(o is { useConnectedNeon: true } ? car.connectedNeon : 0, profile?.CarNeonDatas));
