@@ -11,8 +11,8 @@ namespace Drevanto.Engine.Net;
 /// was given, from any thread, and every close frame too: the answer to the peer's close and the 1009 go
 /// out through it, after the send in flight, as a socket allows one send at a time. A receive loop
 /// reassembles fragmented messages up to <see cref="MaxMessageBytes"/> and closes the socket (1009) on a
-/// bigger one. The notifications are raised
-/// on the socket's worker threads; an exception from a handler is logged and never ends the socket.
+/// bigger one. The notifications are raised on the socket's worker threads; an exception from a handler
+/// is logged and never ends the socket.
 /// <see cref="OnClose"/> is raised exactly once, however the socket ends.
 /// </summary>
 public sealed class EngineWebSocket
