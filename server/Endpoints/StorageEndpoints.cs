@@ -140,8 +140,9 @@ internal sealed partial class StorageEndpoints(ServerRuntime runtime, ILogger lo
     private static async Task<(ConfigFile? File, string? Problem)> ReadConfigFileAsync(IFormFile part, CancellationToken token)
     {
         var name = part.FileName;
-        var key = name.EndsWith(".json", StringComparison.Ordinal) ? name[..^".json".Length] : name;
-        if (!ConfigKey().IsMatch(key))
+        // The key is the file name without ".json"; a name without it is refused like any other bad key.
+        var key = name.EndsWith(".json", StringComparison.Ordinal) ? name[..^".json".Length] : null;
+        if (key == null || !ConfigKey().IsMatch(key))
             return (null, "the key must be 1 to 64 letters, digits or '_', with '.json' after it");
         if (part.Length > MaxConfigFileBytes)
             return (null, $"the file passes {MaxConfigFileBytes} bytes");

@@ -25,6 +25,9 @@ public sealed class ServerSettings
     /// <summary>A socket that sends no packet for this long is closed.</summary>
     public double SocketIdleTimeoutSeconds { get; set; } = 60;
 
+    /// <summary>A socket frame that can't be handed to a client within this time (it stopped reading) aborts the socket.</summary>
+    public double SocketSendTimeoutSeconds { get; set; } = 10;
+
     /// <summary>What is wrong with these settings, in words a maintainer can act on; each has a safe fallback.</summary>
     public IEnumerable<string> Problems()
     {
@@ -32,6 +35,8 @@ public sealed class ServerSettings
             yield return $"TokenLifetimeDays {TokenLifetimeDays} is not positive; tokens live {DefaultTokenLifetimeDays} days";
         if (SocketIdleTimeoutSeconds <= 0)
             yield return $"SocketIdleTimeoutSeconds {SocketIdleTimeoutSeconds} is not positive; idle sockets close after {DefaultSocketIdleTimeoutSeconds} s";
+        if (SocketSendTimeoutSeconds <= 0)
+            yield return $"SocketSendTimeoutSeconds {SocketSendTimeoutSeconds} is not positive; a frame may take {DefaultSocketSendTimeoutSeconds} s to go out";
         if (BlobLifetimeDays <= 0)
             yield return $"BlobLifetimeDays {BlobLifetimeDays} is not positive; archives are kept {DefaultBlobLifetimeDays} days";
         foreach (var (name, value) in new[] { ("MinimumVersion", VersionPolicy.MinimumVersion), ("LatestVersion", VersionPolicy.LatestVersion) })
@@ -46,9 +51,13 @@ public sealed class ServerSettings
     public const double DefaultTokenLifetimeDays = 7;
     public const double DefaultBlobLifetimeDays = 30;
     public const double DefaultSocketIdleTimeoutSeconds = 60;
+    public const double DefaultSocketSendTimeoutSeconds = 10;
 
     public TimeSpan SocketIdleTimeout =>
         TimeSpan.FromSeconds(SocketIdleTimeoutSeconds > 0 ? SocketIdleTimeoutSeconds : DefaultSocketIdleTimeoutSeconds);
+
+    public TimeSpan SocketSendTimeout =>
+        TimeSpan.FromSeconds(SocketSendTimeoutSeconds > 0 ? SocketSendTimeoutSeconds : DefaultSocketSendTimeoutSeconds);
 
     public TimeSpan TokenLifetime => TimeSpan.FromDays(TokenLifetimeDays > 0 ? TokenLifetimeDays : DefaultTokenLifetimeDays);
     public TimeSpan BlobLifetime => TimeSpan.FromDays(BlobLifetimeDays > 0 ? BlobLifetimeDays : DefaultBlobLifetimeDays);

@@ -14,7 +14,9 @@ namespace Drevanto.Server.Sockets;
 /// <summary>
 /// One game client's socket: the subset of Engine.IO 4 / Socket.IO 4 the game speaks. The client never sends
 /// "40" and pings by itself, so this is hand-written rather than a stock Socket.IO server. All sends go
-/// through one writer; received frames are handled one at a time, in order.
+/// through one writer; received frames are handled one at a time, in order. A frame that can't go out
+/// within the send time-out (the client stopped reading) aborts the socket, and closing never waits on
+/// the writer for longer than its grace, so a stalled client can't keep its session alive.
 /// </summary>
 public sealed class MetaSocketSession
 {
@@ -36,6 +38,7 @@ public sealed class MetaSocketSession
     private int m_SentFrames;
     private string? m_UserId;
     private bool m_Dropped;
+    private CancellationToken m_Stop;
 
     public MetaSocketSession(WebSocket socket, ServerRuntime runtime, ILogger logger)
     {
@@ -49,6 +52,7 @@ public sealed class MetaSocketSession
     public async Task RunAsync(CancellationToken aborted)
     {
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(aborted);
+        m_Stop = stop.Token;
         Touch();
         var watchdog = WatchIdleAsync(stop.Token);
         try
@@ -218,7 +222,7 @@ public sealed class MetaSocketSession
         var project = WireJson.GetString(payload, "project_id");
         var record = string.IsNullOrEmpty(token) ? null : await m_Runtime.Store.FindTokenAsync(TokenCodec.Hash(token));
         var valid = record != null && record.IsLive(m_Runtime.Now) && record.Project == settings.ProjectId
-            && (project == null || project == record.Project) && m_Faults?.RejectLogin != true;
+            && project == record.Project && m_Faults?.RejectLogin != true;
         var account = valid ? await m_Runtime.Store.FindAccountAsync(record!.UserId) : null;
         if (account == null)
         {
@@ -294,12 +298,28 @@ public sealed class MetaSocketSession
 
     private async Task SendAsync(string text)
     {
-        await m_Writer.WaitAsync();
+        // The writer is held by one send at a time, and a send for at most the send time-out.
+        await m_Writer.WaitAsync(m_Stop);
         try
         {
             if (m_Socket.State != WebSocketState.Open || m_Dropped)
                 return;
-            await m_Socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, CancellationToken.None);
+            var timeout = m_Runtime.Settings().SocketSendTimeout;
+            using (var late = new CancellationTokenSource(timeout, m_Runtime.Time))
+            using (var bounded = CancellationTokenSource.CreateLinkedTokenSource(late.Token, m_Stop))
+            {
+                try
+                {
+                    await m_Socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, bounded.Token);
+                }
+                catch (OperationCanceledException)
+                {
+                    if (late.IsCancellationRequested)
+                        m_Logger.LogWarning("Aborted a socket that took no frame for {Seconds} s", timeout.TotalSeconds);
+                    m_Socket.Abort();
+                    throw;
+                }
+            }
             m_Log?.Add(new LoggedFrame(false, text));
             var sent = ++m_SentFrames;
             if (m_Faults?.DropAfterFrames is int limit && sent >= limit)
@@ -315,24 +335,30 @@ public sealed class MetaSocketSession
         }
     }
 
+    /// <summary>
+    /// Sends the close frame after the frame going out; when the writer or the client keeps it waiting past
+    /// the grace, or the session stops, the socket is aborted instead.
+    /// </summary>
     private async Task CloseAsync(WebSocketCloseStatus status, string reason)
     {
-        await m_Writer.WaitAsync();
+        using var grace = new CancellationTokenSource(CloseGrace, m_Runtime.Time);
+        using var bounded = CancellationTokenSource.CreateLinkedTokenSource(grace.Token, m_Stop);
+        var holding = false;
         try
         {
+            await m_Writer.WaitAsync(bounded.Token);
+            holding = true;
             if (m_Socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
-            {
-                using var grace = new CancellationTokenSource(CloseGrace);
-                await m_Socket.CloseOutputAsync(status, reason, grace.Token);
-            }
+                await m_Socket.CloseOutputAsync(status, reason, bounded.Token);
         }
-        catch (Exception e) when (e is WebSocketException or OperationCanceledException)
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException)
         {
             m_Socket.Abort();
         }
         finally
         {
-            m_Writer.Release();
+            if (holding)
+                m_Writer.Release();
         }
     }
 

@@ -97,7 +97,9 @@ internal sealed class LoopbackPeer : IAsyncDisposable
                 if (result.MessageType == WebSocketMessageType.Close)
                 {
                     ClientCloseStatus = result.CloseStatus;
-                    await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, CancellationToken.None);
+                    // After the peer's own close this is the client's answer, and nothing more goes out.
+                    if (socket.State == WebSocketState.CloseReceived)
+                        await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, CancellationToken.None);
                     break;
                 }
                 message.Write(buffer, 0, result.Count);
@@ -105,7 +107,12 @@ internal sealed class LoopbackPeer : IAsyncDisposable
                 var text = Encoding.UTF8.GetString(message.ToArray());
                 message.SetLength(0);
                 Received.Add(text);
-                if (text == "2" && AnswerPings) await Send("3");
+                if (text == "2" && AnswerPings && socket.State == WebSocketState.Open)
+                {
+                    // A ping that crosses this side's own close goes unanswered.
+                    try { await Send("3"); }
+                    catch (WebSocketException) when (socket.State != WebSocketState.Open) { }
+                }
             }
         }
         catch (Exception e) when (e is WebSocketException or OperationCanceledException) { }
@@ -137,6 +144,15 @@ internal sealed class LoopbackPeer : IAsyncDisposable
             m_SendLock.Release();
         }
     }
+
+    /// <summary>Starts the close handshake from this side; the socket ends once the client answers it.</summary>
+    public void CloseFromPeer() => Task.Run(async () =>
+    {
+        var socket = m_Socket ?? throw new InvalidOperationException("No client is connected.");
+        await m_SendLock.WaitAsync();
+        try { await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "bye", CancellationToken.None); }
+        finally { m_SendLock.Release(); }
+    }).GetAwaiter().GetResult();
 
     /// <summary>Sends one text frame and returns once it is written (for tests that run frames on their own thread).</summary>
     public void SendFrame(string text, int fragments = 1) => Task.Run(() => Send(text, fragments)).GetAwaiter().GetResult();

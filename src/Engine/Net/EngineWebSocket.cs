@@ -8,9 +8,11 @@ namespace Drevanto.Engine.Net;
 
 /// <summary>
 /// A text websocket over <see cref="ClientWebSocket"/>. One writer task sends every text in the order it
-/// was given, from any thread; a receive loop reassembles fragmented messages up to
-/// <see cref="MaxMessageBytes"/> and closes the socket (1009) on a bigger one. The notifications are raised
-/// on the socket's worker threads; an exception from a handler is logged and never ends the socket.
+/// was given, from any thread, and every close frame too: the answer to the peer's close and the 1009 go
+/// out through it, after the send in flight, as a socket allows one send at a time. A receive loop
+/// reassembles fragmented messages up to <see cref="MaxMessageBytes"/> and closes the socket (1009) on a
+/// bigger one. The notifications are raised on the socket's worker threads; an exception from a handler
+/// is logged and never ends the socket.
 /// <see cref="OnClose"/> is raised exactly once, however the socket ends.
 /// </summary>
 public sealed class EngineWebSocket
@@ -29,6 +31,9 @@ public sealed class EngineWebSocket
     private int m_State = (int)WebSocketReadyState.Connecting;
     private int m_Started;
     private int m_CloseRequested;
+    // A close status the writer sends at once, skipping what is still queued (the peer closed, or sent too much).
+    private int m_CloseNow = NoCloseNow;
+    private const int NoCloseNow = -1;
     private Task m_Writer = Task.CompletedTask;
 
     public EngineWebSocket(string url) => m_Url = url;
@@ -142,15 +147,14 @@ public sealed class EngineWebSocket
 
                 if (received.MessageType == WebSocketMessageType.Close)
                 {
-                    SetState(WebSocketReadyState.Closing);
-                    await TryCloseOutputAsync(WebSocketCloseStatus.NormalClosure).ConfigureAwait(false);
+                    await CloseThroughWriterAsync(WebSocketCloseStatus.NormalClosure).ConfigureAwait(false);
                     return;
                 }
                 length += received.Count;
                 if (length > MaxMessageBytes)
                 {
                     Raise(OnError, "Incoming message larger than " + MaxMessageBytes + " bytes; closing");
-                    await CloseTooBigAsync().ConfigureAwait(false);
+                    await CloseThroughWriterAsync(WebSocketCloseStatus.MessageTooBig).ConfigureAwait(false);
                     return;
                 }
                 if (!received.EndOfMessage) continue;
@@ -188,16 +192,20 @@ public sealed class EngineWebSocket
         }
     }
 
-    // The writer finishes what it holds first: a socket allows one send at a time, the close frame included.
-    private async Task CloseTooBigAsync()
+    /// <summary>
+    /// Has the writer send the close frame after the send in flight, drops what is still queued, and waits
+    /// for it; a send that never ends is cut off after the close time-out.
+    /// </summary>
+    private async Task CloseThroughWriterAsync(WebSocketCloseStatus status)
     {
         Interlocked.Exchange(ref m_CloseRequested, 1);
+        Interlocked.CompareExchange(ref m_CloseNow, (int)status, NoCloseNow);
         SetState(WebSocketReadyState.Closing);
+        // Wakes an idle writer; when Close() has already queued its own end, the writer meets that one.
+        m_Outgoing.Writer.TryWrite(null);
         m_Outgoing.Writer.TryComplete();
         m_Abort.CancelAfter(s_CloseTimeout);
-        try { await m_Writer.ConfigureAwait(false); }
-        catch (Exception e) when (e is OperationCanceledException) { }
-        await TryCloseOutputAsync(WebSocketCloseStatus.MessageTooBig).ConfigureAwait(false);
+        await m_Writer.ConfigureAwait(false);
     }
 
     private async Task WriteAsync()
@@ -208,9 +216,11 @@ public sealed class EngineWebSocket
             {
                 while (m_Outgoing.Reader.TryRead(out var text))
                 {
-                    if (text is null)
+                    var closeNow = Volatile.Read(ref m_CloseNow);
+                    if (text is null || closeNow != NoCloseNow)
                     {
-                        await TryCloseOutputAsync(WebSocketCloseStatus.NormalClosure).ConfigureAwait(false);
+                        var status = closeNow != NoCloseNow ? (WebSocketCloseStatus)closeNow : WebSocketCloseStatus.NormalClosure;
+                        await TryCloseOutputAsync(status).ConfigureAwait(false);
                         return;
                     }
                     var bytes = Encoding.UTF8.GetBytes(text);

@@ -243,6 +243,64 @@ public sealed class WebSocketClientTests : IDisposable
         Assert.Equal(System.Net.WebSockets.WebSocketCloseStatus.MessageTooBig, m_Peer.ClientCloseStatus);
     }
 
+    /// <summary>
+    /// The server pings as fast as it can while the main thread streams events, and closes in the middle of
+    /// it: pongs from the socket's worker thread, events from the main thread and the close reply all go out
+    /// through the one writer. Every frame arrives whole, the events in order, and the close is clean.
+    /// </summary>
+    [Fact]
+    public void Pongs_from_the_worker_and_events_from_the_main_thread_share_one_writer_up_to_the_servers_close()
+    {
+        ConnectAndHandshake();
+        var pinged = 0;
+        var pinging = Task.Run(async () =>
+        {
+            try
+            {
+                while (!m_Peer.SocketEnded.Task.IsCompleted)
+                {
+                    await m_Peer.Send("2");
+                    pinged++;
+                }
+            }
+            catch (System.Net.WebSockets.WebSocketException) { } // the peer's own close ends its pings
+        });
+        Task? closing = null;
+        var sent = 0;
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        var sinceFrame = System.Diagnostics.Stopwatch.StartNew();
+        while (m_Closed == 0)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "The server's close never reached the main thread");
+            // The writer's queue is kept full; frames run about as fast as real time, so the pings stay answered in time.
+            if (sent - m_Peer.Received.Count < 512 && sent < 200_000)
+                m_Client.SendEvent("tick", $"{{\"n\":{sent++}}}");
+            else
+                Thread.Sleep(1);
+            if (sinceFrame.ElapsedMilliseconds >= 15)
+            {
+                m_Host.RunFrame();
+                sinceFrame.Restart();
+            }
+            if (sent == 3000 && closing is null)
+                closing = Task.Run(m_Peer.CloseFromPeer);
+        }
+        Assert.True(m_Peer.WaitSocketEnded());
+        Assert.NotNull(closing);
+        Assert.True(SpinWait.SpinUntil(() => pinging.IsCompleted && closing!.IsCompleted, 10_000));
+        m_Host.RunFrames(5);
+
+        Assert.Equal(1, m_Closed);
+        Assert.Equal(0, LogCount("Main ERROR"));
+        Assert.Equal(System.Net.WebSockets.WebSocketCloseStatus.NormalClosure, m_Peer.ClientCloseStatus);
+        var received = m_Peer.Received.ToArray();
+        var ticks = received.Where(f => f.StartsWith("42")).ToList();
+        Assert.Equal(Enumerable.Range(0, ticks.Count).Select(n => $"42[\"tick\",{{\"n\":{n}}}]"), ticks);
+        Assert.InRange(ticks.Count, 1, sent - 1); // the close came while events were still going out
+        Assert.InRange(received.Count(f => f == "3"), 1, pinged);
+        Assert.All(received, f => Assert.True(f.StartsWith("42") || f is "2" or "3", "Not a whole frame: " + f));
+    }
+
     [Theory]
     [InlineData("ws://game.example.com", "Refused address")]
     [InlineData("ws://127.0.0.1:1", "Main ERROR")]

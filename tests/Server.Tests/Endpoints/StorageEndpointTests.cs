@@ -151,6 +151,7 @@ public sealed class StorageEndpointTests : ServerTestBase
         { "Car-Bank.json", "{}", "part 2 ('Car-Bank.json')" },
         { new string('K', 65) + ".json", "{}", "part 2" },
         { ".json", "{}", "part 2" },
+        { "CarBank", "{}", "part 2 ('CarBank'): the key must be" },
         { "CarBank.json", "{\"cut\":", "part 2 ('CarBank.json'): the file is not JSON" },
         { "CarBank.json", "\"" + new string('x', 1024 * 1024) + "\"", "part 2 ('CarBank.json'): the file passes" },
         { "GpuTierConfig.json", "{}", "the key comes twice" },

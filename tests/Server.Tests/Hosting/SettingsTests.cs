@@ -8,6 +8,7 @@ public sealed class SettingsTests
     [InlineData("TokenLifetimeDays", "0", "TokenLifetimeDays")]
     [InlineData("BlobLifetimeDays", "-1", "BlobLifetimeDays")]
     [InlineData("SocketIdleTimeoutSeconds", "0", "SocketIdleTimeoutSeconds")]
+    [InlineData("SocketSendTimeoutSeconds", "-2", "SocketSendTimeoutSeconds")]
     [InlineData("MinimumVersion", "1.x", "VersionPolicy:MinimumVersion")]
     [InlineData("LatestVersion", "1.2.3.4.5", "VersionPolicy:LatestVersion")]
     [InlineData("Start", "tomorrow", "Maintenance:Start")]
@@ -21,6 +22,7 @@ public sealed class SettingsTests
             case "TokenLifetimeDays": settings.TokenLifetimeDays = double.Parse(value); break;
             case "BlobLifetimeDays": settings.BlobLifetimeDays = double.Parse(value); break;
             case "SocketIdleTimeoutSeconds": settings.SocketIdleTimeoutSeconds = double.Parse(value); break;
+            case "SocketSendTimeoutSeconds": settings.SocketSendTimeoutSeconds = double.Parse(value); break;
             case "MinimumVersion": settings.VersionPolicy.MinimumVersion = value; break;
             case "LatestVersion": settings.VersionPolicy.LatestVersion = value; break;
             case "Start": settings.Maintenance.Start = value; settings.Maintenance.End = "2001-01-01T00:00:00Z"; break;
@@ -31,6 +33,7 @@ public sealed class SettingsTests
         Assert.Equal(TimeSpan.FromDays(7), settings.TokenLifetime);
         Assert.Equal(TimeSpan.FromDays(30), settings.BlobLifetime);
         Assert.Equal(TimeSpan.FromSeconds(60), settings.SocketIdleTimeout);
+        Assert.Equal(TimeSpan.FromSeconds(10), settings.SocketSendTimeout);
         Assert.Null(settings.Maintenance.Window());
     }
 

@@ -70,10 +70,10 @@ internal sealed class GameSocket : IAsyncDisposable
         return (array[0].GetString()!, array[1].Clone());
     }
 
-    /// <summary>The login message of the game, keys in its order, with the given token.</summary>
-    public Task<int> SendLoginAsync(string token, string project = TestServer.Project) =>
+    /// <summary>The login message of the game, keys in its order, with the given token; a null project leaves "project_id" out.</summary>
+    public Task<int> SendLoginAsync(string token, string? project = TestServer.Project) =>
         SendEventAsync("login",
-            $"{{\"project_id\":\"{project}\",\"session_id\":0,\"platform\":\"linux\",\"language\":\"English\",\"cc\":\"DE\"," +
+            (project == null ? "{" : $"{{\"project_id\":\"{project}\",") + "\"session_id\":0,\"platform\":\"linux\",\"language\":\"English\",\"cc\":\"DE\"," +
             "\"clientVersionLong\":1008002000000,\"clientVersionString\":\"1.8.2\",\"gpu_vendor\":\"Mesa\",\"gpu_name\":\"llvmpipe\"," +
             "\"gpu_gflops\":-1,\"device_model\":\"Linux PC\",\"is_cheater\":false,\"firebase_push_token\":\"\",\"currency_code\":\"\"," +
             $"\"config_code\":0,\"attribution\":{{}},\"token\":\"{token}\",\"DataType\":\"LoginModel\"}}");

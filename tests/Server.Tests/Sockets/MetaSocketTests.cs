@@ -93,7 +93,10 @@ public sealed class MetaSocketTests : IAsyncLifetime
         }
     }
 
-    public static TheoryData<string> RefusedTokens => new() { "unknown", "expired", "other project", "revoked", "empty" };
+    public static TheoryData<string> RefusedTokens => new()
+    {
+        "unknown", "expired", "other project", "revoked", "empty", "login names another project", "login names no project",
+    };
 
     [Theory]
     [MemberData(nameof(RefusedTokens))]
@@ -122,7 +125,8 @@ public sealed class MetaSocketTests : IAsyncLifetime
         var (socket, _) = await GameSocket.ConnectAsync(m_Server.BaseAddress);
         await using var _ = socket;
 
-        var id = await socket.SendLoginAsync(token);
+        var project = kind switch { "login names another project" => "com.other.game", "login names no project" => null, _ => TestServer.Project };
+        var id = await socket.SendLoginAsync(token, project);
         var (name, reply) = await socket.ReceiveEventAsync();
 
         Assert.Equal("callback", name);
@@ -237,6 +241,38 @@ public sealed class MetaSocketTests : IAsyncLifetime
 
         Assert.Null(await socket.ReceiveAsync());
         Assert.Equal(WebSocketCloseStatus.NormalClosure, socket.CloseStatus);
+    }
+
+    public static TheoryData<string> StalledSessionEnds => new() { "send time-out", "idle close" };
+
+    /// <summary>
+    /// The client asks for its big save many times over and reads none of the replies, so the server's send
+    /// stalls once the socket buffers are full. The session must still end: by the send time-out, or by the idle
+    /// close, whose wait for the writer is bounded.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StalledSessionEnds))]
+    public async Task A_client_that_stops_reading_while_the_server_sends_does_not_keep_its_session(string ending)
+    {
+        m_Server.Settings.SocketSendTimeoutSeconds = ending == "send time-out" ? 0.5 : 600;
+        m_Server.Settings.SocketIdleTimeoutSeconds = ending == "idle close" ? 1 : 600;
+        await using var socket = await LoggedInAsync();
+        var user = await UserOfAsync("device-0123456789abcdef");
+        var noise = new byte[2_400_000];
+        new Random(22).NextBytes(noise);
+        await m_Server.Store.PutSaveAsync(user, "{\"noise\":\"" + Convert.ToBase64String(noise) + "\"}", 0);
+
+        // 24 replies of about 3 MiB: far more than the buffers of both ends of a loopback connection hold.
+        for (var i = 0; i < 24; i++)
+            await socket.SendEventAsync("player_get", "{\"DataType\":\"SimpleStringModel\",\"Data\":null}");
+
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!m_Server.Log.Lines.Any(l => l.Contains("Socket closed for user " + user)))
+        {
+            Assert.True(DateTime.UtcNow < deadline, "The stalled session never ended");
+            await Task.Delay(20);
+        }
+        Assert.Equal(ending == "send time-out", m_Server.Log.Lines.Any(l => l.Contains("Aborted a socket that took no frame for 0.5 s")));
     }
 
     [Fact]
