@@ -8,6 +8,7 @@ namespace Vexlon.Drevanto;
 /// The persisted analytics counters. Until their fields are known here, a profile is the JSON object it was
 /// given, kept and written back verbatim, so a cloud copy that carries one loses nothing.
 /// </summary>
+[StandIn("analytics")]
 public class AnalyticPlayerProfile : IVerbatimJsonObject
 {
     private const string EmptyJson = "{}";

@@ -2,7 +2,8 @@ using KorvellGames.Base;
 
 namespace Vexlon.Drevanto;
 
-/// <summary>The root of the game's analytics. Filled in later by its own subsystem.</summary>
+/// <summary>The root of the game's analytics.</summary>
+[StandIn("analytics")]
 public class AnalyticsManager : IDisposable
 {
     public AnalyticsManager(ILogger logger) => Logger = logger;

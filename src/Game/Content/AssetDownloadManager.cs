@@ -7,8 +7,9 @@ namespace Vexlon.Drevanto;
 
 /// <summary>
 /// Keeps the running and the failed asset downloads, and once its windows are loaded and it is on an update
-/// layer, shows the download bar while any download runs. Filled in later by its own subsystem.
+/// layer, shows the download bar while any download runs.
 /// </summary>
+[StandIn("content download")]
 public class AssetDownloadManager : IRegisterableUpdatable
 {
     public const string DownloadBarLabelTextFormat = "Downloads Active: {0}. Downloading asset: {1}";

@@ -1,5 +1,6 @@
 namespace Vexlon.Drevanto;
 
-/// <summary>Preloading of configured content. Filled in later by its own subsystem.</summary>
+/// <summary>Preloading of configured content.</summary>
+[StandIn("content download")]
 public class ContentPreloadManager
 {}

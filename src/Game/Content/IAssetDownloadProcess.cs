@@ -1,6 +1,7 @@
 namespace Vexlon.Drevanto;
 
-/// <summary>One running asset download, as the download bar and error popup see it. Filled in later by its own subsystem.</summary>
+/// <summary>One running asset download, as the download bar and error popup see it.</summary>
+[StandIn("content download")]
 public interface IAssetDownloadProcess
 {
     event Action<IAssetDownloadProcess> OnDownloadCompleted;

@@ -1,6 +1,7 @@
 namespace Vexlon.Drevanto;
 
-/// <summary>Downloads level content in the background. Filled in later by its own subsystem.</summary>
+/// <summary>Downloads level content in the background.</summary>
+[StandIn("content download")]
 public class LevelContentDownloadManager : Singleton<LevelContentDownloadManager>
 {
     /// <summary>True while a regular or boss level downloads; all content is local so far.</summary>

@@ -1,6 +1,7 @@
 namespace Vexlon.Drevanto;
 
-/// <summary>Local notifications. Filled in later by its own subsystem.</summary>
+/// <summary>Local notifications.</summary>
+[StandIn("local notifications")]
 public class NotificationsManager
 {
     public Task Initialize() => Task.CompletedTask;

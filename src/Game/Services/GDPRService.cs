@@ -1,5 +1,6 @@
 namespace Vexlon.Drevanto;
 
-/// <summary>The consent flow. Filled in later by its own subsystem.</summary>
+/// <summary>The consent flow.</summary>
+[StandIn("the consent flow")]
 public class GDPRService
 {}

@@ -4,6 +4,7 @@ namespace Vexlon.Drevanto;
 /// The update prompts. For now a prompt request is only recorded and logged; the alert, its events and the
 /// store link come with the update prompt flow.
 /// </summary>
+[StandIn("the update prompt")]
 public partial class HardSoftUpdateService
 {
     private readonly List<EType> m_Requests = new();

@@ -1,6 +1,7 @@
 namespace Vexlon.Drevanto;
 
-/// <summary>The rate-the-app prompt. Filled in later by its own subsystem.</summary>
+/// <summary>The rate-the-app prompt.</summary>
+[StandIn("the rate-the-app prompt")]
 public class RateAppService
 {
     public RateAppService(StoreLinkService storeLinkService) { }

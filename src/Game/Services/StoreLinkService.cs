@@ -1,5 +1,6 @@
 namespace Vexlon.Drevanto;
 
-/// <summary>The store page link. Filled in later by its own subsystem.</summary>
+/// <summary>The store page link.</summary>
+[StandIn("the store page link")]
 public class StoreLinkService
 {}

@@ -2,17 +2,14 @@ using Vexlon.Drevanto.Data;
 
 namespace Vexlon.Drevanto;
 
-/// <summary>A booster's data asset (owned by the boosters; kept to what the parameters need).</summary>
+/// <summary>A booster's data asset: its tuning, read from the booster parameters.</summary>
 [Serializable]
 [KnownSubtypes(typeof(ShieldBoosterDefinition), typeof(NitroBoosterDefinition))]
 public abstract class BoosterDefinitionBase
 {
-    /// <summary>Tuning of the booster.</summary>
     public BoosterTuning tuning = new();
 
-    /// <summary>Booster on.</summary>
     public virtual bool IsBoosterEnabled => tuning.isEnabled;
-    /// <summary>Booster kind.</summary>
     public abstract EBoosterType BoosterType { get; }
     /// <summary>Charges usable per level.</summary>
     public virtual int NumberOfChargesAllowedToUsePerLevel => tuning.chargesPerLevel;
@@ -35,7 +32,6 @@ public abstract class BoosterDefinitionBase
     [Serializable]
     public class BoosterTuning
     {
-        /// <summary>On.</summary>
         public bool isEnabled = true;
         /// <summary>Charges usable per level.</summary>
         public int chargesPerLevel = 1;
@@ -50,22 +46,4 @@ public abstract class BoosterDefinitionBase
         /// <summary>A rewarded ad refills the charges during a race (nitro with the race button).</summary>
         public bool isRewardedEnabledToGainChargesDuringRace;
     }
-}
-
-/// <summary>The shield booster's asset.</summary>
-[Serializable]
-public class ShieldBoosterDefinition : BoosterDefinitionBase
-{
-    /// <inheritdoc />
-    public override EBoosterType BoosterType => EBoosterType.Shield;
-}
-
-/// <summary>The nitro booster's asset.</summary>
-[Serializable]
-public class NitroBoosterDefinition : BoosterDefinitionBase
-{
-    /// <inheritdoc />
-    public override EBoosterType BoosterType => EBoosterType.Nitro;
-    /// <summary>With no charges left, the race's nitro button offers a rewarded ad for more.</summary>
-    public bool IsRewardedEnabledToGainChargesDuringRace => tuning.isRewardedEnabledToGainChargesDuringRace;
 }

@@ -6,6 +6,7 @@ namespace Vexlon.Drevanto.UI.Windows.BattlePassScreen;
 /// The pooled cell of one battle pass stage with its free and premium prize. Filled in later by its own
 /// subsystem; until then it binds nothing and only carries the members the first-season tour uses.
 /// </summary>
+[StandIn("the battle pass screen")]
 public class BattlePassCombinedPrizeItem : ScrollRectItemContentBase
 {
     public BattlePassPrizeItem? freePrizeItem;

@@ -7,6 +7,7 @@ namespace Vexlon.Drevanto.UI;
 /// The free or the premium half of a battle pass stage cell. Filled in later by its own subsystem; until
 /// then it holds only the claim hint and the state the first-season tour reads.
 /// </summary>
+[StandIn("the battle pass screen")]
 public partial class BattlePassPrizeItem : Component
 {
     /// <summary>The hint that points at a prize the player can claim.</summary>

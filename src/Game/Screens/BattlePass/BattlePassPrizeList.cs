@@ -6,6 +6,7 @@ namespace Vexlon.Drevanto.UI.Windows.BattlePassScreen;
 /// The scrolling list of the season's stages on the battle pass screen. Filled in later by its own
 /// subsystem; until then it carries its scroll view and the event the first-season tour waits for.
 /// </summary>
+[StandIn("the battle pass screen")]
 public class BattlePassPrizeList : Component
 {
     public ScrollRectAdvanced? scrollRectAdvanced;

@@ -6,6 +6,7 @@ namespace Vexlon.Drevanto.UI;
 /// The battle pass screen. Filled in later by its own subsystem; until then it carries the prize list
 /// and the back-button switch the first-season tour uses.
 /// </summary>
+[StandIn("the battle pass screen")]
 public class BattlePassScreenUI : PlaceholderScreen
 {
     /// <summary>The season's stages; none on the stand-in's generated template.</summary>

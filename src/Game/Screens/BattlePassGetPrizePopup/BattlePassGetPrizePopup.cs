@@ -1,6 +1,7 @@
 namespace Vexlon.Drevanto.UI;
 
-/// <summary>How battle pass prizes are earned, shown after the first-season tour. Filled in later by its own subsystem.</summary>
+/// <summary>How battle pass prizes are earned, shown after the first-season tour.</summary>
+[StandIn("the battle pass prize popup")]
 public class BattlePassGetPrizePopup : UIPopupWindowBase, IPlaceholderWindow
 {
     public void Continue()

@@ -1,6 +1,7 @@
 namespace Vexlon.Drevanto.UI;
 
-/// <summary>The booster offer screen. Filled in later by its own subsystem.</summary>
+/// <summary>The booster offer screen.</summary>
+[StandIn("the booster offer screen")]
 public class BoosterScreenUI : PlaceholderScreen
 {
     public sealed class Parameters(BoosterDefinitionBase BoosterDefinition, Action WindowStartHiding, Action BoostersOfferSkipped) : UIWindowParameters, IClosesAtOnce

@@ -1,6 +1,7 @@
 namespace Vexlon.Drevanto.UI;
 
-/// <summary>The car shop offer screen. Filled in later by its own subsystem.</summary>
+/// <summary>The car shop offer screen.</summary>
+[StandIn("the car shop")]
 public class CarsOfferScreenUI : PlaceholderScreen
 {
     /// <summary>Until the real screen sells cars, the offer closes by itself.</summary>

@@ -2,7 +2,8 @@ using Drevanto.Engine;
 
 namespace Vexlon.Drevanto.UI.DailyQuestsScreen;
 
-/// <summary>One daily quest row. Filled in later by its own subsystem: until then it only keeps the quest it shows.</summary>
+/// <summary>One daily quest row. Until it is built it only keeps the quest it shows.</summary>
+[StandIn("the daily quests screen")]
 public class DailyQuestItemUI : Component
 {
     public int QuestID { get; private set; }

@@ -1,6 +1,7 @@
 namespace Vexlon.Drevanto.UI;
 
-/// <summary>The garage. Filled in later by its own subsystem.</summary>
+/// <summary>The garage.</summary>
+[StandIn("the garage")]
 public class GarageScreenUI : PlaceholderScreen
 {
 }

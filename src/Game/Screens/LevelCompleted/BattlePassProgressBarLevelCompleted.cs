@@ -2,7 +2,8 @@ using Drevanto.Engine;
 
 namespace Vexlon.Drevanto.UI;
 
-/// <summary>The battle pass bar of the result screens. Filled in later by its own subsystem: until then it shows the season's progress on its bar.</summary>
+/// <summary>The battle pass bar of the result screens. Until it is built it shows the season's progress on its bar.</summary>
+[StandIn("the battle pass bar on the level-completed screen")]
 public class BattlePassProgressBarLevelCompleted : Component
 {
     public RectProgressBar? bar;

@@ -1,6 +1,7 @@
 namespace Vexlon.Drevanto.UI;
 
-/// <summary>The settings. Filled in later by its own subsystem.</summary>
+/// <summary>The settings.</summary>
+[StandIn("the settings screen")]
 public class SettingsScreenUI : PlaceholderScreen
 {
     // A screen the start screen opens: its back key and its continue button lead back there.

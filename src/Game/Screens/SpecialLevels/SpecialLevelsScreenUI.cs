@@ -1,6 +1,7 @@
 namespace Vexlon.Drevanto.UI;
 
-/// <summary>The special levels screen. Filled in later by its own subsystem.</summary>
+/// <summary>The special levels screen.</summary>
+[StandIn("the special levels screen")]
 public class SpecialLevelsScreenUI : PlaceholderScreen
 {
 }

@@ -1,6 +1,7 @@
 namespace Vexlon.Drevanto.UI.SpecialOfferPopup;
 
-/// <summary>The popup of an offer selling a car. Filled in later by its own subsystem.</summary>
+/// <summary>The popup of an offer selling a car.</summary>
+[StandIn("the special offer popups")]
 public class GenericCarSpecialOfferPopupUI : SpecialOfferPopupUIBase
 {
     /// <summary>The offer's record with the car it gives.</summary>

@@ -4,6 +4,7 @@ namespace Vexlon.Drevanto.UI.SpecialOfferPopup;
 /// The popup that presents a special offer. Filled in later by its own subsystem; until then each kind's window closes
 /// itself a frame after it is shown, so the screen under it keeps taking its taps.
 /// </summary>
+[StandIn("the special offer popups")]
 public abstract class SpecialOfferPopupUIBase : SelfClosingPlaceholderPopup
 {
     /// <summary>What the offer's popup is opened with.</summary>

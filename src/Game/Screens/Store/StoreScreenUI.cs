@@ -1,6 +1,7 @@
 namespace Vexlon.Drevanto.UI;
 
-/// <summary>The store. Filled in later by its own subsystem.</summary>
+/// <summary>The store.</summary>
+[StandIn("the store screen")]
 public class StoreScreenUI : PlaceholderScreen
 {
     // A screen the start screen opens: its back key and its continue button lead back there.

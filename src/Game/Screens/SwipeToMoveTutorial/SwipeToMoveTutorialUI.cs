@@ -1,6 +1,7 @@
 namespace Vexlon.Drevanto.UI;
 
-/// <summary>The swipe tutorial overlay. Filled in later by its own subsystem.</summary>
+/// <summary>The swipe tutorial overlay.</summary>
+[StandIn("the swipe tutorial")]
 public class SwipeToMoveTutorialUI : TutorialWindowBase
 {
 }

@@ -2,7 +2,8 @@ using static Vexlon.Drevanto.RewardsAndProgressionGameParameters;
 
 namespace Vexlon.Drevanto.UI;
 
-/// <summary>The level-end chest screen. Filled in later by its own subsystem.</summary>
+/// <summary>The level-end chest screen.</summary>
+[StandIn("the level-end chest screen")]
 public class UnlockChestScreenUI : PlaceholderScreen
 {
     public sealed class Parameters : UIWindowParameters, IClosesAtOnce

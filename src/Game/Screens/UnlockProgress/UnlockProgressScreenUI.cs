@@ -1,6 +1,7 @@
 namespace Vexlon.Drevanto.UI;
 
-/// <summary>The unlock progress screen. Filled in later by its own subsystem.</summary>
+/// <summary>The unlock progress screen.</summary>
+[StandIn("the unlock progress screen")]
 public class UnlockProgressScreenUI : PlaceholderScreen
 {
     public sealed class Parameters : UIWindowParameters, IClosesAtOnce

@@ -1,6 +1,7 @@
 namespace Vexlon.Drevanto.UI;
 
-/// <summary>The car upgrade screen. Filled in later by its own subsystem.</summary>
+/// <summary>The car upgrade screen.</summary>
+[StandIn("the car upgrade screen")]
 public class UpgradeScreenUI : PlaceholderScreen
 {
     /// <summary>Until the real screen lets the player upgrade, the pit stop closes by itself.</summary>

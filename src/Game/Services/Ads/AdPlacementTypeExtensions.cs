@@ -1,6 +1,7 @@
 namespace Vexlon.Drevanto;
 
 /// <summary>The names the ad provider shows rewarded ads under; the same name comes back in <see cref="AdRevenue.placement"/>.</summary>
+[StandIn("ads")]
 public static class AdPlacementTypeExtensions
 {
     private static readonly string[] s_Names =

@@ -1,6 +1,7 @@
 namespace Vexlon.Drevanto;
 
-/// <summary>The revenue data an ad event reports. Filled in later by its own subsystem.</summary>
+/// <summary>The revenue data an ad event reports.</summary>
+[StandIn("ads")]
 public class AdRevenue
 {
     /// <summary>The placement name under which the ad was shown.</summary>

@@ -7,6 +7,7 @@ namespace Vexlon.Drevanto;
 /// The ad policy. Filled in later by its own subsystem; until then a rewarded ad closes on the next
 /// frame with <see cref="ScriptedRewardedAnswer"/>, so the rewarded buttons and their flows can run.
 /// </summary>
+[StandIn("ads")]
 public class AdsController
 {
     /// <summary>How the next rewarded ads end; tests and the debug tools set it.</summary>

@@ -1,6 +1,7 @@
 namespace Vexlon.Drevanto;
 
 /// <summary>The rewarded ad placements; each has a fixed placement name (<see cref="AdPlacementTypeExtensions.ToPlacementName"/>).</summary>
+[StandIn("ads")]
 public enum EAdPlacementType
 {
     Shop = 0,

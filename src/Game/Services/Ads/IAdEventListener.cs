@@ -1,6 +1,7 @@
 namespace Vexlon.Drevanto;
 
-/// <summary>A listener of ad events. Filled in later by its own subsystem.</summary>
+/// <summary>A listener of ad events.</summary>
+[StandIn("ads")]
 public interface IAdEventListener
 {
     /// <summary>How an ad ended.</summary>

@@ -1,6 +1,7 @@
 namespace Vexlon.Drevanto;
 
-/// <summary>The in-game display ads. Filled in later by its own subsystem.</summary>
+/// <summary>The in-game display ads.</summary>
+[StandIn("ads")]
 public class InGameAdsController : Singleton<InGameAdsController>
 {
 }

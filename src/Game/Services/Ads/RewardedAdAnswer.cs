@@ -1,6 +1,7 @@
 namespace Vexlon.Drevanto;
 
 /// <summary>What the stand-in ad provider answers to a rewarded ad, until the real ads replace it.</summary>
+[StandIn("ads")]
 public enum RewardedAdAnswer
 {
     /// <summary>Ready; watched to the end (a reward close, then a dismiss close, as the real provider reports).</summary>

@@ -1,6 +1,7 @@
 namespace Vexlon.Drevanto;
 
-/// <summary>A chosen remote configuration. Filled in later by its own subsystem.</summary>
+/// <summary>A chosen remote configuration.</summary>
+[StandIn("remote configuration")]
 public interface IConfigs
 {
 }

@@ -1,6 +1,7 @@
 namespace Vexlon.Drevanto;
 
-/// <summary>Remote configuration of the registered records. Filled in later by its own subsystem.</summary>
+/// <summary>Remote configuration of the registered records.</summary>
+[StandIn("remote configuration")]
 public interface IRemoteConfigsService
 {
     Task<IConfigs?> InitializeWithTimeoutAsync(float timeout, float noInternetTimeout);

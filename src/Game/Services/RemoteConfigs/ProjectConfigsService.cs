@@ -2,7 +2,8 @@ using KorvellGames.Base;
 
 namespace Vexlon.Drevanto;
 
-/// <summary>Applies remote configuration to the registered records. Filled in later by its own subsystem.</summary>
+/// <summary>Applies remote configuration to the registered records.</summary>
+[StandIn("remote configuration")]
 public class ProjectConfigsService
 {
     private readonly ILogger _logger;

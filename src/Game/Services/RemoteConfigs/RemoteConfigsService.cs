@@ -2,7 +2,8 @@ using KorvellGames.Base;
 
 namespace Vexlon.Drevanto;
 
-/// <summary>Remote configuration; created switched off. Filled in later by its own subsystem.</summary>
+/// <summary>Remote configuration; created switched off.</summary>
+[StandIn("remote configuration")]
 public class RemoteConfigsService : IRemoteConfigsService
 {
     public RemoteConfigsService(bool enabled, ILogger logger, ProjectConfigsService serializedTypes, string clientVersion) { }

@@ -2,7 +2,8 @@ using KorvellGames.Base;
 
 namespace Vexlon.Drevanto;
 
-/// <summary>The support desk. Filled in later by its own subsystem.</summary>
+/// <summary>The support desk.</summary>
+[StandIn("the support desk")]
 public class SupportManager
 {
     public SupportManager(ILogger logger) { }
