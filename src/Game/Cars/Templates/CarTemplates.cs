@@ -13,6 +13,12 @@ namespace Vexlon.Drevanto.Cars;
 /// </summary>
 public static class CarTemplates
 {
+    /// <summary>
+    /// Gives a built car its HUD over the car (the place badge, the boss's plate); the screens hand it in when
+    /// the game's code loads, so a car built without them simply has none. The flag says the car is the player's.
+    /// </summary>
+    public static Action<GameObject, bool>? AddCarHud { get; set; }
+
     /// <summary>The player car template's address.</summary>
     public const string PlayerCarAddress = "PlayerCar";
     /// <summary>The bot template's address.</summary>
@@ -107,7 +113,7 @@ public static class CarTemplates
         AddVisualConfigurator(root, actor, bodyObject, models, style);
         if (typeof(T) == typeof(AICarActor)) root.AddComponent<AICarBehaviour>().carActor = actor as AICarActor;
         root.AddComponent<CarEngineSoundController>().carActor = actor;
-        Vexlon.Drevanto.UI.CarHUDTemplates.AddTo(root, isPlayer: typeof(T) == typeof(PlayerCarActor));
+        AddCarHud?.Invoke(root, typeof(T) == typeof(PlayerCarActor));
         return root;
     }
 
