@@ -13,9 +13,7 @@ namespace Vexlon.Drevanto.Cars;
 /// </summary>
 public static class CarTemplates
 {
-    /// <summary>The player car template's address.</summary>
     public const string PlayerCarAddress = "PlayerCar";
-    /// <summary>The bot template's address.</summary>
     public const string AICarTemplateAddress = "AICarTemplate";
     /// <summary>Body mass, kg.</summary>
     public const float CarMass = 1200f;
