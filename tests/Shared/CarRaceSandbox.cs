@@ -39,17 +39,12 @@ public sealed class CarRaceSandbox : IDisposable
         }
     }
 
-    /// <summary>The level.</summary>
     public GeneratedLevel Level { get; }
-    /// <summary>Its road model.</summary>
     public RoadSlicesMap Map { get; }
     /// <summary>The player's car once added.</summary>
     public PlayerCarActor? Player { get; private set; }
-    /// <summary>The bots added.</summary>
     public List<AICarActor> Bots { get; } = new();
-    /// <summary>Distance of the start line.</summary>
     public float StartDistance => MathF.Max(Level.TrackStartDistance, GlobalGameParameters.Instance.SpawnAreaMinOffsetFromTrackStart + 20f);
-    /// <summary>Distance of the finish line.</summary>
     public float FinishDistance => Level.TrackFinishPointDistanceFromStart > StartDistance ? Level.TrackFinishPointDistanceFromStart : Map.TrackLength - 20f;
 
     /// <summary>A grid pose: rows of three going back from the start line.</summary>

@@ -14,7 +14,6 @@ public class AnalyticPlayerProfile : IVerbatimJsonObject
     private const string EmptyJson = "{}";
     private string m_Json = EmptyJson;
 
-    /// <summary>The current analytic profile.</summary>
     public static AnalyticPlayerProfile? Current { get; private set; }
 
     /// <summary>Makes the profile current.</summary>

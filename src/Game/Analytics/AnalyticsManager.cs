@@ -8,7 +8,6 @@ public class AnalyticsManager : IDisposable
 {
     public AnalyticsManager(ILogger logger) => Logger = logger;
 
-    /// <summary>The analytics logger.</summary>
     public ILogger Logger { get; }
 
     /// <summary>True once disposed.</summary>

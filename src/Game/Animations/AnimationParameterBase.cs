@@ -5,7 +5,6 @@ public abstract class AnimationParameterBase<TTarget, TDataType> : AnimationPara
 {
     /// <summary>The animated object.</summary>
     public TTarget target;
-    /// <summary>At the start.</summary>
     public TDataType startValue;
     /// <summary>At the end.</summary>
     public TDataType targetValue;

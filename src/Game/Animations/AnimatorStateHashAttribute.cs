@@ -6,7 +6,6 @@ namespace Vexlon.Animations;
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class AnimatorStateHashAttribute : Attribute
 {
-    /// <summary>The state's hash.</summary>
     public readonly int stateHash;
 
     /// <summary>The hash of the state's name.</summary>

@@ -2,7 +2,6 @@ using Drevanto.Engine.Audio;
 
 namespace Vexlon.Animations;
 
-/// <summary>Animates an audio source's pitch.</summary>
 public class AudioSourcePitchAnimator : LerpByCurveAnimationBase<AudioSource, float>
 {
     /// <summary>An idle animation of the source.</summary>

@@ -2,7 +2,6 @@ using Drevanto.Engine.UI;
 
 namespace Vexlon.Animations;
 
-/// <summary>Animates a canvas group's alpha.</summary>
 public class CanvasGroupAlphaAnimation : LerpByCurveAnimationBase<CanvasGroup, float>
 {
     /// <summary>An idle animation of the group.</summary>

@@ -92,7 +92,6 @@ public abstract class LerpAnimationBase<TTarget, TDataType> : AnimationBase, IUp
     /// <summary>Writes the value at the progress.</summary>
     protected abstract void AnimateValue(float animationProgress);
 
-    /// <summary>The value at the progress.</summary>
     protected TDataType ValueAt(float progress) => lerpableData!.Lerp(progress);
 
     private bool IsTargetGone => target is null || target is EngineObject { IsDestroyed: true };

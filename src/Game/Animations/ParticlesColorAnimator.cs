@@ -18,7 +18,6 @@ public class ParticlesColorAnimator
         initialColor = mainModule.StartColor;
     }
 
-    /// <summary>The animated system.</summary>
     public ParticleSystem ParticleSystem => particleSystem;
 
     /// <summary>Back to the initial colour.</summary>

@@ -6,7 +6,6 @@ namespace Vexlon.Animations;
 [Serializable]
 public class ParticlesEmissionAndSimulationSpeedAnimator : ParticlesEmissionAnimator
 {
-    /// <summary>Simulation speed range.</summary>
     public FloatRange simulationSpeedRange = new(1f, 1f);
     private ParticleSystem.MainModule? m_MainModule;
 

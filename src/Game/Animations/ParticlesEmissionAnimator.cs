@@ -6,7 +6,6 @@ namespace Vexlon.Animations;
 [Serializable]
 public class ParticlesEmissionAnimator
 {
-    /// <summary>The system.</summary>
     public ParticleSystem? particlesSystem;
     /// <summary>Multiplier range.</summary>
     public FloatRange emissionRange = new(0f, 1f);
@@ -14,7 +13,6 @@ public class ParticlesEmissionAnimator
     public AnimationCurve animationCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
     private ParticleSystem.EmissionModule? emissionModule;
 
-    /// <summary>The system.</summary>
     public ParticleSystem? ParticlesSystem => particlesSystem;
 
     /// <summary>Caches the modules; call once first.</summary>

@@ -6,7 +6,6 @@ namespace Vexlon.Animations;
 /// <summary>Shows and hides a renderer in turn: visible for the activity time, hidden for the inactivity time.</summary>
 public class RendererBlinker : Component, IUpdatable
 {
-    /// <summary>The blinking renderer.</summary>
     public global::Drevanto.Engine.Rendering.Renderer? rendererComponent;
     /// <summary>Seconds shown.</summary>
     public float activityTime = 0.2f;

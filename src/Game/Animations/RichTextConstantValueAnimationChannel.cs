@@ -5,7 +5,6 @@ namespace Vexlon.Animations;
 /// <summary>A fixed placeholder value.</summary>
 public class RichTextConstantValueAnimationChannel : RichTextTagAnimationChannel
 {
-    /// <summary>The text.</summary>
     public string value;
     // A whole number set by SetNumber, written without its text until the text is asked for.
     private int m_Number;
@@ -14,10 +13,8 @@ public class RichTextConstantValueAnimationChannel : RichTextTagAnimationChannel
     /// <summary>A string.</summary>
     public RichTextConstantValueAnimationChannel(string value) => this.value = value;
 
-    /// <summary>An integer's text.</summary>
     public RichTextConstantValueAnimationChannel(int value) => this.value = value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>A float's text.</summary>
     public RichTextConstantValueAnimationChannel(float value) => this.value = value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Shows a whole number instead, kept as a number: a channel reused for each new value makes no text.</summary>

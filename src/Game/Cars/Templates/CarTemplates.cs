@@ -19,9 +19,7 @@ public static class CarTemplates
     /// </summary>
     public static Action<GameObject, bool>? AddCarHud { get; set; }
 
-    /// <summary>The player car template's address.</summary>
     public const string PlayerCarAddress = "PlayerCar";
-    /// <summary>The bot template's address.</summary>
     public const string AICarTemplateAddress = "AICarTemplate";
     /// <summary>Body mass, kg.</summary>
     public const float CarMass = 1200f;

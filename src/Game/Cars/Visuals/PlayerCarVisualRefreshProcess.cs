@@ -26,7 +26,6 @@ public class PlayerCarVisualRefreshProcess
         carOverrideParameters = overrides;
     }
 
-    /// <summary>The car's identity.</summary>
     public int CarInstanceID { get; }
 
     /// <summary>True from <see cref="Start"/> until completion.</summary>

@@ -9,13 +9,11 @@ public class GarageItemCar : GarageItem
 {
     /// <summary>Shown while car details are available.</summary>
     public GameObject? availableDetailsIcon;
-    /// <summary>The stats text.</summary>
     public SdfText? specsText;
     /// <summary>The stats format while below the maximum, with {0} the current and {1} the maximum value.</summary>
     public string specsTextFormat = "{0}/{1}";
     /// <summary>The stats format at the maximum.</summary>
     public string maxSpecsTextFormat = "{0}/{1}";
-    /// <summary>The car's tier stars.</summary>
     public ProgressStickBar? carTierStars;
 
     /// <summary>Shows the details mark exactly when <paramref name="value"/>.</summary>

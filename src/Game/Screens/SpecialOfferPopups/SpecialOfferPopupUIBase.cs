@@ -10,7 +10,6 @@ public abstract class SpecialOfferPopupUIBase : SelfClosingPlaceholderPopup
     /// <summary>What the offer's popup is opened with.</summary>
     public class Parameters : UIWindowParameters
     {
-        /// <summary>The offer.</summary>
         public int specialOfferID;
         /// <summary>The table of reward views to use.</summary>
         public RewardItemsUIContentConfig? rewardItemsUIContentConfig;

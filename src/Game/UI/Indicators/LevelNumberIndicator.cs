@@ -13,7 +13,6 @@ public class LevelNumberIndicator : TextComponentLocalizerBase
     public TextLabel? levelNumberLabel;
     /// <summary>Shows the number of the level just played instead of the next one.</summary>
     public bool snowLevelMinusOne;
-    /// <summary>The number shown.</summary>
     public int levelNumber;
 
     /// <inheritdoc />
