@@ -39,6 +39,7 @@ public sealed class KeyScan
         return Scan(files);
     }
 
+    /// <summary>Declarations are read from every source before any use is judged, so a use may name a constant or method of another file.</summary>
     public static KeyScan Scan(IEnumerable<(string Name, string Text)> sources)
     {
         var options = new CSharpParseOptions(LanguageVersion.Preview);
@@ -116,11 +117,11 @@ public sealed class KeyScan
                         Use(attribute, arguments.Arguments[0].Expression, arguments.Arguments[1].Expression);
                     break;
                 case InvocationExpressionSyntax { Expression: MemberAccessExpressionSyntax access } call:
-                    var arguments2 = call.ArgumentList.Arguments;
-                    if (access.Name.Identifier.Text == "Localize" && LastName(access.Expression) == "Localizer" && arguments2.Count >= 2)
-                        Use(call, Argument(arguments2, 0, "key"), Argument(arguments2, 1, "defaultText"));
-                    else if (access.Name.Identifier.Text == "SetLocalizationKey" && arguments2.Count == 1)
-                        Use(call, arguments2[0].Expression, null);
+                    var passed = call.ArgumentList.Arguments;
+                    if (access.Name.Identifier.Text == "Localize" && LastName(access.Expression) == "Localizer" && passed.Count >= 2)
+                        Use(call, Argument(passed, 0, "key"), Argument(passed, 1, "defaultText"));
+                    else if (access.Name.Identifier.Text == "SetLocalizationKey" && passed.Count == 1)
+                        Use(call, passed[0].Expression, null);
                     break;
             }
         }
@@ -290,7 +291,7 @@ public sealed class KeyScan
         _ => null,
     };
 
-    /// <summary>True-ish when any overload of the called name takes a localized text (or a list of them) at this argument.</summary>
+    /// <summary>A text when any overload of the called name takes one at this argument; a list when one takes a list of them there.</summary>
     private Target OfArgument(ArgumentSyntax argument)
     {
         if (argument.Parent is not BaseArgumentListSyntax list) return Target.None;
