@@ -19,7 +19,7 @@ public class CarTire : IDataBankItem
 {
     public int m_ID;
     /// <summary>Display name.</summary>
-    public LocalizedText tireName = new("no_name_tire", "NoName");
+    public LocalizedText tireName = new("", "NoName");
     /// <summary>Scene template address of the tire.</summary>
     public string tireTemplate = "";
     /// <summary>Icon address.</summary>
