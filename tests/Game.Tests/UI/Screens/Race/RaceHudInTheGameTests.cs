@@ -135,6 +135,20 @@ public sealed partial class RaceHudInTheGameTests : IDisposable
         Assert.Single(labels, l => l.TargetCar is PlayerCarActor);
     }
 
+    [Theory]
+    [InlineData(101)]
+    [InlineData(201)]
+    public void A_special_level_is_no_race_so_no_place_badge_floats_over_the_car(int specialLevelId)
+    {
+        m_Game.BootOntoSpecialLevel(specialLevelId);
+        RaceUntilStarted();
+        for (var i = 0; i < 3 * 60; i++) Frame();
+
+        var badges = EngineObject.FindObjectsByType<CarPlaceHUD>().Where(h => h.TargetCar is not null).ToList();
+        Assert.Contains(badges, b => b.TargetCar is PlayerCarActor);
+        Assert.All(badges, b => Assert.False(b.ViewHolder!.ActiveInHierarchy, $"'{b.placeLabel!.Text}' shows over {b.TargetCar!.GameObject.Name}"));
+    }
+
     [Fact]
     public void The_screen_flashes_only_for_the_players_lethal_hits_and_once_for_two_close_hits()
     {
