@@ -13,6 +13,12 @@ namespace Vexlon.Drevanto.UI;
 public static class BossMapItemTemplate
 {
     public const float RegularWidth = 640f;
+    /// <summary>Where the name and the rewards begin, right of the portrait.</summary>
+    public const float ContentLeft = 236f;
+
+    private static readonly Vector2 s_StampSize = new(320f, 76f);
+    private static readonly Vector2 s_StampCentre = new(64f, -22f);
+    private const float StampAngle = 10f;
 
     private static readonly Vector2 s_Centre = new(0.5f, 0.5f);
     private static readonly Vector2 s_TopRight = new(1f, 1f);
@@ -29,7 +35,7 @@ public static class BossMapItemTemplate
         node.Child("Card").Stretch().Image(Color.White, UiArt.Get(UiSpriteNames.Panel), raycastTarget: false, ImageType.Sliced);
         var portrait = BossScreenTemplate.Portrait(node, "Portrait", new Vector2(0f, 0.5f), 196f, new Vector2(122f, 4f));
         item.avatarImg = portrait;
-        item.bossNameLabelUnlockedState = PopupTemplate.Text(node.Child("Name").Stretch(236f, 150f, 24f, 22f), 60f, UiPalette.Navy, TextAlignment.Left, wrap: false);
+        item.bossNameLabelUnlockedState = PopupTemplate.Text(node.Child("Name").Stretch(ContentLeft, 150f, 24f, 22f), 60f, UiPalette.Navy, TextAlignment.Left, wrap: false);
         item.bossNameLabelUnlockedState.Text = "Boss";
         var (coins, coinAmount) = Reward(node, "CurrencyReward", UiSpriteNames.IconCoin, 88f);
         var (gems, gemAmount) = Reward(node, "PremiumCurrencyReward", UiSpriteNames.IconGem, 24f);
@@ -50,14 +56,16 @@ public static class BossMapItemTemplate
         var cover = node.Child("LockedCover").Stretch(6f, 6f, 6f, 6f).Image(UiPalette.NightBottom.WithAlpha(1f), UiArt.Get(UiSpriteNames.RoundedWhite), raycastTarget: false, ImageType.Sliced);
         cover.Child("Plate").Stretch(-6f, -6f, -6f, -6f).Image(Color.White, UiArt.Get(UiSpriteNames.PanelDark), raycastTarget: false, ImageType.Sliced);
         cover.Child("Lock").At(new Vector2(0f, 0.5f), new Vector2(120f, 120f), new Vector2(122f, 4f), s_Centre).Image(Color.White, UiArt.Get(UiSpriteNames.IconLock), raycastTarget: false);
-        item.bossNameLabelLockedState = PopupTemplate.Text(cover.Child("Name").Stretch(236f, 150f, 24f, 22f), 60f, UiPalette.Mist, TextAlignment.Left, wrap: false);
+        item.bossNameLabelLockedState = PopupTemplate.Text(cover.Child("Name").Stretch(ContentLeft, 150f, 24f, 22f), 60f, UiPalette.Mist, TextAlignment.Left, wrap: false);
         item.bossNameLabelLockedState.Text = "Boss";
-        PopupTemplate.Label(cover.Child("Locked").Stretch(236f, 30f, 24f, 120f), new LocalizedText("boss_map_locked", "Locked"), 44f, UiPalette.Grey.Base, TextAlignment.Left);
+        PopupTemplate.Label(cover.Child("Locked").Stretch(ContentLeft, 30f, 24f, 120f), new LocalizedText("boss_map_locked", "Locked"), 44f, UiPalette.Grey.Base, TextAlignment.Left);
 
-        var stamp = node.Child("DefeatedStamp").At(s_Centre, new Vector2(400f, 110f), new Vector2(60f, 0f))
+        // Stamped across the portrait and out past the card's left edge into the column's margin: the name and
+        // the rewards right of the portrait stay readable, on a full-width card and on a beaten one's narrower card.
+        var stamp = node.Child("DefeatedStamp").At(new Vector2(0f, 0.5f), s_StampSize, s_StampCentre, s_Centre)
             .Image(UiPalette.Red.Base, UiArt.Get(UiSpriteNames.RoundedWhite), raycastTarget: false, ImageType.Sliced);
-        stamp.Rect.Transform.LocalEulerAngles = new Vector3(0f, 0f, 10f);
-        PopupTemplate.Label(stamp.Child("Label").Stretch(16f, 8f, 16f, 10f), new LocalizedText("boss_map_defeated", "Defeated!"), 58f, UiPalette.White);
+        stamp.Rect.Transform.LocalEulerAngles = new Vector3(0f, 0f, StampAngle);
+        PopupTemplate.Label(stamp.Child("Label").Stretch(16f, 8f, 16f, 10f), new LocalizedText("boss_map_defeated", "Defeated!"), 50f, UiPalette.White);
         var stampPunch = stamp.Get<TweenAnimation>();
         stampPunch.Type = TweenAnimationType.Scale;
         stampPunch.From = new Vector3(2.4f, 2.4f, 1f);
@@ -88,7 +96,7 @@ public static class BossMapItemTemplate
         row.Rect.AnchorMin = Vector2.Zero;
         row.Rect.AnchorMax = new Vector2(1f, 0f);
         row.Rect.Pivot = Vector2.Zero;
-        row.Rect.OffsetMin = new Vector2(236f, y);
+        row.Rect.OffsetMin = new Vector2(ContentLeft, y);
         row.Rect.OffsetMax = new Vector2(-20f, y + 60f);
         row.Child("Icon").At(new Vector2(0f, 0.5f), new Vector2(58f, 58f), Vector2.Zero, new Vector2(0f, 0.5f)).Image(Color.White, UiArt.Get(icon), raycastTarget: false);
         var amount = PopupTemplate.Text(row.Child("Amount").Stretch(70f, 0f, 0f, 0f), 46f, UiPalette.Navy, TextAlignment.Left, wrap: false);

@@ -15,6 +15,15 @@ public class BossMapScreenUI : UIScreen
     {
         public int defeatedBossIndex = defeatedBossIndex;
         public Action UnlockAnimationCompleted = UnlockAnimationCompleted;
+        /// <summary>The ladder as the save has it, with nothing beaten to play: the current boss current, the passed ones beaten.</summary>
+        public bool showSavedLadder;
+
+        /// <summary>
+        /// After a boss race the save does not count (one raced once with --level): the save's current boss is
+        /// shown as current, with no defeat or unlock played, and the flow moves on after the shown delay.
+        /// </summary>
+        public static Parameters SavedLadder(Action completed) =>
+            new(BossFightHelper.CurrentBossIndex, completed) { showSavedLadder = true };
     }
 
     public float afterShowedDelay = 1f;
@@ -38,7 +47,7 @@ public class BossMapScreenUI : UIScreen
         base.ApplyWindowParameters(parameters);
         windowPrameters = own;
         m_Completed = false;
-        SpawnItems(own.defeatedBossIndex);
+        SpawnItems(own.defeatedBossIndex, own.showSavedLadder);
         bossList?.ScrollToItemInstantly(currentlyDefeatedBossIndexInUIList);
     }
 
@@ -46,9 +55,12 @@ public class BossMapScreenUI : UIScreen
     /// The boss indexes the map shows, unwrapped: up to four passed bosses before the one just beaten and
     /// four after it, and where the beaten one sits in that list (never below 0, even before any boss is passed).
     /// </summary>
-    public static void CalculateBossIndexesForUIView(int currentlyDefeatedBossIndex, out int minIndex, out int maxIndex, out int currentlyDefeatedBossIndexInUIList)
+    public static void CalculateBossIndexesForUIView(int currentlyDefeatedBossIndex, out int minIndex, out int maxIndex, out int currentlyDefeatedBossIndexInUIList) =>
+        CalculateBossIndexesForUIView(currentlyDefeatedBossIndex, BossFightHelper.TotalBossPassedCount - 1, out minIndex, out maxIndex, out currentlyDefeatedBossIndexInUIList);
+
+    private static void CalculateBossIndexesForUIView(int currentlyDefeatedBossIndex, int passedBefore, out int minIndex, out int maxIndex, out int currentlyDefeatedBossIndexInUIList)
     {
-        var before = Math.Max(0, Math.Min(BossFightHelper.TotalBossPassedCount - 1, CountOfItemsToSpawnBefore));
+        var before = Math.Max(0, Math.Min(passedBefore, CountOfItemsToSpawnBefore));
         minIndex = currentlyDefeatedBossIndex - before;
         maxIndex = currentlyDefeatedBossIndex + CountOfItemsToSpawnAfter;
         currentlyDefeatedBossIndexInUIList = before;
@@ -63,7 +75,7 @@ public class BossMapScreenUI : UIScreen
         return wrapped < 0 ? wrapped + count : wrapped;
     }
 
-    private void SpawnItems(int defeatedBossIndex)
+    private void SpawnItems(int defeatedBossIndex, bool savedLadder)
     {
         if (bossList is null) return;
         bossList.DeleteAllItems();
@@ -72,7 +84,9 @@ public class BossMapScreenUI : UIScreen
             Log.Error($"'{nameof(BossMapScreenUI)}' has no bosses to show; the map stays empty.");
             return;
         }
-        CalculateBossIndexesForUIView(defeatedBossIndex, out var min, out var max, out currentlyDefeatedBossIndexInUIList);
+        // The beaten boss is one of the passed ones; the save's current boss is not passed yet.
+        var passedBefore = BossFightHelper.TotalBossPassedCount - (savedLadder ? 0 : 1);
+        CalculateBossIndexesForUIView(defeatedBossIndex, passedBefore, out var min, out var max, out currentlyDefeatedBossIndexInUIList);
         for (var index = min; index <= max; index++)
         {
             if (bossList.SpawnItem() is not { } item) return;
@@ -101,7 +115,7 @@ public class BossMapScreenUI : UIScreen
     public override void OnWindowShown()
     {
         base.OnWindowShown();
-        After(afterShowedDelay, PlayDefeat);
+        After(afterShowedDelay, windowPrameters is { showSavedLadder: true } ? Complete : PlayDefeat);
     }
 
     private void PlayDefeat()

@@ -5,7 +5,8 @@ namespace Vexlon.Drevanto.UI;
 
 /// <summary>
 /// The car's place in the race over the car: hidden until the race starts, refreshed after the places are
-/// ordered each frame, hidden again once the level is completed or cleared.
+/// ordered each frame, hidden again once the level is completed or cleared. A special level's hunt is no race,
+/// so it shows no place there.
 /// </summary>
 public class CarPlaceHUD : CarHUDBase, IRegisterableUpdatable
 {
@@ -82,6 +83,8 @@ public class CarPlaceHUD : CarHUDBase, IRegisterableUpdatable
 
     private void OnRaceStarted()
     {
+        // The special levels raise the race start too, with the player alone against the mode's goal.
+        if (Level.Current is not RaceModeLevel) return;
         ViewHolder?.SetActive(true);
         this.AddToUpdate(EUpdateLayer.LateUpdate);
     }

@@ -25,7 +25,7 @@ public sealed class DownloadErrorPopupTests : IDisposable
     {
         var download = new RecordedDownload();
         var popup = ShowWith(new DownloadErrorPopup.Parameters(download));
-        Assert.Equal("Asset Levels/Level_03 download failed", popup.titleLabel!.Text);
+        Assert.Equal("Couldn't download Level 3", popup.titleLabel!.Text);
         Assert.Equal("Connection reset", popup.errorMessageLabel!.Text);
 
         (retry ? popup.retryButton! : popup.cancelButton!).OnPointerClick(new PointerEventData());
@@ -36,6 +36,17 @@ public sealed class DownloadErrorPopupTests : IDisposable
         // The download manager keeps this popup for its next failure.
         Assert.False(popup.IsDestroyed);
     }
+
+    [Theory]
+    // A boss level by its place in the list, boss levels counted; a special level by its mode.
+    [InlineData("Levels/Boss_01", "Couldn't download Level 5")]
+    [InlineData("Levels/Zombies_02", "Couldn't download Zombie hunt")]
+    [InlineData("Levels/MilitaryBase_01", "Couldn't download Military base")]
+    // Content the player never sees by name keeps its address to itself.
+    [InlineData("UI/Screen/StoreScreenUI", "Download failed")]
+    [InlineData("", "Download failed")]
+    public void The_title_names_the_download_as_the_player_knows_it_never_by_its_address(string address, string title) =>
+        Assert.Equal(title, ShowWith(new DownloadErrorPopup.Parameters(new RecordedDownload { AssetAddress = address })).titleLabel!.Text);
 
     [Fact]
     public void Without_a_record_it_logs_and_its_buttons_just_hide_it()

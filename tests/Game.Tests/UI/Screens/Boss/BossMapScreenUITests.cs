@@ -1,3 +1,4 @@
+using Drevanto.Engine.UI;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.UI;
 using State = Vexlon.Drevanto.UI.BossMapItem.EState;
@@ -97,5 +98,29 @@ public sealed class BossMapScreenUITests : IDisposable
         m_F.RunSeconds(3f);
         Assert.Equal(1, m_Completed);
         Assert.True(BossScreensFixture.IsUp(screen));
+    }
+
+    [Fact]
+    public void The_defeated_stamp_leaves_the_beaten_boss_s_name_and_rewards_clear_and_stays_inside_the_column()
+    {
+        var screen = ShowMap(2, 1);
+        var beaten = screen.bossList!.SpawnedItems[1];
+        // A second's wait, then the stamp's punch settles.
+        m_F.RunSeconds(1.5f);
+        Assert.True(Stamped(beaten));
+        var stamp = beaten.onDefeatEffect.show[0].GetComponent<RectTransform>()!;
+        var viewport = screen.bossList.scroll!.Viewport!.WorldRect;
+        var covered = new[] { beaten.bossNameLabelUnlockedState!.RectTransform, beaten.currencyObjs[0].GetComponent<RectTransform>()!, beaten.premiumCurrencyObjs[0].GetComponent<RectTransform>()! };
+
+        // On the card as it is beaten, and on the narrower card of a beaten boss.
+        foreach (var state in new[] { State.Current, State.Defeated })
+        {
+            beaten.SetState(state);
+            m_F.RunSeconds(0.1f);
+            var box = stamp.WorldRect;
+            foreach (var label in covered)
+                Assert.False(box.Overlaps(label.WorldRect), $"{state}: the stamp {box} covers {label.GameObject.Name} {label.WorldRect}");
+            Assert.True(box.XMin >= viewport.XMin && box.XMax <= viewport.XMax, $"{state}: the stamp {box} leaves the column {viewport}");
+        }
     }
 }

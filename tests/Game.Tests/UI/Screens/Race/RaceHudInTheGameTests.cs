@@ -3,7 +3,9 @@ using Drevanto.Engine;
 using Drevanto.Engine.UI;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Actors.Car;
+using Vexlon.Drevanto.Data;
 using Vexlon.Drevanto.Debug;
+using Vexlon.Drevanto.Startup;
 using Vexlon.Drevanto.UI;
 
 namespace Drevanto.Game.Tests.UI.Screens.Race;
@@ -133,6 +135,38 @@ public sealed partial class RaceHudInTheGameTests : IDisposable
             Assert.Equal(Helpers.MainCamera!.Transform.Rotation, label.Transform.Rotation);
         }
         Assert.Single(labels, l => l.TargetCar is PlayerCarActor);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_boss_race_shows_the_number_the_player_meets_it_at_whether_reached_or_chosen_with_level(bool chosen)
+    {
+        // Boss_01 comes fifth in the list: after four levels the save is due to race it.
+        const string reached = "{\"m_PlayedLevelsCount\":4,\"m_PlayedLevelsMainCount\":4,\"bossData\":{\"IsBossLevel\":true}}";
+        BootScene.Register();
+        if (chosen) m_Game.Boot(new PlayerProfile(), "Boss_01");
+        else m_Game.Boot(FieldJson.Deserialize<PlayerProfile>(reached)!);
+        RaceUntilStarted();
+
+        Assert.True(BossFightHelper.IsBossLevel || LevelChanger.Instance.ChosenLevelIsBoss == true, "no boss race");
+        var indicator = Screen.levelNumberIndicator!;
+        Assert.True(indicator.ActiveInHierarchy, "a one-lap boss race shows its level number");
+        Assert.Equal("Level 5", indicator.GetComponent<LevelNumberIndicator>()!.levelNumberLabel!.Text);
+    }
+
+    [Theory]
+    [InlineData(101)]
+    [InlineData(201)]
+    public void A_special_level_is_no_race_so_no_place_badge_floats_over_the_car(int specialLevelId)
+    {
+        m_Game.BootOntoSpecialLevel(specialLevelId);
+        RaceUntilStarted();
+        for (var i = 0; i < 3 * 60; i++) Frame();
+
+        var badges = EngineObject.FindObjectsByType<CarPlaceHUD>().Where(h => h.TargetCar is not null).ToList();
+        Assert.Contains(badges, b => b.TargetCar is PlayerCarActor);
+        Assert.All(badges, b => Assert.False(b.ViewHolder!.ActiveInHierarchy, $"'{b.placeLabel!.Text}' shows over {b.TargetCar!.GameObject.Name}"));
     }
 
     [Fact]
