@@ -3,10 +3,10 @@ using Vexlon.Localization;
 
 namespace Drevanto.Tools.LocKeys;
 
-/// <summary>A key the code uses that a shipped language has no text for (or only an empty one), and where the code uses it.</summary>
+/// <summary>A key the code or the content uses that a shipped language has no text for (or only an empty one), and where it is used.</summary>
 public readonly record struct MissingKey(ELocaleLanguage Language, string Key, string Where);
 
-/// <summary>The code's keys checked against the shipped bank in every language the game ships.</summary>
+/// <summary>The keys of the code and of the shipped content checked against the shipped bank in every language the game ships.</summary>
 public static class MissingKeys
 {
     public const string BankPath = "content/DataBanks/LocalizationDataConfig.json";
@@ -26,6 +26,13 @@ public static class MissingKeys
 
     /// <summary>The source of the game and its hosts, as the tool and the test scan it.</summary>
     public static KeyScan ScanSource(string repositoryRoot) => KeyScan.ScanFolder(Path.Combine(repositoryRoot, "src"), repositoryRoot);
+
+    /// <summary>
+    /// The names the shipped content gives through the game's localizer: the data banks' (skins, neons, tires,
+    /// details) and the built-in resources' copies of them, every JSON document under content/ but the strings bank.
+    /// </summary>
+    public static List<KeyUse> ScanContent(string repositoryRoot) =>
+        ContentKeys.ScanFolder(Path.Combine(repositoryRoot, "content"), repositoryRoot, Path.Combine(repositoryRoot, BankPath));
 
     /// <summary>One entry per language and key, at the key's first use; a language the bank lacks misses every key.</summary>
     public static List<MissingKey> Find(IEnumerable<KeyUse> uses, LocalizationDataConfig bank)

@@ -3,18 +3,19 @@ using Vexlon.Localization;
 
 namespace Drevanto.Game.Tests.Localization;
 
-/// <summary>Every localization key in the game's source has a text in all eleven shipped languages (the same check as tools/LocKeys).</summary>
+/// <summary>Every localization key in the game's source and shipped content has a text in all eleven shipped languages (the same check as tools/LocKeys).</summary>
 public sealed class MissingKeysTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     private static string Root() =>
         MissingKeys.FindRepositoryRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no Drevanto.sln above " + AppContext.BaseDirectory);
 
     [Fact]
-    public void Every_key_the_code_uses_is_in_every_shipped_language()
+    public void Every_key_the_code_and_the_content_use_is_in_every_shipped_language()
     {
         var root = Root();
         var scan = MissingKeys.ScanSource(root);
-        output.WriteLine($"{scan.Uses.Count} uses of {scan.Uses.Select(u => u.Key).Distinct().Count()} keys");
+        var content = MissingKeys.ScanContent(root);
+        output.WriteLine($"{scan.Uses.Count} uses of {scan.Uses.Select(u => u.Key).Distinct().Count()} keys in the code, {content.Count} in the content");
 
         // One key of each way the code names them, so a scan that stops seeing a form fails here, not silently.
         foreach (var (key, file) in new[]
@@ -28,8 +29,18 @@ public sealed class MissingKeysTests(Xunit.Abstractions.ITestOutputHelper output
         })
             Assert.Contains(scan.Uses, u => u.Key == key && u.File.EndsWith("/" + file, StringComparison.Ordinal));
         Assert.True(scan.Unread.Count == 0, "Keys the scan cannot read:\n" + string.Join("\n", scan.Unread.Select(u => $"{u.Expression} at {u.Where}")));
+        // Each bank that names its items through the localizer, and the built-in copy of the details bank.
+        foreach (var (key, file) in new[]
+        {
+            ("skin_1", "content/DataBanks/CarSkinsBank.json"),
+            ("neon_1", "content/DataBanks/CarNeonsBank.json"),
+            ("tire_1", "content/DataBanks/CarTiresBank.json"),
+            ("detail_36", "content/DataBanks/CarDetailsBank.json"),
+            ("detail_1", "content/Resources/Data/CarDetailsBank.json"),
+        })
+            Assert.Contains(content, u => u.Key == key && u.File == file && u.DefaultText is { Length: > 0 });
 
-        var missing = MissingKeys.Find(scan.Uses, MissingKeys.LoadBank(root));
+        var missing = MissingKeys.Find(scan.Uses.Concat(content), MissingKeys.LoadBank(root));
         Assert.True(missing.Count == 0, $"{missing.Count} texts missing from {MissingKeys.BankPath}:\n"
             + string.Join("\n", missing.Select(m => $"{m.Language}: '{m.Key}' ({m.Where})")));
     }
@@ -61,6 +72,32 @@ public sealed class MissingKeysTests(Xunit.Abstractions.ITestOutputHelper output
         var scan = KeyScan.Scan([("A.cs", source)]);
         var found = scan.Uses.Select(u => u.Key).Concat(scan.Unread.Select(u => "?" + u.Expression));
         Assert.Equal(expected, string.Join(",", found));
+    }
+
+    public static TheoryData<string, string> Documents => new()
+    {
+        { "{\"items\": [{\"id\": 1, \"name\": {\"localizationKey\": \"skin_1\", \"defaultText\": \"Factory\"}}]}", "skin_1=Factory@1" },
+        { "{\n  \"name\": {\n    \"defaultText\": \"Slick\",\n    \"localizationKey\": \"tire_2\"\n  }\n}", "tire_2=Slick@4" },
+        { "{\"localizationKey\": \"outer\", \"inner\": {\"defaultText\": \"not the outer's\"}, \"defaultText\": \"Outer\"}", "outer=Outer@1" },
+        { "{\"localizationKey\": \"no_default\"}", "no_default=(none)@1" },
+        { "[{\"localizationKey\": \"\", \"defaultText\": \"shown as it stands\"}, {\"defaultText\": \"no key\"}]", "" },
+        { "{\"localizationKey\": 5, \"LocalizationKey\": \"other_case\", \"key\": \"bank_entry\"}", "" },
+        { "\uFEFF{ // a comment\n \"a\": {\"localizationKey\": \"after_comment\",},\n}", "after_comment=(none)@2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Documents))]
+    public void The_content_scan_finds_each_named_text_at_its_line(string json, string expected)
+    {
+        var found = ContentKeys.Scan("bank.json", json).Select(u => $"{u.Key}={u.DefaultText ?? "(none)"}@{u.Line}");
+        Assert.Equal(expected, string.Join(",", found));
+    }
+
+    [Fact]
+    public void A_content_document_that_is_not_json_is_an_error_naming_it()
+    {
+        var error = Assert.ThrowsAny<System.Text.Json.JsonException>(() => ContentKeys.Scan("content/DataBanks/Broken.json", "{\"name\": {\"localizationKey\": "));
+        Assert.StartsWith("content/DataBanks/Broken.json: ", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
