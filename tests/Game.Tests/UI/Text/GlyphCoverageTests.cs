@@ -28,13 +28,14 @@ public class GlyphCoverageTests
     }
 
     [Fact]
-    public void Every_key_the_code_names_draws_in_every_language_from_the_font_stack()
+    public void Every_key_the_code_and_the_content_name_draws_in_every_language_from_the_font_stack()
     {
-        // The alerts and labels the code names (the same scan as the missing-keys check), as each language shows
-        // them: its text in the bank, else the code's English default.
+        // The alerts and labels the code names and the names the content banks give (the same scans as the
+        // missing-keys check), as each language shows them: its text in the bank, else the English default.
         var root = MissingKeys.FindRepositoryRoot(AppContext.BaseDirectory)!;
-        var uses = MissingKeys.ScanSource(root).Uses.DistinctBy(u => u.Key).ToList();
+        var uses = MissingKeys.ScanSource(root).Uses.Concat(MissingKeys.ScanContent(root)).DistinctBy(u => u.Key).ToList();
         Assert.Contains(uses, u => u.Key == "data_folder_in_use_message");
+        Assert.Contains(uses, u => u.Key == "detail_1");
         var fonts = TextRenderer.LoadShippedFonts(DataPaths.ContentPath);
         var texts = ShippedTexts();
         var misses = new List<string>();
