@@ -4,16 +4,21 @@ namespace Vexlon.Drevanto.UI;
 
 /// <summary>
 /// A stand-in screen until its real one is built: its generated template shows the class name and a
-/// continue button. When its parameters implement <see cref="IClosesAtOnce"/> it closes itself through
-/// them a frame after it is shown, so the flows after a race keep running; otherwise it stays up.
+/// continue button. When its parameters implement <see cref="IClosesAtOnce"/> a flow waits on it: it closes
+/// itself through them a frame after it is shown, so the flows after a race keep running, and leaves the
+/// back key and its own hiding to that flow. Otherwise it stays up, and the back key and its continue
+/// button go back to the screen it was opened from, as any screen's do.
 /// </summary>
 public abstract class PlaceholderScreen : UIScreen, IPlaceholderWindow
 {
     private int closeOnFrame = -1;
 
-    // Race and result screens answer neither the back key nor their own hiding.
-    public override ETypeOfActionOnBackButton TypeOfActionOnBackButton => ETypeOfActionOnBackButton.None;
-    public override ETypeOfActionOnWindowHidden TypeOfActionOnWindowHidden => ETypeOfActionOnWindowHidden.None;
+    // The flow that waits on it goes on when it hides; a return to the screen under it would cut across that flow.
+    public override ETypeOfActionOnBackButton TypeOfActionOnBackButton => IsWaitedOnByAFlow ? ETypeOfActionOnBackButton.None : base.TypeOfActionOnBackButton;
+    public override ETypeOfActionOnWindowHidden TypeOfActionOnWindowHidden => IsWaitedOnByAFlow ? ETypeOfActionOnWindowHidden.None : base.TypeOfActionOnWindowHidden;
+
+    /// <summary>Shown with a record that answers a flow, which goes on once it closes.</summary>
+    public bool IsWaitedOnByAFlow => WindowParameters is IClosesAtOnce;
 
     public override void Show(UIWindowParameters? parameters)
     {

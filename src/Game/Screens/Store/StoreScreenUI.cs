@@ -4,7 +4,4 @@ namespace Vexlon.Drevanto.UI;
 [StandIn("the store screen")]
 public class StoreScreenUI : PlaceholderScreen
 {
-    // A screen the start screen opens: its back key and its continue button lead back there.
-    public override ETypeOfActionOnBackButton TypeOfActionOnBackButton => ETypeOfActionOnBackButton.GoToPreviousScreen;
-    public override ETypeOfActionOnWindowHidden TypeOfActionOnWindowHidden => ETypeOfActionOnWindowHidden.GoToPreviousScreen;
 }

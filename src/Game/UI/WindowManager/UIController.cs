@@ -168,7 +168,7 @@ public partial class UIController : ComponentWithStaticReference<UIController>, 
     {
         Log.Error($"Window {windowType.Name} could not be loaded from '{address}': {reason}.");
         idsOfWindowsThatCurrentlyLoading.Remove(windowType);
-        if (pendingScreenType == windowType) EndScreenChange();
+        if (pendingScreenType == windowType) ReturnToScreenOfFailedChange();
         WindowLoadFailed?.Invoke(windowType);
     }
 
@@ -257,6 +257,19 @@ public partial class UIController : ComponentWithStaticReference<UIController>, 
         EndScreenChange();
         currentActiveScreenUI = window;
         window.Show(parameters);
+    }
+
+    // The screen the change was leaving already hides: it comes back, so the player is not left without one.
+    private void ReturnToScreenOfFailedChange()
+    {
+        // A screen unloaded when it hid is loaded again.
+        if (currentActiveScreenUI is not { } current || (!current.IsDestroyed && (current.IsShowing || current.IsShown)))
+        {
+            EndScreenChange();
+            return;
+        }
+        if (!current.IsDestroyed && current.IsHiding) ShowWhenHidden(current, current, current.WindowParameters);
+        else ShowNewScreen(current, current.WindowParameters);
     }
 
     private void EndScreenChange()
