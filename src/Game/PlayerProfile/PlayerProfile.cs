@@ -62,6 +62,8 @@ public partial class PlayerProfile
     private PlayedLevelInfo m_LastRegularPlayedLevelInfo;
     private bool m_IsRateAppPopupWasShown;
     private bool m_IsPremium;
+    // Last, so older saves (without it) read as before and only gain the key at the end.
+    private List<PendingLevelEndPrize> m_PendingLevelEndPrizes = new();
 
     [NonSerialized] private bool m_IsSubscribed;
     [NonSerialized] private FirstGameLaunchTimeInitializer? m_FirstLaunchTimeInitializer;
@@ -102,6 +104,8 @@ public partial class PlayerProfile
     public BossGameData BossData => bossData;
     public BattlePassGameData BattlePassData => battlePassData;
     public BoostersChargesGameData BoostersChargesData => m_BoostersChargesData;
+    /// <summary>Level-end prizes won whose screen has not answered yet.</summary>
+    public List<PendingLevelEndPrize> PendingLevelEndPrizes => m_PendingLevelEndPrizes;
 
     /// <summary>Save version of this document.</summary>
     public int SavedDataVersion => savedDataVersion;

@@ -1,6 +1,9 @@
 namespace Vexlon.Drevanto.UI;
 
-/// <summary>Stand-in screens close at once through the callback their real screen calls when it closes.</summary>
+/// <summary>
+/// Stand-in screens that a flow waits on answer at once through the callbacks their real screen calls,
+/// with the answer a player who takes only what is free would give: a prize is never dropped.
+/// </summary>
 public interface IClosesAtOnce
 {
     void Close();
