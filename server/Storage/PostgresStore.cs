@@ -8,7 +8,7 @@ namespace Drevanto.Server.Storage;
 /// The store for more than one machine: PostgreSQL through one pooled data source. Advisory locks keep
 /// concurrent server processes from migrating or numbering config versions at the same time.
 /// </summary>
-public sealed class PostgresStore : SqlServerStore
+public sealed class PostgresStore : SharedSqlStore
 {
     private readonly NpgsqlDataSource m_DataSource;
 

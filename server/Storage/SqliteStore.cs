@@ -6,7 +6,7 @@ using Microsoft.Extensions.Logging;
 namespace Drevanto.Server.Storage;
 
 /// <summary>The default store: one SQLite file in the data folder, user-only, in WAL mode with a busy time-out.</summary>
-public sealed class SqliteStore : SqlServerStore
+public sealed class SqliteStore : SharedSqlStore
 {
     public const string FileName = "drevanto-server.db";
     private const int BusyTimeoutMs = 10_000;

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Drevanto.Engine.Storage;
 using Drevanto.Server.Testing;
+using Drevanto.Tests.Shared;
 using KorvellGames.Base;
 using QN.Remote;
 using SocketIO;
@@ -105,17 +106,9 @@ internal sealed class IdleLoggedInGame : IDisposable
         }
     }
 
-    private void PumpUntil(Func<bool> condition, string what)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(60))
-                throw new TimeoutException("Timed out waiting for " + what + "; login state " + The.UserLoginService?.CurrentState);
-            Host.RunFrame();
-            Thread.Sleep(1);
-        }
-    }
+    // A real login through the in-process server: a minute at most, frames a millisecond apart.
+    private void PumpUntil(Func<bool> condition, string what) =>
+        Host.PumpUntil(condition, what, TimeSpan.FromSeconds(60), state: () => "login state " + The.UserLoginService?.CurrentState, pauseMilliseconds: 1);
 
     // The handlers whose objects belong to the connection: the net client's parts, the login and the cloud saves.
     private static Action<float>? Pick(UpdateComponent sender, string eventField, out List<string> names)

@@ -70,9 +70,97 @@ public class EnterPoint : Component, IPlayerSaveBarrier
 
     private void Step(string name) => _currentStep = name;
 
+    // The steps in boot order; each subsystem's services are created by one method, in the order the boot needs them.
     private async Task StartupSequence()
     {
         Step("infrastructure");
+        CreateInfrastructure();
+        _startupLogger!.Message("Start-up: infrastructure ready.");
+
+        Step("crash reporting");
+        await StartCrashReporting();
+
+        Step("services");
+        CreateGameDataHolders();
+        CreateFrameStatistics();
+        CreateAppServices();
+        CreateServerServices();
+        await CreateAnalytics();
+        _startupLogger.Message("Start-up: services created.");
+
+        Step("tracking authorisation");
+        await AskForTrackingAuthorization();
+
+        ConnectToServerAsync().Forget();
+
+        Step("content catalogue");
+        await InitializeContentCatalogue();
+
+        Step("preload");
+        _startupLogger.Message("Preloading assets labelled \"" + _preloadLabel + "\".");
+        _ = ContentCatalog.LoadAssetsAsync<object>(_preloadLabel);
+
+        Step("game data");
+        await LoadGameData();
+        _startupLogger.Message("Start-up: game data loaded.");
+
+        Step("remote configuration");
+        var configs = await The.RemoteConfigsService!.InitializeWithTimeoutAsync(TimeoutRemoteConfigsSeconds, TimeoutNoInetRemoteConfigsSeconds);
+        The.ProjectConfigsService!.ApplyConfigs(configs);
+
+        Step("device tier and localization");
+        CreateDeviceTierConfigurator();
+        CreateLocalization();
+
+        Step("loading window");
+        The.EventManager.LoadingScreenStart.Invoke();
+        await LevelTransitionWindowUI.LoadAndShowLevelTransitionWindow();
+
+        Step("processes and late services");
+        CreateRaceServices();
+        CreateAssetDownloads();
+        LoadPlayerData();
+        The.CloudSavesService!.Initialize().Forget();
+        CreateAdsSupportAndNotifications();
+
+        await StartAndWait();
+    }
+
+    private async Task StartAndWait()
+    {
+        Step("start-up processes");
+        while (!_initializationProcesses.TrueForAll(p => p.HasInited)) await Async.NextFrame();
+        _startupLogger!.Message("All Initialization Processes Completed.");
+        CreatePreloadAndPurchaseHandling();
+        IsReachedPlayerSave = true;
+        PlayerProfile.Current?.ValidateSaveData();
+
+        Step("level content");
+        var levelContent = LevelContentDownloadManager.Instance;
+        await levelContent.Initialize(The.LevelContentDownloadParameters, The.LevelsConfig, The.SpecialLevelsConfig);
+        levelContent.Activate();
+
+        Step("remaining services");
+        CreateMusic();
+        CreateProgression();
+        CreateDifficultyAndApplySettings();
+        CreateTimestepController();
+        CreateSpecialOffers();
+        CreateCarSystems();
+        // With every service that counts an unlock or a coin listening.
+        LevelEndPrizes.GivePendingAtStart();
+        _startupLogger.Message("MainSceneStartup Starting...");
+
+        Step("main scene");
+        if (levelContent.IsRegularOrBossLevelBeingDownloaded) await Async.Delay(LevelContentDownloadWaitTimeMs);
+        The.EventManager.GameLoadingEnd.Invoke();
+        _startupLogger.Message("GameLoadingEnd raised.");
+        new MainSceneStartup(SceneToLoad, _startupLogger).Start();
+    }
+
+    // Core: the frame and lifecycle components, one logger per area and the update layers.
+    private void CreateInfrastructure()
+    {
         The.InitCommon();
         var updateSender = The.UpdateSender!;
         _startupLogger = GameLoggers.CreateStartupLogger(updateSender);
@@ -85,9 +173,10 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         The.MiscLogger = GameLoggers.CreateMiscLogger(updateSender);
         UpdateLayersManager.Create(UpdatesSystem.CreateInstanceIfNone(false));
         Debug.DebugShapesOverlay.InstallInDebugBuild();
-        _startupLogger.Message("Start-up: infrastructure ready.");
+    }
 
-        Step("crash reporting");
+    private async Task StartCrashReporting()
+    {
         var dependencyStatus = await CrashReporting.CheckAndFixDependenciesAsync();
         await Async.SwitchToMainThread();
         if (dependencyStatus == DependencyStatus.Available)
@@ -95,45 +184,68 @@ public class EnterPoint : Component, IPlayerSaveBarrier
             CrashReporting.EnableCrashCollection();
             CrashReporting.EnableAnalyticsCollection();
         }
-        else _startupLogger.Error("Could not resolve all crash reporting dependencies: " + dependencyStatus);
+        else _startupLogger!.Error("Could not resolve all crash reporting dependencies: " + dependencyStatus);
+    }
 
-        Step("services");
-        var settings = GameSettings.Current;
-        The.DataBanksHolder = new DataBanksHolder(_startupLogger);
-        The.ParametersConfigsHolder = new ParametersConfigsHolder(_startupLogger);
+    // Game data: the holders are registered now and filled in the game data step.
+    private void CreateGameDataHolders()
+    {
+        The.DataBanksHolder = new DataBanksHolder(_startupLogger!);
+        The.ParametersConfigsHolder = new ParametersConfigsHolder(_startupLogger!);
+    }
+
+    // Debug tools: the debug menu's frame report reads every level's data, so recording starts with the game.
+    private static void CreateFrameStatistics()
+    {
         The.FPSStatisticsService?.Dispose();
         The.FPSStatisticsService = new global::Vexlon.UI.FPSStatisticsService();
-        // The debug menu's frame report reads every level's data, so recording starts with the game.
         The.FPSStatisticsService.Init();
         FPSIndicatorWidgetTemplate.Register();
+    }
+
+    // App services: consent, the store page link and the two flows that open it.
+    private static void CreateAppServices()
+    {
         The.GDPRService = new GDPRService();
         The.StoreLinkService = new StoreLinkService();
         The.RateAppService = new RateAppService(The.StoreLinkService);
         The.HardSoftUpdateService = new HardSoftUpdateService(The.StoreLinkService);
+    }
+
+    // Server connection: login, cloud saves and remote configuration (switched off until it is enabled).
+    private void CreateServerServices()
+    {
+        var settings = GameSettings.Current;
         // A boot over a run that was not cleared must not leave the old pipeline and its socket running beside the new one.
         The.UserLoginService?.Dispose();
-        The.UserLoginService = new UserLoginService(_serverLogger, The.HardSoftUpdateService, updateSender, ServerProjectId, settings.applicationVersion);
-        The.CloudSavesService = new CloudSavesService(_savesLogger, _analyticsLogger, this, The.UserLoginService);
-        The.ProjectConfigsService = new ProjectConfigsService(_configsLogger);
-        The.RemoteConfigsService = new RemoteConfigsService(EnableRemoteConfigs, _configsLogger, The.ProjectConfigsService, settings.applicationVersion);
-        The.AnalyticsManager = new AnalyticsManager(_analyticsLogger);
-        await The.AnalyticsManager.Initialize();
-        _startupLogger.Message("Start-up: services created.");
+        The.UserLoginService = new UserLoginService(_serverLogger!, The.HardSoftUpdateService!, The.UpdateSender!, ServerProjectId, settings.applicationVersion);
+        The.CloudSavesService = new CloudSavesService(_savesLogger!, _analyticsLogger!, this, The.UserLoginService);
+        The.ProjectConfigsService = new ProjectConfigsService(_configsLogger!);
+        The.RemoteConfigsService = new RemoteConfigsService(EnableRemoteConfigs, _configsLogger!, The.ProjectConfigsService, settings.applicationVersion);
+    }
 
-        Step("tracking authorisation");
+    private async Task CreateAnalytics()
+    {
+        The.AnalyticsManager = new AnalyticsManager(_analyticsLogger!);
+        await The.AnalyticsManager.Initialize();
+    }
+
+    // Asked on iOS only; the popup events are raised around it on every platform.
+    private async Task AskForTrackingAuthorization()
+    {
         The.EventManager.ATTPopupShow.Invoke();
         if (DeviceInfo.Platform == RuntimePlatform.IPhonePlayer)
         {
             var answer = await TrackingAuthorization.RequestAsync();
             await Async.SwitchToMainThread();
-            _startupLogger.Message(string.Format("ATT result: {0}", answer));
+            _startupLogger!.Message(string.Format("ATT result: {0}", answer));
         }
         The.EventManager.ATTPopupHide.Invoke();
+    }
 
-        ConnectToServerAsync().Forget();
-
-        Step("content catalogue");
-        _startupLogger.Message("Content catalogue initialisation...");
+    private async Task InitializeContentCatalogue()
+    {
+        _startupLogger!.Message("Content catalogue initialisation...");
         await ContentCatalog.InitializeAsync();
         _startupLogger.Message("Content catalogue initialised.");
         _startupLogger.Message("Text renderer defaults loading...");
@@ -142,100 +254,102 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         // Layout needs the sprites' sizes headless too; the drawing is CPU-only, so it runs off the main thread.
         await Task.Run(UiArt.EnsureBuilt);
         await Async.SwitchToMainThread();
+    }
 
-        Step("preload");
-        _startupLogger.Message("Preloading assets labelled \"" + _preloadLabel + "\".");
-        _ = ContentCatalog.LoadAssetsAsync<object>(_preloadLabel);
+    private void CreateDeviceTierConfigurator() =>
+        The.GameParametersByDeviceTierConfigurator = new GameParametersByDeviceTierConfigurator(_gpuTierLogger!);
 
-        Step("game data");
-        await LoadGameData();
-        _startupLogger.Message("Start-up: game data loaded.");
-
-        Step("remote configuration");
-        var configs = await The.RemoteConfigsService.InitializeWithTimeoutAsync(TimeoutRemoteConfigsSeconds, TimeoutNoInetRemoteConfigsSeconds);
-        The.ProjectConfigsService.ApplyConfigs(configs);
-
-        Step("device tier and localization");
-        The.GameParametersByDeviceTierConfigurator = new GameParametersByDeviceTierConfigurator(_gpuTierLogger);
-        var localizationData = The.DataBanksHolder.GetDataBank<LocalizationDataConfig>() ?? new LocalizationDataConfig();
-        var localizationProvider = new DefaultLocalizationProvider(localizationData, _startupLogger);
+    private void CreateLocalization()
+    {
+        var localizationData = The.DataBanksHolder!.GetDataBank<LocalizationDataConfig>() ?? new LocalizationDataConfig();
+        var localizationProvider = new DefaultLocalizationProvider(localizationData, _startupLogger!);
         The.LocalizationProvider = localizationProvider;
         Localizer.SetProvider(localizationProvider);
-        _startupLogger.Message("Start-up: language " + localizationProvider.CurrentLanguage + ".");
+        _startupLogger!.Message("Start-up: language " + localizationProvider.CurrentLanguage + ".");
+    }
 
-        Step("loading window");
-        The.EventManager.LoadingScreenStart.Invoke();
-        await LevelTransitionWindowUI.LoadAndShowLevelTransitionWindow();
-
-        Step("processes and late services");
+    // The race: the sound banks (a start-up process), the car, boss and effect templates, effects, input, collisions and sound.
+    private void CreateRaceServices()
+    {
         _initializationProcesses.Add(new SoundBankInitializer());
-        Vexlon.Drevanto.Cars.CarTemplates.RegisterAll(The.DataBanksHolder.GetDataBank<CarBank>());
-        Vexlon.Drevanto.UI.Art.BossArt.Apply(The.DataBanksHolder.GetDataBank<BossBank>(), The.DataBanksHolder.GetDataBank<CarBank>());
+        var banks = The.DataBanksHolder!;
+        Vexlon.Drevanto.Cars.CarTemplates.RegisterAll(banks.GetDataBank<CarBank>());
+        Vexlon.Drevanto.UI.Art.BossArt.Apply(banks.GetDataBank<BossBank>(), banks.GetDataBank<CarBank>());
         VFXTemplates.RegisterAll();
         The.VFXManager = new VFXManager();
-        The.InputController = new InputController(updateSender);
+        The.InputController = new InputController(The.UpdateSender!);
         The.CollisionIgnoreSystem = new CollisionIgnoreSystem();
         The.SoundManager = new SoundManager();
+    }
+
+    private static void CreateAssetDownloads()
+    {
         The.AssetDownloadManager = new AssetDownloadManager();
         The.AssetDownloadManager.Initialize().Forget();
+    }
+
+    // Player data: the profile and settings, read with the server clock's hooks in place.
+    private static void LoadPlayerData()
+    {
         DataLayerHooks.Install(ServerClock.Current);
         PlayerProfile.Load();
         PlayerSettings.Load();
         // The haptics switch follows the vibration setting from now on, starting with the saved one.
         PlayerSettingsSync.SetHapticsEnabled = enabled => global::Drevanto.Platform.Haptics.Haptics.Current.IsEnabled = enabled;
         PlayerSettingsSync.SetHapticsEnabled(PlayerSettings.Current!.IsVibrationEnabled);
-        The.CloudSavesService.Initialize().Forget();
+    }
+
+    // Ads, the support desk and local notifications; their initialisations are not awaited.
+    private void CreateAdsSupportAndNotifications()
+    {
         The.AdsController = new AdsController();
-        The.SupportManager = new SupportManager(_startupLogger);
+        The.SupportManager = new SupportManager(_startupLogger!);
         The.SupportManager.Initialize().Forget();
         The.NotificationsManager = new NotificationsManager();
         The.NotificationsManager.Initialize().Forget();
         InGameAdsController.EnsureInstanceCreated();
-
-        await StartAndWait();
     }
 
-    private async Task StartAndWait()
+    private static void CreatePreloadAndPurchaseHandling()
     {
-        Step("start-up processes");
-        while (!_initializationProcesses.TrueForAll(p => p.HasInited)) await Async.NextFrame();
-        _startupLogger!.Message("All Initialization Processes Completed.");
-
         The.ContentPreloadManager = new ContentPreloadManager();
         The.PurchaseFailedEventHandler = new PurchaseFailedEventHandler();
-        IsReachedPlayerSave = true;
-        PlayerProfile.Current?.ValidateSaveData();
+    }
 
-        Step("level content");
-        var levelContent = LevelContentDownloadManager.Instance;
-        await levelContent.Initialize(The.LevelContentDownloadParameters, The.LevelsConfig, The.SpecialLevelsConfig);
-        levelContent.Activate();
+    private static void CreateMusic() => The.GameMusicPlayer = new GameMusicPlayer();
 
-        Step("remaining services");
-        The.GameMusicPlayer = new GameMusicPlayer();
+    // Meta-game progression: special level availability, the store, the battle pass, daily quests and discounts.
+    private void CreateProgression()
+    {
         SpecialLevelsAvailabilityController.EnsureInstanceCreated()?.OnGameStarted();
         The.StoreProductManager = new StoreProductManager(_iapLogger!, StoreParameters.Instance, LocalStoreSetup.Create(_iapLogger!));
         The.StoreProductManager.InitializePurchaseProviderAsync().Forget();
         The.BattlePassManager = new BattlePassManager(ServerClock.Current);
         The.DailyQuestsManager = new DailyQuestsManager(ServerClock.Current);
         The.DailyDiscountsManager = new DailyDiscountsManager(ServerClock.Current);
+    }
+
+    // The bots' difficulty, then the player's settings and the device tier over the loaded records.
+    private static void CreateDifficultyAndApplySettings()
+    {
         The.GameDifficulty = new GameDifficulty(The.GameDifficultyConfig);
         PlayerSettingsSync.ApplySettings(false);
         The.GameParametersByDeviceTierConfigurator!.ResolveAndApplyDeviceTier();
+    }
+
+    // The physics step: the defaults are cached once the tier has set them, before the controller that switches them.
+    private static void CreateTimestepController()
+    {
         TimeScaleUtility.CacheDefaultFixedAndMaxAllowedDeltaTime();
         The.VariableTimestepController = new VariableTimestepController();
-        The.SpecialOffersManager = new SpecialOffersManager(ServerClock.Current);
+    }
+
+    private static void CreateSpecialOffers() => The.SpecialOffersManager = new SpecialOffersManager(ServerClock.Current);
+
+    private static void CreateCarSystems()
+    {
         CarsRepulsionResolver.EnsureInstanceCreated();
         CarVelocityChangeSystem.EnsureInstanceCreated();
-        // With every service that counts an unlock or a coin listening.
-        LevelEndPrizes.GivePendingAtStart();
-        _startupLogger.Message("MainSceneStartup Starting...");
-
-        Step("main scene");
-        if (levelContent.IsRegularOrBossLevelBeingDownloaded) await Async.Delay(LevelContentDownloadWaitTimeMs);
-        The.EventManager.GameLoadingEnd.Invoke();
-        _startupLogger.Message("GameLoadingEnd raised.");
-        new MainSceneStartup(SceneToLoad, _startupLogger).Start();
     }
 
     /// <summary>Loads the data banks, then the parameter records.</summary>

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Drevanto.Engine.Hosting;
 using Drevanto.Engine.Logging;
 using Drevanto.Server.Testing;
+using Drevanto.Tests.Shared;
 using KorvellGames.Base;
 using QN.Remote;
 using Vexlon.Drevanto;
@@ -62,21 +63,10 @@ public sealed class ClientTests : IDisposable
     private static LoginModel LoginWith(string token) =>
         new(Project, 3, "linux", "English", "DE", 1008002000000, "1.8.2", "Mesa", "llvmpipe", -1f, "Linux PC", false, null) { AuthorizationToken = token };
 
-    private void PumpUntil(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "Timed out waiting for: " + what);
-            m_Host.RunFrame();
-            Thread.Sleep(2);
-        }
-    }
-
     private void LogIn(string token)
     {
         m_Client.Login(SocketBase, LoginWith(token));
-        PumpUntil(() => m_Client.IsConnectedAndLoggedIn, "the login");
+        m_Host.PumpUntil(() => m_Client.IsConnectedAndLoggedIn, "the login");
     }
 
     [Theory]
@@ -109,12 +99,12 @@ public sealed class ClientTests : IDisposable
         RemoteModel? saved = null;
         var upload = new PlayerSaveModel(save);
         m_Client.SendMessageToMeta(RemoteEventName.player_save, upload, reply => saved = reply);
-        PumpUntil(() => saved is not null, "the save reply");
+        m_Host.PumpUntil(() => saved is not null, "the save reply");
 
         RemoteModel? fetched = null;
         var request = new SimpleStringModel();
         m_Client.SendMessageToMeta(RemoteEventName.player_get, request, reply => fetched = reply);
-        PumpUntil(() => fetched is not null, "the save download");
+        m_Host.PumpUntil(() => fetched is not null, "the save download");
 
         Assert.Equal((2L, "PlayerSaveModel", 3L, "SimpleStringModel"), (upload.ID, upload.DataType, request.ID, request.DataType));
         Assert.True(ServerError.IsOk(saved!.Error));
@@ -127,7 +117,7 @@ public sealed class ClientTests : IDisposable
     public void A_rejected_login_reports_the_error_and_never_counts_as_logged_in()
     {
         m_Client.Login(SocketBase, LoginWith("not-a-token-the-server-issued"));
-        PumpUntil(() => m_Errors.Count > 0, "the rejection");
+        m_Host.PumpUntil(() => m_Errors.Count > 0, "the rejection");
         m_Host.RunFrames(20);
 
         Assert.StartsWith("Error: error_token_expired\nErrorMessage:", Assert.Single(m_Errors));
@@ -142,8 +132,8 @@ public sealed class ClientTests : IDisposable
         LogIn(Authenticate());
         var replies = 0;
         m_Client.SendMessageToMeta(RemoteEventName.player_get, new SimpleStringModel(), _ => replies++);
-        PumpUntil(() => replies > 0, "the reply");
-        PumpUntil(() => { lock (m_Log) return m_Log.Any(l => l.Contains("ServerEvent callback 2 not found ")); }, "the duplicate's warning");
+        m_Host.PumpUntil(() => replies > 0, "the reply");
+        m_Host.PumpUntil(() => { lock (m_Log) return m_Log.Any(l => l.Contains("ServerEvent callback 2 not found ")); }, "the duplicate's warning");
 
         Assert.Equal(1, replies);
         lock (m_Log) Assert.Contains(m_Log, l => l.Contains("ServerEvent callback 1 not found "));
@@ -155,7 +145,7 @@ public sealed class ClientTests : IDisposable
         LogIn(Authenticate());
 
         StopServer();
-        PumpUntil(() => m_Disconnects > 0, "the disconnection");
+        m_Host.PumpUntil(() => m_Disconnects > 0, "the disconnection");
         m_Host.RunFrames(30);
 
         Assert.Equal(1, m_Disconnects);

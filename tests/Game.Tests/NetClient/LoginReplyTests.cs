@@ -41,23 +41,12 @@ public sealed class LoginReplyTests : IDisposable
         }
     }
 
-    private void PumpUntil(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "Timed out waiting for: " + what);
-            m_Host.RunFrame();
-            Thread.Sleep(2);
-        }
-    }
-
     private string LogInAndTakeTheLoginFrame()
     {
         var login = new LoginModel("p", 0, "linux", "English", "DE", 0, "0", "", "", 0, "", false, null) { AuthorizationToken = "t" };
         m_Client.Login(m_Peer.SocketBase, login);
         var frame = "";
-        PumpUntil(() => m_Peer.Received.TryTake(out var f) && (frame = f).StartsWith("42"), "the login frame");
+        m_Host.PumpUntil(() => m_Peer.Received.TryTake(out var f) && (frame = f).StartsWith("42"), "the login frame");
         return frame;
     }
 
@@ -81,7 +70,7 @@ public sealed class LoginReplyTests : IDisposable
 
         m_Peer.SendFrame(Profile);
         m_Peer.SendFrame("42[\"callback\"," + reply + "]");
-        PumpUntil(() => m_Client.IsLoggedIn && (m_Client.IsConnected || m_Errors.Count > 0), "the reply's outcome");
+        m_Host.PumpUntil(() => m_Client.IsLoggedIn && (m_Client.IsConnected || m_Errors.Count > 0), "the reply's outcome");
         Pump(10);
 
         if (error is null)
@@ -104,7 +93,7 @@ public sealed class LoginReplyTests : IDisposable
         m_Peer.SendFrame("42[\"Login\",{\"ID\":\"u-1\",\"AccountId\":\"wrong-case\"}]");
         m_Peer.SendFrame("42[\"0\",{\"ID\":\"u-1\",\"AccountId\":\"by-number\"}]");
         m_Peer.SendFrame("42[\"player\",{\"ID\":\"u-1\",\"AccountId\":\"updated\"}]");
-        PumpUntil(() => m_Client.Profile.Value is not null, "the profile update");
+        m_Host.PumpUntil(() => m_Client.Profile.Value is not null, "the profile update");
         Pump(10);
 
         Assert.Equal("updated", m_Client.Profile.Value.AccountId);

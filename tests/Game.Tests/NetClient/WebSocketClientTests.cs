@@ -50,17 +50,6 @@ public sealed class WebSocketClientTests : IDisposable
         lock (m_Log) return m_Log.Count(l => l.Contains(text));
     }
 
-    private void PumpUntil(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "Timed out waiting for: " + what);
-            m_Host.RunFrame();
-            Thread.Sleep(2);
-        }
-    }
-
     private void ConnectAndHandshake()
     {
         m_Client.Connect(m_Peer.SocketBase + "/", () =>
@@ -72,7 +61,7 @@ public sealed class WebSocketClientTests : IDisposable
             Assert.True(GameLoop.IsOnMainThread);
             m_Closed++;
         });
-        PumpUntil(() => m_Opened == 1, "the server's open packet");
+        m_Host.PumpUntil(() => m_Opened == 1, "the server's open packet");
     }
 
     [Fact]
@@ -114,7 +103,7 @@ public sealed class WebSocketClientTests : IDisposable
         m_Peer.SendFrame(frame);
         if (answer is not null) Assert.Equal(answer, m_Peer.WaitForFrame(_ => true));
         m_Peer.SendFrame("42[\"end\",{}]");
-        PumpUntil(() => m_Delivered.Any(d => d.Name == "end"), "the closing marker");
+        m_Host.PumpUntil(() => m_Delivered.Any(d => d.Name == "end"), "the closing marker");
 
         var before = m_Delivered.TakeWhile(d => d.Name != "end").ToList();
         if (name is null) Assert.Empty(before);
@@ -128,7 +117,7 @@ public sealed class WebSocketClientTests : IDisposable
     {
         m_Peer.Greeting = null;
         m_Client.Connect(m_Peer.SocketBase, () => m_Opened++, () => m_Closed++);
-        PumpUntil(() => m_Client.IsConnected, "the socket opening");
+        m_Host.PumpUntil(() => m_Client.IsConnected, "the socket opening");
         m_Host.RunFrames(3);
         Assert.Equal(0, m_Opened);
 
@@ -161,7 +150,7 @@ public sealed class WebSocketClientTests : IDisposable
         };
 
         m_Peer.SendFrame("42[\"first\",{}]");
-        PumpUntil(() => m_Delivered.Count == 2, "both events");
+        m_Host.PumpUntil(() => m_Delivered.Count == 2, "both events");
 
         Assert.True(queuedDuringHandler);
         Assert.Equal(["first", "second"], m_Delivered.Select(d => d.Name));
@@ -189,7 +178,7 @@ public sealed class WebSocketClientTests : IDisposable
         m_Client.OnPingUpdated += ms => pings.Add(ms);
         ConnectAndHandshake();
 
-        PumpUntil(() => pings.Count > 0, "the first pong");
+        m_Host.PumpUntil(() => pings.Count > 0, "the first pong");
         Assert.Equal(pings[0], m_Client.CurrentPingTimeMs);
 
         // The next ping goes out 5 s after the answer, on the real-time clock even while the game is paused.
@@ -219,7 +208,7 @@ public sealed class WebSocketClientTests : IDisposable
         for (var i = 0; i < 29; i++) m_Host.RunFrame(1f);
         Assert.Equal(0, LogCount("Lost internet connection"));
         m_Host.RunFrame(1.5f);
-        PumpUntil(() => m_Closed == 1, "the close after the lost ping");
+        m_Host.PumpUntil(() => m_Closed == 1, "the close after the lost ping");
         m_Host.RunFrames(10);
 
         Assert.Equal(1, LogCount("Lost internet connection"));
@@ -233,11 +222,11 @@ public sealed class WebSocketClientTests : IDisposable
         ConnectAndHandshake();
         var big = "42[\"player\",\"" + new string('a', 3 * 1024 * 1024) + "\"]";
         m_Peer.SendFrame(big, fragments: 7);
-        PumpUntil(() => m_Delivered.Count == 1, "the fragmented event");
+        m_Host.PumpUntil(() => m_Delivered.Count == 1, "the fragmented event");
         Assert.Equal(3 * 1024 * 1024 + 2, m_Delivered[0].Data!.Length);
 
         m_Peer.SendFrame("42[\"player\",\"" + new string('b', 4 * 1024 * 1024) + "\"]", fragments: 9);
-        PumpUntil(() => m_Closed == 1, "the close of the oversized message");
+        m_Host.PumpUntil(() => m_Closed == 1, "the close of the oversized message");
         Assert.Single(m_Delivered);
         Assert.True(m_Peer.WaitSocketEnded());
         Assert.Equal(System.Net.WebSockets.WebSocketCloseStatus.MessageTooBig, m_Peer.ClientCloseStatus);
@@ -307,7 +296,7 @@ public sealed class WebSocketClientTests : IDisposable
     public void A_socket_that_never_opens_still_reports_its_close_once(string baseUrl, string error)
     {
         m_Client.Connect(baseUrl, () => m_Opened++, () => m_Closed++);
-        PumpUntil(() => m_Closed == 1, "the close");
+        m_Host.PumpUntil(() => m_Closed == 1, "the close");
         m_Host.RunFrames(10);
 
         Assert.Equal((0, 1), (m_Opened, m_Closed));

@@ -1,5 +1,6 @@
 using Drevanto.Engine.Hosting;
 using Drevanto.Game.Tests.Data;
+using Drevanto.Tests.Shared;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.DailyDiscounts;
 using Vexlon.Drevanto.DailyQuests;
@@ -76,19 +77,9 @@ public sealed class TimeBasedServicesOnTheTimeEndpointTests : IDisposable
 
     private static string Reply(long timestamp) => "{\"timestamp\":" + timestamp + "}";
 
-    private static void ShowStartScreen() => The.EventManager.StartScreenShowing.Invoke();
+    private const string TimeAnswer = "the time request's answer";
 
-    /// <summary>Runs frames until the condition holds, giving the HTTP exchange real time to happen.</summary>
-    private void PumpUntil(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "The time request never answered.");
-            Host.RunFrame();
-            Thread.Sleep(2);
-        }
-    }
+    private static void ShowStartScreen() => The.EventManager.StartScreenShowing.Invoke();
 
     /// <summary>A little more than one 0.2 s check of the <c>Common</c> layer, in frames of 1/60 s.</summary>
     private void RunChecks()
@@ -106,14 +97,14 @@ public sealed class TimeBasedServicesOnTheTimeEndpointTests : IDisposable
         Host.RunFrame(UnixTimeProvider.ServerTimeRefreshInterval);
         var hits = m_Server.Hits;
         ShowStartScreen();
-        PumpUntil(() => m_Server.Hits > hits && m_Provider.UnixTime - timestamp is >= 0 and < 5);
+        Host.PumpUntil(() => m_Server.Hits > hits && m_Provider.UnixTime - timestamp is >= 0 and < 5, TimeAnswer);
         RunChecks();
     }
 
     /// <summary>The server's first answer, then a later start-screen showing that puts the 0.2 s checks on <c>Common</c>.</summary>
     private void FirstAnswerArrives()
     {
-        PumpUntil(() => m_Provider.IsTimeReceived && m_Quests.IsInitialized && m_BattlePass.IsBattlePassSeasonTimeInSync);
+        Host.PumpUntil(() => m_Provider.IsTimeReceived && m_Quests.IsInitialized && m_BattlePass.IsBattlePassSeasonTimeInSync, TimeAnswer);
         RunChecks();
         ShowStartScreen();
         RunChecks();

@@ -1,5 +1,6 @@
 using Drevanto.Engine.Hosting;
 using Drevanto.Server.Testing;
+using Drevanto.Tests.Shared;
 using Vexlon.Drevanto;
 
 namespace Drevanto.Game.Tests.ServerTime;
@@ -30,13 +31,7 @@ public sealed class UnixTimeProviderOnTheGameServerTests : IDisposable
         var provider = new UnixTimeProvider(m_Server.BaseAddress + "/", TimeSpan.FromSeconds(3));
         bool? answer = null;
         provider.GetUnixTimeFromServer(ok => answer = ok);
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (answer == null)
-        {
-            Assert.True(DateTime.UtcNow < deadline, "The time request never answered.");
-            m_Host.RunFrame();
-            Thread.Sleep(2);
-        }
+        m_Host.PumpUntil(() => answer != null, "the time request's answer");
 
         Assert.True(answer);
         Assert.Equal(1_790_000_000, provider.UnixTime);

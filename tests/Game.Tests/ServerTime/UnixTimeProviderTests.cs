@@ -1,5 +1,6 @@
 using Drevanto.Engine;
 using Drevanto.Engine.Hosting;
+using Drevanto.Tests.Shared;
 using Vexlon.Drevanto;
 
 namespace Drevanto.Game.Tests.ServerTime;
@@ -17,19 +18,9 @@ public sealed class UnixTimeProviderTests : IDisposable
         Task.Run(() => m_Server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
     }
 
-    private UnixTimeProvider Provider(double timeoutSeconds = 3) => new(m_Server.BaseUrl, TimeSpan.FromSeconds(timeoutSeconds));
+    private const string TimeAnswer = "the time request's answer";
 
-    /// <summary>Runs frames until the condition holds, giving the HTTP exchange real time to happen.</summary>
-    private void PumpUntil(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "The time request never answered.");
-            m_Host.RunFrame();
-            Thread.Sleep(2);
-        }
-    }
+    private UnixTimeProvider Provider(double timeoutSeconds = 3) => new(m_Server.BaseUrl, TimeSpan.FromSeconds(timeoutSeconds));
 
     [Fact]
     public void Early_callers_share_one_request_and_hear_the_answer_in_order()
@@ -39,7 +30,7 @@ public sealed class UnixTimeProviderTests : IDisposable
         provider.GetUnixTimeFromServer(ok => answers.Add("a:" + ok));
         provider.GetUnixTimeFromServer(ok => answers.Add("b:" + ok));
 
-        PumpUntil(() => answers.Count == 2);
+        m_Host.PumpUntil(() => answers.Count == 2, TimeAnswer);
 
         Assert.Equal(["a:True", "b:True"], answers);
         Assert.Equal(1, m_Server.Hits);
@@ -53,7 +44,7 @@ public sealed class UnixTimeProviderTests : IDisposable
         var provider = Provider();
         var answered = false;
         provider.GetUnixTimeFromServer(_ => answered = true);
-        PumpUntil(() => answered);
+        m_Host.PumpUntil(() => answered, TimeAnswer);
 
         m_Host.RunFrame(59f);
         var early = false;
@@ -68,7 +59,7 @@ public sealed class UnixTimeProviderTests : IDisposable
         provider.GetUnixTimeFromServer(ok => late = ok);
         Assert.True(late);
         Assert.Equal(2, provider.RequestsSent);
-        PumpUntil(() => provider.UnixTime == 1800000000);
+        m_Host.PumpUntil(() => provider.UnixTime == 1800000000, TimeAnswer);
         Assert.Equal(2, m_Server.Hits);
     }
 
@@ -93,7 +84,7 @@ public sealed class UnixTimeProviderTests : IDisposable
         var provider = Provider();
         bool? result = null;
         provider.GetUnixTimeFromServer(ok => result = ok);
-        PumpUntil(() => result is not null);
+        m_Host.PumpUntil(() => result is not null, TimeAnswer);
 
         Assert.False(result);
         Assert.False(provider.IsTimeReceived);
@@ -102,7 +93,7 @@ public sealed class UnixTimeProviderTests : IDisposable
         m_Server.Body = "{\"timestamp\":1700000000,\"zone\":\"UTC\"}";
         result = null;
         provider.GetUnixTimeFromServer(ok => result = ok);
-        PumpUntil(() => result is not null);
+        m_Host.PumpUntil(() => result is not null, TimeAnswer);
         Assert.True(result);
         Assert.Equal(2, m_Server.Hits);
     }
@@ -114,7 +105,7 @@ public sealed class UnixTimeProviderTests : IDisposable
         var provider = Provider(timeoutSeconds: 0.2);
         bool? result = null;
         provider.GetUnixTimeFromServer(ok => result = ok);
-        PumpUntil(() => result is not null);
+        m_Host.PumpUntil(() => result is not null, TimeAnswer);
         Assert.False(result);
     }
 
@@ -124,7 +115,7 @@ public sealed class UnixTimeProviderTests : IDisposable
         var provider = Provider();
         var answered = false;
         provider.GetUnixTimeFromServer(_ => answered = true);
-        PumpUntil(() => answered);
+        m_Host.PumpUntil(() => answered, TimeAnswer);
 
         Time.TimeScale = 0f;
         m_Host.RunFrame(3f);

@@ -6,6 +6,7 @@ using Drevanto.Server.Faults;
 using Drevanto.Server.Testing;
 using Drevanto.Game.Tests.ServerTime;
 using Drevanto.Engine.Device;
+using Drevanto.Tests.Shared;
 using KorvellGames.Base;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Services.Server;
@@ -90,17 +91,6 @@ public sealed class BaseJsonEndpointRequestTests : IDisposable
         return task;
     }
 
-    private void PumpUntil(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "Timed out waiting for: " + what);
-            m_Host.RunFrame();
-            Thread.Sleep(2);
-        }
-    }
-
     public static TheoryData<string, string, int> Faults => new()
     {
         // fault, the start of the error it leaves, the wait before the next attempt
@@ -134,7 +124,7 @@ public sealed class BaseJsonEndpointRequestTests : IDisposable
         using var request = new TimeRequest(m_Logger, m_Reachability, m_Server.BaseAddress, 1500);
 
         var routine = Connect(request);
-        PumpUntil(() => m_Finished.Count == 1, "the first attempt");
+        m_Host.PumpUntil(() => m_Finished.Count == 1, "the first attempt");
         Assert.Equal((false, 1), m_Finished[0]);
         Assert.StartsWith(error, request.Error);
         Assert.False(string.IsNullOrEmpty(request.Error));
@@ -145,7 +135,7 @@ public sealed class BaseJsonEndpointRequestTests : IDisposable
         Assert.Equal(1, Requests("/runtime"));
 
         m_Host.RunFrame(1f);
-        PumpUntil(() => routine.IsCompleted, "the second attempt");
+        m_Host.PumpUntil(() => routine.IsCompleted, "the second attempt");
         Assert.Equal([(false, 1), (true, 2)], m_Finished);
         Assert.Equal(1, m_Started);
         Assert.False(request.HasErrors());
@@ -160,7 +150,7 @@ public sealed class BaseJsonEndpointRequestTests : IDisposable
         using var request = new TimeRequest(m_Logger, m_Reachability, m_Server.BaseAddress, 20000);
 
         var routine = Connect(request);
-        PumpUntil(() => routine.IsCompleted, "the reply");
+        m_Host.PumpUntil(() => routine.IsCompleted, "the reply");
 
         Assert.False(request.HasErrors());
         Assert.Equal(0, request.Response!.timestamp);
@@ -177,7 +167,7 @@ public sealed class BaseJsonEndpointRequestTests : IDisposable
         using var request = new TimeRequest(m_Logger, m_Reachability, m_Server.BaseAddress, 20000);
 
         var routine = Connect(request);
-        PumpUntil(() => routine.IsCompleted, "the reply");
+        m_Host.PumpUntil(() => routine.IsCompleted, "the reply");
 
         var sent = Assert.Single(m_Server.Faults.Log.Requests, r => r.Path == "/runtime");
         Assert.Equal(("GET", "application/json"), (sent.Method, sent.ContentType));
@@ -190,7 +180,7 @@ public sealed class BaseJsonEndpointRequestTests : IDisposable
         using var request = new TokenRequest(m_Logger, m_Reachability, m_Server.BaseAddress);
 
         var routine = Connect(request);
-        PumpUntil(() => routine.IsCompleted, "the token");
+        m_Host.PumpUntil(() => routine.IsCompleted, "the token");
 
         var token = request.Response!.Token!;
         var sent = Assert.Single(m_Server.Faults.Log.Requests, r => r.Path == "/auth/");
@@ -228,7 +218,7 @@ public sealed class BaseJsonEndpointRequestTests : IDisposable
         var request = new TimeRequest(m_Logger, m_Reachability, m_Server.BaseAddress, 20000);
 
         var routine = Connect(request);
-        PumpUntil(() => m_Finished.Count == 1, "the failed reply");
+        m_Host.PumpUntil(() => m_Finished.Count == 1, "the failed reply");
         request.Dispose();
         m_Host.RunFrames(2);
         m_Host.RunFrame(60f);

@@ -1,6 +1,7 @@
 using Drevanto.Engine.Hosting;
 using Drevanto.Platform.Audio;
 using Drevanto.Game.Tests.ServerTime;
+using Drevanto.Tests.Shared;
 using Vexlon.Drevanto;
 
 namespace Drevanto.Game.Tests.Startup;
@@ -55,14 +56,8 @@ public sealed class DataLayerHooksTests
         var provider = new UnixTimeProvider(server.BaseUrl, TimeSpan.FromSeconds(3));
 
         var read = DataLayerHooks.ServerTimeFrom(provider)();
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!read.IsCompleted && DateTime.UtcNow < deadline)
-        {
-            host.RunFrame();
-            Thread.Sleep(2);
-        }
+        host.PumpUntil(() => read.IsCompleted, "the time read");
 
-        Assert.True(read.IsCompleted);
         Assert.Equal(expected, await read);
     }
 

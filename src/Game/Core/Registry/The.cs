@@ -15,7 +15,8 @@ namespace Vexlon.Drevanto;
 
 /// <summary>
 /// The service registry: start-up fills the settable slots; the rest read through to each object's
-/// own access point at the time of the read. There is no dependency injection.
+/// own access point at the time of the read. There is no dependency injection. A settable slot records its
+/// service as it is set (<see cref="ServiceSlots"/>), so a new service is its slot and the line that creates it.
 /// </summary>
 public static class The
 {
@@ -39,10 +40,10 @@ public static class The
     public static IAppLifecycleProvider? AppLifecycleProvider => _appLifecycleComponent;
 
     /// <summary>The "[Misc]" logger.</summary>
-    public static ILogger? MiscLogger { get; set; }
+    public static ILogger? MiscLogger { get; set => field = ServiceSlots.Fill(value); }
 
     /// <summary>The physics-step switcher between races and during them.</summary>
-    public static VariableTimestepController? VariableTimestepController { get; set; }
+    public static VariableTimestepController? VariableTimestepController { get; set => field = ServiceSlots.Fill(value); }
 
     public static GamePause GamePause => Singleton<GamePause>.Instance;
 
@@ -68,15 +69,15 @@ public static class The
         set => global::Vexlon.Drevanto.DataBanksHolder.Current = value;
     }
 
-    public static AnalyticsManager? AnalyticsManager { get; set; }
-    public static IRemoteConfigsService? RemoteConfigsService { get; set; }
-    public static ProjectConfigsService? ProjectConfigsService { get; set; }
-    public static global::Vexlon.UI.FPSStatisticsService? FPSStatisticsService { get; set; }
-    public static GDPRService? GDPRService { get; set; }
-    public static RateAppService? RateAppService { get; set; }
-    public static StoreLinkService? StoreLinkService { get; set; }
-    public static UserLoginService? UserLoginService { get; set; }
-    public static HardSoftUpdateService? HardSoftUpdateService { get; set; }
+    public static AnalyticsManager? AnalyticsManager { get; set => field = ServiceSlots.Fill(value); }
+    public static IRemoteConfigsService? RemoteConfigsService { get; set => field = ServiceSlots.Fill(value); }
+    public static ProjectConfigsService? ProjectConfigsService { get; set => field = ServiceSlots.Fill(value); }
+    public static global::Vexlon.UI.FPSStatisticsService? FPSStatisticsService { get; set => field = ServiceSlots.Fill(value); }
+    public static GDPRService? GDPRService { get; set => field = ServiceSlots.Fill(value); }
+    public static RateAppService? RateAppService { get; set => field = ServiceSlots.Fill(value); }
+    public static StoreLinkService? StoreLinkService { get; set => field = ServiceSlots.Fill(value); }
+    public static UserLoginService? UserLoginService { get; set => field = ServiceSlots.Fill(value); }
+    public static HardSoftUpdateService? HardSoftUpdateService { get; set => field = ServiceSlots.Fill(value); }
 
     private static global::Drevanto.Engine.Device.INetworkReachability? _networkReachability;
 
@@ -90,28 +91,28 @@ public static class The
         get => _networkReachability ??= new global::Drevanto.Engine.Device.DesktopNetworkReachability(() => global::Vexlon.Drevanto.Settings.GameSettings.Current.ServerHosts);
         set => _networkReachability = value;
     }
-    public static CloudSavesService? CloudSavesService { get; set; }
-    public static ILocalizationProvider? LocalizationProvider { get; set; }
-    public static GameParametersByDeviceTierConfigurator? GameParametersByDeviceTierConfigurator { get; set; }
-    public static AdsController? AdsController { get; set; }
-    public static GameDifficulty? GameDifficulty { get; set; }
-    public static InputController? InputController { get; set; }
-    public static PurchaseFailedEventHandler? PurchaseFailedEventHandler { get; set; }
-    public static GameMusicPlayer? GameMusicPlayer { get; set; }
-    public static BattlePassManager? BattlePassManager { get; set; }
-    public static DailyQuestsManager? DailyQuestsManager { get; set; }
-    public static DailyDiscountsManager? DailyDiscountsManager { get; set; }
-    public static StoreProductManager? StoreProductManager { get; set; }
-    public static SpecialOffersManager? SpecialOffersManager { get; set; }
-    public static ContentPreloadManager? ContentPreloadManager { get; set; }
-    public static SupportManager? SupportManager { get; set; }
-    public static NotificationsManager? NotificationsManager { get; set; }
-    public static AssetDownloadManager? AssetDownloadManager { get; set; }
-    public static SoundManager? SoundManager { get; set; }
+    public static CloudSavesService? CloudSavesService { get; set => field = ServiceSlots.Fill(value); }
+    public static ILocalizationProvider? LocalizationProvider { get; set => field = ServiceSlots.Fill(value); }
+    public static GameParametersByDeviceTierConfigurator? GameParametersByDeviceTierConfigurator { get; set => field = ServiceSlots.Fill(value); }
+    public static AdsController? AdsController { get; set => field = ServiceSlots.Fill(value); }
+    public static GameDifficulty? GameDifficulty { get; set => field = ServiceSlots.Fill(value); }
+    public static InputController? InputController { get; set => field = ServiceSlots.Fill(value); }
+    public static PurchaseFailedEventHandler? PurchaseFailedEventHandler { get; set => field = ServiceSlots.Fill(value); }
+    public static GameMusicPlayer? GameMusicPlayer { get; set => field = ServiceSlots.Fill(value); }
+    public static BattlePassManager? BattlePassManager { get; set => field = ServiceSlots.Fill(value); }
+    public static DailyQuestsManager? DailyQuestsManager { get; set => field = ServiceSlots.Fill(value); }
+    public static DailyDiscountsManager? DailyDiscountsManager { get; set => field = ServiceSlots.Fill(value); }
+    public static StoreProductManager? StoreProductManager { get; set => field = ServiceSlots.Fill(value); }
+    public static SpecialOffersManager? SpecialOffersManager { get; set => field = ServiceSlots.Fill(value); }
+    public static ContentPreloadManager? ContentPreloadManager { get; set => field = ServiceSlots.Fill(value); }
+    public static SupportManager? SupportManager { get; set => field = ServiceSlots.Fill(value); }
+    public static NotificationsManager? NotificationsManager { get; set => field = ServiceSlots.Fill(value); }
+    public static AssetDownloadManager? AssetDownloadManager { get; set => field = ServiceSlots.Fill(value); }
+    public static SoundManager? SoundManager { get; set => field = ServiceSlots.Fill(value); }
     /// <summary>The player's car once its template was loaded.</summary>
     public static Vexlon.Drevanto.Actors.Car.PlayerCarActor? PlayerCar => Vexlon.Drevanto.Actors.Car.PlayerCarActor.Current;
-    public static CollisionIgnoreSystem? CollisionIgnoreSystem { get; set; }
-    public static VFXManager? VFXManager { get; set; }
+    public static CollisionIgnoreSystem? CollisionIgnoreSystem { get; set => field = ServiceSlots.Fill(value); }
+    public static VFXManager? VFXManager { get; set => field = ServiceSlots.Fill(value); }
 
     /// <summary>The shipped level list.</summary>
     public static LevelsConfig? LevelsConfig => global::Vexlon.Drevanto.LevelsConfig.Instance;
@@ -179,23 +180,15 @@ public static class The
     private static T? Bank<T>() where T : class => DataBanksHolder?.GetDataBank<T>();
 
     /// <summary>
-    /// Empties every settable service slot (a fresh run in tests and restarts); the physics-step
-    /// controller, the purchase-failed handler and the time-based managers are disposed first so they stop following the
-    /// shared event hub, and the cloud saves and the login service so no request, restart or socket outlives the run.
+    /// Empties every settable service slot (a fresh run in tests and restarts). The disposable services are disposed
+    /// first, newest first, so none keeps following the shared event hub or keeps a request, restart or socket of
+    /// the old run going; returns them in the order they were disposed.
     /// </summary>
-    internal static void ClearServiceSlots()
+    internal static IReadOnlyList<IDisposable> ClearServiceSlots()
     {
-        VariableTimestepController?.Dispose();
-        PurchaseFailedEventHandler?.Dispose();
-        // The time-based managers listen to the shared event hub; a cleared slot must not leave one listening.
-        SpecialOffersManager?.Dispose();
-        DailyQuestsManager?.Dispose();
-        DailyDiscountsManager?.Dispose();
-        BattlePassManager?.Dispose();
-        CloudSavesService?.Dispose();
-        // The login pipeline owns the socket and its restarts: a cleared slot must not leave one running.
-        UserLoginService?.Dispose();
+        var disposed = ServiceSlots.DisposeNewestFirst();
         foreach (var property in typeof(The).GetProperties())
             if (property.CanWrite) property.SetValue(null, null);
+        return disposed;
     }
 }

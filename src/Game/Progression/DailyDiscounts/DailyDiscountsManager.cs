@@ -17,15 +17,10 @@ public class DailyDiscountsManager : IUpdatable, IDisposable
     private const int FallbackOffersRefreshInterval = 86400;
 
     private readonly IServerTime _unixTimeProvider;
-    private readonly Action<bool> _onFirstTimeAnswer;
-    private readonly Action<bool> _onSyncTimeAnswer;
-    private readonly Action _onStartScreenShowing;
+    private readonly StartScreenTimeSync _timeSync;
     private bool _isInitialized;
     private bool _isDisposed;
     private bool _isAddedToUpdate;
-    private bool _isAnyPendingUnixTimeRequest;
-    // The start screen showed while a request was on its way: that request's answer serves the start screen too.
-    private bool _isStartScreenWaitingForAnswer;
     private bool _isBadPeriodLogged;
     private float _resetCheckTime;
 
@@ -33,12 +28,8 @@ public class DailyDiscountsManager : IUpdatable, IDisposable
     {
         ArgumentNullException.ThrowIfNull(unixTimeProvider);
         _unixTimeProvider = unixTimeProvider;
-        _onFirstTimeAnswer = OnFirstTimeAnswer;
-        _onSyncTimeAnswer = OnSyncTimeAnswer;
-        _onStartScreenShowing = OnStartScreenShowing;
-        _isAnyPendingUnixTimeRequest = true;
-        _unixTimeProvider.GetUnixTimeFromServer(_onFirstTimeAnswer);
-        The.EventManager.StartScreenShowing.Subscribe(_onStartScreenShowing);
+        _timeSync = new StartScreenTimeSync(unixTimeProvider, OnTimeAnswer);
+        _timeSync.Request();
     }
 
     public bool IsDisposed => _isDisposed;
@@ -216,7 +207,7 @@ public class DailyDiscountsManager : IUpdatable, IDisposable
     {
         if (_isDisposed) return;
         _isDisposed = true;
-        The.EventManager.StartScreenShowing.Unsubscribe(_onStartScreenShowing);
+        _timeSync.Dispose();
         if (!_isAddedToUpdate) return;
         _isAddedToUpdate = false;
         UpdateLayer.RemoveFromUpdate(this);
@@ -278,36 +269,15 @@ public class DailyDiscountsManager : IUpdatable, IDisposable
         return concrete.ToArray();
     }
 
-    private void OnFirstTimeAnswer(bool success)
+    // The first answer only restores the offers; a start-screen answer also syncs and starts the renewal checks.
+    private void OnTimeAnswer(bool success, bool isForStartScreen)
     {
-        if (_isStartScreenWaitingForAnswer)
+        if (_isDisposed || !success) return;
+        if (!isForStartScreen)
         {
-            OnSyncTimeAnswer(success);
+            Initialize();
             return;
         }
-        _isAnyPendingUnixTimeRequest = false;
-        if (_isDisposed || !success) return;
-        Initialize();
-    }
-
-    private void OnStartScreenShowing()
-    {
-        if (_isDisposed) return;
-        if (_isAnyPendingUnixTimeRequest)
-        {
-            // Asking again would be refused; the answer on its way is taken for this showing too.
-            _isStartScreenWaitingForAnswer = true;
-            return;
-        }
-        _isAnyPendingUnixTimeRequest = true;
-        _unixTimeProvider.GetUnixTimeFromServer(_onSyncTimeAnswer);
-    }
-
-    private void OnSyncTimeAnswer(bool success)
-    {
-        _isAnyPendingUnixTimeRequest = false;
-        _isStartScreenWaitingForAnswer = false;
-        if (_isDisposed || !success) return;
         if (!_isInitialized) Initialize();
         else MoveResetTimeBackToNow(CurrentTime);
         if (!_isAddedToUpdate && IsDailyDiscountsAvailable)

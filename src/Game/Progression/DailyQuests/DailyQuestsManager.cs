@@ -22,15 +22,10 @@ public sealed class DailyQuestsManager : IRegisterableUpdatable, IDisposable
     private readonly List<DailyQuestsPlayerData.ActiveQuestData> currentQuests = new(MaxAvailableQuests);
     private readonly IReadOnlyList<DailyQuestsPlayerData.ActiveQuestData> currentQuestsView;
     private readonly List<QuestTrackerBase> questTrackers = new(MaxAvailableQuests);
-    private readonly Action<bool> onFirstTimeAnswer;
-    private readonly Action<bool> onStartScreenTimeAnswer;
-    private readonly Action onStartScreenShowing;
+    private readonly StartScreenTimeSync timeSync;
     private bool isInitialized;
     private bool isDisposed;
     private bool isAddedToUpdate;
-    private bool isAnyPendingUnixTimeRequest;
-    // The start screen showed while a request was on its way: that request's answer serves the start screen too.
-    private bool isStartScreenWaitingForAnswer;
     private float resetCheckTime;
 
     /// <summary>Asks the server clock for the time at once, and again on every start-screen showing.</summary>
@@ -38,12 +33,8 @@ public sealed class DailyQuestsManager : IRegisterableUpdatable, IDisposable
     {
         this.unixTimeProvider = unixTimeProvider ?? throw new ArgumentNullException(nameof(unixTimeProvider));
         currentQuestsView = currentQuests.AsReadOnly();
-        onFirstTimeAnswer = OnFirstTimeAnswer;
-        onStartScreenTimeAnswer = OnStartScreenTimeAnswer;
-        onStartScreenShowing = OnStartScreenShowing;
-        isAnyPendingUnixTimeRequest = true;
-        unixTimeProvider.GetUnixTimeFromServer(onFirstTimeAnswer);
-        The.EventManager.StartScreenShowing.Subscribe(onStartScreenShowing);
+        timeSync = new StartScreenTimeSync(unixTimeProvider, OnTimeAnswer);
+        timeSync.Request();
     }
 
     /// <summary>Raised each time a start-screen time request succeeds.</summary>
@@ -351,7 +342,7 @@ public sealed class DailyQuestsManager : IRegisterableUpdatable, IDisposable
     {
         if (isDisposed) return;
         isDisposed = true;
-        The.EventManager.StartScreenShowing.Unsubscribe(onStartScreenShowing);
+        timeSync.Dispose();
         if (isAddedToUpdate)
         {
             isAddedToUpdate = false;
@@ -360,36 +351,15 @@ public sealed class DailyQuestsManager : IRegisterableUpdatable, IDisposable
         StopTrackers();
     }
 
-    private void OnFirstTimeAnswer(bool success)
+    // The first answer only restores or rolls the list; a start-screen answer also syncs and starts the checks.
+    private void OnTimeAnswer(bool success, bool isForStartScreen)
     {
-        if (isStartScreenWaitingForAnswer)
+        if (isDisposed || !success) return;
+        if (!isForStartScreen)
         {
-            OnStartScreenTimeAnswer(success);
+            Initialize();
             return;
         }
-        isAnyPendingUnixTimeRequest = false;
-        if (isDisposed || !success) return;
-        Initialize();
-    }
-
-    private void OnStartScreenShowing()
-    {
-        if (isDisposed) return;
-        if (isAnyPendingUnixTimeRequest)
-        {
-            // Asking again would be refused; the answer on its way is taken for this showing too.
-            isStartScreenWaitingForAnswer = true;
-            return;
-        }
-        isAnyPendingUnixTimeRequest = true;
-        unixTimeProvider.GetUnixTimeFromServer(onStartScreenTimeAnswer);
-    }
-
-    private void OnStartScreenTimeAnswer(bool success)
-    {
-        isAnyPendingUnixTimeRequest = false;
-        isStartScreenWaitingForAnswer = false;
-        if (isDisposed || !success) return;
         if (!isInitialized) Initialize();
         else BringSavedStampsBack(CurrentTime);
         if (!isAddedToUpdate && IsDailyQuestsAvailable && UpdateLayersManager.Instance is not null)

@@ -4,6 +4,7 @@ using Drevanto.Engine.Logging;
 using Drevanto.Engine.Tasks;
 using Drevanto.Game.Tests.Data;
 using Drevanto.Server.Testing;
+using Drevanto.Tests.Shared;
 using KorvellGames.Base;
 using QN.Remote;
 using Vexlon.Drevanto;
@@ -128,16 +129,7 @@ internal sealed class CloudSavesFixture : IDisposable
 
     public void RunFrames(int frames) => m_Data.Host!.RunFrames(frames);
 
-    public void PumpUntil(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "Timed out waiting for: " + what);
-            m_Data.Host!.RunFrame();
-            Thread.Sleep(2);
-        }
-    }
+    public void PumpUntil(Func<bool> condition, string what) => m_Data.Host!.PumpUntil(condition, what);
 
     private string Authenticate()
     {

@@ -1,6 +1,7 @@
 using Drevanto.Engine.Tasks;
 using Drevanto.Game.Tests.Data;
 using Drevanto.Server.Testing;
+using Drevanto.Tests.Shared;
 using KorvellGames.Base;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Services.Server;
@@ -55,25 +56,14 @@ public sealed class CloudSavesThroughTheLoginPipelineTests : IDisposable
         m_Login.InitializeAsync(DeviceId, new Dictionary<string, string>()).Forget();
     }
 
-    private void PumpUntil(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "Timed out waiting for: " + what);
-            m_Data.Host!.RunFrame();
-            Thread.Sleep(2);
-        }
-    }
-
     private string? ServerSaveText(string userId) => Task.Run(() => m_Server.Store.GetSaveAsync(userId)).GetAwaiter().GetResult()?.Text;
 
     [Fact]
     public void Twenty_played_levels_upload_once_the_pipeline_has_logged_in()
     {
         Start(20);
-        PumpUntil(() => m_Login!.HasCompletedLogin, "the login");
-        PumpUntil(() => m_Uploads.Count > 0, "the upload's reply");
+        m_Data.Host!.PumpUntil(() => m_Login!.HasCompletedLogin, "the login");
+        m_Data.Host!.PumpUntil(() => m_Uploads.Count > 0, "the upload's reply");
         m_Data.Host!.RunFrames(30);
 
         Assert.Equal([true], m_Uploads);
@@ -89,7 +79,7 @@ public sealed class CloudSavesThroughTheLoginPipelineTests : IDisposable
     public void Nineteen_played_levels_log_in_without_an_upload()
     {
         Start(19);
-        PumpUntil(() => m_Login!.HasCompletedLogin, "the login");
+        m_Data.Host!.PumpUntil(() => m_Login!.HasCompletedLogin, "the login");
         m_Data.Host!.RunFrames(60);
 
         Assert.Empty(m_Uploads);

@@ -3,6 +3,7 @@ using Drevanto.Engine;
 using Drevanto.Engine.Logging;
 using Drevanto.Game.Tests.Data;
 using Drevanto.Server.Testing;
+using Drevanto.Tests.Shared;
 using QN.Remote;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Data;
@@ -103,16 +104,9 @@ internal sealed class LoginGameHarness : IDisposable
     }
 
     /// <summary>Runs frames, a little real time apart so replies and sockets keep up, until the condition holds.</summary>
-    public void PumpUntil(Func<bool> condition, string what, int maxFrames = 20000)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        for (var i = 0; !condition(); i++)
-        {
-            Assert.True(i < maxFrames && clock.Elapsed < TimeSpan.FromSeconds(60), "Timed out waiting for: " + what + "; state " + The.UserLoginService?.CurrentState + "; events " + string.Join(", ", Events));
-            Game!.Host.RunFrame();
-            Thread.Sleep(1);
-        }
-    }
+    public void PumpUntil(Func<bool> condition, string what, int maxFrames = 20000) =>
+        Game!.Host.PumpUntil(condition, what, TimeSpan.FromSeconds(60), maxFrames,
+            () => "state " + The.UserLoginService?.CurrentState + "; events " + string.Join(", ", Events), pauseMilliseconds: 1);
 
     public void WaitForLoggedIn() => PumpUntil(() => Login.HasCompletedLogin, "LoggedIn");
 

@@ -20,17 +20,12 @@ public abstract class SpecialOfferImplementationBase : IDisposable
     private readonly SpecialOffersStartOrderImplementationBase? specialOffersStartOrderImplementation;
     private readonly IServerTime unixTimeProvider;
     private readonly SpecialOfferStartConditionsChecker startConditionsChecker;
-    private readonly Action<bool> onTimeAnswer;
-    private readonly Action onStartScreenShowing;
+    private readonly StartScreenTimeSync timeSync;
     private readonly Action<int> onReceivedRewardsAfterPurchase;
     private SpecialOfferTimer? offerTimer;
     private SpecialOfferTimer? reactivationTimer;
     private bool isDisposed;
     private bool isTimeInSync;
-    private bool isRequestPending;
-    private bool isRequestForStartScreen;
-    // The start screen showed while a request was on its way: that answer serves the start screen too.
-    private bool isStartScreenWaitingForAnswer;
     private bool hasRefreshedOnce;
     private long lastTimeLeftShown = -1;
     private string lastTimeLeftText = "";
@@ -42,8 +37,6 @@ public abstract class SpecialOfferImplementationBase : IDisposable
         this.specialOfferConfig = specialOfferConfig;
         specialOffersStartOrderImplementation = startOrderImplementation;
         this.unixTimeProvider = unixTimeProvider;
-        onTimeAnswer = OnTimeAnswer;
-        onStartScreenShowing = OnStartScreenShowing;
         onReceivedRewardsAfterPurchase = OnReceivedRewardsAfterPurchase;
         InitSpecialOfferUIController(specialOfferConfig, rewardItemsUIContentConfig);
 
@@ -63,7 +56,7 @@ public abstract class SpecialOfferImplementationBase : IDisposable
 
         specialOffersManager.ReceivedRewardsAfterPurchase += onReceivedRewardsAfterPurchase;
         isDisposed = false;
-        The.EventManager.StartScreenShowing.Subscribe(onStartScreenShowing);
+        timeSync = new StartScreenTimeSync(unixTimeProvider, OnTimeAnswer);
     }
 
     /// <summary>
@@ -74,7 +67,7 @@ public abstract class SpecialOfferImplementationBase : IDisposable
     {
         if (isDisposed || hasRefreshedOnce) return;
         hasRefreshedOnce = true;
-        RefreshState(false);
+        timeSync.Request();
     }
 
     /// <summary>Raised when the offer starts (also when a saved running offer resumes).</summary>
@@ -228,7 +221,7 @@ public abstract class SpecialOfferImplementationBase : IDisposable
         IsSpecialOfferActive = false;
         startConditionsChecker.Dispose();
         specialOffersManager.ReceivedRewardsAfterPurchase -= onReceivedRewardsAfterPurchase;
-        The.EventManager.StartScreenShowing.Unsubscribe(onStartScreenShowing);
+        timeSync.Dispose();
         DropTimer(ref offerTimer);
         DropTimer(ref reactivationTimer);
         SpecialOfferStarted = null;
@@ -246,28 +239,8 @@ public abstract class SpecialOfferImplementationBase : IDisposable
     private bool IsOfferWasNotShowedOrCanBeRepeated() =>
         SpecialOffersPlayerData?.ContainsSpecialOffer(specialOfferConfig.ID) != true || IsOfferCanBeShownAgain();
 
-    private void OnStartScreenShowing()
+    private void OnTimeAnswer(bool success, bool isOnStartScreen)
     {
-        if (!isDisposed) RefreshState(true);
-    }
-
-    private void RefreshState(bool isOnStartScreen)
-    {
-        if (isRequestPending)
-        {
-            isStartScreenWaitingForAnswer |= isOnStartScreen;
-            return;
-        }
-        isRequestPending = true;
-        isRequestForStartScreen = isOnStartScreen;
-        unixTimeProvider.GetUnixTimeFromServer(onTimeAnswer);
-    }
-
-    private void OnTimeAnswer(bool success)
-    {
-        var isOnStartScreen = isRequestForStartScreen || isStartScreenWaitingForAnswer;
-        isRequestPending = false;
-        isStartScreenWaitingForAnswer = false;
         if (isDisposed || !success) return;
         isTimeInSync = true;
         var now = unixTimeProvider.UnixTime;

@@ -9,7 +9,7 @@ namespace Drevanto.Server.Storage;
 /// ON CONFLICT, RETURNING), so the two differ only in connections, schema types and locking.
 /// Every value is a bound parameter.
 /// </summary>
-public abstract class SqlServerStore : IServerStore
+public abstract class SharedSqlStore : IServerStore
 {
     private const string AccountIdAlphabet = "ABCDEFGHJKMNPQRSTVWXYZ23456789";
 

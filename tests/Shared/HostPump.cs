@@ -1,0 +1,34 @@
+using System.Diagnostics;
+using Drevanto.Engine.Hosting;
+
+namespace Drevanto.Tests.Shared;
+
+/// <summary>
+/// Waits on work outside the frame loop (a socket, an HTTP reply, the real server): frames run a little real time
+/// apart so that work keeps up, and a wait that never ends fails naming what it waited for.
+/// </summary>
+internal static class HostPump
+{
+    /// <summary>Real time a wait may take, ample for the in-process server on a busy machine.</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(20);
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds.</summary>
+    /// <param name="what">What is waited for, for the failure message.</param>
+    /// <param name="maxFrames">Frames the wait may take besides its real time.</param>
+    /// <param name="state">What the failure message adds about the state reached.</param>
+    /// <param name="pauseMilliseconds">Real time between two frames.</param>
+    /// <exception cref="TimeoutException">The condition still did not hold after the timeout or the frames.</exception>
+    public static void PumpUntil(this HeadlessHost host, Func<bool> condition, string what, TimeSpan? timeout = null,
+        int maxFrames = int.MaxValue, Func<string>? state = null, int pauseMilliseconds = 2)
+    {
+        var limit = timeout ?? DefaultTimeout;
+        var clock = Stopwatch.StartNew();
+        for (var frames = 0; !condition(); frames++)
+        {
+            if (frames >= maxFrames || clock.Elapsed >= limit)
+                throw new TimeoutException("Timed out waiting for: " + what + (state is null ? "" : "; " + state()));
+            host.RunFrame();
+            Thread.Sleep(pauseMilliseconds);
+        }
+    }
+}
