@@ -18,7 +18,9 @@ public sealed class ScriptedTapsTests : IDisposable
     private ScriptedTaps Play(string script)
     {
         Assert.True(ScriptedTaps.TryParse(script, out var steps, out var error), error);
-        m_Game.BeginBoot(new PlayerProfile());
+        // The boot hops through the thread pool: frames alone may outrun it on a busy machine, and the
+        // taps count frames, so the script starts once the start screen is up, as the window's would.
+        m_Game.Boot(new PlayerProfile());
         var taps = new ScriptedTaps(steps, m_Showings);
         m_Game.Host.WaitUntil(() =>
         {
