@@ -4,6 +4,7 @@ using Drevanto.Game.Tests.UI;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Debug;
 using Vexlon.Drevanto.UI;
+using Vexlon.Drevanto.UI.Windows.BattlePassScreen;
 
 namespace Drevanto.Game.Tests.RealGame;
 
@@ -54,6 +55,14 @@ public sealed class BattlePassTourInTheGameTests : IDisposable
         Tap("ContinueButton");
         Assert.True(m_Game.Host.RunUntil(() => ui.CurrentActiveScreenUI == start && start.IsShown && start.IsInputEnabled
             && ui.ScreenTransitionState == UIController.EScreenTransitionState.None, WaitFrames), "The start screen did not come back.");
+        // Opened again, the list shows stage 0's free prize claimed, with nothing left to claim there.
+        Tap("BattlePassBottomButton");
+        Assert.True(m_Game.Host.RunUntil(() => FirstCell(ui) is { } cell && cell.FreePrizeItem!.PrizeItemState == BattlePassPrizeItem.EState.Claimed, WaitFrames),
+            "The reopened battle pass list does not show stage 0's free prize claimed.");
+        Assert.False(new FlowButtonFinder { Names = ["ClaimButton"] }.TryFind(out _, out _));
+        Tap("ContinueButton");
+        Assert.True(m_Game.Host.RunUntil(() => ui.CurrentActiveScreenUI == start && start.IsShown && start.IsInputEnabled
+            && ui.ScreenTransitionState == UIController.EScreenTransitionState.None, WaitFrames), "The start screen did not come back from the reopened battle pass.");
         for (var tap = 0; tap < 3 && !IsRaceStarted; tap++)
         {
             TapAt(new System.Numerics.Vector2(HeadlessGame.ScreenSize.X * 0.5f, HeadlessGame.ScreenSize.Y * 0.7f));
@@ -63,6 +72,11 @@ public sealed class BattlePassTourInTheGameTests : IDisposable
         Assert.Equal([0], profile.BattlePassData.ClaimedFreeStages);
         Assert.Empty(log.AtLeast(LogLevel.Error));
     }
+
+    private static BattlePassCombinedPrizeItem? FirstCell(UIController ui) =>
+        (ui.CurrentActiveScreenUI as BattlePassScreenUI)?.BattlePassPrizeList?.ScrollRectAdvanced is { ContentContainersCount: > 0 } scroll
+            ? scroll.SpawnedItemContentContainersReadOnly[0].CurrentItemContent as BattlePassCombinedPrizeItem
+            : null;
 
     private static bool IsRaceStarted => Vexlon.Drevanto.Level.Current is { IsStarted: true };
 

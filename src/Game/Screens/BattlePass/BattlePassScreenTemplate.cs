@@ -16,6 +16,7 @@ public static class BattlePassScreenTemplate
     public const float RowHeight = 200f;
     private const float RowSpacing = 16f;
     private const float LabelFontSize = 44f;
+    private static readonly Vector2 s_Middle = new(0.5f, 0.5f);
 
     public static GameObject Build()
     {
@@ -64,33 +65,41 @@ public static class BattlePassScreenTemplate
     private static BattlePassCombinedPrizeItem Cell()
     {
         var cell = UINode.Template("StageCell").Stretch().Image(UiPalette.NightBottom, UiArt.Get(UiSpriteNames.RoundedWhite), raycastTarget: false, ImageType.Sliced);
+        cell.With<HorizontalLayoutGroup>(row =>
+        {
+            row.Padding = new RectOffset(20f, 20f, 0f, 0f);
+            row.Spacing = 20f;
+            row.ChildAlignment = ChildAlignment.MiddleLeft;
+            row.ChildControlWidth = false;
+            row.ChildControlHeight = false;
+            row.ChildForceExpandWidth = false;
+            row.ChildForceExpandHeight = false;
+        });
         var item = cell.Get<BattlePassCombinedPrizeItem>();
-        var number = cell.Child("StageNumber").At(new Vector2(0f, 0.5f), new Vector2(130f, 130f), new Vector2(95f, 0f))
-            .Image(UiPalette.Purple.Base, UiArt.Get(UiSpriteNames.Disc), raycastTarget: false);
+        var number = cell.Child("StageNumber").At(s_Middle, new Vector2(120f, 120f)).Image(UiPalette.Purple.Base, UiArt.Get(UiSpriteNames.Disc), raycastTarget: false);
         item.stageNumberTextField = Label(number.Child("Number").Stretch(), TextAlignment.Center);
 
-        var free = Prize(cell, "FreePrize", new Vector2(0.46f, 0.5f), new Vector2(380f, RowHeight - 30f), UiPalette.Blue.Dark);
-        var claim = free.Node.Child("ClaimButton").At(new Vector2(1f, 0.5f), new Vector2(130f, 110f), new Vector2(-80f, 0f))
+        var free = Prize(cell, "FreePrize", 420f, UiPalette.Blue.Dark);
+        var claim = free.Node.Child("ClaimButton").At(new Vector2(1f, 0.5f), new Vector2(130f, 110f), new Vector2(-20f, 0f))
             .Image(Color.White, UiArt.Get(UiSpriteNames.Button(UiButtonColor.Green)), type: ImageType.Sliced);
         claim.Child("Check").Stretch(30f, 22f, 30f, 22f).Image(Color.White, UiArt.Get(UiSpriteNames.Checkmark), raycastTarget: false);
         free.Item.collectButton = claim.Get<AnimatedButton>();
-        free.Item.claimTipTransform = free.Node.Child("ClaimTip").At(Vector2.One, new Vector2(48f, 48f), new Vector2(-10f, -10f))
+        free.Item.claimTipTransform = free.Node.Child("ClaimTip").At(Vector2.One, new Vector2(48f, 48f), new Vector2(-16f, -16f), s_Middle)
             .Image(Color.White, UiArt.Get(UiSpriteNames.AlertDot), raycastTarget: false).Rect;
         item.freePrizeItem = free.Item;
 
-        var premium = Prize(cell, "PremiumPrize", new Vector2(0.82f, 0.5f), new Vector2(300f, RowHeight - 30f), UiPalette.Purple.Dark);
-        item.premiumPrizeItem = premium.Item;
+        item.premiumPrizeItem = Prize(cell, "PremiumPrize", 300f, UiPalette.Purple.Dark).Item;
         return item;
     }
 
     // A half of the row: its prize's icon and amount on the left.
-    private static (UINode Node, BattlePassPrizeItem Item) Prize(UINode cell, string name, Vector2 anchor, Vector2 size, Color plate)
+    private static (UINode Node, BattlePassPrizeItem Item) Prize(UINode cell, string name, float width, Color plate)
     {
-        var node = cell.Child(name).At(anchor, size).Image(plate, UiArt.Get(UiSpriteNames.RoundedWhite), raycastTarget: false, ImageType.Sliced);
+        var node = cell.Child(name).At(s_Middle, new Vector2(width, RowHeight - 30f)).Image(plate, UiArt.Get(UiSpriteNames.RoundedWhite), raycastTarget: false, ImageType.Sliced);
         var prize = node.Get<BattlePassPrizeItem>();
-        prize.prizeIconImage = node.Child("Icon").At(new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(65f, 0f))
+        prize.prizeIconImage = node.Child("Icon").At(new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(20f, 0f))
             .Image(Color.White, UiArt.Get(UiSpriteNames.IconCoin), raycastTarget: false).GameObject.GetComponent<Image>();
-        prize.prizeTextField = Label(node.Child("Prize").At(new Vector2(0f, 0.5f), new Vector2(130f, 80f), new Vector2(185f, 0f)), TextAlignment.Left);
+        prize.prizeTextField = Label(node.Child("Prize").At(new Vector2(0f, 0.5f), new Vector2(130f, 80f), new Vector2(125f, 0f)), TextAlignment.Left);
         return (node, prize);
     }
 
