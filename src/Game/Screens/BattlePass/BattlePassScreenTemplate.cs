@@ -11,6 +11,7 @@ namespace Vexlon.Drevanto.UI;
 /// The battle pass stand-in's template: the stand-in's tag over a plain list of the season's stages, each
 /// row its number, its free prize with a claim button while the prize can be claimed, and its premium prize.
 /// </summary>
+[StandIn("the battle pass screen")]
 public static class BattlePassScreenTemplate
 {
     public const float RowHeight = 200f;
