@@ -64,7 +64,7 @@ namespace Vexlon.Drevanto.Debug
         private const int NearbyCapacity = 4096;
 
         private readonly bool m_Steers;
-        private readonly FlowButtonTapper m_TourTapper = new(["BattlePassBottomButton", "ContinueButton"]) { WaitFrames = 20 };
+        private readonly FlowButtonTapper m_TourTapper = new(["BattlePassBottomButton", "ClaimButton", "ContinueButton"]) { WaitFrames = 20 };
 
         private static bool IsBattlePassTourInTheWay()
         {
@@ -104,7 +104,7 @@ namespace Vexlon.Drevanto.Debug
             if (!raceStarted)
             {
                 // The battle pass's first-season tour holds the start screen under its shade until the player
-                // has opened the pass: a player does what it points at, then comes back to race.
+                // has opened the pass and claimed the first prize: a player does what it points at, then comes back to race.
                 if (IsBattlePassTourInTheWay())
                 {
                     m_TourTapper.BeforeFrame(m_Input);

@@ -20,6 +20,7 @@ public static class ScreenTemplates
     public static void RegisterAll()
     {
         PlaceholderTemplates.RegisterAll();
+        WindowTemplates.Register<BattlePassScreenUI>(BattlePassScreenTemplate.Build);
         PopupTemplates.RegisterAll();
         StartScreenTemplates.RegisterAll();
         ResultScreenTemplates.RegisterAll();

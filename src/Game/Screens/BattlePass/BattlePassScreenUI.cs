@@ -3,13 +3,13 @@ using Vexlon.Drevanto.UI.Windows.BattlePassScreen;
 namespace Vexlon.Drevanto.UI;
 
 /// <summary>
-/// The battle pass screen. Filled in later by its own subsystem; until then it carries the prize list
-/// and the back-button switch the first-season tour uses.
+/// The battle pass screen. Until it is built it shows the stand-in's tag over a plain prize list, with the
+/// back-button switch the first-season tour uses.
 /// </summary>
 [StandIn("the battle pass screen")]
 public class BattlePassScreenUI : PlaceholderScreen
 {
-    /// <summary>The season's stages; none on the stand-in's generated template.</summary>
+    /// <summary>The season's stages.</summary>
     public BattlePassPrizeList? list;
 
     private Parameters? screenParameters;
@@ -31,6 +31,7 @@ public class BattlePassScreenUI : PlaceholderScreen
     {
         screenParameters = null;
         base.Show(parameters);
+        list?.Init();
     }
 
     protected override void ApplyWindowParameters(UIWindowParameters parameters)

@@ -33,7 +33,7 @@ internal sealed class BattlePassTutorialFixture : IDisposable
         Input.Backend = Pointer;
         EngineLog.LineWritten += OnLine;
         UI = UIController.Instance;
-        // After the manager has registered the game's templates: the stand-in screen has no list yet.
+        // After the manager has registered the game's templates: this list in place of the stand-in's, built by hand.
         WindowTemplates.Register<BattlePassScreenUI>(BuildBattlePassScreen);
         Host.RunFrame();
     }

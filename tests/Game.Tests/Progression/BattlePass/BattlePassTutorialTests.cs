@@ -278,7 +278,7 @@ public sealed class BattlePassTutorialTests : IDisposable
     [Fact]
     public void A_battle_pass_screen_without_its_list_ends_the_tour_rather_than_shading_it_for_good()
     {
-        // The stand-in screen's own template, as the game has it until the battle pass screen is built.
+        // The bare stand-in template that every unbuilt window gets, with no list.
         Vexlon.Drevanto.UI.PlaceholderTemplates.RegisterAll();
         var tutorial = RunOnStartScreen(out var start);
         m_F.Tap(BottomButton(start));
