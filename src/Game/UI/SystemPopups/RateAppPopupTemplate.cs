@@ -19,16 +19,16 @@ public static class RateAppPopupTemplate
 
     public static GameObject Build()
     {
-        var (root, panel) = PopupTemplate.Frame<RateAppPopup>(s_PanelSize);
+        var (root, panel) = ScreenKit.Popup<RateAppPopup>(s_PanelSize);
         var popup = root.Get<RateAppPopup>();
-        PopupTemplate.Title(panel, new LocalizedText("popup_rate_title", "Enjoying the game?"));
-        PopupTemplate.Message(panel, s_PanelSize.X, new LocalizedText("popup_rate_message", "Tap a star to rate us!"), 120f, 110f);
+        ScreenKit.TitlePlate(panel, new LocalizedText("popup_rate_title", "Enjoying the game?"));
+        ScreenKit.Message(panel, s_PanelSize.X, new LocalizedText("popup_rate_message", "Tap a star to rate us!"), 120f, 110f);
         var row = panel.Child("Stars").At(new Vector2(0.5f, 0.5f), new Vector2(StarSpacing * StarCount, s_StarSize.Y), new Vector2(0f, 10f));
         popup.starButtons = new RateAppPopup.StarButtonPair[StarCount];
         for (var i = 0; i < StarCount; i++) popup.starButtons[i] = Star(row, i);
-        popup.notNowButton = PopupTemplate.BottomButton(panel, "NotNowButton", s_ButtonSize, -190f,
+        popup.notNowButton = ScreenKit.BottomButton(panel, "NotNowButton", s_ButtonSize, -190f,
             UiButtonColor.Blue, new LocalizedText("popup_rate_not_now", "Not now"));
-        popup.submitButton = PopupTemplate.BottomButton(panel, "SubmitButton", s_ButtonSize, 190f,
+        popup.submitButton = ScreenKit.BottomButton(panel, "SubmitButton", s_ButtonSize, 190f,
             UiButtonColor.Green, new LocalizedText("popup_rate_submit", "Submit"));
         return root.GameObject;
     }

@@ -36,17 +36,15 @@ public static class LevelCompletedTemplate
 
     public static GameObject Build()
     {
-        var root = WindowTemplates.WindowRoot(typeof(LevelCompletedUI), WindowClips.Screen);
+        var (root, safe) = ScreenKit.Screen<LevelCompletedUI>(s_Dim);
         var screen = root.Get<LevelCompletedUI>();
-        root.Child("Dim").Stretch().Image(s_Dim, UiArt.Get(UiSpriteNames.White));
-        var safe = ResultTemplateParts.SafeArea(root);
         var effects = root.Child("Effects").Stretch();
 
-        var counter = ResultTemplateParts.IconPlate(safe.Child("CurrencyCounter").At(Vector2.One, new Vector2(340f, 116f), new Vector2(-28f, -36f)),
-            UiSpriteNames.PanelDark, UiSpriteNames.IconCoin, 92f, 56f, UiPalette.White, out var counterLabel, out var counterCoin);
+        var (counter, counterLabel, counterCoin) = ScreenKit.CurrencyPlate(safe.Child("CurrencyCounter").At(Vector2.One, new Vector2(340f, 116f), new Vector2(-28f, -36f)),
+            UiSpriteNames.IconCoin, 92f, 14f, 56f, UiPalette.White, TextAlignment.Center);
         screen.currencyIndicator = counter.Get<PlayerCurrencyIndicator>();
         screen.currencyIndicator.currencyLabel = counterLabel;
-        ResultTemplateParts.Heading(safe.Child("Title").At(new Vector2(0.5f, 1f), new Vector2(1000f, 170f), new Vector2(0f, -250f), new Vector2(0.5f, 0.5f)),
+        ScreenKit.Heading(safe.Child("Title").At(new Vector2(0.5f, 1f), new Vector2(1000f, 170f), new Vector2(0f, -250f), new Vector2(0.5f, 0.5f)),
             Title, 104f, UiPalette.Yellow.Base);
 
         // Hung from its top edge, so it can end below the reward when nothing fills its middle.
@@ -55,8 +53,8 @@ public static class LevelCompletedTemplate
         var cup = CupPanel(panel);
         screen.playerCup = cup;
 
-        var reward = ResultTemplateParts.IconPlate(panel.Child("RewardPanel").At(new Vector2(0.5f, 1f), new Vector2(760f, 130f), new Vector2(0f, -420f), new Vector2(0.5f, 1f)),
-            UiSpriteNames.PanelInset, UiSpriteNames.IconCoin, 96f, 58f, UiPalette.Navy, out var rewardLabel, out var rewardCoin);
+        var (reward, rewardLabel, rewardCoin) = ScreenKit.CurrencyPlate(panel.Child("RewardPanel").At(new Vector2(0.5f, 1f), new Vector2(760f, 130f), new Vector2(0f, -420f), new Vector2(0.5f, 1f)),
+            UiSpriteNames.IconCoin, 96f, 14f, 58f, UiPalette.Navy, TextAlignment.Center, UiSpriteNames.PanelInset);
         rewardLabel.Text = string.Format(screen.currencyRewardTextFormat.DefaultText, 0);
         screen.rewardPanel = reward.GameObject;
         screen.currencyRewardLabel = rewardLabel;
@@ -72,7 +70,7 @@ public static class LevelCompletedTemplate
         battlePass.GameObject.SetActive(false);
 
         var tip = panel.Child("CupTip").At(new Vector2(0.5f, 0f), new Vector2(820f, 100f), new Vector2(0f, 36f), new Vector2(0.5f, 0f));
-        PopupTemplate.Label(tip, CupTip, 40f, UiPalette.Red.Dark);
+        ScreenKit.Label(tip, CupTip, 40f, UiPalette.Red.Dark);
         screen.cupTip = tip.GameObject;
         var fit = panel.Get<ResultPanelFit>();
         fit.panel = panel.Rect;
@@ -82,13 +80,13 @@ public static class LevelCompletedTemplate
         fit.compactHeight = CompactPanelHeight;
         fit.outOfViewOffset = SwitchDistance;
 
-        screen.retryButton = PopupTemplate.Button(safe, "RetryButton", new Vector2(0.5f, 0f), s_ButtonSize, new Vector2(-210f, 200f), UiButtonColor.Blue, Retry);
-        screen.nextButton = PopupTemplate.Button(safe, "NextButton", new Vector2(0.5f, 0f), s_ButtonSize, new Vector2(210f, 200f), UiButtonColor.Green, Next);
+        screen.retryButton = ScreenKit.Button(safe, "RetryButton", new Vector2(0.5f, 0f), s_ButtonSize, new Vector2(-210f, 200f), UiButtonColor.Blue, Retry);
+        screen.nextButton = ScreenKit.Button(safe, "NextButton", new Vector2(0.5f, 0f), s_ButtonSize, new Vector2(210f, 200f), UiButtonColor.Green, Next);
 
-        screen.currencyAnimator = Animator(effects, "CoinDrops", UiSpriteNames.IconCoin, 90f, rewardCoin.GameObject, counterCoin.GameObject);
-        screen.cupAnimator = Animator(effects, "CupDrop", UiSpriteNames.IconCup, 150f, cup.cupImg!.GameObject, sticks);
+        screen.currencyAnimator = ScreenKit.Flight(effects, "CoinDrops", UiSpriteNames.IconCoin, rewardCoin, counterCoin, 90f);
+        screen.cupAnimator = ScreenKit.Flight(effects, "CupDrop", UiSpriteNames.IconCup, UINode.Of(cup.cupImg!.GameObject), sticks, 150f);
         cup.cupAnimator = screen.cupAnimator;
-        screen.battlePassExperienceAnimator = Animator(effects, "ExperienceDrops", UiSpriteNames.IconStar, 80f, experienceLabel, battlePassBar);
+        screen.battlePassExperienceAnimator = ScreenKit.Flight(effects, "ExperienceDrops", UiSpriteNames.IconStar, experienceLabel, battlePassBar, 80f);
         return root.GameObject;
     }
 
@@ -96,9 +94,9 @@ public static class LevelCompletedTemplate
     {
         var node = panel.Child("PlayerCup").At(new Vector2(0.5f, 1f), new Vector2(800f, 380f), new Vector2(0f, -30f), new Vector2(0.5f, 1f));
         var cup = node.Get<PlayerCupPanel>();
-        cup.cupImg = ResultTemplateParts.Picture(node.Child("Cup").At(new Vector2(0.5f, 1f), new Vector2(260f, 260f), Vector2.Zero, new Vector2(0.5f, 1f)), UiSpriteNames.IconCup)
+        cup.cupImg = ScreenKit.Picture(node.Child("Cup").At(new Vector2(0.5f, 1f), new Vector2(260f, 260f), Vector2.Zero, new Vector2(0.5f, 1f)), UiSpriteNames.IconCup)
             .Get<Image>();
-        cup.placeText = PopupTemplate.Text(node.Child("Place").At(new Vector2(0.5f, 0f), new Vector2(700f, 110f), Vector2.Zero, new Vector2(0.5f, 0f)), 96f, UiPalette.Navy,
+        cup.placeText = ScreenKit.Text(node.Child("Place").At(new Vector2(0.5f, 0f), new Vector2(700f, 110f), Vector2.Zero, new Vector2(0.5f, 0f)), 96f, UiPalette.Navy,
             TextAlignment.Center, wrap: false);
         cup.placeText.Text = "1 st";
         cup.CupSetups =
@@ -111,14 +109,14 @@ public static class LevelCompletedTemplate
         return cup;
     }
 
-    private static UINode BossProgress(UINode middle, LevelCompletedUI screen, out GameObject sticks)
+    private static UINode BossProgress(UINode middle, LevelCompletedUI screen, out UINode sticks)
     {
         var node = middle.Child("BossProgress").Stretch();
         var bar = node.Get<BossUnlockProgressBar>();
-        PopupTemplate.Label(node.Child("Caption").At(new Vector2(0.5f, 1f), new Vector2(440f, 70f), new Vector2(0f, -20f), new Vector2(0.5f, 1f)), BossCups, 38f, UiPalette.Navy);
-        var frame = ResultTemplateParts.Picture(node.Child("AvatarFrame").At(new Vector2(0f, 0.5f), new Vector2(200f, 200f), new Vector2(10f, 0f), new Vector2(0f, 0.5f)),
+        ScreenKit.Label(node.Child("Caption").At(new Vector2(0.5f, 1f), new Vector2(440f, 70f), new Vector2(0f, -20f), new Vector2(0.5f, 1f)), BossCups, 38f, UiPalette.Navy);
+        var frame = ScreenKit.Picture(node.Child("AvatarFrame").At(new Vector2(0f, 0.5f), new Vector2(200f, 200f), new Vector2(10f, 0f), new Vector2(0f, 0.5f)),
             UiSpriteNames.Disc, UiPalette.Red.Base);
-        bar.bossAvatarImg = ResultTemplateParts.Picture(frame.Child("Avatar").Stretch(12f, 12f, 12f, 12f), UiSpriteNames.Disc, UiPalette.Red.Light).Get<Image>();
+        bar.bossAvatarImg = ScreenKit.Picture(frame.Child("Avatar").Stretch(12f, 12f, 12f, 12f), UiSpriteNames.Disc, UiPalette.Red.Light).Get<Image>();
         var carPlate = node.Child("CarFrame").At(new Vector2(1f, 0.5f), new Vector2(220f, 150f), new Vector2(-10f, 0f), new Vector2(1f, 0.5f))
             .Image(Color.White, UiArt.Get(UiSpriteNames.PanelInset), raycastTarget: false, ImageType.Sliced);
         bar.bossCarImg = carPlate.Child("Car").Stretch(14f, 14f, 14f, 14f).Get<RawImage>();
@@ -136,7 +134,7 @@ public static class LevelCompletedTemplate
         stickBar.itemTemplate = CupStick();
         bar.stickBar = stickBar;
         screen.bossProgress = bar;
-        sticks = row.GameObject;
+        sticks = row;
         return node;
     }
 
@@ -146,10 +144,10 @@ public static class LevelCompletedTemplate
         var stick = UINode.Template("CupStick");
         stick.Rect.SizeDelta = new Vector2(84f, 84f);
         var item = stick.Get<ProgressStickItem>();
-        item.emptyState = ResultTemplateParts.Picture(stick.Child("Empty").Stretch(), UiSpriteNames.IconCup, UiPalette.Navy.WithAlpha(0.3f)).GameObject;
-        item.fillState = ResultTemplateParts.Picture(stick.Child("Fill").Stretch(), UiSpriteNames.IconCup).GameObject;
-        item.highlightState = ResultTemplateParts.Picture(stick.Child("Highlight").Stretch(-8f, -8f, -8f, -8f), UiSpriteNames.IconCup).GameObject;
-        item.lockState = ResultTemplateParts.Picture(stick.Child("Lock").Stretch(10f, 10f, 10f, 10f), UiSpriteNames.IconLock).GameObject;
+        item.emptyState = ScreenKit.Picture(stick.Child("Empty").Stretch(), UiSpriteNames.IconCup, UiPalette.Navy.WithAlpha(0.3f)).GameObject;
+        item.fillState = ScreenKit.Picture(stick.Child("Fill").Stretch(), UiSpriteNames.IconCup).GameObject;
+        item.highlightState = ScreenKit.Picture(stick.Child("Highlight").Stretch(-8f, -8f, -8f, -8f), UiSpriteNames.IconCup).GameObject;
+        item.lockState = ScreenKit.Picture(stick.Child("Lock").Stretch(10f, 10f, 10f, 10f), UiSpriteNames.IconLock).GameObject;
         return item;
     }
 
@@ -157,7 +155,7 @@ public static class LevelCompletedTemplate
     {
         var node = middle.Child("DailyQuests").Stretch();
         node.Rect.AnchoredPosition = new Vector2(SwitchDistance, 0f);
-        PopupTemplate.Label(node.Child("Caption").At(new Vector2(0.5f, 1f), new Vector2(600f, 60f), new Vector2(0f, -6f), new Vector2(0.5f, 1f)), QuestsTitle, 38f, UiPalette.Navy);
+        ScreenKit.Label(node.Child("Caption").At(new Vector2(0.5f, 1f), new Vector2(600f, 60f), new Vector2(0f, -6f), new Vector2(0.5f, 1f)), QuestsTitle, 38f, UiPalette.Navy);
         var rows = new DailyQuestItemUI[3];
         for (var i = 0; i < rows.Length; i++)
             rows[i] = node.Child("Quest" + (i + 1)).At(new Vector2(0.5f, 1f), new Vector2(800f, 72f), new Vector2(0f, -74f - i * 80f), new Vector2(0.5f, 1f))
@@ -166,11 +164,11 @@ public static class LevelCompletedTemplate
         return node;
     }
 
-    private static UINode BattlePass(UINode middle, LevelCompletedUI screen, out GameObject barNode, out GameObject experienceNode)
+    private static UINode BattlePass(UINode middle, LevelCompletedUI screen, out UINode barNode, out UINode experienceNode)
     {
         var node = middle.Child("BattlePass").Stretch();
         node.Rect.AnchoredPosition = new Vector2(SwitchDistance, 0f);
-        PopupTemplate.Label(node.Child("Caption").At(new Vector2(0.5f, 1f), new Vector2(600f, 60f), new Vector2(0f, -20f), new Vector2(0.5f, 1f)), BattlePassTitle, 38f, UiPalette.Navy);
+        ScreenKit.Label(node.Child("Caption").At(new Vector2(0.5f, 1f), new Vector2(600f, 60f), new Vector2(0f, -20f), new Vector2(0.5f, 1f)), BattlePassTitle, 38f, UiPalette.Navy);
         var trough = node.Child("Bar").At(new Vector2(0.5f, 0.5f), new Vector2(620f, 56f), new Vector2(-60f, -20f))
             .Image(Color.White, UiArt.Get(UiSpriteNames.BarBackground), raycastTarget: false, ImageType.Sliced);
         var fill = trough.Child("Fill").Stretch(6f, 6f, 6f, 6f).Image(Color.White, UiArt.Get(UiSpriteNames.BarFill(UiButtonColor.Orange)), raycastTarget: false, ImageType.Sliced);
@@ -180,11 +178,11 @@ public static class LevelCompletedTemplate
         stand.bar = rectBar;
         screen.battlePassProgressBarLevelCompleted = stand;
         var experience = node.Child("Experience").At(new Vector2(1f, 0.5f), new Vector2(170f, 90f), new Vector2(-10f, -20f), new Vector2(1f, 0.5f));
-        ResultTemplateParts.Picture(experience.Child("Star").At(new Vector2(0f, 0.5f), new Vector2(70f, 70f), Vector2.Zero, new Vector2(0f, 0.5f)), UiSpriteNames.IconStar);
-        screen.battlePassRewardExperience = PopupTemplate.Text(experience.Child("Amount").Stretch(76f, 0f, 0f, 0f), 52f, UiPalette.Navy, TextAlignment.Center, wrap: false);
+        ScreenKit.Picture(experience.Child("Star").At(new Vector2(0f, 0.5f), new Vector2(70f, 70f), Vector2.Zero, new Vector2(0f, 0.5f)), UiSpriteNames.IconStar);
+        screen.battlePassRewardExperience = ScreenKit.Text(experience.Child("Amount").Stretch(76f, 0f, 0f, 0f), 52f, UiPalette.Navy, TextAlignment.Center, wrap: false);
         screen.battlePassObjects = [trough.GameObject, experience.GameObject];
-        barNode = trough.GameObject;
-        experienceNode = experience.GameObject;
+        barNode = trough;
+        experienceNode = experience;
         return node;
     }
 
@@ -196,18 +194,5 @@ public static class LevelCompletedTemplate
         tween.To = new Vector3(to, 0f);
         tween.Duration = SwitchDuration;
         return tween;
-    }
-
-    private static CurrencyAnimator Animator(UINode effects, string name, string sprite, float size, GameObject start, GameObject finish)
-    {
-        // Each animator flies its drops on a layer of its own over the whole screen.
-        var layer = effects.Child(name).Stretch();
-        var animator = layer.Get<CurrencyAnimator>();
-        animator.CurrencyImage = UiArt.Get(sprite);
-        animator.CurrencyImageSize = new Vector2(size, size);
-        animator.targetObject = layer.Rect;
-        animator.CurrencyStart = start.GetComponent<RectTransform>();
-        animator.CurrencyFinish = finish.GetComponent<RectTransform>();
-        return animator;
     }
 }

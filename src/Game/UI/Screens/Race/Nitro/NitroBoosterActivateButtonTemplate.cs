@@ -44,7 +44,7 @@ public static class NitroBoosterActivateButtonTemplate
 
         var badge = face.Child("ChargesBadge").At(s_BadgeAnchor, s_BadgeSize, pivot: new Vector2(0.5f, 0.5f)).Image(UiPalette.Navy, UiArt.Get(UiSpriteNames.Disc), raycastTarget: false);
         badge.Child("Face").Stretch(6f, 6f, 6f, 6f).Image(UiPalette.Red.Base, UiArt.Get(UiSpriteNames.Disc), raycastTarget: false);
-        var charges = PopupTemplate.Text(badge.Child("Charges").Stretch(14f, 16f, 14f, 12f), ChargesFontSize, UiPalette.White, wrap: false);
+        var charges = ScreenKit.Text(badge.Child("Charges").Stretch(14f, 16f, 14f, 12f), ChargesFontSize, UiPalette.White, wrap: false);
         charges.SetNumber(0);
         button.nitroBoosterChangesAmountTextFields = [charges];
 
@@ -66,7 +66,7 @@ public static class NitroBoosterActivateButtonTemplate
         loading.GameObject.SetActive(false);
         rewarded.loadingInactiveObjs = [ready.GameObject];
         rewarded.loadingActiveObjs = [loading.GameObject];
-        var amount = PopupTemplate.Text(pill.Child("Amount").Stretch(88f, 12f, 14f, 10f), RewardedAmountFontSize, UiPalette.White, wrap: false);
+        var amount = ScreenKit.Text(pill.Child("Amount").Stretch(88f, 12f, 14f, 10f), RewardedAmountFontSize, UiPalette.White, wrap: false);
         amount.Text = string.Format(button.nitroRewardedAmountFormat.DefaultText, 1);
         button.nitroRewardedAmount = amount;
         pill.GameObject.SetActive(false);
