@@ -20,6 +20,25 @@ public static partial class ScreenKit
         return node.Get<AnimatedButton>();
     }
 
+    /// <summary>
+    /// A button at least <paramref name="size"/> wide that grows with its caption up to
+    /// <paramref name="maxWidth"/> (a link whose translation runs long), centred on its point.
+    /// </summary>
+    public static AnimatedButton FittedButton(UINode parent, string name, Vector2 anchor, Vector2 size, float maxWidth, Vector2 position, UiButtonColor color,
+        LocalizedText caption, float fontSize = ButtonFontSize)
+    {
+        var node = Row(ButtonNode(parent, name, anchor, size, position, color), new RectOffset(20f, 20f, 16f, 12f), 0f);
+        FitWidth(node, size.X);
+        var labelNode = node.Child("Label");
+        var label = Label(labelNode, caption, fontSize, UiPalette.White);
+        labelNode.With<LabelFit>(fit =>
+        {
+            fit.label = label;
+            fit.maxWidth = maxWidth - 40f;
+        });
+        return node.Get<AnimatedButton>();
+    }
+
     /// <summary>A button on a panel's bottom row, just inside the rim, <paramref name="x"/> from the middle.</summary>
     public static AnimatedButton BottomButton(UINode panel, string name, Vector2 size, float x, UiButtonColor color, LocalizedText caption) =>
         Button(panel, name, Bottom, size, new Vector2(x, Inset + size.Y / 2f), color, caption);
@@ -77,7 +96,11 @@ public static partial class ScreenKit
         var node = row.Child(name);
         var label = Text(node, fontSize, color, TextAlignment.Center, wrap: false);
         label.Text = sample;
-        node.With<WholeLabel>(whole => whole.label = label);
+        node.With<LabelFit>(fit =>
+        {
+            fit.label = label;
+            fit.keepWhole = true;
+        });
         return label;
     }
 

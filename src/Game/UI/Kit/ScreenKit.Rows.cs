@@ -49,6 +49,11 @@ public static partial class ScreenKit
             row.ChildForceExpandHeight = false;
         });
 
+    /// <summary>Makes a row as wide as its children ask, and never narrower than <paramref name="minWidth"/>.</summary>
+    public static UINode FitWidth(UINode row, float minWidth) =>
+        row.With<LayoutElement>(element => element.MinWidth = minWidth)
+            .With<ContentSizeFitter>(fitter => fitter.HorizontalFit = ContentSizeFitter.FitMode.PreferredSize);
+
     /// <summary>A row or column child of a fixed size.</summary>
     public static UINode Fixed(UINode node, float width, float height)
     {

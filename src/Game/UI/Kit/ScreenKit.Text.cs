@@ -69,23 +69,53 @@ public static partial class ScreenKit
         return label;
     }
 
-    /// <summary>The title plate across the top rim of a panel, with a localized caption.</summary>
+    /// <summary>
+    /// The title plate across the top rim of a panel, with a localized caption: as wide as its caption
+    /// needs, from <paramref name="width"/> (or the usual plate) up to the panel's width inside its rim.
+    /// </summary>
     public static UINode TitlePlate(UINode panel, LocalizedText text, float width = 0f)
     {
-        var plate = TitlePlateNode(panel, width);
-        Label(plate.Child("Label").Stretch(28f, 10f, 28f, 14f), text, TitleFontSize, UiPalette.White);
+        var (plate, label) = TitlePlateNode(panel, width);
+        label.Text = text.DefaultText;
+        label.GameObject.GetOrAddComponent<SdfTextLocalizer>().localizedText = text;
         return plate;
     }
 
-    /// <summary>A title plate whose text the window writes.</summary>
-    public static SdfText TitlePlateText(UINode panel, float width) =>
-        Text(TitlePlateNode(panel, width).Child("Label").Stretch(28f, 10f, 28f, 14f), TitleFontSize, UiPalette.White, wrap: false);
+    /// <summary>A title plate whose text the window writes, on as many lines as it needs (an address runs long).</summary>
+    public static SdfText TitlePlateText(UINode panel, float width, float height = 0f)
+    {
+        var (plate, label) = TitlePlateNode(panel, width, height);
+        label.Wrap = height > 0f;
+        return label;
+    }
 
     private static readonly Vector2 s_TitleSize = new(520f, 104f);
+    private static readonly RectOffset s_TitlePadding = new(28f, 28f, 14f, 10f);
 
-    private static UINode TitlePlateNode(UINode panel, float width) =>
-        panel.Child("Title").At(Top, width > 0f ? s_TitleSize with { X = width } : s_TitleSize, new Vector2(0f, 20f), Centre)
+    private static (UINode Plate, SdfText Label) TitlePlateNode(UINode panel, float width, float height = 0f)
+    {
+        var size = new Vector2(width > 0f ? width : s_TitleSize.X, height > 0f ? height : s_TitleSize.Y);
+        var plate = Row(panel.Child("Title").At(Top, size, new Vector2(0f, 20f), Centre), s_TitlePadding, 0f)
             .Image(Color.White, UiArt.Get(UiSpriteNames.PopupTitle), raycastTarget: false, ImageType.Sliced);
+        FitWidth(plate, size.X);
+        var label = Text(plate.Child("Label"), TitleFontSize, UiPalette.White, wrap: false);
+        var fit = label.GameObject.GetOrAddComponent<LabelFit>();
+        fit.label = label;
+        fit.maxWidth = MathF.Max(size.X, DesignedWidth(panel.Rect) - 2f * Inset) - s_TitlePadding.Horizontal;
+        return (plate, label);
+    }
+
+    // A template's width before any layout: a node stretched across its parent is its parent's width plus its own offsets.
+    private static float DesignedWidth(RectTransform rect)
+    {
+        var extra = 0f;
+        for (var at = rect; at is not null; at = at.Transform.Parent?.GameObject.GetComponent<RectTransform>())
+        {
+            if (at.AnchorMin.X == at.AnchorMax.X) return at.SizeDelta.X + extra;
+            extra += at.SizeDelta.X;
+        }
+        return 0f;
+    }
 
     /// <summary>The node of a popup's message: across the panel inside its rim, centred <paramref name="y"/> above the panel's middle.</summary>
     public static UINode MessageNode(UINode panel, float panelWidth, float height, float y) =>

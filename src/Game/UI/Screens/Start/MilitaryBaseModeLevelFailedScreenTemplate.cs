@@ -50,19 +50,7 @@ public static class MilitaryBaseModeLevelFailedScreenTemplate
     }
 
     // The ad icon and caption while an ad is ready, a spinner while none is.
-    private static RewardedButton RetryButton(UINode panel)
-    {
-        var node = panel.Child("RetryButton").At(new Vector2(0.5f, 0f), s_RetrySize, new Vector2(0f, ScreenKit.Inset + s_RetrySize.Y / 2f + 10f), new Vector2(0.5f, 0.5f))
-            .Image(Color.White, UiArt.Get(UiSpriteNames.Button(UiButtonColor.Green)), type: ImageType.Sliced);
-        var ready = node.Child("Ready").Stretch();
-        ready.Child("Icon").At(new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(34f, 0f), new Vector2(0f, 0.5f))
-            .Image(Color.White, UiArt.Get(UiSpriteNames.IconAd), raycastTarget: false);
-        ScreenKit.Label(ready.Child("Label").Stretch(140f, 16f, 24f, 12f), new LocalizedText("special_level_retry", "Retry"), ScreenKit.ButtonFontSize * 1.2f, UiPalette.White);
-        var loading = node.Child("Loading").At(new Vector2(0.5f, 0.5f), new Vector2(90f, 90f))
-            .Image(Color.White, UiArt.Get(UiSpriteNames.Spinner), raycastTarget: false);
-        var button = node.Get<RewardedButton>();
-        button.loadingInactiveObjs = [ready.GameObject];
-        button.loadingActiveObjs = [loading.GameObject];
-        return button;
-    }
+    private static RewardedButton RetryButton(UINode panel) =>
+        ScreenKit.AdButton(panel, "RetryButton", ScreenKit.Bottom, s_RetrySize, new Vector2(0f, ScreenKit.Inset + s_RetrySize.Y / 2f + 10f), UiButtonColor.Green,
+            new LocalizedText("special_level_retry", "Retry"), ScreenKit.ButtonFontSize * 1.2f).Button;
 }
