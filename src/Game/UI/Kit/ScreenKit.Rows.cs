@@ -13,40 +13,26 @@ public static partial class ScreenKit
     /// child the rest) and the row's height inside the padding.
     /// </summary>
     public static UINode Row(UINode node, RectOffset padding, float spacing, ChildAlignment alignment = ChildAlignment.MiddleCenter) =>
-        node.With<HorizontalLayoutGroup>(row =>
-        {
-            row.Padding = padding;
-            row.Spacing = spacing;
-            row.ChildAlignment = alignment;
-            row.ChildControlWidth = true;
-            row.ChildControlHeight = true;
-            row.ChildForceExpandWidth = false;
-            row.ChildForceExpandHeight = false;
-        });
+        Linear<HorizontalLayoutGroup>(node, padding, spacing, alignment, controlChildren: true);
 
-    /// <summary>Lays out the node's children top to bottom, each as wide as the column and as tall as it asks.</summary>
+    /// <summary>Lays out the node's children top to bottom, each as wide and as tall as it asks.</summary>
     public static UINode Column(UINode node, RectOffset padding, float spacing, ChildAlignment alignment = ChildAlignment.UpperCenter) =>
-        node.With<VerticalLayoutGroup>(column =>
-        {
-            column.Padding = padding;
-            column.Spacing = spacing;
-            column.ChildAlignment = alignment;
-            column.ChildControlWidth = true;
-            column.ChildControlHeight = true;
-            column.ChildForceExpandWidth = false;
-            column.ChildForceExpandHeight = false;
-        });
+        Linear<VerticalLayoutGroup>(node, padding, spacing, alignment, controlChildren: true);
 
     /// <summary>A row of children that keep the sizes they were given (cups, prize cards, menu buttons), centred.</summary>
     public static UINode Strip(UINode node, float spacing, ChildAlignment alignment = ChildAlignment.MiddleCenter) =>
-        node.With<HorizontalLayoutGroup>(row =>
+        Linear<HorizontalLayoutGroup>(node, default, spacing, alignment, controlChildren: false);
+
+    private static UINode Linear<T>(UINode node, RectOffset padding, float spacing, ChildAlignment alignment, bool controlChildren) where T : HorizontalOrVerticalLayoutGroup, new() =>
+        node.With<T>(group =>
         {
-            row.Spacing = spacing;
-            row.ChildAlignment = alignment;
-            row.ChildControlWidth = false;
-            row.ChildControlHeight = false;
-            row.ChildForceExpandWidth = false;
-            row.ChildForceExpandHeight = false;
+            group.Padding = padding;
+            group.Spacing = spacing;
+            group.ChildAlignment = alignment;
+            group.ChildControlWidth = controlChildren;
+            group.ChildControlHeight = controlChildren;
+            group.ChildForceExpandWidth = false;
+            group.ChildForceExpandHeight = false;
         });
 
     /// <summary>Makes a row as wide as its children ask, and never narrower than <paramref name="minWidth"/>.</summary>

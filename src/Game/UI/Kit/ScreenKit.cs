@@ -2,6 +2,7 @@ using System.Numerics;
 using Drevanto.Engine;
 using Drevanto.Engine.UI;
 using Vexlon.Drevanto.UI.Art;
+using Drevanto.Engine.Animation;
 using Vexlon.UI;
 
 namespace Vexlon.Drevanto.UI;
@@ -90,6 +91,29 @@ public static partial class ScreenKit
     {
         var frame = Picture(parent.Child(name).At(anchor, new Vector2(size, size), position, Centre), UiSpriteNames.Disc, UiPalette.White);
         return Picture(frame.Child("Avatar").Stretch(8f, 8f, 8f, 8f), UiSpriteNames.Disc).Get<Image>();
+    }
+
+    /// <summary>A bar's dark trough with a fill in <paramref name="color"/> that the bar stretches from the left; returns the bar.</summary>
+    public static RectProgressBar ProgressBar(UINode trough, UiButtonColor color, float inset = 6f)
+    {
+        trough.Image(Color.White, UiArt.Get(UiSpriteNames.BarBackground), raycastTarget: false, ImageType.Sliced);
+        var area = trough.Child("FillArea").Stretch(inset, inset, inset, inset);
+        var fill = area.Child("Fill").Stretch().Image(Color.White, UiArt.Get(UiSpriteNames.BarFill(color)), raycastTarget: false, ImageType.Sliced);
+        var bar = area.Get<RectProgressBar>();
+        bar.fill = fill.Rect;
+        return bar;
+    }
+
+    /// <summary>A move of the node from <paramref name="from"/> to <paramref name="to"/> (its anchored position) that the window plays.</summary>
+    public static TweenAnimation Slide(UINode node, Vector2 from, Vector2 to, float duration, Ease? ease = null)
+    {
+        var tween = node.GameObject.AddComponent<TweenAnimation>();
+        tween.Type = TweenAnimationType.Move;
+        tween.From = new Vector3(from, 0f);
+        tween.To = new Vector3(to, 0f);
+        tween.Duration = duration;
+        if (ease is { } curve) tween.Ease = curve;
+        return tween;
     }
 
     /// <summary>The coins (or gems, stars) that fly from a reward to its balance, on a layer of their own over <paramref name="layerParent"/>.</summary>

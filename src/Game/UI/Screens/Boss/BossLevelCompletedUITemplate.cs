@@ -61,14 +61,9 @@ public static class BossLevelCompletedUITemplate
         var xp = ScreenKit.Text(group.Child("Experience").At(new Vector2(1f, 1f), new Vector2(260f, 60f), Vector2.Zero, new Vector2(1f, 1f)),
             ScreenKit.LabelFontSize, UiPalette.Purple.Dark, TextAlignment.Right, wrap: false);
         xp.Text = "0";
-        var trough = group.Child("Bar").At(new Vector2(0.5f, 0f), new Vector2(700f, 56f), new Vector2(0f, 10f), new Vector2(0.5f, 0f))
-            .Image(Color.White, UiArt.Get(UiSpriteNames.BarBackground), raycastTarget: false, ImageType.Sliced);
-        var area = trough.Child("FillArea").Stretch(6f, 6f, 6f, 6f);
-        var fill = area.Child("Fill").Stretch().Image(Color.White, UiArt.Get(UiSpriteNames.BarFill(UiButtonColor.Blue)), raycastTarget: false, ImageType.Sliced);
-        var bar = area.Get<RectProgressBar>();
-        bar.fill = fill.Rect;
+        var trough = group.Child("Bar").At(ScreenKit.Bottom, new Vector2(700f, 56f), new Vector2(0f, 10f));
         var battlePassBar = group.Get<BattlePassProgressBarLevelCompleted>();
-        battlePassBar.bar = bar;
+        battlePassBar.bar = ScreenKit.ProgressBar(trough, UiButtonColor.Blue);
         screen.battlePassProgressBarLevelCompleted = battlePassBar;
         screen.battlePassRewardExperience = xp;
         screen.battlePassObjects = [group.GameObject];

@@ -147,6 +147,7 @@ public static class SpecialLevelChestRewardScreenTemplate
         tween.Duration = DropDuration;
         tween.Ease = Ease.OutBack;
         screen.rewardChestItemDropTweenAnimation = tween;
+        screen.dropSlot = node.Get<RewardViewSlot>();
         return node;
     }
 
@@ -171,7 +172,7 @@ public static class SpecialLevelChestRewardScreenTemplate
         var chance = ScreenKit.Text(panel.Child("DropChance").Stretch(300f, 36f, 36f, 150f), 42f, UiPalette.Purple.Dark, TextAlignment.Center, wrap: true);
         chance.Text = string.Format(screen.mainPrizeProbabilityTextFieldFormat.DefaultText, 0);
         screen.mainPrizePanel = panel.GameObject;
-        screen.chestRewardMainPrizeHolder = holder.GameObject;
+        screen.mainPrizeSlot = holder.Get<RewardViewSlot>();
         screen.mainPrizeProbabilityTextField = chance;
     }
 

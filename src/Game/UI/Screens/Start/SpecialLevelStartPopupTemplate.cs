@@ -44,16 +44,7 @@ public static class SpecialLevelStartPopupTemplate
 
         ScreenKit.Label(panel.Child("PrizeCaption").At(new Vector2(0.5f, 1f), new Vector2(760f, 70f), new Vector2(0f, -440f), new Vector2(0.5f, 1f)),
             new LocalizedText("special_level_main_prize", "Main prize"), ScreenKit.BodyFontSize, UiPalette.Navy);
-        var prizes = panel.Child("MainPrizes").At(new Vector2(0.5f, 1f), s_PrizeSize, new Vector2(0f, -520f), new Vector2(0.5f, 1f))
-            .With<HorizontalLayoutGroup>(layout =>
-            {
-                layout.ChildAlignment = ChildAlignment.MiddleCenter;
-                layout.Spacing = 24f;
-                layout.ChildControlWidth = false;
-                layout.ChildControlHeight = false;
-                layout.ChildForceExpandWidth = false;
-                layout.ChildForceExpandHeight = false;
-            });
+        var prizes = ScreenKit.Strip(panel.Child("MainPrizes").At(ScreenKit.Top, s_PrizeSize, new Vector2(0f, -520f)), 24f);
         popup.mainPrizesHolder = prizes.GameObject;
 
         popup.startButton = ScreenKit.BottomButton(panel, "StartButton", s_StartSize, 0f, UiButtonColor.Green, new LocalizedText("special_level_start", "Start"));

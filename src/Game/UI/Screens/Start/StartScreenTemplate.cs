@@ -63,15 +63,7 @@ public static class StartScreenTemplate
         var menu = node.Get<StartScreenBottomMenu>();
         // A row centred on the screen: the store and the battle pass button show only once unlocked, and the
         // garage alone sits in the middle.
-        var buttons = node.Child("Buttons").Stretch().With<HorizontalLayoutGroup>(row =>
-        {
-            row.Spacing = MenuButtonSpacing;
-            row.ChildAlignment = ChildAlignment.MiddleCenter;
-            row.ChildControlWidth = false;
-            row.ChildControlHeight = false;
-            row.ChildForceExpandWidth = false;
-            row.ChildForceExpandHeight = false;
-        });
+        var buttons = ScreenKit.Strip(node.Child("Buttons").Stretch(), MenuButtonSpacing);
         menu.buttonsHolder = buttons.GameObject;
 
         var store = MenuButton(buttons, "StoreButton", UiButtonColor.Orange, UiSpriteNames.IconStore, new LocalizedText("start_menu_store", "Store"));
