@@ -11,22 +11,23 @@ public static partial class ScreenKit
     /// <summary>
     /// A vertical scroll list of one cell template: the view clips to the node, the content is a column
     /// of light containers as tall as a cell, and only the containers in view hold a real cell
-    /// (<see cref="ScrollRectAdvanced"/>). The window fills it with <see cref="ScrollRectAdvanced.Init"/>.
+    /// (<see cref="ScrollRectAdvanced"/>). The window fills it with <see cref="ScrollRectAdvanced.Init"/>,
+    /// giving it <c>IdleCells</c>, where the cells out of view wait.
     /// </summary>
-    public static ScrollRectAdvanced List(UINode node, ScrollRectItemContentBase cell, float cellHeight, float spacing)
+    public static (ScrollRectAdvanced Scroll, RectTransform IdleCells) List(UINode node, ScrollRectItemContentBase cell, float cellHeight, float spacing)
     {
-        var (scroll, content) = ScrollView(node, vertical: true);
+        var (scroll, content, idle) = ScrollView(node, vertical: true);
         Column(content, new RectOffset(0f, 0f, 0f, 0f), spacing)
             .With<ContentSizeFitter>(fitter => fitter.VerticalFit = ContentSizeFitter.FitMode.PreferredSize);
         scroll.itemContentTemplate = cell;
         scroll.itemContentContainerTemplate = Container(cellWidth: -1f, cellHeight);
-        return scroll;
+        return (scroll, idle);
     }
 
     /// <summary>A vertical scroll grid of one cell template, <paramref name="columns"/> cells across (see <see cref="List"/>).</summary>
-    public static ScrollRectAdvanced Grid(UINode node, ScrollRectItemContentBase cell, Vector2 cellSize, Vector2 spacing, int columns)
+    public static (ScrollRectAdvanced Scroll, RectTransform IdleCells) Grid(UINode node, ScrollRectItemContentBase cell, Vector2 cellSize, Vector2 spacing, int columns)
     {
-        var (scroll, content) = ScrollView(node, vertical: true);
+        var (scroll, content, idle) = ScrollView(node, vertical: true);
         content.With<GridLayoutGroup>(grid =>
         {
             grid.CellSize = cellSize;
@@ -37,10 +38,10 @@ public static partial class ScreenKit
         }).With<ContentSizeFitter>(fitter => fitter.VerticalFit = ContentSizeFitter.FitMode.PreferredSize);
         scroll.itemContentTemplate = cell;
         scroll.itemContentContainerTemplate = Container(cellSize.X, cellSize.Y);
-        return scroll;
+        return (scroll, idle);
     }
 
-    private static (ScrollRectAdvanced Scroll, UINode Content) ScrollView(UINode node, bool vertical)
+    private static (ScrollRectAdvanced Scroll, UINode Content, RectTransform IdleCells) ScrollView(UINode node, bool vertical)
     {
         var viewport = node.Child("Viewport").Stretch().With<RectMask2D>();
         var content = viewport.Child("Content");
@@ -57,7 +58,7 @@ public static partial class ScreenKit
         scroll.Vertical = vertical;
         scroll.Horizontal = !vertical;
         node.Image(new Color(1f, 1f, 1f, 0f), UiArt.Get(UiSpriteNames.White));
-        return (scroll, content);
+        return (scroll, content, idle.Rect);
     }
 
     private static ScrollRectItemContentContainer Container(float cellWidth, float cellHeight)

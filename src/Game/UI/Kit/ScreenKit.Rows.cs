@@ -23,6 +23,10 @@ public static partial class ScreenKit
     public static UINode Strip(UINode node, float spacing, ChildAlignment alignment = ChildAlignment.MiddleCenter) =>
         Linear<HorizontalLayoutGroup>(node, default, spacing, alignment, controlChildren: false);
 
+    /// <summary>A column of children that keep the sizes they were given, centred.</summary>
+    public static UINode Stack(UINode node, float spacing, ChildAlignment alignment = ChildAlignment.MiddleCenter) =>
+        Linear<VerticalLayoutGroup>(node, default, spacing, alignment, controlChildren: false);
+
     private static UINode Linear<T>(UINode node, RectOffset padding, float spacing, ChildAlignment alignment, bool controlChildren) where T : HorizontalOrVerticalLayoutGroup, new() =>
         node.With<T>(group =>
         {

@@ -23,7 +23,7 @@ public static class RateAppPopupTemplate
         var popup = root.Get<RateAppPopup>();
         ScreenKit.TitlePlate(panel, new LocalizedText("popup_rate_title", "Enjoying the game?"));
         ScreenKit.Message(panel, s_PanelSize.X, new LocalizedText("popup_rate_message", "Tap a star to rate us!"), 120f, 110f);
-        var row = panel.Child("Stars").At(new Vector2(0.5f, 0.5f), new Vector2(StarSpacing * StarCount, s_StarSize.Y), new Vector2(0f, 10f));
+        var row = ScreenKit.Strip(panel.Child("Stars").At(ScreenKit.Centre, new Vector2(StarSpacing * StarCount, s_StarSize.Y), new Vector2(0f, 10f)), StarSpacing - s_StarSize.X);
         popup.starButtons = new RateAppPopup.StarButtonPair[StarCount];
         for (var i = 0; i < StarCount; i++) popup.starButtons[i] = Star(row, i);
         popup.notNowButton = ScreenKit.BottomButton(panel, "NotNowButton", s_ButtonSize, -190f,
@@ -35,8 +35,7 @@ public static class RateAppPopupTemplate
 
     private static RateAppPopup.StarButtonPair Star(UINode row, int index)
     {
-        var node = row.Child("Star" + (index + 1)).At(new Vector2(0f, 0.5f), s_StarSize, new Vector2(StarSpacing * (index + 0.5f), 0f), new Vector2(0.5f, 0.5f))
-            .Image(new Color(1f, 1f, 1f, 0f), UiArt.Get(UiSpriteNames.White));
+        var node = row.Child("Star" + (index + 1)).At(ScreenKit.Centre, s_StarSize).Image(new Color(1f, 1f, 1f, 0f), UiArt.Get(UiSpriteNames.White));
         var star = node.Get<ProgressStickItem>();
         star.emptyState = Look(node, "Empty", s_EmptyStar);
         star.fillState = Look(node, "Fill", Color.White);

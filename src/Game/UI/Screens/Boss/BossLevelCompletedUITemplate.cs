@@ -32,8 +32,9 @@ public static class BossLevelCompletedUITemplate
 
         var card = ScreenKit.Card(safe, "Rewards", s_Centre, s_CardSize, new Vector2(0f, -90f));
         ScreenKit.CardTitle(card, new LocalizedText("boss_completed_rewards", "Your rewards"));
-        var (coinRow, coinAmount, coinIcon) = ScreenKit.RewardRow(card, "CurrencyReward", UiSpriteNames.IconCoin, s_RowSize, new Vector2(0f, 110f));
-        var (gemRow, gemAmount, gemIcon) = ScreenKit.RewardRow(card, "PremiumCurrencyReward", UiSpriteNames.IconGem, s_RowSize, new Vector2(0f, -60f));
+        var rewards = ScreenKit.Stack(card.Child("RewardRows").At(s_Centre, new Vector2(s_RowSize.X, 2f * s_RowSize.Y + 20f), new Vector2(0f, 25f)), 20f);
+        var (coinRow, coinAmount, coinIcon) = ScreenKit.RewardRow(rewards, "CurrencyReward", UiSpriteNames.IconCoin, s_RowSize, Vector2.Zero);
+        var (gemRow, gemAmount, gemIcon) = ScreenKit.RewardRow(rewards, "PremiumCurrencyReward", UiSpriteNames.IconGem, s_RowSize, Vector2.Zero);
         screen.rewardTxt = coinAmount;
         screen.premiumRewardTxt = gemAmount;
         screen.currencyObjs = [coinRow.GameObject];

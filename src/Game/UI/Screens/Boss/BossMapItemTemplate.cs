@@ -90,8 +90,9 @@ public static class BossMapItemTemplate
         row.Rect.Pivot = Vector2.Zero;
         row.Rect.OffsetMin = new Vector2(236f, y);
         row.Rect.OffsetMax = new Vector2(-20f, y + 60f);
-        row.Child("Icon").At(new Vector2(0f, 0.5f), new Vector2(58f, 58f), Vector2.Zero, new Vector2(0f, 0.5f)).Image(Color.White, UiArt.Get(icon), raycastTarget: false);
-        var amount = ScreenKit.Text(row.Child("Amount").Stretch(70f, 0f, 0f, 0f), 46f, UiPalette.Navy, TextAlignment.Left, wrap: false);
+        ScreenKit.Row(row, default, 12f, ChildAlignment.MiddleLeft);
+        ScreenKit.Fixed(ScreenKit.Picture(row.Child("Icon"), icon), 58f, 58f);
+        var amount = ScreenKit.Text(ScreenKit.Fill(row.Child("Amount")), 46f, UiPalette.Navy, TextAlignment.Left, wrap: false);
         amount.Text = "0";
         return (row, amount);
     }

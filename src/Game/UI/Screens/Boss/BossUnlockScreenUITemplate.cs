@@ -30,8 +30,9 @@ public static class BossUnlockScreenUITemplate
         screen.carImg = frame.Child("Car").Stretch(10f, 10f, 10f, 10f).Get<RawImage>();
         ScreenKit.Label(card.Child("WinCaption").At(s_Bottom, new Vector2(780f, 56f), new Vector2(0f, 188f), s_Centre),
             new LocalizedText("boss_unlock_rewards", "Beat the boss to win"), ScreenKit.LabelFontSize, UiPalette.Navy);
-        var (coinRow, coinAmount, _) = ScreenKit.RewardRow(card, "CurrencyReward", UiSpriteNames.IconCoin, new Vector2(360f, 110f), new Vector2(-195f, -275f));
-        var (gemRow, gemAmount, _) = ScreenKit.RewardRow(card, "PremiumCurrencyReward", UiSpriteNames.IconGem, new Vector2(360f, 110f), new Vector2(195f, -275f));
+        var rewards = ScreenKit.Strip(card.Child("Rewards").At(s_Centre, new Vector2(750f, 110f), new Vector2(0f, -275f)), 30f);
+        var (coinRow, coinAmount, _) = ScreenKit.RewardRow(rewards, "CurrencyReward", UiSpriteNames.IconCoin, new Vector2(360f, 110f), Vector2.Zero);
+        var (gemRow, gemAmount, _) = ScreenKit.RewardRow(rewards, "PremiumCurrencyReward", UiSpriteNames.IconGem, new Vector2(360f, 110f), Vector2.Zero);
         screen.rewardTxt = coinAmount;
         screen.premiumRewardTxt = gemAmount;
         screen.rewardGroup = coinRow.GameObject;

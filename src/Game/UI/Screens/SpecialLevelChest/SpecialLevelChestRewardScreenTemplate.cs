@@ -84,11 +84,9 @@ public static class SpecialLevelChestRewardScreenTemplate
     /// <summary>"Chest" with the chest's number in a gold disc; returns the number's label.</summary>
     private static SdfText ChestCount(UINode safe)
     {
-        var row = safe.Child("ChestCount").At(s_Top, new Vector2(420f, 110f), new Vector2(0f, -385f), s_Centre);
-        ScreenKit.Label(row.Child("Caption").At(new Vector2(0f, 0.5f), new Vector2(290f, 100f), Vector2.Zero, new Vector2(0f, 0.5f)),
-            ChestCaption, 60f, UiPalette.White, TextAlignment.Right);
-        var disc = row.Child("Disc").At(new Vector2(1f, 0.5f), new Vector2(110f, 110f), Vector2.Zero, new Vector2(1f, 0.5f))
-            .Image(UiPalette.Gold.Base, UiArt.Get(UiSpriteNames.Disc), raycastTarget: false);
+        var row = ScreenKit.Row(safe.Child("ChestCount").At(s_Top, new Vector2(420f, 110f), new Vector2(0f, -385f), s_Centre), default, 20f);
+        ScreenKit.Label(ScreenKit.Fill(row.Child("Caption")), ChestCaption, 60f, UiPalette.White, TextAlignment.Right);
+        var disc = ScreenKit.Fixed(ScreenKit.Picture(row.Child("Disc"), UiSpriteNames.Disc, UiPalette.Gold.Base), 110f, 110f);
         var number = ScreenKit.Text(disc.Child("Number").Stretch(8f, 8f, 8f, 10f), 70f, UiPalette.Navy, TextAlignment.Center, wrap: false);
         number.Text = "1";
         return number;

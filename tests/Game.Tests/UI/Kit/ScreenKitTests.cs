@@ -1,0 +1,96 @@
+using System.Numerics;
+using Drevanto.Engine;
+using Drevanto.Engine.UI;
+using Vexlon;
+using Vexlon.Drevanto.UI;
+using Vexlon.Drevanto.UI.Art;
+using Vexlon.Localization;
+
+namespace Drevanto.Game.Tests.UI.Kit;
+
+/// <summary>The kit's rows and lists, built as a template builds them and laid out by the engine's layout groups.</summary>
+public sealed class ScreenKitTests : IDisposable
+{
+    private readonly UiFixture m_Ui = new();
+
+    public void Dispose() => m_Ui.Dispose();
+
+    // A template root at the canvas centre, built by the kit, then made live as a window's copy is.
+    private GameObject Build(Vector2 size, Action<UINode> build)
+    {
+        var root = UINode.Template("KitTest").At(Vector2.Zero, size, new Vector2(270f, 480f), ScreenKit.Centre);
+        build(root);
+        var live = EngineObject.Instantiate(root.GameObject, m_Ui.Root.Transform);
+        m_Ui.RunFrames(3);
+        return live;
+    }
+
+    private static RectTransform Find(GameObject root, string name) =>
+        root.GetComponentsInChildren<RectTransform>(includeInactive: true).Single(r => r.GameObject.Name == name);
+
+    [Theory]
+    [InlineData("Go")]
+    [InlineData("Vervielfachen und noch viel mehr")]
+    public void An_ad_buttons_second_label_keeps_its_whole_width_and_the_caption_ends_before_it(string caption)
+    {
+        var live = Build(new Vector2(640f, 160f), root =>
+        {
+            var (_, face) = ScreenKit.AdButton(root, "Multiply", ScreenKit.Centre, new Vector2(640f, 160f), Vector2.Zero, UiButtonColor.Purple, new LocalizedText("kit_test_caption", caption));
+            ScreenKit.RowLabel(face, "Multiplier", 72f, UiPalette.Yellow.Light, "x3");
+        });
+        var label = Find(live, "Label");
+        var multiplier = Find(live, "Multiplier");
+        var x3 = multiplier.GameObject.GetComponent<SdfText>()!;
+        Assert.True(multiplier.Rect.Width >= x3.PreferredWidth - 0.5f, $"x3 got {multiplier.Rect.Width:0} of {x3.PreferredWidth:0}");
+        Assert.True(label.WorldRect.XMax <= multiplier.WorldRect.X + 0.5f, $"the caption ends at {label.WorldRect.XMax:0}, the x3 starts at {multiplier.WorldRect.X:0}");
+        Assert.Equal(72f, x3.Layout.FontSize);
+    }
+
+    [Fact]
+    public void A_title_plate_grows_with_its_caption_up_to_its_panel_and_no_further()
+    {
+        var live = Build(new Vector2(900f, 600f), root =>
+        {
+            ScreenKit.TitlePlate(root.Child("Short").Stretch(), new LocalizedText("kit_test_short", "Hi"));
+            ScreenKit.TitlePlate(root.Child("Long").Stretch(), new LocalizedText("kit_test_long", new string('W', 80)));
+        });
+        var shortPlate = Find(live, "Short").GameObject.Transform.GetChild(0).GameObject.GetComponent<RectTransform>();
+        var longPlate = Find(live, "Long").GameObject.Transform.GetChild(0).GameObject.GetComponent<RectTransform>();
+        Assert.Equal(520f, shortPlate!.Rect.Width, 1);
+        Assert.Equal(900f - 2f * ScreenKit.Inset, longPlate!.Rect.Width, 1);
+    }
+
+    [Fact]
+    public void A_grid_lends_cells_only_to_the_containers_in_view()
+    {
+        var live = Build(new Vector2(600f, 400f), root =>
+        {
+            var cell = UINode.Template("Cell");
+            cell.Rect.SizeDelta = new Vector2(180f, 180f);
+            ScreenKit.Grid(root.Child("Grid").Stretch(), cell.Get<NumberCell>(), new Vector2(180f, 180f), new Vector2(10f, 10f), 3);
+        });
+        var grid = live.GetComponentInChildren<ScrollRectAdvanced>()!;
+        var idleCells = Find(live, "IdleCells");
+        grid.Init(Enumerable.Range(0, 30).Cast<object>(), idleCells);
+        m_Ui.RunFrames(3);
+
+        int[] Shown() => grid.SpawnedItemContentContainersReadOnly.Select((c, i) => (c, i)).Where(p => p.c.CurrentItemContent is not null).Select(p => p.i).ToArray();
+        var first = Shown();
+        // 400 tall at 190 a row: the first three rows, nine cells, and none past them.
+        Assert.Equal(Enumerable.Range(0, 9), first);
+        Assert.All(first, i => Assert.Equal(i, ((NumberCell)grid.SpawnedItemContentContainersReadOnly[i].CurrentItemContent!).Number));
+
+        grid.Content!.AnchoredPosition = new Vector2(0f, 190f * 5f);
+        m_Ui.RunFrames(3);
+        Assert.Equal(Enumerable.Range(15, 9), Shown());
+    }
+
+    private sealed class NumberCell : ScrollRectItemContentBase
+    {
+        public int Number = -1;
+
+        public override void SetData(object data) => Number = (int)data;
+
+        public override void UnsetData() => Number = -1;
+    }
+}
