@@ -95,7 +95,4 @@ public static partial class ScreenKit
         var (plate, amount, iconNode) = CurrencyPlate(row, icon, size.Y - 24f, 24f, fontSize, UiPalette.Navy, TextAlignment.Right, UiSpriteNames.PanelInset);
         return (plate, amount, iconNode);
     }
-
-    /// <summary>The orange plate across a card's top edge, with a localized caption.</summary>
-    public static UINode CardTitle(UINode card, LocalizedText text, float width = 560f) => TitlePlate(card, text, width);
 }

@@ -61,6 +61,19 @@ public sealed class ScreenKitTests : IDisposable
     }
 
     [Fact]
+    public void A_price_tag_is_as_wide_as_its_icon_and_amount()
+    {
+        var live = Build(new Vector2(600f, 200f), root => ScreenKit.PriceTag(root, "Price", UiSpriteNames.IconGem, 80f, 48f, UiPalette.White));
+        var tag = Find(live, "Price");
+        var label = Find(live, "Amount").GameObject.GetComponent<SdfText>()!;
+        var (narrow, zero) = (tag.Rect.Width, label.PreferredWidth);
+        label.Text = "1 234 567";
+        m_Ui.RunFrames(2);
+        Assert.Equal(narrow + label.PreferredWidth - zero, tag.Rect.Width, 1);
+        Assert.Equal(48f, label.Layout.FontSize);
+    }
+
+    [Fact]
     public void A_grid_lends_cells_only_to_the_containers_in_view()
     {
         var live = Build(new Vector2(600f, 400f), root =>

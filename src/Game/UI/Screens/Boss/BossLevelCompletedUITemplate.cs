@@ -31,7 +31,7 @@ public static class BossLevelCompletedUITemplate
         safe.Child("Cup").At(new Vector2(0.5f, 1f), new Vector2(260f, 260f), new Vector2(0f, -530f), s_Centre).Image(Color.White, UiArt.Get(UiSpriteNames.IconCup), raycastTarget: false);
 
         var card = ScreenKit.Card(safe, "Rewards", s_Centre, s_CardSize, new Vector2(0f, -90f));
-        ScreenKit.CardTitle(card, new LocalizedText("boss_completed_rewards", "Your rewards"));
+        ScreenKit.TitlePlate(card, new LocalizedText("boss_completed_rewards", "Your rewards"), 560f);
         var rewards = ScreenKit.Stack(card.Child("RewardRows").At(s_Centre, new Vector2(s_RowSize.X, 2f * s_RowSize.Y + 20f), new Vector2(0f, 25f)), 20f);
         var (coinRow, coinAmount, coinIcon) = ScreenKit.RewardRow(rewards, "CurrencyReward", UiSpriteNames.IconCoin, s_RowSize, Vector2.Zero);
         var (gemRow, gemAmount, gemIcon) = ScreenKit.RewardRow(rewards, "PremiumCurrencyReward", UiSpriteNames.IconGem, s_RowSize, Vector2.Zero);

@@ -40,8 +40,7 @@ public static class MilitaryBaseModeLevelFailedScreenTemplate
             UiPalette.Red.Light, UiPalette.Navy);
 
         screen.retryButton = RetryButton(panel);
-        var tapToContinue = safe.Child("TapToContinueButton").At(new Vector2(0.5f, 0.5f), s_ContinueSize, new Vector2(0f, PanelY - PanelSize.Y / 2f - 160f))
-            .Image(new Color(1f, 1f, 1f, 0f), UiArt.Get(UiSpriteNames.White));
+        var tapToContinue = ScreenKit.TapArea(safe.Child("TapToContinueButton").At(ScreenKit.Centre, s_ContinueSize, new Vector2(0f, PanelY - PanelSize.Y / 2f - 160f)));
         ScreenKit.Heading(tapToContinue.Child("Label").Stretch(), new LocalizedText("special_level_tap_to_continue", "Tap to continue"),
             ScreenKit.LabelFontSize * 1.3f, UiPalette.White, UiPalette.Navy);
         tapToContinue.With<PulseScale>();
