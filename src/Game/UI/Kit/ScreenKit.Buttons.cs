@@ -69,18 +69,19 @@ public static partial class ScreenKit
     /// <summary>
     /// A rewarded-ad button: a row of the ad icon (a spinner in its place while no ad is ready) and the
     /// caption, which takes what the icon leaves. Returns the button and its row, where a window adds a
-    /// second label (<see cref="RowLabel"/>) that the caption then makes room for.
+    /// second label (<see cref="RowLabel"/>) that the caption then makes room for, or, with no caption,
+    /// the label it writes itself.
     /// </summary>
     public static (RewardedButton Button, UINode Face) AdButton(UINode parent, string name, Vector2 anchor, Vector2 size, Vector2 position, UiButtonColor color,
-        LocalizedText caption, float fontSize = ButtonFontSize)
+        LocalizedText? caption, float fontSize = ButtonFontSize, RectOffset? padding = null, float iconSize = 0f)
     {
         var node = ButtonNode(parent, name, anchor, size, position, color);
-        var iconSize = size.Y - 44f;
-        var face = Row(node.Child("Face").Stretch(), new RectOffset(30f, 24f, 16f, 12f), 14f, ChildAlignment.MiddleLeft);
-        var ready = Fixed(Picture(face.Child("AdIcon"), UiSpriteNames.IconAd), iconSize, iconSize);
-        var loading = Fixed(Picture(face.Child("Loading"), UiSpriteNames.Spinner), iconSize, iconSize);
+        var icon = iconSize > 0f ? iconSize : size.Y - 44f;
+        var face = Row(node.Child("Face").Stretch(), padding ?? new RectOffset(30f, 24f, 16f, 12f), 14f, ChildAlignment.MiddleLeft);
+        var ready = Fixed(Picture(face.Child("AdIcon"), UiSpriteNames.IconAd), icon, icon);
+        var loading = Fixed(Picture(face.Child("Loading"), UiSpriteNames.Spinner), icon, icon);
         loading.GameObject.SetActive(false);
-        Label(Fill(face.Child("Label")), caption, fontSize, UiPalette.White);
+        if (caption is { } text) Label(Fill(face.Child("Label")), text, fontSize, UiPalette.White);
         var button = node.Get<RewardedButton>();
         button.loadingActiveObjs = [loading.GameObject];
         button.loadingInactiveObjs = [ready.GameObject];
