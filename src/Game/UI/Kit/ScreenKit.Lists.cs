@@ -68,7 +68,9 @@ public static partial class ScreenKit
         container.With<LayoutElement>(element =>
         {
             element.PreferredHeight = element.MinHeight = cellHeight;
+            // A list's row spans the list; a grid sizes its cells itself.
             if (cellWidth > 0f) element.PreferredWidth = cellWidth;
+            else element.FlexibleWidth = 1f;
         });
         return container.Get<ScrollRectItemContentContainer>();
     }

@@ -98,6 +98,25 @@ public sealed class ScreenKitTests : IDisposable
         Assert.Equal(Enumerable.Range(15, 9), Shown());
     }
 
+    [Fact]
+    public void A_list_spans_its_rows_across_and_lends_cells_only_to_the_rows_in_view()
+    {
+        var live = Build(new Vector2(500f, 400f), root =>
+        {
+            var cell = UINode.Template("Cell");
+            cell.Rect.SizeDelta = new Vector2(500f, 100f);
+            ScreenKit.List(root.Child("List").Stretch(), cell.Get<NumberCell>(), 100f, 10f);
+        });
+        var list = live.GetComponentInChildren<ScrollRectAdvanced>()!;
+        list.Init(Enumerable.Range(0, 20).Cast<object>(), Find(live, "IdleCells"));
+        m_Ui.RunFrames(3);
+
+        // 400 tall at 110 a row: four rows, each as wide as the list.
+        var containers = list.SpawnedItemContentContainersReadOnly;
+        Assert.Equal(Enumerable.Range(0, 4), Enumerable.Range(0, containers.Count).Where(i => containers[i].CurrentItemContent is not null));
+        Assert.All(containers, c => Assert.Equal(500f, c.RectTransform.Rect.Width, 1));
+    }
+
     private sealed class NumberCell : ScrollRectItemContentBase
     {
         public int Number = -1;
