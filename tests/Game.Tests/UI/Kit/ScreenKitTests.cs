@@ -5,6 +5,7 @@ using Vexlon;
 using Vexlon.Drevanto.UI;
 using Vexlon.Drevanto.UI.Art;
 using Vexlon.Localization;
+using Vexlon.UI;
 
 namespace Drevanto.Game.Tests.UI.Kit;
 
@@ -116,6 +117,28 @@ public sealed class ScreenKitTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 4), Enumerable.Range(0, containers.Count).Where(i => containers[i].CurrentItemContent is not null));
         Assert.All(containers, c => Assert.Equal(500f, c.RectTransform.Rect.Width, 1));
     }
+
+    [Fact]
+    public void Tabs_share_their_strip_side_by_side_and_only_the_selected_one_shows_selected()
+    {
+        var live = Build(new Vector2(620f, 100f), root =>
+            ScreenKit.Tabs<NameTabs, string, NameTab>(root.Child("Tabs").Stretch(), ScreenKit.TabTemplate<NameTab, string>("Tab", 100f, 40f), 10f));
+        var tabs = live.GetComponentInChildren<NameTabs>()!;
+        foreach (var name in new[] { "Cars", "Paints", "Wheels" }) tabs.AddTab(name, name);
+        tabs.SelectTab("Paints");
+        m_Ui.RunFrames(2);
+
+        var rects = live.GetComponentsInChildren<NameTab>().Select(t => t.GameObject.GetComponent<RectTransform>()!.WorldRect).OrderBy(r => r.X).ToArray();
+        Assert.Equal(3, rects.Length);
+        Assert.All(rects, r => Assert.Equal(200f * m_Ui.Root.Transform.LossyScale.X, r.Width, 1));
+        Assert.True(rects[0].XMax <= rects[1].X && rects[1].XMax <= rects[2].X, "the tabs overlap");
+        Assert.Equal([false, true, false], live.GetComponentsInChildren<NameTab>().Select(t => t.toggleOnSelection!.ActiveSelf));
+        Assert.Equal("Paints", live.GetComponentsInChildren<NameTab>()[1].label!.Text);
+    }
+
+    private sealed class NameTab : TabButton<string>;
+
+    private sealed class NameTabs : TabWidget<string, NameTab>;
 
     private sealed class NumberCell : ScrollRectItemContentBase
     {
