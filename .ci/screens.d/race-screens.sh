@@ -14,9 +14,11 @@ png smoke/screen-boss-completed.png --min-colors 200 --size 540x960 --tolerance 
   --expect-absent 0,0,1,1=255,0,255
 
 # A player who has just beaten the second boss: two locked bosses on top, the current one in its yellow
-# frame, the two beaten below.
+# frame, the two beaten below; the red stamp on the boss just beaten sits across its portrait, clear of its
+# name and prize.
 open_screen BossMapScreenUI smoke/screen-boss-map.png --seed-profile boss-map
 png smoke/screen-boss-map.png --min-colors 200 --size 540x960 --tolerance 30 \
+  --expect-absent 0.42,0.64,0.78,0.76=240,51,58 \
   --expect-region 0.11,0.2,0.19,0.45=41,52,116 \
   --expect-region 0.35,0.29,0.75,0.30=34,42,98 \
   --expect-region 0.193,0.49,0.21,0.6=255,202,31 \

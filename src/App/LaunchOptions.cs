@@ -10,7 +10,7 @@ namespace Drevanto.App
         /// <summary>The longest step accepted; the game clamps longer frames anyway.</summary>
         public const float MaxStep = 0.25f;
 
-        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay [--levels N]] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--level NAME] [--special-level ID] [--open-screen CLASS] [--seed-profile PRESET] [--safe-area TOP,BOTTOM] [--ui-gallery] [--screenshot-at WHEN:PATH]...\n  WHEN: N, start[+N], finish[+N], level<k>-start[+N], level<k>-finish[+N], screen:CLASS[#k][+N]";
+        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay [--levels N]] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--level NAME] [--special-level ID] [--open-screen CLASS] [--taps STEP,...] [--seed-profile PRESET] [--safe-area TOP,BOTTOM] [--ui-gallery] [--screenshot-at WHEN:PATH]...\n  WHEN: N, start[+N], finish[+N], level<k>-start[+N], level<k>-finish[+N], screen:CLASS[#k][+N]";
 
         /// <summary>Frames to run before quitting; none runs until the window closes (or the last timed shot).</summary>
         public int? Frames { get; private set; }
@@ -42,6 +42,9 @@ namespace Drevanto.App
         /// <summary>A window class opened with its sample parameters once the first start screen is up.</summary>
         public string? OpenScreen { get; private set; }
 
+        /// <summary>Taps and back-key presses played in order once the first start screen is up: button names, Escape and start.</summary>
+        public IReadOnlyList<string>? Taps { get; private set; }
+
         /// <summary>A named profile preset that fills a fresh save before the boot.</summary>
         public string? SeedProfile { get; private set; }
 
@@ -49,10 +52,10 @@ namespace Drevanto.App
         public bool UiGallery { get; private set; }
 
         /// <summary>Runs that screenshots are checked from: a missing glyph draws in the reserved magenta there.</summary>
-        public bool IsCheckRun => Autoplay || UiGallery || OpenScreen is not null;
+        public bool IsCheckRun => Autoplay || UiGallery || OpenScreen is not null || Taps is not null;
 
         /// <summary>Whether the run goes frame by frame under the launcher's control.</summary>
-        public bool IsScripted => Autoplay || Shots.Count > 0 || GraphicsTier is not null || OpenScreen is not null;
+        public bool IsScripted => Autoplay || Shots.Count > 0 || GraphicsTier is not null || OpenScreen is not null || Taps is not null;
 
         /// <summary>Screenshots taken on given frames, or some frames after a moment of the run.</summary>
         public List<(ScreenshotTrigger When, string Path)> Shots { get; } = new();
@@ -133,6 +136,11 @@ namespace Drevanto.App
                         options.OpenScreen = value;
                         i++;
                         break;
+                    case "--taps":
+                        if (!Vexlon.Drevanto.Debug.ScriptedTaps.TryParse(IsValue(value) ? value : null, out var taps, out error)) return false;
+                        options.Taps = taps;
+                        i++;
+                        break;
                     case "--seed-profile":
                         if (Refused(value, "--seed-profile needs a profile preset name.", out error)) return false;
                         options.SeedProfile = value;
@@ -192,12 +200,18 @@ namespace Drevanto.App
                 error = "--ui-gallery takes no --level, --special-level, --autoplay, --open-screen, --seed-profile or start/finish screenshots.";
                 return false;
             }
+            if (options.Taps is not null && (options.Autoplay || options.UiGallery))
+            {
+                // Both would drive the one scripted finger.
+                error = "--taps can't be given with --autoplay or --ui-gallery.";
+                return false;
+            }
             if (levelsGiven && !options.Autoplay)
             {
                 error = "--levels needs --autoplay: only the autoplay plays levels on by itself.";
                 return false;
             }
-            if (options.Autoplay) options.Step ??= DefaultAutoplayStep;
+            if (options.Autoplay || options.Taps is not null) options.Step ??= DefaultAutoplayStep;
             return true;
         }
 

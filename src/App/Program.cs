@@ -114,7 +114,8 @@ namespace Drevanto.App
             var timeline = new RunTimeline();
             var frame = 0;
             var tierApplied = options.GraphicsTier is null;
-            var windowOpened = options.OpenScreen is null;
+            WindowOpening? opening = null;
+            var taps = options.Taps is { } steps ? new ScriptedTaps(steps, showings) : null;
             while (!host.IsClosing)
             {
                 frame++;
@@ -126,21 +127,30 @@ namespace Drevanto.App
                 }
                 if (LevelSetupUtility.IsInitialLevelSetupCompleted) timeline.MarkSetup(frame);
                 // Once the first start screen is up.
-                if (!windowOpened && LevelSetupUtility.IsInitialLevelSetupCompleted && Vexlon.Drevanto.UI.UIController.Current?.CurrentActiveScreenUI is { IsShown: true })
-                {
-                    WindowOpener.Open(options.OpenScreen!);
-                    windowOpened = true;
-                }
+                if (options.OpenScreen is { } className && opening is null && LevelSetupUtility.IsInitialLevelSetupCompleted
+                    && Vexlon.Drevanto.UI.UIController.Current?.CurrentActiveScreenUI is { IsShown: true })
+                    opening = WindowOpener.Open(className);
                 plays.Observe();
                 timeline.Catch(frame, plays.Started, plays.Decided, showings.Counts);
-                autoplay?.BeforeFrame(new System.Numerics.Vector2(Drevanto.Engine.Device.DeviceInfo.ScreenWidth, Drevanto.Engine.Device.DeviceInfo.ScreenHeight));
+                var screenSize = new System.Numerics.Vector2(Drevanto.Engine.Device.DeviceInfo.ScreenWidth, Drevanto.Engine.Device.DeviceInfo.ScreenHeight);
+                autoplay?.BeforeFrame(screenSize);
+                taps?.BeforeFrame(screenSize);
                 var last = frame == options.Frames;
                 var path = last && options.Screenshot is not null ? options.Screenshot : schedule.Take(frame, timeline);
                 host.RunFrame(path);
+                opening?.AfterFrame();
+                // A window that can't open ends the run at once: a shot timed by it would wait for ever.
+                if (opening?.Error is { } openError) throw new InvalidOperationException("--open-screen " + openError);
+                if (taps?.Error is { } tapsError) throw new InvalidOperationException(tapsError);
                 if (path is not null) Console.WriteLine($"Frame {frame}{(timeline.LevelFinish(plays.Decided) is { } f ? $" ({frame - f} after level {plays.Decided} was decided)" : "")}: {path}");
                 if (last) break;
-                if (options.Screenshot is null && (options.Shots.Count > 0 ? schedule.IsComplete : autoplay is { IsDone: true })) break;
+                if (options.Screenshot is null && (options.Shots.Count > 0 ? schedule.IsComplete : autoplay is { IsDone: true } || taps is { IsDone: true })) break;
             }
+            opening?.Dispose();
+            if (options.OpenScreen is { } opened && opening is not { HasOpened: true } && !host.IsClosing)
+                throw new InvalidOperationException($"--open-screen {opened}: the run ended after {frame} frames before the window showed.");
+            if (taps is { IsDone: false } && !host.IsClosing)
+                throw new InvalidOperationException($"--taps: the run ended after {frame} frames with {taps.StepsDone} of {options.Taps!.Count} steps done.");
             var missing = schedule.Missing().ToList();
             if (options.Screenshot is not null && frame != options.Frames) missing.Add(options.Screenshot);
             if (missing.Count > 0) throw new IOException($"The run ended after {frame} frames before these screenshots were taken: {string.Join(", ", missing)}.");

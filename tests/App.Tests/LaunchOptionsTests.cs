@@ -103,6 +103,12 @@ public sealed class LaunchOptionsTests
         Assert.True(race.IsCheckRun);
         Assert.True(LaunchOptions.TryParse(["--open-screen", "LevelCompletedUI"], out var window, out _));
         Assert.True(window.IsCheckRun);
+        Assert.True(LaunchOptions.TryParse(["--taps", "GarageButton,Escape,start"], out var taps, out _));
+        Assert.True(taps.IsCheckRun);
+        Assert.True(taps.IsScripted);
+        Assert.Equal(["GarageButton", "Escape", "start"], taps.Taps);
+        // Fixed 60 Hz steps, as the autoplay's, so the taps fall on the same frames on any machine.
+        Assert.Equal(LaunchOptions.DefaultAutoplayStep, taps.Step);
         Assert.True(LaunchOptions.TryParse(["--frames", "120"], out var plain, out _));
         Assert.False(plain.IsCheckRun);
     }
@@ -163,6 +169,11 @@ public sealed class LaunchOptionsTests
     [InlineData("--ui-gallery", "--autoplay")]
     [InlineData("--ui-gallery", "--screenshot-at", "start+30:x.png")]
     [InlineData("--ui-gallery", "--open-screen", "LevelCompletedUI")]
+    [InlineData("--taps")]
+    [InlineData("--taps", "--autoplay")]
+    [InlineData("--taps", "GarageButton,,start")]
+    [InlineData("--taps", "start", "--autoplay")]
+    [InlineData("--taps", "start", "--ui-gallery")]
     public void Anything_it_does_not_understand_is_refused_with_a_message(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));

@@ -10,7 +10,9 @@ internal static class TestDataFolder
     internal static void Initialize()
     {
         var path = Path.Combine(Path.GetTempPath(), "drevanto-tests", $"Game-{Environment.ProcessId}");
-        Directory.CreateDirectory(path);
+        // Private from the start, as the game keeps its own: a boot then has nothing to tighten or warn of.
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(path);
+        else Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         DataPaths.OverridePersistentDataPath(path);
     }
 }

@@ -2,13 +2,16 @@ using System.Diagnostics;
 using Drevanto.Engine.Storage;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Debug;
+using Vexlon.Drevanto.Startup;
+using Vexlon.Drevanto.UI;
 
 namespace Drevanto.RaceFinishChild;
 
 /// <summary>
 /// A throwaway game for the finish's kill tests: it boots the real game on a data folder, races a shipped
 /// level with the autoplay and kills itself outright at the chosen point of the race's finish; the test
-/// then checks what the store file kept.
+/// then checks what the store file kept. At "bar" and "chest" the bar stands one step from full and the
+/// game dies at the end of the frame in which that level-end screen starts to show, before it answers.
 /// </summary>
 internal static class Program
 {
@@ -16,12 +19,21 @@ internal static class Program
     {
         if (args is not [var folder, var level, var point, var frames] || !int.TryParse(frames, out var framesAfter))
         {
-            Console.Error.WriteLine("usage: RaceFinishChild <data folder> <level> <income|paid|counted|completed|frames> <frames after the finish>");
+            Console.Error.WriteLine("usage: RaceFinishChild <data folder> <level> <income|paid|counted|completed|frames|bar|chest> <frames after the finish>");
             return 2;
         }
         DataPaths.OverridePersistentDataPath(folder);
         using var game = new HeadlessGame();
-        game.BootOnto(level);
+        var screenShowing = false;
+        if (point is "bar" or "chest")
+        {
+            BootScene.Register();
+            var profile = HeadlessGame.ProfileOnLevel(level);
+            profile.UnlockProgress.currentProgress = 0.75f;
+            game.Boot(profile);
+            The.EventManager.UIScreenShowing.Subscribe(window => screenShowing |= point == "bar" ? window is UnlockProgressScreenUI : window is UnlockChestScreenUI);
+        }
+        else game.BootOnto(level);
         Console.Out.WriteLine("racing");
         Console.Out.Flush();
 
@@ -41,6 +53,8 @@ internal static class Program
         {
             if (point == "frames" && i == framesAfter) Die();
             game.Host.RunFrame();
+            // The frame's saves are committed as it ends.
+            if (screenShowing) Die();
         }
     }
 

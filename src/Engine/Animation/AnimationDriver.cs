@@ -21,7 +21,9 @@ internal sealed class AnimationDriver : Component
         s_Instance = go.AddComponent<AnimationDriver>();
     }
 
-    protected internal override void Start() => StartRoutine(AnimatorPass());
+    // From the frame after it is made, and before the routines its first animator's owner starts (a clip
+    // end's watch, say), so an animator that just began a clip moves on the very next frame.
+    protected internal override void Awake() => StartRoutine(AnimatorPass());
 
     protected internal override void Update() => Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
 

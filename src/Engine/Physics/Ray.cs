@@ -30,7 +30,6 @@ public struct RaycastHit
     public Vector3 Normal;
     /// <summary>Distance from the query origin along its direction.</summary>
     public float Distance;
-    /// <summary>The collider hit.</summary>
     public Collider Collider;
 
     /// <summary>The body the collider belongs to, or null for a static collider.</summary>

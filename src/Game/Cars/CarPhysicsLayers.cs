@@ -14,7 +14,6 @@ public static class CarPhysicsLayers
     public static readonly int StuckScanLayerMask = LayerMask.GetMask("Road", "Default", "Obstacle", "Traffic");
     /// <summary>The layer of car bodies.</summary>
     public static readonly int VehicleLayer = LayerMask.NameToLayer("Vehicle");
-    /// <summary>The layer of obstacle triggers.</summary>
     public static readonly int ObstacleTriggerLayer = LayerMask.NameToLayer("ObstacleTrigger");
 
     /// <summary>

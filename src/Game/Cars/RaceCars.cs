@@ -13,7 +13,6 @@ public static class RaceCars
     /// <summary>Adds a car once.</summary>
     public static void Register(CarActor car) { if (!s_Cars.Contains(car)) s_Cars.Add(car); }
 
-    /// <summary>Removes a car.</summary>
     public static void Unregister(CarActor car) => s_Cars.Remove(car);
 
     /// <summary>Forgets destroyed cars.</summary>

@@ -13,7 +13,6 @@ public sealed class DebugShapesDrawer : SceneComponentSingleton<DebugShapesDrawe
     private const string DebugObjectName = "[DebugShapesDrawer]";
     private readonly List<IOnShapesDrawer> globalShapesDrawers = new();
 
-    /// <summary>The registered drawers.</summary>
     public IReadOnlyList<IOnShapesDrawer> GlobalShapesDrawers => globalShapesDrawers;
 
     /// <inheritdoc />

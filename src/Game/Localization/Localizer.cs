@@ -7,7 +7,6 @@ public static class Localizer
 {
     private static ILocalizationProvider? _provider;
 
-    /// <summary>Installs the provider.</summary>
     public static void SetProvider(ILocalizationProvider? provider) => _provider = provider;
 
     /// <summary>True once a provider is installed.</summary>

@@ -15,7 +15,6 @@ public interface ITextComponentLocalizer
 /// <summary>Base of the label localizers: the enabled ones are listed so a language change refreshes them.</summary>
 public abstract class TextComponentLocalizerBase : Component, ITextComponentLocalizer
 {
-    /// <summary>The enabled localizers.</summary>
     public static readonly List<TextComponentLocalizerBase> ActiveLocalizers = new();
 
     public abstract string? LocalizationKey { get; }
@@ -41,7 +40,6 @@ public abstract class TextLocalizerBase<T> : TextComponentLocalizerBase where T 
     public LocalizedText localizedText = new();
     public T? textComponent;
 
-    /// <summary>The label's text.</summary>
     public abstract string TextComponentText { get; set; }
 
     public override string? LocalizationKey => localizedText.Key;
@@ -63,7 +61,6 @@ public abstract class EnumLocalizationToTextComponentBinder<T, TEnum> : TextComp
     public T? textComponent;
     public TEnum enumValue;
 
-    /// <summary>The label's text.</summary>
     public abstract string TextComponentText { get; set; }
 
     /// <summary>The annotation's text of the current value, or null when the member has none.</summary>

@@ -4,9 +4,7 @@ namespace Vexlon.Drevanto;
 [Serializable]
 public class AdsParameters
 {
-    /// <summary>Before the first interstitial.</summary>
     public int interstitialFirstShowCooldown;
-    /// <summary>After an interstitial.</summary>
     public int interstitialCooldownFromLastShow;
     /// <summary>After a rewarded ad.</summary>
     public int interstitialCooldownFromLastRewarded;

@@ -15,17 +15,11 @@ public class BoostersParameters : IJsonExportable
     /// <summary>The remote form.</summary>
     public static Type SerializedType => typeof(BoostersDataJsonWrapper);
 
-    /// <summary>The definitions.</summary>
     public BoosterDefinitionBase[] BoosterDefinitions => m_BoosterDefinitions;
-    /// <summary>Boosters on.</summary>
     public bool BoostersEnabled => internalData.BoostersEnabled;
-    /// <summary>Levels before boosters unlock.</summary>
     public int NumberOfLevelRequiredToCompleteToUnlockBoosters => internalData.NumberOfLevelRequiredToCompleteToUnlockBoosters;
-    /// <summary>Levels to the next offer after a skip.</summary>
     public int NumberOfLevelsToNextBoostersOfferAfterSkip => internalData.NumberOfLevelsToNextBoostersOfferAfterSkip;
-    /// <summary>Charges that skip the offer.</summary>
     public int NumberOfBoostersPlayerMustHaveToSkipBoostersOffer => internalData.NumberOfBoostersPlayerMustHaveToSkipBoostersOffer;
-    /// <summary>UI speed multiplier during nitro.</summary>
     public float CarSpeedMultilpierForUIDuringNitro => internalData.CarSpeedMultilpierForUIDuringNitro;
 
     /// <summary>The player has completed enough regular and boss levels.</summary>
@@ -87,15 +81,10 @@ public class BoostersParameters : IJsonExportable
     [Serializable]
     public class InternalData
     {
-        /// <summary>Boosters on.</summary>
         public bool BoostersEnabled = true;
-        /// <summary>Levels before boosters unlock.</summary>
         public int NumberOfLevelRequiredToCompleteToUnlockBoosters = 3;
-        /// <summary>Levels to the next offer after a skip.</summary>
         public int NumberOfLevelsToNextBoostersOfferAfterSkip = 3;
-        /// <summary>Charges that skip the offer.</summary>
         public int NumberOfBoostersPlayerMustHaveToSkipBoostersOffer;
-        /// <summary>UI speed multiplier during nitro.</summary>
         public float CarSpeedMultilpierForUIDuringNitro = 1f;
     }
 }
@@ -114,8 +103,6 @@ public class BoostersDataJsonWrapper
 [Serializable]
 public class BoosterDefinitionDataJsonWrapper
 {
-    /// <summary>Booster kind.</summary>
     public EBoosterType boosterType;
-    /// <summary>The definition's JSON.</summary>
     public string boosterDefinitionInternalDataJson = "";
 }

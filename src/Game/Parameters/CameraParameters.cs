@@ -41,50 +41,29 @@ public class CameraParameters
     [Serializable]
     public class Data
     {
-        /// <summary>MotionBlurParameters.</summary>
         public MotionBlurParameters MotionBlurParameters = new();
-        /// <summary>TransitionToFinishPositionTime.</summary>
         public float TransitionToFinishPositionTime;
-        /// <summary>CameraBehavioursTransitionDuringRaceBlendInTime.</summary>
         public float CameraBehavioursTransitionDuringRaceBlendInTime;
-        /// <summary>CameraBehavioursTransitionDuringRaceBlendOutTime.</summary>
         public float CameraBehavioursTransitionDuringRaceBlendOutTime;
-        /// <summary>CameraBehavioursTransitionDuringRaceCurve.</summary>
         public AnimationCurve CameraBehavioursTransitionDuringRaceCurve = new();
         private float m_StartScreenFov = 60f;
-        /// <summary>StartScreenParameters.</summary>
         public CameraOffsetData StartScreenParameters = new();
-        /// <summary>StartScreenToGameTransitionCurve.</summary>
         public AnimationCurve StartScreenToGameTransitionCurve = new();
         private float m_BossScreenFov = 60f;
-        /// <summary>BosCutSceneStartParameters.</summary>
         public CameraOffsetData BosCutSceneStartParameters = new();
-        /// <summary>BosCutSceneFinishParameters.</summary>
         public CameraOffsetData BosCutSceneFinishParameters = new();
-        /// <summary>BossCutSceneTransitionTime.</summary>
         public float BossCutSceneTransitionTime;
-        /// <summary>BossCutSceneTransitionCurve.</summary>
         public AnimationCurve BossCutSceneTransitionCurve = new();
-        /// <summary>CameraShakeParameters.</summary>
         public CameraShakeParameters CameraShakeParameters = new();
-        /// <summary>StartScreenToInGameCameraTransitionTime.</summary>
         public float StartScreenToInGameCameraTransitionTime;
-        /// <summary>motionBlurOverCarSpeedParameters.</summary>
         public MotionBlurOverCarSpeedParameters motionBlurOverCarSpeedParameters = new();
-        /// <summary>followCarCameraParameters.</summary>
         public FollowCarCameraParameters followCarCameraParameters = new();
-        /// <summary>StartScreenToInGameNitroCameraTransitionTime.</summary>
         public float StartScreenToInGameNitroCameraTransitionTime;
-        /// <summary>motionBlurOverCarSpeedParametersDuringNitro.</summary>
         public MotionBlurOverCarSpeedParameters motionBlurOverCarSpeedParametersDuringNitro = new();
-        /// <summary>followCarCameraParametersDuringNitro.</summary>
         public FollowCarCameraParameters followCarCameraParametersDuringNitro = new();
-        /// <summary>motionBlurOverCarSpeedParametersInSpeedBoostArea.</summary>
         public MotionBlurOverCarSpeedParameters motionBlurOverCarSpeedParametersInSpeedBoostArea = new();
-        /// <summary>followCarCameraParametersInSpeedBoostArea.</summary>
         public FollowCarCameraParameters followCarCameraParametersInSpeedBoostArea = new();
 
-        /// <summary>Motion blur on.</summary>
         public bool IsMotionBlurEnabled => MotionBlurParameters.isMotionBlurEnabled;
         /// <summary>Start screen field of view scaled to the screen's aspect.</summary>
         public float StartScreenFov => m_StartScreenFov * ActualScreenHeightToWidthFactor / DefaultHeightToWidthRatio;
@@ -97,12 +76,9 @@ public class CameraParameters
 [Serializable]
 public class CameraOffsetData : CameraLogic.ICameraOffsetProvider
 {
-    /// <summary>offset.</summary>
     public System.Numerics.Vector3 offset;
-    /// <summary>xAngle.</summary>
     public float xAngle;
 
-    /// <summary>The offset.</summary>
     public System.Numerics.Vector3 CameraOffset => offset;
 
     /// <summary>The pitch of <see cref="xAngle"/> degrees about X.</summary>
@@ -119,92 +95,54 @@ public class CameraOffsetData : CameraLogic.ICameraOffsetProvider
 [Serializable]
 public class CameraShakeParameters
 {
-    /// <summary>IsCameraShakeEnabled.</summary>
     public bool IsCameraShakeEnabled;
-    /// <summary>CarCollisionPowerThresholdToTriggerCameraShake.</summary>
     public float CarCollisionPowerThresholdToTriggerCameraShake;
-    /// <summary>ShakePowerOnObstacleCollision.</summary>
     public float ShakePowerOnObstacleCollision;
-    /// <summary>MinFallHeightToTriggerShake.</summary>
     public float MinFallHeightToTriggerShake;
-    /// <summary>FallHeightRange.</summary>
     public FloatRange FallHeightRange = new();
-    /// <summary>ShakePowerByFallHeight.</summary>
     public FloatRange ShakePowerByFallHeight = new();
-    /// <summary>MaxCameraShakeRotation.</summary>
     public float MaxCameraShakeRotation;
-    /// <summary>MaxCameraShakeOffset.</summary>
     public float MaxCameraShakeOffset;
-    /// <summary>MaxCameraHorizontalTilt.</summary>
     public float MaxCameraHorizontalTilt;
-    /// <summary>MaxCameraVerticalTilt.</summary>
     public float MaxCameraVerticalTilt;
 }
-/// <summary>Motion blur by car speed.</summary>
 [Serializable]
 public class MotionBlurOverCarSpeedParameters
 {
-    /// <summary>carSpeedRange.</summary>
     public FloatRangeStruct carSpeedRange;
-    /// <summary>motionBlurParametersAtMinSpeed.</summary>
     public MotionBlurAtSpeed motionBlurParametersAtMinSpeed = new();
-    /// <summary>motionBlurParametersAtMaxSpeed.</summary>
     public MotionBlurAtSpeed motionBlurParametersAtMaxSpeed = new();
 }
-/// <summary>Motion blur at one speed.</summary>
 [Serializable]
 public class MotionBlurAtSpeed
 {
-    /// <summary>motionBlurPower.</summary>
     public float motionBlurPower;
-    /// <summary>vignetterPowerOffset.</summary>
     public float vignetterPowerOffset;
-    /// <summary>vignetteCenterOffset.</summary>
     public System.Numerics.Vector2 vignetteCenterOffset;
 }
 /// <summary>The chase camera.</summary>
 [Serializable]
 public class FollowCarCameraParameters
 {
-    /// <summary>TargetSpeedRangeForCalculations.</summary>
     public FloatRange TargetSpeedRangeForCalculations = new();
-    /// <summary>CameraFovRangeByCarSpeed.</summary>
     public FloatRange CameraFovRangeByCarSpeed = new();
-    /// <summary>CameraFovSmoothingTime.</summary>
     public float CameraFovSmoothingTime;
-    /// <summary>LookAtPointOnOffsetByCarSpeed.</summary>
     public FloatRange LookAtPointOnOffsetByCarSpeed = new();
-    /// <summary>OffsetFromCarAtMinSpeed.</summary>
     public System.Numerics.Vector3 OffsetFromCarAtMinSpeed;
-    /// <summary>OffsetFromCarAtMaxSpeed.</summary>
     public System.Numerics.Vector3 OffsetFromCarAtMaxSpeed;
-    /// <summary>LookAtPointMaxLateralOffsetByCar.</summary>
     public float LookAtPointMaxLateralOffsetByCar;
-    /// <summary>PositionMaxLateralOffsetByCar.</summary>
     public float PositionMaxLateralOffsetByCar;
-    /// <summary>MaxYOffsetByCarAboveRoadOffset.</summary>
     public float MaxYOffsetByCarAboveRoadOffset;
-    /// <summary>CameraRotationMethodType.</summary>
     public ECameraRotationMethodType CameraRotationMethodType;
-    /// <summary>UserCarLastFrameRoadSample.</summary>
     public bool UserCarLastFrameRoadSample;
-    /// <summary>UseRaycastValidationForLookAtPoint.</summary>
     public bool UseRaycastValidationForLookAtPoint;
-    /// <summary>OffsetCameraRelativeToLookAtPointDirection.</summary>
     public bool OffsetCameraRelativeToLookAtPointDirection;
-    /// <summary>CameraOffsetZUsingDistanceFromStart.</summary>
     public bool CameraOffsetZUsingDistanceFromStart;
-    /// <summary>SurfaceNormalInversationRatio.</summary>
     public float SurfaceNormalInversationRatio;
-    /// <summary>CameraFollowSmoothingTimeRangeBySpeed.</summary>
     public FloatRange CameraFollowSmoothingTimeRangeBySpeed = new();
-    /// <summary>RoadSampleForwardSmoothingTime.</summary>
     public float RoadSampleForwardSmoothingTime;
-    /// <summary>RoadSampleUpwardsSmoothingTime.</summary>
     public float RoadSampleUpwardsSmoothingTime;
-    /// <summary>RotationForwardSmoothingTime.</summary>
     public float RotationForwardSmoothingTime;
-    /// <summary>RotationUpwardsSmoothingTime.</summary>
     public float RotationUpwardsSmoothingTime;
 }
 
@@ -220,11 +158,8 @@ public enum ECameraRotationMethodType
 /// <summary>Sample counts of the motion-blur effect.</summary>
 public enum ESampleCount
 {
-    /// <summary>6 samples.</summary>
     Six = 6,
-    /// <summary>8 samples.</summary>
     Eight = 8,
-    /// <summary>10 samples.</summary>
     Ten = 10,
 }
 
@@ -232,15 +167,12 @@ public enum ESampleCount
 [Serializable]
 public class MotionBlurParameters
 {
-    /// <summary>On.</summary>
     public bool isMotionBlurEnabled;
     /// <summary>Resolution divisor (1 to 5).</summary>
     public int resolutionDivisor = 1;
-    /// <summary>Samples.</summary>
     public ESampleCount sampleCount = ESampleCount.Six;
     /// <summary>Vignette power (0 to 20).</summary>
     public float vignettePower;
-    /// <summary>Vignette centre.</summary>
     public System.Numerics.Vector2 vignetteCenter;
 
     /// <inheritdoc />

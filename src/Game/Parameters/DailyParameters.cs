@@ -15,14 +15,10 @@ public class DailyQuestsParameters : IJsonExportable, IReadsShippedDocument
     public RewardItemsUIContentConfig questRewardItemsUIContentConfig = new();
     /// <summary>Display templates of chest rewards.</summary>
     public RewardItemsUIContentConfig chestRewardItemsUIContentConfig = new();
-    /// <summary>Quest definitions.</summary>
     public DailyQuestConfig[] dailyQuestConfigs = [];
 
-    /// <summary>Quests on.</summary>
     public bool IsDailyQuestsEnabled => data.isDailyQuestsEnabled;
-    /// <summary>Levels before quests unlock.</summary>
     public int NumberOfCompletedLevelsRequiredToUnlockDailyQuests => data.numberOfCompletedLevelsRequiredToUnlockDailyQuests;
-    /// <summary>Quest definitions.</summary>
     public DailyQuestConfig[] DailyQuestConfigs => dailyQuestConfigs;
     /// <summary>Seconds a quest list lasts after it was rolled.</summary>
     public int TimeBeforeCurrentQuestsWillBeReset => data.timeBeforeCurrentQuestsWillBeReset;
@@ -30,17 +26,14 @@ public class DailyQuestsParameters : IJsonExportable, IReadsShippedDocument
     public int MinTimeBetweenQuestsListResets => data.minTimeBetweenQuestsListResets;
     /// <summary>The deck screen shows its draw as cards rather than as a chest.</summary>
     public bool UseDeckInsteadOfChestAsMainPrize => data.useDeckInsteadOfChestAsMainPrize;
-    /// <summary>Chance of a rare quest.</summary>
     public float RareQuestProbability => data.rareQuestProbability;
     /// <summary>Chance of an epic quest among those not rare.</summary>
     public float EpicQuestProbability => data.epicQuestProbability;
     /// <summary>Quest points that make the main prize ready.</summary>
     public int QuestPointsToGetMainPrize => data.questPointsToGetMainPrize;
-    /// <summary>Main prize decks.</summary>
     public DailyQuestsDeckRewardList[] MainPrizeDecks => data.mainPrizeDecks;
     /// <summary>Quest rewards by rarity.</summary>
     public DailyQuestRewardList[] DailyQuestRewards => data.dailyQuestRewards;
-    /// <summary>Daily chest rewards.</summary>
     public RewardItem[] DailyQuestChests => data.dailyQuestChests;
 
     [NonSerialized] private DailyQuestsConfigurationCheck? m_Checked;
@@ -93,27 +86,19 @@ public class DailyQuestsParameters : IJsonExportable, IReadsShippedDocument
     [Serializable]
     public class Data
     {
-        /// <summary>Quests on.</summary>
         public bool isDailyQuestsEnabled = true;
-        /// <summary>Levels before quests unlock.</summary>
         public int numberOfCompletedLevelsRequiredToUnlockDailyQuests;
         /// <summary>Seconds before quests reset.</summary>
         public int timeBeforeCurrentQuestsWillBeReset;
         /// <summary>Seconds between list resets.</summary>
         public int minTimeBetweenQuestsListResets;
-        /// <summary>Deck instead of chest as main prize.</summary>
         public bool useDeckInsteadOfChestAsMainPrize;
-        /// <summary>Rare quest chance.</summary>
         public float rareQuestProbability;
-        /// <summary>Epic quest chance.</summary>
         public float epicQuestProbability;
-        /// <summary>Points for the main prize.</summary>
         public int questPointsToGetMainPrize;
-        /// <summary>Main prize decks.</summary>
         public DailyQuestsDeckRewardList[] mainPrizeDecks = [];
         /// <summary>Rewards by rarity.</summary>
         public DailyQuestRewardList[] dailyQuestRewards = [];
-        /// <summary>Chest rewards.</summary>
         public RewardItem[] dailyQuestChests = [];
     }
 
@@ -121,7 +106,6 @@ public class DailyQuestsParameters : IJsonExportable, IReadsShippedDocument
     [Serializable]
     public class DailyQuestsDeckRewardList
     {
-        /// <summary>Rewards.</summary>
         public RewardItemWithProbability[] RewardList = [];
     }
 
@@ -129,9 +113,7 @@ public class DailyQuestsParameters : IJsonExportable, IReadsShippedDocument
     [Serializable]
     public class DailyQuestRewardList
     {
-        /// <summary>Rarity.</summary>
         public EDailyQuestRarity rarity;
-        /// <summary>Rewards.</summary>
         public RewardItem[] RewardList = [];
     }
 }
@@ -142,7 +124,6 @@ public class DailyQuestConfigsDataJsonWrapper
 {
     /// <summary>The tuning.</summary>
     public DailyQuestsParameters.Data dailyQuestsParametersData = new();
-    /// <summary>Each quest's JSON.</summary>
     public DailyQuestIdJson[] dailyQuestConfigDataJsonWrappers = [];
 }
 
@@ -150,9 +131,7 @@ public class DailyQuestConfigsDataJsonWrapper
 [Serializable]
 public class DailyQuestIdJson
 {
-    /// <summary>Quest id.</summary>
     public int dailyQuestID;
-    /// <summary>Its JSON.</summary>
     public string dailyQuestDataJson = "";
 }
 
@@ -223,7 +202,6 @@ public class DailyDiscountsParameters : IJsonExportable
     [Serializable]
     public class Data
     {
-        /// <summary>Discounts on.</summary>
         public bool isDailyDiscountsEnabled = true;
         /// <summary>Regular and boss levels to complete before discounts open.</summary>
         public int numberOfCompletedLevelsRequiredToUnlockDailyDiscounts;
@@ -250,7 +228,6 @@ public class DailyDiscountOfferConfigsDataJsonWrapper
 [Serializable]
 public class DailyDiscountOfferConfigJsonEntry
 {
-    /// <summary>Offer id.</summary>
     public int dailyDiscountOfferID;
     /// <summary>Its JSON (<see cref="DailyDiscountOfferConfigDataJsonWrapper"/>).</summary>
     public string dailyDiscountOfferDataJson = "";

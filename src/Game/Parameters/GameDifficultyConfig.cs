@@ -9,11 +9,8 @@ public class GameDifficultyConfig : IJsonExportable
     /// <summary>The tuning.</summary>
     public Data data = new();
 
-    /// <summary>Lowest coefficient.</summary>
     public int PlayerSkillCoefficientMin => data.playerSkillCoefficientMin;
-    /// <summary>Highest coefficient.</summary>
     public int PlayerSkillCoefficientMax => data.playerSkillCoefficientMax;
-    /// <summary>Difficulty on boss levels.</summary>
     public EGameDifficultyLevel BossLevelGameDifficultyLevel => data.bossLevelGameDifficultyLevel;
     /// <summary>Coefficient ranges per level.</summary>
     public GameDifficultyLevelDefinition[] GameDifficultyLevelDefinitions => data.gameDifficultyLevelDefinitions;
@@ -32,11 +29,8 @@ public class GameDifficultyConfig : IJsonExportable
     [Serializable]
     public class Data
     {
-        /// <summary>Lowest coefficient.</summary>
         public int playerSkillCoefficientMin;
-        /// <summary>Highest coefficient.</summary>
         public int playerSkillCoefficientMax;
-        /// <summary>Difficulty on boss levels.</summary>
         public EGameDifficultyLevel bossLevelGameDifficultyLevel;
         /// <summary>Coefficient ranges per level.</summary>
         public GameDifficultyLevelDefinition[] gameDifficultyLevelDefinitions = [];
@@ -46,7 +40,6 @@ public class GameDifficultyConfig : IJsonExportable
     [Serializable]
     public class GameDifficultyLevelDefinition
     {
-        /// <summary>Level.</summary>
         public EGameDifficultyLevel gameDifficultyLevel;
         /// <summary>Range low end.</summary>
         public int playerSkillCoefficientMin;

@@ -14,21 +14,15 @@ public class LevelContentDownloadParameters
     /// <summary>The shipped record, loaded on first use.</summary>
     public static LevelContentDownloadParameters Instance => s_Instance ??= BuiltInRecords.LoadOrDefault<LevelContentDownloadParameters>("Parameters/LevelContentDownloadParameters");
 
-    /// <summary>Download on.</summary>
     public bool IsContentDownloadEnabled => data.isContentDownloadEnabled;
-    /// <summary>Levels before downloads start.</summary>
     public int NumberOfLevelsNeedToCompleteToStartDownload => data.numberOfLevelsNeedToCompleteToStartDownload;
-    /// <summary>Regular levels ahead.</summary>
     public int NumberOfRegularLevelsToDownloadInAdvance => data.numberOfRegularLevelsToDownloadInAdvance;
-    /// <summary>Boss levels ahead.</summary>
     public int NumberOfBossLevelsToDownloadInAdvance => data.numberOfBossLevelsToDownloadInAdvance;
-    /// <summary>Levels before special level downloads.</summary>
     public int NumberOfLevelsNeedToCompleteToStartSpecialLevelsDownload => data.numberOfLevelsNeedToCompleteToStartSpecialLevelsDownload;
     /// <summary>Tries per download.</summary>
     public int MaxDownloadAttemptsNumber => data.maxDownloadAttemptsNumber;
     /// <summary>Delay added per try.</summary>
     public float RedownloadDelayIncreasePerAttempt => data.redownloadDelayIncreasePerAttempt;
-    /// <summary>Longest delay.</summary>
     public float MaxRedownloadDelay => data.maxRedownloadDelay;
 
     /// <summary>The tuning as compact JSON.</summary>
@@ -45,21 +39,15 @@ public class LevelContentDownloadParameters
     [Serializable]
     public class Data
     {
-        /// <summary>Download on.</summary>
         public bool isContentDownloadEnabled = true;
-        /// <summary>Levels before downloads start.</summary>
         public int numberOfLevelsNeedToCompleteToStartDownload = 20;
-        /// <summary>Regular levels ahead.</summary>
         public int numberOfRegularLevelsToDownloadInAdvance = 20;
-        /// <summary>Boss levels ahead.</summary>
         public int numberOfBossLevelsToDownloadInAdvance = 1;
-        /// <summary>Levels before special level downloads.</summary>
         public int numberOfLevelsNeedToCompleteToStartSpecialLevelsDownload = 1;
         /// <summary>Tries per download.</summary>
         public int maxDownloadAttemptsNumber = 5;
         /// <summary>Delay added per try.</summary>
         public float redownloadDelayIncreasePerAttempt = 5;
-        /// <summary>Longest delay.</summary>
         public float maxRedownloadDelay = 15;
     }
 }
@@ -97,51 +85,38 @@ public class RewardsAndProgressionGameParameters : IJsonExportable
     [Serializable]
     public class Data
     {
-        /// <summary>Retry button on common levels.</summary>
         public bool UseRetryButtonForCommonLevel;
-        /// <summary>Premium currency shown.</summary>
         public bool ShowPremiumCurrency = true;
-        /// <summary>Unlocks allowed in the garage.</summary>
         public bool CanUnlockInGarage;
         /// <summary>Rewarded currency on the upgrade screen.</summary>
         public int UpgradeRewardedCurrency = 200;
-        /// <summary>Rewarded currency in the shop.</summary>
         public int ShopRewardedCurrency = 200;
         /// <summary>Soft currency by finishing place.</summary>
         public int[] CurrencyRewardByPlayerPlace = [];
         /// <summary>Progress step per level.</summary>
         public float DefaultProgressUnlockStep = 0.5f;
-        /// <summary>Progress fill time.</summary>
         public float ProgressFillDuration = 1f;
-        /// <summary>Progress rewards.</summary>
         public List<ProgressReward> ProgressRewards = new();
-        /// <summary>Levels to the first chest.</summary>
         public int LevelsToShowFirstChest = 2;
         /// <summary>Levels between chests.</summary>
         public int ChestOpenLevelCount = 6;
         /// <summary>Currency per chest reward.</summary>
         public int ChestCurrencyReward = 50;
-        /// <summary>Chest rewards.</summary>
         public List<ChestReward> ChestRewards = new();
         /// <summary>Levels before bosses.</summary>
         public int LevelsToActivateBossMechanic;
         /// <summary>Worst place that still wins a cup.</summary>
         public int MaxPlayerPlaceToGetBossCup = 100;
-        /// <summary>Boss starts by reward.</summary>
         public bool BossStartByReward;
         /// <summary>What a boss loss gives.</summary>
         public EBossFailMode BossFailMode;
-        /// <summary>Bosses.</summary>
         public List<BossSettings> Bosses = new();
     }
 
-    /// <summary>One progress reward.</summary>
     [Serializable]
     public class ProgressReward
     {
-        /// <summary>Item kind.</summary>
         public EUnlockableItemType ItemType = EUnlockableItemType.Skin;
-        /// <summary>Item id.</summary>
         public int ItemID = -1;
 
         /// <summary>The progress skin with this id, or nothing.</summary>
@@ -152,26 +127,18 @@ public class RewardsAndProgressionGameParameters : IJsonExportable
         public CarNeon? neon => UnlockRewardItems.Find<CarNeon>(EUnlockableItemType.Neon, ItemID, UnlockSource.Progress);
     }
 
-    /// <summary>Chest reward kinds.</summary>
     public enum EChestRewardType
     {
-        /// <summary>An item.</summary>
         Item = 0,
-        /// <summary>Currency.</summary>
         Currency = 1,
     }
 
-    /// <summary>One chest reward.</summary>
     [Serializable]
     public class ChestReward
     {
-        /// <summary>Kind.</summary>
         public EChestRewardType Type;
-        /// <summary>Item kind.</summary>
         public EUnlockableItemType ItemType = EUnlockableItemType.Skin;
-        /// <summary>Item id.</summary>
         public int ItemID = -1;
-        /// <summary>Currency.</summary>
         public int CurrencyAmount = 100;
 
         /// <summary>The chest skin with this id, or nothing.</summary>
@@ -185,9 +152,7 @@ public class RewardsAndProgressionGameParameters : IJsonExportable
     /// <summary>What a boss loss gives.</summary>
     public enum EBossFailMode
     {
-        /// <summary>A reward.</summary>
         WithReward = 0,
-        /// <summary>No reward.</summary>
         NoReward = 1,
     }
 
@@ -195,13 +160,11 @@ public class RewardsAndProgressionGameParameters : IJsonExportable
     [Serializable]
     public class BossSettings
     {
-        /// <summary>Boss kind.</summary>
         public int Type;
         /// <summary>Cups needed.</summary>
         public int CupCount = 3;
         /// <summary>Soft currency.</summary>
         public int CurrencyReward = 1000;
-        /// <summary>Premium currency.</summary>
         public int PremiumCurrencyReward = 10;
     }
 }
@@ -269,13 +232,9 @@ public class AICarsCustomizationParameters : IJsonExportable
     [Flags]
     public enum EAIDifficultyLevel
     {
-        /// <summary>Easy.</summary>
         Easy = 1,
-        /// <summary>Normal.</summary>
         Normal = 2,
-        /// <summary>High.</summary>
         High = 4,
-        /// <summary>All.</summary>
         All = -1,
     }
 
@@ -283,13 +242,9 @@ public class AICarsCustomizationParameters : IJsonExportable
     [Serializable]
     public class AICarCustomizationProgress
     {
-        /// <summary>Item group.</summary>
         public string ItemGroupName = "";
-        /// <summary>Condition group.</summary>
         public string ConditionGroupName = "";
-        /// <summary>Item kind.</summary>
         public EUnlockableItemType ItemType;
-        /// <summary>Item id.</summary>
         public int ItemID;
         /// <summary>From this level on.</summary>
         public int Level;
@@ -335,7 +290,6 @@ public class BattlePassParameters : IJsonExportable
     /// <summary>The remote form.</summary>
     public static Type SerializedType => typeof(Data);
 
-    /// <summary>Tutorial background colour.</summary>
     public byte[] TutorialBGColor => tutorialBGColor;
 
     /// <summary>
@@ -372,7 +326,6 @@ public class BattlePassParameters : IJsonExportable
         public int[] PassXpRewardsLevelFinish => passXpRewardsLevelFinish;
         /// <summary>Experience for a boss level.</summary>
         public int PassXpRewardBossLevelFinish => passXpRewardBossLevelFinish;
-        /// <summary>Season length.</summary>
         public long SeasonDurationInSeconds => seasonDurationInSeconds;
 
         /// <summary>The seasons; a write replaces them with a copy.</summary>

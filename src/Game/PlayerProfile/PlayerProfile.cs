@@ -62,6 +62,8 @@ public partial class PlayerProfile
     private PlayedLevelInfo m_LastRegularPlayedLevelInfo;
     private bool m_IsRateAppPopupWasShown;
     private bool m_IsPremium;
+    // Last, so older saves (without it) read as before and only gain the key at the end.
+    private List<PendingLevelEndPrize> m_PendingLevelEndPrizes = new();
 
     [NonSerialized] private bool m_IsSubscribed;
     [NonSerialized] private FirstGameLaunchTimeInitializer? m_FirstLaunchTimeInitializer;
@@ -72,7 +74,6 @@ public partial class PlayerProfile
     public FinishChestsPlayerData FinishChestsPlayerData => finishChestsPlayerData;
     /// <summary>Selected cosmetics per car.</summary>
     public CarsSelectedCustomizationData CarsSelectedCustomizationData => carsSelectedCustomizationData;
-    /// <summary>Tutorial progress.</summary>
     public TutorialsProgressPlayerData TutorialsProgressPlayerData => tutorialsProgressPlayerData;
     /// <summary>Legacy unlock order overrides.</summary>
     public UnlockableItemsUnlockOrderOverridesData ItemsUnlockOrderOverridesData => itemsUnlockOrderOverridesData;
@@ -82,25 +83,16 @@ public partial class PlayerProfile
     public TournamentsPlayerData TournamentsPlayerData => tournamentsPlayerData;
     /// <summary>Special level rotation.</summary>
     public SpecialLevelsPlayerData SpecialLevelsPlayerData => specialLevelsPlayerData;
-    /// <summary>Daily quests.</summary>
     public DailyQuestsPlayerData DailyQuestsPlayerData => dailyQuestsPlayerData;
-    /// <summary>Daily discounts.</summary>
     public DailyDiscountsPlayerData DailyDiscountsPlayerData => dailyDiscountsPlayerData;
-    /// <summary>Special offers.</summary>
     public SpecialOffersPlayerData SpecialOfferPlayerData => specialOfferPlayerData;
     /// <summary>Store products taken.</summary>
     public StoreProductsPlayerData StoreProductsPlayerData => storeProductsPlayerData;
-    /// <summary>Cars.</summary>
     public UnlockedItemData CarDatas => carDatas;
-    /// <summary>Tires.</summary>
     public UnlockedItemData CarTireDatas => carTireDatas;
-    /// <summary>Skins.</summary>
     public UnlockedItemData CarSkinDatas => carSkinDatas;
-    /// <summary>Neons.</summary>
     public UnlockedItemData CarNeonDatas => carNeonDatas;
-    /// <summary>Unlock priority overrides.</summary>
     public UnlockableItemsUnlockPriorityOverridesData UnlockableItemsUnlockPriorityOverridesData => unlockableItemsUnlockPriorityOverridesData;
-    /// <summary>Upgrade states.</summary>
     public CarUpgradeGameData CarUpgradeData => carUpgradeData;
     /// <summary>Received car details not yet applied.</summary>
     public CarDetailsGameData ReceivedCarDetailsData => receivedCarDetailsData;
@@ -110,36 +102,29 @@ public partial class PlayerProfile
     public ChestUnlockGameData UnlockChest => unlockChest;
     /// <summary>Boss progress.</summary>
     public BossGameData BossData => bossData;
-    /// <summary>Battle pass.</summary>
     public BattlePassGameData BattlePassData => battlePassData;
-    /// <summary>Booster charges.</summary>
     public BoostersChargesGameData BoostersChargesData => m_BoostersChargesData;
+    /// <summary>Level-end prizes won whose screen has not answered yet.</summary>
+    public List<PendingLevelEndPrize> PendingLevelEndPrizes => m_PendingLevelEndPrizes;
 
     /// <summary>Save version of this document.</summary>
     public int SavedDataVersion => savedDataVersion;
-    /// <summary>Ad-skip tickets.</summary>
     public int AdSkipTicketsCurrencyAmount => m_AdSkipTicketsCurrencyAmount;
     /// <summary>Tutorials marked shown.</summary>
     public IReadOnlyList<ETutorialType> CompletedTutorials => completedTutorials;
     /// <summary>Boss levels played (kept, not updated).</summary>
     public int PlayedBossLevelsCount => m_PlayedBossLevelsCount;
-    /// <summary>Current level index.</summary>
     public int CurrentLevelIndex => m_CurrentLevelIndex;
     /// <summary>All completed levels.</summary>
     public int CompletedLevelsCount => m_PlayedLevelsCount;
-    /// <summary>Regular levels on the main counter.</summary>
     public int CompletedRegularLevelsOnMainCounter => m_PlayedLevelsMainCount;
-    /// <summary>Regular levels on the reserve counter.</summary>
     public int CompletedRegularLevelsOnReserveCounter => m_PlayedLevelsReserveCount;
     /// <summary>Special levels completed.</summary>
     public int PlayerSpecialLevelsCount => m_PlayedSpecialLevelsCount;
-    /// <summary>Regular and boss levels completed.</summary>
     public int CompletedRegularAndBossLevelsCount => m_PlayedLevelsCount - m_PlayedSpecialLevelsCount;
     /// <summary>Soft currency.</summary>
     public int CurrencyAmount => m_CurrencyAmount;
-    /// <summary>Premium currency.</summary>
     public int PremiumCurrencyAmount => m_PremiumCurrencyAmount;
-    /// <summary>Selected car.</summary>
     public int SelectedCarID => carDatas.selectedId;
     /// <summary>Server time of the first launch (0: not known yet).</summary>
     public long TimeOfGameFirstLaunch => timeOfGameFirstLaunch;
@@ -230,21 +215,17 @@ public partial class PlayerProfile
             return entry;
         }
 
-        /// <summary>The currency's amount.</summary>
         public int GetCurrencyAmount(ECurrencyType type) => GetCurrencyData(type).amount;
 
         /// <summary>One currency's amount.</summary>
         [Serializable]
         public class CurrencyData
         {
-            /// <summary>Currency.</summary>
             public ECurrencyType currencyType;
             /// <summary>Ever received.</summary>
             public bool hasBeenReceived;
-            /// <summary>Amount.</summary>
             public int amount;
 
-            /// <summary>Currency.</summary>
             public ECurrencyType CurrencyType => currencyType;
         }
     }

@@ -25,7 +25,6 @@ public sealed class GameSettings
     /// <summary>The application identifier handed to the login service.</summary>
     public string serverProjectId = "com.vexlon.drevanto";
 
-    /// <summary>The application's version string.</summary>
     public string applicationVersion = "1.0.0";
 
     /// <summary>Base address of the publisher's time server; empty plays offline on the system clock.</summary>

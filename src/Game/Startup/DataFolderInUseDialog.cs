@@ -1,4 +1,8 @@
+using System.Text.Json;
+using Drevanto.Engine.Logging;
+using Drevanto.Engine.Storage;
 using Drevanto.Platform;
+using Vexlon.Drevanto.Data;
 using Vexlon.Localization;
 
 namespace Vexlon.Drevanto.Startup;
@@ -19,8 +23,29 @@ public static class DataFolderInUseDialog
     /// <summary>Shows the alert; once the player presses quit (or the alert cannot be shown) the game quits with <see cref="ExitCode"/>.</summary>
     public static async Task ShowAndQuit(string folder)
     {
+        var texts = ShippedTexts();
+        string Text(LocalizedText text) => texts?.GetLocalizedString(text.Key, null) ?? text.GetLocalizedText();
         await NativeAlertDialog.ShowAsync(new NativeDialogParams(
-            s_Title.GetLocalizedText(), string.Format(s_Message.GetLocalizedText(), folder), Eandroid_IconStatus.Alert, EiOS_DialogType.AlertDefault, s_Quit.GetLocalizedText()));
+            Text(s_Title), string.Format(Text(s_Message), folder), Eandroid_IconStatus.Alert, EiOS_DialogType.AlertDefault, Text(s_Quit)));
         ApplicationControl.Quit(ExitCode);
+    }
+
+    // No game is built yet, so the boot has not installed the localization: the alert reads the shipped bank
+    // itself, for itself only, to speak the player's language. Without it the English defaults are shown.
+    private static DefaultLocalizationProvider? ShippedTexts()
+    {
+        if (Localizer.IsReadyToLocalize) return null;
+        var path = Path.Combine(DataPaths.ContentPath, "DataBanks", "LocalizationDataConfig.json");
+        try
+        {
+            return FieldJson.Deserialize<LocalizationDataConfig>(File.ReadAllText(path)) is { } bank
+                ? new DefaultLocalizationProvider(bank, GameLoggers.CreateStartupLogger(null))
+                : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            EngineLog.Warning($"The data-folder-in-use alert is in English: {path} could not be read ({e.Message})");
+            return null;
+        }
     }
 }

@@ -227,6 +227,8 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         The.SpecialOffersManager = new SpecialOffersManager(ServerClock.Current);
         CarsRepulsionResolver.EnsureInstanceCreated();
         CarVelocityChangeSystem.EnsureInstanceCreated();
+        // With every service that counts an unlock or a coin listening.
+        LevelEndPrizes.GivePendingAtStart();
         _startupLogger.Message("MainSceneStartup Starting...");
 
         Step("main scene");

@@ -17,7 +17,6 @@ public struct RoadSlice
     /// <summary>Direction of increasing lateral offset.</summary>
     public Vector3 right;
 
-    /// <summary>Road width.</summary>
     public float width;
 
     /// <summary>Distance along the road from the first slice; strictly increasing over the array.</summary>

@@ -90,7 +90,6 @@ public sealed partial class RoadSlicesMap : IDisposable
     public bool IsDisposed { get; private set; }
     public RaceTrackAreaModifierBase[] RaceTrackAreaModifiers => raceTrackAreaModifiers;
 
-    /// <summary>Number of slices.</summary>
     public int RoadSlicesCount => roadSlices.Length;
 
     /// <summary>The baked slices (shared with the level template).</summary>

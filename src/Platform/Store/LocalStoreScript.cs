@@ -9,7 +9,6 @@ public enum LocalStoreAnswerKind
     Ask = 0,
     /// <summary>Confirms after <see cref="LocalStoreScript.DelayMs"/>.</summary>
     Confirm = 1,
-    /// <summary>Cancels.</summary>
     Cancel = 2,
     /// <summary>Fails with <see cref="LocalStoreScript.Reason"/>.</summary>
     Fail = 3,

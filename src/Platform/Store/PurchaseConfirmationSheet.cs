@@ -9,10 +9,8 @@ namespace Drevanto.Platform.Store;
 /// </summary>
 public static class PurchaseConfirmationSheet
 {
-    /// <summary>The button number of Buy.</summary>
     public const int BuyNumber = 1;
 
-    /// <summary>The button number of Cancel.</summary>
     public const int CancelNumber = 0;
 
     /// <summary>The texts of the two buttons; the game hands in its localized ones.</summary>

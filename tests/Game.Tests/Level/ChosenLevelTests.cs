@@ -2,6 +2,7 @@ using Vexlon.Drevanto;
 using Vexlon.Drevanto.Data;
 using Vexlon.Drevanto.Debug;
 using Vexlon.Drevanto.Track;
+using Vexlon.Drevanto.UI;
 
 namespace Drevanto.Game.Tests.Level;
 
@@ -37,6 +38,40 @@ public sealed class ChosenLevelTests
         Assert.Equal(saveIndex, profile.CurrentLevelIndex);
         Assert.Equal(before, Progression(profile));
         Assert.False(LevelChanger.Instance.IsOnChosenLevel);
+    }
+
+    [Fact]
+    public void A_won_chosen_boss_race_shows_the_boss_map_as_the_save_has_it_and_plays_no_defeat()
+    {
+        using var game = new HeadlessGame();
+        // A save past the first boss, with the second one current.
+        var profile = HeadlessGame.ProfileOnLevel("Level_05");
+        profile.BossData.TotalBossPassedCount = 1;
+        profile.BossData.CurrentBossIndex = 1;
+        game.Boot(profile, "Boss_01");
+        var before = Progression(profile);
+
+        var race = game.Race(new Autoplay(), 300f);
+        Assert.True(race.LevelCompleted && race.PlayerPlace == 1, race.ToString());
+        BossMapScreenUI? map = null;
+        Assert.True(game.RunUntilTappingThrough(() => UIController.Instance.IsOnScreen<BossMapScreenUI>(), 3600), "no boss map after the win");
+        UIController.Instance.GetWindowAsync<BossMapScreenUI>(w => map = w);
+        var items = map!.bossList!.SpawnedItems;
+        var names = items.Select(i => i.bossNameLabelUnlockedState!.Text).ToList();
+        string Ladder() => string.Join(", ", items.Select((item, i) => $"{names[i]} {item.State}{(item.onDefeatEffect.show[0].ActiveSelf ? " stamped" : "")}"));
+        var expected = string.Join(", ", names.Select((name, i) => $"{name} {(i == 0 ? "Defeated" : i == 1 ? "Current" : "Locked")}"));
+
+        Assert.Equal(BossFightHelper.GetBossParameters(0)!.Name, names[0]);
+        Assert.Equal(BossFightHelper.GetBossParameters(1)!.Name, names[1]);
+        Assert.Equal(expected, Ladder());
+        // Through the map's whole showing, nothing is stamped beaten or unlocked, and the flow then goes on.
+        for (var i = 0; i < 600 && UIController.Instance.IsOnScreen<BossMapScreenUI>(); i++)
+        {
+            game.Host.RunFrame();
+            Assert.Equal(expected, Ladder());
+        }
+        Assert.False(UIController.Instance.IsOnScreen<BossMapScreenUI>(), "the map never handed back to the flow");
+        Assert.Equal(before, Progression(profile));
     }
 
     [Fact]

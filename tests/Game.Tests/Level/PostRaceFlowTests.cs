@@ -150,14 +150,16 @@ public sealed class PostRaceFlowTests : IDisposable
     [Fact]
     public void Items_left_on_the_progress_bar_or_in_the_chest_go_to_the_back_of_their_queues()
     {
-        using var fixture = new LevelFlowFixture("RRB", """{"m_PlayedLevelsCount":2}""");
+        // A later chest: its item lies behind the free chest's currency prize.
+        using var fixture = new LevelFlowFixture("RRB", """{"m_PlayedLevelsCount":2,"unlockChest":{"OpenedBefore":true}}""");
         var rules = RewardsAndProgressionGameParameters.InstanceData;
         rules.ProgressRewards.AddRange([ProgressItem(5), ProgressItem(8)]);
         rules.ChestRewards.AddRange([ChestItem(6), ChestItem(7)]);
         new CompletedRaceLevelUIScreenFlow().Start(new CompletedRaceLevelUIScreenFlow.Data { playerCarPlaceInRace = 1 }, () => { });
         m_Loop.Host.RunFrames(FlowFrames);
 
-        // The chest closed with its item untaken.
+        // The chest closed after its free opening, with its item untaken.
+        Assert.False(UnlockCommonHelper.IsUnlocked(EUnlockableItemType.Skin, 6));
         Assert.Equal(7, UnlockChestHelper.GetNextRewardItem()!.ItemID);
         var progress = m_Parameters.OfType<UnlockProgressScreenUI.Parameters>().Single();
         Assert.Equal(5, progress.itemId);
@@ -168,7 +170,7 @@ public sealed class PostRaceFlowTests : IDisposable
 
         var chest = m_Parameters.OfType<UnlockChestScreenUI.Parameters>().Single();
         var currency = fixture.Profile.CurrencyAmount;
-        chest.onRewarded!(chest.rewardList[1], EItemUnlockCurrencySource.Free);
+        chest.onRewarded!(chest.rewardList.First(r => r.Type == RewardsAndProgressionGameParameters.EChestRewardType.Currency), EItemUnlockCurrencySource.Free);
         Assert.Equal(currency + rules.ChestCurrencyReward, fixture.Profile.CurrencyAmount);
         Assert.True(fixture.Profile.UnlockChest.OpenedBefore);
     }

@@ -267,6 +267,9 @@ public sealed class AWeekOfOffersAndSpecialLevelsTests(ITestOutputHelper output)
     private static void SaveStartingProfile()
     {
         var profile = HeadlessGame.PastTheBattlePassTour(HeadlessGame.ProfileOnLevel("Level_14"));
+        // Fourteen levels in, the first level-end chest was opened: later ones keep their item behind an ad, so skin 4
+        // stays the zombie levels' prize to win.
+        profile.UnlockChest.OpenedBefore = true;
         profile.BattlePassData.seasonEndTime = FirstDay + Day + 12 * Hour;
         profile.AddCurrency(50_000, default);
         typeof(Profile).GetField("timeOfGameFirstLaunch", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(profile, FirstDay - Day);

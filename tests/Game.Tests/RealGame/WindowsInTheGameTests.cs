@@ -4,6 +4,7 @@ using Drevanto.Engine.UI;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Debug;
 using Vexlon.Drevanto.UI;
+using Vexlon.Localization;
 
 namespace Drevanto.Game.Tests.RealGame;
 
@@ -61,5 +62,41 @@ public sealed class WindowsInTheGameTests : IDisposable
         input.SetMouseButton(0, false);
 
         Assert.True(m_Game.Host.RunUntil(() => popup!.CurrentState == EUIWindowState.Hidden, 120));
+    }
+
+    [Fact]
+    public void The_download_error_popup_names_the_level_as_the_player_knows_it_in_every_language()
+    {
+        m_Game.BootOnto("Level_01");
+        var ui = The.UIController!;
+        var provider = The.LocalizationProvider!;
+        // The sample download is Level_05's: raced after four levels and the first boss, it is the player's Level 6.
+        var level = LevelsConfig.Instance.IndexOfLevelNamed("Level_05");
+        Assert.Equal("Levels/Level_05", new SampleFailedDownload().AssetAddress);
+        Assert.Equal(6, LevelNumberIndicator.NumberOfLevel(level));
+        var titles = new Dictionary<ELocaleLanguage, string>();
+        try
+        {
+            foreach (var language in Enum.GetValues<ELocaleLanguage>())
+            {
+                provider.ChangeLanguage(language);
+                WindowOpener.Open(nameof(DownloadErrorPopup));
+                DownloadErrorPopup? popup = null;
+                Assert.True(m_Game.Host.RunUntil(() => ui.TryGetLoadedScreen(out popup) && popup!.IsShown, 240), $"no popup in {language}");
+                var name = string.Format(provider.GetLocalizedString("level_number_indicator", null)!, 6);
+                var expected = string.Format(provider.GetLocalizedString("popup_download_failed_title", null)!, name);
+                Assert.Equal(expected, popup!.titleLabel!.Text);
+                titles[language] = popup.titleLabel.Text;
+                popup.Hide();
+                Assert.True(m_Game.Host.RunUntil(() => popup.CurrentState == EUIWindowState.Hidden, 240));
+            }
+        }
+        // The provider outlives the game: later tests read their texts in English.
+        finally { provider.ChangeLanguage(ELocaleLanguage.English); }
+
+        Assert.Equal("Couldn't download Level 6", titles[ELocaleLanguage.English]);
+        Assert.All(titles.Values, t => Assert.DoesNotContain("Level_05", t));
+        // Each language says it in its own words.
+        Assert.Equal(titles.Count, titles.Values.Distinct().Count());
     }
 }

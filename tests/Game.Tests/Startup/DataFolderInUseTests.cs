@@ -6,6 +6,7 @@ using Drevanto.Engine.Logging;
 using Drevanto.Engine.Storage;
 using Drevanto.Platform;
 using Vexlon.Drevanto.Startup;
+using Vexlon.Localization;
 
 namespace Drevanto.Game.Tests.Startup;
 
@@ -69,5 +70,30 @@ public sealed class DataFolderInUseTests : IDisposable
         // Once the first game has quit, the folder is free again.
         Assert.Equal(DataFolderLock.Outcome.Held, DataFolderLock.TryAcquire(m_Folder, out var later, out _));
         later!.Dispose();
+    }
+
+    [Theory]
+    [InlineData("de_DE.UTF-8", "Drevanto läuft bereits", "Beenden")]
+    [InlineData("ja_JP.UTF-8", "Drevantoはすでに起動しています", "終了")]
+    [InlineData("C", "Drevanto is already running", "Quit")]
+    public void The_alert_speaks_the_system_language_before_the_game_is_built(string locale, string title, string quit)
+    {
+        // As the launcher shows it: no boot has run, so nothing has installed the localization.
+        Localizer.SetProvider(null);
+        var before = Environment.GetEnvironmentVariable("LC_ALL");
+        Environment.SetEnvironmentVariable("LC_ALL", locale);
+        try
+        {
+            ApplicationControl.QuitHandler = _ => { };
+            var answered = DataFolderInUseDialog.ShowAndQuit(m_Folder);
+            m_Host.RunFrame();
+            var dialog = Assert.Single(ModalAlertDialogPresenter.Shown);
+            Assert.Equal(title, dialog.Title);
+            Assert.Contains(m_Folder, dialog.Message);
+            Assert.Equal(quit, Assert.Single(dialog.Buttons).Text);
+            AlertDialogInput.Press(m_Host, m_Input, 0, buttonCount: 1);
+            m_Host.Await(answered, 10);
+        }
+        finally { Environment.SetEnvironmentVariable("LC_ALL", before); }
     }
 }

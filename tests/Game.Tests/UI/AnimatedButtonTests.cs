@@ -83,6 +83,46 @@ public sealed class AnimatedButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_button_without_a_press_clip_completes_each_click_a_frame_later_and_warns_of_nothing()
+    {
+        var button = m_Ui.Node<CountingButton>("Button", new Vector2(270f, 480f), new Vector2(200f, 80f));
+        var heard = new List<string>();
+        button.Clicked += () => heard.Add("clicked");
+        button.ClickAnimationCompleted += () => heard.Add("completed");
+
+        m_Ui.Click(button);
+        Assert.Equal(["clicked"], heard);
+        m_Ui.RunFrames(60);
+        Assert.Equal(["clicked", "completed"], heard);
+        m_Ui.Click(button);
+        m_Ui.RunFrames(60);
+
+        Assert.Equal(["clicked", "completed", "clicked", "completed"], heard);
+        Assert.Equal(0, m_Log.Count(LogLevel.Warning, ""));
+    }
+
+    [Fact]
+    public void A_long_frame_on_which_the_press_clip_moves_is_no_stall()
+    {
+        var button = m_Ui.Node<CountingButton>("Button", new Vector2(270f, 480f), new Vector2(200f, 80f));
+        button.m_Animator = UiFixture.PressAnimator(button.GameObject, 0.5f, AnimatedButton.ClickAnimationCompletedEventName);
+        button.onClickAnimationProperty = new AnimatorPropertyHash { propertyName = "Pressed" };
+        // On game time a frame moves the clip by at most a third of a second, however long it took.
+        button.m_Animator.UpdateMode = Drevanto.Engine.Animation.AnimatorUpdateMode.Normal;
+        var completed = 0;
+        button.ClickAnimationCompleted += () => completed++;
+
+        m_Ui.Click(button);
+        // A load's frame, longer than twice the clip: the clip still moved on it.
+        m_Ui.Loop.Host.RunFrame(1.2f);
+        m_Ui.Loop.Host.RunFrame(1.2f);
+        m_Ui.RunFrames(60);
+
+        Assert.Equal(1, completed);
+        Assert.Equal(0, m_Log.Count(LogLevel.Warning, "ended without"));
+    }
+
+    [Fact]
     public void The_template_check_hears_which_clip_must_end_with_which_event()
     {
         var button = Button();

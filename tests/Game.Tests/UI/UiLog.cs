@@ -14,6 +14,12 @@ internal sealed class UiLog : IDisposable
         lock (m_Lines) return m_Lines.Count(l => l.Level == level && l.Text.Contains(text, StringComparison.Ordinal));
     }
 
+    /// <summary>The lines at <paramref name="level"/> or above.</summary>
+    public IReadOnlyList<string> AtLeast(LogLevel level)
+    {
+        lock (m_Lines) return m_Lines.Where(l => l.Level >= level).Select(l => $"{l.Level}: {l.Text}").ToList();
+    }
+
     public void Dispose() => EngineLog.LineWritten -= OnLine;
 
     private void OnLine(LogLevel level, string text)

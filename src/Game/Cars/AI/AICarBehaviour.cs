@@ -25,7 +25,6 @@ public sealed class AICarBehaviour : Component, IAICarStateInfo, IRegisterableUp
     public static EGameDifficultyLevel SelectedDifficultyLevel = EGameDifficultyLevel.Normal;
     private static bool s_LoggedMissingDifficulty;
 
-    /// <summary>The bot's car.</summary>
     public AICarActor? carActor;
     private AICarProfile profile = new();
     private AIParameters aiParameters = new();
@@ -61,7 +60,6 @@ public sealed class AICarBehaviour : Component, IAICarStateInfo, IRegisterableUp
     public float FinishDistance { get; set; }
     /// <summary>The difficulty entry in use.</summary>
     public AICarByGameDifficultyParameters Difficulty => difficulty;
-    /// <summary>The profile in use.</summary>
     public AICarProfile Profile => profile;
 
     /// <inheritdoc />

@@ -7,7 +7,6 @@ namespace Vexlon.Drevanto.AI;
 /// </summary>
 public sealed class AITrajectoryRebuildLimiter : Singleton<AITrajectoryRebuildLimiter>
 {
-    /// <summary>Rebuilds granted per frame.</summary>
     public const int MaxRebuildsPerFrame = 3;
     // Room for a full grid of bots, so the first respawns of a crowded race grow neither mid-race.
     private readonly HashSet<int> rebuiltInCycle = new(32);

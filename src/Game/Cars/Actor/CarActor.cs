@@ -20,7 +20,6 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
     public const float WheelToRoadRaycastMaxDistanceOnRespawn = 100f;
     /// <summary>The target point ray starts this far above the road point.</summary>
     public const float RaycastToRoadForTargetPointCalculationVerticalOffset = 2f;
-    /// <summary>Target point ray length.</summary>
     public const float RaycastToRoadForTargetPointCalculationLength = 5f;
     /// <summary>A full re-projection on the road after a 2 m move.</summary>
     public const float MinPositionDiffSQRToReProjectRoadSlice = 4f;
@@ -36,7 +35,6 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
     /// <summary>Raised at the end of every respawn.</summary>
     public event Action? Respawned;
 
-    /// <summary>The car's body.</summary>
     public Rigidbody? m_Rigidbody;
     /// <summary>The car's local box.</summary>
     public CarBounds carBounds = new(new Vector3(0f, 0.6f, 0f), new Vector3(0.95f, 0.6f, 2.2f));
@@ -78,7 +76,6 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
     internal BaseTimer? RespawnWait => respawnTimer;
     /// <summary>At least three wheel rays hit the road this step.</summary>
     public bool m_IsAboveRoad;
-    /// <summary>The current body.</summary>
     public CarBody? m_CarBody;
     private CarMovementModule? m_MovementModule;
     protected RoadSample m_LastFrameFrameRoadSample;
@@ -100,9 +97,7 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
 
     /// <summary>Seconds from a crash to the respawn.</summary>
     public abstract float RespawnDelayOnCrash { get; }
-    /// <summary>Smoothing time of the target lateral offset.</summary>
     public abstract float TargetPositionLateralOffsetChangeSmoothingTime { get; }
-    /// <summary>Smoothing speed limit of the target lateral offset.</summary>
     public abstract float TargetPositionLateralOffsetChangeSmoothingMaxSpeed { get; }
     /// <summary>How far ahead the target point lies.</summary>
     public virtual float TargetPositionOffset => targetPositionOffset;
@@ -131,7 +126,6 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
     public float LateralOffset => m_LateralOffset;
     /// <summary>The requested target lateral offset.</summary>
     public float TargetLateralOffset => targetPositionTargetLateralOffset;
-    /// <summary>Height above the road surface.</summary>
     public float HeightAboveRoad => m_HeightAboveRoad;
     /// <summary>The road frame of the last step.</summary>
     public RoadSample LastFrameRoadSample => m_LastFrameFrameRoadSample;
@@ -139,11 +133,9 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
     public RoadSliceNative RoadSliceAtPosition => currentPositionRoadSlice;
     /// <summary>Surface id under the car, 0 when not above the road.</summary>
     public int CurrentSurfaceTypeID => m_CurrentSurfaceTypeID;
-    /// <summary>The current body.</summary>
     public CarBody? CarBody => m_CarBody;
     /// <summary>The drive.</summary>
     public CarMovementModule? MovementModule => m_MovementModule;
-    /// <summary>All wheels.</summary>
     public WheelCollider[] Wheels => wheelColliders;
     /// <summary>The car's local box.</summary>
     public CarBounds CarBounds => carBounds;
@@ -157,7 +149,6 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
     public int InstanceID => m_CarInstanceID;
     /// <inheritdoc />
     public Vector3 VelocityBeforeCollision => m_VelocityBeforeCollision;
-    /// <summary>The level's road.</summary>
     public RoadSlicesMap? RoadSlicesMap => roadSlicesMap;
     /// <summary>The crash detector of this set-up.</summary>
     public CarCrashEventDetector? CrashEventDetector => carCrashEventDetector;
@@ -364,13 +355,10 @@ public abstract class CarActor : Component, IRegisterableUpdatable, IDistanceFro
     /// <summary>Installs a modifier (ignored before the module exists).</summary>
     public void SetMovementParameterModifier(CarMovementParameterModifierBase modifier) => m_MovementModule?.SetCarMovementParameterModifier(modifier);
 
-    /// <summary>Removes a modifier.</summary>
     public void RemoveMovementParameterModifier(CarMovementParameterModifierBase modifier) => m_MovementModule?.RemoveCarMovementParameterModifier(modifier);
 
-    /// <summary>Replaces the respawn distance validator.</summary>
     public void SetRespawnDistanceValidator(CarRespawnDistanceValidatorBase validator) => carRespawnDistanceValidator = validator;
 
-    /// <summary>Replaces the distance from start.</summary>
     public void SetDistanceFromStart(float distance) => m_DistanceFromStart = distance;
 
     /// <summary>Stops the car and pushes it back along the road.</summary>

@@ -19,17 +19,13 @@ public sealed class CarBody : Component
 
     /// <summary>Its local position becomes the body's centre of mass.</summary>
     public Transform? CenterOfMass;
-    /// <summary>The body's trigger volume.</summary>
     public CarTrigger? Trigger;
     /// <summary>The bounds other bots avoid.</summary>
     public CarObstacleBounds? CarObstacleBounds;
     /// <summary>Colliders switched off while the car ignores obstacles.</summary>
     public Collider[] collidersToDisableInObstacleIgnoreMode = [];
-    /// <summary>Renderers of the body.</summary>
     public MeshRenderer[] CarBodyLODs = [];
-    /// <summary>Front wheels.</summary>
     public WheelsVisualParameters frontWheelsVisualParameters = new() { scaleFactor = 1f };
-    /// <summary>Rear wheels.</summary>
     public WheelsVisualParameters rearWheelsVisualParameters = new() { scaleFactor = 1f };
     /// <summary>Effects shown only above the speed-handler's threshold (no body has any).</summary>
     public ParticleSystem?[]? ParticlesEnabledWhenSpeedIsAbove;

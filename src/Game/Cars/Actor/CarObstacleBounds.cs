@@ -14,9 +14,7 @@ public sealed class CarObstacleBounds : Component
     /// <summary>Lateral offset of the bounds' centre.</summary>
     public float LateralOffset => carActor?.LateralOffset ?? 0f;
 
-    /// <summary>Half width of the car.</summary>
     public float HalfWidth => carActor?.CarBounds.extents.X ?? 0f;
 
-    /// <summary>Half length of the car.</summary>
     public float HalfLength => carActor?.CarBounds.extents.Z ?? 0f;
 }

@@ -7,9 +7,7 @@ public abstract class BoosterImplementationBase(BoosterDefinitionBase definition
 {
     /// <summary>The booster's tuning.</summary>
     protected readonly BoosterDefinitionBase definition = definition;
-    /// <summary>The boosted car.</summary>
     protected readonly CarActor carActor = carActor;
-    /// <summary>Charges left.</summary>
     protected int chargesLeft;
 
     /// <summary>The charges the player variant spends; the current profile's unless set.</summary>

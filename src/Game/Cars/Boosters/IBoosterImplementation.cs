@@ -3,7 +3,6 @@ namespace Vexlon.Drevanto;
 /// <summary>An in-race booster bound to one car.</summary>
 public interface IBoosterImplementation
 {
-    /// <summary>The booster kind.</summary>
     EBoosterType BoosterType { get; }
     /// <summary>Charges still to use in this race.</summary>
     int BoosterChargesLeft { get; }

@@ -10,7 +10,6 @@ public sealed class NitroBoosterTimerHUD : Component, IRegisterableUpdatable
     public const string TimerTextFormat = "{0}:{1}";
     /// <summary>The bar that shrinks.</summary>
     public Transform? m_ProgressBarTransform;
-    /// <summary>Where the bar starts.</summary>
     public Transform? m_ProgressBarStart;
     /// <summary>Where the full bar ends.</summary>
     public Transform? m_ProgressBarEnd;
@@ -21,7 +20,6 @@ public sealed class NitroBoosterTimerHUD : Component, IRegisterableUpdatable
 
     /// <summary>The countdown text last written.</summary>
     public string TimerText { get; private set; } = "";
-    /// <summary>The bar's current length.</summary>
     public float ProgressBarLength => m_ProgressBarTransform?.LocalScale.X ?? 0f;
 
     /// <inheritdoc />

@@ -7,7 +7,6 @@ public sealed class PlayerRaceBoosters
 {
     private readonly List<IBoosterImplementation> boosters = new();
 
-    /// <summary>The boosters of this race.</summary>
     public IReadOnlyList<IBoosterImplementation> Boosters => boosters;
 
     /// <summary>Creates the boosters for the car and activates those that start on their own while the profile has charges.</summary>

@@ -44,7 +44,6 @@ public class CameraAnimator : ComponentWithStaticReference<CameraAnimator>
     /// <summary>The last blend, running or not.</summary>
     public CameraBehavioursBlendingAnimation? CurrentCameraBlending => currentCameraBlending;
 
-    /// <summary>The pivot's camera.</summary>
     public Camera? Camera => cameraPivot?.Camera;
 
     /// <summary>Whether the camera renders.</summary>

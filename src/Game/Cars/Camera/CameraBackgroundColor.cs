@@ -16,7 +16,6 @@ public class CameraBackgroundColor : Component
         if (cameraComponent is not null) defaultBackgroundColor = cameraComponent.BackgroundColor;
     }
 
-    /// <summary>Sets the background colour.</summary>
     public void SetBackgroundColor(Color color)
     {
         if (cameraComponent is not null) cameraComponent.BackgroundColor = color;

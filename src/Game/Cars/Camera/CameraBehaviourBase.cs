@@ -3,7 +3,6 @@ namespace Vexlon.Drevanto.CameraLogic;
 /// <summary>Computes a camera pose and, unless in calculate-only mode, applies it on its own layer.</summary>
 public abstract class CameraBehaviourBase
 {
-    /// <summary>The rig's pivot.</summary>
     protected CameraPivot? cameraPivot;
     /// <summary>Compute when asked, never move the camera.</summary>
     protected bool m_CalculateOnlyMode;
@@ -20,7 +19,6 @@ public abstract class CameraBehaviourBase
     /// <summary>Starts the behaviour, in calculate-only mode or not.</summary>
     public virtual void Enable(bool calculateOnlyMode) => ToggleCalculateOnlyMode(calculateOnlyMode);
 
-    /// <summary>Stops the behaviour.</summary>
     public abstract void Disable();
 
     /// <summary>The pose for this step.</summary>

@@ -16,9 +16,7 @@ public class CameraFirstPersonModeHandler : Component
 
     /// <summary>Turns with the car.</summary>
     public Transform? carInnerRotatePivot;
-    /// <summary>The camera's parent.</summary>
     public Transform? parentCam;
-    /// <summary>The steering wheel.</summary>
     public Transform? steeringWheel;
     private float currentInputMove;
 

@@ -10,7 +10,6 @@ public class CameraPivot : Component, ICameraComponent
     /// <summary>The camera (on the pivot's own object or a child at its origin).</summary>
     public Camera? cameraComponent;
 
-    /// <summary>The camera.</summary>
     public Camera? Camera => cameraComponent;
 
     /// <summary>The camera's field of view.</summary>
@@ -26,7 +25,6 @@ public class CameraPivot : Component, ICameraComponent
     /// <summary>The camera's world rotation.</summary>
     public Quaternion Rotation => (cameraComponent?.Transform ?? Transform).Rotation;
 
-    /// <summary>Replaces the camera.</summary>
     public void SetCamera(Camera camera) => cameraComponent = camera;
 
     /// <summary>Moves the pivot's own transform in one call.</summary>

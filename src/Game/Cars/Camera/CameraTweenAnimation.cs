@@ -21,7 +21,6 @@ public class CameraTweenAnimation
 {
     /// <summary>The animated object.</summary>
     public Transform? target;
-    /// <summary>The kind of tween.</summary>
     public ECameraTweenKind kind;
     /// <summary>Seconds (out and back for moves and turns).</summary>
     public float duration = 0.35f;

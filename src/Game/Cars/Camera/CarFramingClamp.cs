@@ -37,7 +37,6 @@ public sealed class CarFramingClamp : IRegisterableUpdatable
         this.AddToUpdate(EUpdateLayer.LateUpdate);
     }
 
-    /// <summary>Stops clamping.</summary>
     public void Stop() => this.RemoveFromUpdate(EUpdateLayer.LateUpdate);
 
     /// <inheritdoc />

@@ -6,7 +6,6 @@ namespace Vexlon.Drevanto.CameraLogic;
 /// <summary>Follows a transform at an offset, keeping the rotation and field of view it started with.</summary>
 public class FollowTransformCameraBehaviour : CameraBehaviourBase, IRegisterableUpdatable
 {
-    /// <summary>Speed limit of the smoothing.</summary>
     public const float MaxSpeedWhileSmoothing = 100f;
 
     private readonly Transform target;

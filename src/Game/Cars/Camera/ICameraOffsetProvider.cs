@@ -5,6 +5,5 @@ namespace Vexlon.Drevanto.CameraLogic;
 /// <summary>An offset from a target in the target's local space.</summary>
 public interface ICameraOffsetProvider
 {
-    /// <summary>The offset.</summary>
     Vector3 CameraOffset { get; }
 }

@@ -20,7 +20,6 @@ public class MobileMotionBlur : ImageEffect
     private static readonly int VignetteCenterID = Shader.PropertyToID("_VignetteCenter");
     private static readonly int BlurTexID = Shader.PropertyToID("_BlurTex");
 
-    /// <summary>Vignette power.</summary>
     public float vignettePower;
     /// <summary>Where the picture stays sharpest (0..1).</summary>
     public Vector2 vignetteCenter = new(0.5f, 0.5f);
@@ -30,7 +29,6 @@ public class MobileMotionBlur : ImageEffect
     public int resolutionDivisor = 4;
     /// <summary>6, 8 or 10.</summary>
     public int sampleCount = 6;
-    /// <summary>The blur material.</summary>
     public Material? motionBlurMaterial;
     private Camera? m_Camera;
     private (int Width, int Height) descriptor;
@@ -51,10 +49,8 @@ public class MobileMotionBlur : ImageEffect
     /// <summary>The material the passes use.</summary>
     public Material Material => motionBlurMaterial ??= new Material(Color.White, MobileMotionBlurShader.Shader) { Name = "Mobile Motion Blur" };
 
-    /// <summary>Sets the strength.</summary>
     public void SetEffectPower(float power) => effectPower = power;
 
-    /// <summary>Sets the vignette power.</summary>
     public void SetVignettePower(float power) => vignettePower = power;
 
     /// <summary>Sets the vignette centre.</summary>

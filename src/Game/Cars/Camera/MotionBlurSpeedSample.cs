@@ -6,7 +6,6 @@ namespace Vexlon.Drevanto;
 /// <summary>The motion blur at one speed, read off a <see cref="MotionBlurOverCarSpeedParameters"/> table without allocating.</summary>
 public readonly struct MotionBlurSpeedSample
 {
-    /// <summary>Blur strength.</summary>
     public readonly float motionBlurPower;
     /// <summary>Added to the vignette power.</summary>
     public readonly float vignetterPowerOffset;

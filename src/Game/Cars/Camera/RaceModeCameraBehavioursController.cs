@@ -10,9 +10,7 @@ namespace Vexlon.Drevanto.CameraLogic;
 /// </summary>
 public class RaceModeCameraBehavioursController : IDisposable
 {
-    /// <summary>Priority of the nitro camera.</summary>
     public const int NitroCameraBehaviourPriority = 0;
-    /// <summary>Priority of the speed-boost-area camera.</summary>
     public const int SpeedBoostAreaCameraBehaviourPriority = 1;
     /// <summary>Priority of the regular camera (always active).</summary>
     public const int RegularCameraBehaviourPriority = 2;
@@ -22,7 +20,6 @@ public class RaceModeCameraBehavioursController : IDisposable
     /// <summary>One chase camera with its blur table.</summary>
     public class CameraBehaviourInfo
     {
-        /// <summary>The camera.</summary>
         public FollowCarCameraBehaviour cameraBehaviour;
         /// <summary>Its speed-to-blur table.</summary>
         public MotionBlurOverCarSpeedParameters motionBlurOverCarSpeedParameters;

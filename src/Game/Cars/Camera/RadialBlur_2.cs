@@ -16,7 +16,6 @@ public class RadialBlur_2 : ImageEffect
     private readonly int radiusID = Shader.PropertyToID("_Radius");
     private static readonly int CenterID = Shader.PropertyToID("_VignetteCenter");
 
-    /// <summary>The blur material.</summary>
     public Material? material;
     /// <summary>Strength.</summary>
     public float effectPower = 1f;
@@ -24,17 +23,11 @@ public class RadialBlur_2 : ImageEffect
     public int blurDownSample = 40;
     /// <summary>Filtering of the small targets.</summary>
     public FilterMode blurTextureFilterMode = FilterMode.Bilinear;
-    /// <summary>First pass samples.</summary>
     public int firstPassSamples = 6;
-    /// <summary>First pass amount.</summary>
     public float firstPassEffectAmount = 1f;
-    /// <summary>First pass radius.</summary>
     public float firstPassRadius = 0.3f;
-    /// <summary>Second pass samples.</summary>
     public int secondPassSamples = 6;
-    /// <summary>Second pass amount.</summary>
     public float secondPassEffectAmount = 1f;
-    /// <summary>Second pass radius.</summary>
     public float secondPassRadius = 0.3f;
 
     /// <summary>Stores the power and enables the component from 0.001 up.</summary>

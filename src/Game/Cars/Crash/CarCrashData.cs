@@ -20,6 +20,5 @@ public class CarCrashData
     public Vector3 CrashPosition { get; set; }
     /// <summary>Distance along the track of the crash.</summary>
     public float CrashPointDistanceFromStart { get; set; }
-    /// <summary>The reason.</summary>
     public ECarCrashReason CrashReason { get; set; }
 }

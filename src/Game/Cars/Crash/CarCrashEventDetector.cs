@@ -14,7 +14,6 @@ public sealed class CarCrashEventDetector
     private int lastCheckFrame = -1;
     private float lastUpdateTime;
 
-    /// <summary>Detectors for one car.</summary>
     public CarCrashEventDetector(CarActor carActor)
     {
         detectors = [new CarOffTrackStateDetector(carActor), new CarUpsideDownStateDetector(carActor), new CarStuckStateDetector(carActor)];

@@ -6,7 +6,6 @@ namespace Vexlon.Drevanto;
 /// <summary>One crash state: set when first seen, timed while it lasts, cleared when it ends.</summary>
 public abstract class CarCrashStateDetectorBase(CarActor carActor, ECarCrashReason reason)
 {
-    /// <summary>The watched car.</summary>
     protected readonly CarActor carActor = carActor;
     /// <summary>Seconds the state has lasted.</summary>
     protected float timer;
@@ -17,13 +16,11 @@ public abstract class CarCrashStateDetectorBase(CarActor carActor, ECarCrashReas
     public float CrashEventDistanceFromStart { get; protected set; }
     /// <summary>Position of the car when the state began.</summary>
     public Vector3 CrashEventPosition { get; protected set; }
-    /// <summary>The reason this detector reports.</summary>
     public ECarCrashReason Reason { get; } = reason;
 
     /// <summary>True once the state has lasted long enough.</summary>
     public abstract bool Process(Vector3 roadNormal, Matrix4x4 roadFrame, float roadWidth, float elapsed);
 
-    /// <summary>Forgets the state.</summary>
     public virtual void Reset()
     {
         StateFlag = false;

@@ -24,7 +24,6 @@ public class InputController
 
     /// <summary>True while the current module runs.</summary>
     public bool IsActive { get => mIsActive; set => mIsActive = value; }
-    /// <summary>The current module.</summary>
     public InputModuleBase? CurrentModule => currentModule;
 
     /// <summary>Touches no longer drive the car.</summary>

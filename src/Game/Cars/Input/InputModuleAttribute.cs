@@ -4,7 +4,6 @@ namespace Vexlon.Drevanto;
 [AttributeUsage(AttributeTargets.Class, Inherited = true)]
 public sealed class InputModuleAttribute : Attribute
 {
-    /// <summary>The input module type.</summary>
     public readonly Type inputModuleType;
 
     /// <summary>Marks the class with <paramref name="inputModuleType"/>.</summary>

@@ -66,7 +66,6 @@ public sealed class CarMovementModule : IDisposable
     public CarMovementParameters MovementParameters => movementParameters;
     /// <summary>True while a push-back runs.</summary>
     public bool IsApplyingPushback => isApplyingPushback;
-    /// <summary>The current repulsion factor.</summary>
     public float RepulsionForceFactor => repulsionForceFactor;
 
     /// <summary>Replaces the wheel arrays (the turn-wheel count must not change).</summary>
@@ -80,7 +79,6 @@ public sealed class CarMovementModule : IDisposable
     /// <summary>Replaces the tuning record.</summary>
     public void SetMovementParameters(CarMovementParameters parameters) => movementParameters = parameters;
 
-    /// <summary>Replaces the body.</summary>
     public void SetRigidBody(Rigidbody body)
     {
         rigidbody = body;

@@ -5,7 +5,6 @@ namespace Vexlon.Drevanto.CarMovement;
 /// <summary>Replaces or adjusts one drive parameter; for each type only the highest priority applies.</summary>
 public abstract class CarMovementParameterModifierBase
 {
-    /// <summary>The parameter this modifier changes.</summary>
     public abstract EModifiableCarMovementParameterType ModifiedParameterType { get; }
 
     /// <summary>Higher wins.</summary>

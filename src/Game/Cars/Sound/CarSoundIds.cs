@@ -5,7 +5,6 @@ public static class CarSoundIds
 {
     /// <summary>Car-to-car contacts.</summary>
     public const int CarsCollision = 2;
-    /// <summary>Nitro activation.</summary>
     public const int NitroActivation = 3;
     /// <summary>A lethal hit.</summary>
     public const int Crash = 4;

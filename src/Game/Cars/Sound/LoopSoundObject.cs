@@ -5,7 +5,6 @@ namespace Vexlon.Drevanto;
 /// <summary>A looping sound on its own object: starts when the scene starts running the object, stops when the object goes.</summary>
 public sealed class LoopSoundObject : Component
 {
-    /// <summary>The loop.</summary>
     public SoundItemID sound;
     private SoundEventInstance? soundInstance;
 

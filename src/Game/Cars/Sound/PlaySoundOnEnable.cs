@@ -5,7 +5,6 @@ namespace Vexlon.Drevanto;
 /// <summary>Plays its sound every time its object is enabled, on the object itself or on the main camera's.</summary>
 public sealed class PlaySoundOnEnable : Component
 {
-    /// <summary>The sound.</summary>
     public SoundItemID sound;
     /// <summary>True to play on this object; false plays on the main camera's object.</summary>
     public bool attachToSceneObject = true;

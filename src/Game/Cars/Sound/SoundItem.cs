@@ -9,7 +9,6 @@ namespace Vexlon.Drevanto;
 [Serializable]
 public class SoundItem
 {
-    /// <summary>Its id.</summary>
     public int m_ID;
     /// <summary>The bank event.</summary>
     public string eventName = "";

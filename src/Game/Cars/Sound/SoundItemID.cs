@@ -7,10 +7,8 @@ namespace Vexlon.Drevanto;
 [Serializable]
 public struct SoundItemID
 {
-    /// <summary>The id.</summary>
     public int m_ID;
 
-    /// <summary>An id.</summary>
     public SoundItemID(int id) => m_ID = id;
 
     /// <summary>True for ids above 0.</summary>

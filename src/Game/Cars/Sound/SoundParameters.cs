@@ -18,13 +18,11 @@ public class SoundParameters
     public string SoundsStateGroup = "Sounds";
     /// <summary>Sounds muted.</summary>
     public string SoundsOffState = "SoundsStateOff";
-    /// <summary>Sounds on.</summary>
     public string SoundsOnState = "SoundsStateOn";
     /// <summary>Global state group of the music volume.</summary>
     public string MusicVolumeStateGroup = "MusicVolume";
     /// <summary>Music muted.</summary>
     public string MusicOffState = "MusicStateOff";
-    /// <summary>Music on.</summary>
     public string MusicOnState = "MusicStateOn";
     /// <summary>State group choosing the music track.</summary>
     public string MusicStateGroup = "Music";
@@ -44,7 +42,6 @@ public class SoundParameters
     public SoundEventParameter CarLoadParameter = new() { Name = "CarLoadParameter", Min = 0, Max = 10 };
     /// <summary>Collision power, 0..1 mapped to the range.</summary>
     public SoundEventParameter CarCollisionsPowerParameter = new() { Name = "CarCollisionsPowerParameter", Min = 0, Max = 100 };
-    /// <summary>Switch group of the menu sounds.</summary>
     public string MenuSwitchGroup = "Menu";
     /// <summary>A full screen opens.</summary>
     public string MenuOnSwitch = "MenuOnSwitch";

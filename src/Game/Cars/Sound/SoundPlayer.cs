@@ -5,7 +5,6 @@ namespace Vexlon.Drevanto;
 /// <summary>Plays its sound on its own object when asked, e.g. from an animation or interface event.</summary>
 public sealed class SoundPlayer : Component
 {
-    /// <summary>The sound.</summary>
     public SoundItemID sound;
     private SoundEventInstance? soundInstance;
 

@@ -54,9 +54,7 @@ public sealed class CarSpeedBoostAreaEffect : IRegisterableUpdatable
     public bool IsRegistered { get; set; }
     /// <inheritdoc />
     public bool CanBeRemovedFromUpdate => false;
-    /// <summary>The modifier of the top speed.</summary>
     public CarMovementParameterModifierBase? CarMaxSpeedParameterModifier { get; private set; }
-    /// <summary>The modifier of the velocity.</summary>
     public CarMovementParameterModifierBase? CarVelocityParameterModifier { get; private set; }
     /// <summary>True while the car is inside an area.</summary>
     public bool IsCarInArea => areasInside.Count > 0;
@@ -66,7 +64,6 @@ public sealed class CarSpeedBoostAreaEffect : IRegisterableUpdatable
     public bool IsActive => !hasEnded;
     /// <summary>0..1 strength of the effect.</summary>
     public float Factor => EvaluateEffectMultiplier();
-    /// <summary>The car.</summary>
     public CarActor CarActor => carActor;
 
     /// <summary>The car is inside an area again: full strength at once.</summary>
@@ -76,7 +73,6 @@ public sealed class CarSpeedBoostAreaEffect : IRegisterableUpdatable
         currentTime = 0f;
     }
 
-    /// <summary>The car left an area.</summary>
     public void OnCarLeftArea(CarVelocityChangeArea area) => areasInside.Remove(area);
 
     /// <summary>1 inside an area, then the exit curve over the fade.</summary>
@@ -96,10 +92,8 @@ public sealed class CarSpeedBoostAreaEffect : IRegisterableUpdatable
         return carVelocityChangeArea.GetCarVelocityChangeAreaParametersByVelocityDeviation(dot);
     }
 
-    /// <summary>Creates the top speed modifier.</summary>
     public CarMovementParameterModifierBase CreateMaxSpeedModifier() => CarMaxSpeedParameterModifier ??= new SpeedBoostAreaCarMaxSpeedParameterModifier(this);
 
-    /// <summary>Creates the velocity modifier.</summary>
     public CarMovementParameterModifierBase CreateVelocityModifier() => CarVelocityParameterModifier ??= new SpeedBoostAreaCarVelocityParameterModifier(this);
 
     /// <summary>Stops updating without raising the end (the level was completed or cleared).</summary>

@@ -21,7 +21,6 @@ public sealed class CarVelocityChangeArea : Component, ITriggerEnterHandler, ITr
     /// <summary>An optional path the area runs along; its direction replaces the area's forward.</summary>
     public SplinePath? spline;
 
-    /// <summary>The shared defaults.</summary>
     public static CarVelocityChangeAreaDefaultParameters Defaults => CarsTuning.Get<CarVelocityChangeAreaDefaultParameters>();
     /// <summary>Values at the worst direction match.</summary>
     public VelocityChangeAreaParameters AreaParametersAtMinVelocityDeviation =>

@@ -63,7 +63,6 @@ public class CarVelocityChangeSystem : Singleton<CarVelocityChangeSystem>
     // Apart from the callers: a lambda over a parameter makes its closure at every call of the method that holds it.
     private void EndWithModifiers(CarSpeedBoostAreaEffect effect, CarActor car) => effect.OnEffectEnded += () => RemoveModifiers(car);
 
-    /// <summary>A car left an area.</summary>
     public void OnCarLeftArea(CarActor car, CarVelocityChangeArea area)
     {
         if (carActorToCarSpeedBoostAreaEffectMap.TryGetValue(car, out var effect)) effect.OnCarLeftArea(area);

@@ -18,7 +18,6 @@ public static class CarMaterials
     public static Material Tire { get; } = new(new Color(0.07f, 0.07f, 0.07f));
     /// <summary>The dark underside of painted parts.</summary>
     public static Material Underbody { get; } = new(new Color(0.05f, 0.05f, 0.06f));
-    /// <summary>Rims.</summary>
     public static Material Rim { get; } = new(new Color(0.75f, 0.75f, 0.78f));
 
     /// <summary>The body paint of a colour; tiers darken or brighten it.</summary>

@@ -13,9 +13,13 @@ namespace Vexlon.Drevanto.Cars;
 /// </summary>
 public static class CarTemplates
 {
-    /// <summary>The player car template's address.</summary>
+    /// <summary>
+    /// Gives a built car its HUD over the car (the place badge, the boss's plate); the screens hand it in when
+    /// the game's code loads, so a car built without them simply has none. The flag says the car is the player's.
+    /// </summary>
+    public static Action<GameObject, bool>? AddCarHud { get; set; }
+
     public const string PlayerCarAddress = "PlayerCar";
-    /// <summary>The bot template's address.</summary>
     public const string AICarTemplateAddress = "AICarTemplate";
     /// <summary>Body mass, kg.</summary>
     public const float CarMass = 1200f;
@@ -107,7 +111,7 @@ public static class CarTemplates
         AddVisualConfigurator(root, actor, bodyObject, models, style);
         if (typeof(T) == typeof(AICarActor)) root.AddComponent<AICarBehaviour>().carActor = actor as AICarActor;
         root.AddComponent<CarEngineSoundController>().carActor = actor;
-        Vexlon.Drevanto.UI.CarHUDTemplates.AddTo(root, isPlayer: typeof(T) == typeof(PlayerCarActor));
+        AddCarHud?.Invoke(root, typeof(T) == typeof(PlayerCarActor));
         return root;
     }
 

@@ -13,7 +13,6 @@ public class CarGravityWheel : Component, IRegisterableUpdatable
     public Transform? gravityWheelTransform;
     /// <summary>Slerp factor per second of the tilting part.</summary>
     public float gravityWheelRotationSlerpFactor = 10f;
-    /// <summary>The mounting.</summary>
     public Transform? wheelMountingTransform;
     /// <summary>Slerp factor per second of the mounting.</summary>
     public float wheelMountingRotationSlerpFactor = 10f;

@@ -19,7 +19,6 @@ public class CarVisualConfigurator : Component
 
     /// <summary>Preview car: the body keeps no game logic and the neon is not handed on.</summary>
     public bool visualOnly;
-    /// <summary>The current body.</summary>
     public GameObject? carBodyObject;
     /// <summary>Front left wheel model.</summary>
     public GameObject? tireForwardLeft;
@@ -29,7 +28,6 @@ public class CarVisualConfigurator : Component
     public GameObject? tireBackLeft;
     /// <summary>Rear right wheel model.</summary>
     public GameObject? tireBackRight;
-    /// <summary>The current neon.</summary>
     public GameObject? currentNeon;
     /// <summary>Lengthens the body's trails with the car's speed.</summary>
     public TrailLifetimeByCarSpeed? trailHandler;
@@ -54,7 +52,6 @@ public class CarVisualConfigurator : Component
     /// <summary>Whether the last set-up was interrupted.</summary>
     public bool CarSetupProcessHasBeenInterrupted => carSetupProcessHasBeenInterrupted;
 
-    /// <summary>The current body's component.</summary>
     public CarBody? CurrentCarBody => carBodyObject?.GetComponent<CarBody>();
 
     /// <summary>Replaces the body by the tier's; callers then apply tire, skin and neon in that order.</summary>

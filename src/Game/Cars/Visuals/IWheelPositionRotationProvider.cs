@@ -8,9 +8,7 @@ public interface IWheelPositionRotationProvider
     /// <summary>The wheel's world pose.</summary>
     void GetWheelPositionAndRotation(out Vector3 position, out Quaternion rotation);
 
-    /// <summary>The wheel's local-to-world frame.</summary>
     Matrix4x4 LocalToWorldMatrix { get; }
 
-    /// <summary>The wheel's world-to-local frame.</summary>
     Matrix4x4 WorldToLocalMatrix { get; }
 }

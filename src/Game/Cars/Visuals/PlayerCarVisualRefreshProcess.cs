@@ -7,6 +7,12 @@ namespace Vexlon.Drevanto;
 /// <summary>One rebuild of a car's visual: body of the tier, then tire, skin and neon. It always completes.</summary>
 public class PlayerCarVisualRefreshProcess
 {
+    /// <summary>
+    /// The upgraded top speed of a car by id (0 for one without stages); the meta-game's upgrades hand it in
+    /// when the game's code loads. Without them the dial keeps the car's own.
+    /// </summary>
+    public static Func<int, int>? UpgradedTopSpeed { get; set; }
+
     private readonly CarVisualConfigurator? carVisualConfigurator;
     private readonly CarOverrideParameters? carOverrideParameters;
     private bool isProcessRunning;
@@ -20,7 +26,6 @@ public class PlayerCarVisualRefreshProcess
         carOverrideParameters = overrides;
     }
 
-    /// <summary>The car's identity.</summary>
     public int CarInstanceID { get; }
 
     /// <summary>True from <see cref="Start"/> until completion.</summary>
@@ -81,7 +86,7 @@ public class PlayerCarVisualRefreshProcess
         if (isProcessStopped || configurator.IsDestroyed || configurator.CarSetupProcessHasBeenInterrupted) return;
         // The speed dial reads the car's upgraded top speed at full throttle; a car the player doesn't own has
         // no stages of its own and keeps the dial it has.
-        if (configurator.GetComponent<PlayerCarActor>() is { } player && UpgradeCarHelper.GetSpecValueCurrentWithDetails(car.ID, ESpec.TopSpeed) is > 0 and var topSpeed)
+        if (configurator.GetComponent<PlayerCarActor>() is { } player && UpgradedTopSpeed?.Invoke(car.ID) is > 0 and var topSpeed)
             player.SetMaxSpeedForUIIndicator(topSpeed);
         configurator.ApplyTire(Part<CarTiresBank, CarTire>(o is { useConnectedTires: true } ? car.connectedTire : 0, profile?.CarTireDatas));
         configurator.ApplySkin(Part<CarSkinsBank, CarSkin>(o is { useConnectedSkin: true } ? car.connectedSkin : 0, profile?.CarSkinDatas));

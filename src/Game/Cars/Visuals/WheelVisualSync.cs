@@ -11,7 +11,6 @@ public class WheelVisualSync : Component
     {
         /// <summary>The physics wheel's world position.</summary>
         public Vector3 wheelPosition;
-        /// <summary>Whether the offset is applied.</summary>
         public bool isWheelVisualPositionOffsetNeedToBeApplied;
         /// <summary>The wheel frame's world-to-local matrix (only with an offset).</summary>
         public Matrix4x4 wheelWorldToLocalMatrix;
@@ -25,7 +24,6 @@ public class WheelVisualSync : Component
 
     /// <summary>The model takes the parent's rotation: no steering or spin.</summary>
     public bool cancelSteerAngle;
-    /// <summary>The wheel model.</summary>
     public GameObject? wheelModel;
     private Vector3 wheelVisualPositionOffset;
     /// <summary>Euler degrees of the model's extra rotation.</summary>

@@ -20,9 +20,7 @@ public class WheelsVisualSyncSystem : Singleton<WheelsVisualSyncSystem>, IUpdata
         public int wheelCount;
         /// <summary>Input.</summary>
         public WheelVisualSync.WheelVisualSyncData[] wheelsVisualSyncData;
-        /// <summary>Output positions.</summary>
         public Vector3[] positionResults;
-        /// <summary>Output rotations.</summary>
         public Quaternion[] rotationResults;
 
         /// <summary>Computes every model pose.</summary>

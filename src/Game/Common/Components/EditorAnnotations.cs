@@ -40,7 +40,6 @@ public sealed class AnimatorStateHashParameterAttribute(string animatorPropertyN
     public readonly string animatorPropertyName = animatorPropertyName;
 }
 
-/// <summary>Preview a texture rectangle.</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class TextureRectPreviewDrawerAttribute(string texturePropertyName) : Attribute
 {

@@ -4,9 +4,7 @@ using Drevanto.Engine;
 /// <summary>A position with a rotation, interpolated with a spherical rotation blend.</summary>
 public struct DirectedPoint
 {
-    /// <summary>Position.</summary>
     public Vector3 position;
-    /// <summary>Rotation.</summary>
     public Quaternion rotation;
 
     /// <summary>(position, rotation).</summary>

@@ -10,12 +10,9 @@ public static class DirectedPointExtensions
     /// <summary>The object's local position and rotation.</summary>
     public static DirectedPoint GetDirectedPointUsingLocalSpace(this Transform transform) => new(transform.LocalPosition, transform.LocalRotation);
 
-    /// <summary>The point's left.</summary>
     public static Vector3 Left(this DirectedPoint point) => Vector3.Transform(-Vector3.UnitX, point.rotation);
 
-    /// <summary>The point's right.</summary>
     public static Vector3 Right(this DirectedPoint point) => Vector3.Transform(Vector3.UnitX, point.rotation);
 
-    /// <summary>The point's up.</summary>
     public static Vector3 Up(this DirectedPoint point) => Vector3.Transform(Vector3.UnitY, point.rotation);
 }

@@ -324,7 +324,6 @@ public static class Extensions
         animator.Update(0f);
     }
 
-    /// <summary>Disables the animator.</summary>
     public static void DisableAnimator(this Animator animator) => animator.Enabled = false;
 
     /// <summary>Starts on the component a routine that waits and then calls back; it ends with the component's object.</summary>

@@ -2,9 +2,7 @@
 [Serializable]
 public struct FloatNullable
 {
-    /// <summary>The stored value.</summary>
     public float m_Value;
-    /// <summary>Whether a value was set.</summary>
     public bool m_HasValue;
 
     /// <summary>A set value.</summary>
@@ -13,7 +11,6 @@ public struct FloatNullable
     /// <summary>The stored value (0 when none was set); setting marks it as set.</summary>
     public float Value { readonly get => m_Value; set { m_Value = value; m_HasValue = true; } }
 
-    /// <summary>Whether a value was set.</summary>
     public readonly bool HasValue => m_HasValue;
 
     /// <summary>A set value.</summary>

@@ -1,4 +1,3 @@
-/// <summary>A float override.</summary>
 [Serializable]
 public class FloatValueOverride : ValueOverride<float>
 {

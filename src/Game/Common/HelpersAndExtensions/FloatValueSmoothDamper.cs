@@ -4,15 +4,12 @@ using Vexlon.Drevanto;
 /// <summary>A float that follows its target with a critically damped spring, stepped by an update layer.</summary>
 public class FloatValueSmoothDamper : IRegisterableUpdatable
 {
-    /// <summary>Speed limit.</summary>
     public float maxSpeed;
     /// <summary>About how long reaching the target takes.</summary>
     public float smoothDampTime;
     /// <summary>Velocity carried between steps.</summary>
     public float currentVelocity;
-    /// <summary>The current value.</summary>
     public float currentValue;
-    /// <summary>The target.</summary>
     public float targetValue;
 
     /// <summary>Starts at rest on <paramref name="initialValue"/>.</summary>
@@ -29,10 +26,8 @@ public class FloatValueSmoothDamper : IRegisterableUpdatable
     /// <summary>Stays in its layer until its owner removes it.</summary>
     public virtual bool CanBeRemovedFromUpdate => false;
 
-    /// <summary>The current value.</summary>
     public float CurrentValue => currentValue;
 
-    /// <summary>Sets the target.</summary>
     public void SetTargetValue(float value) => targetValue = value;
 
     /// <summary>At rest on the value.</summary>

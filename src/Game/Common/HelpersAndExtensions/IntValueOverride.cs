@@ -1,4 +1,3 @@
-/// <summary>A int override.</summary>
 [Serializable]
 public class IntValueOverride : ValueOverride<int>
 {

@@ -8,7 +8,6 @@ public class MaterialPropertyIDCach
     /// <summary>Looks the property name up once.</summary>
     public MaterialPropertyIDCach(string propertyName) => m_ID = Shader.PropertyToID(propertyName);
 
-    /// <summary>The property id.</summary>
     public int ID => m_ID;
 
     public static implicit operator int(MaterialPropertyIDCach cach) => cach.m_ID;

@@ -5,6 +5,5 @@ public sealed class NameForInspectorFieldAttribute : Attribute
     /// <summary>The field the display name comes from.</summary>
     public readonly string fieldToGetNameFrom;
 
-    /// <summary>Names the field.</summary>
     public NameForInspectorFieldAttribute(string fieldToGetNameFrom) => this.fieldToGetNameFrom = fieldToGetNameFrom;
 }

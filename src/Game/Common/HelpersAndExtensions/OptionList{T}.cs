@@ -20,7 +20,6 @@ public class OptionList<T>
         RebuildNames();
     }
 
-    /// <summary>The number of options.</summary>
     public int Count => Names.Length;
 
     /// <summary>True while an index is selected.</summary>

@@ -6,10 +6,8 @@ public struct PositionAndRotationData
 {
     /// <summary>World or local position.</summary>
     public Vector3 position;
-    /// <summary>Rotation.</summary>
     public Quaternion rotation;
 
-    /// <summary>(position, rotation).</summary>
     public PositionAndRotationData(Vector3 position, Quaternion rotation) { this.position = position; this.rotation = rotation; }
 
     /// <summary>Position linear, rotation normalised-linear, t clamped to 0..1.</summary>

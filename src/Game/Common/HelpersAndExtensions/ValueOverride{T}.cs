@@ -4,6 +4,5 @@ public class ValueOverride<T>
 {
     /// <summary>Whether the override applies.</summary>
     public bool isActive;
-    /// <summary>The overriding value.</summary>
     public T value = default!;
 }

@@ -19,7 +19,6 @@ public class Vector3MovementByPath
     /// <summary>Distance moved so far.</summary>
     public float DistanceMoved => distMoved;
 
-    /// <summary>The whole path length.</summary>
     public float GetPathLength => pathLength;
 
     /// <summary>Takes new points and goes back to the first one.</summary>

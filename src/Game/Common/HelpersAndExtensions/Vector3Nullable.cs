@@ -4,9 +4,7 @@ using System.Numerics;
 [Serializable]
 public struct Vector3Nullable
 {
-    /// <summary>The stored value.</summary>
     public Vector3 m_Value;
-    /// <summary>Whether a value was set.</summary>
     public bool m_HasValue;
 
     /// <summary>A set value.</summary>
@@ -15,7 +13,6 @@ public struct Vector3Nullable
     /// <summary>The stored value (zero when none was set); setting marks it as set.</summary>
     public Vector3 Value { readonly get => m_Value; set { m_Value = value; m_HasValue = true; } }
 
-    /// <summary>Whether a value was set.</summary>
     public readonly bool HasValue => m_HasValue;
 
     /// <summary>A set value.</summary>

@@ -4,11 +4,8 @@ using Drevanto.Engine;
 /// <summary>A 3D vector that follows its target with a critically damped spring; its owner steps it.</summary>
 public class Vector3SmoothDamp
 {
-    /// <summary>The current value.</summary>
     public Vector3 currentValue;
-    /// <summary>The target.</summary>
     public Vector3 targetValue;
-    /// <summary>Speed limit.</summary>
     public float maxSpeed;
     /// <summary>About how long reaching the target takes.</summary>
     public float smoothingTime;
@@ -23,13 +20,11 @@ public class Vector3SmoothDamp
         this.maxSpeed = maxSpeed;
     }
 
-    /// <summary>The current value.</summary>
     public Vector3 CurrentValue => currentValue;
 
     /// <summary>Jumps to the value; the velocity is kept.</summary>
     public void SetInitialValue(Vector3 value) => currentValue = targetValue = value;
 
-    /// <summary>Sets the target.</summary>
     public void SetTargetValue(Vector3 value) => targetValue = value;
 
     /// <summary>Stops the motion where it is.</summary>

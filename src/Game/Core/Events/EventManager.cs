@@ -11,9 +11,7 @@ namespace Vexlon.Drevanto;
 /// </summary>
 public sealed class EventManager : Singleton<EventManager>
 {
-    /// <summary>No arguments.</summary>
     public readonly GameEvent GameRestarted = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent GameLoadingEnd = new();
     /// <summary>Arguments: string content address whose download starts.</summary>
     public readonly GameEvent<string> DownloadContentStarted = new();
@@ -33,27 +31,18 @@ public sealed class EventManager : Singleton<EventManager>
     public readonly GameEvent<int, bool> NumberOfCompletedRegularLevelsHasChanged = new();
     /// <summary>Arguments: int bosses passed in total.</summary>
     public readonly GameEvent<int> NumberOfCompletedBossLevelsHasChanged = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent LevelCleared = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent LevelTransitionStarting = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent LevelTransitionStarted = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent LevelTransitionCompleted = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent BossLevelSkipped = new();
     /// <summary>Arguments: bool true: the boss stays for another try; false: the boss is passed over.</summary>
     public readonly GameEvent<bool> BossFailedAction = new();
     /// <summary>Arguments: bool paused.</summary>
     public readonly GameEvent<bool> GamePauseStateChanged = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent StartScreenShowing = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent StartGameClicked = new();
-    /// <summary>Arguments: UIWindowBase the window.</summary>
     public readonly GameEvent<UIWindowBase> UIScreenShowing = new();
-    /// <summary>Arguments: UIWindowBase the window.</summary>
     public readonly GameEvent<UIWindowBase> UIScreenHiding = new();
     /// <summary>Arguments: ECurrencyOutcomeSource what was to be bought; ECurrencyType the currency that was short.</summary>
     public readonly GameEvent<ECurrencyOutcomeSource, ECurrencyType> PurchaseFailed = new();
@@ -79,27 +68,19 @@ public sealed class EventManager : Singleton<EventManager>
     public readonly GameEvent<int> BattlePassExperienceAmountChanged = new();
     /// <summary>Arguments: EBoosterType; int new charge count.</summary>
     public readonly GameEvent<EBoosterType, int> BoostersChargesAmountChanged = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent DailyQuestsWereReset = new();
     /// <summary>Arguments: DailyQuestsPlayerData; DailyQuestsPlayerData.ActiveQuestData the quest.</summary>
     public readonly GameEvent<DailyQuestsPlayerData, DailyQuestsPlayerData.ActiveQuestData> DailyQuestCompleted = new();
     /// <summary>Arguments: int quest id; RewardItem.</summary>
     public readonly GameEvent<int, RewardItem> DailyQuestRewardClaimed = new();
-    /// <summary>Arguments: RewardItem.</summary>
     public readonly GameEvent<RewardItem> DailyQuestsChestRewardReceived = new();
-    /// <summary>Arguments: RewardItem.</summary>
     public readonly GameEvent<RewardItem> DailyQuestsDeckRewardReceived = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent DailyDiscountsTimeWasSynced = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent DailyDiscountsOffersWereReset = new();
     /// <summary>Arguments: int offer id.</summary>
     public readonly GameEvent<int> DailyDiscountsOfferRewardsClaimed = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent BattlePassTimeWasSynced = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent BattlePassSeasonHasStarted = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent BattlePassSeasonHasEnded = new();
     /// <summary>Arguments: int amount before; int amount added; ECurrencyIncomeSource.</summary>
     public readonly GameEvent<int, int, ECurrencyIncomeSource> PlayerCurrencyIncoming = new();
@@ -129,9 +110,7 @@ public sealed class EventManager : Singleton<EventManager>
     public readonly GameEvent<int, ESpec, int> CarSpecUpgraded = new();
     /// <summary>Arguments: int car id; int car detail id.</summary>
     public readonly GameEvent<int, int> CarDetailApplied = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent SpecialLevelsScreenOpened = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent CarDetailsTabOnUpgradeScreenIsDisplayed = new();
     /// <summary>Arguments: the store platform record of the product taken (found by the product id).</summary>
     public readonly GameEvent<StoreProduct> StoreProductPurchased = new();
@@ -139,47 +118,30 @@ public sealed class EventManager : Singleton<EventManager>
     public readonly GameEvent<StoreProduct> StoreValidatedProductPurchased = new();
     /// <summary>Arguments: the store platform record of a product.</summary>
     public readonly GameEvent<StoreProduct> StoreProductPurchaseFailed = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent AdsDisabled = new();
-    /// <summary>Arguments: EAdPlacementType.</summary>
     public readonly GameEvent<EAdPlacementType> RewardedAdOfferWatched = new();
     /// <summary>Arguments: EAdType; string placement name.</summary>
     public readonly GameEvent<EAdType, string> AdPlacementView = new();
-    /// <summary>Arguments: EAdPlacementType.</summary>
     public readonly GameEvent<EAdPlacementType> RewardedAdOfferPresented = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent TryBannerShow = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent TryInterstitialShow = new();
     /// <summary>Arguments: EAdType; string placement name.</summary>
     public readonly GameEvent<EAdType, string> AdStarted = new();
-    /// <summary>Arguments: EAdType; IAdEventListener.AdFinishResult; AdRevenue.</summary>
     public readonly GameEvent<EAdType, IAdEventListener.AdFinishResult, Vexlon.Drevanto.AdRevenue> AdClosed = new();
-    /// <summary>Arguments: EAdType; AdRevenue.</summary>
     public readonly GameEvent<EAdType, Vexlon.Drevanto.AdRevenue> AdClicked = new();
-    /// <summary>Arguments: EAdType; AdRevenue.</summary>
     public readonly GameEvent<EAdType, Vexlon.Drevanto.AdRevenue> AdRevenue = new();
-    /// <summary>Arguments: EAdType.</summary>
     public readonly GameEvent<EAdType> AdFetchStart = new();
     /// <summary>Arguments: EAdType; string ad network name.</summary>
     public readonly GameEvent<EAdType, string> AdFetchEnd = new();
     /// <summary>Arguments: EAdType; string error message.</summary>
     public readonly GameEvent<EAdType, string> AdFetchError = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent FreeNitroBoosterAdded = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent LoadingScreenStart = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent MainSceneLoadStart = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent MainSceneLoadEnd = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent ATTPopupShow = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent ATTPopupHide = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent RateTheGameShow = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent NotificationRequestShow = new();
     /// <summary>Arguments: bool permission granted.</summary>
     public readonly GameEvent<bool> NotificationRequestHide = new();
@@ -191,15 +153,10 @@ public sealed class EventManager : Singleton<EventManager>
     public readonly GameEvent<int, bool, BattlePassPrizeSettings> BattlePassRewardCollected = new();
     /// <summary>Arguments: int current stage index.</summary>
     public readonly GameEvent<int> BattlePassPremiumPopupOpened = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent BattlePassPremiumPurchased = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent RaceStarted = new();
-    /// <summary>Arguments: CarActor.</summary>
     public readonly GameEvent<CarActor> CarPositionChanged = new();
-    /// <summary>Arguments: EBoosterType.</summary>
     public readonly GameEvent<EBoosterType> PlayerBoosterActivated = new();
-    /// <summary>Arguments: EBoosterType.</summary>
     public readonly GameEvent<EBoosterType> PlayerBoosterEffectEnded = new();
     /// <summary>Arguments: float player progress from the start point to the finish point, clamped to 0..1.</summary>
     public readonly GameEvent<float> LevelProgressChanged = new();
@@ -207,55 +164,40 @@ public sealed class EventManager : Singleton<EventManager>
     public readonly GameEvent<int> PlayerCarPlaceInRaceChanged = new();
     /// <summary>Arguments: float speed shown on the indicator (normalized speed times the indicator maximum); float speed over maximum speed, clamped to 0..1.</summary>
     public readonly GameEvent<float, float> PlayerCarSpeedChanged = new();
-    /// <summary>Arguments: CarActor.</summary>
     public readonly GameEvent<CarActor> CarFinished = new();
     /// <summary>Arguments: CarActor; int finish points passed.</summary>
     public readonly GameEvent<CarActor, int> LapCompletedByCar = new();
     /// <summary>Arguments: int finish points passed.</summary>
     public readonly GameEvent<int> LapCompletedByPlayer = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent PlayerFinished = new();
     /// <summary>Arguments: IRepulsionActor the pushed car; bool (always false).</summary>
     public readonly GameEvent<IRepulsionActor, bool> RepulsionEventOccurred = new();
-    /// <summary>Arguments: CarActor.</summary>
     public readonly GameEvent<CarActor> CarEnteredSpeedBoostArea = new();
-    /// <summary>Arguments: CarActor.</summary>
     public readonly GameEvent<CarActor> CarLeftSpeedBoostArea = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent ZombieKilled = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent MilitaryBaseModeTargetDestroyed = new();
-    /// <summary>Arguments: CarWeaponAmmunitionBox.</summary>
     public readonly GameEvent<CarWeaponAmmunitionBox> MilitaryBaseModeAmmunitionCollected = new();
     /// <summary>Arguments: CarActor; ObstacleInfo; bool lethal.</summary>
     public readonly GameEvent<CarActor, ObstacleInfo, bool> ObstacleTriggerTriggeredByCar = new();
     /// <summary>Arguments: CarActor; bool lethal.</summary>
     public readonly GameEvent<CarActor, bool> CarCollidedWithObstacle = new();
-    /// <summary>Arguments: CarActor.</summary>
     public readonly GameEvent<CarActor> CarCollidedWithCar = new();
     /// <summary>Arguments: CarActor; 3D unit vector towards the contact point; float impact strength from 0 to 1.</summary>
     public readonly GameEvent<CarActor, Vector3, float> CarCollidedWithOtherCar = new();
     /// <summary>Arguments: CarActor; float fall height.</summary>
     public readonly GameEvent<CarActor, float> CarFellOnTheGround = new();
-    /// <summary>Arguments: CarActor.</summary>
     public readonly GameEvent<CarActor> CarRespawned = new();
-    /// <summary>Arguments: CarActor; CarCrashData.</summary>
     public readonly GameEvent<CarActor, CarCrashData> CarCrashed = new();
-    /// <summary>Arguments: Obstacle.</summary>
     public readonly GameEvent<Obstacle> ObstacleInteractionTriggered = new();
     /// <summary>Arguments: bool input active.</summary>
     public readonly GameEvent<bool> PlayerInputStateChanged = new();
     /// <summary>Arguments: float move value.</summary>
     public readonly GameEvent<float> PlayerInputMove = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent PitStopStarted = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent PitStopFinished = new();
-    /// <summary>No arguments.</summary>
     public readonly GameEvent PlayerProfileSetFromCloud = new();
     /// <summary>Arguments: string status word.</summary>
     public readonly GameEvent<string> CloudSaveStatusChanged = new();
-    /// <summary>Arguments: IAPProductDefinition.</summary>
     public readonly GameEvent<IAPProductDefinition> StoreProductPrePurchase = new();
 }
 

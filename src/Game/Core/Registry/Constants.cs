@@ -29,7 +29,6 @@ public static class Constants
     /// <summary>Screen width over height.</summary>
     public static readonly float ActualScreenAspect = 1f / ActualScreenHeightToWidthFactor;
 
-    /// <summary>The shader property id of "_Color".</summary>
     public static readonly int ColorPropertyID = Shader.PropertyToID("_Color");
 
     public static readonly int PitstopSceneLayer = LayerMask.NameToLayer("PitstopRender");

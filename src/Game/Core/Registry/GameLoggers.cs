@@ -12,19 +12,15 @@ public static class GameLoggers
     public static DecoratedLogger CreateStartupLogger(IUpdateSender? updateSender) =>
         Create(updateSender, "<b><color=#22FFEE>[Startup]</color></b>", new DecoratedLogger.TimeFormat(null, SecondsFormat, "[", "]"));
 
-    /// <summary>Remote configuration.</summary>
     public static DecoratedLogger CreateRemoteConfigsLogger(IUpdateSender? updateSender) =>
         Create(updateSender, "<b><color=#CCFF99>[KQ][RemoteConfigs]</color></b>", DecoratedLogger.DefaultTimeFormat);
 
-    /// <summary>The server connection.</summary>
     public static DecoratedLogger CreateServerLogger(IUpdateSender? updateSender) =>
         Create(updateSender, "<b><color=#FFFFAA>[KQ][ServerQ]</color></b>", new DecoratedLogger.TimeFormat(null, SecondsFormat, "[", "]"));
 
-    /// <summary>Analytics.</summary>
     public static DecoratedLogger CreateAnalyticsLogger(IUpdateSender? updateSender) =>
         Create(updateSender, "<b><color=#EEFF33>[Analytics]</color></b>", new DecoratedLogger.TimeFormat(null, SecondsFormat, "[", "]"));
 
-    /// <summary>The store.</summary>
     public static DecoratedLogger CreateStoreLogger(IUpdateSender? updateSender) =>
         Create(updateSender, "<b><color=#EEDDAA>[IAP]</color></b>", new DecoratedLogger.TimeFormat(SpanFormat, null, "[", "]"));
 
@@ -32,7 +28,6 @@ public static class GameLoggers
     public static DecoratedLogger CreateSavesLogger(IUpdateSender? updateSender) =>
         Create(updateSender, "<b><color=#EE77CC>[KQ][Saves]</color></b>", new DecoratedLogger.TimeFormat(SpanFormat, null, "[", "]"));
 
-    /// <summary>Device tier resolution.</summary>
     public static DecoratedLogger CreateDeviceTierLogger(IUpdateSender? updateSender) =>
         Create(updateSender, "<b><color=#EE77CC>[GPUTier]</color></b>", new DecoratedLogger.TimeFormat(SpanFormat, null, "[", "]"));
 

@@ -44,7 +44,6 @@ public static class The
     /// <summary>The physics-step switcher between races and during them.</summary>
     public static VariableTimestepController? VariableTimestepController { get; set; }
 
-    /// <summary>The global pause.</summary>
     public static GamePause GamePause => Singleton<GamePause>.Instance;
 
     /// <summary>The game's event hub.</summary>
@@ -126,7 +125,6 @@ public static class The
     /// <summary>The loaded level's template, or null between levels.</summary>
     public static Track.LevelTemplateConfig? LevelTemplateConfig => Track.LevelTemplateConfig.Current;
 
-    /// <summary>The tracker of running animations.</summary>
     public static AnimationsTracker AnimationsTracker => AnimationsTracker.Instance;
 
     /// <summary>The level choice.</summary>
@@ -136,7 +134,6 @@ public static class The
     public static RaceTrackObstaclesRegister RaceTrackObstaclesRegister => Singleton<RaceTrackObstaclesRegister>.Instance;
 
 
-    /// <summary>The special levels list.</summary>
     public static SpecialLevelsConfig? SpecialLevelsConfig => global::Vexlon.Drevanto.SpecialLevelsConfig.Instance;
 
     /// <summary>The window manager of the main scene, when one is loaded.</summary>

@@ -74,10 +74,8 @@ public class BaseTimer : IUpdatable, IPoolObject
     /// <summary>Runs again from the elapsed time.</summary>
     public void Resume() => m_Active = true;
 
-    /// <summary>Adds a completion callback.</summary>
     public void AddCompletionCallback(Action callback) => completeCallback += callback;
 
-    /// <summary>Removes a completion callback.</summary>
     public void RemoveCompletionCallback(Action callback) => completeCallback -= callback;
 
     /// <summary>Advances by this frame's time (real or scaled, as configured); true when now stopped.</summary>

@@ -13,7 +13,6 @@ public enum EUpdateLayer
     Effects = 3,
     /// <summary>Code-driven animations.</summary>
     Animations = 4,
-    /// <summary>Sound updates.</summary>
     Sounds = 5,
     /// <summary>First layer of each physics step.</summary>
     [UpdateLayerProperties(EUpdateType.Physics)] Physics = 6,

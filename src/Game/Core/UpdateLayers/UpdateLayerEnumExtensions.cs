@@ -17,7 +17,6 @@ public static class UpdateLayerEnumExtensions
         return index >= 0 && index < s_UpdateTypes.Length ? s_UpdateTypes[index] : EUpdateType.Regular;
     }
 
-    /// <summary>The layer's updater.</summary>
     public static IUpdater GetUpdater(this EUpdateLayer layer) => Manager.GetUpdaterForLayer(layer);
 
     /// <summary>Joins the object to the layer.</summary>

@@ -39,7 +39,6 @@ public sealed class UpdateLayersManager
         return Instance;
     }
 
-    /// <summary>The layer's updater.</summary>
     public BaseUpdateSystem GetUpdaterForLayer(EUpdateLayer layer) => updateLayers[layer];
 
     /// <summary>Stops stepping the layer.</summary>

@@ -90,7 +90,6 @@ public class CarBank : DataBankBase<Car>, IJsonExportable
     [Serializable]
     public class CarUpgradeParameters
     {
-        /// <summary>Cars.</summary>
         public List<CarParameters> Cars = new();
     }
 
@@ -98,13 +97,10 @@ public class CarBank : DataBankBase<Car>, IJsonExportable
     [Serializable]
     public class CarParameters
     {
-        /// <summary>Car id.</summary>
         public int Id;
         /// <summary>Soft cost.</summary>
         public int Cost;
-        /// <summary>Premium cost.</summary>
         public int PremiumCost;
-        /// <summary>Tiers.</summary>
         public List<CarTierParameters> Tiers = new();
     }
 
@@ -112,13 +108,10 @@ public class CarBank : DataBankBase<Car>, IJsonExportable
     [Serializable]
     public class CarTierParameters
     {
-        /// <summary>Handling stages.</summary>
         public List<SpecUpgradeStage> HandlingUpgradeValues = new();
         /// <summary>Top speed stages.</summary>
         public List<SpecUpgradeStage> MaxSpeedUpgradeValues = new();
-        /// <summary>Acceleration stages.</summary>
         public List<SpecUpgradeStage> AccelerationUpgradeValues = new();
-        /// <summary>Upgrade prizes.</summary>
         public List<CarUpgradePrize> UpgradePrizes = new();
     }
 }
@@ -127,19 +120,14 @@ public class CarBank : DataBankBase<Car>, IJsonExportable
 [Serializable]
 public class Car : IDataBankItem
 {
-    /// <summary>Id.</summary>
     public int m_ID;
     /// <summary>Tiers (at least one).</summary>
     public CarTier[] tiers = [];
-    /// <summary>Name.</summary>
     public string carName = "";
-    /// <summary>How it unlocks.</summary>
     public UnlockSource unlockSource;
-    /// <summary>Premium car.</summary>
     public bool premium;
     /// <summary>Soft cost.</summary>
     public int cost = 100;
-    /// <summary>Premium cost.</summary>
     public int costPremium;
     /// <summary>Skin that comes with the car (id; 0: none).</summary>
     public int connectedSkin;
@@ -155,11 +143,8 @@ public class Car : IDataBankItem
     public int engineSound;
     /// <summary>Body class.</summary>
     public ECarType carType;
-    /// <summary>Handling detail cap.</summary>
     public int carDetailsHandlingMaxValue;
-    /// <summary>Top speed detail cap.</summary>
     public int carDetailsTopSpeedMaxValue;
-    /// <summary>Acceleration detail cap.</summary>
     public int carDetailsAccelerationMaxValue;
 
     /// <inheritdoc />
@@ -168,11 +153,9 @@ public class Car : IDataBankItem
     public UnlockSource UnlockSource => unlockSource;
     /// <inheritdoc />
     public LocalizedText Name => new("", carName);
-    /// <summary>Number of tiers.</summary>
     public int TierCount => tiers?.Length ?? 0;
     /// <summary>Tier 0.</summary>
     public CarTier? BaseTier => TierCount > 0 ? tiers[0] : null;
-    /// <summary>The tiers.</summary>
     public CarTier[] Tiers => tiers;
     /// <summary>The tier at an index; nothing outside the list.</summary>
     public CarTier? GetTier(int tier) => tier >= 0 && tier < TierCount ? tiers[tier] : null;
@@ -182,7 +165,6 @@ public class Car : IDataBankItem
     public void SetUnlockSource(UnlockSource source) => unlockSource = source;
 }
 
-/// <summary>One tier of a car.</summary>
 [Serializable]
 public class CarTier
 {
@@ -194,13 +176,10 @@ public class CarTier
     public float[] iconColor = [1f, 1f, 1f, 1f];
     /// <summary>Material slots that take the skin.</summary>
     public List<int> BaseMaterialIndices = [1];
-    /// <summary>Handling stages.</summary>
     public List<SpecUpgradeStage> HandlingUpgradeValues = [new()];
     /// <summary>Top speed stages.</summary>
     public List<SpecUpgradeStage> MaxSpeedUpgradeValues = [new()];
-    /// <summary>Acceleration stages.</summary>
     public List<SpecUpgradeStage> AccelerationUpgradeValues = [new()];
-    /// <summary>Prizes along the upgrades.</summary>
     public List<CarUpgradePrize> UpgradePrizes = new();
 
     /// <summary>All stages of the three lists minus 3.</summary>
@@ -218,7 +197,6 @@ public class SpecUpgradeStage
     public int Value;
     /// <summary>Soft cost.</summary>
     public int Cost;
-    /// <summary>Premium cost.</summary>
     public int PremiumCost;
 }
 
@@ -226,9 +204,7 @@ public class SpecUpgradeStage
 [Serializable]
 public class CarUpgradePrize
 {
-    /// <summary>Prize kind.</summary>
     public PrizeType Type;
-    /// <summary>Amount.</summary>
     public int Amount = 1;
     /// <summary>Reached when every stat of the tier is at its last stage (rather than at <see cref="StageIndex"/>).</summary>
     public bool LastStage;

@@ -41,11 +41,9 @@ public class CarDetailsBank : DataBankBase<CarDetail>
     }
 }
 
-/// <summary>One car detail.</summary>
 [Serializable]
 public class CarDetail : IDataBankItem
 {
-    /// <summary>Id.</summary>
     public int m_ID;
     /// <summary>Display name.</summary>
     public LocalizedText detailName = new("", "NoName");
@@ -55,9 +53,7 @@ public class CarDetail : IDataBankItem
     public ESpec type;
     /// <summary>Body class it fits.</summary>
     public ECarType carType;
-    /// <summary>Rarity.</summary>
     public ERarity rarity;
-    /// <summary>How it unlocks.</summary>
     public UnlockSource unlockSource;
     /// <summary>Stat bonus.</summary>
     public int value;

@@ -2,7 +2,6 @@ using Vexlon.Localization;
 
 namespace Vexlon.Drevanto;
 
-/// <summary>The catalog of neons.</summary>
 [Serializable]
 public class CarNeonsBank : DataBankBase<CarNeon>
 {
@@ -15,11 +14,9 @@ public class CarNeonsBank : DataBankBase<CarNeon>
     protected override string MissingIdFormat => "Can't find CarNeon with ID: <b>{0}</b>";
 }
 
-/// <summary>One neon.</summary>
 [Serializable]
 public class CarNeon : IDataBankItem
 {
-    /// <summary>Id.</summary>
     public int m_ID;
     /// <summary>Display name.</summary>
     public LocalizedText neonName = new("", "NoName");
@@ -29,7 +26,6 @@ public class CarNeon : IDataBankItem
     public string icon = "";
     /// <summary>Icon tint (r, g, b, a).</summary>
     public float[] iconColor = [1f, 1f, 1f, 1f];
-    /// <summary>How it unlocks.</summary>
     public UnlockSource unlockSource;
     /// <summary>Soft cost.</summary>
     public int cost = 100;

@@ -2,7 +2,6 @@ using Vexlon.Localization;
 
 namespace Vexlon.Drevanto;
 
-/// <summary>The catalog of skins.</summary>
 [Serializable]
 public class CarSkinsBank : DataBankBase<CarSkin>
 {
@@ -15,11 +14,9 @@ public class CarSkinsBank : DataBankBase<CarSkin>
     protected override string MissingIdFormat => "Can't find CarSkin with ID: <b>{0}</b>";
 }
 
-/// <summary>One skin.</summary>
 [Serializable]
 public class CarSkin : IDataBankItem
 {
-    /// <summary>Id.</summary>
     public int m_ID;
     /// <summary>Display name.</summary>
     public LocalizedText skinName = new("", "NoName");
@@ -29,7 +26,6 @@ public class CarSkin : IDataBankItem
     public string icon = "";
     /// <summary>Icon tint (r, g, b, a).</summary>
     public float[] iconColor = [1f, 1f, 1f, 1f];
-    /// <summary>How it unlocks.</summary>
     public UnlockSource unlockSource;
     /// <summary>Soft cost.</summary>
     public int cost = 100;

@@ -2,7 +2,6 @@ using Vexlon.Localization;
 
 namespace Vexlon.Drevanto;
 
-/// <summary>The catalog of tires.</summary>
 [Serializable]
 public class CarTiresBank : DataBankBase<CarTire>
 {
@@ -15,21 +14,18 @@ public class CarTiresBank : DataBankBase<CarTire>
     protected override string MissingIdFormat => "Can't find CarTire with ID: <b>{0}</b>";
 }
 
-/// <summary>One tire.</summary>
 [Serializable]
 public class CarTire : IDataBankItem
 {
-    /// <summary>Id.</summary>
     public int m_ID;
     /// <summary>Display name.</summary>
-    public LocalizedText tireName = new("no_name_tire", "NoName");
+    public LocalizedText tireName = new("", "NoName");
     /// <summary>Scene template address of the tire.</summary>
     public string tireTemplate = "";
     /// <summary>Icon address.</summary>
     public string icon = "";
     /// <summary>Icon tint (r, g, b, a).</summary>
     public float[] iconColor = [1f, 1f, 1f, 1f];
-    /// <summary>How it unlocks.</summary>
     public UnlockSource unlockSource;
     /// <summary>Soft cost.</summary>
     public int cost = 100;

@@ -5,39 +5,32 @@ public enum EProductLocation
 {
     /// <summary>Not listed.</summary>
     Hidden = 0,
-    /// <summary>In the store.</summary>
     Store = 1,
 }
 
-/// <summary>Store product kinds.</summary>
 public enum EProductType
 {
     /// <summary>Bought again and again.</summary>
     Consumable = 0,
     /// <summary>Bought once.</summary>
     NonConsumable = 1,
-    /// <summary>A subscription.</summary>
     Subscription = 2,
 }
 
 /// <summary>What a product grants.</summary>
 public enum EProductRewardType
 {
-    /// <summary>Soft currency.</summary>
     SoftCurrency = 0,
     /// <summary>Premium currency.</summary>
     HardCurrency = 1,
     /// <summary>No ads.</summary>
     AdDisablePermanent = 10,
-    /// <summary>Battle pass.</summary>
     BattlePass = 20,
     /// <summary>Nitro charges.</summary>
     NitroBooster = 21,
     /// <summary>Shield charges.</summary>
     ShieldBooster = 22,
-    /// <summary>A special offer.</summary>
     SpecialOffer = 23,
-    /// <summary>A daily discount offer.</summary>
     DailyDiscountsOffer = 24,
 }
 
@@ -56,13 +49,11 @@ public enum EProcuctPriceType
 [Serializable]
 public class IAPProductDefinition : IProductRealPriceProvider
 {
-    /// <summary>Name.</summary>
     public EProductName Name;
     /// <summary>Store id.</summary>
     public string Id = "";
     /// <summary>Where it shows.</summary>
     public EProductLocation Location = EProductLocation.Store;
-    /// <summary>Kind.</summary>
     public EProductType Type;
     /// <summary>What it grants.</summary>
     public EProductRewardType RewardType;
@@ -72,11 +63,8 @@ public class IAPProductDefinition : IProductRealPriceProvider
     public int SpecialOfferID = 1;
     /// <summary>Daily discount offer it grants.</summary>
     public int DailyDiscountsOfferID = 1;
-    /// <summary>Price kind.</summary>
     public EProcuctPriceType PriceType;
-    /// <summary>Real price.</summary>
     public decimal PriceAmountInReal = 10;
-    /// <summary>Soft price.</summary>
     public int PriceAmountInSoft = 10;
     /// <summary>Premium price.</summary>
     public int PriceAmountInHard = 10;

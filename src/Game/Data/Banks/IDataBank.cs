@@ -5,9 +5,7 @@ namespace Vexlon.Drevanto;
 /// <summary>An item of a catalog, found by integer id.</summary>
 public interface IDataBankItem
 {
-    /// <summary>Id.</summary>
     int ID { get; }
-    /// <summary>How the item unlocks.</summary>
     UnlockSource UnlockSource { get; }
     /// <summary>Display name.</summary>
     LocalizedText Name { get; }
@@ -36,7 +34,6 @@ public interface IDataBank<T> : IDataBank where T : class, IDataBankItem
 /// <summary>The shared lookup of the catalogs.</summary>
 public abstract class DataBankBase<T> : IDataBank<T> where T : class, IDataBankItem
 {
-    /// <summary>The stored items.</summary>
     protected abstract T[] StoredItems { get; }
 
     /// <summary>The error text of a missing id, with {0} for the id.</summary>

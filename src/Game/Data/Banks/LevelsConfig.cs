@@ -43,13 +43,10 @@ public class LevelsConfig
         return config;
     }
 
-    /// <summary>Number of levels.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
     public int LevelsCount => m_LevelConfigs.Length;
-    /// <summary>The levels.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
     public LevelConfig[] LevelConfigs => m_LevelConfigs;
-    /// <summary>The level at an index.</summary>
     public LevelConfig GetLevelConfigByIndex(int index) => m_LevelConfigs[index];
     /// <summary>The index of the level called <paramref name="name"/> ("Level_05", "Boss_01"); −1 when the list has none.</summary>
     public int IndexOfLevelNamed(string name) =>
@@ -87,7 +84,6 @@ public class LevelsConfig
     [Serializable]
     public class LevelsDataAll
     {
-        /// <summary>Levels.</summary>
         public List<LevelData> LevelDatas = new();
     }
 
@@ -95,7 +91,6 @@ public class LevelsConfig
     [Serializable]
     public class LevelData
     {
-        /// <summary>Template address.</summary>
         public string LevelTemplateAddress = "";
     }
 }

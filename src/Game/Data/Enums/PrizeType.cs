@@ -7,6 +7,5 @@ public enum PrizeType
     XP = 0,
     /// <summary>A car (offered by the car shop).</summary>
     Car = 1,
-    /// <summary>A boss fight.</summary>
     BossFight = 2,
 }

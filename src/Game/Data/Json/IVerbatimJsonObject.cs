@@ -6,7 +6,6 @@ namespace Vexlon.Drevanto.Data;
 /// </summary>
 public interface IVerbatimJsonObject
 {
-    /// <summary>The object's JSON text.</summary>
     string ToJson();
 
     /// <summary>Takes <paramref name="objectJson"/>, the raw text of one JSON object, as the record's text.</summary>

@@ -5,7 +5,6 @@ public enum ERewardItemType
 {
     /// <summary>Soft currency.</summary>
     Currency = 0,
-    /// <summary>Premium currency.</summary>
     PremiumCurrency = 1,
     /// <summary>A car, tire, skin or neon.</summary>
     UnlockableItem = 2,

@@ -33,7 +33,7 @@ public class CurrencyRewardData : RewardDataBase
     /// <summary>Premium currency rather than soft.</summary>
     public bool isPremium;
 
-    /// <summary>An empty record.</summary>
+    /// <summary>The save reader needs a parameterless constructor.</summary>
     public CurrencyRewardData() { }
 
     /// <summary>A record of the amount and currency.</summary>
@@ -53,28 +53,22 @@ public class CurrencyRewardData : RewardDataBase
     public override RewardItem ToRewardItem() => new() { RewardItemType = RewardType, Amount = amount };
 }
 
-/// <summary>An unlockable item.</summary>
 [Serializable]
 public class UnlockableItemRewardData : RewardDataBase
 {
-    /// <summary>Item kind.</summary>
     public EUnlockableItemType itemType;
-    /// <summary>Item id.</summary>
     public int itemID;
 
-    /// <summary>An empty record.</summary>
+    /// <summary>The save reader needs a parameterless constructor.</summary>
     public UnlockableItemRewardData() { }
 
-    /// <summary>A record of the item.</summary>
     public UnlockableItemRewardData(EUnlockableItemType itemType, int itemID)
     {
         this.itemType = itemType;
         this.itemID = itemID;
     }
 
-    /// <summary>Item kind.</summary>
     public EUnlockableItemType ItemType => itemType;
-    /// <summary>Item id.</summary>
     public int ItemID => itemID;
 
     /// <inheritdoc />
@@ -88,12 +82,11 @@ public class UnlockableItemRewardData : RewardDataBase
 [Serializable]
 public class BoosterRewardData : RewardDataBase
 {
-    /// <summary>Booster kind.</summary>
     public EBoosterType boosterType;
     /// <summary>Charges.</summary>
     public int amount;
 
-    /// <summary>An empty record.</summary>
+    /// <summary>The save reader needs a parameterless constructor.</summary>
     public BoosterRewardData() { }
 
     /// <summary>A record of the booster and charges.</summary>
@@ -103,7 +96,6 @@ public class BoosterRewardData : RewardDataBase
         this.amount = amount;
     }
 
-    /// <summary>Booster kind.</summary>
     public EBoosterType BoosterType => boosterType;
     /// <summary>Charges.</summary>
     public int Amount => amount;
@@ -119,12 +111,10 @@ public class BoosterRewardData : RewardDataBase
 [Serializable]
 public class CarDetailRewardData : RewardDataBase
 {
-    /// <summary>Detail id.</summary>
     public int detailID;
-    /// <summary>How many.</summary>
     public int amount;
 
-    /// <summary>An empty record.</summary>
+    /// <summary>The save reader needs a parameterless constructor.</summary>
     public CarDetailRewardData() { }
 
     /// <summary>A record of the detail and quantity.</summary>
@@ -134,9 +124,7 @@ public class CarDetailRewardData : RewardDataBase
         this.amount = amount;
     }
 
-    /// <summary>Detail id.</summary>
     public int DetailID => detailID;
-    /// <summary>How many.</summary>
     public int Amount => amount;
 
     /// <inheritdoc />

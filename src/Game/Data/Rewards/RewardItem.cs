@@ -6,7 +6,6 @@ namespace Vexlon.Drevanto;
 [Serializable]
 public class RewardItem
 {
-    /// <summary>The kind.</summary>
     public ERewardItemType RewardItemType;
     /// <summary>Catalog of an unlockable item.</summary>
     public EUnlockableItemType ItemType;

@@ -10,9 +10,7 @@ public readonly struct RewardItemSourcesData(
 {
     /// <summary>Soft currency source.</summary>
     public readonly ECurrencyIncomeSource currencyIncomeSource = currencyIncomeSource;
-    /// <summary>Premium currency source.</summary>
     public readonly EPremiumCurrencyIncomeSource premiumCurrencyIncomeSource = premiumCurrencyIncomeSource;
-    /// <summary>Item unlock source.</summary>
     public readonly UnlockSource itemUnlockSource = itemUnlockSource;
     /// <summary>What the item counts as paid with.</summary>
     public readonly EItemUnlockCurrencySource itemUnlockCurrencySource = itemUnlockCurrencySource;

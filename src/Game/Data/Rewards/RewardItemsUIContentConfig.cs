@@ -31,7 +31,6 @@ public class RewardItemsUIContentConfig
 [Serializable]
 public class RewardItemUIContentData
 {
-    /// <summary>Reward kind.</summary>
     public ERewardItemType RewardItemType;
     /// <summary>Item kind (unlockable items).</summary>
     public EUnlockableItemType ItemType;

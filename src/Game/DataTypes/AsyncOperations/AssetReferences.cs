@@ -50,7 +50,6 @@ public class ContentAssetAddressOverride : Component
 {
     public string addressOverride = "";
 
-    /// <summary>The overriding address.</summary>
     public string AssetAddressOverride => addressOverride;
 }
 

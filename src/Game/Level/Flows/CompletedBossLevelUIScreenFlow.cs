@@ -60,8 +60,11 @@ public class CompletedBossLevelUIScreenFlow : CompletedLevelUIScreenFlow<Complet
     private void ShowBossMap()
     {
         if (IsStopped) return;
-        // The boss index has already moved on; the map wraps −1 to the last boss.
-        UI.ChangeScreenUITo<BossMapScreenUI>(new BossMapScreenUI.Parameters(BossFightHelper.CurrentBossIndex - 1, StartCarUpgradeFlow));
+        // The boss index has already moved on; the map wraps −1 to the last boss. A win the save does not
+        // count moved nothing on, so the map shows the save's ladder as it is.
+        UI.ChangeScreenUITo<BossMapScreenUI>(BossFightHelper.RecordsProgress
+            ? new BossMapScreenUI.Parameters(BossFightHelper.CurrentBossIndex - 1, StartCarUpgradeFlow)
+            : BossMapScreenUI.Parameters.SavedLadder(StartCarUpgradeFlow));
     }
 
     private void ShowLostWithReward()

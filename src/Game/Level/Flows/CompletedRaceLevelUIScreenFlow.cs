@@ -13,6 +13,8 @@ public class CompletedRaceLevelUIScreenFlow : CompletedLevelUIScreenFlow<Complet
     private ScreenHidingEventTracker? screenHidingEventTracker;
     private bool unlockStepsStarted;
     private bool chestItemReceived;
+    private PendingLevelEndPrize? m_PendingBarItem;
+    private PendingLevelEndPrize? m_PendingChestReward;
 
     public class Data : CompletedLevelCarUpgradeUIScreenFlow.Data
     {
@@ -95,6 +97,8 @@ public class CompletedRaceLevelUIScreenFlow : CompletedLevelUIScreenFlow<Complet
             ShowChest();
             return;
         }
+        // A full bar's item is won with the bar's save: a game killed under the screen gives it at the next start.
+        m_PendingBarItem = finish >= 1f ? LevelEndPrizes.AddPendingProgressItem(profile, item) : null;
         profile.Save();
         UI.ChangeScreenUITo<UnlockProgressScreenUI>(new UnlockProgressScreenUI.Parameters
         {
@@ -102,10 +106,18 @@ public class CompletedRaceLevelUIScreenFlow : CompletedLevelUIScreenFlow<Complet
             itemId = item.ItemID,
             startProgress = start,
             finishProgress = finish,
-            AdsWatched = id => UnlockCommonHelper.UnlockItem(item.ItemType, id, UnlockSource.Progress, EItemUnlockCurrencySource.Ads),
+            AdsWatched = id => OnUnlockAdWatched(item.ItemType, id),
             unlockedItemWasSkipped = OnUnlockedItemSkipped,
             finish = ShowChest,
         });
+    }
+
+    // The unlock saves, and with it the prize leaves the pending list.
+    private void OnUnlockAdWatched(EUnlockableItemType itemType, int itemId)
+    {
+        LevelEndPrizes.Settle(Profile, m_PendingBarItem);
+        m_PendingBarItem = null;
+        UnlockCommonHelper.UnlockItem(itemType, itemId, UnlockSource.Progress, EItemUnlockCurrencySource.Ads);
     }
 
     // A skipped item goes behind the others of the progress queue.
@@ -113,6 +125,8 @@ public class CompletedRaceLevelUIScreenFlow : CompletedLevelUIScreenFlow<Complet
     {
         if (IsStopped) return;
         var profile = Profile;
+        LevelEndPrizes.Settle(profile, m_PendingBarItem);
+        m_PendingBarItem = null;
         profile.UnlockableItemsUnlockPriorityOverridesData.AddItemUnlockPriorityOverride(itemType, itemId, UnlockCommonHelper.GetMaxUnlockPriorityOfProgressUnlockableItems(true) + 1);
         profile.Save();
     }
@@ -131,6 +145,8 @@ public class CompletedRaceLevelUIScreenFlow : CompletedLevelUIScreenFlow<Complet
         }
         var rewards = UnlockChestHelper.GetSortedRewards(chest.OpenedBefore, 3, out var item);
         chestItemReceived = false;
+        // The free chest's prize is won with the chest's save, as the full bar's item is.
+        m_PendingChestReward = rewards.Count > 0 ? LevelEndPrizes.AddPendingChestReward(profile, rewards[0]) : null;
         profile.Save();
         UI.ChangeScreenUITo<UnlockChestScreenUI>(new UnlockChestScreenUI.Parameters
         {
@@ -146,26 +162,23 @@ public class CompletedRaceLevelUIScreenFlow : CompletedLevelUIScreenFlow<Complet
     {
         if (IsStopped) return;
         var profile = Profile;
-        profile.UnlockChest.OpenedBefore = true;
-        switch (reward.Type)
-        {
-            case EChestRewardType.Item:
-                UnlockCommonHelper.UnlockItem(reward.ItemType, reward.ItemID, UnlockSource.Chest, currencySource);
-                chestItemReceived = true;
-                break;
-            case EChestRewardType.Currency:
-                profile.AddCurrency(reward.CurrencyAmount, ECurrencyIncomeSource.Chest);
-                break;
-        }
+        // The first opening reveals the free prize, whichever chest was tapped.
+        LevelEndPrizes.Settle(profile, m_PendingChestReward);
+        m_PendingChestReward = null;
+        if (reward.Type == EChestRewardType.Item) chestItemReceived = true;
+        LevelEndPrizes.GiveChestReward(profile, reward, currencySource);
     }
 
     // An item prize left in the chest goes behind the others of the chest queue.
     private void OnChestFinished(ChestReward? item)
     {
         if (IsStopped) return;
+        var profile = Profile;
+        // Closed without an opening, the free prize was given up: nothing is left to give at the next start.
+        if (LevelEndPrizes.Settle(profile, m_PendingChestReward)) profile.Save();
+        m_PendingChestReward = null;
         if (!chestItemReceived && item is not null)
         {
-            var profile = Profile;
             profile.UnlockableItemsUnlockPriorityOverridesData.AddItemUnlockPriorityOverride(item.ItemType, item.ItemID, UnlockCommonHelper.GetMaxUnlockPriorityOfChestUnlockableItems(true) + 1);
             profile.Save();
         }

@@ -28,7 +28,6 @@ public class RaceModeLevel : Level
             playerRaceBoosters.OnRaceStarted(car, boosters, PlayerProfile.Current?.BoostersChargesData);
     }
 
-    /// <summary>The player car's boosters of this race.</summary>
     public PlayerRaceBoosters PlayerRaceBoosters => playerRaceBoosters;
 
     private void OnPlayerFinished()

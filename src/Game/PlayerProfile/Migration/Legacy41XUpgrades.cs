@@ -7,7 +7,6 @@ public class CarUpgradeGameData
     /// <summary>One state per car.</summary>
     public List<CarUpgradeState> carUpgradeStates = new();
 
-    /// <summary>The states.</summary>
     public IReadOnlyList<CarUpgradeState> CarUpgradeStates => carUpgradeStates;
 
     /// <summary>The first state of a car, appended when missing.</summary>
@@ -28,28 +27,21 @@ public class CarUpgradeGameData
 [Serializable]
 public class CarUpgradeState
 {
-    /// <summary>Car id.</summary>
     public int carId;
-    /// <summary>Tier.</summary>
     public int carTier;
     /// <summary>Handling level.</summary>
     public int weightLevel;
     /// <summary>Top speed level.</summary>
     public int maxSpeedLevel;
-    /// <summary>Acceleration level.</summary>
     public int accelerationLevel;
-    /// <summary>Applied details.</summary>
     public AppliedCarDetailsGameData? appliedCarDetails;
 
-    /// <summary>Car id.</summary>
     public int CarId => carId;
-    /// <summary>Tier.</summary>
     public int CarTier { get => carTier; set => carTier = value; }
     /// <summary>Handling level.</summary>
     public int WeightLevel { get => weightLevel; set => weightLevel = value; }
     /// <summary>Top speed level.</summary>
     public int MaxSpeedLevel { get => maxSpeedLevel; set => maxSpeedLevel = value; }
-    /// <summary>Acceleration level.</summary>
     public int AccelerationLevel { get => accelerationLevel; set => accelerationLevel = value; }
     /// <summary>Applied details, created empty when absent.</summary>
     public AppliedCarDetailsGameData AppliedCarDetails => appliedCarDetails ??= new AppliedCarDetailsGameData();
@@ -79,18 +71,14 @@ public class AppliedCarDetailsGameData
     /// <summary>One per slot.</summary>
     public List<AppliedDetailData> appliedDetails = new();
 
-    /// <summary>The applied details.</summary>
     public IReadOnlyList<AppliedDetailData> AppliedDetails => appliedDetails;
 
-    /// <summary>One applied detail.</summary>
     [Serializable]
     public class AppliedDetailData
     {
         /// <summary>Stat of the slot.</summary>
         public ESpec Spec;
-        /// <summary>The slot was bought.</summary>
         public bool IsSlotWasPurchased;
-        /// <summary>Applied detail.</summary>
         public int AppliedDetailID;
     }
 }

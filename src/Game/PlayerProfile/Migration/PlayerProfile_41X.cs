@@ -11,13 +11,10 @@ public class PlayerProfile_41X
     /// <summary>Key of the copy.</summary>
     public const string StorageKey = "PlayerProfile_41X";
 
-    /// <summary>Save version.</summary>
     public int savedDataVersion;
-    /// <summary>Unlock order overrides.</summary>
     public UnlockableItemsUnlockOrderOverridesData itemsUnlockOrderOverridesData = new();
     /// <summary>Battle pass of that layout.</summary>
     public BattlePassPlayerData battlePassData = new();
-    /// <summary>Tutorials.</summary>
     public TutorialsProgressPlayerData tutorialsProgressPlayerData = new();
     /// <summary>Upgrades of that layout.</summary>
     public CarUpgradeGameData carUpgradeData = new();
@@ -67,35 +64,26 @@ public class PlayerProfile_41X
 [Serializable]
 public class BattlePassPlayerData
 {
-    /// <summary>Season end.</summary>
     public long seasonEndTime;
     /// <summary>Season index.</summary>
     public int currentSeason = -1;
     /// <summary>Start announcement shown.</summary>
     public bool isSeasonStartAnnounceWasPresented;
-    /// <summary>Season points.</summary>
     public int currentSeasonPoints;
-    /// <summary>Claimed free stages.</summary>
     public List<int> claimedFreeStages = new();
-    /// <summary>Claimed premium stages.</summary>
     public List<int> claimedPremiumStages = new();
 
     /// <summary>Normalized points before the last gain (run time only).</summary>
     [NonSerialized] public float m_PrevNormalizedSeasonPoints;
 
-    /// <summary>Season end.</summary>
     public long SeasonEndTime => seasonEndTime;
-    /// <summary>Season index.</summary>
     public int CurrentSeasonIndex => currentSeason;
     /// <summary>Start announcement shown.</summary>
     public bool IsSeasonStartAnnounceWasPresented => isSeasonStartAnnounceWasPresented;
-    /// <summary>Season points.</summary>
     public int CurrentSeasonPoints => currentSeasonPoints;
     /// <summary>Normalized points before the last gain.</summary>
     public float PrevNormalizedSeasonPoints { get => m_PrevNormalizedSeasonPoints; set => m_PrevNormalizedSeasonPoints = value; }
-    /// <summary>Claimed free stages.</summary>
     public IReadOnlyList<int> ClaimedFreeStages => claimedFreeStages;
-    /// <summary>Claimed premium stages.</summary>
     public IReadOnlyList<int> ClaimedPremiumStages => claimedPremiumStages;
 }
 
@@ -106,7 +94,6 @@ public class ReceivedCarDetailsGameData
     /// <summary>Details held.</summary>
     public List<AvailableDetailsData> availableDetails = new();
 
-    /// <summary>The details.</summary>
     public List<AvailableDetailsData> CarDetails => availableDetails;
 
     /// <summary>One more of a detail; saves.</summary>
@@ -144,9 +131,7 @@ public class ReceivedCarDetailsGameData
     [Serializable]
     public class AvailableDetailsData
     {
-        /// <summary>Detail id.</summary>
         public int id;
-        /// <summary>How many.</summary>
         public int quantity;
     }
 }

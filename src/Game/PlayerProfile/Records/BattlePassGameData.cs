@@ -25,11 +25,8 @@ public class BattlePassGameData
     public int currentSeason = -1;
     /// <summary>Experience in the season.</summary>
     public int currentExperience;
-    /// <summary>Claimed free stages.</summary>
     public List<int> claimedFreeStages = new();
-    /// <summary>The tutorial was shown.</summary>
     public bool tutorialWasPresented = true;
-    /// <summary>Claimed premium stages.</summary>
     public List<int> claimedPremiumStages = new();
 
     /// <summary>Normalized progress before the last experience gain (run time only).</summary>
@@ -38,17 +35,12 @@ public class BattlePassGameData
     /// <summary>The running season as the battle pass manager reports it; none until that manager exists.</summary>
     public static IBattlePassSeasonProgress? Season { get; set; }
 
-    /// <summary>Season end time.</summary>
     public long SeasonEndTime => seasonEndTime;
     /// <summary>Season index.</summary>
     public int CurrentSeason => currentSeason;
-    /// <summary>Experience.</summary>
     public int CurrentExperience => currentExperience;
-    /// <summary>Tutorial shown.</summary>
     public bool TutorialWasPresented => tutorialWasPresented;
-    /// <summary>Claimed free stages.</summary>
     public IReadOnlyList<int> ClaimedFreeStages => claimedFreeStages;
-    /// <summary>Claimed premium stages.</summary>
     public IReadOnlyList<int> ClaimedPremiumStages => claimedPremiumStages;
 
     /// <summary>Starts the next season (the first one re-arms the tutorial) and saves.</summary>

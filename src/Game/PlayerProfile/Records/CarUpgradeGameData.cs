@@ -7,7 +7,6 @@ public class CarUpgradeGameData
     /// <summary>One state per upgraded car.</summary>
     public List<CarUpgradeState> carUpgradeStates = new();
 
-    /// <summary>The states.</summary>
     public IReadOnlyList<CarUpgradeState> CarUpgradeStates => carUpgradeStates;
 
     /// <summary>The car's state, appended (tier and levels 0) when missing.</summary>
@@ -33,7 +32,6 @@ public class CarUpgradeGameData
 [Serializable]
 public class CarUpgradeState
 {
-    /// <summary>Car id.</summary>
     public int carId;
     /// <summary>Stored tier (readers use <see cref="CarTier"/>).</summary>
     public int carTier;
@@ -41,15 +39,12 @@ public class CarUpgradeState
     public int weightLevel;
     /// <summary>Top speed level.</summary>
     public int maxSpeedLevel;
-    /// <summary>Acceleration level.</summary>
     public int accelerationLevel;
-    /// <summary>Details applied to the car.</summary>
     public CarDetailsGameData appliedCarDetails = new();
 
     /// <summary>Highest tier of the car; set by load validation.</summary>
     [NonSerialized] public int maxTier;
 
-    /// <summary>Car id.</summary>
     public int CarId => carId;
     /// <summary>The tier clamped to [0, max tier].</summary>
     public int CarTier => Math.Clamp(carTier, 0, Math.Max(0, maxTier));
@@ -132,7 +127,6 @@ public class CarDetailsGameData
     {
         /// <summary>Detail id.</summary>
         public int id;
-        /// <summary>How many.</summary>
         public int quantity;
     }
 }

@@ -49,7 +49,6 @@ public class CarsSelectedCustomizationData
 [Serializable]
 public class CarSelectedCustomizationData
 {
-    /// <summary>Car id.</summary>
     public int CarID;
     /// <summary>Neon id.</summary>
     public int SelectedNeon = 1;

@@ -144,15 +144,11 @@ public class SpecialLevelsPlayerData
         return data;
     }
 
-    /// <summary>One special level's availability.</summary>
     [Serializable]
     public class LevelAvailabilityData
     {
-        /// <summary>Level id.</summary>
         public int m_LevelID;
-        /// <summary>Available now.</summary>
         public bool m_IsLevelAvailable;
-        /// <summary>Finished.</summary>
         public bool m_IsLevelFinished;
         /// <summary>Seen.</summary>
         public bool m_WasViewed;
@@ -171,13 +167,10 @@ public class SpecialLevelsPlayerData
     [Serializable]
     public class LevelRewardData
     {
-        /// <summary>Game mode.</summary>
         public EGameModeType gameModeType;
-        /// <summary>Rewarded ads watched.</summary>
         public int watchedRewardedAdCount;
         /// <summary>Chest rewards taken.</summary>
         public List<int> chestRewardIndexes = new();
-        /// <summary>Kind of the main reward.</summary>
         public ERewardItemType mainRewardType;
         /// <summary>The main reward record as JSON.</summary>
         public string mainRewardDataJson = "";
@@ -221,23 +214,18 @@ public class SpecialLevelsPlayerData
     }
 }
 
-/// <summary>The daily quests record.</summary>
 [Serializable]
 public class DailyQuestsPlayerData
 {
-    /// <summary>Active quests.</summary>
     public List<ActiveQuestData> activeQuestsData = new();
     /// <summary>The announcement was shown.</summary>
     public bool announceWasPresented;
-    /// <summary>Last quest reset.</summary>
     public long timeOfLastAvailableQuestsWasReset;
     /// <summary>Points towards the main prize.</summary>
     public int questPoints;
-    /// <summary>The daily chest was collected.</summary>
     public bool isDailyChestCollected;
     /// <summary>A quest was not viewed yet.</summary>
     public bool isAnyNotViewedQuest;
-    /// <summary>Last list reset.</summary>
     public long timeOfLastQuestsListReset;
 
     [NonSerialized] private List<ActiveQuestData>? m_ViewedList;
@@ -343,19 +331,13 @@ public class DailyQuestsPlayerData
         PlayerProfile.SaveCurrent();
     }
 
-    /// <summary>One active quest.</summary>
     [Serializable]
     public class ActiveQuestData
     {
-        /// <summary>Quest id.</summary>
         public int questID;
-        /// <summary>Rarity.</summary>
         public EDailyQuestRarity questRarity;
-        /// <summary>Reward.</summary>
         public RewardItem reward = new();
-        /// <summary>Progress.</summary>
         public float progress;
-        /// <summary>Collected.</summary>
         public bool isCollected;
 
         /// <summary>The target of the quest's requirement for its rarity (recomputed when the list is restored).</summary>
@@ -413,7 +395,6 @@ public class DailyQuestsPlayerData
     }
 }
 
-/// <summary>The special offers record.</summary>
 [Serializable]
 public class SpecialOffersPlayerData
 {
@@ -528,27 +509,17 @@ public class SpecialOffersPlayerData
         /// <summary>Running now, bought, or ran out at least once.</summary>
         [Vexlon.Drevanto.Data.NamedJsonIgnore] public bool WasTheOfferActiveAtLeastOnce => offerStarted || offerBought || skippedOfferCount > 0;
 
-        /// <summary>Offer id.</summary>
         public int offerID;
-        /// <summary>Start time.</summary>
         public long startTime;
-        /// <summary>The offer was shown.</summary>
         public bool isOffertWasPresented;
-        /// <summary>Last end time set.</summary>
         public long lastSetEndTime;
-        /// <summary>Times skipped.</summary>
         public int skippedOfferCount;
-        /// <summary>Started.</summary>
         public bool offerStarted;
-        /// <summary>Bought.</summary>
         public bool offerBought;
-        /// <summary>Not viewed in the store.</summary>
         public bool notViewedInStore;
         /// <summary>Activation time (older saves only; converted by the migration).</summary>
         public long activationTime;
-        /// <summary>Activated.</summary>
         public bool offerActivated;
-        /// <summary>Its timer started.</summary>
         public bool offerTimeStarted;
     }
 }
@@ -576,7 +547,6 @@ public class BoostersChargesGameData
         return true;
     }
 
-    /// <summary>The charges of a booster kind.</summary>
     public int GetBoosterChargesAmount(EBoosterType boosterType) =>
         boostersChargesAmountData.FirstOrDefault(e => e.m_BoosterType == boosterType)?.chargesAmount ?? 0;
 
@@ -593,9 +563,7 @@ public class BoostersChargesGameData
     [Serializable]
     public class BoosterChargesAmountData
     {
-        /// <summary>Charges.</summary>
         public int chargesAmount;
-        /// <summary>Booster kind.</summary>
         public EBoosterType m_BoosterType;
     }
 }

@@ -8,11 +8,9 @@ public class CarCardsGameData
     public List<CarCardData> carCards = new();
 }
 
-/// <summary>Cards of one car.</summary>
 [Serializable]
 public class CarCardData
 {
-    /// <summary>Car id.</summary>
     public int carID;
     /// <summary>Cards held.</summary>
     public int amount;
@@ -26,7 +24,6 @@ public class FinishChestsPlayerData
     public bool firstFreeItemFromChestIsReceived;
     /// <summary>Next reward index.</summary>
     public int currentRewardIndex = -1;
-    /// <summary>Levels since the last chest.</summary>
     public int levelCountSinceLastChestWasOpened;
 }
 
@@ -34,16 +31,12 @@ public class FinishChestsPlayerData
 [Serializable]
 public class PlayerProfileInfo
 {
-    /// <summary>Name.</summary>
     public string playerName = "";
-    /// <summary>Avatar.</summary>
     public int avatarID;
     /// <summary>Set-up done.</summary>
     public bool isSetupCompleted;
 
-    /// <summary>Name.</summary>
     public string PlayerName => playerName;
-    /// <summary>Avatar.</summary>
     public int AvatarID => avatarID;
     /// <summary>Set-up done.</summary>
     public bool IsSetupCompleted => isSetupCompleted;
@@ -77,7 +70,6 @@ public class BossGameData
     public int CupsAmount;
     /// <summary>Bosses passed in total.</summary>
     public int TotalBossPassedCount;
-    /// <summary>Current boss.</summary>
     public int CurrentBossIndex;
     /// <summary>Tries on the current boss.</summary>
     public int CurrentAttemptCount;
@@ -92,7 +84,6 @@ public class BossGameData
 [Serializable]
 public class StoreProductsPlayerData
 {
-    /// <summary>Non-consumable products bought.</summary>
     public List<EProductName> purchasedNonConsumable = new();
 
     /// <summary>Whether the player owns the non-consumable product.</summary>
@@ -110,16 +101,13 @@ public class StoreProductsPlayerData
 [Serializable]
 public struct PlayedLevelInfo
 {
-    /// <summary>Level kind.</summary>
     public ELevelType levelType;
-    /// <summary>Cars in the race.</summary>
     public int carsNumberInRace;
     /// <summary>Player's place (0: none).</summary>
     public int playerPlaceInRace;
     /// <summary>Counted on the main counter (else the reserve one).</summary>
     public bool isOnMainLevelCounter;
 
-    /// <summary>A level result.</summary>
     public PlayedLevelInfo(ELevelType levelType, int carsNumberInRace, int playerPlaceInRace, bool isOnMainLevelCounter)
     {
         this.levelType = levelType;

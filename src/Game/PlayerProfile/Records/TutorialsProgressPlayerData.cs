@@ -4,17 +4,13 @@ namespace Vexlon.Drevanto;
 [Serializable]
 public class TutorialsProgressPlayerData
 {
-    /// <summary>Completed tutorials.</summary>
     public List<ETutorialType> completedTutorials = new();
     /// <summary>Tutorial chests received (repeats allowed).</summary>
     public List<int> receivedTutorialChests = new();
 
-    /// <summary>Completed tutorials.</summary>
     public List<ETutorialType> CompletedTutorials => completedTutorials;
-    /// <summary>Received chests.</summary>
     public List<int> ReceivedTutorialChests => receivedTutorialChests;
 
-    /// <summary>The tutorial was completed.</summary>
     public bool IsTutorialCompleted(ETutorialType type) => completedTutorials.Contains(type);
 
     /// <summary>Marks a tutorial completed once; saves when it was added.</summary>

@@ -51,20 +51,15 @@ public class UnlockableItemsUnlockOrderOverridesData
 [Serializable]
 public class ItemTypeItemsUnlockOrderOverridesData
 {
-    /// <summary>Item kind.</summary>
     public EUnlockableItemType m_ItemType;
-    /// <summary>Overrides.</summary>
     public List<ItemUnlockOrderOverrideData> itemUnlockOrderOverrides = new();
 
     /// <summary>An entry of kind 0.</summary>
     public ItemTypeItemsUnlockOrderOverridesData() { }
 
-    /// <summary>An entry of a kind.</summary>
     public ItemTypeItemsUnlockOrderOverridesData(EUnlockableItemType itemType) => m_ItemType = itemType;
 
-    /// <summary>Item kind.</summary>
     public EUnlockableItemType ItemType => m_ItemType;
-    /// <summary>Overrides.</summary>
     public List<ItemUnlockOrderOverrideData> ItemUnlockOrderOverrides => itemUnlockOrderOverrides;
 
     /// <summary>Updates or appends the override of an item.</summary>
@@ -98,22 +93,18 @@ public class ItemTypeItemsUnlockOrderOverridesData
 [Serializable]
 public class ItemUnlockOrderOverrideData
 {
-    /// <summary>Item id.</summary>
     public int m_ItemID;
-    /// <summary>Order value.</summary>
     public int unlockOrderOverride;
 
-    /// <summary>An empty override.</summary>
+    /// <summary>The save reader needs a parameterless constructor.</summary>
     public ItemUnlockOrderOverrideData() { }
 
-    /// <summary>An override of an item.</summary>
     public ItemUnlockOrderOverrideData(int itemID, int value)
     {
         m_ItemID = itemID;
         unlockOrderOverride = value;
     }
 
-    /// <summary>Item id.</summary>
     public int ItemID => m_ItemID;
 }
 
@@ -189,9 +180,7 @@ public class UnlockableItemsUnlockPriorityOverridesData
 [Serializable]
 public class UnlockableItemsTypeUnlockPriorityOverridesData
 {
-    /// <summary>Item kind.</summary>
     public EUnlockableItemType m_UnlockableItemType;
-    /// <summary>Overrides.</summary>
     public List<UnlockableItemUnlockPriorityOverrideData> itemUnlockPriorityOverrides = new();
 
     /// <summary>An entry of kind 0.</summary>
@@ -204,7 +193,6 @@ public class UnlockableItemsTypeUnlockPriorityOverridesData
         itemUnlockPriorityOverrides = overrides ?? new();
     }
 
-    /// <summary>Item kind.</summary>
     public EUnlockableItemType UnlockableItemType => m_UnlockableItemType;
 
     /// <summary>The item's override, or nothing.</summary>
@@ -236,19 +224,15 @@ public class UnlockableItemsTypeUnlockPriorityOverridesData
     public void Clear() => itemUnlockPriorityOverrides.Clear();
 }
 
-/// <summary>One unlock priority override.</summary>
 [Serializable]
 public class UnlockableItemUnlockPriorityOverrideData
 {
-    /// <summary>Item id.</summary>
     public int m_ItemID;
-    /// <summary>Priority value.</summary>
     public int unlockPriorityOverride;
 
-    /// <summary>An empty override.</summary>
+    /// <summary>The save reader needs a parameterless constructor.</summary>
     public UnlockableItemUnlockPriorityOverrideData() { }
 
-    /// <summary>An override of an item.</summary>
     public UnlockableItemUnlockPriorityOverrideData(int itemID, int value)
     {
         m_ItemID = itemID;

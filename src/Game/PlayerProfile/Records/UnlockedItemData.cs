@@ -6,7 +6,6 @@ namespace Vexlon.Drevanto;
 [Serializable]
 public class UnlockedItemData
 {
-    /// <summary>Selected id.</summary>
     public int selectedId = 1;
     /// <summary>Legacy unlocked ids (absent in a new profile).</summary>
     public List<int>? unlockedIDs;
@@ -15,7 +14,6 @@ public class UnlockedItemData
     /// <summary>Ids the player has seen.</summary>
     public List<int> viewedIDs = [1];
 
-    /// <summary>The selected id.</summary>
     public int SelectedId => selectedId;
     /// <summary>Owned ids in the order received.</summary>
     public IReadOnlyList<int> ReceivedIDs => receivedIDs;

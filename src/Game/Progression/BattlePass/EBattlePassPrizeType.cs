@@ -5,7 +5,6 @@ public enum EBattlePassPrizeType
 {
     /// <summary>Soft currency.</summary>
     Currency = 0,
-    /// <summary>Premium currency.</summary>
     PremiumCurrency = 1,
     /// <summary>A car, skin, tire or neon.</summary>
     Customization = 2,

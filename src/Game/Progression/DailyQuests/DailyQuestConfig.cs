@@ -6,7 +6,6 @@ namespace Vexlon.Drevanto.DailyQuests;
 [Serializable]
 public class DailyQuestConfig
 {
-    /// <summary>The quest id.</summary>
     public int m_ID;
     /// <summary>The quest may be rolled.</summary>
     public bool isEnabled = true;

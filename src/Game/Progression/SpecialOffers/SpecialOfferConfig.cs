@@ -103,15 +103,12 @@ public class SpecialOfferConfig
         public ESpecialOfferButtonScreenPositions buttonScreenPositions;
         /// <summary>Higher wins a button slot.</summary>
         public int buttonDisplayPriority;
-        /// <summary>The button template.</summary>
         public string buttonAssetReference = "";
         /// <summary>Also a store item; a start marks it not viewed in the store.</summary>
         public bool showInStore;
-        /// <summary>The store slot.</summary>
         public ESpecialOfferStoreItemSlot storeItemSlot;
         /// <summary>Order among store items.</summary>
         public int storeItemDisplayPriority;
-        /// <summary>The store item template.</summary>
         public string storeItemAssetReference = "";
         /// <summary>The start conditions, group after group.</summary>
         public SpecialOfferStartConditionsGroup[] startConditionsGroups = [];

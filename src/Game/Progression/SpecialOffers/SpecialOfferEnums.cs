@@ -3,13 +3,9 @@ namespace Vexlon.Drevanto.SpecialOffers;
 /// <summary>The kind of a special offer; it chooses the offer's popup.</summary>
 public enum ESpecialOfferType
 {
-    /// <summary>The Zizavadu car offer.</summary>
     ZizavaduCar = 0,
-    /// <summary>A pack of paints.</summary>
     PaintsPack = 1,
-    /// <summary>Money.</summary>
     Money = 2,
-    /// <summary>Boosters.</summary>
     Boosters = 3,
     /// <summary>Any other car.</summary>
     GenericCar = 4,
@@ -39,22 +35,16 @@ public enum ESpecialOfferButtonScreenPositions
     StartScreen_LeftDown = 2,
     /// <summary>The start screen's upper right slot.</summary>
     StartScreen_RightUp = 4,
-    /// <summary>The car upgrade screen.</summary>
     CarUpgradeScreen = 8,
-    /// <summary>The car purchase screen.</summary>
     CarPurchaseScreen = 16,
 }
 
 /// <summary>The store slot an offer's store item takes.</summary>
 public enum ESpecialOfferStoreItemSlot
 {
-    /// <summary>First slot.</summary>
     Slot1 = 0,
-    /// <summary>Second slot.</summary>
     Slot2 = 1,
-    /// <summary>Third slot.</summary>
     Slot3 = 2,
-    /// <summary>Fourth slot.</summary>
     Slot4 = 3,
 }
 

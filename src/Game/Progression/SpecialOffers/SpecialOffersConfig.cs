@@ -19,7 +19,6 @@ public class SpecialOffersConfig : IEnumerable<SpecialOfferConfig>, IJsonExporta
     public RewardItemsUIContentConfig rewardItemsUIContentConfig = new();
     /// <summary>The offers, in the order they are built, refreshed and ranked on ties.</summary>
     public SpecialOfferConfig[] specialOfferConfigs = [];
-    /// <summary>The start orders.</summary>
     public SpecialOffersStartOrderDefinition[] specialOffersStartOrders = [];
 
     [NamedJsonIgnore] public RewardItemsUIContentConfig RewardItemsUIContentConfig => rewardItemsUIContentConfig;
@@ -250,14 +249,12 @@ public class SpecialOffersConfigDataJsonWrapper
 {
     /// <summary>One entry per offer.</summary>
     public SpecialOfferDataJsonWrapper[] specialOfferDataJsonWrappers = [];
-    /// <summary>The start orders.</summary>
     public SpecialOffersStartOrderJson[] specialOffersStartOrders = [];
 
     /// <summary>One offer's id and data text.</summary>
     [Serializable]
     public class SpecialOfferDataJsonWrapper
     {
-        /// <summary>The offer id.</summary>
         public int offerID;
         /// <summary>The offer's data as field JSON.</summary>
         public string offerDataJson = "";

@@ -149,7 +149,6 @@ public class StoreParameters
         public int RewardAmount = 1;
         /// <summary>The special offer it grants.</summary>
         public int SpecialOfferID = 1;
-        /// <summary>Soft-currency price.</summary>
         public int PriceInSoft = -1;
         /// <summary>Premium-currency price.</summary>
         public int PriceInHard = -1;

@@ -18,7 +18,6 @@ public sealed class StoreProduct
         OrderId = orderId ?? "";
     }
 
-    /// <summary>The store's product id.</summary>
     public string ProductId { get; }
 
     /// <summary>The catalogue definition.</summary>

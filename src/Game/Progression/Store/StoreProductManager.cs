@@ -27,7 +27,6 @@ public class StoreProductManager
         m_PurchaseProvider.UnfinishedPurchaseDelivered += OnUnfinishedPurchaseDelivered;
     }
 
-    /// <summary>The catalogue's products.</summary>
     public IAPProductDefinition[] Products => m_Parameters.Products;
 
     /// <summary>The platform store, when there is one.</summary>

@@ -9,7 +9,6 @@ public readonly struct ModelNumberCompareResult(bool isComparable, bool isEqualS
 {
     /// <summary>Comparable at all.</summary>
     public bool IsComparable { get; } = isComparable;
-    /// <summary>Same suffix.</summary>
     public bool IsEqualSuffix { get; } = isEqualSuffix;
     /// <summary>Table index minus device index.</summary>
     public long IndexCompareDifference { get; } = indexCompareDifference;
@@ -26,7 +25,6 @@ public readonly struct ModelNumberCompareResult(bool isComparable, bool isEqualS
         return IsEqualSuffix || !compareTo.IsEqualSuffix;
     }
 
-    /// <summary>Same result.</summary>
     public bool IsEqual(ModelNumberCompareResult compareTo) =>
         IsComparable && compareTo.IsComparable && IsEqualSuffix == compareTo.IsEqualSuffix && IndexCompareDifference == compareTo.IndexCompareDifference;
 
@@ -65,9 +63,7 @@ public struct GpuCompareData
     public CoresData? ComparedCoresData;
     /// <summary>Estimated speed.</summary>
     public uint ComparedGFlops;
-    /// <summary>Model comparison.</summary>
     public ModelNumberCompareResult ModelNumberCompareResult;
-    /// <summary>Cores comparison.</summary>
     public CoresDataCompareResult CoresDataCompareResult;
     /// <summary>Chosen tier settings.</summary>
     public GraphicsParametersByDeviceTier? SelectedParameters;
@@ -104,9 +100,7 @@ public sealed class DeviceTierResolver
 {
     /// <summary>Largest core count read.</summary>
     public const int MaxCoresCount = 1048576;
-    /// <summary>First cores prefix.</summary>
     public const string GraphicsDeviceCoresNumberPrefix1 = "MC";
-    /// <summary>Second cores prefix.</summary>
     public const string GraphicsDeviceCoresNumberPrefix2 = "MP";
     /// <summary>Power of the core ratio in the estimate.</summary>
     public const float CoresCountPowerFactor = 0.6f;
@@ -129,7 +123,6 @@ public sealed class DeviceTierResolver
     private GpuCompareData _compareData = GpuCompareData.Invalid;
     private bool _muteErrors;
 
-    /// <summary>GPU name.</summary>
     public string GpuName { get; }
     /// <summary>Memory in MB.</summary>
     public int RamAmount { get; }

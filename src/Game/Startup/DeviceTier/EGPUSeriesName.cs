@@ -3,19 +3,13 @@ namespace Vexlon.Drevanto;
 /// <summary>GPU families known to the tier table.</summary>
 public enum EGPUSeriesName
 {
-    /// <summary>Apple.</summary>
     Apple = 0,
-    /// <summary>Adreno.</summary>
     Adreno = 1,
-    /// <summary>Mali.</summary>
     Mali = 2,
-    /// <summary>PowerVR.</summary>
     PowerVR = 3,
     /// <summary>Samsung Xclipse.</summary>
     Xclipse = 4,
-    /// <summary>Immortalis.</summary>
     Immortalis = 5,
-    /// <summary>Intel.</summary>
     Intel = 6,
     /// <summary>NVIDIA GeForce.</summary>
     Geforce = 7,
@@ -45,7 +39,6 @@ public static class EGPUSeriesNameExtension
     };
 }
 
-/// <summary>Helpers of the graphics tier.</summary>
 public static class EGraphicsTierTypeExtenstions
 {
     /// <summary>The higher of two tiers.</summary>

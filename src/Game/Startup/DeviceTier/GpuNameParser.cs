@@ -3,9 +3,7 @@ namespace Vexlon.Drevanto;
 /// <summary>A cursor over a GPU name that tracks bracket depth.</summary>
 public struct GpuNameParser
 {
-    /// <summary>Opening brackets.</summary>
     public const string OpenBrackets = "{[(";
-    /// <summary>Closing brackets.</summary>
     public const string CloseBrackets = "}])";
     /// <summary>Separators inside a model number.</summary>
     public const string InnerSeparator = "-_.,";
@@ -25,7 +23,6 @@ public struct GpuNameParser
         _lastCheckedBracketsId = -1;
     }
 
-    /// <summary>Kinds of bracket.</summary>
     public enum BracketsType
     {
         /// <summary>Not a bracket.</summary>
@@ -59,18 +56,14 @@ public struct GpuNameParser
 
     /// <summary>Applies <paramref name="checker"/> to the character at cursor + offset (false outside).</summary>
     public readonly bool CheckSymbol(Func<char, bool> checker, int offset = 0) => Current(offset) is { } c && checker(c);
-    /// <summary>On a digit.</summary>
     public readonly bool IsCurrent_Digit => CheckSymbol(char.IsDigit);
-    /// <summary>On a letter.</summary>
     public readonly bool IsCurrent_Letter => CheckSymbol(char.IsLetter);
     /// <summary>On white space.</summary>
     public readonly bool IsCurrent_Whitespace => CheckSymbol(char.IsWhiteSpace);
-    /// <summary>On a bracket.</summary>
     public readonly bool IsCurrent_Bracket => CheckSymbol(c => GetBracketsType(c) != BracketsType.None);
     /// <summary>The depth is within <paramref name="max"/>.</summary>
     public readonly bool IsCurrentBracketsDepthLower(int max) => max >= Math.Abs(_bracketsStack);
 
-    /// <summary>The bracket kind of a character.</summary>
     public static BracketsType GetBracketsType(char symbol) =>
         OpenBrackets.Contains(symbol) ? BracketsType.Open : CloseBrackets.Contains(symbol) ? BracketsType.Close : BracketsType.None;
 
@@ -202,23 +195,17 @@ public struct GpuNameParser
             _index = index ?? "";
         }
 
-        /// <summary>Prefix.</summary>
         public readonly string Prefix => _prefix ?? "";
-        /// <summary>Suffix.</summary>
         public readonly string Suffix => _suffix ?? "";
         /// <summary>Digits.</summary>
         public readonly string Index => _index ?? "";
-        /// <summary>Number of digits.</summary>
         public readonly int IndexDigitsCount => Index.Length;
         /// <summary>The digits as a number, or nothing.</summary>
         public readonly long? IndexAsNumber => long.TryParse(Index, out var v) ? v : null;
         /// <summary>All parts empty.</summary>
         public readonly bool IsEmpty => Prefix.Length == 0 && Suffix.Length == 0 && Index.Length == 0;
-        /// <summary>Prefix equal.</summary>
         public readonly bool IsEqualPrefix(ModelNumber that) => EqualStrings(Prefix, that.Prefix);
-        /// <summary>Index equal.</summary>
         public readonly bool IsEqualIndex(ModelNumber that) => EqualStrings(Index, that.Index);
-        /// <summary>Suffix equal.</summary>
         public readonly bool IsEqualSuffix(ModelNumber that) => EqualStrings(Suffix, that.Suffix);
         /// <summary>Part by part equal.</summary>
         public readonly bool IsEqual(ModelNumber that, bool checkSuffix) => IsEqualPrefix(that) && IsEqualIndex(that) && (!checkSuffix || IsEqualSuffix(that));
@@ -232,7 +219,6 @@ public struct GpuNameParser
     {
         /// <summary>"MC" or "MP".</summary>
         public string _prefix;
-        /// <summary>Cores.</summary>
         public int _coresCount;
 
         /// <summary>A marker.</summary>
@@ -242,7 +228,6 @@ public struct GpuNameParser
             _coresCount = coresCount;
         }
 
-        /// <summary>Cores.</summary>
         public readonly int CoresCount => _coresCount;
         /// <summary>No cores.</summary>
         public readonly bool IsEmpty => _coresCount == 0;

@@ -90,7 +90,6 @@ public class GpuTierConfig : IJsonExportable
 
         /// <summary>Family.</summary>
         public EGPUSeriesName _series;
-        /// <summary>Parsed model number.</summary>
         public ModelNumber _modelNumber;
         /// <summary>Parsed cores marker.</summary>
         public CoresData _coresData;
@@ -103,7 +102,6 @@ public class GpuTierConfig : IJsonExportable
 
         /// <summary>Family.</summary>
         public EGPUSeriesName Series => _series;
-        /// <summary>Model number.</summary>
         public ModelNumber ModelNumber => _modelNumber;
         /// <summary>Cores marker.</summary>
         public CoresData CoresData => _coresData;
@@ -199,9 +197,7 @@ public enum ERenderResolution
 [Serializable]
 public class GraphicsParametersByDeviceTier
 {
-    /// <summary>Tier.</summary>
     public EGraphicsTierType graphicsTierType;
-    /// <summary>Camera motion blur.</summary>
     public MotionBlurParameters motionBlurParameters = new();
     /// <summary>Shader level of detail (0 or less: unchanged).</summary>
     public int shadersLOD;

@@ -15,6 +15,5 @@ public sealed class GraphicsTierSettings
     public int RenderWidth { get; internal set; }
     /// <summary>Rendering resolution.</summary>
     public int RenderHeight { get; internal set; }
-    /// <summary>Motion blur on.</summary>
     public bool MotionBlurEnabled { get; internal set; }
 }

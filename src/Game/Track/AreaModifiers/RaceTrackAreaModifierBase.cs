@@ -52,7 +52,6 @@ public abstract class RaceTrackAreaModifierBase
     }
 }
 
-/// <summary>The base of a modifier's own parameters.</summary>
 public abstract class RaceTrackAreaModifierParametersBase
 {
 }
@@ -66,7 +65,6 @@ public abstract class RaceTrackAreaModifierBase<TParameters> : RaceTrackAreaModi
     public TParameters Parameters => m_Parameters;
 }
 
-/// <summary>No parameters.</summary>
 public sealed class EmptyAreaModifierParameters : RaceTrackAreaModifierParametersBase
 {
 }

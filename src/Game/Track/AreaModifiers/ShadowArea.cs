@@ -28,7 +28,6 @@ public sealed class TrackCurve
     public static TrackCurve FadeInOut() => new((0f, 0f), (0.2f, 1f), (0.8f, 1f), (1f, 0f));
 }
 
-/// <summary>Parameters of a shadow area.</summary>
 public sealed class ShadowAreaParameters : RaceTrackAreaModifierParametersBase
 {
     public TrackColor starColor = TrackColor.Clear;

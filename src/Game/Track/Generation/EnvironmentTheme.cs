@@ -61,7 +61,6 @@ public static class EnvironmentThemes
             (ETrackPropKind.Tent, 2f), (ETrackPropKind.Bunker, 2f), (ETrackPropKind.Crate, 2f), (ETrackPropKind.Tower, 1f), (ETrackPropKind.Fence, 2f)),
     }.ToDictionary(t => t.Name, StringComparer.Ordinal);
 
-    /// <summary>Every theme name.</summary>
     public static IReadOnlyCollection<string> Names => themes.Keys;
 
     /// <summary>The theme of a name; an unknown name throws.</summary>

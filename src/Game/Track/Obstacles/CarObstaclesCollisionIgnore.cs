@@ -55,7 +55,6 @@ public sealed class CarObstaclesCollisionIgnore
         m_Following = null;
     }
 
-    /// <summary>Obstacles currently ignored.</summary>
     public int IgnoredCount => ignoredObstacleIDs.Count;
 
     /// <summary>Starts ignoring, for these colliders of the car, the chosen colliders of every obstacle.</summary>

@@ -87,7 +87,6 @@ public sealed class CollisionIgnoreSystem
     private readonly Dictionary<Key, ObjectsPairCollidersData> _ignoreCollisionDataByObject = new(PairsCapacity);
     private readonly List<Key> keysScratch = new(8);
 
-    /// <summary>Pairs currently ignored.</summary>
     public int IgnoredPairsCount => _ignoreCollisionDataByObject.Count;
 
     /// <summary>How many callers hold the pair (0 when it is not ignored).</summary>

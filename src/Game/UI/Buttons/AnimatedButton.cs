@@ -14,10 +14,11 @@ public class AnimatedButton : PlayAnimationOnButtonClick, IClipEndEvents
     public const string ClickAnimationCompletedEventName = nameof(OnClickAnimationCompletedCallbeck);
 
     private ClipEndEventFallback? m_ClipEndFallback;
+    private global::Drevanto.Engine.Routine? m_PressWithoutClip;
 
     /// <summary>Raised on each accepted click, after <see cref="OnClick"/>.</summary>
     public event Action? Clicked;
-    /// <summary>Raised when the press clip has played.</summary>
+    /// <summary>Raised when the press clip has played; on a button without one, on the frame after the click.</summary>
     public event Action? ClickAnimationCompleted;
 
     /// <summary>Whether a click plays the UI click sound.</summary>
@@ -34,10 +35,11 @@ public class AnimatedButton : PlayAnimationOnButtonClick, IClipEndEvents
     {
         if (!Interactable) return;
         PlayClickAnimation();
-        WatchClickClipEnd();
+        if (m_Animator is not null) WatchClickClipEnd();
         OnClick();
         Clicked?.Invoke();
         if (PlaySound) new SoundItemID(The.SoundParameters?.ClickSound_ID ?? 0).Play();
+        if (m_Animator is null) CompletePressWithoutClip();
     }
 
     /// <summary>Acts before the subscribers hear of the click.</summary>
@@ -67,6 +69,20 @@ public class AnimatedButton : PlayAnimationOnButtonClick, IClipEndEvents
     {
         Clicked = null;
         ClickAnimationCompleted = null;
+    }
+
+    // A button without a press clip has nothing to wait for, and nothing to warn of: its press is over a frame
+    // after the click, as a clip's end comes after it; clicks within one frame make one press, as they restart a clip.
+    private void CompletePressWithoutClip()
+    {
+        if (m_PressWithoutClip is { IsFinished: false } || !GameObject.ActiveInHierarchy) return;
+        m_PressWithoutClip = StartRoutine(PressWithoutClip(), m_PressWithoutClip);
+    }
+
+    private System.Collections.IEnumerator PressWithoutClip()
+    {
+        yield return null;
+        OnClickAnimationCompletedCallbeck();
     }
 
     // A window waiting on the press clip must not wait for ever when the clip lacks its end event.

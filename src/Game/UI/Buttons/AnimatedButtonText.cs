@@ -5,7 +5,6 @@ namespace Vexlon.UI;
 /// <summary>An animated button with a label.</summary>
 public class AnimatedButtonText : AnimatedButton
 {
-    /// <summary>The button's label.</summary>
     public SdfText? textField;
 
     /// <summary>The label's text; empty without a label.</summary>

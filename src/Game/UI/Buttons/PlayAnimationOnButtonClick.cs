@@ -7,7 +7,6 @@ namespace Vexlon.UI;
 /// <summary>Plays the press state of the button's animator on a click.</summary>
 public class PlayAnimationOnButtonClick : Component, IPointerClickHandler
 {
-    /// <summary>The animator of the button's object.</summary>
     public Animator? m_Animator;
     /// <summary>The press state.</summary>
     public AnimatorPropertyHash onClickAnimationProperty = new();

@@ -7,10 +7,8 @@ namespace Vexlon.UI;
 /// <summary>Plays a haptic preset on a click; the library's switch decides whether anything is felt.</summary>
 public class PlayHapticOnButtonClick : Component, IPointerClickHandler
 {
-    /// <summary>The preset played.</summary>
     public HapticPreset haptic = HapticPreset.LightImpact;
 
-    /// <summary>Plays the preset.</summary>
     public void PlayHaptic() => Haptics.Current.Play(haptic);
 
     /// <inheritdoc />

@@ -6,7 +6,6 @@ namespace Vexlon.Drevanto;
 /// <summary>Plays a haptic preset when a template event calls <see cref="Play"/>.</summary>
 public class TapticPlayer : Component
 {
-    /// <summary>The preset played.</summary>
     public HapticPreset haptic = HapticPreset.MediumImpact;
 
     /// <summary>Plays the preset; bound to events in templates, never called from code.</summary>

@@ -93,9 +93,15 @@ public sealed class ClipEndEventFallback
             Complete("");
             return;
         }
-        if (HasPlayedPastItsEnd())
+        if (HasPlayedPastItsEnd(out var moved))
         {
             m_Overdue = true;
+            return;
+        }
+        // Only frames on which the clip did not move count as stalled: one long frame (a load) is no stall.
+        if (moved)
+        {
+            m_Stalled = 0f;
             return;
         }
         m_Stalled += deltaTime;
@@ -109,8 +115,9 @@ public sealed class ClipEndEventFallback
         m_OnMissedEnd();
     }
 
-    private bool HasPlayedPastItsEnd()
+    private bool HasPlayedPastItsEnd(out bool moved)
     {
+        moved = false;
         if (m_Animator is null || m_Length <= 0f) return true;
         var state = m_Animator.GetCurrentAnimatorStateInfo(0);
         // Until the animator applies the Play it still reports the state it is leaving.
@@ -118,7 +125,7 @@ public sealed class ClipEndEventFallback
         m_SeenInState = true;
         if (state.NormalizedTime >= 1f) return true;
         // Any progress, however slow, keeps a slowed clip waiting for its own event.
-        if (state.NormalizedTime > m_LastNormalizedTime) m_Stalled = 0f;
+        moved = state.NormalizedTime > m_LastNormalizedTime;
         m_LastNormalizedTime = state.NormalizedTime;
         return false;
     }

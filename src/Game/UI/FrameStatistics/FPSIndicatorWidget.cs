@@ -24,7 +24,6 @@ public class FPSIndicatorWidget : Component
     private CompositeFormat? _format;
     private string? _formatSource;
 
-    /// <summary>The application's target frame rate.</summary>
     public int TargetFrameRate => FPSStatisticsService.TargetFrameRate;
 
     protected override void Awake()

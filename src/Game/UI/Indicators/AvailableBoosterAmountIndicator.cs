@@ -9,7 +9,6 @@ public class AvailableBoosterAmountIndicator : AmountIndicatorBase
 
     /// <summary>The booster whose charges show.</summary>
     public EBoosterType boosterType;
-    /// <summary>The number label.</summary>
     public TextLabel? boosterAmountLabel;
 
     private Action<EBoosterType, int> OnChanged => m_OnChanged is { } handler && ReferenceEquals(handler.Target, this) ? handler : m_OnChanged = OnChargesChanged;

@@ -8,7 +8,6 @@ namespace Vexlon.Drevanto.UI;
 /// <summary>A label whose text is a format filled with arguments.</summary>
 public class FormattedLabel : Component
 {
-    /// <summary>The format.</summary>
     public string labelTextFormat = "{0}";
     /// <summary>The label written to.</summary>
     public TextLabel? labelTextComponent;

@@ -19,7 +19,6 @@ public class InfoOverlayUI : Component
     public AnimatedButton? infoButton;
     /// <summary>The overlay faded in and out.</summary>
     public CanvasGroup? overlayCanvasGroup;
-    /// <summary>Closes the overlay.</summary>
     public AnimatedButton? closeButton;
 
     /// <summary>Raised when the overlay has faded out after the player closed it.</summary>

@@ -11,7 +11,6 @@ public class ProductRealPriceIndicator : Component
 
     /// <summary>Filled with the price and the currency code.</summary>
     public string priceFormat = "{0} {1}";
-    /// <summary>The price label.</summary>
     public TextLabel? priceLabel;
     /// <summary>Shown while the price is not known.</summary>
     public GameObject? priceLoadingIcon;

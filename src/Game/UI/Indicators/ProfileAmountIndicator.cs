@@ -8,7 +8,6 @@ public abstract class ProfileAmountIndicator : AmountIndicatorBase
 {
     private Action<int>? m_OnChanged;
 
-    /// <summary>The number label.</summary>
     public TextLabel? currencyLabel;
 
     // Made per instance on first use: a copy of a template must not carry the template's handler.

@@ -6,7 +6,6 @@ namespace Vexlon.UI;
 [Serializable]
 public class SpriteImageStateParameters : ImageStateParameters
 {
-    /// <summary>The sprite shown.</summary>
     public Sprite? sprite;
 
     /// <inheritdoc />

@@ -10,7 +10,6 @@ namespace Vexlon.Drevanto;
 /// </summary>
 public class RectProgressBar : Component
 {
-    /// <summary>The value's fill.</summary>
     public RectTransform? fill;
     /// <summary>The highlight's fill; may be empty.</summary>
     public RectTransform? fillHighlight;

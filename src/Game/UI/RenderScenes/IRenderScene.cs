@@ -5,7 +5,6 @@ namespace Vexlon.Drevanto.UI.RenderScenes;
 /// <summary>The script of a 3D preview scene: its camera, what it draws into, what it shows, and its drawing switch.</summary>
 public interface IRenderScene
 {
-    /// <summary>The scene's camera.</summary>
     Camera? SceneCamera { get; }
 
     /// <summary>The camera draws into this texture from now on.</summary>

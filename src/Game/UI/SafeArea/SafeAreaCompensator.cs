@@ -7,7 +7,6 @@ namespace Vexlon.Drevanto.UI;
 /// <summary>Lets a child of a <see cref="SafeAreaFitter"/> reach back over the inset the fitter removed (a background under a notch).</summary>
 public class SafeAreaCompensator : Component
 {
-    /// <summary>The fitter followed.</summary>
     public SafeAreaFitter? safeAreaFitter;
     /// <summary>The edge that reaches back.</summary>
     public SafeAreaCompensationMode compensationMode = SafeAreaCompensationMode.Top;

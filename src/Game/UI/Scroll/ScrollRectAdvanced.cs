@@ -21,7 +21,6 @@ public class ScrollRectAdvanced : ScrollRect, IUpdatable
     private RectTransform? cachedItemContentsHolder;
     private bool inited;
 
-    /// <summary>How many containers there are.</summary>
     public int ContentContainersCount => spawnedItemContentContainers.Count;
 
     /// <summary>The containers in data order.</summary>

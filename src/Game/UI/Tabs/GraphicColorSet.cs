@@ -7,7 +7,6 @@ namespace Vexlon.UI;
 [Serializable]
 public class GraphicColorSet
 {
-    /// <summary>The graphic painted.</summary>
     public Graphic? targetGraphic;
     /// <summary>At rest.</summary>
     public Color normalColor = Color.White;

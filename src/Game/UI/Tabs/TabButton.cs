@@ -6,15 +6,12 @@ namespace Vexlon.UI;
 /// <summary>One tab of a <see cref="TabWidget{T, TTabButton}"/>: a label, a selected look and pressed colours.</summary>
 public abstract class TabButton<T> : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
-    /// <summary>The tab's name.</summary>
     public SdfText? label;
     /// <summary>Shown only while selected; may be empty.</summary>
     public GameObject? toggleOnSelection;
     /// <summary>The colours while not selected.</summary>
     public GraphicColorSet[] normalColorSets = [];
-    /// <summary>The colours while selected.</summary>
     public GraphicColorSet[] selectedColorSets = [];
-    /// <summary>The sets in use.</summary>
     protected GraphicColorSet[] currentColorSets = [];
     /// <summary>The tab's place in its widget.</summary>
     protected int tabIndex;

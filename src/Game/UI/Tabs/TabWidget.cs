@@ -28,7 +28,6 @@ public abstract class TabWidget<T, TTabButton> : Component where TTabButton : Ta
     /// <summary>The selected tab's index, −1 for none.</summary>
     public int SelectedTabIndex => currentlySelectedTabIndex;
 
-    /// <summary>The number of tabs.</summary>
     public int TabsCount => tabButtons?.Count ?? 0;
 
     /// <summary>Makes a tab from the template; the first one is selected without <see cref="TabSelected"/>.</summary>

@@ -38,18 +38,20 @@ public static class WindowTemplates
         }
     }
 
-    /// <summary>Registers every window template of the game; the window manager calls it when it wakes.</summary>
+    /// <summary>
+    /// Registers every window template of the game; the window manager calls it when it wakes. The screens
+    /// hand in their list when the game's code loads, so the kit never names a screen.
+    /// </summary>
     public static void RegisterAll()
     {
-        PlaceholderTemplates.RegisterAll();
-        PopupTemplates.RegisterAll();
-        StartScreenTemplates.RegisterAll();
-        ResultScreenTemplates.RegisterAll();
-        BossScreenTemplates.RegisterAll();
-        RaceScreenTemplates.RegisterAll();
-        MilitaryModeScreenTemplate.RegisterAll();
-        Register<SpecialLevelChestRewardScreen>(SpecialLevelChestRewardScreenTemplate.Build, SpecialLevelChestRewardScreenTemplate.Sample);
+        if (s_Registrar is null) throw new InvalidOperationException("No window templates were handed in: the screens did not load.");
+        s_Registrar();
     }
+
+    private static Action? s_Registrar;
+
+    /// <summary>Sets what <see cref="RegisterAll"/> runs: the screens' own list of their templates.</summary>
+    public static void UseRegistrar(Action registrar) => s_Registrar = registrar;
 
     /// <summary>
     /// The root of a window template: a stretched node with its own canvas (a sub-canvas under the windows

@@ -15,7 +15,6 @@ public class SelectableButton : AnimatedButton
     public GameObject? unselectedObj;
     /// <summary>Shown while selected; may be absent.</summary>
     public GameObject? selectedObj;
-    /// <summary>Whether the button is selected.</summary>
     protected bool isSelected;
 
     /// <summary>Setting a new value updates the look and raises <see cref="Selected"/>; the same value does nothing.</summary>

@@ -11,7 +11,7 @@ namespace Vexlon.Drevanto.UI;
 /// changes the current screen, stacks the active windows (the one below the top takes no touches) and
 /// feeds the popup queue's place and the back-key history from the windows' state changes.
 /// </summary>
-public class UIController : ComponentWithStaticReference<UIController>, IUIWindowsProvider
+public partial class UIController : ComponentWithStaticReference<UIController>, IUIWindowsProvider
 {
     public enum EScreenTransitionState
     {
@@ -88,19 +88,8 @@ public class UIController : ComponentWithStaticReference<UIController>, IUIWindo
         StopAllRoutines();
     }
 
-    /// <summary>The screens most used around a race, so the first change to them does not wait for a load.</summary>
-    private void PreloadScreensOnInit()
-    {
-        PreloadScreen<StartScreenUI>();
-        PreloadScreen<RaceModeScreenUI>();
-        PreloadScreen<GarageScreenUI>();
-        PreloadScreen<CountdownScreenUI>();
-        PreloadScreen<BossMapScreenUI>();
-        PreloadScreen<UnlockProgressScreenUI>();
-        PreloadScreen<UpgradeScreenUI>();
-        PreloadScreen<LevelCompletedUI>();
-        if (The.BoostersParameters is { BoostersEnabled: true }) PreloadScreen<BoosterScreenUI>();
-    }
+    // Which screens: beside the screens themselves.
+    private partial void PreloadScreensOnInit();
 
     public void PreloadScreen<T>() where T : UIWindowBase => GetWindowAsync<T>(null);
 
@@ -179,7 +168,7 @@ public class UIController : ComponentWithStaticReference<UIController>, IUIWindo
     {
         Log.Error($"Window {windowType.Name} could not be loaded from '{address}': {reason}.");
         idsOfWindowsThatCurrentlyLoading.Remove(windowType);
-        if (pendingScreenType == windowType) EndScreenChange();
+        if (pendingScreenType == windowType) ReturnToScreenOfFailedChange();
         WindowLoadFailed?.Invoke(windowType);
     }
 
@@ -268,6 +257,19 @@ public class UIController : ComponentWithStaticReference<UIController>, IUIWindo
         EndScreenChange();
         currentActiveScreenUI = window;
         window.Show(parameters);
+    }
+
+    // The screen the change was leaving already hides: it comes back, so the player is not left without one.
+    private void ReturnToScreenOfFailedChange()
+    {
+        // A screen unloaded when it hid is loaded again.
+        if (currentActiveScreenUI is not { } current || (!current.IsDestroyed && (current.IsShowing || current.IsShown)))
+        {
+            EndScreenChange();
+            return;
+        }
+        if (!current.IsDestroyed && current.IsHiding) ShowWhenHidden(current, current, current.WindowParameters);
+        else ShowNewScreen(current, current.WindowParameters);
     }
 
     private void EndScreenChange()
@@ -369,43 +371,6 @@ public class UIController : ComponentWithStaticReference<UIController>, IUIWindo
     public void ClearPopupQueue(bool executeActionAfterAllPopupsWillBeShown) => PopupWindowsController.ClearPopupsQueue(executeActionAfterAllPopupsWillBeShown);
 
     public void ClearOpenedScreensHistory() => BackButtonHandler.ClearOpenedWindowsData();
-
-    /// <summary>The start screen, shown again even when it is up, with the store and garage flags of the profile.</summary>
-    public void ShowStartScreenUI()
-    {
-        var profile = PlayerProfile.Current;
-        ChangeScreenUITo<StartScreenUI>(new StartScreenUI.Parameters(LevelSetupUtility.StartupLevel)
-        {
-            isStoreAvailable = profile is { CompletedRegularAndBossLevelsCount: > 0 },
-            isAnyNewItemInGarage = profile is { IsAnyNotViewedItemInGarage: true },
-        }, showEvenIfAlreadyOpened: true);
-    }
-
-    /// <summary>The special level's start screen; its back button drops the special level and reloads the current one.</summary>
-    public void ShowSpecialLevelStartScreenUI() =>
-        ChangeScreenUITo<SpecialLevelStartScreenUI>(new SpecialLevelStartScreenUI.Parameters(LevelSetupUtility.StartupLevel, () =>
-        {
-            LevelChanger.Instance.SetSelectedSpecialLevel(null);
-            LevelSetupUtility.PerformLevelTransition(true, true);
-        }), showEvenIfAlreadyOpened: false);
-
-    /// <summary>
-    /// Offers the special levels when car details are missing. The return from the special levels
-    /// screen goes through the back-key history, so <paramref name="onReturnFromSpecialLevelsScreen"/> is not called here.
-    /// </summary>
-    public void ShowNoDetailsPopupIfSpecialLevelsAvailable(Action? onReturnFromSpecialLevelsScreen)
-    {
-        var specialLevels = The.SpecialLevelsAvailabilityController;
-        if (!specialLevels.IsSpecialLevelsUnlocked() || !specialLevels.IsTimeInSync) return;
-        ShowPopupInCurrentContext<NotEnoughDetailsPopupUI>(new NotEnoughDetailsPopupUI.Parameters
-        {
-            isSpecialLevelsEnabled = true,
-            onGoToSpecialLevelsClicked = () =>
-            {
-                if (uiWindowAvailabilityHelper.IsWindowAvailable(typeof(SpecialLevelsScreenUI))) ChangeScreenUITo<SpecialLevelsScreenUI>();
-            },
-        }, EPopupEnqueueBehaviourType.RemoveLastAndEnqueueNew);
-    }
 
     public void ShowTutorial(ETutorialType tutorialType)
     {

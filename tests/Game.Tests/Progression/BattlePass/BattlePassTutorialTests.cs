@@ -123,6 +123,38 @@ public sealed class BattlePassTutorialTests : IDisposable
     }
 
     [Fact]
+    public void The_tours_claim_of_the_first_free_prize_is_recorded_by_the_running_season_and_paid()
+    {
+        BattlePassParameters.Instance = Vexlon.Drevanto.Data.FieldJson.Deserialize<BattlePassParameters>(BattlePassFixture.Parameters())!;
+        var previous = The.BattlePassManager;
+        Profile.SetCompletedLevelsCount(5);
+        // No start-screen sync answers, so the season's own tour stays out of the way of this one.
+        using var manager = new BattlePassManager(new ManualServerTime(BattlePassFixture.Start) { Answer = ManualServerTime.EAnswer.Fail });
+        The.BattlePassManager = manager;
+        try
+        {
+            manager.StartNewSeason();
+            var coins = Profile.CurrencyAmount;
+            var tutorial = RunOnStartScreen(out var start);
+            m_F.Tap(BottomButton(start));
+            var screen = m_F.ShowScreen<BattlePassScreenUI>();
+            BuildList(screen);
+
+            FirstCell(screen)!.ClaimFreePrize();
+
+            Assert.True(tutorial.IsFinished);
+            Assert.Equal([0], Profile.BattlePassData.ClaimedFreeStages);
+            // Stage 0's free prize pays 10 soft.
+            Assert.Equal(coins + 10, Profile.CurrencyAmount);
+        }
+        finally
+        {
+            The.BattlePassManager = previous;
+            BattlePassParameters.Instance = null!;
+        }
+    }
+
+    [Fact]
     public void An_already_claimed_first_prize_ends_the_battle_pass_step_once_the_list_is_built()
     {
         FirstPrizeState = BattlePassPrizeItem.EState.Claimed;

@@ -9,7 +9,7 @@ namespace Drevanto.Game.Tests.Progression.Unlocks;
 
 /// <summary>
 /// Levels completed one after another through the level code and its post-race flows, with the shipped tuning, on
-/// a profile in a temp store; the scripted player answers the progress and chest screens as they show.
+/// a profile in a temp store; the screens answer for themselves unless the scripted player answers first.
 /// </summary>
 public sealed class UnlockRunTests : IDisposable
 {
@@ -20,8 +20,9 @@ public sealed class UnlockRunTests : IDisposable
     private readonly List<string> m_Rows = new();
     private readonly List<int> m_ChestItemPlaces = new();
     private int m_Level;
-    private Action<UnlockProgressScreenUI.Parameters>? m_OnProgress;
-    private Action<UnlockChestScreenUI.Parameters>? m_OnChest;
+    private Action<UnlockProgressScreenUI, UnlockProgressScreenUI.Parameters>? m_OnProgress;
+    private Action<UnlockChestScreenUI, UnlockChestScreenUI.Parameters>? m_OnChest;
+    private UIWindowBase? m_Showing;
 
     public UnlockRunTests()
     {
@@ -49,21 +50,32 @@ public sealed class UnlockRunTests : IDisposable
 
     private static Profile P => Profile.Current!;
 
-    // The player answers while the screen shows, before it closes.
     private void OnShowing(UIWindowBase window)
     {
         switch (window.WindowParameters)
         {
             case UnlockProgressScreenUI.Parameters bar:
                 m_Rows.Add($"{m_Level}: bar {bar.itemType}{bar.itemId} {bar.startProgress:0.##}-{bar.finishProgress:0.##}");
-                m_OnProgress?.Invoke(bar);
+                m_Showing = window;
                 break;
             case UnlockChestScreenUI.Parameters chest:
                 var item = chest.rewardList.FindIndex(r => r.Type == EChestRewardType.Item);
                 m_ChestItemPlaces.Add(item);
                 m_Rows.Add($"{m_Level}: chest {chest.itemType}{chest.itemId}");
-                m_OnChest?.Invoke(chest);
+                m_Showing = window;
                 break;
+        }
+    }
+
+    // The player answers once the screen is up, before it answers for itself on the next frame.
+    private void AnswerShownScreen()
+    {
+        if (m_Showing is not { IsShown: true } window) return;
+        m_Showing = null;
+        switch (window)
+        {
+            case UnlockProgressScreenUI bar: m_OnProgress?.Invoke(bar, (UnlockProgressScreenUI.Parameters)bar.WindowParameters!); break;
+            case UnlockChestScreenUI chest: m_OnChest?.Invoke(chest, (UnlockChestScreenUI.Parameters)chest.WindowParameters!); break;
         }
     }
 
@@ -73,23 +85,28 @@ public sealed class UnlockRunTests : IDisposable
         LevelChanger.Instance.OnLevelCompleted(true, 1);
         var done = false;
         new CompletedRaceLevelUIScreenFlow().Start(new CompletedRaceLevelUIScreenFlow.Data { playerCarPlaceInRace = 1, isPlayerWon = true }, () => done = true);
-        Assert.True(m_Data.Host!.RunUntil(() => done, MaxFlowFrames), $"The flow of level {m_Level} did not end");
+        for (var i = 0; i < MaxFlowFrames && !done; i++)
+        {
+            m_Data.Host!.RunFrame();
+            AnswerShownScreen();
+        }
+        Assert.True(done, $"The flow of level {m_Level} did not end");
     }
 
     [Fact]
     public void Thirty_levels_hand_out_the_shipped_items_in_queue_order_and_skipped_ones_come_back_last()
     {
-        // Level 8's full bar is skipped; level 7's chest is left with a currency prize; every other prize is taken.
-        m_OnProgress = bar =>
+        // Level 8's full bar is refused; level 7's chest is left with its free currency prize; other full bars are
+        // claimed by the screen itself, and the player watches ads for the chests up to the one with the item.
+        m_OnProgress = (screen, bar) =>
         {
-            if (bar.finishProgress < 1f) return;
-            if (m_Level == 8) bar.unlockedItemWasSkipped!(bar.itemType, bar.itemId);
-            else bar.AdsWatched!(bar.itemId);
+            if (bar.finishProgress >= 1f && m_Level == 8) screen.NoThanks();
         };
-        m_OnChest = chest =>
+        m_OnChest = (screen, chest) =>
         {
-            var prize = m_Level == 7 ? chest.rewardList.First(r => r.Type == EChestRewardType.Currency) : chest.rewardList.First(r => r.Type == EChestRewardType.Item);
-            chest.onRewarded!(prize, prize.Type == EChestRewardType.Item ? EItemUnlockCurrencySource.Ads : EItemUnlockCurrencySource.Free);
+            if (m_Level == 7) return;
+            var item = chest.rewardList.FindIndex(r => r.Type == EChestRewardType.Item);
+            for (var i = 0; i <= item; i++) screen.OpenChest(isOpenedUsingAd: i > 0);
         };
 
         for (var i = 0; i < 30; i++) CompleteLevel();

@@ -83,7 +83,7 @@ public sealed class BackKeyTests : IDisposable
         {
             case "back key action None":
                 m_F.ShowScreen<ScreenA>();
-                m_F.ShowScreen<GarageScreenUI>();
+                m_F.ShowScreen<FlowScreen>();
                 break;
             case "input blocked":
                 m_F.ShowScreen<ScreenA>();

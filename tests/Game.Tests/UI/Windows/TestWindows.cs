@@ -28,6 +28,13 @@ public sealed class ScreenC : UIScreen
 {
 }
 
+/// <summary>A screen a flow waits on: the back key and its own hiding are the flow's.</summary>
+public sealed class FlowScreen : UIScreen
+{
+    public override ETypeOfActionOnBackButton TypeOfActionOnBackButton => ETypeOfActionOnBackButton.None;
+    public override ETypeOfActionOnWindowHidden TypeOfActionOnWindowHidden => ETypeOfActionOnWindowHidden.None;
+}
+
 public sealed class PopupA : UIPopupWindowBase
 {
 }
@@ -74,6 +81,7 @@ internal static class TestWindows
         WindowTemplates.Register<ScreenA>(() => WindowTemplates.WindowRoot(typeof(ScreenA), WindowClips.Screen).GameObject);
         WindowTemplates.Register<ScreenB>(() => WindowTemplates.WindowRoot(typeof(ScreenB), WindowClips.Screen).GameObject);
         WindowTemplates.Register<ScreenC>(() => WindowTemplates.WindowRoot(typeof(ScreenC), WindowClips.Screen).GameObject);
+        WindowTemplates.Register<FlowScreen>(() => WindowTemplates.WindowRoot(typeof(FlowScreen), WindowClips.Screen).GameObject);
         WindowTemplates.Register<PopupA>(() => WindowTemplates.WindowRoot(typeof(PopupA), WindowClips.Popup).GameObject);
         WindowTemplates.Register<PopupB>(() => WindowTemplates.WindowRoot(typeof(PopupB), WindowClips.Popup).GameObject);
         WindowTemplates.Register<ComponentlessScreen>(() => UINode.Template(nameof(ComponentlessScreen)).Stretch().With<Canvas>().GameObject);

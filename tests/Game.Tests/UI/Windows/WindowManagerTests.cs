@@ -190,6 +190,27 @@ public sealed class WindowManagerTests : IDisposable
         Assert.Equal(0, waited);
     }
 
+    [Theory]
+    [InlineData(typeof(ScreenA))]
+    [InlineData(typeof(ScreenB))]
+    public void A_screen_change_that_cannot_load_brings_back_the_screen_it_was_leaving(Type leftScreen)
+    {
+        // ScreenA is unloaded when it hides, ScreenB stays loaded.
+        var parameters = leftScreen == typeof(ScreenA) ? (UIWindowParameters)new ScreenA.Parameters("left") : new ScreenB.Parameters("left");
+        m_F.UI.ChangeScreenUITo(leftScreen, parameters, false);
+        m_F.Settle();
+        var history = m_F.UI.BackButtonHandler.OpenedWindowsDataStack.Select(e => e.windowType).ToList();
+
+        m_F.UI.ChangeScreenUITo(typeof(UnregisteredScreen), null, false);
+        m_F.Settle();
+
+        var back = m_F.UI.CurrentActiveScreenUI;
+        Assert.True(back is { IsShown: true } && back.GetType() == leftScreen, $"The screen is {back?.GetType().Name} ({back?.CurrentState}).");
+        Assert.Same(parameters, back!.WindowParameters);
+        Assert.Equal(UIController.EScreenTransitionState.None, m_F.UI.ScreenTransitionState);
+        Assert.Equal(history, m_F.UI.BackButtonHandler.OpenedWindowsDataStack.Select(e => e.windowType));
+    }
+
     [Fact]
     public void The_waiters_of_a_failed_load_are_dropped_and_do_not_hear_of_a_later_good_load()
     {

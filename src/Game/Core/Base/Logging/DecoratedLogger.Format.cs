@@ -9,7 +9,6 @@ public partial class DecoratedLogger
         public string HeaderPrefix { get; }
         /// <summary>Ends the header (a line break in the game).</summary>
         public string HeaderSuffix { get; }
-        /// <summary>Ends the message.</summary>
         public string MessageSuffix { get; }
         /// <summary>Before an exception's message.</summary>
         public string ExceptionPrefix { get; }

@@ -13,13 +13,10 @@ public interface ILogger
         None = 0,
         /// <summary>Prints and messages.</summary>
         Print = 1,
-        /// <summary>Warnings.</summary>
         Warning = 2,
         /// <summary>Failed assertions.</summary>
         Assert = 4,
-        /// <summary>Errors.</summary>
         Error = 8,
-        /// <summary>Exceptions.</summary>
         Exception = 16,
         /// <summary>Every kind.</summary>
         All = 31,
@@ -35,15 +32,12 @@ public interface ILogger
         Release = 1,
         /// <summary>Debug builds.</summary>
         Debug = 2,
-        /// <summary>The editor.</summary>
         Editor = 1024,
-        /// <summary>Android.</summary>
         Android = 2048,
         /// <summary>iOS.</summary>
         Ios = 4096,
         /// <summary>The desktop build.</summary>
         Windows = 8192,
-        /// <summary>Every platform.</summary>
         AnyPlatform = 15360,
         /// <summary>Every build kind.</summary>
         AnyCompile = 3,
@@ -58,7 +52,6 @@ public interface ILogger
     /// <summary>True in a debug build.</summary>
     bool IsDebug { get; }
 
-    /// <summary>An error line.</summary>
     void Error(string message, [CallerFilePath] string filePath = "", [CallerMemberName] string methodName = "");
 
     /// <summary>An assertion line, only when <paramref name="value"/> is false.</summary>
@@ -70,7 +63,6 @@ public interface ILogger
     /// <summary>A print whose text is produced only when the mode passes.</summary>
     void PrintFiltered(Func<string?>? messageProducer, EEnableMode enableMode, [CallerFilePath] string filePath = "", [CallerMemberName] string methodName = "");
 
-    /// <summary>A print line.</summary>
     void Print(string message, [CallerFilePath] string filePath = "", [CallerMemberName] string methodName = "");
 
     /// <summary>The same as <see cref="PrintFiltered"/>.</summary>
@@ -82,6 +74,5 @@ public interface ILogger
     /// <summary>A warning whose text is produced only when the mode passes.</summary>
     void WarningFiltered(Func<string?>? messageProducer, EEnableMode enableMode, [CallerFilePath] string filePath = "", [CallerMemberName] string methodName = "");
 
-    /// <summary>A warning line.</summary>
     void Warning(string message, [CallerFilePath] string filePath = "", [CallerMemberName] string methodName = "");
 }

@@ -30,7 +30,6 @@ public static class Log
     public static void Message(string message, [CallerFilePath] string filePath = "", [CallerMemberName] string methodName = "") =>
         EngineLog.Info(Line(filePath, methodName, message));
 
-    /// <summary>A warning line.</summary>
     public static void Warning(string message, [CallerFilePath] string filePath = "", [CallerMemberName] string methodName = "") =>
         EngineLog.Warning(Line(filePath, methodName, message));
 

@@ -6,6 +6,5 @@ public interface IReactivePropertyReadonly<T>
     /// <summary>After each change, with the new value.</summary>
     event Action<T> OnValueChanged;
 
-    /// <summary>The current value.</summary>
     T Value { get; }
 }

@@ -11,10 +11,8 @@ public class SerializableDictionary<TKey, TValue> : IJsonOnSerializing, IJsonOnD
     /// <summary>One entry as written to JSON.</summary>
     public struct Pair
     {
-        /// <summary>The key.</summary>
         [JsonInclude, JsonPropertyName("K")] public TKey Key;
 
-        /// <summary>The value.</summary>
         [JsonInclude, JsonPropertyName("V")] public TValue Value;
     }
 

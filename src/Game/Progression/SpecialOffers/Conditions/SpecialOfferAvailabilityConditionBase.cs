@@ -18,9 +18,7 @@ public abstract class SpecialOfferAvailabilityConditionBase
 [Serializable]
 public class ItemUnlockSpecialOfferAvailabilityCondition : SpecialOfferAvailabilityConditionBase
 {
-    /// <summary>The item's kind.</summary>
     public EUnlockableItemType itemType;
-    /// <summary>The item.</summary>
     public int itemID;
     /// <summary>True: met while the item is unlocked; false: met while it is not.</summary>
     public bool metWhenItemIsUnlocked;
@@ -33,7 +31,6 @@ public class ItemUnlockSpecialOfferAvailabilityCondition : SpecialOfferAvailabil
 [Serializable]
 public class SpecialOfferAvailabilityConditionWrapper
 {
-    /// <summary>The condition.</summary>
     public SpecialOfferAvailabilityConditionBase? specialOfferAvailabilityCondition;
 
     [NamedJsonIgnore] public SpecialOfferAvailabilityConditionBase? SpecialOfferAvailabilityCondition => specialOfferAvailabilityCondition;

@@ -6,7 +6,6 @@ namespace Vexlon.Drevanto.SpecialOffers;
 [Serializable]
 public class SpecialOfferStartConditionsGroup
 {
-    /// <summary>The group's conditions.</summary>
     public SpecialOffersStartConditionWrapper[] specialOfferStartConditions = [];
 
     [NamedJsonIgnore] public SpecialOffersStartConditionWrapper[] StartConditions => specialOfferStartConditions;

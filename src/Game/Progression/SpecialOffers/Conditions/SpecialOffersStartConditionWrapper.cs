@@ -6,7 +6,6 @@ namespace Vexlon.Drevanto.SpecialOffers;
 [Serializable]
 public class SpecialOffersStartConditionWrapper
 {
-    /// <summary>The condition.</summary>
     public SpecialOffersStartConditionBase? specialOffersStartCondition;
 
     [NamedJsonIgnore] public SpecialOffersStartConditionBase? SpecialOffersStartCondition => specialOffersStartCondition;

@@ -7,7 +7,6 @@ namespace Vexlon.Drevanto.SpecialOffers;
 [Serializable]
 public class StartOnEndOfOtherOfferStartCondition : OtherOfferEndStartConditionBase
 {
-    /// <summary>The other offer.</summary>
     public int otherOfferID;
     /// <summary>The end reasons that count: bought, ran out, or both.</summary>
     public ESpecialOfferRepeatConditions otherOfferEndReason;

@@ -7,7 +7,6 @@ namespace Vexlon.Drevanto.SpecialOffers;
 [Serializable]
 public class StartOnEndOfOtherOfferTypeStartCondition : OtherOfferEndStartConditionBase
 {
-    /// <summary>The other offers' type.</summary>
     public ESpecialOfferType otherOfferType;
     /// <summary>The end reasons that count.</summary>
     public ESpecialOfferRepeatConditions otherOfferEndReason;

@@ -4,7 +4,6 @@ namespace Vexlon.Drevanto.SpecialOffers;
 [Serializable]
 public class StartWhenBattlePassSeasonIsEndedOfferStartCondition : SpecialOffersStartConditionBase
 {
-    /// <summary>The season.</summary>
     public int battlePassSeasonIndex;
 
     [NonSerialized] private Action? onSeasonEnded;

@@ -7,7 +7,6 @@ namespace Vexlon.Drevanto.SpecialOffers;
 [Serializable]
 public class StartWhenCarIsAvailableOfferStartCondition : SpecialOffersStartConditionBase
 {
-    /// <summary>The car.</summary>
     public int carID;
     /// <summary>Places in the unlock order before the car at which the condition is met.</summary>
     public int carUnlockOrderOffset;

@@ -95,7 +95,6 @@ public abstract class SpecialOfferImplementationBase : IDisposable
     /// <summary>The offer's popup rules.</summary>
     public SpecialOfferPopupControllerBase PopupController => specialOfferPopupController;
 
-    /// <summary>The start conditions of the offer.</summary>
     public SpecialOfferStartConditionsChecker StartConditionsChecker => startConditionsChecker;
 
     /// <summary>The profile's offer records.</summary>

@@ -1,0 +1,7 @@
+namespace Vexlon.Drevanto.UI;
+
+/// <summary>The swipe tutorial overlay.</summary>
+[StandIn("the swipe tutorial")]
+public class SwipeToMoveTutorialUI : TutorialWindowBase
+{
+}

@@ -1,0 +1,15 @@
+namespace Vexlon.Drevanto.UI;
+
+/// <summary>The car upgrade screen.</summary>
+[StandIn("the car upgrade screen")]
+public class UpgradeScreenUI : PlaceholderScreen
+{
+    /// <summary>Until the real screen lets the player upgrade, the pit stop closes by itself.</summary>
+    public sealed class Parameters(int carID, bool isPitstopMode) : UIWindowParameters, IClosesAtOnce
+    {
+        public int carID = carID;
+        public bool isPitstopMode = isPitstopMode;
+
+        public void Close() { }
+    }
+}

@@ -1,7 +1,0 @@
-namespace Vexlon.Drevanto.UI;
-
-/// <summary>
-/// The popup announcing the special levels. Filled in later by its own subsystem; until then it closes itself a
-/// frame after it is shown, so the start screen keeps taking its taps.
-/// </summary>
-public class SpecialLevelsAnnouncePopupUI : SelfClosingPlaceholderPopup { }

@@ -1,9 +1,0 @@
-namespace Vexlon.Drevanto.UI;
-
-/// <summary>The store. Filled in later by its own subsystem.</summary>
-public class StoreScreenUI : PlaceholderScreen
-{
-    // A screen the start screen opens: its back key and its continue button lead back there.
-    public override ETypeOfActionOnBackButton TypeOfActionOnBackButton => ETypeOfActionOnBackButton.GoToPreviousScreen;
-    public override ETypeOfActionOnWindowHidden TypeOfActionOnWindowHidden => ETypeOfActionOnWindowHidden.GoToPreviousScreen;
-}

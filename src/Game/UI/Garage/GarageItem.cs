@@ -1,6 +1,0 @@
-namespace Vexlon.Drevanto.UI;
-
-/// <summary>An item button of the garage grid; for now nothing beyond a selectable button.</summary>
-public class GarageItem : SelectableButton
-{
-}
