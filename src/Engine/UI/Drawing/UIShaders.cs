@@ -19,15 +19,21 @@ internal static class UIShaders
 
         """;
 
-    private const string Fragment = FragmentInputs + """
+    /// <summary>How far out of a glyph's edge a rim reaches, in ems (within the field's spread, 0.125 em).</summary>
+    public const float RimWidth = 0.075f;
+
+    private static string Fragment(float edge) => FragmentInputs + string.Create(System.Globalization.CultureInfo.InvariantCulture, $$"""
         void main()
         {
             float distance = texture(texture0, fragTexCoord).a;
             float smoothing = max(fwidth(distance) * 0.75, 1e-4);
-            float coverage = smoothstep(0.5 - smoothing, 0.5 + smoothing, distance);
+            float coverage = smoothstep({{edge:0.0####}} - smoothing, {{edge:0.0####}} + smoothing, distance);
             finalColor = vec4(fragColor.rgb, fragColor.a * coverage);
         }
-        """;
+        """);
+
+    // The field's value falls by 0.5 over the spread, which is this many ems.
+    private const float SpreadEms = GlyphAtlas.Spread / GlyphAtlas.PixelsPerEm;
 
     private const string OpaqueFragment = FragmentInputs + """
         void main()
@@ -36,7 +42,9 @@ internal static class UIShaders
         }
         """;
 
-    public static Shader SdfText { get; } = new("UI SDF Text", Shader.ScreenVertexSource, Fragment);
+    public static Shader SdfText { get; } = new("UI SDF Text", Shader.ScreenVertexSource, Fragment(0.5f));
+
+    public static Shader SdfTextRim { get; } = new("UI SDF Text Rim", Shader.ScreenVertexSource, Fragment(0.5f - 0.5f * RimWidth / SpreadEms));
 
     public static Shader OpaqueTexture { get; } = new("UI Opaque Texture", Shader.ScreenVertexSource, OpaqueFragment);
 
@@ -44,6 +52,7 @@ internal static class UIShaders
     public static ShaderProgram? For(UIQuadShading shading) => shading switch
     {
         UIQuadShading.SdfText => SdfText.GetProgram(0, 0),
+        UIQuadShading.SdfTextRim => SdfTextRim.GetProgram(0, 0),
         UIQuadShading.OpaqueTexture => OpaqueTexture.GetProgram(0, 0),
         _ => null,
     };

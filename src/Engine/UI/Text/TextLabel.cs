@@ -15,6 +15,8 @@ public abstract class TextLabel : Graphic, ILayoutElement
     private LabelText m_Text = new();
     private Action m_GlyphsArrived;
     private int m_ShownVersion = -1;
+    private Color m_RimColor;
+    private float m_RimDrop;
 
     protected TextLabel() => m_GlyphsArrived = SetVerticesDirty;
 
@@ -99,6 +101,32 @@ public abstract class TextLabel : Graphic, ILayoutElement
 
     public float MinFontSize { get => Settings.MinFontSize; set => Settings = Settings with { MinFontSize = value }; }
 
+    /// <summary>
+    /// A dark rim around the glyphs (clear: none), drawn under the face from the same glyphs in one
+    /// pass: the distance field is cut further out than the face's edge, so the rim follows the text and
+    /// its auto-size with no copies of the label.
+    /// </summary>
+    public Color RimColor
+    {
+        get => m_RimColor;
+        set
+        {
+            m_RimColor = value;
+            SetVerticesDirty();
+        }
+    }
+
+    /// <summary>How far the rim sits below the face, in ems: a drop that thickens it under the text.</summary>
+    public float RimDrop
+    {
+        get => m_RimDrop;
+        set
+        {
+            m_RimDrop = value;
+            SetVerticesDirty();
+        }
+    }
+
     /// <summary>Baseline to baseline at the set size, in canvas units.</summary>
     public float LineHeight => Atlas.Fonts.LineHeight * FontSize * LineSpacing;
 
@@ -138,7 +166,28 @@ public abstract class TextLabel : Graphic, ILayoutElement
     protected override void OnPopulateQuads(List<UIQuad> quads)
     {
         var rect = RectTransform.Rect;
+        if (m_RimColor.A > 0f) PopulateRim(rect, quads);
         m_Text.PopulateQuads(Atlas, rect.Min, rect.Size, Color.WithAlpha(1f), quads, m_GlyphsArrived, DrawTint);
+    }
+
+    private void PopulateRim(Rect rect, List<UIQuad> quads)
+    {
+        var first = quads.Count;
+        m_Text.PopulateQuads(Atlas, rect.Min, rect.Size, m_RimColor, quads, m_GlyphsArrived, DrawTint);
+        var drop = new Vector2(0f, -m_RimDrop * Layout.FontSize);
+        for (var i = first; i < quads.Count; i++)
+        {
+            var q = quads[i];
+            if (q.Shading != UIQuadShading.SdfText) continue;
+            q.P0 += drop;
+            q.P1 += drop;
+            q.P2 += drop;
+            q.P3 += drop;
+            // A colour tag colours the face only; the rim stays one colour.
+            q.Color = m_RimColor;
+            q.Shading = UIQuadShading.SdfTextRim;
+            quads[i] = q;
+        }
     }
 
     public void CalculateLayoutInputHorizontal() { }

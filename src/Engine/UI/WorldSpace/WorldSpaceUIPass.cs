@@ -55,7 +55,7 @@ internal static class WorldSpaceUIPass
 
     private static void Begin(Texture? texture, UIQuadShading shading)
     {
-        if (shading == UIQuadShading.SdfText && UIShaders.SdfText.GetProgram(0, 0) is { } sdf) Raylib.BeginShaderMode(sdf.Gpu);
+        if (UIShaders.For(shading) is { } program) Raylib.BeginShaderMode(program.Gpu);
         var id = texture?.EnsureGpu() ?? 0;
         Rlgl.SetTexture(id == 0 ? Rlgl.GetTextureIdDefault() : id);
     }
@@ -64,7 +64,7 @@ internal static class WorldSpaceUIPass
     {
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
-        if (shading == UIQuadShading.SdfText) Raylib.EndShaderMode();
+        if (UIShaders.For(shading) is not null) Raylib.EndShaderMode();
     }
 
     private static void Emit(in UIQuad q, Vector3 origin, in (Vector3 Right, Vector3 Up) basis)

@@ -15,43 +15,41 @@ public static class BossLevelCompletedUITemplate
 
     public static GameObject Build()
     {
-        var (root, safe) = BossScreenTemplate.Screen<BossLevelCompletedUI>();
+        var (root, safe) = ScreenKit.Screen<BossLevelCompletedUI>();
         var screen = root.Get<BossLevelCompletedUI>();
 
-        var (coinPill, coinBalance, coinBalanceIcon) = BossScreenTemplate.BalancePill(safe, "CurrencyIndicator", UiSpriteNames.IconCoin, new Vector2(0f, 1f), new Vector2(56f, -40f));
+        var (coinPill, coinBalance, coinBalanceIcon) = ScreenKit.BalancePill(safe, "CurrencyIndicator", UiSpriteNames.IconCoin, new Vector2(0f, 1f), new Vector2(56f, -40f));
         var currencyIndicator = coinPill.Get<PlayerCurrencyIndicator>();
         currencyIndicator.currencyLabel = coinBalance;
         screen.currencyIndicator = currencyIndicator;
-        var (gemPill, gemBalance, gemBalanceIcon) = BossScreenTemplate.BalancePill(safe, "PremiumCurrencyIndicator", UiSpriteNames.IconGem, new Vector2(1f, 1f), new Vector2(-40f, -40f));
+        var (gemPill, gemBalance, gemBalanceIcon) = ScreenKit.BalancePill(safe, "PremiumCurrencyIndicator", UiSpriteNames.IconGem, new Vector2(1f, 1f), new Vector2(-40f, -40f));
         var premiumIndicator = gemPill.Get<PlayerPremiumCurrencyIndicator>();
         premiumIndicator.currencyLabel = gemBalance;
         screen.premiumCurrencyIndicator = premiumIndicator;
 
-        BossScreenTemplate.Heading(safe, new LocalizedText("boss_completed_title", "Boss defeated!"), new Vector2(0.5f, 1f), new Vector2(980f, 170f), new Vector2(0f, -300f), UiPalette.Yellow.Light);
+        ScreenKit.Heading(safe, new LocalizedText("boss_completed_title", "Boss defeated!"), new Vector2(0.5f, 1f), new Vector2(980f, 170f), new Vector2(0f, -300f), UiPalette.Yellow.Light);
         safe.Child("Cup").At(new Vector2(0.5f, 1f), new Vector2(260f, 260f), new Vector2(0f, -530f), s_Centre).Image(Color.White, UiArt.Get(UiSpriteNames.IconCup), raycastTarget: false);
 
-        var card = BossScreenTemplate.Card(safe, "Rewards", s_Centre, s_CardSize, new Vector2(0f, -90f));
-        BossScreenTemplate.CardTitle(card, new LocalizedText("boss_completed_rewards", "Your rewards"));
-        var (coinRow, coinAmount, coinIcon) = BossScreenTemplate.RewardRow(card, "CurrencyReward", UiSpriteNames.IconCoin, s_RowSize, new Vector2(0f, 110f));
-        var (gemRow, gemAmount, gemIcon) = BossScreenTemplate.RewardRow(card, "PremiumCurrencyReward", UiSpriteNames.IconGem, s_RowSize, new Vector2(0f, -60f));
+        var card = ScreenKit.Card(safe, "Rewards", s_Centre, s_CardSize, new Vector2(0f, -90f));
+        ScreenKit.TitlePlate(card, new LocalizedText("boss_completed_rewards", "Your rewards"), 560f);
+        var rewards = ScreenKit.Stack(card.Child("RewardRows").At(s_Centre, new Vector2(s_RowSize.X, 2f * s_RowSize.Y + 20f), new Vector2(0f, 25f)), 20f);
+        var (coinRow, coinAmount, coinIcon) = ScreenKit.RewardRow(rewards, "CurrencyReward", UiSpriteNames.IconCoin, s_RowSize, Vector2.Zero);
+        var (gemRow, gemAmount, gemIcon) = ScreenKit.RewardRow(rewards, "PremiumCurrencyReward", UiSpriteNames.IconGem, s_RowSize, Vector2.Zero);
         screen.rewardTxt = coinAmount;
         screen.premiumRewardTxt = gemAmount;
         screen.currencyObjs = [coinRow.GameObject];
         screen.premiumCurrencyObjs = [gemRow.GameObject];
         BattlePass(card, screen);
 
-        var (adButton, adFace) = BossScreenTemplate.AdButton(safe, "MultiplyButton", new Vector2(0.5f, 0f), new Vector2(640f, 160f), new Vector2(0f, 450f),
+        var (adButton, adFace) = ScreenKit.AdButton(safe, "MultiplyButton", new Vector2(0.5f, 0f), new Vector2(640f, 160f), new Vector2(0f, 450f),
             UiButtonColor.Purple, new LocalizedText("boss_completed_multiply", "Multiply"));
-        adFace.Child("Label").Stretch(0f, 0f, 150f, 0f);
-        screen.multiplierTxt = PopupTemplate.Text(adFace.Child("Multiplier").At(new Vector2(1f, 0.5f), new Vector2(140f, 100f), Vector2.Zero, new Vector2(1f, 0.5f)),
-            72f, UiPalette.Yellow.Light, wrap: false);
-        screen.multiplierTxt.Text = "x3";
+        screen.multiplierTxt = ScreenKit.RowLabel(adFace, "Multiplier", 72f, UiPalette.Yellow.Light, "x3");
         screen.premiumRewardedButton = adButton;
-        screen.continueBtn = BossScreenTemplate.Button(safe, "ContinueButton", new Vector2(0.5f, 0f), new Vector2(480f, 136f), new Vector2(0f, 250f),
+        screen.continueBtn = ScreenKit.Button(safe, "ContinueButton", new Vector2(0.5f, 0f), new Vector2(480f, 136f), new Vector2(0f, 250f),
             UiButtonColor.Green, new LocalizedText("boss_continue", "Continue"));
 
-        screen.currencyAnimator = BossScreenTemplate.Flight(root, "CoinFlight", UiSpriteNames.IconCoin, coinIcon, coinBalanceIcon);
-        screen.premiumCurrencyAnimator = BossScreenTemplate.Flight(root, "GemFlight", UiSpriteNames.IconGem, gemIcon, gemBalanceIcon);
+        screen.currencyAnimator = ScreenKit.Flight(root, "CoinFlight", UiSpriteNames.IconCoin, coinIcon, coinBalanceIcon);
+        screen.premiumCurrencyAnimator = ScreenKit.Flight(root, "GemFlight", UiSpriteNames.IconGem, gemIcon, gemBalanceIcon);
         return root.GameObject;
     }
 
@@ -59,23 +57,18 @@ public static class BossLevelCompletedUITemplate
     private static void BattlePass(UINode card, BossLevelCompletedUI screen)
     {
         var group = card.Child("BattlePass").At(s_Centre, new Vector2(700f, 150f), new Vector2(0f, -200f));
-        PopupTemplate.Label(group.Child("Caption").At(new Vector2(0f, 1f), new Vector2(420f, 60f), Vector2.Zero, new Vector2(0f, 1f)),
-            new LocalizedText("boss_completed_battle_pass", "Battle pass"), BossScreenTemplate.LabelFontSize, UiPalette.Navy, TextAlignment.Left);
-        var xp = PopupTemplate.Text(group.Child("Experience").At(new Vector2(1f, 1f), new Vector2(260f, 60f), Vector2.Zero, new Vector2(1f, 1f)),
-            BossScreenTemplate.LabelFontSize, UiPalette.Purple.Dark, TextAlignment.Right, wrap: false);
+        ScreenKit.Label(group.Child("Caption").At(new Vector2(0f, 1f), new Vector2(420f, 60f), Vector2.Zero, new Vector2(0f, 1f)),
+            new LocalizedText("boss_completed_battle_pass", "Battle pass"), ScreenKit.LabelFontSize, UiPalette.Navy, TextAlignment.Left);
+        var xp = ScreenKit.Text(group.Child("Experience").At(new Vector2(1f, 1f), new Vector2(260f, 60f), Vector2.Zero, new Vector2(1f, 1f)),
+            ScreenKit.LabelFontSize, UiPalette.Purple.Dark, TextAlignment.Right, wrap: false);
         xp.Text = "0";
-        var trough = group.Child("Bar").At(new Vector2(0.5f, 0f), new Vector2(700f, 56f), new Vector2(0f, 10f), new Vector2(0.5f, 0f))
-            .Image(Color.White, UiArt.Get(UiSpriteNames.BarBackground), raycastTarget: false, ImageType.Sliced);
-        var area = trough.Child("FillArea").Stretch(6f, 6f, 6f, 6f);
-        var fill = area.Child("Fill").Stretch().Image(Color.White, UiArt.Get(UiSpriteNames.BarFill(UiButtonColor.Blue)), raycastTarget: false, ImageType.Sliced);
-        var bar = area.Get<RectProgressBar>();
-        bar.fill = fill.Rect;
+        var trough = group.Child("Bar").At(ScreenKit.Bottom, new Vector2(700f, 56f), new Vector2(0f, 10f));
         var battlePassBar = group.Get<BattlePassProgressBarLevelCompleted>();
-        battlePassBar.bar = bar;
+        battlePassBar.bar = ScreenKit.ProgressBar(trough, UiButtonColor.Blue);
         screen.battlePassProgressBarLevelCompleted = battlePassBar;
         screen.battlePassRewardExperience = xp;
         screen.battlePassObjects = [group.GameObject];
-        screen.battlePassExperienceAnimator = BossScreenTemplate.Flight(card, "ExperienceFlight", UiSpriteNames.IconStar, group, trough);
+        screen.battlePassExperienceAnimator = ScreenKit.Flight(card, "ExperienceFlight", UiSpriteNames.IconStar, group, trough);
         group.GameObject.SetActive(false);
     }
 }

@@ -33,9 +33,9 @@ public static class BossMapItemTemplate
 
         var glow = node.Child("Glow").Stretch(-16f, -16f, -16f, -16f).Image(UiPalette.Yellow.Base, UiArt.Get(UiSpriteNames.RoundedWhite), raycastTarget: false, ImageType.Sliced);
         node.Child("Card").Stretch().Image(Color.White, UiArt.Get(UiSpriteNames.Panel), raycastTarget: false, ImageType.Sliced);
-        var portrait = BossScreenTemplate.Portrait(node, "Portrait", new Vector2(0f, 0.5f), 196f, new Vector2(122f, 4f));
+        var portrait = ScreenKit.Portrait(node, "Portrait", new Vector2(0f, 0.5f), 196f, new Vector2(122f, 4f));
         item.avatarImg = portrait;
-        item.bossNameLabelUnlockedState = PopupTemplate.Text(node.Child("Name").Stretch(ContentLeft, 150f, 24f, 22f), 60f, UiPalette.Navy, TextAlignment.Left, wrap: false);
+        item.bossNameLabelUnlockedState = ScreenKit.Text(node.Child("Name").Stretch(ContentLeft, 150f, 24f, 22f), 60f, UiPalette.Navy, TextAlignment.Left, wrap: false);
         item.bossNameLabelUnlockedState.Text = "Boss";
         var (coins, coinAmount) = Reward(node, "CurrencyReward", UiSpriteNames.IconCoin, 88f);
         var (gems, gemAmount) = Reward(node, "PremiumCurrencyReward", UiSpriteNames.IconGem, 24f);
@@ -46,7 +46,7 @@ public static class BossMapItemTemplate
 
         var tag = node.Child("CurrentTag").At(s_TopRight, new Vector2(280f, 74f), new Vector2(-10f, 30f), s_TopRight)
             .Image(Color.White, UiArt.Get(UiSpriteNames.PopupTitle), raycastTarget: false, ImageType.Sliced);
-        PopupTemplate.Label(tag.Child("Label").Stretch(18f, 8f, 18f, 12f), new LocalizedText("boss_map_current", "Current boss"), 36f, UiPalette.White);
+        ScreenKit.Label(tag.Child("Label").Stretch(18f, 8f, 18f, 12f), new LocalizedText("boss_map_current", "Current boss"), 36f, UiPalette.White);
         // Over the portrait's corner: a beaten boss's card is narrower, and its name needs the width.
         var check = node.Child("DefeatedMark").At(s_TopLeft, new Vector2(96f, 96f), new Vector2(-18f, 18f), s_TopLeft)
             .Image(UiPalette.Green.Base, UiArt.Get(UiSpriteNames.Disc), raycastTarget: false);
@@ -56,16 +56,16 @@ public static class BossMapItemTemplate
         var cover = node.Child("LockedCover").Stretch(6f, 6f, 6f, 6f).Image(UiPalette.NightBottom.WithAlpha(1f), UiArt.Get(UiSpriteNames.RoundedWhite), raycastTarget: false, ImageType.Sliced);
         cover.Child("Plate").Stretch(-6f, -6f, -6f, -6f).Image(Color.White, UiArt.Get(UiSpriteNames.PanelDark), raycastTarget: false, ImageType.Sliced);
         cover.Child("Lock").At(new Vector2(0f, 0.5f), new Vector2(120f, 120f), new Vector2(122f, 4f), s_Centre).Image(Color.White, UiArt.Get(UiSpriteNames.IconLock), raycastTarget: false);
-        item.bossNameLabelLockedState = PopupTemplate.Text(cover.Child("Name").Stretch(ContentLeft, 150f, 24f, 22f), 60f, UiPalette.Mist, TextAlignment.Left, wrap: false);
+        item.bossNameLabelLockedState = ScreenKit.Text(cover.Child("Name").Stretch(ContentLeft, 150f, 24f, 22f), 60f, UiPalette.Mist, TextAlignment.Left, wrap: false);
         item.bossNameLabelLockedState.Text = "Boss";
-        PopupTemplate.Label(cover.Child("Locked").Stretch(ContentLeft, 30f, 24f, 120f), new LocalizedText("boss_map_locked", "Locked"), 44f, UiPalette.Grey.Base, TextAlignment.Left);
+        ScreenKit.Label(cover.Child("Locked").Stretch(ContentLeft, 30f, 24f, 120f), new LocalizedText("boss_map_locked", "Locked"), 44f, UiPalette.Grey.Base, TextAlignment.Left);
 
         // Stamped across the portrait and out past the card's left edge into the column's margin: the name and
         // the rewards right of the portrait stay readable, on a full-width card and on a beaten one's narrower card.
         var stamp = node.Child("DefeatedStamp").At(new Vector2(0f, 0.5f), s_StampSize, s_StampCentre, s_Centre)
             .Image(UiPalette.Red.Base, UiArt.Get(UiSpriteNames.RoundedWhite), raycastTarget: false, ImageType.Sliced);
         stamp.Rect.Transform.LocalEulerAngles = new Vector3(0f, 0f, StampAngle);
-        PopupTemplate.Label(stamp.Child("Label").Stretch(16f, 8f, 16f, 10f), new LocalizedText("boss_map_defeated", "Defeated!"), 50f, UiPalette.White);
+        ScreenKit.Label(stamp.Child("Label").Stretch(16f, 8f, 16f, 10f), new LocalizedText("boss_map_defeated", "Defeated!"), 50f, UiPalette.White);
         var stampPunch = stamp.Get<TweenAnimation>();
         stampPunch.Type = TweenAnimationType.Scale;
         stampPunch.From = new Vector3(2.4f, 2.4f, 1f);
@@ -98,8 +98,9 @@ public static class BossMapItemTemplate
         row.Rect.Pivot = Vector2.Zero;
         row.Rect.OffsetMin = new Vector2(ContentLeft, y);
         row.Rect.OffsetMax = new Vector2(-20f, y + 60f);
-        row.Child("Icon").At(new Vector2(0f, 0.5f), new Vector2(58f, 58f), Vector2.Zero, new Vector2(0f, 0.5f)).Image(Color.White, UiArt.Get(icon), raycastTarget: false);
-        var amount = PopupTemplate.Text(row.Child("Amount").Stretch(70f, 0f, 0f, 0f), 46f, UiPalette.Navy, TextAlignment.Left, wrap: false);
+        ScreenKit.Row(row, default, 12f, ChildAlignment.MiddleLeft);
+        ScreenKit.Fixed(ScreenKit.Picture(row.Child("Icon"), icon), 58f, 58f);
+        var amount = ScreenKit.Text(ScreenKit.Fill(row.Child("Amount")), 46f, UiPalette.Navy, TextAlignment.Left, wrap: false);
         amount.Text = "0";
         return (row, amount);
     }

@@ -14,9 +14,9 @@ public static class BossMapScreenUITemplate
 
     public static GameObject Build()
     {
-        var (root, safe) = BossScreenTemplate.Screen<BossMapScreenUI>();
+        var (root, safe) = ScreenKit.Screen<BossMapScreenUI>();
         var screen = root.Get<BossMapScreenUI>();
-        BossScreenTemplate.Heading(safe, new LocalizedText("boss_map_title", "Boss ladder"), new Vector2(0.5f, 1f), new Vector2(980f, 170f), new Vector2(0f, -200f), UiPalette.Yellow.Light);
+        ScreenKit.Heading(safe, new LocalizedText("boss_map_title", "Boss ladder"), new Vector2(0.5f, 1f), new Vector2(980f, 170f), new Vector2(0f, -200f), UiPalette.Yellow.Light);
 
         var list = safe.Child("BossList").Stretch(90f, 140f, 90f, 330f).Image(Color.White, UiArt.Get(UiSpriteNames.PanelDark), raycastTarget: true, ImageType.Sliced);
         var viewport = list.Child("Viewport").Stretch(16f, 16f, 16f, 16f).Image(new Color(1f, 1f, 1f, 0f), UiArt.Get(UiSpriteNames.White)).With<RectMask2D>();

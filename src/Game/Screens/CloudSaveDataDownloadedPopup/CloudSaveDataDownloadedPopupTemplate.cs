@@ -13,13 +13,13 @@ public static class CloudSaveDataDownloadedPopupTemplate
 
     public static GameObject Build()
     {
-        var (root, panel) = PopupTemplate.Frame<CloudSaveDataDownloadedPopupUI>(s_PanelSize);
+        var (root, panel) = ScreenKit.Popup<CloudSaveDataDownloadedPopupUI>(s_PanelSize);
         var popup = root.Get<CloudSaveDataDownloadedPopupUI>();
-        PopupTemplate.Title(panel, new LocalizedText("popup_cloud_save_title", "Progress restored"));
-        PopupTemplate.Icon(panel, "Icon", UiSpriteNames.IconCup, new Vector2(150f, 150f), new Vector2(0f, 120f));
-        PopupTemplate.Message(panel, s_PanelSize.X,
+        ScreenKit.TitlePlate(panel, new LocalizedText("popup_cloud_save_title", "Progress restored"));
+        ScreenKit.Icon(panel, "Icon", UiSpriteNames.IconCup, new Vector2(150f, 150f), new Vector2(0f, 120f));
+        ScreenKit.Message(panel, s_PanelSize.X,
             new LocalizedText("popup_cloud_save_message", "Your saved progress was loaded from the cloud. Restart the game to continue."), 130f, -30f);
-        popup.gameRestartButton = PopupTemplate.BottomButton(panel, "RestartButton", s_ButtonSize, 0f,
+        popup.gameRestartButton = ScreenKit.BottomButton(panel, "RestartButton", s_ButtonSize, 0f,
             UiButtonColor.Green, new LocalizedText("popup_cloud_save_restart", "Restart"));
         return root.GameObject;
     }

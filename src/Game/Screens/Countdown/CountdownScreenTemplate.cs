@@ -34,7 +34,7 @@ public static class CountdownScreenTemplate
             step.Child("Disc").Stretch().Image(UiPalette.Orange.Base, UiArt.Get(UiSpriteNames.Disc), raycastTarget: false);
             step.Child("Rim").Stretch(26f, 26f, 26f, 26f).Image(UiPalette.Yellow.Base, UiArt.Get(UiSpriteNames.Disc), raycastTarget: false);
             step.Child("Face").Stretch(44f, 44f, 44f, 44f).Image(UiPalette.Orange.Light, UiArt.Get(UiSpriteNames.Disc), raycastTarget: false);
-            var label = PopupTemplate.Text(step.Child("Number").Stretch(40f, 40f, 40f, 30f), 300f, UiPalette.White, TextAlignment.Center, wrap: false);
+            var label = ScreenKit.Text(step.Child("Number").Stretch(40f, 40f, 40f, 30f), 300f, UiPalette.White, TextAlignment.Center, wrap: false);
             label.SetNumber(n);
         }
         return root.GameObject;

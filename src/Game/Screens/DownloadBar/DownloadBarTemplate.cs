@@ -28,7 +28,7 @@ public static class DownloadBarTemplate
         var panel = root.Child("Expanded").At(new Vector2(0.5f, 0f), s_PanelSize, new Vector2(0f, 24f + s_StripSize.Y + 12f))
             .Image(s_Plate, UiArt.Get(UiSpriteNames.RoundedWhite), raycastTarget: false, ImageType.Sliced);
         bar.expandedLoadbarUI = panel.GameObject;
-        bar.label = PopupTemplate.Text(panel.Child("Label").Stretch(24f, 80f, 24f, 16f), 30f, UiPalette.White);
+        bar.label = ScreenKit.Text(panel.Child("Label").Stretch(24f, 80f, 24f, 16f), 30f, UiPalette.White);
         bar.loadbarFill = Fill(panel.Child("Bar").At(new Vector2(0.5f, 0f), new Vector2(s_PanelSize.X - 48f, 44f), new Vector2(0f, 22f)));
         return root.GameObject;
     }

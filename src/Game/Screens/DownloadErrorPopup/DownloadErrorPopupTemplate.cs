@@ -13,15 +13,15 @@ public static class DownloadErrorPopupTemplate
 
     public static GameObject Build()
     {
-        var (root, panel) = PopupTemplate.Frame<DownloadErrorPopup>(s_PanelSize);
+        var (root, panel) = ScreenKit.Popup<DownloadErrorPopup>(s_PanelSize);
         var popup = root.Get<DownloadErrorPopup>();
-        // The title carries the asset address, so its plate runs nearly the panel's width.
-        popup.titleLabel = PopupTemplate.TitleText(panel, s_PanelSize.X - 60f);
-        PopupTemplate.Icon(panel, "Icon", UiSpriteNames.AlertDot, new Vector2(110f, 110f), new Vector2(0f, 140f));
-        popup.errorMessageLabel = PopupTemplate.Text(PopupTemplate.MessageNode(panel, s_PanelSize.X, 160f, -10f), PopupTemplate.BodyFontSize, UiPalette.Navy);
-        popup.cancelButton = PopupTemplate.BottomButton(panel, "CancelButton", s_ButtonSize, -190f,
+        // The title names what failed, so its plate runs nearly the panel's width, on two lines when it must.
+        popup.titleLabel = ScreenKit.TitlePlateText(panel, s_PanelSize.X - 60f, 150f);
+        ScreenKit.Icon(panel, "Icon", UiSpriteNames.AlertDot, new Vector2(110f, 110f), new Vector2(0f, 140f));
+        popup.errorMessageLabel = ScreenKit.Text(ScreenKit.MessageNode(panel, s_PanelSize.X, 160f, -10f), ScreenKit.BodyFontSize, UiPalette.Navy);
+        popup.cancelButton = ScreenKit.BottomButton(panel, "CancelButton", s_ButtonSize, -190f,
             UiButtonColor.Red, new LocalizedText("popup_download_cancel", "Cancel"));
-        popup.retryButton = PopupTemplate.BottomButton(panel, "RetryButton", s_ButtonSize, 190f,
+        popup.retryButton = ScreenKit.BottomButton(panel, "RetryButton", s_ButtonSize, 190f,
             UiButtonColor.Green, new LocalizedText("popup_download_retry", "Retry"));
         return root.GameObject;
     }

@@ -16,12 +16,12 @@ public static class GameOverScreenTemplate
     {
         var root = WindowTemplates.WindowRoot(typeof(GameOverScreenUI), WindowClips.Screen);
         var screen = root.Get<GameOverScreenUI>();
-        StartScreenParts.Dim(root);
+        ScreenKit.Dim(root, ScreenKit.RaceDim);
         var panel = root.Child("Panel").At(new Vector2(0.5f, 0.5f), s_PanelSize)
             .Image(Color.White, UiArt.Get(UiSpriteNames.PopupFrame), raycastTarget: false, ImageType.Sliced);
-        StartScreenParts.Heading(panel.Child("Title").At(new Vector2(0.5f, 0.5f), new Vector2(s_PanelSize.X - 2f * PopupTemplate.Inset, 180f), new Vector2(0f, 90f)),
-            new LocalizedText("game_over_title", "Game over"), StartScreenParts.HeadingFontSize * 1.2f, UiPalette.Red.Light, UiPalette.Navy);
-        screen.nextButton = PopupTemplate.BottomButton(panel, "NextButton", s_NextSize, 0f, UiButtonColor.Green, new LocalizedText("game_over_next", "Next"));
+        ScreenKit.Heading(panel.Child("Title").At(new Vector2(0.5f, 0.5f), new Vector2(s_PanelSize.X - 2f * ScreenKit.Inset, 180f), new Vector2(0f, 90f)),
+            new LocalizedText("game_over_title", "Game over"), ScreenKit.HeadingFontSize * 1.2f, UiPalette.Red.Light, UiPalette.Navy);
+        screen.nextButton = ScreenKit.BottomButton(panel, "NextButton", s_NextSize, 0f, UiButtonColor.Green, new LocalizedText("game_over_next", "Next"));
         return root.GameObject;
     }
 }

@@ -13,14 +13,14 @@ public static class HardSoftUpdatePopupTemplate
 
     public static GameObject Build()
     {
-        var (root, panel) = PopupTemplate.Frame<HardSoftUpdatePopupUI>(s_PanelSize);
+        var (root, panel) = ScreenKit.Popup<HardSoftUpdatePopupUI>(s_PanelSize);
         var popup = root.Get<HardSoftUpdatePopupUI>();
-        PopupTemplate.Title(panel, new LocalizedText("popup_update_title", "New version!"));
-        PopupTemplate.Icon(panel, "Icon", UiSpriteNames.IconNitro, new Vector2(150f, 150f), new Vector2(0f, 120f));
-        PopupTemplate.Message(panel, s_PanelSize.X, new LocalizedText("popup_update_message", "A new version of the game is out. Update to keep racing!"), 130f, -30f);
-        popup.exitButton = PopupTemplate.BottomButton(panel, "ExitButton", s_ButtonSize, -190f,
+        ScreenKit.TitlePlate(panel, new LocalizedText("popup_update_title", "New version!"));
+        ScreenKit.Icon(panel, "Icon", UiSpriteNames.IconNitro, new Vector2(150f, 150f), new Vector2(0f, 120f));
+        ScreenKit.Message(panel, s_PanelSize.X, new LocalizedText("popup_update_message", "A new version of the game is out. Update to keep racing!"), 130f, -30f);
+        popup.exitButton = ScreenKit.BottomButton(panel, "ExitButton", s_ButtonSize, -190f,
             UiButtonColor.Blue, new LocalizedText("popup_update_later", "Later"));
-        popup.okButton = PopupTemplate.BottomButton(panel, "OkButton", s_ButtonSize, 190f,
+        popup.okButton = ScreenKit.BottomButton(panel, "OkButton", s_ButtonSize, 190f,
             UiButtonColor.Green, new LocalizedText("popup_update_ok", "Update"));
         return root.GameObject;
     }

@@ -36,43 +36,41 @@ public static class LevelCompletedTemplate
 
     public static GameObject Build()
     {
-        var root = WindowTemplates.WindowRoot(typeof(LevelCompletedUI), WindowClips.Screen);
+        var (root, safe) = ScreenKit.Screen<LevelCompletedUI>(s_Dim);
         var screen = root.Get<LevelCompletedUI>();
-        root.Child("Dim").Stretch().Image(s_Dim, UiArt.Get(UiSpriteNames.White));
-        var safe = ResultTemplateParts.SafeArea(root);
         var effects = root.Child("Effects").Stretch();
 
-        var counter = ResultTemplateParts.IconPlate(safe.Child("CurrencyCounter").At(Vector2.One, new Vector2(340f, 116f), new Vector2(-28f, -36f)),
-            UiSpriteNames.PanelDark, UiSpriteNames.IconCoin, 92f, 56f, UiPalette.White, out var counterLabel, out var counterCoin);
+        var (counter, counterLabel, counterCoin) = ScreenKit.CurrencyPlate(safe.Child("CurrencyCounter").At(Vector2.One, new Vector2(340f, 116f), new Vector2(-28f, -36f)),
+            UiSpriteNames.IconCoin, 92f, 14f, 56f, UiPalette.White, TextAlignment.Center);
         screen.currencyIndicator = counter.Get<PlayerCurrencyIndicator>();
         screen.currencyIndicator.currencyLabel = counterLabel;
-        ResultTemplateParts.Heading(safe.Child("Title").At(new Vector2(0.5f, 1f), new Vector2(1000f, 170f), new Vector2(0f, -250f), new Vector2(0.5f, 0.5f)),
+        ScreenKit.Heading(safe.Child("Title").At(new Vector2(0.5f, 1f), new Vector2(1000f, 170f), new Vector2(0f, -250f), new Vector2(0.5f, 0.5f)),
             Title, 104f, UiPalette.Yellow.Base);
 
         // Hung from its top edge, so it can end below the reward when nothing fills its middle.
-        var panel = safe.Child("Panel").At(new Vector2(0.5f, 0.5f), s_PanelSize, new Vector2(0f, 20f + s_PanelSize.Y / 2f), new Vector2(0.5f, 1f))
-            .Image(Color.White, UiArt.Get(UiSpriteNames.PopupFrame), raycastTarget: false, ImageType.Sliced);
-        var cup = CupPanel(panel);
-        screen.playerCup = cup;
+        var panel = ScreenKit.Panel(safe, "Panel", ScreenKit.Centre, s_PanelSize, new Vector2(0f, 20f + s_PanelSize.Y / 2f), ScreenKit.Top);
+        var cup = screen.playerCup = CupPanel(panel);
 
-        var reward = ResultTemplateParts.IconPlate(panel.Child("RewardPanel").At(new Vector2(0.5f, 1f), new Vector2(760f, 130f), new Vector2(0f, -420f), new Vector2(0.5f, 1f)),
-            UiSpriteNames.PanelInset, UiSpriteNames.IconCoin, 96f, 58f, UiPalette.Navy, out var rewardLabel, out var rewardCoin);
+        var (reward, rewardLabel, rewardCoin) = ScreenKit.CurrencyPlate(panel.Child("RewardPanel").At(ScreenKit.Top, new Vector2(760f, 130f), new Vector2(0f, -420f)),
+            UiSpriteNames.IconCoin, 96f, 14f, 58f, UiPalette.Navy, TextAlignment.Center, UiSpriteNames.PanelInset);
         rewardLabel.Text = string.Format(screen.currencyRewardTextFormat.DefaultText, 0);
         screen.rewardPanel = reward.GameObject;
         screen.currencyRewardLabel = rewardLabel;
 
-        var middle = panel.Child("Middle").At(new Vector2(0.5f, 1f), s_MiddleSize, new Vector2(0f, -580f), new Vector2(0.5f, 1f)).With<RectMask2D>();
+        // The boss progress, the daily quests and the battle pass take turns in the middle, sliding in from the right and out to the left.
+        var middle = panel.Child("Middle").At(ScreenKit.Top, s_MiddleSize, new Vector2(0f, -580f)).With<RectMask2D>();
         var bossNode = BossProgress(middle, screen, out var sticks);
-        screen.bossProgressSwitchTweenAnimation = Switch(bossNode, Vector2.Zero, new Vector2(-SwitchDistance, 0f));
         var quests = DailyQuests(middle, screen);
-        screen.dailyQuestsSwitchOnTweenAnimation = Switch(quests, new Vector2(SwitchDistance, 0f), Vector2.Zero);
-        screen.dailyQuestsSwitchOffTweenAnimation = Switch(quests, Vector2.Zero, new Vector2(-SwitchDistance, 0f));
         var battlePass = BattlePass(middle, screen, out var battlePassBar, out var experienceLabel);
-        screen.battlePassSwitchOnTweenAnimation = Switch(battlePass, new Vector2(SwitchDistance, 0f), Vector2.Zero);
+        Vector2 right = new(SwitchDistance, 0f), left = new(-SwitchDistance, 0f);
+        screen.bossProgressSwitchTweenAnimation = ScreenKit.Slide(bossNode, Vector2.Zero, left, SwitchDuration);
+        screen.dailyQuestsSwitchOnTweenAnimation = ScreenKit.Slide(quests, right, Vector2.Zero, SwitchDuration);
+        screen.dailyQuestsSwitchOffTweenAnimation = ScreenKit.Slide(quests, Vector2.Zero, left, SwitchDuration);
+        screen.battlePassSwitchOnTweenAnimation = ScreenKit.Slide(battlePass, right, Vector2.Zero, SwitchDuration);
         battlePass.GameObject.SetActive(false);
 
-        var tip = panel.Child("CupTip").At(new Vector2(0.5f, 0f), new Vector2(820f, 100f), new Vector2(0f, 36f), new Vector2(0.5f, 0f));
-        PopupTemplate.Label(tip, CupTip, 40f, UiPalette.Red.Dark);
+        var tip = panel.Child("CupTip").At(ScreenKit.Bottom, new Vector2(820f, 100f), new Vector2(0f, 36f));
+        ScreenKit.Label(tip, CupTip, 40f, UiPalette.Red.Dark);
         screen.cupTip = tip.GameObject;
         var fit = panel.Get<ResultPanelFit>();
         fit.panel = panel.Rect;
@@ -82,24 +80,22 @@ public static class LevelCompletedTemplate
         fit.compactHeight = CompactPanelHeight;
         fit.outOfViewOffset = SwitchDistance;
 
-        screen.retryButton = PopupTemplate.Button(safe, "RetryButton", new Vector2(0.5f, 0f), s_ButtonSize, new Vector2(-210f, 200f), UiButtonColor.Blue, Retry);
-        screen.nextButton = PopupTemplate.Button(safe, "NextButton", new Vector2(0.5f, 0f), s_ButtonSize, new Vector2(210f, 200f), UiButtonColor.Green, Next);
+        screen.retryButton = ScreenKit.Button(safe, "RetryButton", ScreenKit.Bottom, s_ButtonSize, new Vector2(-210f, 200f), UiButtonColor.Blue, Retry);
+        screen.nextButton = ScreenKit.Button(safe, "NextButton", ScreenKit.Bottom, s_ButtonSize, new Vector2(210f, 200f), UiButtonColor.Green, Next);
 
-        screen.currencyAnimator = Animator(effects, "CoinDrops", UiSpriteNames.IconCoin, 90f, rewardCoin.GameObject, counterCoin.GameObject);
-        screen.cupAnimator = Animator(effects, "CupDrop", UiSpriteNames.IconCup, 150f, cup.cupImg!.GameObject, sticks);
+        screen.currencyAnimator = ScreenKit.Flight(effects, "CoinDrops", UiSpriteNames.IconCoin, rewardCoin, counterCoin, 90f);
+        screen.cupAnimator = ScreenKit.Flight(effects, "CupDrop", UiSpriteNames.IconCup, UINode.Of(cup.cupImg!.GameObject), sticks, 150f);
         cup.cupAnimator = screen.cupAnimator;
-        screen.battlePassExperienceAnimator = Animator(effects, "ExperienceDrops", UiSpriteNames.IconStar, 80f, experienceLabel, battlePassBar);
+        screen.battlePassExperienceAnimator = ScreenKit.Flight(effects, "ExperienceDrops", UiSpriteNames.IconStar, experienceLabel, battlePassBar, 80f);
         return root.GameObject;
     }
 
     private static PlayerCupPanel CupPanel(UINode panel)
     {
-        var node = panel.Child("PlayerCup").At(new Vector2(0.5f, 1f), new Vector2(800f, 380f), new Vector2(0f, -30f), new Vector2(0.5f, 1f));
+        var node = panel.Child("PlayerCup").At(ScreenKit.Top, new Vector2(800f, 380f), new Vector2(0f, -30f));
         var cup = node.Get<PlayerCupPanel>();
-        cup.cupImg = ResultTemplateParts.Picture(node.Child("Cup").At(new Vector2(0.5f, 1f), new Vector2(260f, 260f), Vector2.Zero, new Vector2(0.5f, 1f)), UiSpriteNames.IconCup)
-            .Get<Image>();
-        cup.placeText = PopupTemplate.Text(node.Child("Place").At(new Vector2(0.5f, 0f), new Vector2(700f, 110f), Vector2.Zero, new Vector2(0.5f, 0f)), 96f, UiPalette.Navy,
-            TextAlignment.Center, wrap: false);
+        cup.cupImg = ScreenKit.Picture(node.Child("Cup").At(ScreenKit.Top, new Vector2(260f, 260f)), UiSpriteNames.IconCup).Get<Image>();
+        cup.placeText = ScreenKit.Text(node.Child("Place").At(ScreenKit.Bottom, new Vector2(700f, 110f)), 96f, UiPalette.Navy, TextAlignment.Center, wrap: false);
         cup.placeText.Text = "1 st";
         cup.CupSetups =
         [
@@ -111,32 +107,22 @@ public static class LevelCompletedTemplate
         return cup;
     }
 
-    private static UINode BossProgress(UINode middle, LevelCompletedUI screen, out GameObject sticks)
+    private static UINode BossProgress(UINode middle, LevelCompletedUI screen, out UINode sticks)
     {
         var node = middle.Child("BossProgress").Stretch();
         var bar = node.Get<BossUnlockProgressBar>();
-        PopupTemplate.Label(node.Child("Caption").At(new Vector2(0.5f, 1f), new Vector2(440f, 70f), new Vector2(0f, -20f), new Vector2(0.5f, 1f)), BossCups, 38f, UiPalette.Navy);
-        var frame = ResultTemplateParts.Picture(node.Child("AvatarFrame").At(new Vector2(0f, 0.5f), new Vector2(200f, 200f), new Vector2(10f, 0f), new Vector2(0f, 0.5f)),
-            UiSpriteNames.Disc, UiPalette.Red.Base);
-        bar.bossAvatarImg = ResultTemplateParts.Picture(frame.Child("Avatar").Stretch(12f, 12f, 12f, 12f), UiSpriteNames.Disc, UiPalette.Red.Light).Get<Image>();
-        var carPlate = node.Child("CarFrame").At(new Vector2(1f, 0.5f), new Vector2(220f, 150f), new Vector2(-10f, 0f), new Vector2(1f, 0.5f))
-            .Image(Color.White, UiArt.Get(UiSpriteNames.PanelInset), raycastTarget: false, ImageType.Sliced);
+        ScreenKit.Label(node.Child("Caption").At(ScreenKit.Top, new Vector2(440f, 70f), new Vector2(0f, -20f)), BossCups, 38f, UiPalette.Navy);
+        var frame = ScreenKit.Picture(node.Child("AvatarFrame").At(new Vector2(0f, 0.5f), new Vector2(200f, 200f), new Vector2(10f, 0f)), UiSpriteNames.Disc, UiPalette.Red.Base);
+        bar.bossAvatarImg = ScreenKit.Picture(frame.Child("Avatar").Stretch(12f, 12f, 12f, 12f), UiSpriteNames.Disc, UiPalette.Red.Light).Get<Image>();
+        var carPlate = ScreenKit.Well(node, "CarFrame", new Vector2(1f, 0.5f), new Vector2(220f, 150f), new Vector2(-10f, 0f));
         bar.bossCarImg = carPlate.Child("Car").Stretch(14f, 14f, 14f, 14f).Get<RawImage>();
-        var row = node.Child("Cups").At(new Vector2(0.5f, 0.5f), new Vector2(360f, 100f), new Vector2(0f, -30f)).With<HorizontalLayoutGroup>(layout =>
-        {
-            layout.Spacing = 8f;
-            layout.ChildAlignment = ChildAlignment.MiddleCenter;
-            layout.ChildControlWidth = false;
-            layout.ChildControlHeight = false;
-            layout.ChildForceExpandWidth = false;
-            layout.ChildForceExpandHeight = false;
-        });
+        var row = ScreenKit.Strip(node.Child("Cups").At(ScreenKit.Centre, new Vector2(360f, 100f), new Vector2(0f, -30f)), 8f);
         var stickBar = node.Get<ProgressStickBar>();
         stickBar.itemParent = row.GameObject.Transform;
         stickBar.itemTemplate = CupStick();
         bar.stickBar = stickBar;
         screen.bossProgress = bar;
-        sticks = row.GameObject;
+        sticks = row;
         return node;
     }
 
@@ -146,10 +132,10 @@ public static class LevelCompletedTemplate
         var stick = UINode.Template("CupStick");
         stick.Rect.SizeDelta = new Vector2(84f, 84f);
         var item = stick.Get<ProgressStickItem>();
-        item.emptyState = ResultTemplateParts.Picture(stick.Child("Empty").Stretch(), UiSpriteNames.IconCup, UiPalette.Navy.WithAlpha(0.3f)).GameObject;
-        item.fillState = ResultTemplateParts.Picture(stick.Child("Fill").Stretch(), UiSpriteNames.IconCup).GameObject;
-        item.highlightState = ResultTemplateParts.Picture(stick.Child("Highlight").Stretch(-8f, -8f, -8f, -8f), UiSpriteNames.IconCup).GameObject;
-        item.lockState = ResultTemplateParts.Picture(stick.Child("Lock").Stretch(10f, 10f, 10f, 10f), UiSpriteNames.IconLock).GameObject;
+        item.emptyState = ScreenKit.Picture(stick.Child("Empty").Stretch(), UiSpriteNames.IconCup, UiPalette.Navy.WithAlpha(0.3f)).GameObject;
+        item.fillState = ScreenKit.Picture(stick.Child("Fill").Stretch(), UiSpriteNames.IconCup).GameObject;
+        item.highlightState = ScreenKit.Picture(stick.Child("Highlight").Stretch(-8f, -8f, -8f, -8f), UiSpriteNames.IconCup).GameObject;
+        item.lockState = ScreenKit.Picture(stick.Child("Lock").Stretch(10f, 10f, 10f, 10f), UiSpriteNames.IconLock).GameObject;
         return item;
     }
 
@@ -157,57 +143,28 @@ public static class LevelCompletedTemplate
     {
         var node = middle.Child("DailyQuests").Stretch();
         node.Rect.AnchoredPosition = new Vector2(SwitchDistance, 0f);
-        PopupTemplate.Label(node.Child("Caption").At(new Vector2(0.5f, 1f), new Vector2(600f, 60f), new Vector2(0f, -6f), new Vector2(0.5f, 1f)), QuestsTitle, 38f, UiPalette.Navy);
-        var rows = new DailyQuestItemUI[3];
-        for (var i = 0; i < rows.Length; i++)
-            rows[i] = node.Child("Quest" + (i + 1)).At(new Vector2(0.5f, 1f), new Vector2(800f, 72f), new Vector2(0f, -74f - i * 80f), new Vector2(0.5f, 1f))
-                .Image(Color.White, UiArt.Get(UiSpriteNames.PanelInset), raycastTarget: false, ImageType.Sliced).Get<DailyQuestItemUI>();
-        screen.dailyQuestItems = rows;
+        ScreenKit.Column(node, new RectOffset(20f, 20f, 6f, 0f), 8f);
+        ScreenKit.Label(ScreenKit.Fixed(node.Child("Caption"), 600f, 60f), QuestsTitle, 38f, UiPalette.Navy);
+        screen.dailyQuestItems = new DailyQuestItemUI[3];
+        for (var i = 0; i < screen.dailyQuestItems.Length; i++)
+            screen.dailyQuestItems[i] = ScreenKit.Fixed(ScreenKit.Well(node, "Quest" + (i + 1), ScreenKit.Top, Vector2.Zero, Vector2.Zero), 800f, 72f).Get<DailyQuestItemUI>();
         return node;
     }
 
-    private static UINode BattlePass(UINode middle, LevelCompletedUI screen, out GameObject barNode, out GameObject experienceNode)
+    private static UINode BattlePass(UINode middle, LevelCompletedUI screen, out UINode barNode, out UINode experienceNode)
     {
         var node = middle.Child("BattlePass").Stretch();
         node.Rect.AnchoredPosition = new Vector2(SwitchDistance, 0f);
-        PopupTemplate.Label(node.Child("Caption").At(new Vector2(0.5f, 1f), new Vector2(600f, 60f), new Vector2(0f, -20f), new Vector2(0.5f, 1f)), BattlePassTitle, 38f, UiPalette.Navy);
-        var trough = node.Child("Bar").At(new Vector2(0.5f, 0.5f), new Vector2(620f, 56f), new Vector2(-60f, -20f))
-            .Image(Color.White, UiArt.Get(UiSpriteNames.BarBackground), raycastTarget: false, ImageType.Sliced);
-        var fill = trough.Child("Fill").Stretch(6f, 6f, 6f, 6f).Image(Color.White, UiArt.Get(UiSpriteNames.BarFill(UiButtonColor.Orange)), raycastTarget: false, ImageType.Sliced);
-        var rectBar = trough.Get<RectProgressBar>();
-        rectBar.fill = fill.Rect;
-        var stand = trough.Get<BattlePassProgressBarLevelCompleted>();
-        stand.bar = rectBar;
-        screen.battlePassProgressBarLevelCompleted = stand;
-        var experience = node.Child("Experience").At(new Vector2(1f, 0.5f), new Vector2(170f, 90f), new Vector2(-10f, -20f), new Vector2(1f, 0.5f));
-        ResultTemplateParts.Picture(experience.Child("Star").At(new Vector2(0f, 0.5f), new Vector2(70f, 70f), Vector2.Zero, new Vector2(0f, 0.5f)), UiSpriteNames.IconStar);
-        screen.battlePassRewardExperience = PopupTemplate.Text(experience.Child("Amount").Stretch(76f, 0f, 0f, 0f), 52f, UiPalette.Navy, TextAlignment.Center, wrap: false);
+        ScreenKit.Label(node.Child("Caption").At(ScreenKit.Top, new Vector2(600f, 60f), new Vector2(0f, -20f)), BattlePassTitle, 38f, UiPalette.Navy);
+        var trough = node.Child("Bar").At(ScreenKit.Centre, new Vector2(620f, 56f), new Vector2(-60f, -20f));
+        var stand = screen.battlePassProgressBarLevelCompleted = trough.Get<BattlePassProgressBarLevelCompleted>();
+        stand.bar = ScreenKit.ProgressBar(trough, UiButtonColor.Orange);
+        var experience = ScreenKit.Row(node.Child("Experience").At(new Vector2(1f, 0.5f), new Vector2(170f, 90f), new Vector2(-10f, -20f)), new RectOffset(0f, 0f, 10f, 10f), 6f);
+        ScreenKit.Fixed(ScreenKit.Picture(experience.Child("Star"), UiSpriteNames.IconStar), 70f, 70f);
+        screen.battlePassRewardExperience = ScreenKit.Text(ScreenKit.Fill(experience.Child("Amount")), 52f, UiPalette.Navy, TextAlignment.Center, wrap: false);
         screen.battlePassObjects = [trough.GameObject, experience.GameObject];
-        barNode = trough.GameObject;
-        experienceNode = experience.GameObject;
+        barNode = trough;
+        experienceNode = experience;
         return node;
-    }
-
-    private static TweenAnimation Switch(UINode node, Vector2 from, Vector2 to)
-    {
-        var tween = node.GameObject.AddComponent<TweenAnimation>();
-        tween.Type = TweenAnimationType.Move;
-        tween.From = new Vector3(from, 0f);
-        tween.To = new Vector3(to, 0f);
-        tween.Duration = SwitchDuration;
-        return tween;
-    }
-
-    private static CurrencyAnimator Animator(UINode effects, string name, string sprite, float size, GameObject start, GameObject finish)
-    {
-        // Each animator flies its drops on a layer of its own over the whole screen.
-        var layer = effects.Child(name).Stretch();
-        var animator = layer.Get<CurrencyAnimator>();
-        animator.CurrencyImage = UiArt.Get(sprite);
-        animator.CurrencyImageSize = new Vector2(size, size);
-        animator.targetObject = layer.Rect;
-        animator.CurrencyStart = start.GetComponent<RectTransform>();
-        animator.CurrencyFinish = finish.GetComponent<RectTransform>();
-        return animator;
     }
 }

@@ -51,24 +51,24 @@ public static class LevelTransitionWindowTemplate
         root.With<AdaptiveCanvasScaler>();
         // The backdrop takes every touch meant for the level loading behind it.
         root.Child("Backdrop").Stretch().Image(s_Backdrop, UiArt.Get(UiSpriteNames.White));
-        ResultTemplateParts.Picture(root.Child("Glow").At(new Vector2(0.5f, 0.6f), new Vector2(1700f, 1700f)), UiSpriteNames.Disc, s_Glow);
+        ScreenKit.Picture(root.Child("Glow").At(new Vector2(0.5f, 0.6f), new Vector2(1700f, 1700f)), UiSpriteNames.Disc, s_Glow);
         Stripe(root, "StripeA", -260f, 150f);
         Stripe(root, "StripeB", 40f, 70f);
         Stripe(root, "StripeC", 300f, 110f);
 
-        var safe = ResultTemplateParts.SafeArea(root);
-        ResultTemplateParts.Picture(safe.Child("Cup").At(new Vector2(0.5f, 0.62f), new Vector2(260f, 260f), new Vector2(0f, 270f), new Vector2(0.5f, 0.5f)), UiSpriteNames.IconCup);
-        ResultTemplateParts.Heading(safe.Child("Title").At(new Vector2(0.5f, 0.62f), new Vector2(1000f, 220f), Vector2.Zero, new Vector2(0.5f, 0.5f)), Title, 170f, UiPalette.Gold.Base);
-        PopupTemplate.Label(safe.Child("Tagline").At(new Vector2(0.5f, 0.62f), new Vector2(900f, 90f), new Vector2(0f, -150f), new Vector2(0.5f, 0.5f)), Tagline, 60f, UiPalette.Mist);
+        var safe = ScreenKit.SafeArea(root);
+        ScreenKit.Picture(safe.Child("Cup").At(new Vector2(0.5f, 0.62f), new Vector2(260f, 260f), new Vector2(0f, 270f), new Vector2(0.5f, 0.5f)), UiSpriteNames.IconCup);
+        ScreenKit.Heading(safe.Child("Title").At(new Vector2(0.5f, 0.62f), new Vector2(1000f, 220f), Vector2.Zero, new Vector2(0.5f, 0.5f)), Title, 170f, UiPalette.Gold.Base);
+        ScreenKit.Label(safe.Child("Tagline").At(new Vector2(0.5f, 0.62f), new Vector2(900f, 90f), new Vector2(0f, -150f), new Vector2(0.5f, 0.5f)), Tagline, 60f, UiPalette.Mist);
 
         safe.Child("Spinner").At(new Vector2(0.5f, 0f), new Vector2(150f, 150f), new Vector2(0f, 520f), new Vector2(0.5f, 0.5f))
             .Image(UiPalette.White, UiArt.Get(UiSpriteNames.Spinner), raycastTarget: false).With<LoadingSpinner>();
-        PopupTemplate.Label(safe.Child("Loading").At(new Vector2(0.5f, 0f), new Vector2(800f, 90f), new Vector2(0f, 390f), new Vector2(0.5f, 0.5f)), LoadingLabel, 56f, UiPalette.White);
+        ScreenKit.Label(safe.Child("Loading").At(new Vector2(0.5f, 0f), new Vector2(800f, 90f), new Vector2(0f, 390f), new Vector2(0.5f, 0.5f)), LoadingLabel, 56f, UiPalette.White);
 
         var tipPlate = safe.Child("Tip").At(new Vector2(0.5f, 0f), new Vector2(980f, 200f), new Vector2(0f, 70f), new Vector2(0.5f, 0f))
             .Image(UiPalette.White, UiArt.Get(UiSpriteNames.PanelDark), raycastTarget: false, ImageType.Sliced);
         var tipNode = tipPlate.Child("Label").Stretch(48f, 28f, 48f, 28f);
-        PopupTemplate.Label(tipNode, Tips[0], 44f, UiPalette.White, wrap: true);
+        ScreenKit.Label(tipNode, Tips[0], 44f, UiPalette.White, wrap: true);
         tipPlate.With<LoadingTips>(tips =>
         {
             tips.tips = Tips;

@@ -25,46 +25,31 @@ public static class MilitaryBaseModeLevelFailedScreenTemplate
 
     public static GameObject Build()
     {
-        var root = WindowTemplates.WindowRoot(typeof(MilitaryBaseModeLevelFailedScreenUI), WindowClips.Screen);
+        var (root, safe) = ScreenKit.Screen<MilitaryBaseModeLevelFailedScreenUI>(ScreenKit.RaceDim);
         var screen = root.Get<MilitaryBaseModeLevelFailedScreenUI>();
-        StartScreenParts.Dim(root);
-        var safe = StartScreenParts.SafeArea(root);
 
         var panel = safe.Child("Panel").At(new Vector2(0.5f, 0.5f), PanelSize, new Vector2(0f, PanelY))
             .Image(Color.White, UiArt.Get(UiSpriteNames.PopupFrame), raycastTarget: false, ImageType.Sliced);
-        PopupTemplate.Title(panel, new LocalizedText("military_level_failed_title", "Base still standing"));
+        ScreenKit.TitlePlate(panel, new LocalizedText("military_level_failed_title", "Base still standing"));
 
         var well = panel.Child("TargetsLeft").At(new Vector2(0.5f, 0.5f), WellSize, new Vector2(0f, WellY))
             .Image(Color.White, UiArt.Get(UiSpriteNames.PanelInset), raycastTarget: false, ImageType.Sliced);
-        PopupTemplate.Label(well.Child("Caption").Stretch(30f, 220f, 30f, 24f), new LocalizedText("military_level_targets_left", "Targets left"),
-            PopupTemplate.BodyFontSize, UiPalette.Navy);
-        screen.targetsLeftText = StartScreenParts.Heading(well.Child("Value").Stretch(30f, 24f, 30f, 110f), null, StartScreenParts.HeadingFontSize * 1.4f,
+        ScreenKit.Label(well.Child("Caption").Stretch(30f, 220f, 30f, 24f), new LocalizedText("military_level_targets_left", "Targets left"),
+            ScreenKit.BodyFontSize, UiPalette.Navy);
+        screen.targetsLeftText = ScreenKit.Heading(well.Child("Value").Stretch(30f, 24f, 30f, 110f), null, ScreenKit.HeadingFontSize * 1.4f,
             UiPalette.Red.Light, UiPalette.Navy);
 
         screen.retryButton = RetryButton(panel);
-        var tapToContinue = safe.Child("TapToContinueButton").At(new Vector2(0.5f, 0.5f), s_ContinueSize, new Vector2(0f, PanelY - PanelSize.Y / 2f - 160f))
-            .Image(new Color(1f, 1f, 1f, 0f), UiArt.Get(UiSpriteNames.White));
-        StartScreenParts.Heading(tapToContinue.Child("Label").Stretch(), new LocalizedText("special_level_tap_to_continue", "Tap to continue"),
-            StartScreenParts.LabelFontSize * 1.3f, UiPalette.White, UiPalette.Navy);
+        var tapToContinue = ScreenKit.TapArea(safe.Child("TapToContinueButton").At(ScreenKit.Centre, s_ContinueSize, new Vector2(0f, PanelY - PanelSize.Y / 2f - 160f)));
+        ScreenKit.Heading(tapToContinue.Child("Label").Stretch(), new LocalizedText("special_level_tap_to_continue", "Tap to continue"),
+            ScreenKit.LabelFontSize * 1.3f, UiPalette.White, UiPalette.Navy);
         tapToContinue.With<PulseScale>();
         screen.tapToContinueButton = tapToContinue.Get<AnimatedButton>();
         return root.GameObject;
     }
 
     // The ad icon and caption while an ad is ready, a spinner while none is.
-    private static RewardedButton RetryButton(UINode panel)
-    {
-        var node = panel.Child("RetryButton").At(new Vector2(0.5f, 0f), s_RetrySize, new Vector2(0f, PopupTemplate.Inset + s_RetrySize.Y / 2f + 10f), new Vector2(0.5f, 0.5f))
-            .Image(Color.White, UiArt.Get(UiSpriteNames.Button(UiButtonColor.Green)), type: ImageType.Sliced);
-        var ready = node.Child("Ready").Stretch();
-        ready.Child("Icon").At(new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(34f, 0f), new Vector2(0f, 0.5f))
-            .Image(Color.White, UiArt.Get(UiSpriteNames.IconAd), raycastTarget: false);
-        PopupTemplate.Label(ready.Child("Label").Stretch(140f, 16f, 24f, 12f), new LocalizedText("special_level_retry", "Retry"), PopupTemplate.ButtonFontSize * 1.2f, UiPalette.White);
-        var loading = node.Child("Loading").At(new Vector2(0.5f, 0.5f), new Vector2(90f, 90f))
-            .Image(Color.White, UiArt.Get(UiSpriteNames.Spinner), raycastTarget: false);
-        var button = node.Get<RewardedButton>();
-        button.loadingInactiveObjs = [ready.GameObject];
-        button.loadingActiveObjs = [loading.GameObject];
-        return button;
-    }
+    private static RewardedButton RetryButton(UINode panel) =>
+        ScreenKit.AdButton(panel, "RetryButton", ScreenKit.Bottom, s_RetrySize, new Vector2(0f, ScreenKit.Inset + s_RetrySize.Y / 2f + 10f), UiButtonColor.Green,
+            new LocalizedText("special_level_retry", "Retry"), ScreenKit.ButtonFontSize * 1.2f).Button;
 }

@@ -41,10 +41,10 @@ public static class MilitaryModeScreenTemplate
     private static void Targets(UINode safe, MilitaryModeGameScreenUI screen)
     {
         var plate = Plate(safe, "Targets", new Vector2(0.5f, 1f), TargetsSize, new Vector2(0f, -Margin));
-        PopupTemplate.Label(plate.Child("Caption").At(new Vector2(0.5f, 1f), new Vector2(TargetsSize.X - 40f, 50f), new Vector2(0f, -14f)),
+        ScreenKit.Label(plate.Child("Caption").At(new Vector2(0.5f, 1f), new Vector2(TargetsSize.X - 40f, 50f), new Vector2(0f, -14f)),
             new LocalizedText("military_hud_targets_left", "Targets left"), 38f, UiPalette.Mist);
         var value = plate.Child("Value").Stretch(20f, 10f, 20f, 64f);
-        var label = PopupTemplate.Text(value, NumberFontSize, UiPalette.Orange.Light, TextAlignment.Center, wrap: false);
+        var label = ScreenKit.Text(value, NumberFontSize, UiPalette.Orange.Light, TextAlignment.Center, wrap: false);
         label.SetNumber(0);
         screen.leftTargetsToDestroyTextField = label;
         screen.leftTargetsToDestroyTextFieldChangedAnimation = Pop(value);
@@ -54,7 +54,7 @@ public static class MilitaryModeScreenTemplate
     {
         var plate = Plate(safe, "Ammunition", Vector2.Zero, AmmunitionSize, new Vector2(Margin, Margin));
         screen.machineGunAmmunitionPanel = plate.GameObject;
-        PopupTemplate.Label(plate.Child("Caption").At(new Vector2(0.5f, 1f), new Vector2(AmmunitionSize.X - 40f, 50f), new Vector2(0f, -14f)),
+        ScreenKit.Label(plate.Child("Caption").At(new Vector2(0.5f, 1f), new Vector2(AmmunitionSize.X - 40f, 50f), new Vector2(0f, -14f)),
             new LocalizedText("military_hud_ammunition", "Ammo"), 38f, UiPalette.Mist);
 
         // Three rounds side by side while the gun is loaded.
@@ -65,14 +65,14 @@ public static class MilitaryModeScreenTemplate
         screen.machineGunAmmunitioDefaultIndicator = rounds.GameObject;
 
         var value = plate.Child("Value").Stretch(120f, 16f, 20f, 64f);
-        var label = PopupTemplate.Text(value, NumberFontSize, UiPalette.White, TextAlignment.Center, wrap: false);
+        var label = ScreenKit.Text(value, NumberFontSize, UiPalette.White, TextAlignment.Center, wrap: false);
         label.SetNumber(0);
         screen.machineGunAmmunitionAmountTextField = label;
         screen.machineGunAmmunitionCollectAnimation = Pop(value);
 
         var empty = plate.Child("RanOut").At(new Vector2(0.5f, 1f), new Vector2(AmmunitionSize.X, 70f), new Vector2(0f, 52f))
             .Image(UiPalette.Red.Base, UiArt.Get(UiSpriteNames.RoundedWhite), raycastTarget: false, ImageType.Sliced);
-        PopupTemplate.Label(empty.Child("Label").Stretch(14f, 6f, 14f, 6f), new LocalizedText("military_hud_out_of_ammunition", "Out of ammo!"), 40f, UiPalette.White);
+        ScreenKit.Label(empty.Child("Label").Stretch(14f, 6f, 14f, 6f), new LocalizedText("military_hud_out_of_ammunition", "Out of ammo!"), 40f, UiPalette.White);
         empty.GameObject.SetActive(false);
         screen.machineGunAmmunitionRanOutIndicator = empty.GameObject;
 

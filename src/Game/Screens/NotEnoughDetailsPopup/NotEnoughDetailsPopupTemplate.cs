@@ -13,17 +13,17 @@ public static class NotEnoughDetailsPopupTemplate
 
     public static GameObject Build()
     {
-        var (root, panel) = PopupTemplate.Frame<NotEnoughDetailsPopupUI>(s_PanelSize);
+        var (root, panel) = ScreenKit.Popup<NotEnoughDetailsPopupUI>(s_PanelSize);
         var popup = root.Get<NotEnoughDetailsPopupUI>();
-        PopupTemplate.Title(panel, new LocalizedText("popup_not_enough_details_title", "Not enough details"));
-        PopupTemplate.Icon(panel, "Icon", UiSpriteNames.IconSettings, new Vector2(170f, 170f), new Vector2(0f, 150f));
+        ScreenKit.TitlePlate(panel, new LocalizedText("popup_not_enough_details_title", "Not enough details"));
+        ScreenKit.Icon(panel, "Icon", UiSpriteNames.IconSettings, new Vector2(170f, 170f), new Vector2(0f, 150f));
         var offer = panel.Child("SpecialLevelsMode").Stretch();
-        PopupTemplate.Message(offer, s_PanelSize.X, new LocalizedText("popup_not_enough_details_message", "Win details in the special levels!"), 140f, -10f);
-        var go = PopupTemplate.BottomButton(offer, "SpecialLevelsButton", s_ButtonSize, 0f,
+        ScreenKit.Message(offer, s_PanelSize.X, new LocalizedText("popup_not_enough_details_message", "Win details in the special levels!"), 140f, -10f);
+        var go = ScreenKit.BottomButton(offer, "SpecialLevelsButton", s_ButtonSize, 0f,
             UiButtonColor.Purple, new LocalizedText("popup_special_levels", "Special levels"));
         popup.specialLevelsBtns = [go];
         popup.specialLevelsModeObjs = [offer.GameObject];
-        popup.closeBtns = [PopupTemplate.CloseButton(panel)];
+        popup.closeBtns = [ScreenKit.CloseButton(panel)];
         return root.GameObject;
     }
 }

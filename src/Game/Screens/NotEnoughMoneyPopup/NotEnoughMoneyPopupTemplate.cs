@@ -14,7 +14,7 @@ public static class NotEnoughMoneyPopupTemplate
 
     public static GameObject Build()
     {
-        var (root, panel) = PopupTemplate.Frame<NotEnoughMoneyPopupUI>(s_PanelSize);
+        var (root, panel) = ScreenKit.Popup<NotEnoughMoneyPopupUI>(s_PanelSize);
         var popup = root.Get<NotEnoughMoneyPopupUI>();
         popup.moneyModeObj = Mode(panel, "MoneyMode", UiSpriteNames.IconCoin,
             new LocalizedText("popup_not_enough_coins_title", "Not enough coins"),
@@ -22,20 +22,20 @@ public static class NotEnoughMoneyPopupTemplate
         popup.premiumModeObj = Mode(panel, "PremiumMode", UiSpriteNames.IconGem,
             new LocalizedText("popup_not_enough_gems_title", "Not enough gems"),
             new LocalizedText("popup_not_enough_gems_message", "You need more gems for this."));
-        var store = PopupTemplate.BottomButton(panel, "StoreButton", s_ButtonSize, 0f,
+        var store = ScreenKit.BottomButton(panel, "StoreButton", s_ButtonSize, 0f,
             UiButtonColor.Green, new LocalizedText("popup_go_to_store", "Store"));
         popup.storeBtns = [store];
         popup.storeModeObjs = [store.GameObject];
-        popup.closeBtns = [PopupTemplate.CloseButton(panel)];
+        popup.closeBtns = [ScreenKit.CloseButton(panel)];
         return root.GameObject;
     }
 
     private static GameObject Mode(UINode panel, string name, string icon, LocalizedText title, LocalizedText message)
     {
         var mode = panel.Child(name).Stretch();
-        PopupTemplate.Title(mode, title);
-        PopupTemplate.Icon(mode, "Icon", icon, s_IconSize, new Vector2(0f, 150f));
-        PopupTemplate.Message(mode, s_PanelSize.X, message, 140f, -10f);
+        ScreenKit.TitlePlate(mode, title);
+        ScreenKit.Icon(mode, "Icon", icon, s_IconSize, new Vector2(0f, 150f));
+        ScreenKit.Message(mode, s_PanelSize.X, message, 140f, -10f);
         return mode.GameObject;
     }
 }

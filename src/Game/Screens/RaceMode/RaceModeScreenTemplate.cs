@@ -58,7 +58,7 @@ public static class RaceModeScreenTemplate
     {
         var plate = Plate(safe, "Place", new Vector2(0f, 1f), PlaceSize, new Vector2(Margin, -Margin));
         plate.Child("Cup").At(new Vector2(0f, 0.5f), new Vector2(92f, 92f), new Vector2(24f, 0f)).Image(Color.White, UiArt.Get(UiSpriteNames.IconCup), raycastTarget: false);
-        var label = PopupTemplate.Text(plate.Child("Label").Stretch(122f, 14f, 16f, 14f), NumberFontSize, UiPalette.White, TextAlignment.Center, wrap: false);
+        var label = ScreenKit.Text(plate.Child("Label").Stretch(122f, 14f, 16f, 14f), NumberFontSize, UiPalette.White, TextAlignment.Center, wrap: false);
         label.Text = "1 st";
         var indicator = plate.Get<PlayerPlaceIndicator>();
         indicator.placeText = label;
@@ -68,9 +68,9 @@ public static class RaceModeScreenTemplate
     private static LapIndicatorUI Laps(UINode safe)
     {
         var plate = Plate(safe, "Laps", new Vector2(0.5f, 1f), LapsSize, new Vector2(0f, -Margin));
-        PopupTemplate.Label(plate.Child("Caption").At(new Vector2(0.5f, 1f), new Vector2(LapsSize.X - 40f, 46f), new Vector2(0f, -14f)),
+        ScreenKit.Label(plate.Child("Caption").At(new Vector2(0.5f, 1f), new Vector2(LapsSize.X - 40f, 46f), new Vector2(0f, -14f)),
             new LocalizedText("race_hud_lap", "Lap"), 38f, UiPalette.Mist);
-        var label = PopupTemplate.Text(plate.Child("Value").Stretch(20f, 10f, 20f, 56f), NumberFontSize, UiPalette.White, TextAlignment.Center, wrap: false);
+        var label = ScreenKit.Text(plate.Child("Value").Stretch(20f, 10f, 20f, 56f), NumberFontSize, UiPalette.White, TextAlignment.Center, wrap: false);
         var laps = plate.Get<LapIndicatorUI>();
         laps.lapNumberIndicator = label;
         return laps;
@@ -94,7 +94,7 @@ public static class RaceModeScreenTemplate
     private static GameObject LevelNumber(UINode safe)
     {
         var plate = Plate(safe, "LevelNumber", new Vector2(0.5f, 1f), LevelNumberSize, new Vector2(0f, -(Margin + LapsSize.Y + 16f)));
-        var label = PopupTemplate.Text(plate.Child("Label").Stretch(20f, 8f, 20f, 8f), 40f, UiPalette.White, TextAlignment.Center, wrap: false);
+        var label = ScreenKit.Text(plate.Child("Label").Stretch(20f, 8f, 20f, 8f), 40f, UiPalette.White, TextAlignment.Center, wrap: false);
         var indicator = plate.Get<LevelNumberIndicator>();
         indicator.levelNumberLabel = label;
         return plate.GameObject;
@@ -111,7 +111,7 @@ public static class RaceModeScreenTemplate
         fill.FillMethod = FillMethod.Radial360;
         fill.FillOrigin = FillOrigin.Bottom;
         fill.FillAmount = 0f;
-        var label = PopupTemplate.Text(gauge.Child("Value").At(new Vector2(0.5f, 0.5f), new Vector2(180f, 110f)), NumberFontSize, UiPalette.White, TextAlignment.Center, wrap: false);
+        var label = ScreenKit.Text(gauge.Child("Value").At(new Vector2(0.5f, 0.5f), new Vector2(180f, 110f)), NumberFontSize, UiPalette.White, TextAlignment.Center, wrap: false);
         label.SetNumber(0);
         return (label, fill);
     }

@@ -19,24 +19,23 @@ public static class RateAppPopupTemplate
 
     public static GameObject Build()
     {
-        var (root, panel) = PopupTemplate.Frame<RateAppPopup>(s_PanelSize);
+        var (root, panel) = ScreenKit.Popup<RateAppPopup>(s_PanelSize);
         var popup = root.Get<RateAppPopup>();
-        PopupTemplate.Title(panel, new LocalizedText("popup_rate_title", "Enjoying the game?"));
-        PopupTemplate.Message(panel, s_PanelSize.X, new LocalizedText("popup_rate_message", "Tap a star to rate us!"), 120f, 110f);
-        var row = panel.Child("Stars").At(new Vector2(0.5f, 0.5f), new Vector2(StarSpacing * StarCount, s_StarSize.Y), new Vector2(0f, 10f));
+        ScreenKit.TitlePlate(panel, new LocalizedText("popup_rate_title", "Enjoying the game?"));
+        ScreenKit.Message(panel, s_PanelSize.X, new LocalizedText("popup_rate_message", "Tap a star to rate us!"), 120f, 110f);
+        var row = ScreenKit.Strip(panel.Child("Stars").At(ScreenKit.Centre, new Vector2(StarSpacing * StarCount, s_StarSize.Y), new Vector2(0f, 10f)), StarSpacing - s_StarSize.X);
         popup.starButtons = new RateAppPopup.StarButtonPair[StarCount];
         for (var i = 0; i < StarCount; i++) popup.starButtons[i] = Star(row, i);
-        popup.notNowButton = PopupTemplate.BottomButton(panel, "NotNowButton", s_ButtonSize, -190f,
+        popup.notNowButton = ScreenKit.BottomButton(panel, "NotNowButton", s_ButtonSize, -190f,
             UiButtonColor.Blue, new LocalizedText("popup_rate_not_now", "Not now"));
-        popup.submitButton = PopupTemplate.BottomButton(panel, "SubmitButton", s_ButtonSize, 190f,
+        popup.submitButton = ScreenKit.BottomButton(panel, "SubmitButton", s_ButtonSize, 190f,
             UiButtonColor.Green, new LocalizedText("popup_rate_submit", "Submit"));
         return root.GameObject;
     }
 
     private static RateAppPopup.StarButtonPair Star(UINode row, int index)
     {
-        var node = row.Child("Star" + (index + 1)).At(new Vector2(0f, 0.5f), s_StarSize, new Vector2(StarSpacing * (index + 0.5f), 0f), new Vector2(0.5f, 0.5f))
-            .Image(new Color(1f, 1f, 1f, 0f), UiArt.Get(UiSpriteNames.White));
+        var node = row.Child("Star" + (index + 1)).At(ScreenKit.Centre, s_StarSize).Image(new Color(1f, 1f, 1f, 0f), UiArt.Get(UiSpriteNames.White));
         var star = node.Get<ProgressStickItem>();
         star.emptyState = Look(node, "Empty", s_EmptyStar);
         star.fillState = Look(node, "Fill", Color.White);

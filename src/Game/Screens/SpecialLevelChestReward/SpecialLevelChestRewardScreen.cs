@@ -4,7 +4,6 @@ using Drevanto.Engine.Rendering;
 using Drevanto.Engine.Tasks;
 using Drevanto.Engine.UI;
 using KorvellGames.Base;
-using Vexlon.Drevanto.AssetManagement;
 using Vexlon.Drevanto.UI.RenderScenes;
 using Vexlon.Localization;
 using Vexlon.UI;
@@ -34,7 +33,7 @@ public class SpecialLevelChestRewardScreen : UIScreen
     public TextLabel? mainPrizeProbabilityTextField;
     public LocalizedText mainPrizeProbabilityTextFieldFormat = new("special_chest_drop_chance", "Main prize chance: {0}%");
     public GameObject? mainPrizePanel;
-    public GameObject? chestRewardMainPrizeHolder;
+    public RewardViewSlot? mainPrizeSlot;
     public AnimatedButton? openFreeButton;
     public AnimatedButton? noThanksButton;
     public RewardedButton? rewardedButton;
@@ -42,8 +41,9 @@ public class SpecialLevelChestRewardScreen : UIScreen
     public float rewardChestAnimationOpenTime = 3f;
     /// <summary>Seconds from a chest's opening to its hiding.</summary>
     public float rewardChestAnimationHideTime = 4f;
-    /// <summary>The dropped reward's view is made under this tween's object; its end moves the screen on.</summary>
+    /// <summary>Rises out of the opened chest with the reward's view in <see cref="dropSlot"/>; its end moves the screen on.</summary>
     public TweenAnimation? rewardChestItemDropTweenAnimation;
+    public RewardViewSlot? dropSlot;
     public GameObject[] objectsToToggleOnDropReward = [];
     public GameObject[] objectsSystemsToToggleOnShowChest = [];
     public ParticleSystem? levelUpFX;
@@ -53,12 +53,7 @@ public class SpecialLevelChestRewardScreen : UIScreen
 
     // Made per copy of the template: the engine shares a plain object between a template and its copies.
     private SpecialLevelChestRewardResolver? resolver;
-    private ContentAssetsLoaderById<GameObject>? mainPrizeAssetLoader;
-    private ContentAssetsLoaderById<GameObject>? rewardAssetsLoader;
-    private IReadOnlyDictionary<string, GameObject>? rewardAssets;
     private RewardChestRenderScene? rewardChestRenderScene;
-    private GameObject? droppedRewardView;
-    private RewardItemContentUIBase? mainPrizeView;
     private Parameters? parameters;
     private Action? onDropTweenCompleted;
     private Action<bool>? onRewardedAdFinished;
@@ -93,10 +88,10 @@ public class SpecialLevelChestRewardScreen : UIScreen
     public RewardChestRenderScene? ChestScene => rewardChestRenderScene;
 
     /// <summary>The view of the reward that is dropping now, or none.</summary>
-    public GameObject? DroppedRewardView => droppedRewardView;
+    public GameObject? DroppedRewardView => dropSlot?.View?.GameObject;
 
     /// <summary>The main prize view in the main prize panel, or none.</summary>
-    public RewardItemContentUIBase? MainPrizeView => mainPrizeView;
+    public RewardItemContentUIBase? MainPrizeView => mainPrizeSlot?.View;
 
     /// <summary>Whether a chest waits to be opened.</summary>
     public bool IsChestOffered => chestState == EChestState.Offered;
@@ -105,8 +100,6 @@ public class SpecialLevelChestRewardScreen : UIScreen
     {
         base.Awake();
         resolver = new SpecialLevelChestRewardResolver();
-        mainPrizeAssetLoader = new ContentAssetsLoaderById<GameObject>();
-        rewardAssetsLoader = new ContentAssetsLoaderById<GameObject>();
         onDropTweenCompleted = OnDropTweenCompleted;
         onRewardedAdFinished = OnRewardedAdFinished;
         onPreviewSceneLoaded = OnPreviewSceneLoaded;
@@ -170,8 +163,6 @@ public class SpecialLevelChestRewardScreen : UIScreen
     protected override void OnDestroy()
     {
         CancelPendingChestWork();
-        mainPrizeAssetLoader?.TryReleaseAssetsAsync().Forget();
-        rewardAssetsLoader?.TryReleaseAssetsAsync().Forget();
         base.OnDestroy();
     }
 
@@ -254,50 +245,12 @@ public class SpecialLevelChestRewardScreen : UIScreen
 
     private async Task ShowMainPrizeAsync(int showing)
     {
-        DestroyMainPrizeView();
+        mainPrizeSlot?.Clear();
         var prize = Resolver.MainPrize;
-        if (prize is null)
-        {
-            mainPrizePanel?.SetActive(false);
-            return;
-        }
-        mainPrizePanel?.SetActive(true);
-        if (parameters?.RewardItemsUIContentConfig.GetUIContentAssetReferenceGuid(prize) is not { Length: > 0 } key)
-        {
-            Log.Error($"No reward view template shows a main prize of kind {prize.RewardItemType}.");
-            return;
-        }
-        var loader = mainPrizeAssetLoader!;
-        var load = loader.LoadAssetsAsync([key]);
-        var loadId = loader.LoadId;
-        IReadOnlyDictionary<string, GameObject> templates;
-        try { templates = await load; }
-        catch (Exception e)
-        {
-            Log.Error($"The main prize view of {nameof(SpecialLevelChestRewardScreen)} did not load: {e.Message}");
-            return;
-        }
-        // Hidden, shown again, or a newer load started meanwhile: only the newest view is placed.
-        if (IsDestroyed || !IsActive || showing != showingId || loader.LoadId != loadId || chestRewardMainPrizeHolder is null) return;
-        if (!templates.TryGetValue(key, out var template)) return;
-        DestroyMainPrizeView();
-        var view = Instantiate(template, chestRewardMainPrizeHolder.Transform);
-        if (view.GetComponent<RewardItemContentUIBase>() is not { } content)
-        {
-            Log.Error($"The reward view template '{key}' has no reward view.");
-            Destroy(view);
-            return;
-        }
-        content.SetRewardData(prize);
-        mainPrizeView = content;
-    }
-
-    private void DestroyMainPrizeView()
-    {
-        mainPrizeView = null;
-        if (chestRewardMainPrizeHolder is null) return;
-        var holder = chestRewardMainPrizeHolder.Transform;
-        for (var i = holder.ChildCount - 1; i >= 0; i--) Destroy(holder.GetChild(i).GameObject);
+        mainPrizePanel?.SetActive(prize is not null);
+        if (prize is null || mainPrizeSlot is null || parameters is null) return;
+        // Hidden or shown again meanwhile: only the newest showing places its view.
+        if (await mainPrizeSlot.LoadAsync(prize, parameters.RewardItemsUIContentConfig) && !IsDestroyed && IsActive && showing == showingId) mainPrizeSlot.Place();
     }
 
     private void OnRewardedAdFinished(bool watched)
@@ -331,16 +284,8 @@ public class SpecialLevelChestRewardScreen : UIScreen
 
     private async Task LoadRewardViewThenScheduleAsync(RewardItem reward, int showing)
     {
-        rewardAssets = null;
-        if (parameters?.RewardItemsUIContentConfig.GetUIContentAssetReferenceGuid(reward) is { Length: > 0 } key)
-        {
-            try { rewardAssets = await rewardAssetsLoader!.LoadAssetsAsync([key]); }
-            catch (Exception e) { Log.Error($"The reward view of {nameof(SpecialLevelChestRewardScreen)} did not load: {e.Message}"); }
-        }
-        else
-        {
-            Log.Error($"No reward view template shows a chest reward of kind {reward.RewardItemType}; it drops without a view.");
-        }
+        // A reward without a view still drops (with its particles), so the chests go on.
+        if (dropSlot is not null && parameters is not null) await dropSlot.LoadAsync(reward, parameters.RewardItemsUIContentConfig);
         if (IsDestroyed || !IsActive || showing != showingId || windowClosingCalled) return;
         rewardsToDrop.Clear();
         rewardsToDrop.Add(reward);
@@ -365,15 +310,7 @@ public class SpecialLevelChestRewardScreen : UIScreen
     private void DropReward(RewardItem reward)
     {
         SetActive(objectsToToggleOnDropReward, true);
-        var key = parameters?.RewardItemsUIContentConfig.GetUIContentAssetReferenceGuid(reward);
-        // A reward without a view still drops (with its particles), so the chests go on.
-        if (rewardChestItemDropTweenAnimation is not null && key is not null && rewardAssets is not null && rewardAssets.TryGetValue(key, out var template))
-        {
-            var view = Instantiate(template, rewardChestItemDropTweenAnimation.Transform);
-            if (view.GetComponent<RewardItemContentUIBase>() is { } content) content.SetRewardData(reward);
-            else Log.Error($"The reward view template '{key}' has no reward view.");
-            droppedRewardView = view;
-        }
+        dropSlot?.Place();
         PlayParticles(reward);
         if (rewardChestItemDropTweenAnimation is null)
         {
@@ -404,7 +341,7 @@ public class SpecialLevelChestRewardScreen : UIScreen
     {
         if (rewardChestItemDropTweenAnimation is not null) rewardChestItemDropTweenAnimation.Completed -= onDropTweenCompleted;
         SetActive(objectsToToggleOnDropReward, false);
-        DestroyDroppedRewardView();
+        dropSlot?.Clear();
         if (++droppingRewardIndex < rewardsToDrop.Count)
         {
             DropReward(rewardsToDrop[droppingRewardIndex]);
@@ -439,13 +376,7 @@ public class SpecialLevelChestRewardScreen : UIScreen
         }
         rewardsToDrop.Clear();
         SetActive(objectsToToggleOnDropReward, false);
-        DestroyDroppedRewardView();
-    }
-
-    private void DestroyDroppedRewardView()
-    {
-        if (droppedRewardView.IsAlive()) Destroy(droppedRewardView);
-        droppedRewardView = null;
+        dropSlot?.Clear();
     }
 
     private void SetButtonsHidden()

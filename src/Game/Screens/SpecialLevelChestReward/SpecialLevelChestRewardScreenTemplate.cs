@@ -41,10 +41,8 @@ public static class SpecialLevelChestRewardScreenTemplate
 
     public static GameObject Build()
     {
-        var root = WindowTemplates.WindowRoot(typeof(SpecialLevelChestRewardScreen), WindowClips.Screen);
+        var (root, safe) = ScreenKit.Screen<SpecialLevelChestRewardScreen>(s_Dim);
         var screen = root.Get<SpecialLevelChestRewardScreen>();
-        root.Child("Dim").Stretch().Image(s_Dim, UiArt.Get(UiSpriteNames.White));
-        var safe = ResultTemplateParts.SafeArea(root);
 
         var coinIcon = Balance<PlayerCurrencyIndicator>(safe, "CurrencyIndicator", UiSpriteNames.IconCoin, new Vector2(0f, 1f), new Vector2(40f, -36f), out var coins);
         coins.currencyLabel = coinIcon.Label;
@@ -55,8 +53,9 @@ public static class SpecialLevelChestRewardScreenTemplate
         shield.boosterType = EBoosterType.Shield;
         shield.boosterAmountLabel = shieldIcon.Label;
 
-        BossScreenTemplate.Heading(safe, Title, s_Top, new Vector2(900f, 150f), new Vector2(0f, -250f), UiPalette.Yellow.Light, 100f);
-        screen.closeButtons = [CloseButton(safe)];
+        ScreenKit.Heading(safe, Title, s_Top, new Vector2(900f, 150f), new Vector2(0f, -250f), UiPalette.Yellow.Light, 100f);
+        // Under the balances on the right, clear of the heading.
+        screen.closeButtons = [ScreenKit.CloseButton(safe, Vector2.One, new Vector2(104f, 104f), new Vector2(-60f, -200f))];
         screen.chestRewardsLeftCountTextField = ChestCount(safe);
 
         var preview = Preview(safe, screen);
@@ -65,45 +64,30 @@ public static class SpecialLevelChestRewardScreenTemplate
         MainPrizePanel(safe, screen);
         Buttons(safe, screen);
 
-        screen.currencyAnimator = BossScreenTemplate.Flight(root, "CoinFlight", UiSpriteNames.IconCoin, drop, coinIcon.Icon);
+        screen.currencyAnimator = ScreenKit.Flight(root, "CoinFlight", UiSpriteNames.IconCoin, drop, coinIcon.Icon);
         screen.currencyAnimator.CurrencyImageSize = new Vector2(90f, 90f);
-        screen.nitroAnimator = BossScreenTemplate.Flight(root, "NitroFlight", UiSpriteNames.IconNitro, drop, nitroIcon.Icon);
+        screen.nitroAnimator = ScreenKit.Flight(root, "NitroFlight", UiSpriteNames.IconNitro, drop, nitroIcon.Icon);
         screen.nitroAnimator.CurrencyImageSize = new Vector2(100f, 100f);
-        screen.shieldAnimator = BossScreenTemplate.Flight(root, "ShieldFlight", UiSpriteNames.IconShield, drop, shieldIcon.Icon);
+        screen.shieldAnimator = ScreenKit.Flight(root, "ShieldFlight", UiSpriteNames.IconShield, drop, shieldIcon.Icon);
         screen.shieldAnimator.CurrencyImageSize = new Vector2(100f, 100f);
         return root.GameObject;
     }
 
-    /// <summary>A dark pill with an icon and the balance the indicator keeps; returns its icon, where the flights land.</summary>
+    /// <summary>A balance pill the indicator keeps; returns its icon, where the flights land.</summary>
     private static (UINode Icon, SdfText Label) Balance<T>(UINode safe, string name, string icon, Vector2 anchor, Vector2 position, out T indicator) where T : AmountIndicatorBase, new()
     {
-        var pill = safe.Child(name).At(anchor, s_PillSize, position).Image(Color.White, UiArt.Get(UiSpriteNames.PanelDark), raycastTarget: false, ImageType.Sliced);
-        var iconNode = pill.Child("Icon").At(new Vector2(0f, 0.5f), new Vector2(88f, 88f), new Vector2(-8f, 0f), new Vector2(0f, 0.5f))
-            .Image(Color.White, UiArt.Get(icon), raycastTarget: false);
-        var label = PopupTemplate.Text(pill.Child("Amount").Stretch(90f, 10f, 24f, 10f), 50f, UiPalette.White, TextAlignment.Right, wrap: false);
-        label.Text = "0";
+        var (pill, label, iconNode) = ScreenKit.BalancePill(safe, name, icon, anchor, position, s_PillSize);
         indicator = pill.Get<T>();
         return (iconNode, label);
-    }
-
-    // Under the balances on the right, clear of the heading.
-    private static AnimatedButton CloseButton(UINode safe)
-    {
-        var node = safe.Child("ChestCloseButton").At(Vector2.One, new Vector2(104f, 104f), new Vector2(-60f, -200f), s_Centre)
-            .Image(Color.White, UiArt.Get(UiSpriteNames.Button(UiButtonColor.Red)), type: ImageType.Sliced);
-        node.Child("Icon").Stretch(24f, 24f, 24f, 24f).Image(Color.White, UiArt.Get(UiSpriteNames.IconClose), raycastTarget: false);
-        return node.Get<AnimatedButton>();
     }
 
     /// <summary>"Chest" with the chest's number in a gold disc; returns the number's label.</summary>
     private static SdfText ChestCount(UINode safe)
     {
-        var row = safe.Child("ChestCount").At(s_Top, new Vector2(420f, 110f), new Vector2(0f, -385f), s_Centre);
-        PopupTemplate.Label(row.Child("Caption").At(new Vector2(0f, 0.5f), new Vector2(290f, 100f), Vector2.Zero, new Vector2(0f, 0.5f)),
-            ChestCaption, 60f, UiPalette.White, TextAlignment.Right);
-        var disc = row.Child("Disc").At(new Vector2(1f, 0.5f), new Vector2(110f, 110f), Vector2.Zero, new Vector2(1f, 0.5f))
-            .Image(UiPalette.Gold.Base, UiArt.Get(UiSpriteNames.Disc), raycastTarget: false);
-        var number = PopupTemplate.Text(disc.Child("Number").Stretch(8f, 8f, 8f, 10f), 70f, UiPalette.Navy, TextAlignment.Center, wrap: false);
+        var row = ScreenKit.Row(safe.Child("ChestCount").At(s_Top, new Vector2(420f, 110f), new Vector2(0f, -385f), s_Centre), default, 20f);
+        ScreenKit.Label(ScreenKit.Fill(row.Child("Caption")), ChestCaption, 60f, UiPalette.White, TextAlignment.Right);
+        var disc = ScreenKit.Fixed(ScreenKit.Picture(row.Child("Disc"), UiSpriteNames.Disc, UiPalette.Gold.Base), 110f, 110f);
+        var number = ScreenKit.Text(disc.Child("Number").Stretch(8f, 8f, 8f, 10f), 70f, UiPalette.Navy, TextAlignment.Center, wrap: false);
         number.Text = "1";
         return number;
     }
@@ -161,6 +145,7 @@ public static class SpecialLevelChestRewardScreenTemplate
         tween.Duration = DropDuration;
         tween.Ease = Ease.OutBack;
         screen.rewardChestItemDropTweenAnimation = tween;
+        screen.dropSlot = node.Get<RewardViewSlot>();
         return node;
     }
 
@@ -181,25 +166,25 @@ public static class SpecialLevelChestRewardScreenTemplate
             .Image(Color.White, UiArt.Get(UiSpriteNames.Panel), raycastTarget: false, ImageType.Sliced);
         var holder = panel.Child("MainPrizeHolder").At(new Vector2(0f, 0.5f), RewardItemViewTemplates.CardSize, new Vector2(150f, 0f), s_Centre);
         holder.Rect.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
-        PopupTemplate.Label(panel.Child("Caption").Stretch(300f, 150f, 36f, 30f), MainPrize, 58f, UiPalette.Navy);
-        var chance = PopupTemplate.Text(panel.Child("DropChance").Stretch(300f, 36f, 36f, 150f), 42f, UiPalette.Purple.Dark, TextAlignment.Center, wrap: true);
+        ScreenKit.Label(panel.Child("Caption").Stretch(300f, 150f, 36f, 30f), MainPrize, 58f, UiPalette.Navy);
+        var chance = ScreenKit.Text(panel.Child("DropChance").Stretch(300f, 36f, 36f, 150f), 42f, UiPalette.Purple.Dark, TextAlignment.Center, wrap: true);
         chance.Text = string.Format(screen.mainPrizeProbabilityTextFieldFormat.DefaultText, 0);
         screen.mainPrizePanel = panel.GameObject;
-        screen.chestRewardMainPrizeHolder = holder.GameObject;
+        screen.mainPrizeSlot = holder.Get<RewardViewSlot>();
         screen.mainPrizeProbabilityTextField = chance;
     }
 
     private static void Buttons(UINode safe, SpecialLevelChestRewardScreen screen)
     {
-        var open = PopupTemplate.Button(safe, "OpenFreeButton", s_Bottom, s_MainButtonSize, new Vector2(0f, 270f), UiButtonColor.Green, OpenFree);
+        var open = ScreenKit.Button(safe, "OpenFreeButton", s_Bottom, s_MainButtonSize, new Vector2(0f, 270f), UiButtonColor.Green, OpenFree);
         open.GameObject.SetActive(false);
         screen.openFreeButton = open;
 
-        var (rewarded, _) = BossScreenTemplate.AdButton(safe, "OpenForAdButton", s_Bottom, s_MainButtonSize, new Vector2(0f, 270f), UiButtonColor.Purple, OpenForAd);
+        var (rewarded, _) = ScreenKit.AdButton(safe, "OpenForAdButton", s_Bottom, s_MainButtonSize, new Vector2(0f, 270f), UiButtonColor.Purple, OpenForAd);
         rewarded.GameObject.SetActive(false);
         screen.rewardedButton = rewarded;
 
-        var noThanks = PopupTemplate.Button(safe, "NoThanksButton", s_Bottom, new Vector2(380f, 110f), new Vector2(0f, 110f), UiButtonColor.Blue, NoThanks);
+        var noThanks = ScreenKit.Button(safe, "NoThanksButton", s_Bottom, new Vector2(380f, 110f), new Vector2(0f, 110f), UiButtonColor.Blue, NoThanks);
         noThanks.GameObject.SetActive(false);
         screen.noThanksButton = noThanks;
     }

@@ -32,31 +32,22 @@ public static class SpecialLevelStartPopupTemplate
 
     private static (UINode Root, SdfText Goal) Build<T>(LocalizedText title, LocalizedText goalCaption) where T : SpecialLevelStartScreenUIBase, new()
     {
-        var (root, panel) = PopupTemplate.Frame<T>(s_PanelSize);
+        var (root, panel) = ScreenKit.Popup<T>(s_PanelSize);
         var popup = root.Get<T>();
-        PopupTemplate.Title(panel, title);
-        popup.backButton = PopupTemplate.CloseButton(panel);
+        ScreenKit.TitlePlate(panel, title);
+        popup.backButton = ScreenKit.CloseButton(panel);
 
         var goal = panel.Child("Goal").At(new Vector2(0.5f, 1f), s_GoalSize, new Vector2(0f, -150f), new Vector2(0.5f, 1f))
             .Image(Color.White, UiArt.Get(UiSpriteNames.PanelInset), raycastTarget: false, ImageType.Sliced);
-        PopupTemplate.Label(goal.Child("Caption").Stretch(30f, 150f, 30f, 20f), goalCaption, PopupTemplate.BodyFontSize, UiPalette.Navy);
-        var number = StartScreenParts.Heading(goal.Child("Number").Stretch(30f, 20f, 30f, 100f), null, StartScreenParts.HeadingFontSize, UiPalette.Orange.Light, UiPalette.Navy);
+        ScreenKit.Label(goal.Child("Caption").Stretch(30f, 150f, 30f, 20f), goalCaption, ScreenKit.BodyFontSize, UiPalette.Navy);
+        var number = ScreenKit.Heading(goal.Child("Number").Stretch(30f, 20f, 30f, 100f), null, ScreenKit.HeadingFontSize, UiPalette.Orange.Light, UiPalette.Navy);
 
-        PopupTemplate.Label(panel.Child("PrizeCaption").At(new Vector2(0.5f, 1f), new Vector2(760f, 70f), new Vector2(0f, -440f), new Vector2(0.5f, 1f)),
-            new LocalizedText("special_level_main_prize", "Main prize"), PopupTemplate.BodyFontSize, UiPalette.Navy);
-        var prizes = panel.Child("MainPrizes").At(new Vector2(0.5f, 1f), s_PrizeSize, new Vector2(0f, -520f), new Vector2(0.5f, 1f))
-            .With<HorizontalLayoutGroup>(layout =>
-            {
-                layout.ChildAlignment = ChildAlignment.MiddleCenter;
-                layout.Spacing = 24f;
-                layout.ChildControlWidth = false;
-                layout.ChildControlHeight = false;
-                layout.ChildForceExpandWidth = false;
-                layout.ChildForceExpandHeight = false;
-            });
+        ScreenKit.Label(panel.Child("PrizeCaption").At(new Vector2(0.5f, 1f), new Vector2(760f, 70f), new Vector2(0f, -440f), new Vector2(0.5f, 1f)),
+            new LocalizedText("special_level_main_prize", "Main prize"), ScreenKit.BodyFontSize, UiPalette.Navy);
+        var prizes = ScreenKit.Strip(panel.Child("MainPrizes").At(ScreenKit.Top, s_PrizeSize, new Vector2(0f, -520f)), 24f);
         popup.mainPrizesHolder = prizes.GameObject;
 
-        popup.startButton = PopupTemplate.BottomButton(panel, "StartButton", s_StartSize, 0f, UiButtonColor.Green, new LocalizedText("special_level_start", "Start"));
+        popup.startButton = ScreenKit.BottomButton(panel, "StartButton", s_StartSize, 0f, UiButtonColor.Green, new LocalizedText("special_level_start", "Start"));
         return (root, number);
     }
 }

@@ -17,18 +17,18 @@ public static class SpecialLevelStartScreenTemplate
     {
         var root = WindowTemplates.WindowRoot(typeof(SpecialLevelStartScreenUI), WindowClips.Screen);
         var screen = root.Get<SpecialLevelStartScreenUI>();
-        screen.startGameButton = StartScreenParts.StartArea(root);
-        var safe = StartScreenParts.SafeArea(root);
+        screen.startGameButton = ScreenKit.StartArea(root);
+        var safe = ScreenKit.SafeArea(root);
 
         var plate = safe.Child("Title").At(new Vector2(0.5f, 1f), s_PlateSize, new Vector2(0f, StartScreenTemplate.LevelPlateY), new Vector2(0.5f, 0.5f))
             .Image(Color.White, UiArt.Get(UiSpriteNames.PopupTitle), raycastTarget: false, ImageType.Sliced);
-        StartScreenParts.Heading(plate.Child("Label").Stretch(36f, 22f, 36f, 26f), new LocalizedText("special_level_title", "Special level"),
-            StartScreenParts.HeadingFontSize * 0.8f, UiPalette.White, UiPalette.Navy);
+        ScreenKit.Heading(plate.Child("Label").Stretch(36f, 22f, 36f, 26f), new LocalizedText("special_level_title", "Special level"),
+            ScreenKit.HeadingFontSize * 0.8f, UiPalette.White, UiPalette.Navy);
 
-        screen.backButton = StartScreenParts.IconButton(safe, "BackButton", new Vector2(0f, 1f), s_BackSize, new Vector2(40f, -40f), UiButtonColor.Red, UiSpriteNames.IconBack);
+        screen.backButton = ScreenKit.IconButton(safe, "BackButton", new Vector2(0f, 1f), s_BackSize, new Vector2(40f, -40f), UiButtonColor.Red, UiSpriteNames.IconBack);
 
         var tap = safe.Child("TapToStart").At(new Vector2(0.5f, 0f), s_TapToStartSize, new Vector2(0f, StartScreenTemplate.TapToStartY), new Vector2(0.5f, 0.5f)).With<PulseScale>();
-        StartScreenParts.Heading(tap, StartScreenTemplate.TapToStartText, StartScreenParts.HeadingFontSize, UiPalette.Yellow.Base, UiPalette.Navy);
+        ScreenKit.Heading(tap, StartScreenTemplate.TapToStartText, ScreenKit.HeadingFontSize, UiPalette.Yellow.Base, UiPalette.Navy);
         return root.GameObject;
     }
 }

@@ -32,11 +32,15 @@ public static class PlaceholderTemplates
     public static GameObject Build(Type windowType, bool withContinue, int rootSortOrder = 0)
     {
         var root = WindowTemplates.WindowRoot(windowType, WindowClips.Screen, rootSortOrder);
-        var plate = root.Child("Tag").At(Vector2.One, s_TagSize, new Vector2(-24f, -24f)).Image(s_Plate, UiArt.Get(UiSpriteNames.RoundedWhite), raycastTarget: false, ImageType.Sliced);
-        const float inset = 16f;
-        PlaceholderLabel.Add(plate.Child("Title").Stretch(inset + 8f, 12f, withContinue ? s_ButtonSize.X + inset + 20f : inset + 8f, 12f), windowType.Name, TextAlignment.Left, UiPalette.White);
+        // The tag grows leftwards with the class name from its corner.
+        var plate = ScreenKit.Row(root.Child("Tag").At(Vector2.One, s_TagSize, new Vector2(-24f, -24f)), new RectOffset(24f, 16f, 12f, 12f), 20f, ChildAlignment.MiddleLeft)
+            .Image(s_Plate, UiArt.Get(UiSpriteNames.RoundedWhite), raycastTarget: false, ImageType.Sliced);
+        ScreenKit.FitWidth(plate, s_TagSize.X);
+        var title = plate.Child("Title");
+        PlaceholderLabel.Add(title, windowType.Name, TextAlignment.Left, UiPalette.White);
+        title.With<LabelFit>(fit => fit.label = title.Get<UIText>());
         if (withContinue)
-            plate.Child("ContinueButton").At(new Vector2(1f, 0.5f), s_ButtonSize, new Vector2(-inset, 0f), new Vector2(1f, 0.5f))
+            ScreenKit.Fixed(plate.Child("ContinueButton"), s_ButtonSize.X, s_ButtonSize.Y)
                 .Image(Color.White, UiArt.Get(UiSpriteNames.Button(UiButtonColor.Orange)), type: ImageType.Sliced).With<PlaceholderContinueButton>()
                 .Child("Arrow", arrow => PlaceholderLabel.Add(arrow.Stretch(), ">", TextAlignment.Center, UiPalette.White));
         return root.GameObject;

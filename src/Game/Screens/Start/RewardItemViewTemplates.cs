@@ -38,7 +38,7 @@ public static class RewardItemViewTemplates
         card.Child("Icon").At(new Vector2(0.5f, 1f), new Vector2(150f, 150f), new Vector2(0f, -26f), new Vector2(0.5f, 1f));
 
     private static SdfText Amount(UINode card) =>
-        StartScreenParts.Heading(card.Child("Amount").Stretch(16f, 14f, 16f, 180f), null, 60f, UiPalette.White, UiPalette.Navy);
+        ScreenKit.Heading(card.Child("Amount").Stretch(16f, 14f, 16f, 180f), null, 60f, UiPalette.White, UiPalette.Navy);
 
     private static GameObject Counted(string name, string icon)
     {
@@ -65,7 +65,7 @@ public static class RewardItemViewTemplates
         view.rarityLegendaryObject = Rarity(card, "Legendary", 2);
         view.rewardIcon = IconNode(card).Image(Color.White, UiArt.Get(UiSpriteNames.IconStar), raycastTarget: false).Get<Image>();
         view.amountRewardTextField = Amount(card);
-        view.detailNameTextField = PopupTemplate.Text(card.Child("Name").At(new Vector2(0.5f, 0f), new Vector2(CardSize.X, 60f), new Vector2(0f, -40f), new Vector2(0.5f, 0.5f)),
+        view.detailNameTextField = ScreenKit.Text(card.Child("Name").At(new Vector2(0.5f, 0f), new Vector2(CardSize.X, 60f), new Vector2(0f, -40f), new Vector2(0.5f, 0.5f)),
             30f, UiPalette.Navy, wrap: false);
         return card.GameObject;
     }

@@ -32,15 +32,15 @@ public static class StartScreenTemplate
         var root = WindowTemplates.WindowRoot(typeof(StartScreenUI), WindowClips.Screen);
         var screen = root.Get<StartScreenUI>();
         screen.beforeStartSoundLoop = new SoundItemID(StartScreenTemplates.BeforeStartSoundLoopId);
-        screen.startGameButton = StartScreenParts.StartArea(root);
-        var safe = StartScreenParts.SafeArea(root);
+        screen.startGameButton = ScreenKit.StartArea(root);
+        var safe = ScreenKit.SafeArea(root);
 
         var plate = safe.Child("LevelNumber").At(new Vector2(0.5f, 1f), s_LevelPlateSize, new Vector2(0f, LevelPlateY), new Vector2(0.5f, 0.5f))
             .Image(Color.White, UiArt.Get(UiSpriteNames.PopupTitle), raycastTarget: false, ImageType.Sliced);
-        var levelLabel = StartScreenParts.Heading(plate.Child("Label").Stretch(36f, 22f, 36f, 26f), null, StartScreenParts.HeadingFontSize * 0.9f, UiPalette.White, UiPalette.Navy);
+        var levelLabel = ScreenKit.Heading(plate.Child("Label").Stretch(36f, 22f, 36f, 26f), null, ScreenKit.HeadingFontSize * 0.9f, UiPalette.White, UiPalette.Navy);
         plate.With<LevelNumberIndicator>(indicator => indicator.levelNumberLabel = levelLabel);
 
-        screen.settingsButton = StartScreenParts.IconButton(safe, "SettingsButton", Vector2.One, s_SettingsSize, new Vector2(-40f, -40f), UiButtonColor.Blue, UiSpriteNames.IconSettings);
+        screen.settingsButton = ScreenKit.IconButton(safe, "SettingsButton", Vector2.One, s_SettingsSize, new Vector2(-40f, -40f), UiButtonColor.Blue, UiSpriteNames.IconSettings);
         // The battle pass buttons show their graphics only while a season can be opened.
         var battlePass = safe.Child("BattlePassButton").At(new Vector2(0f, 1f), s_SettingsSize, new Vector2(40f, -40f));
         var battlePassGraphics = HiddenGraphics(battlePass, 90f);
@@ -51,7 +51,7 @@ public static class StartScreenTemplate
         }).Get<BattlePassProgressButton>();
 
         var tap = safe.Child("TapToStart").At(new Vector2(0.5f, 0f), s_TapToStartSize, new Vector2(0f, TapToStartY), new Vector2(0.5f, 0.5f)).With<PulseScale>();
-        StartScreenParts.Heading(tap, TapToStartText, StartScreenParts.HeadingFontSize, UiPalette.Yellow.Base, UiPalette.Navy);
+        ScreenKit.Heading(tap, TapToStartText, ScreenKit.HeadingFontSize, UiPalette.Yellow.Base, UiPalette.Navy);
 
         screen.startScreenBottomMenu = BottomMenu(safe);
         return root.GameObject;
@@ -63,20 +63,12 @@ public static class StartScreenTemplate
         var menu = node.Get<StartScreenBottomMenu>();
         // A row centred on the screen: the store and the battle pass button show only once unlocked, and the
         // garage alone sits in the middle.
-        var buttons = node.Child("Buttons").Stretch().With<HorizontalLayoutGroup>(row =>
-        {
-            row.Spacing = MenuButtonSpacing;
-            row.ChildAlignment = ChildAlignment.MiddleCenter;
-            row.ChildControlWidth = false;
-            row.ChildControlHeight = false;
-            row.ChildForceExpandWidth = false;
-            row.ChildForceExpandHeight = false;
-        });
+        var buttons = ScreenKit.Strip(node.Child("Buttons").Stretch(), MenuButtonSpacing);
         menu.buttonsHolder = buttons.GameObject;
 
         var store = MenuButton(buttons, "StoreButton", UiButtonColor.Orange, UiSpriteNames.IconStore, new LocalizedText("start_menu_store", "Store"));
         menu.storeButton = store.Get<AnimatedButton>();
-        menu.storeNewIndicator = StartScreenParts.NewMarker(store);
+        menu.storeNewIndicator = ScreenKit.NewMarker(store);
 
         var battlePass = buttons.Child("BattlePassBottomButton").At(new Vector2(0.5f, 0.5f), s_MenuButtonSize, Vector2.Zero);
         var battlePassGraphics = HiddenGraphics(battlePass, 140f);
@@ -89,7 +81,7 @@ public static class StartScreenTemplate
 
         var garage = MenuButton(buttons, "GarageButton", UiButtonColor.Green, UiSpriteNames.IconGarage, new LocalizedText("start_menu_garage", "Garage"));
         menu.garageButton = garage.Get<AnimatedButton>();
-        menu.garageNewIndicator = StartScreenParts.NewMarker(garage);
+        menu.garageNewIndicator = ScreenKit.NewMarker(garage);
         return menu;
     }
 
@@ -108,7 +100,7 @@ public static class StartScreenTemplate
             .Image(Color.White, UiArt.Get(UiSpriteNames.Button(color)), type: ImageType.Sliced);
         node.Child("Icon").At(new Vector2(0.5f, 1f), new Vector2(120f, 120f), new Vector2(0f, -28f), new Vector2(0.5f, 1f))
             .Image(Color.White, UiArt.Get(icon), raycastTarget: false);
-        if (caption is { } text) PopupTemplate.Label(node.Child("Label").Stretch(18f, 18f, 18f, 150f), text, StartScreenParts.LabelFontSize, UiPalette.White);
+        if (caption is { } text) ScreenKit.Label(node.Child("Label").Stretch(18f, 18f, 18f, 150f), text, ScreenKit.LabelFontSize, UiPalette.White);
         return node;
     }
 }

@@ -31,7 +31,7 @@ public static class ZombieModeGameScreenTemplate
 
         var plate = safe.Child("ZombiesLeft").At(new Vector2(0.5f, 1f), CounterSize, new Vector2(0f, -RaceModeScreenTemplate.Margin))
             .Image(Color.White, UiArt.Get(UiSpriteNames.PanelDark), raycastTarget: false, ImageType.Sliced);
-        PopupTemplate.Label(plate.Child("Caption").At(new Vector2(0.5f, 1f), new Vector2(CounterSize.X - 40f, 50f), new Vector2(0f, -14f)),
+        ScreenKit.Label(plate.Child("Caption").At(new Vector2(0.5f, 1f), new Vector2(CounterSize.X - 40f, 50f), new Vector2(0f, -14f)),
             new LocalizedText("zombie_hud_left", "Zombies left"), 38f, UiPalette.Mist);
         screen.zombiesHitCounter = Counter(plate);
         screen.hitZombieParticleEffect = BloodSplash(plate);
@@ -57,7 +57,7 @@ public static class ZombieModeGameScreenTemplate
         {
             var slot = row.Child("Digit" + i).At(new Vector2(0f, 0.5f), s_DigitSize, new Vector2(s_DigitSize.X * i, 0f)).With<RectMask2D>();
             var digit = slot.Get<ZombieCounterDigit>();
-            digit.m_DigitTextField = PopupTemplate.Text(slot.Child("Text").At(new Vector2(0.5f, 0.5f), s_DigitSize), DigitFontSize, UiPalette.White, TextAlignment.Center, wrap: false);
+            digit.m_DigitTextField = ScreenKit.Text(slot.Child("Text").At(new Vector2(0.5f, 0.5f), s_DigitSize), DigitFontSize, UiPalette.White, TextAlignment.Center, wrap: false);
             digit.m_DigitTextField.Text = "0";
             counter.m_Digits[i] = digit;
         }

@@ -51,6 +51,27 @@ public sealed class SdfTextTests : IDisposable
     }
 
     [Fact]
+    public void A_rim_is_the_same_glyphs_in_one_colour_drawn_first_and_dropped_below_the_face()
+    {
+        var label = Label<SdfText>("a<color=#FF0000>b</color>", new Vector2(400f, 60f));
+        label.RimColor = Color.Black;
+        label.RimDrop = 0.1f;
+        m_Scene.Host.RunFrames(2);
+        var quads = m_Scene.Canvas.DrawList.Quads.ToArray();
+        Assert.Equal([UIQuadShading.SdfTextRim, UIQuadShading.SdfTextRim, UIQuadShading.SdfText, UIQuadShading.SdfText], quads.Select(q => q.Shading));
+        Assert.Equal([Color.Black, Color.Black, Color.White, Color.Red], quads.Select(q => q.Color));
+        for (var i = 0; i < 2; i++)
+        {
+            Assert.Equal(quads[i + 2].P0.X, quads[i].P0.X, 3);
+            Assert.Equal(quads[i + 2].P0.Y - 0.1f * label.Layout.FontSize, quads[i].P0.Y, 3);
+        }
+
+        label.RimColor = default;
+        m_Scene.Host.RunFrame();
+        Assert.DoesNotContain(m_Scene.Canvas.DrawList.Quads.ToArray(), q => q.Shading == UIQuadShading.SdfTextRim);
+    }
+
+    [Fact]
     public void In_a_check_run_a_missing_glyph_of_a_tinted_label_still_draws_the_reserved_magenta()
     {
         TextRenderer.CheckRunMissingGlyphColor = TextRenderer.ReservedMissingGlyphColor;

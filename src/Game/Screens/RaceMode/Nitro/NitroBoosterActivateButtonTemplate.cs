@@ -44,7 +44,7 @@ public static class NitroBoosterActivateButtonTemplate
 
         var badge = face.Child("ChargesBadge").At(s_BadgeAnchor, s_BadgeSize, pivot: new Vector2(0.5f, 0.5f)).Image(UiPalette.Navy, UiArt.Get(UiSpriteNames.Disc), raycastTarget: false);
         badge.Child("Face").Stretch(6f, 6f, 6f, 6f).Image(UiPalette.Red.Base, UiArt.Get(UiSpriteNames.Disc), raycastTarget: false);
-        var charges = PopupTemplate.Text(badge.Child("Charges").Stretch(14f, 16f, 14f, 12f), ChargesFontSize, UiPalette.White, wrap: false);
+        var charges = ScreenKit.Text(badge.Child("Charges").Stretch(14f, 16f, 14f, 12f), ChargesFontSize, UiPalette.White, wrap: false);
         charges.SetNumber(0);
         button.nitroBoosterChangesAmountTextFields = [charges];
 
@@ -55,21 +55,13 @@ public static class NitroBoosterActivateButtonTemplate
     // Last child of the face, so it draws over the badge it replaces.
     private static RewardedButton RewardedPill(UINode face, NitroBoosterActivateButton button)
     {
-        var pill = face.Child("GetNitroRewardedButton").At(s_BadgeAnchor, s_PillSize, new Vector2(30f, 0f), new Vector2(0.5f, 0.5f))
-            .Image(Color.White, UiArt.Get(UiSpriteNames.Button(UiButtonColor.Green)), type: ImageType.Sliced);
-        var rewarded = pill.Get<RewardedButton>();
+        var (rewarded, row) = ScreenKit.AdButton(face, "GetNitroRewardedButton", s_BadgeAnchor, s_PillSize, new Vector2(30f, 0f), UiButtonColor.Green, null,
+            padding: new RectOffset(14f, 14f, 12f, 10f), iconSize: 72f);
         rewarded.Place = EAdPlacementType.NitroBoosterActivationButton;
-        var ready = pill.Child("Ready").At(new Vector2(0f, 0.5f), new Vector2(72f, 72f), new Vector2(14f, 0f), new Vector2(0f, 0.5f))
-            .Image(Color.White, UiArt.Get(UiSpriteNames.IconAd), raycastTarget: false);
-        var loading = pill.Child("Loading").At(new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(20f, 0f), new Vector2(0f, 0.5f))
-            .Image(Color.White, UiArt.Get(UiSpriteNames.Spinner), raycastTarget: false);
-        loading.GameObject.SetActive(false);
-        rewarded.loadingInactiveObjs = [ready.GameObject];
-        rewarded.loadingActiveObjs = [loading.GameObject];
-        var amount = PopupTemplate.Text(pill.Child("Amount").Stretch(88f, 12f, 14f, 10f), RewardedAmountFontSize, UiPalette.White, wrap: false);
+        var amount = ScreenKit.Text(ScreenKit.Fill(row.Child("Amount")), RewardedAmountFontSize, UiPalette.White, wrap: false);
         amount.Text = string.Format(button.nitroRewardedAmountFormat.DefaultText, 1);
         button.nitroRewardedAmount = amount;
-        pill.GameObject.SetActive(false);
+        rewarded.GameObject.SetActive(false);
         return rewarded;
     }
 }
