@@ -27,22 +27,7 @@ public static class BattlePassScreenTemplate
         // The viewport is the list itself: the scroll view lends cells to the containers that overlap it.
         var listNode = root.Child("PrizeList").Stretch(60f, 80f, 60f, 170f)
             .Image(Color.White, UiArt.Get(UiSpriteNames.PanelDark), raycastTarget: true, ImageType.Sliced).With<RectMask2D>();
-        var content = listNode.Child("Content");
-        content.Rect.AnchorMin = new Vector2(0f, 1f);
-        content.Rect.AnchorMax = Vector2.One;
-        content.Rect.Pivot = new Vector2(0.5f, 1f);
-        content.Rect.SizeDelta = Vector2.Zero;
-        content.With<VerticalLayoutGroup>(column =>
-        {
-            column.Padding = new RectOffset(20f, 20f, 20f, 20f);
-            column.Spacing = RowSpacing;
-            column.ChildAlignment = ChildAlignment.UpperCenter;
-            column.ChildControlWidth = true;
-            column.ChildForceExpandWidth = true;
-            column.ChildControlHeight = false;
-            column.ChildForceExpandHeight = false;
-        });
-        content.With<ContentSizeFitter>(fitter => fitter.VerticalFit = ContentSizeFitter.FitMode.PreferredSize);
+        var content = ScreenKit.ScrollColumn(listNode, new RectOffset(20f, 20f, 20f, 20f), RowSpacing, rowsSpanWidth: true);
         var idle = listNode.Child("IdleCells").At(new Vector2(0.5f, 0.5f), new Vector2(10f, 10f));
         idle.GameObject.SetActive(false);
 

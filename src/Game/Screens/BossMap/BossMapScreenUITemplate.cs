@@ -20,23 +20,8 @@ public static class BossMapScreenUITemplate
 
         var list = safe.Child("BossList").Stretch(90f, 140f, 90f, 330f).Image(Color.White, UiArt.Get(UiSpriteNames.PanelDark), raycastTarget: true, ImageType.Sliced);
         var viewport = list.Child("Viewport").Stretch(16f, 16f, 16f, 16f).Image(new Color(1f, 1f, 1f, 0f), UiArt.Get(UiSpriteNames.White)).With<RectMask2D>();
-        var content = viewport.Child("Content");
-        content.Rect.AnchorMin = new Vector2(0f, 1f);
-        content.Rect.AnchorMax = new Vector2(1f, 1f);
-        content.Rect.Pivot = new Vector2(0.5f, 1f);
-        content.Rect.SizeDelta = Vector2.Zero;
-        content.With<VerticalLayoutGroup>(column =>
-        {
-            // Half a viewport of room above and below, so the first and last bosses can come to the middle too.
-            column.Padding = new RectOffset(0f, 0f, 560f, 560f);
-            column.Spacing = ItemSpacing;
-            column.ChildAlignment = ChildAlignment.UpperCenter;
-            column.ChildControlWidth = false;
-            column.ChildControlHeight = false;
-            column.ChildForceExpandWidth = false;
-            column.ChildForceExpandHeight = false;
-        });
-        content.With<ContentSizeFitter>(fitter => fitter.VerticalFit = ContentSizeFitter.FitMode.PreferredSize);
+        // Half a viewport of room above and below, so the first and last bosses can come to the middle too.
+        var content = ScreenKit.ScrollColumn(viewport, new RectOffset(0f, 0f, 560f, 560f), ItemSpacing, rowsSpanWidth: false);
         var scroll = list.Get<ScrollRect>();
         scroll.Viewport = viewport.Rect;
         scroll.Content = content.Rect;

@@ -39,6 +39,30 @@ public static partial class ScreenKit
             group.ChildForceExpandHeight = false;
         });
 
+    /// <summary>
+    /// A scroll view's content: hung from the top of <paramref name="viewport"/>, its children stacked down
+    /// it, as tall as they are. <paramref name="rowsSpanWidth"/> stretches each row across the content.
+    /// </summary>
+    public static UINode ScrollColumn(UINode viewport, RectOffset padding, float spacing, bool rowsSpanWidth)
+    {
+        var content = viewport.Child("Content");
+        content.Rect.AnchorMin = new Vector2(0f, 1f);
+        content.Rect.AnchorMax = Vector2.One;
+        content.Rect.Pivot = new Vector2(0.5f, 1f);
+        content.Rect.SizeDelta = Vector2.Zero;
+        content.With<VerticalLayoutGroup>(column =>
+        {
+            column.Padding = padding;
+            column.Spacing = spacing;
+            column.ChildAlignment = ChildAlignment.UpperCenter;
+            column.ChildControlWidth = rowsSpanWidth;
+            column.ChildForceExpandWidth = rowsSpanWidth;
+            column.ChildControlHeight = false;
+            column.ChildForceExpandHeight = false;
+        });
+        return content.With<ContentSizeFitter>(fitter => fitter.VerticalFit = ContentSizeFitter.FitMode.PreferredSize);
+    }
+
     /// <summary>Makes a row as wide as its children ask, and never narrower than <paramref name="minWidth"/>.</summary>
     public static UINode FitWidth(UINode row, float minWidth) =>
         row.With<LayoutElement>(element => element.MinWidth = minWidth)
