@@ -26,7 +26,7 @@ namespace Drevanto.App
         private const int ScreenFrames = 150;
         private const int PageFrames = 10;
         // A race that hasn't reached its completed screen by then won't.
-        private const int MaxFrames = 60 * 60 * 10;
+        private const int MaxFrames = 60 * 60 * 4;
 
         /// <exception cref="InvalidOperationException">The race or its completed screen never came.</exception>
         public static void Run(WindowHost host, LaunchOptions options)
