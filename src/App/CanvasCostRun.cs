@@ -14,7 +14,7 @@ namespace Drevanto.App
     /// The <c>--canvas-cost</c> run: the booted game's first level raced by the autoplay at the chosen tier
     /// (the low one unless told), timing what its canvases add to a frame in three places, each shown
     /// against hidden in alternating blocks: the race HUD mid-race, the level-completed screen over the
-    /// finished race, and a garage-like page (20 cards over a 3D preview) over that. Each figure is
+    /// finished race (held still while it is timed), and a garage-like page (20 cards over a 3D preview) over that. Each figure is
     /// logged; then the run ends.
     /// </summary>
     internal static class CanvasCostRun
@@ -22,8 +22,8 @@ namespace Drevanto.App
         private const int TimedBlocks = 10;
         // Far enough into the race that the countdown is over and the field has spread out.
         private const int RaceFrames = 300;
-        // The screen's show clips and counters have run by then.
-        private const int ScreenFrames = 150;
+        // The screen's show clip has run by then, and its rewards are counting up.
+        private const int ScreenFrames = 60;
         private const int PageFrames = 10;
         // A race that hasn't reached its completed screen by then won't.
         private const int MaxFrames = 60 * 60 * 4;
@@ -59,12 +59,16 @@ namespace Drevanto.App
             }
             Log("Race HUD", Time(host, Drive));
 
-            // Only until the completed screen shows: the autoplay would tap on past it.
+            // Racing on to the finish, then no more taps: the autoplay would tap on past the completed screen.
             while (showings.Count(nameof(LevelCompletedUI)) == 0)
-                if (!Step(Drive)) return;
+                if (!Step(autoplay.Plays.Decided == 0 ? Drive : autoplay.Plays.Observe)) return;
             for (var i = 0; i < ScreenFrames; i++)
                 if (!Step(autoplay.Plays.Observe)) return;
-            Log("Level completed screen over the race", Time(host, autoplay.Plays.Observe));
+            // The screen goes on by itself once its rewards have counted up: game time stands still while it is timed.
+            var timeScale = Drevanto.Engine.Time.TimeScale;
+            Drevanto.Engine.Time.TimeScale = 0f;
+            try { Log("Level completed screen over the race", Time(host, autoplay.Plays.Observe)); }
+            finally { Drevanto.Engine.Time.TimeScale = timeScale; }
 
             var others = ShownRootCanvases();
             foreach (var canvas in others) canvas.Enabled = false;
