@@ -271,6 +271,7 @@ internal sealed class CanvasDrawList
         for (var i = 0; i < placed.Length; i++)
         {
             ref var q = ref placed[i];
+            DropFlatTexture(ref q);
             if (QuadCount > runStart && !SameDrawing(m_Quads[QuadCount - 1], q))
             {
                 EndRun(runStart, Rect.FromMinMax(min, max), clip);
@@ -288,6 +289,20 @@ internal sealed class CanvasDrawList
             max = Vector2.Max(max, Vector2.Max(Vector2.Max(q.P0, q.P1), Vector2.Max(q.P2, q.P3)));
         }
         EndRun(runStart, Rect.FromMinMax(min, max), clip);
+    }
+
+    /// <summary>
+    /// A plain quad over texels of one colour (a white sprite under a dim, a flat panel's middle) draws as
+    /// that colour on the untextured white: the same picture, with no atlas texels to fetch for its pixels.
+    /// </summary>
+    private static void DropFlatTexture(ref UIQuad q)
+    {
+        if (q.Shading != UIQuadShading.Plain || q.Texture is not Texture2D texture) return;
+        var (uvMin, uvMax) = UvBounds(q);
+        var region = texture.ReadRegion(uvMin, uvMax);
+        if (!region.IsFlat) return;
+        q.Texture = null;
+        q.Color *= region.Flat;
     }
 
     private static (Vector2 Min, Vector2 Max) UvBounds(in UIQuad q) =>
