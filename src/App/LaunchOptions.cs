@@ -10,7 +10,7 @@ namespace Drevanto.App
         /// <summary>The longest step accepted; the game clamps longer frames anyway.</summary>
         public const float MaxStep = 0.25f;
 
-        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay [--levels N]] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--level NAME] [--special-level ID] [--open-screen CLASS] [--taps STEP,...] [--seed-profile PRESET] [--safe-area TOP,BOTTOM] [--ui-gallery] [--screenshot-at WHEN:PATH]...\n  WHEN: N, start[+N], finish[+N], level<k>-start[+N], level<k>-finish[+N], screen:CLASS[#k][+N]";
+        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay [--levels N]] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--level NAME] [--special-level ID] [--open-screen CLASS] [--taps STEP,...] [--seed-profile PRESET] [--safe-area TOP,BOTTOM] [--ui-gallery] [--canvas-cost] [--screenshot-at WHEN:PATH]...\n  WHEN: N, start[+N], finish[+N], level<k>-start[+N], level<k>-finish[+N], screen:CLASS[#k][+N]";
 
         /// <summary>Frames to run before quitting; none runs until the window closes (or the last timed shot).</summary>
         public int? Frames { get; private set; }
@@ -50,6 +50,9 @@ namespace Drevanto.App
 
         /// <summary>Opens the widget gallery page instead of booting the game: no level, only the UI.</summary>
         public bool UiGallery { get; private set; }
+
+        /// <summary>Times what the race HUD, the level-completed screen and a garage-like page add to a frame, logs it and quits.</summary>
+        public bool CanvasCost { get; private set; }
 
         /// <summary>Runs that screenshots are checked from: a missing glyph draws in the reserved magenta there.</summary>
         public bool IsCheckRun => Autoplay || UiGallery || OpenScreen is not null || Taps is not null;
@@ -158,6 +161,9 @@ namespace Drevanto.App
                     case "--ui-gallery":
                         options.UiGallery = true;
                         break;
+                    case "--canvas-cost":
+                        options.CanvasCost = true;
+                        break;
                     case "--screenshot-at":
                         if (value is null || !ScreenshotTrigger.TryParseShot(value, out var when, out var path) || !IsValue(path))
                         {
@@ -206,6 +212,13 @@ namespace Drevanto.App
                 error = "--taps can't be given with --autoplay or --ui-gallery.";
                 return false;
             }
+            if (options.CanvasCost && (options.UiGallery || options.Autoplay || options.Taps is not null || options.OpenScreen is not null || options.Frames is not null || options.Shots.Count > 0))
+            {
+                // The timing run plays its own race and ends by itself once it has timed its three pages.
+                error = "--canvas-cost takes no --ui-gallery, --autoplay, --taps, --open-screen, --frames, --screenshot or --screenshot-at.";
+                return false;
+            }
+            if (options.CanvasCost) options.Step ??= DefaultAutoplayStep;
             if (levelsGiven && !options.Autoplay)
             {
                 error = "--levels needs --autoplay: only the autoplay plays levels on by itself.";

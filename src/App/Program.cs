@@ -77,7 +77,8 @@ namespace Drevanto.App
                 GameParametersByDeviceTierConfigurator.Screen = (Drevanto.Engine.Device.DeviceInfo.ScreenWidth, Drevanto.Engine.Device.DeviceInfo.ScreenHeight, WindowHost.TargetFrameRate);
                 GameParametersByDeviceTierConfigurator.SettingsApplied += settings => host.SetTargetFrameRate(settings.TargetFrameRate);
                 SceneManager.LoadScene(BootScene.Name);
-                if (options.IsScripted) RunScripted(host, options);
+                if (options.CanvasCost) CanvasCostRun.Run(host, options);
+                else if (options.IsScripted) RunScripted(host, options);
                 else host.Run(options.Frames, options.Screenshot);
                 (The.AppLifecycleProvider as KorvellGames.Base.AppLifecycleComponent)?.OnApplicationQuit();
                 return 0;

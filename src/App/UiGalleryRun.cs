@@ -47,9 +47,7 @@ namespace Drevanto.App
         private static void LogFrameCost(WindowHost host, UiGalleryPage page)
         {
             var cost = CanvasFrameCost.Measure(host, page.Canvas, TimedBlocks);
-            var line = $"UI gallery frame: median {cost.WithCanvasMs:0.00} ms with the canvas, {cost.WithoutCanvasMs:0.00} ms without; " +
-                       $"the canvas adds {cost.AddedMs:0.00} ms ({cost.FramesEach} frames each at {Drevanto.Engine.Device.DeviceInfo.ScreenWidth}x{Drevanto.Engine.Device.DeviceInfo.ScreenHeight}).";
-            EngineLog.Info(line);
+            EngineLog.Info($"UI gallery frame: {cost.Describe()} at {Drevanto.Engine.Device.DeviceInfo.ScreenWidth}x{Drevanto.Engine.Device.DeviceInfo.ScreenHeight}.");
         }
     }
 }

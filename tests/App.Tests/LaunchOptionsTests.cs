@@ -113,6 +113,16 @@ public sealed class LaunchOptionsTests
         Assert.False(plain.IsCheckRun);
     }
 
+    [Fact]
+    public void The_canvas_timing_steps_virtual_time_and_may_choose_its_level_and_tier()
+    {
+        Assert.True(LaunchOptions.TryParse(["--canvas-cost", "--level", "Level_05", "--graphics-tier", "medium"], out var options, out var error), error);
+        Assert.True(options.CanvasCost);
+        Assert.Equal(LaunchOptions.DefaultAutoplayStep, options.Step);
+        Assert.Equal("Level_05", options.Level);
+        Assert.Equal(Vexlon.Drevanto.EGraphicsTierType.Medium, options.GraphicsTier);
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-5")]
@@ -174,6 +184,12 @@ public sealed class LaunchOptionsTests
     [InlineData("--taps", "GarageButton,,start")]
     [InlineData("--taps", "start", "--autoplay")]
     [InlineData("--taps", "start", "--ui-gallery")]
+    [InlineData("--canvas-cost", "--ui-gallery")]
+    [InlineData("--canvas-cost", "--autoplay")]
+    [InlineData("--canvas-cost", "--frames", "60")]
+    [InlineData("--canvas-cost", "--screenshot-at", "start+30:x.png")]
+    [InlineData("--canvas-cost", "--open-screen", "LevelCompletedUI")]
+    [InlineData("--canvas-cost", "--taps", "start")]
     public void Anything_it_does_not_understand_is_refused_with_a_message(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));

@@ -112,7 +112,7 @@ public sealed class WindowHost : IDisposable
         if (Raylib.IsWindowResized()) ReportScreen();
 
         Raylib.BeginDrawing();
-        RenderSystem.Render(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        RenderSystem.Render(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), UI.Drawing.UIDrawPass.FindScreenCover());
         UI.Drawing.UIDrawPass.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         ScreenOverlays.DrawAll(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
@@ -125,7 +125,7 @@ public sealed class WindowHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(m_Disposed, this);
         Raylib.BeginDrawing();
-        RenderSystem.Render(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        RenderSystem.Render(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), UI.Drawing.UIDrawPass.FindScreenCover());
         UI.Drawing.UIDrawPass.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         ScreenOverlays.DrawAll(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.EndDrawing();

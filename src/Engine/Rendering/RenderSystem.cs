@@ -114,7 +114,8 @@ public static class RenderSystem
     /// Draws every enabled camera into a screen of the given pixel size (or its target texture).
     /// Call between raylib's begin and end of drawing; does nothing without a GPU.
     /// </summary>
-    public static void Render(int width, int height)
+    /// <param name="screenHidden">The canvases cover the whole screen opaquely this frame: cameras that draw to the screen are skipped, those that draw into textures still draw.</param>
+    public static void Render(int width, int height, bool screenHidden = false)
     {
         DrawCallCount = 0;
         CulledCount = 0;
@@ -132,8 +133,9 @@ public static class RenderSystem
         }
         // Anything raylib has batched must reach the screen before we take over the GL state.
         Rlgl.DrawRenderBatchActive();
-        BeginSceneTarget();
-        for (var i = 0; i < s_Order.Count; i++) RenderCamera(s_Order[i]);
+        if (!screenHidden) BeginSceneTarget();
+        for (var i = 0; i < s_Order.Count; i++)
+            if (!screenHidden || s_Order[i].TargetTexture is not null) RenderCamera(s_Order[i]);
         PresentSceneTarget();
         // Hand raylib back the screen, viewport and 2D matrices its own drawing expects.
         BindTarget(null, 0, 0, ScreenWidth, ScreenHeight);

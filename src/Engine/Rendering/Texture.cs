@@ -1,3 +1,4 @@
+using System.Numerics;
 using Drevanto.Engine.Logging;
 using Raylib_cs;
 
@@ -42,10 +43,17 @@ public abstract class Texture
     }
 }
 
+/// <summary>What the texels under a rect hold: all opaque or not, and whether all are one colour, that colour.</summary>
+internal readonly record struct TexelRegion(bool Opaque, bool IsFlat, Color Flat);
+
 /// <summary>An RGBA8 texture made from pixels on the CPU; <see cref="Apply"/> sends changes to the GPU before the next draw.</summary>
 public sealed class Texture2D : Texture
 {
+    // Texel rects already read: a steady screen asks about the same few, a fill animating about new ones, so it is capped.
+    private const int MaxRegions = 256;
+
     private readonly Color[] m_Pixels;
+    private readonly Dictionary<(int, int, int, int), TexelRegion> m_Regions = new(MaxRegions);
     private uint m_Id;
     private bool m_Dirty = true;
 
@@ -58,13 +66,53 @@ public sealed class Texture2D : Texture
     /// <summary>Pixel at column x, row y (row 0 at the bottom, as samplers see it).</summary>
     public Color GetPixel(int x, int y) => m_Pixels[Index(x, y)];
 
-    public void SetPixel(int x, int y, Color color) => m_Pixels[Index(x, y)] = color;
+    public void SetPixel(int x, int y, Color color)
+    {
+        m_Pixels[Index(x, y)] = color;
+        m_Regions.Clear();
+    }
 
     /// <summary>Replaces every pixel, row by row from the bottom.</summary>
     public void SetPixels(ReadOnlySpan<Color> colors)
     {
         if (colors.Length != m_Pixels.Length) throw new ArgumentException($"{colors.Length} colours for {m_Pixels.Length} pixels.", nameof(colors));
         colors.CopyTo(m_Pixels);
+        m_Regions.Clear();
+    }
+
+    /// <summary>Whether every texel a bilinear sampler can read inside a uv rect is opaque (see <see cref="ReadRegion"/>).</summary>
+    internal bool IsOpaqueOver(Vector2 uvMin, Vector2 uvMax) => ReadRegion(uvMin, uvMax).Opaque;
+
+    /// <summary>
+    /// What a bilinear sampler can read inside a uv rect: whether every texel there is opaque, and whether
+    /// all are one colour. The rect takes a texel more on each side, which the filter blends in at its edges.
+    /// </summary>
+    internal TexelRegion ReadRegion(Vector2 uvMin, Vector2 uvMax)
+    {
+        if (!float.IsFinite(uvMin.X + uvMin.Y + uvMax.X + uvMax.Y)) return default;
+        var x0 = Math.Clamp((int)MathF.Floor(uvMin.X * Width) - 1, 0, Width - 1);
+        var y0 = Math.Clamp((int)MathF.Floor(uvMin.Y * Height) - 1, 0, Height - 1);
+        var x1 = Math.Clamp((int)MathF.Ceiling(uvMax.X * Width), 0, Width - 1);
+        var y1 = Math.Clamp((int)MathF.Ceiling(uvMax.Y * Height), 0, Height - 1);
+        var key = (x0, y0, x1, y1);
+        if (m_Regions.TryGetValue(key, out var known)) return known;
+        var first = m_Pixels[y0 * Width + x0].ToBytes();
+        var opaque = true;
+        var flat = true;
+        for (var y = y0; y <= y1 && (opaque || flat); y++)
+        {
+            var row = y * Width;
+            for (var x = x0; x <= x1 && (opaque || flat); x++)
+            {
+                var texel = m_Pixels[row + x].ToBytes();
+                opaque &= texel.A == 255;
+                flat &= texel == first;
+            }
+        }
+        var region = new TexelRegion(opaque, flat, flat ? Color.FromBytes(first.R, first.G, first.B, first.A) : default);
+        if (m_Regions.Count >= MaxRegions) m_Regions.Clear();
+        m_Regions[key] = region;
+        return region;
     }
 
     /// <summary>Marks the pixels changed; the GPU copy is refreshed before the texture is next drawn.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drevanto.Engine.Device;
 using Drevanto.Engine.Hosting;
+using Drevanto.Engine.Rendering;
 using Drevanto.Engine.UI;
 
 namespace Drevanto.Engine.Tests.UI;
@@ -58,6 +59,15 @@ internal sealed class CanvasScene : IDisposable
         var image = Node(name, parent, anchor, size, position).GameObject.AddComponent<Image>();
         image.Color = color ?? Color.White;
         return image;
+    }
+
+    /// <summary>A texture of checkered texels: no rect of it is one colour, so quads drawn from it keep it (a flat one draws untextured).</summary>
+    public static Texture2D Checkered(string name = "Texture", int size = 8)
+    {
+        var texture = new Texture2D(size, size) { Name = name };
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++) texture.SetPixel(x, y, (x + y) % 2 == 0 ? Color.White : new Color(0.9f, 0.9f, 0.9f));
+        return texture;
     }
 
     public static void Stretch(RectTransform rect)

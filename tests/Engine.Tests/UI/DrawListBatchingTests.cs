@@ -11,8 +11,8 @@ namespace Drevanto.Engine.Tests.UI;
 public sealed class DrawListBatchingTests : IDisposable
 {
     private readonly CanvasScene m_Scene = new(1000, 1000);
-    private readonly Texture2D m_Art = new(8, 8) { Name = "art" };
-    private readonly Texture2D m_Glyphs = new(8, 8) { Name = "glyphs" };
+    private readonly Texture2D m_Art = CanvasScene.Checkered("art");
+    private readonly Texture2D m_Glyphs = CanvasScene.Checkered("glyphs");
 
     public DrawListBatchingTests() => m_Scene.Host.RunFrame();
 
@@ -106,7 +106,7 @@ public sealed class DrawListBatchingTests : IDisposable
     [Fact]
     public void Every_overlapping_pair_of_a_crowded_canvas_draws_in_tree_order()
     {
-        var textures = new[] { m_Art, m_Glyphs, new Texture2D(8, 8) { Name = "other" } };
+        var textures = new[] { m_Art, m_Glyphs, CanvasScene.Checkered("other") };
         var random = new Random(7);
         const int count = 60;
         for (var i = 0; i < count; i++)
@@ -136,7 +136,7 @@ public sealed class DrawListBatchingTests : IDisposable
         Quad("Warm", 0.1f, m_Art, 500f, 500f);
         Drawn();
         var canvas = m_Scene.NewCanvas("Screen", null);
-        var textures = Enumerable.Range(0, 6).Select(i => new Texture2D(8, 8) { Name = $"art {i}" }).ToArray();
+        var textures = Enumerable.Range(0, 6).Select(i => CanvasScene.Checkered($"art {i}")).ToArray();
         // Stacked on one another, so each draws as a batch of its own.
         for (var i = 0; i < 3; i++) Quad($"Shown {i}", 0.1f, textures[i], 500f, 500f + 10f * i, canvas.RectTransform);
         var hidden = Enumerable.Range(3, 3).Select(i => Quad($"Hidden {i}", 0.2f, textures[i], 500f, 500f + 10f * i, canvas.RectTransform)).ToList();

@@ -160,8 +160,8 @@ public sealed class DrawListTests : IDisposable
     [Fact]
     public void Consecutive_quads_that_share_a_texture_and_clip_are_one_batch()
     {
-        var atlas = new Texture2D(8, 8);
-        var other = new Texture2D(8, 8);
+        var atlas = CanvasScene.Checkered("atlas");
+        var other = CanvasScene.Checkered("other");
         for (var i = 0; i < 5; i++) Panel($"Atlas {i}", 0.1f, texture: atlas);
         Panel("Other", 0.2f, texture: other);
         Panel("Atlas again", 0.3f, texture: atlas);
@@ -174,5 +174,31 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal([5, 1, 10], batches.Select(b => b.Count));
         Assert.Same(atlas, batches[0].Texture);
         Assert.Same(other, batches[1].Texture);
+    }
+    [Theory]
+    [InlineData("flat", true)]
+    [InlineData("checkered", false)]
+    [InlineData("flat inside, another colour a texel outside", false)]
+    public void A_plain_quad_over_texels_of_one_colour_draws_that_colour_untextured(string kind, bool untextured)
+    {
+        var texture = kind == "checkered" ? CanvasScene.Checkered() : new Texture2D(8, 8);
+        var fill = new Color(0.5f, 0.25f, 1f);
+        if (kind != "checkered")
+            for (var y = 0; y < 8; y++)
+                for (var x = 0; x < 8; x++) texture.SetPixel(x, y, fill);
+        if (kind.Contains("outside")) texture.SetPixel(6, 3, Color.White);
+        var image = Panel("Panel", 1f);
+        image.Color = new Color(0.5f, 1f, 1f, 0.5f);
+        image.Sprite = new Sprite("flat", texture, new PixelRect(2, 2, 4, 4));
+        Shades();
+
+        var q = Assert.Single(m_Scene.Canvas.DrawList.Quads.ToArray());
+        if (!untextured)
+        {
+            Assert.Same(texture, q.Texture);
+            return;
+        }
+        Assert.Null(q.Texture);
+        Assert.Equal(new Color(0.25f, 0.25f, 1f, 0.5f).ToBytes(), q.Color.ToBytes());
     }
 }

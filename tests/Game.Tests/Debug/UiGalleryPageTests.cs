@@ -104,4 +104,25 @@ public sealed class UiGalleryPageTests : IDisposable
             Assert.All(label.Layout.Glyphs.ToArray(), g => Assert.False(g.Glyph.Missing, $"'{label.Text}' met a missing glyph."));
         Assert.DoesNotContain(m_Warnings, w => w.Contains("No font has", StringComparison.Ordinal));
     }
+    [Fact]
+    public void The_garage_like_page_lays_its_cards_inside_its_panel_over_a_full_screen_preview()
+    {
+        var page = UiGalleryGaragePage.Build();
+        m_Host.RunFrames(2);
+
+        Assert.True(page.Canvas.SortOrder > m_Page.Canvas.SortOrder);
+        var preview = Assert.Single(page.Canvas.GetComponentsInChildren<RawImage>());
+        Assert.Contains(page.Cube.GetComponentsInChildren<Camera>(), c => ReferenceEquals(c.TargetTexture, preview.Texture));
+        var screen = page.Canvas.RectTransform.WorldRect;
+        Assert.Equal(screen, preview.RectTransform.WorldRect);
+
+        var panel = page.Canvas.GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "Cards panel").RectTransform.WorldRect;
+        var cards = page.Canvas.GetComponentsInChildren<Image>().Where(i => i.GameObject.Name.StartsWith("Card ", StringComparison.Ordinal)).Select(i => i.RectTransform.WorldRect).ToList();
+        Assert.Equal(UiGalleryGaragePage.CardCount, cards.Count);
+        Assert.All(cards, c => Assert.True(c.XMin >= panel.XMin && c.XMax <= panel.XMax && c.YMin >= panel.YMin && c.YMax <= panel.YMax, $"A card at {c} spills out of its panel at {panel}."));
+        for (var i = 0; i < cards.Count; i++)
+            for (var j = i + 1; j < cards.Count; j++)
+                Assert.False(cards[i].Overlaps(cards[j]), $"Cards {i + 1} and {j + 1} overlap.");
+        Assert.DoesNotContain(m_Warnings, w => w.Contains("no sprite named", StringComparison.Ordinal));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drevanto.Engine.Rendering;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -36,6 +37,12 @@ internal sealed class CanvasDrawList
     public IReadOnlyList<Rect> Clips => m_Clips;
 
     public IReadOnlyList<UIHitTarget> Targets => m_Targets;
+
+    /// <summary>The last batch that covers the screen opaquely (see <see cref="CoverQuad"/>), or -1.</summary>
+    public int CoverBatch { get; private set; } = -1;
+
+    /// <summary>The quad in <see cref="CoverBatch"/> that covers the whole screen opaquely; nothing the list draws before it shows.</summary>
+    public int CoverQuad { get; private set; } = -1;
 
     /// <summary>Product of the group alphas on the canvas's node and above, applied when drawing so a window fade rebuilds nothing.</summary>
     public float InheritedAlpha { get; private set; } = 1f;
@@ -178,6 +185,7 @@ internal sealed class CanvasDrawList
             m_Sorter.Reserve(m_SorterRoom);
         }
         m_Sorter.Emit(m_Quads, m_Batches);
+        FindCover();
         // The first build leaves room for as many batches and hit targets again, as it does for runs.
         if (BuildCount == 1)
         {
@@ -263,6 +271,7 @@ internal sealed class CanvasDrawList
         for (var i = 0; i < placed.Length; i++)
         {
             ref var q = ref placed[i];
+            DropFlatTexture(ref q);
             if (QuadCount > runStart && !SameDrawing(m_Quads[QuadCount - 1], q))
             {
                 EndRun(runStart, Rect.FromMinMax(min, max), clip);
@@ -280,6 +289,69 @@ internal sealed class CanvasDrawList
             max = Vector2.Max(max, Vector2.Max(Vector2.Max(q.P0, q.P1), Vector2.Max(q.P2, q.P3)));
         }
         EndRun(runStart, Rect.FromMinMax(min, max), clip);
+    }
+
+    /// <summary>
+    /// A plain quad over texels of one colour (a white sprite under a dim, a flat panel's middle) draws as
+    /// that colour on the untextured white: the same picture, with no atlas texels to fetch for its pixels.
+    /// </summary>
+    private static void DropFlatTexture(ref UIQuad q)
+    {
+        if (q.Shading != UIQuadShading.Plain || q.Texture is not Texture2D texture) return;
+        var (uvMin, uvMax) = UvBounds(q);
+        var region = texture.ReadRegion(uvMin, uvMax);
+        if (!region.IsFlat) return;
+        q.Texture = null;
+        q.Color *= region.Flat;
+    }
+
+    private static (Vector2 Min, Vector2 Max) UvBounds(in UIQuad q) =>
+        (Vector2.Min(Vector2.Min(q.Uv0, q.Uv1), Vector2.Min(q.Uv2, q.Uv3)), Vector2.Max(Vector2.Max(q.Uv0, q.Uv1), Vector2.Max(q.Uv2, q.Uv3)));
+
+    /// <summary>Whether nothing drawn under the quad can show through it, at a canvas alpha of 1.</summary>
+    private static bool IsOpaque(in UIQuad q)
+    {
+        if (q.Color.ToBytes().A != 255) return false;
+        return q.Shading switch
+        {
+            UIQuadShading.OpaqueTexture => true,
+            UIQuadShading.Plain => q.Texture switch
+            {
+                null => true,
+                Texture2D texture => texture.IsOpaqueOver(UvBounds(q).Min, UvBounds(q).Max),
+                _ => false,
+            },
+            _ => false,
+        };
+    }
+
+    /// <summary>
+    /// The last batch (and quad in it) that covers the whole screen with an opaque, unclipped,
+    /// axis-aligned quad: what the list draws before it can't be seen.
+    /// </summary>
+    private void FindCover()
+    {
+        CoverBatch = -1;
+        CoverQuad = -1;
+        var screen = UICamera.ScreenSize;
+        if (InheritedClip is { } masked && !Covers(masked, screen)) return;
+        for (var b = m_Batches.Count - 1; b >= 0; b--)
+        {
+            var batch = m_Batches[b];
+            if (batch.Nested is not null) continue;
+            if (batch.Clip >= 0 && !Covers(m_Clips[batch.Clip], screen)) continue;
+            for (var i = batch.Start + batch.Count - 1; i >= batch.Start; i--)
+            {
+                ref readonly var q = ref m_Quads[i];
+                var axisAligned = q.P0.X == q.P1.X && q.P2.X == q.P3.X && q.P0.Y == q.P3.Y && q.P1.Y == q.P2.Y;
+                if (!axisAligned || !Covers(Rect.FromMinMax(Vector2.Min(q.P0, q.P2), Vector2.Max(q.P0, q.P2)), screen) || !IsOpaque(q)) continue;
+                CoverBatch = b;
+                CoverQuad = i;
+                return;
+            }
+        }
+
+        static bool Covers(Rect r, Vector2 screen) => r.XMin <= 0f && r.YMin <= 0f && r.XMax >= screen.X && r.YMax >= screen.Y;
     }
 
     private void EndRun(int start, Rect bounds, int clip)

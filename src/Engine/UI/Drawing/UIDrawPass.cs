@@ -19,6 +19,52 @@ internal static class UIDrawPass
 
     private static int s_ScissorClip = -2;
     private static Canvas? s_ScissorCanvas;
+    // Where this frame's cover is, counted in batches drawn (sub-canvases' batches in their place): -1 for none.
+    private static int s_CoverAt = -1;
+    private static int s_CoverQuad;
+    private static int s_BatchAt;
+
+    /// <summary>
+    /// Finds the last quad this frame that covers the whole screen opaquely (a full-screen opaque panel or
+    /// picture): nothing drawn before it shows, so the canvases skip it and the screen's 3D needn't be drawn.
+    /// Call after the canvases are up to date and before the scene is rendered.
+    /// </summary>
+    /// <returns>Whether such a quad hides the screen this frame.</returns>
+    public static bool FindScreenCover()
+    {
+        s_CoverAt = -1;
+        var order = UISystem.DrawOrder;
+        s_BatchAt = 0;
+        for (var i = 0; i < order.Count; i++)
+        {
+            var canvas = order[i];
+            if (!canvas.IsActiveAndEnabled || !canvas.DrawList.AncestorsEnabled) continue;
+            FindCover(canvas);
+        }
+        return s_CoverAt >= 0;
+    }
+
+    private static void FindCover(Canvas canvas)
+    {
+        var list = canvas.DrawList;
+        var alpha = list.InheritedAlpha;
+        if (alpha <= 0f) return;
+        var batches = list.Batches;
+        for (var b = 0; b < batches.Count; b++)
+        {
+            if (batches[b].Nested is { } nested)
+            {
+                if (nested.IsActiveAndEnabled) FindCover(nested);
+                continue;
+            }
+            if (b == list.CoverBatch && alpha >= 1f)
+            {
+                s_CoverAt = s_BatchAt;
+                s_CoverQuad = list.CoverQuad;
+            }
+            s_BatchAt++;
+        }
+    }
 
     public static void Draw(int renderWidth, int renderHeight)
     {
@@ -42,6 +88,7 @@ internal static class UIDrawPass
         Rlgl.SetBlendMode(BlendMode.Alpha);
         s_ScissorClip = -2;
         s_ScissorCanvas = null;
+        s_BatchAt = 0;
 
         for (var i = 0; i < order.Count; i++)
         {
@@ -54,6 +101,8 @@ internal static class UIDrawPass
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
+        // A frame that didn't look for a cover draws everything.
+        s_CoverAt = -1;
         // Hand raylib back the y-down screen its own 2D drawing (the overlays) expects.
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
@@ -77,13 +126,17 @@ internal static class UIDrawPass
                 if (nested.IsActiveAndEnabled) DrawCanvas(nested, scale);
                 continue;
             }
+            var at = s_BatchAt++;
+            // Hidden under the cover.
+            if (at < s_CoverAt) continue;
+            var first = at == s_CoverAt ? s_CoverQuad : batch.Start;
             SetClip(canvas, batch.Clip, scale);
             var program = UIShaders.For(batch.Shading);
             if (program is not null) Raylib.BeginShaderMode(program.Gpu);
             var id = batch.Texture?.EnsureGpu() ?? 0;
             Rlgl.SetTexture(id == 0 ? Rlgl.GetTextureIdDefault() : id);
             var end = batch.Start + batch.Count;
-            for (var start = batch.Start; start < end; start += QuadsPerBegin)
+            for (var start = first; start < end; start += QuadsPerBegin)
             {
                 var stop = Math.Min(end, start + QuadsPerBegin);
                 Rlgl.CheckRenderBatchLimit((stop - start) * 4);
