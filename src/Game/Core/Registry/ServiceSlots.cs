@@ -6,7 +6,7 @@ namespace Vexlon.Drevanto;
 /// <summary>
 /// The services of <see cref="The"/>'s slots in the order they were set, so that a clear disposes them newest
 /// first (a service before the ones it was built on) without a hand-kept list. A slot set again moves to the end,
-/// as the service in it is the newest; a slot set to null leaves the record.
+/// as the service in it is the newest; a slot set to null drops its record.
 /// </summary>
 internal static class ServiceSlots
 {
