@@ -6,9 +6,9 @@ namespace Drevanto.Tests.Shared;
 
 /// <summary>
 /// Runs one shard of a test assembly whose tests share static engine state and so can't run side by side in
-/// one process: with "DREVANTO_TEST_SHARD" set to "K/N", this process runs the test classes whose
-/// <see cref="ShardOf"/> is K (from 1) and skips the rest, which the other N-1 processes run. Without it every
-/// test runs, as before. "tests/ShardedVSTest.targets" starts the N processes side by side.
+/// one process: with "DREVANTO_TEST_SHARD" set to "K/N", this process runs the test classes that
+/// <see cref="Assign"/> gives shard K (from 1) and skips the rest, which the other N-1 processes run. Without it
+/// every test runs, as before. "tests/ShardedVSTest.targets" starts the N processes side by side.
 /// </summary>
 public sealed class ShardedTestFramework : XunitTestFramework
 {
@@ -37,20 +37,38 @@ public sealed class ShardedTestFramework : XunitTestFramework
         return null;
     }
 
+    /// <summary>What a class with no <see cref="ShardCostAttribute"/> is guessed to take: a little per test.</summary>
+    public const double SecondsPerTest = 0.03;
+
     /// <summary>
-    /// Which of <paramref name="count"/> shards (from 1) runs the class: a stable hash of its full name, so a
-    /// class keeps its shard from run to run and every class lands in exactly one.
+    /// Deals classes to <paramref name="count"/> shards (from 1), the costliest first, each to the shard with
+    /// the least so far (the lowest on a tie): every process given the same classes deals them the same way,
+    /// and every class lands in exactly one shard.
     /// </summary>
-    public static int ShardOf(string className, int count)
+    public static Dictionary<string, int> Assign(IEnumerable<(string Class, double Seconds)> classes, int count)
     {
-        var hash = 2166136261u;
-        foreach (var c in className)
+        var loads = new double[count];
+        var shards = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var (name, seconds) in classes.OrderByDescending(c => c.Seconds).ThenBy(c => c.Class, StringComparer.Ordinal))
         {
-            hash ^= c;
-            hash *= 16777619u;
+            if (shards.ContainsKey(name)) continue;
+            var least = 0;
+            for (var i = 1; i < count; i++)
+            {
+                if (loads[i] < loads[least]) least = i;
+            }
+            loads[least] += seconds;
+            shards[name] = least + 1;
         }
-        return (int)(hash % (uint)count) + 1;
+        return shards;
     }
+
+    private static IEnumerable<(string Class, double Seconds)> Costs(IEnumerable<IXunitTestCase> testCases) =>
+        testCases.GroupBy(test => test.TestMethod.TestClass.Class, (type, tests) =>
+        {
+            var stated = type.GetCustomAttributes(typeof(ShardCostAttribute)).FirstOrDefault()?.GetConstructorArguments().FirstOrDefault();
+            return (type.Name, stated is double seconds ? seconds : tests.Count() * SecondsPerTest);
+        });
 
     private sealed class Executor : XunitTestFrameworkExecutor
     {
@@ -64,9 +82,21 @@ public sealed class ShardedTestFramework : XunitTestFramework
             var shard = Parse(Environment.GetEnvironmentVariable(Variable));
             if (shard is { } s)
             {
-                testCases = testCases.Where(test => ShardOf(test.TestMethod.TestClass.Class.Name, s.Count) == s.Shard).ToList();
+                var all = testCases.ToList();
+                var shards = Assign(Costs(all), s.Count);
+                testCases = all.Where(test => shards[test.TestMethod.TestClass.Class.Name] == s.Shard).ToList();
             }
             base.RunTestCases(testCases, executionMessageSink, executionOptions);
         }
     }
+}
+
+/// <summary>
+/// Roughly how many seconds the class's tests take together, for a class much slower than its test count
+/// suggests, so that the shards come out even.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class ShardCostAttribute(double seconds) : Attribute
+{
+    public double Seconds { get; } = seconds;
 }
