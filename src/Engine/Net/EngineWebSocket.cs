@@ -51,6 +51,7 @@ public sealed class EngineWebSocket
     public void ConnectAsync()
     {
         if (Interlocked.Exchange(ref m_Started, 1) != 0) throw new InvalidOperationException("An engine websocket connects only once.");
+        NetActivity.Begin();
         Task.Run(RunAsync);
     }
 
@@ -114,6 +115,7 @@ public sealed class EngineWebSocket
             m_Socket.Abort();
             m_Socket.Dispose();
             SetState(WebSocketReadyState.Closed);
+            NetActivity.End();
             Raise(OnClose);
         }
     }
