@@ -141,12 +141,7 @@ public sealed class WebSocketClientTests : IDisposable
         {
             if (name != "first") return;
             m_Peer.SendFrame("42[\"second\",{}]");
-            var deadline = DateTime.UtcNow.AddSeconds(5);
-            while (!queuedDuringHandler && DateTime.UtcNow < deadline)
-            {
-                queuedDuringHandler = m_Client.QueuedCount == 1;
-                Thread.Sleep(5);
-            }
+            queuedDuringHandler = SpinWait.SpinUntil(() => m_Client.QueuedCount == 1, 5000);
         };
 
         m_Peer.SendFrame("42[\"first\",{}]");
@@ -319,11 +314,6 @@ public sealed class WebSocketClientTests : IDisposable
 
     private void SpinUntilQueued(int count)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (m_Client.QueuedCount < count)
-        {
-            Assert.True(DateTime.UtcNow < deadline, "The worker never queued the frames.");
-            Thread.Sleep(5);
-        }
+        Assert.True(SpinWait.SpinUntil(() => m_Client.QueuedCount >= count, 10_000), "The worker never queued the frames.");
     }
 }
