@@ -51,7 +51,8 @@ public sealed class EngineWebSocket
     public void ConnectAsync()
     {
         if (Interlocked.Exchange(ref m_Started, 1) != 0) throw new InvalidOperationException("An engine websocket connects only once.");
-        NetActivity.Begin();
+        // Out while it connects; what an open socket waits on, its user says.
+        NetActivity.SetWaiting(this, true);
         Task.Run(RunAsync);
     }
 
@@ -96,6 +97,7 @@ public sealed class EngineWebSocket
                 return;
             }
             SetState(WebSocketReadyState.Open);
+            NetActivity.SetWaiting(this, false);
             Raise(OnOpen);
             m_Writer = Task.Run(WriteAsync);
             await ReceiveAsync().ConfigureAwait(false);
@@ -115,7 +117,7 @@ public sealed class EngineWebSocket
             m_Socket.Abort();
             m_Socket.Dispose();
             SetState(WebSocketReadyState.Closed);
-            NetActivity.End();
+            NetActivity.SetWaiting(this, false);
             Raise(OnClose);
         }
     }

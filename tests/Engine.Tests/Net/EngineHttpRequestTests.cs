@@ -71,7 +71,7 @@ public sealed class EngineHttpRequestTests : IDisposable
     }
 
     [Fact]
-    public async Task A_request_counts_as_out_from_its_send_to_its_reply_or_time_out_and_a_socket_until_its_close()
+    public async Task A_request_counts_as_out_from_its_send_to_its_reply_or_time_out_and_a_socket_while_it_connects()
     {
         // An earlier test's socket may still be closing.
         Assert.True(SpinWait.SpinUntil(() => !NetActivity.IsAnythingOut, 10_000), "network work was left out before this test");
@@ -99,9 +99,25 @@ public sealed class EngineHttpRequestTests : IDisposable
         socket.ConnectAsync();
         Assert.True(NetActivity.IsAnythingOut);
         Assert.True(SpinWait.SpinUntil(() => socket.ReadyState == WebSocketReadyState.Open, 10_000));
+        // Open, it waits on nothing of its own: what its user waits on, the user marks.
+        Assert.False(NetActivity.IsAnythingOut);
+        var owner = new object();
+        NetActivity.SetWaiting(owner, true);
+        NetActivity.SetWaiting(owner, true);
         Assert.True(NetActivity.IsAnythingOut);
+        NetActivity.SetWaiting(owner, false);
+        Assert.False(NetActivity.IsAnythingOut);
         socket.Close();
         Assert.True(closed.Wait(10_000));
+        Assert.False(NetActivity.IsAnythingOut);
+
+        // A socket that never opens is out until it gives up.
+        var refused = new EngineWebSocket("ws://127.0.0.1:1/socket.io/");
+        using var refusedClosed = new ManualResetEventSlim();
+        refused.OnClose += refusedClosed.Set;
+        refused.ConnectAsync();
+        Assert.True(NetActivity.IsAnythingOut || refusedClosed.IsSet);
+        Assert.True(refusedClosed.Wait(10_000));
         Assert.False(NetActivity.IsAnythingOut);
     }
 

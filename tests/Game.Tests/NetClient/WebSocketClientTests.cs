@@ -1,6 +1,7 @@
 using Drevanto.Engine;
 using Drevanto.Engine.Hosting;
 using Drevanto.Engine.Logging;
+using Drevanto.Engine.Net;
 using Drevanto.Tests.Shared;
 using KorvellGames.Base;
 using SocketIO;
@@ -175,6 +176,8 @@ public sealed class WebSocketClientTests : IDisposable
 
         m_Host.PumpUntil(() => pings.Count > 0, "the first pong");
         Assert.Equal(pings[0], m_Client.CurrentPingTimeMs);
+        // Answered, the open socket waits on nothing: a headless wait may run its frames back to back.
+        Assert.False(NetActivity.IsAnythingOut);
 
         // The next ping goes out 5 s after the answer, on the real-time clock even while the game is paused.
         while (m_Peer.Received.TryTake(out _)) { }
@@ -202,6 +205,8 @@ public sealed class WebSocketClientTests : IDisposable
 
         for (var i = 0; i < 29; i++) m_Host.RunFrame(1f);
         Assert.Equal(0, LogCount("Lost internet connection"));
+        // The unanswered ping is waited on: a headless wait gives it real time.
+        Assert.True(NetActivity.IsAnythingOut);
         m_Host.RunFrame(1.5f);
         m_Host.PumpUntil(() => m_Closed == 1, "the close after the lost ping");
         m_Host.RunFrames(10);
@@ -209,6 +214,7 @@ public sealed class WebSocketClientTests : IDisposable
         Assert.Equal(1, LogCount("Lost internet connection"));
         Assert.Equal(1, m_Closed);
         Assert.True(m_Peer.WaitSocketEnded());
+        Assert.False(NetActivity.IsAnythingOut);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Drevanto.Engine.Net;
 using KorvellGames.Base;
 
 namespace QN.Remote;
@@ -18,7 +19,14 @@ public class CallbackHandler : IClientLogic
     /// <summary>Messages sent and not answered yet.</summary>
     public int WaitingCount => messageCache.Count;
 
-    public void Add(RemoteDataPackage package) => messageCache.Add(package);
+    public void Add(RemoteDataPackage package)
+    {
+        messageCache.Add(package);
+        NetActivity.SetWaiting(this, true);
+    }
+
+    /// <summary>Stops counting as waiting on the server: its client is gone, and no answer will be read any more.</summary>
+    public void Forget() => NetActivity.SetWaiting(this, false);
 
     public void Event(string? jsonObject) => deserialize.Convert<RemoteModel>(jsonObject, OnReply);
 
@@ -34,6 +42,7 @@ public class CallbackHandler : IClientLogic
         // Forgotten before the callback runs, so a failing callback can't be answered twice.
         var package = messageCache[index];
         messageCache.RemoveAt(index);
+        if (messageCache.Count == 0) NetActivity.SetWaiting(this, false);
         package.Callback?.Invoke(reply);
     }
 }
