@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Drevanto.Engine.Net;
 
 /// <summary>
@@ -9,20 +7,24 @@ namespace Drevanto.Engine.Net;
 /// </summary>
 public static class NetActivity
 {
-    private static readonly ConcurrentDictionary<object, byte> s_Waiting = new(ReferenceEqualityComparer.Instance);
     private static int s_Outstanding;
 
-    public static bool IsAnythingOut => Volatile.Read(ref s_Outstanding) > 0 || !s_Waiting.IsEmpty;
+    public static bool IsAnythingOut => Volatile.Read(ref s_Outstanding) > 0;
 
     /// <summary>Marks one exchange as out; pair it with <see cref="End"/> in a finally.</summary>
     public static void Begin() => Interlocked.Increment(ref s_Outstanding);
 
     public static void End() => Interlocked.Decrement(ref s_Outstanding);
 
-    /// <summary>Whether <paramref name="owner"/> waits on its server; saying so twice is harmless, so callers need not pair calls.</summary>
-    public static void SetWaiting(object owner, bool waiting)
+    /// <summary>
+    /// Marks an owner as waiting on its server or not. The owner keeps <paramref name="flag"/>, so saying the same twice
+    /// changes nothing and the marks stay paired whoever calls.
+    /// </summary>
+    public static void SetWaiting(ref int flag, bool waiting)
     {
-        if (waiting) s_Waiting.TryAdd(owner, 0);
-        else s_Waiting.TryRemove(owner, out _);
+        var value = waiting ? 1 : 0;
+        if (Interlocked.Exchange(ref flag, value) == value) return;
+        if (waiting) Begin();
+        else End();
     }
 }

@@ -101,11 +101,12 @@ public sealed class EngineHttpRequestTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => socket.ReadyState == WebSocketReadyState.Open, 10_000));
         // Open, it waits on nothing of its own: what its user waits on, the user marks.
         Assert.False(NetActivity.IsAnythingOut);
-        var owner = new object();
-        NetActivity.SetWaiting(owner, true);
-        NetActivity.SetWaiting(owner, true);
+        var waiting = 0;
+        NetActivity.SetWaiting(ref waiting, true);
+        NetActivity.SetWaiting(ref waiting, true);
         Assert.True(NetActivity.IsAnythingOut);
-        NetActivity.SetWaiting(owner, false);
+        NetActivity.SetWaiting(ref waiting, false);
+        NetActivity.SetWaiting(ref waiting, false);
         Assert.False(NetActivity.IsAnythingOut);
         socket.Close();
         Assert.True(closed.Wait(10_000));

@@ -53,7 +53,7 @@ public partial class WebSocketClient : IDisposable
     private Action? openAction;
     private Action? closeAction;
     private bool disposed;
-    private bool waitingOnServer;
+    private int waitingOnServer;
 
     public bool LogPing;
     public bool LogIO;
@@ -256,9 +256,7 @@ public partial class WebSocketClient : IDisposable
     private void UpdateWaitingOnServer()
     {
         var waiting = !disposed && socket is { ReadyState: not WebSocketReadyState.Closed } && (!connected || pingState == EPingState.Ping);
-        if (waiting == waitingOnServer) return;
-        waitingOnServer = waiting;
-        NetActivity.SetWaiting(this, waiting);
+        NetActivity.SetWaiting(ref waitingOnServer, waiting);
     }
 
     private void Deliver()
