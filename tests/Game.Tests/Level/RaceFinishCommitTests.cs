@@ -50,7 +50,8 @@ public sealed class RaceFinishCommitTests
                     Assert.True(child.WaitForExit(s_ChildTimeout), $"the game killed at {point} did not end");
                     // 137: killed by SIGKILL, as the child kills itself; anything else means the point was never reached
                     // (134 is the runtime's abort on an exception the child did not catch).
-                    Assert.True(child.ExitCode == 137, $"the game to be killed at {point} {frames} ended with {child.ExitCode}:\n" + ChildProcess.CrashReport(child, errors));
+                    if (child.ExitCode != 137)
+                        Assert.Fail($"the game to be killed at {point} {frames} ended with {child.ExitCode}:\n" + ChildProcess.CrashReport(child, errors));
                 }
                 finally
                 {

@@ -129,7 +129,8 @@ public sealed class LevelEndPrizesInTheGameTests : IDisposable
                 try
                 {
                     Assert.True(child.WaitForExit(s_ChildTimeout), $"the game to be killed under the {screen} did not end");
-                    Assert.True(child.ExitCode == 137, $"the game to be killed under the {screen} ended with {child.ExitCode}:\n" + ChildProcess.CrashReport(child, errors));
+                    if (child.ExitCode != 137)
+                        Assert.Fail($"the game to be killed under the {screen} ended with {child.ExitCode}:\n" + ChildProcess.CrashReport(child, errors));
                 }
                 finally
                 {
