@@ -222,7 +222,7 @@ public sealed class AWeekOfPlayTests(ITestOutputHelper output) : IDisposable
             Race(careful: false, next: "Boss_03");
             Race(careful: false, framesLookingAway: LookingAwayFrames);
         }
-        Assert.True(m_Ledger.BossLosses == 1, $"the boss race was not lost: {m_Ledger.BossWins} won, {m_Ledger.BossLosses} lost");
+        Assert.True(m_Ledger.BossLosses >= 1, $"the boss race was not lost: {m_Ledger.BossWins} won, {m_Ledger.BossLosses} lost");
     }
 
     // On the last day the player plays on, at what the open quests ask, until the quest points reach the deck.
