@@ -15,6 +15,10 @@ namespace Drevanto.RaceFinishChild;
 /// </summary>
 internal static class Program
 {
+    // Eight of these boot at once beside the rest of the test run; on a busy machine the boot's thread-pool work
+    // takes far longer than the host's own ten seconds, and the parent's wait for the kill is longer still.
+    private static readonly TimeSpan s_BootTimeout = TimeSpan.FromSeconds(100);
+
     private static int Main(string[] args)
     {
         if (args is not [var folder, var level, var point, var frames] || !int.TryParse(frames, out var framesAfter))
@@ -30,10 +34,17 @@ internal static class Program
             BootScene.Register();
             var profile = HeadlessGame.ProfileOnLevel(level);
             profile.UnlockProgress.currentProgress = 0.75f;
-            game.Boot(profile);
+            game.BeginBoot(profile);
+            WaitForStartScreen(game);
             The.EventManager.UIScreenShowing.Subscribe(window => screenShowing |= point == "bar" ? window is UnlockProgressScreenUI : window is UnlockChestScreenUI);
         }
-        else game.BootOnto(level);
+        else
+        {
+            // The level list the profile is made from comes with the boot scene's registration.
+            BootScene.Register();
+            game.BeginBoot(HeadlessGame.ProfileOnLevel(level));
+            WaitForStartScreen(game);
+        }
         Console.Out.WriteLine("racing");
         Console.Out.Flush();
 
@@ -55,6 +66,24 @@ internal static class Program
             game.Host.RunFrame();
             // The frame's saves are committed as it ends.
             if (screenShowing) Die();
+        }
+    }
+
+    /// <summary>
+    /// As <see cref="HeadlessGame.WaitForStartScreen"/>, with the real time a starved boot needs: past the frame
+    /// budget each frame waits a few milliseconds, so the transition's own time-outs are not run out by frames
+    /// that come faster than the thread pool's work. A boot that never gets there still fails, naming itself.
+    /// </summary>
+    private static void WaitForStartScreen(HeadlessGame game)
+    {
+        if (game.Host.RunUntil(() => game.IsOnStartScreen, 1800)) return;
+        var clock = Stopwatch.StartNew();
+        while (!game.IsOnStartScreen)
+        {
+            if (clock.Elapsed > s_BootTimeout)
+                throw new TimeoutException("The level did not load onto its start screen within " + s_BootTimeout.TotalSeconds + " s.");
+            Thread.Sleep(5);
+            game.Host.RunFrame();
         }
     }
 

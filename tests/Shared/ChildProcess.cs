@@ -7,9 +7,10 @@ internal static class ChildProcess
 {
     /// <summary>
     /// Starts "{dll}" with <paramref name="args"/>. Its error stream is drained so a chatty child never blocks
-    /// on a full pipe; its output too unless <paramref name="readOutput"/> asks to read it.
+    /// on a full pipe, into <paramref name="errorLines"/> when given (a child that crashes says why there); its
+    /// output too unless <paramref name="readOutput"/> asks to read it.
     /// </summary>
-    public static Process Start(string dll, IEnumerable<string> args, bool readOutput = true)
+    public static Process Start(string dll, IEnumerable<string> args, bool readOutput = true, List<string>? errorLines = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -22,7 +23,11 @@ internal static class ChildProcess
         foreach (var arg in args) start.ArgumentList.Add(arg);
 
         var child = Process.Start(start) ?? throw new InvalidOperationException($"{dll} did not start");
-        child.ErrorDataReceived += (_, _) => { };
+        child.ErrorDataReceived += (_, e) =>
+        {
+            if (errorLines is null || e.Data is null) return;
+            lock (errorLines) errorLines.Add(e.Data);
+        };
         child.BeginErrorReadLine();
         if (!readOutput)
         {
@@ -30,6 +35,20 @@ internal static class ChildProcess
             child.BeginOutputReadLine();
         }
         return child;
+    }
+
+    /// <summary>
+    /// Why an ended child crashed, for a failure message: its error stream from the runtime's "Unhandled exception"
+    /// on, or its last lines. Waits for the stream's end, which comes after the exit.
+    /// </summary>
+    public static string CrashReport(Process child, List<string> errorLines)
+    {
+        child.WaitForExit();
+        lock (errorLines)
+        {
+            var from = errorLines.FindIndex(l => l.StartsWith("Unhandled exception", StringComparison.Ordinal));
+            return string.Join(Environment.NewLine, errorLines.Skip(from >= 0 ? from : Math.Max(0, errorLines.Count - 20)).Take(40));
+        }
     }
 
     public static void KillQuietly(Process child, TimeSpan wait)

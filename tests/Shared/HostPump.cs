@@ -1,11 +1,14 @@
 using System.Diagnostics;
 using Drevanto.Engine.Hosting;
+using Drevanto.Engine.Net;
 
 namespace Drevanto.Tests.Shared;
 
 /// <summary>
-/// Waits on work outside the frame loop (a socket, an HTTP reply, the real server): frames run a little real time
-/// apart so that work keeps up, and a wait that never ends fails naming what it waited for.
+/// Waits on work outside the frame loop (a socket, an HTTP reply, the real server), and fails naming what it
+/// waited for when the wait never ends. The frames' clock is virtual: while a request or a socket is out, or work
+/// waits for a thread-pool thread, frames run a little real time apart so that work keeps up with that clock (a
+/// ping's time-out counts frames' time); while nothing is out (a retry's delay, a restart's wait) they run back to back.
 /// </summary>
 internal static class HostPump
 {
@@ -16,7 +19,7 @@ internal static class HostPump
     /// <param name="what">What is waited for, for the failure message.</param>
     /// <param name="maxFrames">Frames the wait may take besides its real time.</param>
     /// <param name="state">What the failure message adds about the state reached.</param>
-    /// <param name="pauseMilliseconds">Real time between two frames.</param>
+    /// <param name="pauseMilliseconds">Real time between two frames while work is out.</param>
     /// <exception cref="TimeoutException">The condition still did not hold after the timeout or the frames.</exception>
     public static void PumpUntil(this HeadlessHost host, Func<bool> condition, string what, TimeSpan? timeout = null,
         int maxFrames = int.MaxValue, Func<string>? state = null, int pauseMilliseconds = 2)
@@ -28,7 +31,9 @@ internal static class HostPump
             if (frames >= maxFrames || clock.Elapsed >= limit)
                 throw new TimeoutException("Timed out waiting for: " + what + (state is null ? "" : "; " + state()));
             host.RunFrame();
-            Thread.Sleep(pauseMilliseconds);
+            // Yielding still lets a thread-pool continuation that is ready run on a busy machine.
+            if (NetActivity.IsAnythingOut || ThreadPool.PendingWorkItemCount > 0) Thread.Sleep(pauseMilliseconds);
+            else Thread.Yield();
         }
     }
 }

@@ -73,6 +73,7 @@ public sealed class EngineHttpRequest : IDisposable
 
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
         timeout.CancelAfter(TimeSpan.FromSeconds(TimeoutSeconds));
+        NetActivity.Begin();
         try
         {
             using var response = await EngineHttp.Client.SendAsync(message, timeout.Token).ConfigureAwait(false);
@@ -109,6 +110,10 @@ public sealed class EngineHttpRequest : IDisposable
         {
             Fail(EngineHttpResult.ConnectionError, e.Message);
             throw new EngineHttpException(this, e);
+        }
+        finally
+        {
+            NetActivity.End();
         }
     }
 

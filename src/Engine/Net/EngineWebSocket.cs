@@ -31,6 +31,7 @@ public sealed class EngineWebSocket
     private int m_State = (int)WebSocketReadyState.Connecting;
     private int m_Started;
     private int m_CloseRequested;
+    private int m_Connecting;
     // A close status the writer sends at once, skipping what is still queued (the peer closed, or sent too much).
     private int m_CloseNow = NoCloseNow;
     private const int NoCloseNow = -1;
@@ -51,6 +52,8 @@ public sealed class EngineWebSocket
     public void ConnectAsync()
     {
         if (Interlocked.Exchange(ref m_Started, 1) != 0) throw new InvalidOperationException("An engine websocket connects only once.");
+        // Out while it connects; what an open socket waits on, its user says.
+        NetActivity.SetWaiting(ref m_Connecting, true);
         Task.Run(RunAsync);
     }
 
@@ -95,6 +98,7 @@ public sealed class EngineWebSocket
                 return;
             }
             SetState(WebSocketReadyState.Open);
+            NetActivity.SetWaiting(ref m_Connecting, false);
             Raise(OnOpen);
             m_Writer = Task.Run(WriteAsync);
             await ReceiveAsync().ConfigureAwait(false);
@@ -114,6 +118,7 @@ public sealed class EngineWebSocket
             m_Socket.Abort();
             m_Socket.Dispose();
             SetState(WebSocketReadyState.Closed);
+            NetActivity.SetWaiting(ref m_Connecting, false);
             Raise(OnClose);
         }
     }

@@ -115,6 +115,7 @@ public class Client : IDisposable
         mainSocket.Dispose();
         nodeSocket.Dispose();
         Deserialize.Dispose();
+        CallbackHandler.Forget();
         OnDisconnected = null;
         OnError = null;
         MatchScene.OnValueChanged -= OnMatchSceneChanged;

@@ -39,6 +39,9 @@ public sealed class GameSettings
     /// <summary>Base address of the file storage that the log upload pushes to.</summary>
     public string serverConfigHost = "";
 
+    /// <summary>Whole seconds the login's server status request waits for its reply; past it the attempt is an error and is retried.</summary>
+    public int serverStatusTimeoutSeconds = 20;
+
     /// <summary>The ISO currency code the desktop's local store reports its prices in.</summary>
     public string localStoreCurrencyCode = "USD";
 

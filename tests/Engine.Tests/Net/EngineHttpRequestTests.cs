@@ -71,6 +71,58 @@ public sealed class EngineHttpRequestTests : IDisposable
     }
 
     [Fact]
+    public async Task A_request_counts_as_out_from_its_send_to_its_reply_or_time_out_and_a_socket_while_it_connects()
+    {
+        // An earlier test's socket may still be closing.
+        Assert.True(SpinWait.SpinUntil(() => !NetActivity.IsAnythingOut, 10_000), "network work was left out before this test");
+        m_Peer.HttpDelayMs = 300;
+        using (var answered = new EngineHttpRequest("GET", m_Peer.HttpBase + "/http"))
+        {
+            var sending = answered.SendAsync();
+            Assert.True(NetActivity.IsAnythingOut);
+            await sending;
+            Assert.False(NetActivity.IsAnythingOut);
+        }
+
+        m_Peer.HttpDelayMs = 10_000;
+        using (var unanswered = new EngineHttpRequest("GET", m_Peer.HttpBase + "/http") { TimeoutSeconds = 1 })
+        {
+            var sending = unanswered.SendAsync();
+            Assert.True(NetActivity.IsAnythingOut);
+            Assert.IsType<EngineHttpException>(await Record.ExceptionAsync(() => sending));
+            Assert.False(NetActivity.IsAnythingOut);
+        }
+
+        var socket = new EngineWebSocket(m_Peer.SocketBase + "/socket.io/");
+        using var closed = new ManualResetEventSlim();
+        socket.OnClose += closed.Set;
+        socket.ConnectAsync();
+        Assert.True(NetActivity.IsAnythingOut);
+        Assert.True(SpinWait.SpinUntil(() => socket.ReadyState == WebSocketReadyState.Open, 10_000));
+        // Open, it waits on nothing of its own: what its user waits on, the user marks.
+        Assert.False(NetActivity.IsAnythingOut);
+        var waiting = 0;
+        NetActivity.SetWaiting(ref waiting, true);
+        NetActivity.SetWaiting(ref waiting, true);
+        Assert.True(NetActivity.IsAnythingOut);
+        NetActivity.SetWaiting(ref waiting, false);
+        NetActivity.SetWaiting(ref waiting, false);
+        Assert.False(NetActivity.IsAnythingOut);
+        socket.Close();
+        Assert.True(closed.Wait(10_000));
+        Assert.False(NetActivity.IsAnythingOut);
+
+        // A socket that never opens is out until it gives up.
+        var refused = new EngineWebSocket("ws://127.0.0.1:1/socket.io/");
+        using var refusedClosed = new ManualResetEventSlim();
+        refused.OnClose += refusedClosed.Set;
+        refused.ConnectAsync();
+        Assert.True(NetActivity.IsAnythingOut || refusedClosed.IsSet);
+        Assert.True(refusedClosed.Wait(10_000));
+        Assert.False(NetActivity.IsAnythingOut);
+    }
+
+    [Fact]
     public void A_time_out_is_an_error_not_a_cancellation_and_never_shorter_than_a_second()
     {
         m_Peer.HttpDelayMs = 10_000;

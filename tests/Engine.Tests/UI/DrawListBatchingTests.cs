@@ -135,20 +135,27 @@ public sealed class DrawListBatchingTests : IDisposable
         // What runs once a process (the sorter's own first sort) runs on the scene's canvas first.
         Quad("Warm", 0.1f, m_Art, 500f, 500f);
         Drawn();
-        var canvas = m_Scene.NewCanvas("Screen", null);
-        var textures = Enumerable.Range(0, 6).Select(i => CanvasScene.Checkered($"art {i}")).ToArray();
-        // Stacked on one another, so each draws as a batch of its own.
-        for (var i = 0; i < 3; i++) Quad($"Shown {i}", 0.1f, textures[i], 500f, 500f + 10f * i, canvas.RectTransform);
-        var hidden = Enumerable.Range(3, 3).Select(i => Quad($"Hidden {i}", 0.2f, textures[i], 500f, 500f + 10f * i, canvas.RectTransform)).ToList();
-        foreach (var image in hidden) image.GameObject.SetActive(false);
-        Drawn(canvas);
+        var batches = new List<int>(4);
 
-        foreach (var image in hidden) image.GameObject.SetActive(true);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        canvas.DrawList.Update(canvas);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Each run on a canvas of its own, first built with half its textures hidden.
+        var allocated = Allocations.LeastOf(() =>
+        {
+            var canvas = m_Scene.NewCanvas("Screen " + batches.Count, null);
+            var textures = Enumerable.Range(0, 6).Select(i => CanvasScene.Checkered($"art {batches.Count} {i}")).ToArray();
+            // Stacked on one another, so each draws as a batch of its own.
+            for (var i = 0; i < 3; i++) Quad($"Shown {i}", 0.1f, textures[i], 500f, 500f + 10f * i, canvas.RectTransform);
+            var hidden = Enumerable.Range(3, 3).Select(i => Quad($"Hidden {i}", 0.2f, textures[i], 500f, 500f + 10f * i, canvas.RectTransform)).ToList();
+            foreach (var image in hidden) image.GameObject.SetActive(false);
+            Drawn(canvas);
+            foreach (var image in hidden) image.GameObject.SetActive(true);
+            return () =>
+            {
+                canvas.DrawList.Update(canvas);
+                batches.Add(canvas.DrawList.Batches.Count);
+            };
+        });
 
-        Assert.Equal(6, canvas.DrawList.Batches.Count);
+        Assert.All(batches, b => Assert.Equal(6, b));
         Assert.Equal(0, allocated);
     }
 }

@@ -42,13 +42,16 @@ public sealed class RaceFinishCommitTests
         Directory.CreateDirectory(folder);
         try
         {
-            using (var child = ChildProcess.Start("RaceFinishChild.dll", [folder, "Level_01", point, frames.ToString()], readOutput: false))
+            var errors = new List<string>();
+            using (var child = ChildProcess.Start("RaceFinishChild.dll", [folder, "Level_01", point, frames.ToString()], readOutput: false, errorLines: errors))
             {
                 try
                 {
                     Assert.True(child.WaitForExit(s_ChildTimeout), $"the game killed at {point} did not end");
-                    // 137: killed by SIGKILL, as the child kills itself; anything else means the point was never reached.
-                    Assert.Equal(137, child.ExitCode);
+                    // 137: killed by SIGKILL, as the child kills itself; anything else means the point was never reached
+                    // (134 is the runtime's abort on an exception the child did not catch).
+                    if (child.ExitCode != 137)
+                        Assert.Fail($"the game to be killed at {point} {frames} ended with {child.ExitCode}:\n" + ChildProcess.CrashReport(child, errors));
                 }
                 finally
                 {

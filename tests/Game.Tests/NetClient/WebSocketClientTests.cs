@@ -1,6 +1,7 @@
 using Drevanto.Engine;
 using Drevanto.Engine.Hosting;
 using Drevanto.Engine.Logging;
+using Drevanto.Engine.Net;
 using Drevanto.Tests.Shared;
 using KorvellGames.Base;
 using SocketIO;
@@ -141,12 +142,7 @@ public sealed class WebSocketClientTests : IDisposable
         {
             if (name != "first") return;
             m_Peer.SendFrame("42[\"second\",{}]");
-            var deadline = DateTime.UtcNow.AddSeconds(5);
-            while (!queuedDuringHandler && DateTime.UtcNow < deadline)
-            {
-                queuedDuringHandler = m_Client.QueuedCount == 1;
-                Thread.Sleep(5);
-            }
+            queuedDuringHandler = SpinWait.SpinUntil(() => m_Client.QueuedCount == 1, 5000);
         };
 
         m_Peer.SendFrame("42[\"first\",{}]");
@@ -180,6 +176,8 @@ public sealed class WebSocketClientTests : IDisposable
 
         m_Host.PumpUntil(() => pings.Count > 0, "the first pong");
         Assert.Equal(pings[0], m_Client.CurrentPingTimeMs);
+        // Answered, the open socket waits on nothing: a headless wait may run its frames back to back.
+        Assert.False(NetActivity.IsAnythingOut);
 
         // The next ping goes out 5 s after the answer, on the real-time clock even while the game is paused.
         while (m_Peer.Received.TryTake(out _)) { }
@@ -207,6 +205,8 @@ public sealed class WebSocketClientTests : IDisposable
 
         for (var i = 0; i < 29; i++) m_Host.RunFrame(1f);
         Assert.Equal(0, LogCount("Lost internet connection"));
+        // The unanswered ping is waited on: a headless wait gives it real time.
+        Assert.True(NetActivity.IsAnythingOut);
         m_Host.RunFrame(1.5f);
         m_Host.PumpUntil(() => m_Closed == 1, "the close after the lost ping");
         m_Host.RunFrames(10);
@@ -214,6 +214,7 @@ public sealed class WebSocketClientTests : IDisposable
         Assert.Equal(1, LogCount("Lost internet connection"));
         Assert.Equal(1, m_Closed);
         Assert.True(m_Peer.WaitSocketEnded());
+        Assert.False(NetActivity.IsAnythingOut);
     }
 
     [Fact]
@@ -319,11 +320,6 @@ public sealed class WebSocketClientTests : IDisposable
 
     private void SpinUntilQueued(int count)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (m_Client.QueuedCount < count)
-        {
-            Assert.True(DateTime.UtcNow < deadline, "The worker never queued the frames.");
-            Thread.Sleep(5);
-        }
+        Assert.True(SpinWait.SpinUntil(() => m_Client.QueuedCount >= count, 10_000), "The worker never queued the frames.");
     }
 }

@@ -25,6 +25,8 @@ public sealed class AWeekOfPlayTests(ITestOutputHelper output) : IDisposable
     private const long FirstDay = 1_800_000_000;
     private const int FreeOffer = 1;
     private const int PaidOffer = 2;
+    // Half a minute: longer than the boss needs to be out of reach, whatever the careless drive then does.
+    private const int LookingAwayFrames = 30 * 60;
 
     private readonly DataLayerFixture m_Data = new();
     private readonly GameSettings m_Settings = GameSettings.Current;
@@ -194,11 +196,11 @@ public sealed class AWeekOfPlayTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(m_Clock.UnixTime, Profile.Current!.DailyQuestsPlayerData.TimeOfLastCurrentQuestsWasReset);
     }
 
-    private void Race(bool careful, string? next = null)
+    private void Race(bool careful, string? next = null, int framesLookingAway = 0)
     {
         var pass = The.BattlePassManager!;
         var givesExperience = m_RunHasServerTime && pass.IsBattlePassSeasonTimeInSync;
-        var outcome = m_Player!.Play(careful, next);
+        var outcome = m_Player!.Play(careful, next, framesLookingAway: framesLookingAway);
         output.WriteLine($"day {(m_Clock.UnixTime - FirstDay) / (double)Day:0.0}: {outcome}, battle pass season {pass.CurrentSeasonIndex} experience {Profile.Current!.BattlePassData.CurrentExperience}");
         m_Ledger.Played(outcome, The.DailyQuestsManager is { IsInitialized: true });
         // The tour's flag is set before the first race; a special level gives no experience.
@@ -211,14 +213,16 @@ public sealed class AWeekOfPlayTests(ITestOutputHelper output) : IDisposable
 
     private void GoToSpecialLevel(int id) => m_Player!.GoToSpecialLevel(id);
 
-    // A careless player on the third boss loses now and then: tried until once.
+    // A careless player who looks away at the start of the third boss race: the boss gets too far ahead to be caught.
+    // Left to chance (careless driving alone) a loss did not come in some weeks; looking away makes it a sure one.
     private void LoseABossRace()
     {
-        for (var attempt = 0; attempt < 6 && m_Ledger.BossLosses == 0; attempt++)
+        for (var attempt = 0; attempt < 3 && m_Ledger.BossLosses == 0; attempt++)
         {
             Race(careful: false, next: "Boss_03");
-            Race(careful: false);
+            Race(careful: false, framesLookingAway: LookingAwayFrames);
         }
+        Assert.True(m_Ledger.BossLosses >= 1, $"the boss race was not lost: {m_Ledger.BossWins} won, {m_Ledger.BossLosses} lost");
     }
 
     // On the last day the player plays on, at what the open quests ask, until the quest points reach the deck.

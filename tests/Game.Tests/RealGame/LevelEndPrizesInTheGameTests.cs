@@ -123,12 +123,14 @@ public sealed class LevelEndPrizesInTheGameTests : IDisposable
         Directory.CreateDirectory(folder);
         try
         {
-            using (var child = ChildProcess.Start("RaceFinishChild.dll", [folder, "Level_03", screen, "0"], readOutput: false))
+            var errors = new List<string>();
+            using (var child = ChildProcess.Start("RaceFinishChild.dll", [folder, "Level_03", screen, "0"], readOutput: false, errorLines: errors))
             {
                 try
                 {
                     Assert.True(child.WaitForExit(s_ChildTimeout), $"the game to be killed under the {screen} did not end");
-                    Assert.Equal(137, child.ExitCode);
+                    if (child.ExitCode != 137)
+                        Assert.Fail($"the game to be killed under the {screen} ended with {child.ExitCode}:\n" + ChildProcess.CrashReport(child, errors));
                 }
                 finally
                 {

@@ -51,9 +51,9 @@ public sealed class ScriptedPlayer : IDisposable
     /// Plays the level on the start screen and taps on to the next start screen; <paramref name="next"/> chooses a
     /// regular or boss level by name for the flow to load after it (null: the save's own next level);
     /// <paramref name="atLevelEnd"/> acts on the result screens before they are tapped through (the chests of a won
-    /// special level, say).
+    /// special level, say); for <paramref name="framesLookingAway"/> after the start the finger stays off the screen.
     /// </summary>
-    public PlayOutcome Play(bool careful, string? next = null, Action? atLevelEnd = null)
+    public PlayOutcome Play(bool careful, string? next = null, Action? atLevelEnd = null, int framesLookingAway = 0)
     {
         SettleOnStartScreen();
         Input.Backend = m_Input;
@@ -87,6 +87,7 @@ public sealed class ScriptedPlayer : IDisposable
             for (var i = 0; i < MaxRaceFrames && won is null; i++)
             {
                 driver.BeforeFrame(HeadlessGame.ScreenSize);
+                if (GameLevel.Current is { IsStarted: true } && framesLookingAway-- > 0) m_Input.SetMouseButton(0, false);
                 m_Game.Host.RunFrame();
                 if (GameLevel.Current is not { IsStarted: true } level) continue;
                 place = level.PlayerCarPlaceInRace;

@@ -27,6 +27,15 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal("http://127.0.0.1:9", settings.serverTimeEndpoint);
     }
 
+    [Fact]
+    public void The_shipped_file_keeps_the_status_request_s_20_s_time_out_and_a_user_file_may_change_it()
+    {
+        var shipped = Path.Combine(Drevanto.Engine.Storage.DataPaths.ContentPath, GameSettings.ContentFile);
+        Assert.Equal(20, GameSettings.Load(shipped, Path.Combine(m_Folder, "none.json")).serverStatusTimeoutSeconds);
+        Assert.Equal(20, new GameSettings().serverStatusTimeoutSeconds);
+        Assert.Equal(3, GameSettings.Load(shipped, Write("user.json", "{ \"serverStatusTimeoutSeconds\": 3 }")).serverStatusTimeoutSeconds);
+    }
+
     [Theory]
     [InlineData("{ broken")]
     [InlineData("[1, 2]")]

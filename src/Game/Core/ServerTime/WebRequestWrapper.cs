@@ -1,5 +1,6 @@
 using System.Collections;
 using Drevanto.Engine;
+using Drevanto.Engine.Net;
 
 namespace Vexlon.Drevanto;
 
@@ -39,6 +40,7 @@ public class WebRequestWrapper
 
     private static async Task<string?> Fetch(string url, CancellationToken cancellation)
     {
+        NetActivity.Begin();
         try
         {
             using var response = await s_Client.GetAsync(url, cancellation).ConfigureAwait(false);
@@ -53,6 +55,10 @@ public class WebRequestWrapper
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException or InvalidOperationException or UriFormatException)
         {
             return null;
+        }
+        finally
+        {
+            NetActivity.End();
         }
     }
 }

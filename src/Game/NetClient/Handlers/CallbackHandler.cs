@@ -1,3 +1,4 @@
+using Drevanto.Engine.Net;
 using KorvellGames.Base;
 
 namespace QN.Remote;
@@ -8,6 +9,7 @@ public class CallbackHandler : IClientLogic
     private readonly List<RemoteDataPackage> messageCache = new();
     private readonly ILogger logger;
     private readonly AsyncDeserialize deserialize;
+    private int waitingOnServer;
 
     public CallbackHandler(ILogger logger, AsyncDeserialize deserialize)
     {
@@ -18,7 +20,14 @@ public class CallbackHandler : IClientLogic
     /// <summary>Messages sent and not answered yet.</summary>
     public int WaitingCount => messageCache.Count;
 
-    public void Add(RemoteDataPackage package) => messageCache.Add(package);
+    public void Add(RemoteDataPackage package)
+    {
+        messageCache.Add(package);
+        NetActivity.SetWaiting(ref waitingOnServer, true);
+    }
+
+    /// <summary>Stops counting as waiting on the server: its client is gone, and no answer will be read any more.</summary>
+    public void Forget() => NetActivity.SetWaiting(ref waitingOnServer, false);
 
     public void Event(string? jsonObject) => deserialize.Convert<RemoteModel>(jsonObject, OnReply);
 
@@ -34,6 +43,7 @@ public class CallbackHandler : IClientLogic
         // Forgotten before the callback runs, so a failing callback can't be answered twice.
         var package = messageCache[index];
         messageCache.RemoveAt(index);
+        if (messageCache.Count == 0) NetActivity.SetWaiting(ref waitingOnServer, false);
         package.Callback?.Invoke(reply);
     }
 }

@@ -53,6 +53,7 @@ public partial class WebSocketClient : IDisposable
     private Action? openAction;
     private Action? closeAction;
     private bool disposed;
+    private int waitingOnServer;
 
     public bool LogPing;
     public bool LogIO;
@@ -102,6 +103,7 @@ public partial class WebSocketClient : IDisposable
         created.OnMessage += data => OnSocketMessage(created, data);
         lock (eventQueueLock) socket = created;
         created.ConnectAsync();
+        UpdateWaitingOnServer();
     }
 
     /// <summary>Closes and forgets the socket; nothing it received is delivered any more. Safe when stopped.</summary>
@@ -117,6 +119,7 @@ public partial class WebSocketClient : IDisposable
         stopped?.Close();
         connected = false;
         pingState = EPingState.Pong;
+        UpdateWaitingOnServer();
     }
 
     /// <summary>Sends one event: "42", then the array of the name and the JSON text <paramref name="data"/>; dropped without a socket.</summary>
@@ -246,6 +249,14 @@ public partial class WebSocketClient : IDisposable
     {
         Deliver();
         WatchPing();
+        UpdateWaitingOnServer();
+    }
+
+    // The server's open packet and a ping's pong are replies this client waits on (a ping's time-out counts the frames' clock).
+    private void UpdateWaitingOnServer()
+    {
+        var waiting = !disposed && socket is { ReadyState: not WebSocketReadyState.Closed } && (!connected || pingState == EPingState.Ping);
+        NetActivity.SetWaiting(ref waitingOnServer, waiting);
     }
 
     private void Deliver()

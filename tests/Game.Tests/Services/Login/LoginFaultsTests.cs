@@ -1,5 +1,6 @@
 using Drevanto.Engine;
 using Drevanto.Server.Faults;
+using Vexlon.Drevanto.Settings;
 using State = Vexlon.Drevanto.Services.Server.UserLoginService.EState;
 
 namespace Drevanto.Game.Tests.Services.Login;
@@ -15,8 +16,11 @@ public sealed class LoginFaultsTests : IDisposable
     private const string SocketOpened = "Main OPEN";
     private const string StatusPath = "/public/api/server/status";
 
-    // Past the status request's 20 s time-out; the server's wait ends when the client gives up.
-    private static readonly TimeSpan SlowerThanTheStatusTimeOut = TimeSpan.FromSeconds(25);
+    // The status request's time-out cut from its shipped 20 s, so the case doesn't sit it out in real time.
+    private const int StatusTimeOutSeconds = 1;
+
+    // Past that time-out; the server's wait ends when the client gives up.
+    private static readonly TimeSpan SlowerThanTheStatusTimeOut = TimeSpan.FromSeconds(StatusTimeOutSeconds + 4);
 
     private readonly LoginGameHarness m_Game = new();
 
@@ -53,7 +57,9 @@ public sealed class LoginFaultsTests : IDisposable
         switch (fault)
         {
             case "server down at start": m_Game.StopServer(); break;
-            case "status reply slower than its time-out": faults.Set(ServerEndpoint.Status, new EndpointFault { Delay = SlowerThanTheStatusTimeOut, Times = 1 }); break;
+            case "status reply slower than its time-out":
+                GameSettings.Current.serverStatusTimeoutSeconds = StatusTimeOutSeconds;
+                faults.Set(ServerEndpoint.Status, new EndpointFault { Delay = SlowerThanTheStatusTimeOut, Times = 1 }); break;
             case "realm 500": faults.Set(ServerEndpoint.Metadata, new EndpointFault { Status = 500, Times = 1 }); break;
             case "truncated auth body": faults.Set(ServerEndpoint.Auth, new EndpointFault { Body = FaultBody.Truncated, Times = 1 }); break;
             case "status 500": faults.Set(ServerEndpoint.Status, new EndpointFault { Status = 500, Times = 2 }); break;

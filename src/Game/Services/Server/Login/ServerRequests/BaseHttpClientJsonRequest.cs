@@ -59,16 +59,24 @@ public abstract class BaseHttpClientJsonRequest
         if (Logger.IsDebug)
             Logger.Print("sending request:\n" + "POST " + URI + (authorization is null ? "" : "\nAuthorization: (left out)") + "\n" + message.Content?.Headers + "\n\n");
 
-        using var response = await EngineHttp.Client.SendAsync(message, token);
+        NetActivity.Begin();
         try
         {
-            response.EnsureSuccessStatusCode();
-            var text = await response.Content.ReadAsStringAsync(token);
-            return new SendResult(text, null);
+            using var response = await EngineHttp.Client.SendAsync(message, token);
+            try
+            {
+                response.EnsureSuccessStatusCode();
+                var text = await response.Content.ReadAsStringAsync(token);
+                return new SendResult(text, null);
+            }
+            catch (Exception e) when (e is not OperationCanceledException)
+            {
+                return new SendResult(null, e);
+            }
         }
-        catch (Exception e) when (e is not OperationCanceledException)
+        finally
         {
-            return new SendResult(null, e);
+            NetActivity.End();
         }
     }
 }

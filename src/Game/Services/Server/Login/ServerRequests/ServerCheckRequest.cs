@@ -19,17 +19,19 @@ public sealed class ServerCheckRequest : BaseJsonEndpointRequest<ServerCheckResp
     public static float? FakeMaintenanceDelaySec;
 
     private readonly string _url;
+    private readonly int _timeoutMs;
 
     public ServerCheckRequest(ILogger logger, string? serverId, string? realmHost = null, INetworkReachability? reachability = null)
         : base(logger, reachability ?? The.NetworkReachability)
     {
         // Escaped: the id comes from a server reply and must not add to the query.
         _url = (realmHost ?? GameSettings.Current.serverRealmHost).TrimEnd('/') + Path + Uri.EscapeDataString(serverId ?? "");
+        _timeoutMs = Math.Clamp(GameSettings.Current.serverStatusTimeoutSeconds, 1, int.MaxValue / 1000) * 1000;
     }
 
     protected override string Method => "GET";
     protected override string Url => _url;
-    public override int TimeoutMs => 20000;
+    public override int TimeoutMs => _timeoutMs;
     public override int RetryFailedDelay => 30000;
     public override int RetryExceptionDelay => 50000;
 
