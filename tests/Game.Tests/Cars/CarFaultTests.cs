@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using Drevanto.Engine;
 using Drevanto.Engine.Logging;
 using Vexlon.Drevanto;
@@ -7,6 +8,7 @@ using Vexlon.Drevanto.Animations;
 
 namespace Drevanto.Game.Tests.Cars;
 
+[ShardCost(3.5)]
 public sealed class CarFaultTests
 {
     [Fact]

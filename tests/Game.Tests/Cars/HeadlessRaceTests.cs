@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using System.Numerics;
 using Drevanto.Engine;
 using Vexlon.Drevanto;
@@ -5,6 +6,7 @@ using Vexlon.Drevanto.Actors.Car;
 
 namespace Drevanto.Game.Tests.Cars;
 
+[ShardCost(4.5)]
 public sealed class HeadlessRaceTests
 {
     private static void Hold(CarRaceFixture f, PlayerCarControlInputModule input, int frames)

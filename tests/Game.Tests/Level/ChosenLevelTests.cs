@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Data;
 using Vexlon.Drevanto.Debug;
@@ -7,6 +8,7 @@ using Vexlon.Drevanto.UI;
 namespace Drevanto.Game.Tests.Level;
 
 /// <summary>A level named at launch plays first, once, on the real game, and leaves the save's progression as it was.</summary>
+[ShardCost(7.5)]
 public sealed class ChosenLevelTests
 {
     [Theory]

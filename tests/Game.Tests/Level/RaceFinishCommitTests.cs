@@ -11,6 +11,7 @@ namespace Drevanto.Game.Tests.Level;
 /// finish: inside the reward payment, after it, at the counted level, at the completion, at frames after the
 /// finish. Whatever the point, the store holds the finish wholly or not at all.
 /// </summary>
+[ShardCost(12)]
 public sealed class RaceFinishCommitTests
 {
     private static readonly TimeSpan s_ChildTimeout = TimeSpan.FromSeconds(120);

@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using Drevanto.Engine;
 using Drevanto.Engine.Device;
 using Drevanto.Engine.UI;
@@ -15,6 +16,7 @@ namespace Drevanto.Game.Tests.Localization;
 /// <see cref="SmallestAutoSize"/> of its size, clear of the text of the labels beside it, and a glyph for
 /// every character.
 /// </summary>
+[ShardCost(4)]
 public sealed class WindowLayoutInEveryLanguageTests(ITestOutputHelper output) : IDisposable
 {
     // Frames a window gets to load and play its showing clip.

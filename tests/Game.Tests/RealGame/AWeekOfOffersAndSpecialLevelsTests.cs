@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using System.Reflection;
 using Drevanto.Engine.UI;
 using Drevanto.Game.Tests.Data;
@@ -21,6 +22,7 @@ namespace Drevanto.Game.Tests.RealGame;
 /// restart while offers run, a run without server time, a clock stepped back and an absence of three days. What the
 /// game did is logged beside it and checked against a table worked out by hand from the shipped configs.
 /// </summary>
+[ShardCost(11)]
 public sealed class AWeekOfOffersAndSpecialLevelsTests(ITestOutputHelper output) : IDisposable
 {
     private const long Day = 86400;

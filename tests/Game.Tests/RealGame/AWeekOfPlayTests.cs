@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using Drevanto.Engine;
 using Drevanto.Game.Tests.Data;
 using Vexlon.Drevanto;
@@ -19,6 +20,7 @@ namespace Drevanto.Game.Tests.RealGame;
 /// battle pass, over a restart, a run without server time, a clock stepped back and an absence of three days.
 /// What the player did is counted beside the game, and the game's records are checked against that count.
 /// </summary>
+[ShardCost(15)]
 public sealed class AWeekOfPlayTests(ITestOutputHelper output) : IDisposable
 {
     private const long Day = 86400;

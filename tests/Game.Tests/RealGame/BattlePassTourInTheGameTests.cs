@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using Drevanto.Engine;
 using Drevanto.Engine.Logging;
 using Drevanto.Game.Tests.UI;
@@ -12,6 +13,7 @@ namespace Drevanto.Game.Tests.RealGame;
 /// A player whose first battle pass season has just started, booted through the game's start-up: the tour
 /// points at the battle pass, the player claims stage 0's free prize on its screen, and is back racing.
 /// </summary>
+[ShardCost(5)]
 public sealed class BattlePassTourInTheGameTests : IDisposable
 {
     private const int WaitFrames = 600;

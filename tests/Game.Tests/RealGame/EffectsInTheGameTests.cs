@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using System.Numerics;
 using Drevanto.Engine;
 using Vexlon.Drevanto;
@@ -8,6 +9,7 @@ using Xunit.Abstractions;
 namespace Drevanto.Game.Tests.RealGame;
 
 /// <summary>The effects a booted game readies during the level transition and plays during a race on a shipped level.</summary>
+[ShardCost(5)]
 public sealed class EffectsInTheGameTests(ITestOutputHelper output) : IDisposable
 {
     private readonly HeadlessGame m_Game = new();

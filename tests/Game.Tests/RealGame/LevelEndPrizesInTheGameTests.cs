@@ -14,6 +14,7 @@ namespace Drevanto.Game.Tests.RealGame;
 /// The level-end bar and chest on the booted game, with their screens answering for themselves: what they hold
 /// is given, nothing goes to the back of its queue, and a game killed under either screen gives it at the next start.
 /// </summary>
+[ShardCost(14)]
 public sealed class LevelEndPrizesInTheGameTests : IDisposable
 {
     private static readonly TimeSpan s_ChildTimeout = TimeSpan.FromSeconds(180);

@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using Drevanto.Engine;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Debug;
@@ -7,6 +8,7 @@ using Xunit.Abstractions;
 namespace Drevanto.Game.Tests.RealGame;
 
 /// <summary>The military-base levels as the game runs them: booted onto their start screen and played by the autoplay.</summary>
+[ShardCost(20)]
 public sealed class MilitaryBaseInTheGameTests(ITestOutputHelper output)
 {
     private const float MaxSeconds = 240f;

@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using Drevanto.Engine;
 using Vexlon.Drevanto.Debug;
 using Vexlon.Drevanto.UI;
@@ -5,6 +6,7 @@ using Vexlon.Drevanto.UI;
 namespace Drevanto.Game.Tests.RealGame;
 
 /// <summary>Every window class a check run can name opens on the booted game, as <c>--open-screen</c> opens it.</summary>
+[ShardCost(9)]
 public sealed class OpenScreenInTheGameTests : IDisposable
 {
     private readonly HeadlessGame m_Game = new();

@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using Drevanto.Engine;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Actors.Car;
@@ -9,6 +10,7 @@ using Xunit.Abstractions;
 namespace Drevanto.Game.Tests.RealGame;
 
 /// <summary>The race's parts as the booted game puts them together on shipped levels.</summary>
+[ShardCost(21)]
 public sealed class RaceInTheGameTests(ITestOutputHelper output) : IDisposable
 {
     private readonly HeadlessGame m_Game = new();

@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using Drevanto.Game.Tests.Data;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Debug;
@@ -5,6 +6,7 @@ using Vexlon.Drevanto.Debug;
 namespace Drevanto.Game.Tests.RealGame;
 
 /// <summary>The shipped chest tuning in the booted game: what three won zombie levels' chests give a new player.</summary>
+[ShardCost(5)]
 public sealed class SpecialLevelChestsInTheGameTests : IDisposable
 {
     private readonly DataLayerFixture m_Store = new();

@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Debug;
 using Vexlon.Drevanto.Actors.Car;
@@ -6,6 +7,7 @@ using Xunit.Abstractions;
 namespace Drevanto.Game.Tests.SpecialModes;
 
 /// <summary>The scripted player boots onto each zombie level from its special start screen and wins it by kills, with real physics.</summary>
+[ShardCost(5)]
 public sealed class ZombieLevelWinsTests(ITestOutputHelper output)
 {
     private const float TimeLimitSeconds = 300f;

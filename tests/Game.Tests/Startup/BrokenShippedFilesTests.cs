@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using Drevanto.Platform.Dialogs;
 using Drevanto.Engine;
 using Drevanto.Engine.Hosting;
@@ -12,6 +13,7 @@ using Vexlon.Drevanto.UI;
 namespace Drevanto.Game.Tests.Startup;
 
 /// <summary>The real game booted headless on a copy of the shipped content with one file broken.</summary>
+[ShardCost(27)]
 public sealed class BrokenShippedFilesTests : IDisposable
 {
     private const string FirstLevel = "Levels/Level_01.json";

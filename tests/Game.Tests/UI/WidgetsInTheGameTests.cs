@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using System.Numerics;
 using Drevanto.Engine;
 using Drevanto.Engine.UI;
@@ -11,6 +12,7 @@ using Vexlon.UI;
 namespace Drevanto.Game.Tests.UI;
 
 /// <summary>The widgets on the real boot: shipped sound records, the start-up's ads stand-in and the settings' haptics switch.</summary>
+[ShardCost(4.5)]
 public sealed class WidgetsInTheGameTests
 {
     private static void Click(HeadlessGame game, ScriptedInput input, Component target)

@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Data;
 using Vexlon.Drevanto.Debug;
@@ -11,6 +12,7 @@ namespace Drevanto.Game.Tests.Progression.SpecialOffers;
 /// The shipped offers and the purchase-failed handler in the booted game: the not-enough-money popup and its looks,
 /// the money offer taking a shortage in its place, and a restart while the offer runs.
 /// </summary>
+[ShardCost(7)]
 public sealed class SpecialOffersInTheGameTests : IDisposable
 {
     private readonly ManualServerTime m_Clock = new(1_800_000_000);

@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Debug;
 using Vexlon.Events;
@@ -6,6 +7,7 @@ using Xunit.Abstractions;
 namespace Drevanto.Game.Tests.UI.Screens.Flow;
 
 /// <summary>One regular race of the booted game, from the start tap to the next level's start screen, played as a player plays it.</summary>
+[ShardCost(5)]
 public sealed class RegularRaceFlowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly HeadlessGame m_Game = new();

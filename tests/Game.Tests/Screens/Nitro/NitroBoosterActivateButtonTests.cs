@@ -1,9 +1,11 @@
+using Drevanto.Tests.Shared;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Debug;
 
 namespace Drevanto.Game.Tests.UI.Screens.Nitro;
 
 /// <summary>The race HUD's nitro button on a booted shipped level, driven by taps.</summary>
+[ShardCost(3.5)]
 public sealed class NitroBoosterActivateButtonTests : IDisposable
 {
     private readonly NitroRaceFixture m_F = new();

@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using System.Text.RegularExpressions;
 using Drevanto.Engine;
 using Drevanto.Engine.UI;
@@ -11,6 +12,7 @@ using Vexlon.Drevanto.UI;
 namespace Drevanto.Game.Tests.UI.Screens.Race;
 
 /// <summary>The race HUD on the booted game: shipped levels raced by the autoplay player.</summary>
+[ShardCost(5)]
 public sealed partial class RaceHudInTheGameTests : IDisposable
 {
     private const float FrameDelta = 1f / 60f;

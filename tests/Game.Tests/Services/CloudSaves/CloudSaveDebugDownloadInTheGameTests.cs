@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using System.Text.Json.Nodes;
 using Drevanto.Engine;
 using Drevanto.Engine.Content;
@@ -16,6 +17,7 @@ namespace Drevanto.Game.Tests.Services.CloudSaves;
 /// The debug download in the booted game, logged in to the real server: the server holds a copy unlike
 /// the local save (another player profile and analytics profile), and the download brings it in.
 /// </summary>
+[ShardCost(3.5)]
 public sealed class CloudSaveDebugDownloadInTheGameTests : IDisposable
 {
     private const string CloudName = "Cloud copy";

@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using System.Text.Json.Nodes;
 using Drevanto.Engine;
 using Drevanto.Game.Tests.Services.Login;
@@ -15,6 +16,7 @@ namespace Drevanto.Game.Tests.Services.CloudSaves;
 /// in-process, with every "player_save" the client sent read from the server's frame log and the copy read
 /// from the server's store.
 /// </summary>
+[ShardCost(5)]
 public sealed class CloudSaveUploadsInTheGameTests : IDisposable
 {
     // Host-clock time the game is left running after a login or an upload, so a late upload would be seen.

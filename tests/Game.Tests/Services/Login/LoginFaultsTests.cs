@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using Drevanto.Engine;
 using Drevanto.Server.Faults;
 using Vexlon.Drevanto.Settings;
@@ -9,6 +10,7 @@ namespace Drevanto.Game.Tests.Services.Login;
 /// Server faults under the booted game: whatever the server does, the scripted race runs to its finish, the
 /// store holds what the race made, no secret reaches a log line, and the pipeline logs in once the fault ends.
 /// </summary>
+[ShardCost(26)]
 public sealed class LoginFaultsTests : IDisposable
 {
     private const string LostConnection = "Lost internet connection";

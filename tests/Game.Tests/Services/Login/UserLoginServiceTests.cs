@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using Drevanto.Engine.Device;
 using Drevanto.Server.Faults;
 using Vexlon.Drevanto;
@@ -8,6 +9,7 @@ using State = Vexlon.Drevanto.Services.Server.UserLoginService.EState;
 namespace Drevanto.Game.Tests.Services.Login;
 
 /// <summary>The login pipeline of the booted game against the real server: from the realm to LoggedIn, and what it does when told to stop or wait.</summary>
+[ShardCost(25)]
 public sealed class UserLoginServiceTests : IDisposable
 {
     private readonly LoginGameHarness m_Game = new();
