@@ -9,7 +9,8 @@ namespace Drevanto.Engine.UI;
 /// the byte as alpha. It reaches the GPU only when something draws it; from then on the GPU copy is the
 /// only one (a page is 4 MB on the CPU, and software GL keeps its own copy in our memory too): a later
 /// change goes to the GPU as the block it wrote, and reading the pixels back copies them down again.
-/// Without a GPU the pixels stay on the CPU.
+/// When the context goes, so does that copy; <see cref="Rebuild"/> makes the pixels again if they are needed
+/// after that. Without a GPU the pixels stay on the CPU.
 /// </summary>
 public sealed class AlphaTexture : Texture
 {
@@ -33,6 +34,9 @@ public sealed class AlphaTexture : Texture
     /// live on the GPU, and asking for them reads them back (on the thread that draws).
     /// </summary>
     public ReadOnlySpan<byte> Pixels => EnsureCpu();
+
+    /// <summary>Makes every pixel again (rows from the top) for when the only copy went with a closed context.</summary>
+    public Func<byte[]>? Rebuild { get; set; }
 
     /// <summary>Whether the pixels are held on the CPU (false once the GPU copy is the only one).</summary>
     public bool HasCpuPixels => m_Pixels is not null;
@@ -88,11 +92,11 @@ public sealed class AlphaTexture : Texture
         return y * Width + x;
     }
 
-    /// <summary>The CPU copy, read back from the GPU when only the GPU has it; blocks not yet sent are laid over it.</summary>
+    /// <summary>The CPU copy, read back from the GPU (or rebuilt) when only the GPU had it; blocks not yet sent are laid over it.</summary>
     private byte[] EnsureCpu()
     {
         if (m_Pixels is not null) return m_Pixels;
-        var pixels = ReadBack();
+        var pixels = m_Id == 0 && Rebuild is { } rebuild ? Rebuilt(rebuild) : ReadBack();
         m_Pixels = pixels;
         foreach (var b in m_Pending)
         {
@@ -101,6 +105,14 @@ public sealed class AlphaTexture : Texture
         }
         m_Pending.Clear();
         return pixels;
+    }
+
+    private byte[] Rebuilt(Func<byte[]> rebuild)
+    {
+        var pixels = rebuild();
+        if (pixels.Length == Width * Height) return pixels;
+        EngineLog.Error($"Texture '{Name}' was rebuilt with {pixels.Length} pixels, not {Width * Height}; it starts blank.");
+        return new byte[Width * Height];
     }
 
     private unsafe byte[] ReadBack()
@@ -179,8 +191,8 @@ public sealed class AlphaTexture : Texture
 
     internal override void ReleaseGpu()
     {
-        // The GPU copy may be the only one: bring the pixels back first so the page can be made again.
-        if (m_Id != 0 && Graphics.IsAvailable) EnsureCpu();
+        // The GPU copy may be the only one: without a way to rebuild it, bring the pixels back first.
+        if (m_Id != 0 && Graphics.IsAvailable && Rebuild is null) EnsureCpu();
         if (m_Id != 0 && Graphics.IsAvailable) Rlgl.UnloadTexture(m_Id);
         m_Id = 0;
         m_DirtyFirstRow = 0;

@@ -132,4 +132,31 @@ public sealed class AlphaTextureGpuTests
         Assert.True(page.GetPixel(h.Rect.X + 2 + GlyphAtlas.Spread, h.Rect.Y + h.Rect.Height / 2) > 150);
         page.ReleaseGpu();
     }
+
+    [GlFact]
+    public void A_glyph_page_whose_context_closed_is_drawn_again_from_its_glyphs_not_read_back()
+    {
+        var fonts = ShippedFonts.Stack;
+        var atlas = new GlyphAtlas(fonts);
+        atlas.AddCodepoints("Grand Prix — Гонка".EnumerateRunes().Select(r => r.Value));
+        var page = atlas.Pages[0];
+        var before = page.Pixels.ToArray();
+        var rebuilds = 0;
+        var rebuild = page.Rebuild!;
+        page.Rebuild = () =>
+        {
+            rebuilds++;
+            return rebuild();
+        };
+        using (new WindowHost(Size, Size, hidden: true))
+        {
+            page.EnsureGpu();
+            Assert.False(page.HasCpuPixels);
+        }
+        // Closing the window read nothing back: the page is drawn again only when its pixels are wanted.
+        Assert.False(page.HasCpuPixels);
+        Assert.Equal(0, rebuilds);
+        Assert.Equal(before, page.Pixels.ToArray());
+        Assert.Equal(1, rebuilds);
+    }
 }
