@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Drevanto.Engine.UI;
 
 /// <summary>
-/// A one-byte-a-pixel texture (a glyph atlas page: a quarter of an RGBA texture). Samplers see white with
-/// the byte as alpha. It reaches the GPU only when something draws it; from then on the GPU copy is the
+/// A one-byte-a-pixel texture (a glyph atlas page: a quarter of an RGBA texture), on the GPU as well.
+/// Samplers see the byte as red (and green and blue), with alpha 1. It reaches the GPU only when something draws it; from then on the GPU copy is the
 /// only one (a page is 4 MB on the CPU, and software GL keeps its own copy in our memory too): a later
 /// change goes to the GPU as the block it wrote, and reading the pixels back copies them down again.
 /// When the context goes, so does that copy; <see cref="Rebuild"/> makes the pixels again if they are needed
@@ -14,8 +14,8 @@ namespace Drevanto.Engine.UI;
 /// </summary>
 public sealed class AlphaTexture : Texture
 {
-    // Rows sent in one go: the grey-alpha staging for them stays under the large-object heap's threshold.
-    private const int BandBytes = 64 * 1024;
+    // One byte a texel on the GPU too: samplers read it as red (and grey), alpha is 1.
+    private const PixelFormat GpuFormat = PixelFormat.UncompressedGrayscale;
 
     private readonly List<PendingBlock> m_Pending = new();
     private byte[]? m_Pixels;
@@ -123,13 +123,13 @@ public sealed class AlphaTexture : Texture
             EngineLog.Error($"Texture '{Name}' has no pixels left to read: its GPU copy is gone.");
             return pixels;
         }
-        var data = (byte*)Rlgl.ReadTexturePixels(m_Id, Width, Height, PixelFormat.UncompressedGrayAlpha);
+        var data = (byte*)Rlgl.ReadTexturePixels(m_Id, Width, Height, GpuFormat);
         if (data is null)
         {
             EngineLog.Error($"Texture '{Name}' could not be read back from the GPU.");
             return pixels;
         }
-        for (var p = 0; p < pixels.Length; p++) pixels[p] = data[p * 2 + 1];
+        new ReadOnlySpan<byte>(data, pixels.Length).CopyTo(pixels);
         Raylib.MemFree(data);
         return pixels;
     }
@@ -138,11 +138,10 @@ public sealed class AlphaTexture : Texture
     {
         if (!Graphics.IsAvailable) return 0;
         if (!HasPendingUpload) return m_Id;
-        var pixels = m_Pixels;
         if (m_Id == 0)
         {
-            pixels ??= EnsureCpu();
-            m_Id = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedGrayAlpha, 1);
+            var pixels = EnsureCpu();
+            fixed (byte* data = pixels) m_Id = Rlgl.LoadTexture(data, Width, Height, GpuFormat, 1);
             if (m_Id == 0)
             {
                 EngineLog.Error($"Texture '{Name}' could not be created on the GPU.");
@@ -150,43 +149,24 @@ public sealed class AlphaTexture : Texture
             }
             Graphics.Track(this);
             ApplyFilter(m_Id, FilterMode);
-            m_DirtyFirstRow = 0;
-            m_DirtyEndRow = Height;
         }
-        if (pixels is not null && m_DirtyEndRow > m_DirtyFirstRow)
-            Send(0, m_DirtyFirstRow, Width, m_DirtyEndRow - m_DirtyFirstRow, pixels, m_DirtyFirstRow * Width, Width);
-        foreach (var b in m_Pending) Send(b.X, b.Y, b.Width, b.Height, b.Pixels, 0, b.Width);
+        else
+        {
+            if (m_Pixels is { } pixels && m_DirtyEndRow > m_DirtyFirstRow)
+            {
+                fixed (byte* data = pixels)
+                    Rlgl.UpdateTexture(m_Id, 0, m_DirtyFirstRow, Width, m_DirtyEndRow - m_DirtyFirstRow, GpuFormat, data + m_DirtyFirstRow * Width);
+            }
+            foreach (var b in m_Pending)
+            {
+                fixed (byte* data = b.Pixels) Rlgl.UpdateTexture(m_Id, b.X, b.Y, b.Width, b.Height, GpuFormat, data);
+            }
+        }
         m_Pending.Clear();
         m_DirtyFirstRow = m_DirtyEndRow = 0;
         // The GPU copy is complete: drop ours.
         m_Pixels = null;
         return m_Id;
-    }
-
-    /// <summary>Sends a block starting at <paramref name="origin"/> in a byte array (rows <paramref name="stride"/> apart) to (<paramref name="x"/>, <paramref name="y"/>) as grey-alpha, a band of rows at a time.</summary>
-    private unsafe void Send(int x, int y, int width, int height, byte[] source, int origin, int stride)
-    {
-        var bandRows = Math.Max(1, BandBytes / (width * 2));
-        var staging = new byte[Math.Min(bandRows, height) * width * 2];
-        fixed (byte* data = staging)
-        {
-            for (var band = 0; band < height; band += bandRows)
-            {
-                var rows = Math.Min(bandRows, height - band);
-                for (var r = 0; r < rows; r++)
-                {
-                    var from = origin + (band + r) * stride;
-                    var to = r * width * 2;
-                    for (var i = 0; i < width; i++)
-                    {
-                        // Full grey, so the sampled colour is white and alpha carries the byte.
-                        staging[to + i * 2] = 255;
-                        staging[to + i * 2 + 1] = source[from + i];
-                    }
-                }
-                Rlgl.UpdateTexture(m_Id, x, y + band, width, rows, PixelFormat.UncompressedGrayAlpha, data);
-            }
-        }
     }
 
     internal override void ReleaseGpu()
