@@ -132,7 +132,7 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         while (!_initializationProcesses.TrueForAll(p => p.HasInited)) await Async.NextFrame();
         _startupLogger!.Message("All Initialization Processes Completed.");
         // Drawing the UI art and the glyph pages leaves scratch behind; hand it back before the level loads on top.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        LoadScratch.Release();
         CreatePreloadAndPurchaseHandling();
         IsReachedPlayerSave = true;
         PlayerProfile.Current?.ValidateSaveData();

@@ -132,8 +132,8 @@ public class LevelTransitionProcess : IDelayedOperation
         RaceRenderWarmUp.Run();
         RacePhysicsWarmUp.Run();
         // The load's scratch goes now, and the memory it took goes back to the system rather than staying
-        // committed for the race (tens of megabytes: the collector's first budget is sized by the CPU's cache).
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // committed for the race.
+        LoadScratch.Release();
         Print("OnAllLevelResourcesLoaded.End");
         EUpdateLayer.Common.GetUpdater().CallActionDelayed(OnCompleted, CompletionDelay);
     }
