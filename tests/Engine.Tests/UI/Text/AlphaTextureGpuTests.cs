@@ -1,17 +1,8 @@
 using Drevanto.Engine.Hosting;
+using Drevanto.Engine.Tests.Rendering;
 using Drevanto.Engine.UI;
 
 namespace Drevanto.Engine.Tests.UI.Text;
-
-/// <summary>A test that needs a real GL context: it runs where a display is open (Xvfb will do) and is skipped elsewhere.</summary>
-public sealed class GlFactAttribute : FactAttribute
-{
-    public GlFactAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "No display to open a GL context on (run under xvfb-run).";
-    }
-}
 
 /// <summary>
 /// A page's pixels leave the CPU once the GPU has them; what is written afterwards, read back, or made
