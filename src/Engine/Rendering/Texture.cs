@@ -236,13 +236,14 @@ public sealed class RenderTexture : Texture
 
     internal Raylib_cs.RenderTexture2D Target => m_Target;
 
-    internal uint DepthId => m_Created ? m_Target.Depth.Id : 0;
+    internal uint DepthId => CanDrawInto ? m_Target.Depth.Id : 0;
 
     /// <summary>Makes the GPU side; false when there's no GPU or it failed (logged once).</summary>
     public bool Create()
     {
-        if (m_Created) return true;
+        if (m_Created && m_Target.Id != 0) return true;
         if (!Graphics.IsAvailable || m_Failed) return false;
+        if (m_Created) return Reattach();
         var fbo = Rlgl.LoadFramebuffer();
         unsafe
         {
@@ -274,7 +275,8 @@ public sealed class RenderTexture : Texture
 
     internal override uint EnsureGpu()
     {
-        if (!Create()) return 0;
+        // Sampling needs only the colour, which stays when the depth was let go.
+        if (!m_Created && !Create()) return 0;
         ApplyFilter(m_Target.Texture.Id, FilterMode);
         return m_Target.Texture.Id;
     }
@@ -282,14 +284,56 @@ public sealed class RenderTexture : Texture
     /// <summary>Frees the GPU side; the next use makes it again.</summary>
     public void Release() => ReleaseGpu();
 
+    /// <summary>
+    /// Frees the depth texture and the framebuffer but keeps the colour to sample: for a picture drawn once
+    /// (software GL keeps a depth texture as big as the picture in our memory). Drawing into it again makes
+    /// them anew around the same colour.
+    /// </summary>
+    public void ReleaseDepth()
+    {
+        if (!m_Created || m_Target.Id == 0) return;
+        if (Graphics.IsAvailable)
+        {
+            Rlgl.UnloadTexture(m_Target.Depth.Id);
+            Rlgl.UnloadFramebuffer(m_Target.Id);
+        }
+        m_Target.Id = 0;
+        m_Target.Depth = default;
+    }
+
+    /// <summary>Whether the depth texture and framebuffer are there to draw into (see <see cref="ReleaseDepth"/>).</summary>
+    public bool CanDrawInto => m_Created && m_Target.Id != 0;
+
+    private bool Reattach()
+    {
+        var fbo = Rlgl.LoadFramebuffer();
+        var depth = Rlgl.LoadTextureDepth(Width, Height, false);
+        Rlgl.FramebufferAttach(fbo, m_Target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (fbo == 0 || !Rlgl.FramebufferComplete(fbo))
+        {
+            m_Failed = true;
+            EngineLog.Error($"Render texture '{Name}' ({Width}x{Height}) could not be drawn into again; it keeps its last picture.");
+            if (depth != 0) Rlgl.UnloadTexture(depth);
+            if (fbo != 0) Rlgl.UnloadFramebuffer(fbo);
+            return false;
+        }
+        m_Target.Id = fbo;
+        m_Target.Depth = new Raylib_cs.Texture2D { Id = depth, Width = Width, Height = Height, Mipmaps = 1 };
+        return true;
+    }
+
     internal override void ReleaseGpu()
     {
         if (!m_Created) return;
         if (Graphics.IsAvailable)
         {
             Rlgl.UnloadTexture(m_Target.Texture.Id);
-            Rlgl.UnloadTexture(m_Target.Depth.Id);
-            Rlgl.UnloadFramebuffer(m_Target.Id);
+            if (m_Target.Id != 0)
+            {
+                Rlgl.UnloadTexture(m_Target.Depth.Id);
+                Rlgl.UnloadFramebuffer(m_Target.Id);
+            }
         }
         m_Target = default;
         m_Created = false;
