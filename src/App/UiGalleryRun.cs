@@ -24,6 +24,8 @@ namespace Drevanto.App
                 host.RunFrame();
             }
             var page = opening.GetAwaiter().GetResult();
+            // As after any load: the art and glyphs' scratch goes back before the page is drawn.
+            Drevanto.Engine.LoadScratch.Release();
             if (options.Frames is not null) LogFrameCost(host, page);
 
             var schedule = new ScreenshotSchedule(options.Shots);

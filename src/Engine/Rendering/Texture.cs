@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Drevanto.Engine.Logging;
 using Raylib_cs;
 
@@ -46,38 +47,63 @@ public abstract class Texture
 /// <summary>What the texels under a rect hold: all opaque or not, and whether all are one colour, that colour.</summary>
 internal readonly record struct TexelRegion(bool Opaque, bool IsFlat, Color Flat);
 
-/// <summary>An RGBA8 texture made from pixels on the CPU; <see cref="Apply"/> sends changes to the GPU before the next draw.</summary>
+/// <summary>
+/// An RGBA8 texture made from pixels on the CPU, kept there as four bytes a pixel (the canvas reads them to
+/// tell opaque and one-colour regions); <see cref="Apply"/> sends changes to the GPU before the next draw.
+/// </summary>
 public sealed class Texture2D : Texture
 {
     // Texel rects already read: a steady screen asks about the same few, a fill animating about new ones, so it is capped.
     private const int MaxRegions = 256;
 
-    private readonly Color[] m_Pixels;
+    private readonly byte[] m_Rgba;
     private readonly Dictionary<(int, int, int, int), TexelRegion> m_Regions = new(MaxRegions);
     private uint m_Id;
     private bool m_Dirty = true;
 
     public Texture2D(int width, int height) : base(width, height)
     {
-        m_Pixels = new Color[width * height];
-        Array.Fill(m_Pixels, Color.White);
+        m_Rgba = GC.AllocateUninitializedArray<byte>(checked(width * height * 4));
+        m_Rgba.AsSpan().Fill(255);
     }
 
-    /// <summary>Pixel at column x, row y (row 0 at the bottom, as samplers see it).</summary>
-    public Color GetPixel(int x, int y) => m_Pixels[Index(x, y)];
+    /// <summary>Pixel at column x, row y (row 0 at the bottom, as samplers see it), to the byte it is stored at.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        var i = Index(x, y) * 4;
+        return Color.FromBytes(m_Rgba[i], m_Rgba[i + 1], m_Rgba[i + 2], m_Rgba[i + 3]);
+    }
 
     public void SetPixel(int x, int y, Color color)
     {
-        m_Pixels[Index(x, y)] = color;
+        Store(Index(x, y), color);
         m_Regions.Clear();
     }
 
     /// <summary>Replaces every pixel, row by row from the bottom.</summary>
     public void SetPixels(ReadOnlySpan<Color> colors)
     {
-        if (colors.Length != m_Pixels.Length) throw new ArgumentException($"{colors.Length} colours for {m_Pixels.Length} pixels.", nameof(colors));
-        colors.CopyTo(m_Pixels);
+        if (colors.Length * 4 != m_Rgba.Length) throw new ArgumentException($"{colors.Length} colours for {m_Rgba.Length / 4} pixels.", nameof(colors));
+        for (var i = 0; i < colors.Length; i++) Store(i, colors[i]);
         m_Regions.Clear();
+    }
+
+    /// <summary>Replaces every pixel from straight-alpha RGBA bytes, four a pixel, in the texture's row order.</summary>
+    public void SetPixels32(ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length != m_Rgba.Length) throw new ArgumentException($"{rgba.Length} bytes for {m_Rgba.Length / 4} pixels.", nameof(rgba));
+        rgba.CopyTo(m_Rgba);
+        m_Regions.Clear();
+    }
+
+    private void Store(int pixel, Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        var i = pixel * 4;
+        m_Rgba[i] = r;
+        m_Rgba[i + 1] = g;
+        m_Rgba[i + 2] = b;
+        m_Rgba[i + 3] = a;
     }
 
     /// <summary>Whether every texel a bilinear sampler can read inside a uv rect is opaque (see <see cref="ReadRegion"/>).</summary>
@@ -96,7 +122,10 @@ public sealed class Texture2D : Texture
         var y1 = Math.Clamp((int)MathF.Ceiling(uvMax.Y * Height), 0, Height - 1);
         var key = (x0, y0, x1, y1);
         if (m_Regions.TryGetValue(key, out var known)) return known;
-        var first = m_Pixels[y0 * Width + x0].ToBytes();
+        var texels = MemoryMarshal.Cast<byte, uint>(m_Rgba.AsSpan());
+        var first = texels[y0 * Width + x0];
+        // The alpha byte of a texel read as a little- or big-endian word.
+        var alphaMask = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
         var opaque = true;
         var flat = true;
         for (var y = y0; y <= y1 && (opaque || flat); y++)
@@ -104,12 +133,13 @@ public sealed class Texture2D : Texture
             var row = y * Width;
             for (var x = x0; x <= x1 && (opaque || flat); x++)
             {
-                var texel = m_Pixels[row + x].ToBytes();
-                opaque &= texel.A == 255;
+                var texel = texels[row + x];
+                opaque &= (texel & alphaMask) == alphaMask;
                 flat &= texel == first;
             }
         }
-        var region = new TexelRegion(opaque, flat, flat ? Color.FromBytes(first.R, first.G, first.B, first.A) : default);
+        var f = (y0 * Width + x0) * 4;
+        var region = new TexelRegion(opaque, flat, flat ? Color.FromBytes(m_Rgba[f], m_Rgba[f + 1], m_Rgba[f + 2], m_Rgba[f + 3]) : default);
         if (m_Regions.Count >= MaxRegions) m_Regions.Clear();
         m_Regions[key] = region;
         return region;
@@ -129,20 +159,24 @@ public sealed class Texture2D : Texture
         if (!Graphics.IsAvailable) return 0;
         if (!m_Dirty) return m_Id;
         m_Dirty = false;
-        var bytes = new byte[m_Pixels.Length * 4];
-        for (var i = 0; i < m_Pixels.Length; i++)
+        // The bytes go as they are stored; a change re-sends them into the texture it already has.
+        fixed (byte* p = m_Rgba)
         {
-            var (r, g, b, a) = m_Pixels[i].ToBytes();
-            bytes[i * 4] = r;
-            bytes[i * 4 + 1] = g;
-            bytes[i * 4 + 2] = b;
-            bytes[i * 4 + 3] = a;
+            if (m_Id != 0)
+            {
+                Rlgl.UpdateTexture(m_Id, 0, 0, Width, Height, PixelFormat.UncompressedR8G8B8A8, p);
+                ApplyFilter(m_Id, FilterMode);
+                return m_Id;
+            }
+            m_Id = Rlgl.LoadTexture(p, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
         }
-        if (m_Id != 0) Rlgl.UnloadTexture(m_Id);
-        else Graphics.Track(this);
-        fixed (byte* p = bytes) m_Id = Rlgl.LoadTexture(p, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
-        if (m_Id == 0) EngineLog.Error($"Texture '{Name}' could not be created on the GPU.");
-        else ApplyFilter(m_Id, FilterMode);
+        if (m_Id == 0)
+        {
+            EngineLog.Error($"Texture '{Name}' could not be created on the GPU.");
+            return 0;
+        }
+        Graphics.Track(this);
+        ApplyFilter(m_Id, FilterMode);
         return m_Id;
     }
 
@@ -202,13 +236,14 @@ public sealed class RenderTexture : Texture
 
     internal Raylib_cs.RenderTexture2D Target => m_Target;
 
-    internal uint DepthId => m_Created ? m_Target.Depth.Id : 0;
+    internal uint DepthId => CanDrawInto ? m_Target.Depth.Id : 0;
 
     /// <summary>Makes the GPU side; false when there's no GPU or it failed (logged once).</summary>
     public bool Create()
     {
-        if (m_Created) return true;
+        if (m_Created && m_Target.Id != 0) return true;
         if (!Graphics.IsAvailable || m_Failed) return false;
+        if (m_Created) return Reattach();
         var fbo = Rlgl.LoadFramebuffer();
         unsafe
         {
@@ -240,7 +275,8 @@ public sealed class RenderTexture : Texture
 
     internal override uint EnsureGpu()
     {
-        if (!Create()) return 0;
+        // Sampling needs only the colour, which stays when the depth was let go.
+        if (!m_Created && !Create()) return 0;
         ApplyFilter(m_Target.Texture.Id, FilterMode);
         return m_Target.Texture.Id;
     }
@@ -248,14 +284,56 @@ public sealed class RenderTexture : Texture
     /// <summary>Frees the GPU side; the next use makes it again.</summary>
     public void Release() => ReleaseGpu();
 
+    /// <summary>
+    /// Frees the depth texture and the framebuffer but keeps the colour to sample: for a picture drawn once
+    /// (software GL keeps a depth texture as big as the picture in our memory). Drawing into it again makes
+    /// them anew around the same colour.
+    /// </summary>
+    public void ReleaseDepth()
+    {
+        if (!m_Created || m_Target.Id == 0) return;
+        if (Graphics.IsAvailable)
+        {
+            Rlgl.UnloadTexture(m_Target.Depth.Id);
+            Rlgl.UnloadFramebuffer(m_Target.Id);
+        }
+        m_Target.Id = 0;
+        m_Target.Depth = default;
+    }
+
+    /// <summary>Whether the depth texture and framebuffer are there to draw into (see <see cref="ReleaseDepth"/>).</summary>
+    public bool CanDrawInto => m_Created && m_Target.Id != 0;
+
+    private bool Reattach()
+    {
+        var fbo = Rlgl.LoadFramebuffer();
+        var depth = Rlgl.LoadTextureDepth(Width, Height, false);
+        Rlgl.FramebufferAttach(fbo, m_Target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (fbo == 0 || !Rlgl.FramebufferComplete(fbo))
+        {
+            m_Failed = true;
+            EngineLog.Error($"Render texture '{Name}' ({Width}x{Height}) could not be drawn into again; it keeps its last picture.");
+            if (depth != 0) Rlgl.UnloadTexture(depth);
+            if (fbo != 0) Rlgl.UnloadFramebuffer(fbo);
+            return false;
+        }
+        m_Target.Id = fbo;
+        m_Target.Depth = new Raylib_cs.Texture2D { Id = depth, Width = Width, Height = Height, Mipmaps = 1 };
+        return true;
+    }
+
     internal override void ReleaseGpu()
     {
         if (!m_Created) return;
         if (Graphics.IsAvailable)
         {
             Rlgl.UnloadTexture(m_Target.Texture.Id);
-            Rlgl.UnloadTexture(m_Target.Depth.Id);
-            Rlgl.UnloadFramebuffer(m_Target.Id);
+            if (m_Target.Id != 0)
+            {
+                Rlgl.UnloadTexture(m_Target.Depth.Id);
+                Rlgl.UnloadFramebuffer(m_Target.Id);
+            }
         }
         m_Target = default;
         m_Created = false;

@@ -131,6 +131,8 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         Step("start-up processes");
         while (!_initializationProcesses.TrueForAll(p => p.HasInited)) await Async.NextFrame();
         _startupLogger!.Message("All Initialization Processes Completed.");
+        // Drawing the UI art and the glyph pages leaves scratch behind; hand it back before the level loads on top.
+        LoadScratch.Release();
         CreatePreloadAndPurchaseHandling();
         IsReachedPlayerSave = true;
         PlayerProfile.Current?.ValidateSaveData();

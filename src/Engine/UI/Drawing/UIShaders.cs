@@ -3,8 +3,8 @@ using Drevanto.Engine.Rendering;
 namespace Drevanto.Engine.UI.Drawing;
 
 /// <summary>
-/// The canvas programs beyond raylib's own. Glyph quads: the texture's alpha is the distance to the
-/// glyph's edge (0.5 on it), and the edge is smoothed over one screen pixel's worth of distance, so text
+/// The canvas programs beyond raylib's own. Glyph quads: the texture's red (a one-channel glyph page) is the
+/// distance to the glyph's edge (0.5 on it), and the edge is smoothed over one screen pixel's worth of distance, so text
 /// stays crisp at any scale. Camera pictures: the texture's colour with the quad's alpha only.
 /// </summary>
 internal static class UIShaders
@@ -25,7 +25,7 @@ internal static class UIShaders
     private static string Fragment(float edge) => FragmentInputs + string.Create(System.Globalization.CultureInfo.InvariantCulture, $$"""
         void main()
         {
-            float distance = texture(texture0, fragTexCoord).a;
+            float distance = texture(texture0, fragTexCoord).r;
             float smoothing = max(fwidth(distance) * 0.75, 1e-4);
             float coverage = smoothstep({{edge:0.0####}} - smoothing, {{edge:0.0####}} + smoothing, distance);
             finalColor = vec4(fragColor.rgb, fragColor.a * coverage);

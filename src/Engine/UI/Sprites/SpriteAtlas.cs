@@ -11,15 +11,7 @@ public sealed class SpriteAtlas
     public SpriteAtlas(PackedAtlas page, string name)
     {
         Texture = new Texture2D(page.Width, page.Height) { Name = name, FilterMode = FilterMode.Bilinear };
-        var rgba = page.Rgba;
-        var levels = new float[256];
-        for (var i = 0; i < levels.Length; i++) levels[i] = i / 255f;
-        for (var y = 0; y < page.Height; y++)
-        for (var x = 0; x < page.Width; x++)
-        {
-            var i = (y * page.Width + x) * 4;
-            Texture.SetPixel(x, y, new Color(levels[rgba[i]], levels[rgba[i + 1]], levels[rgba[i + 2]], levels[rgba[i + 3]]));
-        }
+        Texture.SetPixels32(page.Rgba);
         Texture.Apply();
         foreach (var s in page.Sprites) m_Sprites.Add(s.Name, new Sprite(s.Name, Texture, s.Rect, s.Border));
     }

@@ -20,6 +20,8 @@ public sealed class GlyphAtlas
     private const int Gap = 1;
 
     private readonly List<AlphaTexture> m_Pages = new();
+    // What each page holds, so a page whose only copy went with the GPU can be drawn again.
+    private readonly List<List<(ResolvedGlyph Glyph, int X, int Y)>> m_Placed = new();
     private readonly Dictionary<long, AtlasGlyph> m_Glyphs = new();
     private readonly List<ResolvedGlyph> m_Queued = new();
     private readonly HashSet<long> m_QueuedKeys = new();
@@ -122,14 +124,38 @@ public sealed class GlyphAtlas
         int x, y;
         while (m_Packer is null || !m_Packer.TryPlace(bitmap.Width, bitmap.Height, out x, out y))
         {
-            m_Pages.Add(new AlphaTexture(PageSize, PageSize) { Name = $"Glyph atlas {m_Pages.Count + 1}" });
+            var index = m_Pages.Count;
+            m_Pages.Add(new AlphaTexture(PageSize, PageSize) { Name = $"Glyph atlas {index + 1}", Rebuild = () => RebuildPage(index) });
+            m_Placed.Add(new List<(ResolvedGlyph, int, int)>());
             m_Packer = new AtlasShelfPacker(PageSize, Gap);
         }
         var page = m_Pages[^1];
         page.Write(x, y, bitmap.Width, bitmap.Height, bitmap.Pixels);
+        m_Placed[^1].Add((glyph, x, y));
         const float toEm = 1f / PixelsPerEm;
         m_Glyphs[glyph.Key] = new AtlasGlyph(page, new PixelRect(x, y, bitmap.Width, bitmap.Height),
             bitmap.Left * toEm, bitmap.Bottom * toEm, (bitmap.Left + bitmap.Width) * toEm, (bitmap.Bottom + bitmap.Height) * toEm);
+    }
+
+    /// <summary>A page's pixels drawn again from the glyphs placed on it (rasterising is repeatable, so they come out the same).</summary>
+    private byte[] RebuildPage(int index)
+    {
+        var placed = m_Placed[index];
+        var pixels = new byte[PageSize * PageSize];
+        var bitmaps = new SdfGlyphBitmap[placed.Count];
+        Parallel.For(0, placed.Count, () => new List<GlyphEdge>(256), (i, _, edges) =>
+        {
+            bitmaps[i] = Rasterize(placed[i].Glyph, edges);
+            return edges;
+        }, static _ => { });
+        for (var i = 0; i < placed.Count; i++)
+        {
+            var (_, x, y) = placed[i];
+            var bitmap = bitmaps[i];
+            for (var row = 0; row < bitmap.Height; row++)
+                bitmap.Pixels.AsSpan(row * bitmap.Width, bitmap.Width).CopyTo(pixels.AsSpan((y + row) * PageSize + x));
+        }
+        return pixels;
     }
 
     /// <summary>Adds the queued glyphs now and tells the waiters (the frame end does this by itself).</summary>

@@ -131,7 +131,9 @@ public class LevelTransitionProcess : IDelayedOperation
         LevelSetupUtility.SetupLevelAfterLoad();
         RaceRenderWarmUp.Run();
         RacePhysicsWarmUp.Run();
-        GC.Collect();
+        // The load's scratch goes now, and the memory it took goes back to the system rather than staying
+        // committed for the race.
+        LoadScratch.Release();
         Print("OnAllLevelResourcesLoaded.End");
         EUpdateLayer.Common.GetUpdater().CallActionDelayed(OnCompleted, CompletionDelay);
     }

@@ -7,7 +7,8 @@ namespace Vexlon.Drevanto.UI.Art;
 
 /// <summary>
 /// Pictures each boss car once: a car model with its own camera per picture, far below the world on a
-/// layer of its own, drawn in one frame into the pictures' render textures; then it removes itself.
+/// layer of its own, drawn in one frame into the pictures' render textures; then it lets their depth go and
+/// removes itself.
 /// </summary>
 public sealed class BossCarPreviewStage : Component
 {
@@ -19,6 +20,7 @@ public sealed class BossCarPreviewStage : Component
     private const float Spacing = 40f;
 
     private int m_ShotFrame = -1;
+    private readonly List<RenderTexture> m_Targets = new();
 
     /// <summary>One picture to take: where it goes, which car and how it is lit.</summary>
     public sealed record Shot(RenderTexture Target, CarModelStyle Style, int Tier, BossColorScheme Scheme);
@@ -29,6 +31,7 @@ public sealed class BossCarPreviewStage : Component
         var root = new GameObject("Boss car pictures") { Layer = Layer };
         DontDestroyOnLoad(root);
         var stage = root.AddComponent<BossCarPreviewStage>();
+        foreach (var shot in shots) stage.m_Targets.Add(shot.Target);
         for (var i = 0; i < shots.Count; i++) Stage(root.Transform, shots[i], s_Origin + new Vector3(i * Spacing, 0f, 0f));
         // From above the cameras' left shoulders; only used when the world has no sun of its own yet.
         var light = new GameObject("Boss car light");
@@ -79,6 +82,11 @@ public sealed class BossCarPreviewStage : Component
     {
         // The frame the stage was made in has drawn the pictures by the time the next frame updates.
         if (m_ShotFrame < 0) m_ShotFrame = Time.FrameCount;
-        else if (Time.FrameCount > m_ShotFrame) Destroy(GameObject);
+        else if (Time.FrameCount > m_ShotFrame)
+        {
+            // The pictures are taken: they are only sampled from now on, so their depth goes.
+            foreach (var target in m_Targets) target.ReleaseDepth();
+            Destroy(GameObject);
+        }
     }
 }

@@ -108,7 +108,15 @@ public sealed class SpriteAtlasPackerTests
     [Fact]
     public void An_atlas_hands_out_its_sprites_over_one_texture_with_matching_texture_coordinates()
     {
-        var atlas = new SpriteAtlas(SpriteAtlasPacker.Pack(Mixed()), "test atlas");
+        var page = SpriteAtlasPacker.Pack(Mixed());
+        var atlas = new SpriteAtlas(page, "test atlas");
+        // The texture holds the page's bytes exactly, row for row.
+        for (var y = 0; y < page.Height; y++)
+        for (var x = 0; x < page.Width; x++)
+        {
+            var i = (y * page.Width + x) * 4;
+            Assert.Equal(Color.FromBytes(page.Rgba[i], page.Rgba[i + 1], page.Rgba[i + 2], page.Rgba[i + 3]), atlas.Texture.GetPixel(x, y));
+        }
         Assert.True(atlas.TryGet("square", out var square));
         Assert.Same(atlas.Texture, square.Texture);
         Assert.Equal(new Vector4(10f, 12f, 10f, 8f), square.Border);
