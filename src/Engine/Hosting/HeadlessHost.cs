@@ -57,13 +57,21 @@ public sealed class HeadlessHost : IDisposable
     /// socket, the thread pool) may need more wall time than the frames take on a busy machine, so past
     /// the frame budget the host keeps stepping, a millisecond apart, for up to ten real seconds.
     /// </summary>
-    public bool WaitUntil(Func<bool> condition, int maxFrames = 10_000)
+    public bool WaitUntil(Func<bool> condition, int maxFrames = 10_000) =>
+        WaitUntil(condition, maxFrames, TimeSpan.FromSeconds(10), TimeSpan.FromMilliseconds(1));
+
+    /// <summary>
+    /// As <see cref="WaitUntil(Func{bool}, int)"/>, keeping on past the frame budget for up to
+    /// <paramref name="realTime"/>, a frame each <paramref name="pace"/>: a frame's length of pace lets game
+    /// clocks run no faster than real ones, so the game's own time-outs don't fire early on a slow machine.
+    /// </summary>
+    public bool WaitUntil(Func<bool> condition, int maxFrames, TimeSpan realTime, TimeSpan pace)
     {
         if (RunUntil(condition, maxFrames)) return true;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition() && clock.Elapsed < TimeSpan.FromSeconds(10))
+        while (!condition() && clock.Elapsed < realTime)
         {
-            Thread.Sleep(1);
+            Thread.Sleep(pace);
             GameLoop.RunFrame(FrameDelta);
         }
         return condition();

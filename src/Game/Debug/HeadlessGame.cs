@@ -134,8 +134,10 @@ public sealed class HeadlessGame : IDisposable
     /// <exception cref="TimeoutException">The level did not load.</exception>
     public void WaitForStartScreen()
     {
-        // The boot hops through the thread pool, so it gets real time as well as frames.
-        if (!Host.WaitUntil(() => IsOnStartScreen, 1800))
+        // The boot hops through the thread pool, so it gets real time as well as frames: on a busy machine
+        // (test shards side by side) up to a minute, at about the frames' own pace so the loading screen's
+        // time-outs keep their meaning.
+        if (!Host.WaitUntil(() => IsOnStartScreen, 1800, TimeSpan.FromSeconds(60), TimeSpan.FromSeconds(Host.FrameDelta / 2)))
             throw new TimeoutException("The first level did not load onto its start screen.");
     }
 
