@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using Drevanto.Engine.Content;
+using Drevanto.Engine.Device;
 using Drevanto.Engine.Logging;
+using Drevanto.Engine.Storage;
 using Drevanto.Engine.UI;
+using Drevanto.Engine.UI.Sprites;
 using Vexlon.Drevanto.Data;
 using Vexlon.Localization;
 
@@ -9,12 +12,19 @@ namespace Vexlon.Drevanto.UI;
 
 /// <summary>
 /// The text-rendering defaults of start-up: the shipped font stack and a glyph atlas holding the fixed
-/// ranges every language needs plus every character of the shipped localization texts, built off the
-/// main thread before the first window shows. A game restart in the same process keeps the atlas.
+/// ranges every language needs plus every character of the start-up language's texts (and English's, the
+/// fallback), built off the main thread before the first window shows and kept in the data folder's atlas
+/// cache for the next start. The other languages' characters (most of the CJK set) join the atlas when
+/// first drawn, as any character met later does. A game restart in the same process keeps the atlas.
 /// </summary>
 public static class TextRendererSettings
 {
     private const string LocalizationAddress = "DataBanks/LocalizationDataConfig";
+
+    /// <summary>The cached atlas's file, under the data folder's atlas cache.</summary>
+    public const string CacheFileName = "glyphs.atlas";
+
+    private const string CacheKind = "Glyph atlas";
 
     /// <summary>ASCII, Latin-1, Latin Extended-A, Cyrillic and general punctuation.</summary>
     private static readonly (int First, int Last)[] FixedRanges =
@@ -22,45 +32,98 @@ public static class TextRendererSettings
         (0x20, 0x7E), (0xA0, 0xFF), (0x100, 0x17F), (0x400, 0x4FF), (0x2000, 0x206F),
     ];
 
-    private static string? s_BuiltFor;
+    private static (string Root, ELocaleLanguage Language)? s_BuiltFor;
 
-    /// <summary>Loads the fonts and builds the atlas; a font or text that can't be read is logged and left out.</summary>
+    /// <summary>The data folder's cached glyph atlas.</summary>
+    public static string CachePath => Path.Combine(DataPaths.PersistentDataPath, AtlasCacheFile.FolderName, CacheFileName);
+
+    /// <summary>Loads the fonts and builds the atlas (or reads it from the cache); a font or text that can't be read is logged and left out.</summary>
     public static async Task LoadDefaultSettingsAsync()
     {
         var root = ContentCatalog.ContentRoot;
-        if (TextRenderer.IsInstalled && s_BuiltFor == root) return;
+        var language = DeviceInfo.SystemLanguage.ToLocaleLanguage();
+        if (TextRenderer.IsInstalled && s_BuiltFor == (root, language)) return;
         var regular = await LoadBytes(TextRenderer.RegularFontFile);
         var bold = await LoadBytes(TextRenderer.BoldFontFile);
         var fallback = await LoadBytes(TextRenderer.FallbackFontFile);
         var texts = await LoadLocalization();
-        var atlas = await Task.Run(() => Build(regular, bold, fallback, texts, out _));
+        var cache = CachePath;
+        var atlas = await Task.Run(() => LoadOrBuild(cache, regular, bold, fallback, texts, language));
         TextRenderer.Install(atlas);
-        s_BuiltFor = root;
+        s_BuiltFor = (root, language);
     }
 
-    /// <summary>The atlas of the fixed ranges (where a font has them) and of every character of the texts.</summary>
+    /// <summary>
+    /// The start-up atlas for <paramref name="language"/>: read from the cache file at <paramref name="cachePath"/>
+    /// when it was made from these fonts and characters by this code, otherwise built and cached.
+    /// </summary>
+    public static GlyphAtlas LoadOrBuild(string cachePath, byte[]? regular, byte[]? bold, byte[]? fallback, LocalizationDataConfig? texts, ELocaleLanguage language)
+    {
+        var clock = Stopwatch.StartNew();
+        var fonts = TextRenderer.CreateFontStack(regular, bold, fallback);
+        var codepoints = Codepoints(fonts, texts, language).ToArray();
+        var built = false;
+        var atlas = AtlasCacheFile.LoadOrBuild(cachePath, CacheKind, GlyphAtlas.CodeVersion, CacheKey(regular, bold, fallback, codepoints), () =>
+        {
+            built = true;
+            var fresh = new GlyphAtlas(fonts);
+            fresh.AddCodepoints(codepoints);
+            return fresh;
+        }, a => a.ToBytes(), bytes => GlyphAtlas.FromBytes(fonts, bytes));
+        EngineLog.Info($"Glyph atlas: {atlas.GlyphCount} glyphs on {atlas.Pages.Count} pages for {language} {(built ? "built" : "read from the cache")} in {clock.Elapsed.TotalMilliseconds:0} ms.");
+        return atlas;
+    }
+
+    /// <summary>What the atlas is made from: the font files, the characters in order, and the rasterising code.</summary>
+    public static byte[] CacheKey(byte[]? regular, byte[]? bold, byte[]? fallback, IReadOnlyList<int> codepoints)
+    {
+        using var key = new AtlasCacheKey();
+        key.AddOptional(regular).AddOptional(bold).AddOptional(fallback).Add(typeof(GlyphAtlas).Assembly)
+            .Add(GlyphAtlas.PageSize).Add(GlyphAtlas.PixelsPerEm).Add(GlyphAtlas.Spread).Add(codepoints.Count);
+        foreach (var c in codepoints) key.Add(c);
+        return key.Finish();
+    }
+
+    /// <summary>The atlas of the fixed ranges (where a font has them) and of every character of every language's texts.</summary>
     public static GlyphAtlas Build(byte[]? regular, byte[]? bold, byte[]? fallback, LocalizationDataConfig? texts, out TimeSpan elapsed)
     {
         var clock = Stopwatch.StartNew();
         var fonts = TextRenderer.CreateFontStack(regular, bold, fallback);
         var atlas = new GlyphAtlas(fonts);
-        atlas.AddCodepoints(Codepoints(fonts, texts));
+        atlas.AddCodepoints(Codepoints(fonts, texts, language: null));
         elapsed = clock.Elapsed;
         EngineLog.Info($"Glyph atlas: {atlas.GlyphCount} glyphs on {atlas.Pages.Count} pages in {elapsed.TotalMilliseconds:0} ms.");
         return atlas;
     }
 
-    /// <summary>The code points the atlas starts with, in a fixed order.</summary>
-    public static IEnumerable<int> Codepoints(FontStack fonts, LocalizationDataConfig? texts)
+    /// <summary>
+    /// The code points the atlas starts with, in a fixed order: the fixed ranges, then the characters of the
+    /// texts of <paramref name="language"/> and of English (the language start-up falls back to), or of
+    /// every language when it is null.
+    /// </summary>
+    public static IEnumerable<int> Codepoints(FontStack fonts, LocalizationDataConfig? texts, ELocaleLanguage? language)
     {
         var seen = new HashSet<int>();
         foreach (var (first, last) in FixedRanges)
             for (var c = first; c <= last; c++)
                 if (fonts.Covers(c) && seen.Add(c)) yield return c;
-        foreach (var language in texts?.localizedStringsData ?? [])
-        foreach (var entry in language?.localizedStringsData ?? [])
+        foreach (var entries in TextsOf(texts, language))
+        foreach (var entry in entries ?? [])
         foreach (var rune in (entry?.localizedString ?? "").EnumerateRunes())
             if (!System.Text.Rune.IsControl(rune) && seen.Add(rune.Value)) yield return rune.Value;
+    }
+
+    private static IEnumerable<LocalizedStringData[]?> TextsOf(LocalizationDataConfig? texts, ELocaleLanguage? language)
+    {
+        if (texts is null) yield break;
+        if (language is not { } only)
+        {
+            foreach (var entry in texts.localizedStringsData ?? []) yield return entry?.localizedStringsData;
+            yield break;
+        }
+        if (texts.TryGetLocalizedString(only, out var strings)) yield return strings;
+        if (only != DefaultLocalizationProvider.DefaultLanguage && texts.TryGetLocalizedString(DefaultLocalizationProvider.DefaultLanguage, out var fallback))
+            yield return fallback;
     }
 
     private static async Task<byte[]?> LoadBytes(string address)
