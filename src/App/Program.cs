@@ -14,6 +14,9 @@ namespace Drevanto.App
         /// <summary>The exit code when the data folder can't be made or written to.</summary>
         public const int DataFolderUnusableExitCode = 3;
 
+        /// <summary>How a scripted run's log line begins once the first start screen has been drawn.</summary>
+        public const string FirstPlayableFrameLine = "Boot: first playable frame drawn";
+
         public static int Run(string[] args)
         {
             if (!LaunchOptions.TryParse(args, out var options, out var error))
@@ -117,6 +120,7 @@ namespace Drevanto.App
             var tierApplied = options.GraphicsTier is null;
             WindowOpening? opening = null;
             var taps = options.Taps is { } steps ? new ScriptedTaps(steps, showings) : null;
+            var firstPlayableSeen = false;
             while (!host.IsClosing)
             {
                 frame++;
@@ -139,6 +143,13 @@ namespace Drevanto.App
                 var last = frame == options.Frames;
                 var path = last && options.Screenshot is not null ? options.Screenshot : schedule.Take(frame, timeline);
                 host.RunFrame(path);
+                if (timeline.LevelStart(1) == frame && !firstPlayableSeen)
+                {
+                    // What the boot-time bench waits for: the first start screen is up and drawn.
+                    firstPlayableSeen = true;
+                    var sinceLaunch = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                    Drevanto.Engine.Logging.EngineLog.Info($"{FirstPlayableFrameLine} on frame {frame}, {sinceLaunch.TotalMilliseconds:0} ms after launch.");
+                }
                 opening?.AfterFrame();
                 // A window that can't open ends the run at once: a shot timed by it would wait for ever.
                 if (opening?.Error is { } openError) throw new InvalidOperationException("--open-screen " + openError);
