@@ -78,7 +78,7 @@ namespace Drevanto.App
                     return 0;
                 }
                 GameParametersByDeviceTierConfigurator.Screen = (Drevanto.Engine.Device.DeviceInfo.ScreenWidth, Drevanto.Engine.Device.DeviceInfo.ScreenHeight, WindowHost.TargetFrameRate);
-                GameParametersByDeviceTierConfigurator.SettingsApplied += settings => host.SetTargetFrameRate(settings.TargetFrameRate);
+                using var frameRate = new BootFrameRate(host);
                 SceneManager.LoadScene(BootScene.Name);
                 if (options.CanvasCost) CanvasCostRun.Run(host, options);
                 else if (options.IsScripted) RunScripted(host, options);

@@ -39,6 +39,7 @@ public class EnterPoint : Component, IPlayerSaveBarrier
     private ILogger? _savesLogger;
     private ILogger? _gpuTierLogger;
     private string _currentStep = "";
+    private Task? _textAndArt;
 
     /// <summary>The application identifier handed to the login service (a build setting).</summary>
     public static string ServerProjectId => GameSettings.Current.serverProjectId;
@@ -113,6 +114,8 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         CreateLocalization();
 
         Step("loading window");
+        await _textAndArt!;
+        await Async.SwitchToMainThread();
         The.EventManager.LoadingScreenStart.Invoke();
         await LevelTransitionWindowUI.LoadAndShowLevelTransitionWindow();
 
@@ -249,11 +252,18 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         await ContentCatalog.InitializeAsync();
         _startupLogger.Message("Content catalogue initialised.");
         _startupLogger.Message("Text renderer defaults loading...");
-        await TextRendererSettings.LoadDefaultSettingsAsync();
-        _startupLogger.Message("Text renderer defaults loaded.");
+        // Nothing draws before the loading window: the atlases are read or built while the game data loads.
+        _textAndArt = LoadTextAndArt();
+    }
+
+    private async Task LoadTextAndArt()
+    {
         // Layout needs the sprites' sizes headless too; the drawing is CPU-only, so it runs off the main thread.
-        await Task.Run(UiArt.EnsureBuilt);
+        var art = Task.Run(UiArt.EnsureBuilt);
+        await TextRendererSettings.LoadDefaultSettingsAsync();
+        await art;
         await Async.SwitchToMainThread();
+        _startupLogger!.Message("Text renderer defaults loaded.");
     }
 
     private void CreateDeviceTierConfigurator() =>

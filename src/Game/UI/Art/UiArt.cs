@@ -21,7 +21,8 @@ public static class UiArt
     /// <summary>Goes up whenever the sprites are drawn or packed differently, so a cached page of older art is rebuilt.</summary>
     public const int ArtVersion = 1;
 
-    private const string CacheKind = "UI art";
+    /// <summary>What the cache file says it holds.</summary>
+    public const string CacheKind = "UI art";
 
     private static readonly object s_Lock = new();
     private static readonly HashSet<string> s_Missed = new(StringComparer.Ordinal);
@@ -46,12 +47,7 @@ public static class UiArt
         {
             if (s_Atlas is not null) return;
             var watch = Stopwatch.StartNew();
-            var built = false;
-            var page = LoadOrBuildPage(Path.Combine(DataPaths.PersistentDataPath, AtlasCacheFile.FolderName, CacheFileName), () =>
-            {
-                built = true;
-                return BuildPage();
-            });
+            var page = LoadOrBuildPage(Path.Combine(DataPaths.PersistentDataPath, AtlasCacheFile.FolderName, CacheFileName), out var built);
             var atlas = new SpriteAtlas(page, AtlasName);
             atlas.TryGet(UiSpriteNames.White, out s_White);
             s_Atlas = atlas;
@@ -59,9 +55,18 @@ public static class UiArt
         }
     }
 
-    /// <summary>The page from the cache file at <paramref name="path"/> when it is sound and of this art; otherwise built and cached.</summary>
-    public static PackedAtlas LoadOrBuildPage(string path, Func<PackedAtlas>? build = null) =>
-        AtlasCacheFile.LoadOrBuild(path, CacheKind, ArtVersion, CacheKey(), build ?? BuildPage, page => page.ToBytes(), PackedAtlas.FromBytes);
+    /// <summary>The page from the cache file at <paramref name="path"/> when it is sound and of this art; otherwise (<paramref name="built"/>) drawn and cached.</summary>
+    public static PackedAtlas LoadOrBuildPage(string path, out bool built)
+    {
+        var drawn = false;
+        var page = AtlasCacheFile.LoadOrBuild(path, CacheKind, ArtVersion, CacheKey(), () =>
+        {
+            drawn = true;
+            return BuildPage();
+        }, p => p.ToBytes(), PackedAtlas.FromBytes);
+        built = drawn;
+        return page;
+    }
 
     /// <summary>What the page is made from: the drawing code (the game's and the engine's builds) and the packer's margins.</summary>
     public static byte[] CacheKey()

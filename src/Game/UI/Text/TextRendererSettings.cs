@@ -24,7 +24,8 @@ public static class TextRendererSettings
     /// <summary>The cached atlas's file, under the data folder's atlas cache.</summary>
     public const string CacheFileName = "glyphs.atlas";
 
-    private const string CacheKind = "Glyph atlas";
+    /// <summary>What the cache file says it holds.</summary>
+    public const string CacheKind = "Glyph atlas";
 
     /// <summary>ASCII, Latin-1, Latin Extended-A, Cyrillic and general punctuation.</summary>
     private static readonly (int First, int Last)[] FixedRanges =
@@ -43,33 +44,36 @@ public static class TextRendererSettings
         var root = ContentCatalog.ContentRoot;
         var language = DeviceInfo.SystemLanguage.ToLocaleLanguage();
         if (TextRenderer.IsInstalled && s_BuiltFor == (root, language)) return;
-        var regular = await LoadBytes(TextRenderer.RegularFontFile);
-        var bold = await LoadBytes(TextRenderer.BoldFontFile);
-        var fallback = await LoadBytes(TextRenderer.FallbackFontFile);
-        var texts = await LoadLocalization();
+        // Side by side: each load waits for a frame.
+        var regularLoad = LoadBytes(TextRenderer.RegularFontFile);
+        var boldLoad = LoadBytes(TextRenderer.BoldFontFile);
+        var fallbackLoad = LoadBytes(TextRenderer.FallbackFontFile);
+        var textsLoad = LoadLocalization();
+        var (regular, bold, fallback, texts) = (await regularLoad, await boldLoad, await fallbackLoad, await textsLoad);
         var cache = CachePath;
-        var atlas = await Task.Run(() => LoadOrBuild(cache, regular, bold, fallback, texts, language));
+        var atlas = await Task.Run(() => LoadOrBuild(cache, regular, bold, fallback, texts, language, out _));
         TextRenderer.Install(atlas);
         s_BuiltFor = (root, language);
     }
 
     /// <summary>
     /// The start-up atlas for <paramref name="language"/>: read from the cache file at <paramref name="cachePath"/>
-    /// when it was made from these fonts and characters by this code, otherwise built and cached.
+    /// when it was made from these fonts and characters by this code, otherwise (<paramref name="built"/>) built and cached.
     /// </summary>
-    public static GlyphAtlas LoadOrBuild(string cachePath, byte[]? regular, byte[]? bold, byte[]? fallback, LocalizationDataConfig? texts, ELocaleLanguage language)
+    public static GlyphAtlas LoadOrBuild(string cachePath, byte[]? regular, byte[]? bold, byte[]? fallback, LocalizationDataConfig? texts, ELocaleLanguage language, out bool built)
     {
         var clock = Stopwatch.StartNew();
         var fonts = TextRenderer.CreateFontStack(regular, bold, fallback);
         var codepoints = Codepoints(fonts, texts, language).ToArray();
-        var built = false;
+        var fresh = false;
         var atlas = AtlasCacheFile.LoadOrBuild(cachePath, CacheKind, GlyphAtlas.CodeVersion, CacheKey(regular, bold, fallback, codepoints), () =>
         {
-            built = true;
-            var fresh = new GlyphAtlas(fonts);
-            fresh.AddCodepoints(codepoints);
-            return fresh;
+            fresh = true;
+            var made = new GlyphAtlas(fonts);
+            made.AddCodepoints(codepoints);
+            return made;
         }, a => a.ToBytes(), bytes => GlyphAtlas.FromBytes(fonts, bytes));
+        built = fresh;
         EngineLog.Info($"Glyph atlas: {atlas.GlyphCount} glyphs on {atlas.Pages.Count} pages for {language} {(built ? "built" : "read from the cache")} in {clock.Elapsed.TotalMilliseconds:0} ms.");
         return atlas;
     }
