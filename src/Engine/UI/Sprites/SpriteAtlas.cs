@@ -11,17 +11,23 @@ public sealed class SpriteAtlas
     public SpriteAtlas(PackedAtlas page, string name)
     {
         Texture = new Texture2D(page.Width, page.Height) { Name = name, FilterMode = FilterMode.Bilinear };
-        var rgba = page.Rgba;
-        var levels = new float[256];
-        for (var i = 0; i < levels.Length; i++) levels[i] = i / 255f;
-        for (var y = 0; y < page.Height; y++)
-        for (var x = 0; x < page.Width; x++)
-        {
-            var i = (y * page.Width + x) * 4;
-            Texture.SetPixel(x, y, new Color(levels[rgba[i]], levels[rgba[i + 1]], levels[rgba[i + 2]], levels[rgba[i + 3]]));
-        }
+        Texture.SetPixels(ToColors(page.Rgba));
         Texture.Apply();
         foreach (var s in page.Sprites) m_Sprites.Add(s.Name, new Sprite(s.Name, Texture, s.Rect, s.Border));
+    }
+
+    // One pass over the bytes, rows in the page's order; a clear pixel (most of a page) costs no lookups.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static Color[] ToColors(byte[] rgba)
+    {
+        Span<float> levels = stackalloc float[256];
+        for (var i = 0; i < levels.Length; i++) levels[i] = i / 255f;
+        var colors = new Color[rgba.Length / 4];
+        for (int p = 0, i = 0; p < colors.Length; p++, i += 4)
+            colors[p] = rgba[i + 3] == 0 && rgba[i] == 0 && rgba[i + 1] == 0 && rgba[i + 2] == 0
+                ? default
+                : new Color(levels[rgba[i]], levels[rgba[i + 1]], levels[rgba[i + 2]], levels[rgba[i + 3]]);
+        return colors;
     }
 
     /// <summary>The page; its rows run top first, as the sprites' rects and texture coordinates expect.</summary>

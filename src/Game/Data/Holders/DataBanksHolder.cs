@@ -105,7 +105,8 @@ public sealed class DataBanksHolder
         }
         try
         {
-            if (!typeof(IReadsShippedDocument).IsAssignableFrom(type)) return FieldJson.Deserialize(type, text);
+            // A plain record parses on the thread pool, beside the others; the main thread only waits for it.
+            if (!typeof(IReadsShippedDocument).IsAssignableFrom(type)) return await Task.Run(() => FieldJson.Deserialize(type, text));
             var record = (IReadsShippedDocument)FieldJson.Construct(type);
             record.ReadShippedDocument(text, logger);
             return record;

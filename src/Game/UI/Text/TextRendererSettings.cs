@@ -153,7 +153,9 @@ public static class TextRendererSettings
         try
         {
             await handle.Task;
-            return FieldJson.Deserialize<LocalizationDataConfig>(handle.Result ?? "");
+            var text = handle.Result ?? "";
+            // Every language's texts: a big document, read off the main thread.
+            return await Task.Run(() => FieldJson.Deserialize<LocalizationDataConfig>(text));
         }
         catch (Exception e)
         {
