@@ -38,7 +38,11 @@ namespace Drevanto.App
             using var folderLock = heldFolder;
 
             Drevanto.Engine.Logging.EngineLog.EnableFileLog();
-            BootScene.Register();
+            // Reading the level lists is the slowest step before the window: unless an option needs them
+            // first, their reader sets itself up on the thread pool while the window opens.
+            _ = BootScene.PrepareReadersAsync();
+            var levelsBeforeWindow = options.Level is not null || options.SpecialLevel is not null || options.SeedProfile is not null;
+            if (levelsBeforeWindow) BootScene.Register();
             if (options.Level is { } name && LevelsConfig.Instance.IndexOfLevelNamed(name) < 0)
             {
                 Console.Error.WriteLine($"No level is called '{name}'. The levels are: {string.Join(", ", LevelsConfig.Instance.LevelNames)}.");
@@ -72,6 +76,7 @@ namespace Drevanto.App
             try
             {
                 using var host = new WindowHost(fixedFrameDelta: options.Step);
+                if (!levelsBeforeWindow) BootScene.Register();
                 if (options.UiGallery)
                 {
                     UiGalleryRun.Run(host, options);
