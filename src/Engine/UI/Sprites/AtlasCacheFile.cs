@@ -157,9 +157,9 @@ public static class AtlasCacheFile
         {
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
+                // No flush to the disk: a file a power cut leaves half-written fails its checksum and is rebuilt.
                 stream.Write(header);
                 stream.Write(payload);
-                stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
         }
