@@ -40,6 +40,7 @@ public class EnterPoint : Component, IPlayerSaveBarrier
     private ILogger? _gpuTierLogger;
     private string _currentStep = "";
     private Task? _textAndArt;
+    private Task? _art;
 
     /// <summary>The application identifier handed to the login service (a build setting).</summary>
     public static string ServerProjectId => GameSettings.Current.serverProjectId;
@@ -75,6 +76,9 @@ public class EnterPoint : Component, IPlayerSaveBarrier
     private async Task StartupSequence()
     {
         Step("infrastructure");
+        // Layout needs the sprites' sizes headless too; the drawing (or the cache read) is CPU-only and needs
+        // nothing of the boot, so it starts first, off the main thread.
+        _art = Task.Run(UiArt.EnsureBuilt);
         CreateInfrastructure();
         _startupLogger!.Message("Start-up: infrastructure ready.");
 
@@ -258,10 +262,8 @@ public class EnterPoint : Component, IPlayerSaveBarrier
 
     private async Task LoadTextAndArt()
     {
-        // Layout needs the sprites' sizes headless too; the drawing is CPU-only, so it runs off the main thread.
-        var art = Task.Run(UiArt.EnsureBuilt);
         await TextRendererSettings.LoadDefaultSettingsAsync();
-        await art;
+        await _art!;
         await Async.SwitchToMainThread();
         _startupLogger!.Message("Text renderer defaults loaded.");
     }

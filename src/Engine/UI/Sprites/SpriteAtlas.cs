@@ -11,23 +11,33 @@ public sealed class SpriteAtlas
     public SpriteAtlas(PackedAtlas page, string name)
     {
         Texture = new Texture2D(page.Width, page.Height) { Name = name, FilterMode = FilterMode.Bilinear };
-        Texture.SetPixels(ToColors(page.Rgba));
+        Texture.SetPixels(ToColors(page.Rgba, page.Width, page.Height));
         Texture.Apply();
         foreach (var s in page.Sprites) m_Sprites.Add(s.Name, new Sprite(s.Name, Texture, s.Rect, s.Border));
     }
 
-    // One pass over the bytes, rows in the page's order; a clear pixel (most of a page) costs no lookups.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private static Color[] ToColors(byte[] rgba)
+    private static readonly float[] s_Levels = Enumerable.Range(0, 256).Select(i => i / 255f).ToArray();
+
+    // Rows in the page's order, in bands side by side; a clear pixel (most of a page) costs no lookups.
+    private static Color[] ToColors(byte[] rgba, int width, int height)
     {
-        Span<float> levels = stackalloc float[256];
-        for (var i = 0; i < levels.Length; i++) levels[i] = i / 255f;
-        var colors = new Color[rgba.Length / 4];
-        for (int p = 0, i = 0; p < colors.Length; p++, i += 4)
-            colors[p] = rgba[i + 3] == 0 && rgba[i] == 0 && rgba[i + 1] == 0 && rgba[i + 2] == 0
-                ? default
-                : new Color(levels[rgba[i]], levels[rgba[i + 1]], levels[rgba[i + 2]], levels[rgba[i + 3]]);
+        var colors = new Color[width * height];
+        const int rowsPerBand = 64;
+        Parallel.For(0, (height + rowsPerBand - 1) / rowsPerBand, band =>
+        {
+            var end = Math.Min(height, (band + 1) * rowsPerBand) * width;
+            for (int p = band * rowsPerBand * width, i = p * 4; p < end; p++, i += 4) colors[p] = ToColor(rgba, i);
+        });
         return colors;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static Color ToColor(byte[] rgba, int i)
+    {
+        var levels = s_Levels;
+        return rgba[i + 3] == 0 && rgba[i] == 0 && rgba[i + 1] == 0 && rgba[i + 2] == 0
+            ? default
+            : new Color(levels[rgba[i]], levels[rgba[i + 1]], levels[rgba[i + 2]], levels[rgba[i + 3]]);
     }
 
     /// <summary>The page; its rows run top first, as the sprites' rects and texture coordinates expect.</summary>
