@@ -11,16 +11,18 @@ internal static class BootComparison
 
     // The line the game logs once its first start screen is drawn (App's Launcher.FirstPlayableFrameLine).
     private const string FirstPlayableFrameLine = "Boot: first playable frame drawn";
-    private const string Usage = "BootTime [--rounds N] [--game PATH-TO-Drevanto]";
+    private const string Usage = "BootTime [--rounds N] [--game PATH-TO-Drevanto] [--against PATH-TO-ANOTHER-Drevanto]";
 
     public static int Run(string[] args)
     {
         var rounds = 5;
         string? game = null;
+        string? against = null;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--rounds" && i + 1 < args.Length && int.TryParse(args[++i], out var n) && n > 0) rounds = n;
             else if (args[i] == "--game" && i + 1 < args.Length) game = args[++i];
+            else if (args[i] == "--against" && i + 1 < args.Length) against = args[++i];
             else
             {
                 Console.Error.WriteLine(Usage);
@@ -31,6 +33,11 @@ internal static class BootComparison
         if (game is null || !File.Exists(game))
         {
             Console.Error.WriteLine($"The game isn't built ({game ?? "no Drevanto.sln above this program"}): dotnet build src/App -c Release. {Usage}");
+            return 2;
+        }
+        if (against is not null && !File.Exists(against))
+        {
+            Console.Error.WriteLine($"No game at {against}. {Usage}");
             return 2;
         }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -45,27 +52,41 @@ internal static class BootComparison
             var warmData = Directory.CreateDirectory(Path.Combine(scratch.FullName, "warm")).FullName;
             var self = Environment.ProcessPath!;
             double Bare() => LaunchTimer.Time(self, SelfArguments(BareWindow.Argument), new Dictionary<string, string>(), BareWindow.DoneLine);
-            double Game(string data) => LaunchTimer.Time(game, GameArguments(scratch.FullName), GameEnvironment(data), FirstPlayableFrameLine);
+            var otherWarmData = Directory.CreateDirectory(Path.Combine(scratch.FullName, "against-warm")).FullName;
+            double Game(string program, string data) => LaunchTimer.Time(program, GameArguments(scratch.FullName), GameEnvironment(data), FirstPlayableFrameLine);
 
-            // Untimed: the system's file cache warmed for both programs, and the warm folder's caches written.
+            // Untimed: the system's file cache warmed for every program, and the warm folders' caches written.
             Bare();
-            Game(warmData);
-            Console.WriteLine($"Boot time, {rounds} rounds, {Environment.ProcessorCount} cores; game {game}");
-            Console.WriteLine("round  bare window  game, warm caches  game, empty data folder");
+            Game(game, warmData);
+            if (against is not null) Game(against, otherWarmData);
+            Console.WriteLine($"Boot time, {rounds} rounds, {Environment.ProcessorCount} cores; game {game}{(against is null ? "" : $"; against {against}")}");
+            Console.WriteLine("round  bare window  game, warm caches  game, empty data folder" + (against is null ? "" : "  against, warm  against, empty"));
             var bare = new List<double>();
             var warm = new List<double>();
             var empty = new List<double>();
+            var otherWarm = new List<double>();
+            var otherEmpty = new List<double>();
             for (var round = 0; round < rounds; round++)
             {
                 var emptyData = Path.Combine(scratch.FullName, $"empty-{round}");
-                Action[] runs = [() => bare.Add(Bare()), () => warm.Add(Game(warmData)), () => empty.Add(Game(emptyData))];
-                for (var k = 0; k < runs.Length; k++) runs[(k + round) % runs.Length]();
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{round + 1,5}  {bare[^1],9:0.000} s  {warm[^1],15:0.000} s  {empty[^1],21:0.000} s"));
+                var otherEmptyData = Path.Combine(scratch.FullName, $"against-empty-{round}");
+                var runs = new List<Action> { () => bare.Add(Bare()), () => warm.Add(Game(game, warmData)), () => empty.Add(Game(game, emptyData)) };
+                if (against is not null)
+                {
+                    runs.Add(() => otherWarm.Add(Game(against, otherWarmData)));
+                    runs.Add(() => otherEmpty.Add(Game(against, otherEmptyData)));
+                }
+                for (var k = 0; k < runs.Count; k++) runs[(k + round) % runs.Count]();
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{round + 1,5}  {bare[^1],9:0.000} s  {warm[^1],15:0.000} s  {empty[^1],21:0.000} s")
+                    + (against is null ? "" : string.Create(CultureInfo.InvariantCulture, $"  {otherWarm[^1],11:0.000} s  {otherEmpty[^1],12:0.000} s")));
             }
             var (b, w, e) = (Median(bare), Median(warm), Median(empty));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median {b,9:0.000} s  {w,15:0.000} s  {e,21:0.000} s"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median {b,9:0.000} s  {w,15:0.000} s  {e,21:0.000} s")
+                + (against is null ? "" : string.Create(CultureInfo.InvariantCulture, $"  {Median(otherWarm),11:0.000} s  {Median(otherEmpty),12:0.000} s")));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"warm boot:  {w / b:0.00}x the bare window (goal at most {WarmGoal}x): {(w / b <= WarmGoal ? "met" : "NOT met")}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"empty boot: {e / b:0.00}x the bare window (goal at most {EmptyGoal}x): {(e / b <= EmptyGoal ? "met" : "NOT met")}"));
+            if (against is not null)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"against:    {Median(otherWarm) / b:0.00}x warm, {Median(otherEmpty) / b:0.00}x empty"));
             return 0;
         }
         catch (InvalidOperationException failure)
