@@ -1,4 +1,5 @@
 using Drevanto.Engine.Hosting;
+using Drevanto.Engine.Tasks;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.UI;
 
@@ -11,6 +12,9 @@ namespace Drevanto.App
     /// </summary>
     internal sealed class BootFrameRate : IDisposable
     {
+        /// <summary>Real seconds after which the cap comes back even with no window shown (a boot that ended on a native alert).</summary>
+        public const float MaxBootSeconds = 20f;
+
         private readonly WindowHost m_Host;
         private int m_Wanted = WindowHost.TargetFrameRate;
         private bool m_Booting = true;
@@ -21,6 +25,22 @@ namespace Drevanto.App
             host.SetTargetFrameRate(0);
             GameParametersByDeviceTierConfigurator.SettingsApplied += OnSettingsApplied;
             UIWindowBase.AnyStateChanged += OnWindowStateChanged;
+            EndBootAfter(MaxBootSeconds).Forget();
+        }
+
+        private async Task EndBootAfter(float seconds)
+        {
+            var end = Drevanto.Engine.Time.RealtimeSinceStartup + seconds;
+            while (m_Booting && Drevanto.Engine.Time.RealtimeSinceStartup < end) await Async.NextFrame();
+            EndBoot();
+        }
+
+        private void EndBoot()
+        {
+            if (!m_Booting) return;
+            m_Booting = false;
+            UIWindowBase.AnyStateChanged -= OnWindowStateChanged;
+            m_Host.SetTargetFrameRate(m_Wanted);
         }
 
         private void OnSettingsApplied(GraphicsTierSettings settings)
@@ -33,9 +53,7 @@ namespace Drevanto.App
         {
             // The loading window is the boot itself; any other window shown is where the boot ended.
             if (!m_Booting || state != EUIWindowState.Shown || window is LevelTransitionWindowUI) return;
-            m_Booting = false;
-            UIWindowBase.AnyStateChanged -= OnWindowStateChanged;
-            m_Host.SetTargetFrameRate(m_Wanted);
+            EndBoot();
         }
 
         public void Dispose()
