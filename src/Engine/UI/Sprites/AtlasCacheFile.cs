@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 using Drevanto.Engine.Logging;
+using Drevanto.Engine.Storage;
 
 namespace Drevanto.Engine.UI.Sprites;
 
@@ -23,13 +24,25 @@ public static class AtlasCacheFile
     private const int HashSize = 32;
     private const int HeaderSize = 8 + 4 + 4 + 4 + HashSize + 8 + HashSize;
 
+    /// <summary>The file's place in the data folder's atlas cache; null, with a warning, when the data folder can't be had.</summary>
+    public static string? PathInDataFolder(string fileName)
+    {
+        try { return Path.Combine(DataPaths.PersistentDataPath, FolderName, fileName); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            EngineLog.Warning($"The atlas cache is off: the data folder can't be used ({e.Message}).");
+            return null;
+        }
+    }
+
     /// <summary>
     /// The cached atlas when the file at <paramref name="path"/> is sound and made from <paramref name="key"/>;
     /// otherwise (missing, broken, stale) it is built, written for the next start and returned. A cache that
-    /// can't be written is logged and the built atlas used all the same.
+    /// can't be written is logged and the built atlas used all the same; with no path it is only built.
     /// </summary>
-    public static T LoadOrBuild<T>(string path, string kind, int codeVersion, byte[] key, Func<T> build, Func<T, byte[]> toBytes, Func<byte[], T> fromBytes)
+    public static T LoadOrBuild<T>(string? path, string kind, int codeVersion, byte[] key, Func<T> build, Func<T, byte[]> toBytes, Func<byte[], T> fromBytes)
     {
+        if (path is null) return build();
         var label = $"{kind} cache '{path}'";
         switch (TryRead(path, kind, codeVersion, key, out var payload, out var problem))
         {

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Drevanto.Engine.Logging;
-using Drevanto.Engine.Storage;
 using Drevanto.Engine.UI;
 using Drevanto.Engine.UI.Sprites;
 
@@ -47,7 +46,7 @@ public static class UiArt
         {
             if (s_Atlas is not null) return;
             var watch = Stopwatch.StartNew();
-            var page = LoadOrBuildPage(Path.Combine(DataPaths.PersistentDataPath, AtlasCacheFile.FolderName, CacheFileName), out var built);
+            var page = LoadOrBuildPage(AtlasCacheFile.PathInDataFolder(CacheFileName), out var built);
             var atlas = new SpriteAtlas(page, AtlasName);
             atlas.TryGet(UiSpriteNames.White, out s_White);
             s_Atlas = atlas;
@@ -56,7 +55,7 @@ public static class UiArt
     }
 
     /// <summary>The page from the cache file at <paramref name="path"/> when it is sound and of this art; otherwise (<paramref name="built"/>) drawn and cached.</summary>
-    public static PackedAtlas LoadOrBuildPage(string path, out bool built)
+    public static PackedAtlas LoadOrBuildPage(string? path, out bool built)
     {
         var drawn = false;
         var page = AtlasCacheFile.LoadOrBuild(path, CacheKind, ArtVersion, CacheKey(), () =>

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Drevanto.Engine.Content;
 using Drevanto.Engine.Device;
 using Drevanto.Engine.Logging;
-using Drevanto.Engine.Storage;
 using Drevanto.Engine.UI;
 using Drevanto.Engine.UI.Sprites;
 using Vexlon.Drevanto.Data;
@@ -35,8 +34,8 @@ public static class TextRendererSettings
 
     private static (string Root, ELocaleLanguage Language)? s_BuiltFor;
 
-    /// <summary>The data folder's cached glyph atlas.</summary>
-    public static string CachePath => Path.Combine(DataPaths.PersistentDataPath, AtlasCacheFile.FolderName, CacheFileName);
+    /// <summary>The data folder's cached glyph atlas; null when the data folder can't be used.</summary>
+    public static string? CachePath => AtlasCacheFile.PathInDataFolder(CacheFileName);
 
     /// <summary>Loads the fonts and builds the atlas (or reads it from the cache); a font or text that can't be read is logged and left out.</summary>
     public static async Task LoadDefaultSettingsAsync()
@@ -60,7 +59,7 @@ public static class TextRendererSettings
     /// The start-up atlas for <paramref name="language"/>: read from the cache file at <paramref name="cachePath"/>
     /// when it was made from these fonts and characters by this code, otherwise (<paramref name="built"/>) built and cached.
     /// </summary>
-    public static GlyphAtlas LoadOrBuild(string cachePath, byte[]? regular, byte[]? bold, byte[]? fallback, LocalizationDataConfig? texts, ELocaleLanguage language, out bool built)
+    public static GlyphAtlas LoadOrBuild(string? cachePath, byte[]? regular, byte[]? bold, byte[]? fallback, LocalizationDataConfig? texts, ELocaleLanguage language, out bool built)
     {
         var clock = Stopwatch.StartNew();
         var fonts = TextRenderer.CreateFontStack(regular, bold, fallback);
