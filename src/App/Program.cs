@@ -14,6 +14,9 @@ namespace Drevanto.App
         /// <summary>The exit code when the data folder can't be made or written to.</summary>
         public const int DataFolderUnusableExitCode = 3;
 
+        /// <summary>How a scripted run's log line begins once the first start screen has been drawn.</summary>
+        public const string FirstPlayableFrameLine = "Boot: first playable frame drawn";
+
         public static int Run(string[] args)
         {
             if (!LaunchOptions.TryParse(args, out var options, out var error))
@@ -35,7 +38,11 @@ namespace Drevanto.App
             using var folderLock = heldFolder;
 
             Drevanto.Engine.Logging.EngineLog.EnableFileLog();
-            BootScene.Register();
+            // Reading the level lists is the slowest step before the window: unless an option needs them
+            // first, their reader sets itself up on the thread pool while the window opens.
+            _ = BootScene.PrepareReadersAsync();
+            var levelsBeforeWindow = options.Level is not null || options.SpecialLevel is not null || options.SeedProfile is not null;
+            if (levelsBeforeWindow) BootScene.Register();
             if (options.Level is { } name && LevelsConfig.Instance.IndexOfLevelNamed(name) < 0)
             {
                 Console.Error.WriteLine($"No level is called '{name}'. The levels are: {string.Join(", ", LevelsConfig.Instance.LevelNames)}.");
@@ -69,13 +76,14 @@ namespace Drevanto.App
             try
             {
                 using var host = new WindowHost(fixedFrameDelta: options.Step);
+                if (!levelsBeforeWindow) BootScene.Register();
                 if (options.UiGallery)
                 {
                     UiGalleryRun.Run(host, options);
                     return 0;
                 }
                 GameParametersByDeviceTierConfigurator.Screen = (Drevanto.Engine.Device.DeviceInfo.ScreenWidth, Drevanto.Engine.Device.DeviceInfo.ScreenHeight, WindowHost.TargetFrameRate);
-                GameParametersByDeviceTierConfigurator.SettingsApplied += settings => host.SetTargetFrameRate(settings.TargetFrameRate);
+                using var frameRate = new BootFrameRate(host);
                 SceneManager.LoadScene(BootScene.Name);
                 if (options.CanvasCost) CanvasCostRun.Run(host, options);
                 else if (options.IsScripted) RunScripted(host, options);
@@ -117,6 +125,7 @@ namespace Drevanto.App
             var tierApplied = options.GraphicsTier is null;
             WindowOpening? opening = null;
             var taps = options.Taps is { } steps ? new ScriptedTaps(steps, showings) : null;
+            var firstPlayableSeen = false;
             while (!host.IsClosing)
             {
                 frame++;
@@ -139,6 +148,13 @@ namespace Drevanto.App
                 var last = frame == options.Frames;
                 var path = last && options.Screenshot is not null ? options.Screenshot : schedule.Take(frame, timeline);
                 host.RunFrame(path);
+                if (timeline.LevelStart(1) == frame && !firstPlayableSeen)
+                {
+                    // What the boot-time bench waits for: the first start screen is up and drawn.
+                    firstPlayableSeen = true;
+                    var sinceLaunch = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                    Drevanto.Engine.Logging.EngineLog.Info($"{FirstPlayableFrameLine} on frame {frame}, {sinceLaunch.TotalMilliseconds:0} ms after launch.");
+                }
                 opening?.AfterFrame();
                 // A window that can't open ends the run at once: a shot timed by it would wait for ever.
                 if (opening?.Error is { } openError) throw new InvalidOperationException("--open-screen " + openError);

@@ -3,8 +3,9 @@ using BenchmarkDotNet.Attributes;
 namespace Drevanto.Benchmarks.UI;
 
 /// <summary>
-/// The start-up glyph atlas: the shipped fonts read and every glyph of the fixed ranges and of the
-/// shipped localization texts rasterised and packed, in both styles. Goal: at most 500 ms.
+/// The glyph atlas of every shipped language: the shipped fonts read and every glyph of the fixed ranges and
+/// of all the localization texts rasterised and packed, in both styles. More than a start-up builds (its own
+/// language's and English's texts, and only when the data folder's cache lacks them). Goal: at most 500 ms.
 /// </summary>
 [MemoryDiagnoser]
 public class GlyphAtlasBuildBenchmark

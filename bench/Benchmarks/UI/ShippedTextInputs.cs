@@ -15,7 +15,7 @@ internal sealed class ShippedTextInputs
     private readonly LocalizationDataConfig? m_Texts =
         FieldJson.Deserialize<LocalizationDataConfig>(File.ReadAllText(Path.Combine(DataPaths.ContentPath, "DataBanks", "LocalizationDataConfig.json")));
 
-    /// <summary>The atlas as start-up builds it: the fixed ranges and every character of the texts, both styles.</summary>
+    /// <summary>The atlas of every language: the fixed ranges and every character of the texts, both styles.</summary>
     public GlyphAtlas BuildAtlas() => TextRendererSettings.Build(m_Regular, m_Bold, m_Fallback, m_Texts, out _);
 
     private static byte[] Read(string file) => File.ReadAllBytes(Path.Combine(DataPaths.ContentPath, file));

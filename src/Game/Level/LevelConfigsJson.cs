@@ -17,6 +17,24 @@ public static class LevelConfigsJson
         Converters = { new JsonStringEnumConverter() },
     };
 
+    /// <summary>
+    /// Reads the shipped lists once and drops them: the reader's set-up for their types (the slowest part of a
+    /// first read) is then done, on whatever thread calls this, before the boot reads them for real. Nothing is
+    /// logged; a list that can't be read here is left to the real read to report.
+    /// </summary>
+    public static void PrepareReaders(string contentRoot)
+    {
+        try
+        {
+            JsonSerializer.Deserialize<LevelsConfig>(File.ReadAllText(ResourceFile(contentRoot, LevelsConfig.ResourcePath)), options);
+            System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(ResourceFile(contentRoot, SpecialLevelsConfig.ResourcePath)),
+                documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })?.Deserialize<SpecialLevelsConfig>(options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+        }
+    }
+
     /// <summary>Reads a level list; entries that name no level file are dropped, each with an error naming <paramref name="source"/>.</summary>
     public static LevelsConfig ReadLevelsConfig(string json, string source = LevelsConfig.ResourcePath)
     {

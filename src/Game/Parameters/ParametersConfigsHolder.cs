@@ -27,7 +27,7 @@ public sealed class ParametersConfigsHolder
     /// <summary>True once every record was asked for.</summary>
     public bool HasCompletedPreload { get; private set; }
 
-    /// <summary>Loads the records one after another; a second call waits for the first.</summary>
+    /// <summary>Loads the records side by side (each load waits for a frame, so one after another costs a frame each); a second call waits for the first.</summary>
     public async Task PreloadParametersConfigs()
     {
         if (m_Slots is not null)
@@ -37,11 +37,8 @@ public sealed class ParametersConfigsHolder
         }
         m_Logger.Print("Starting Parameters Configs Preload");
         m_Slots = new object?[ParametersConfigTypes.Length];
-        for (var i = 0; i < ParametersConfigTypes.Length; i++)
-        {
-            var type = ParametersConfigTypes[i];
-            m_Slots[i] = await DataBanksHolder.LoadRecord(type, "Parameters/" + type.Name, m_Logger, logMissing: true);
-        }
+        var loads = Array.ConvertAll(ParametersConfigTypes, type => DataBanksHolder.LoadRecord(type, "Parameters/" + type.Name, m_Logger, logMissing: true));
+        for (var i = 0; i < loads.Length; i++) m_Slots[i] = await loads[i];
         m_Logger.Print("Parameters Configs Preload Completed");
         HasCompletedPreload = true;
     }

@@ -19,6 +19,9 @@ public static class BootScene
         LevelTemplateBuilder.RegisterAll(LevelsConfig.Instance, SpecialLevelsConfig.Instance);
     }
 
+    /// <summary>Sets up the level lists' reader ahead, off the main thread, while the window opens (see <see cref="LevelConfigsJson.PrepareReaders"/>).</summary>
+    public static Task PrepareReadersAsync() => Task.Run(() => LevelConfigsJson.PrepareReaders(ContentCatalog.ContentRoot));
+
     public static void Build(Scene scene)
     {
         CarPhysicsLayers.ApplyLayerCollisions();

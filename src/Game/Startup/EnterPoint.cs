@@ -39,6 +39,8 @@ public class EnterPoint : Component, IPlayerSaveBarrier
     private ILogger? _savesLogger;
     private ILogger? _gpuTierLogger;
     private string _currentStep = "";
+    private Task? _textAndArt;
+    private Task? _art;
 
     /// <summary>The application identifier handed to the login service (a build setting).</summary>
     public static string ServerProjectId => GameSettings.Current.serverProjectId;
@@ -74,6 +76,9 @@ public class EnterPoint : Component, IPlayerSaveBarrier
     private async Task StartupSequence()
     {
         Step("infrastructure");
+        // Layout needs the sprites' sizes headless too; the drawing (or the cache read) is CPU-only and needs
+        // nothing of the boot, so it starts first, off the main thread.
+        _art = Task.Run(UiArt.EnsureBuilt);
         CreateInfrastructure();
         _startupLogger!.Message("Start-up: infrastructure ready.");
 
@@ -113,6 +118,8 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         CreateLocalization();
 
         Step("loading window");
+        await _textAndArt!;
+        await Async.SwitchToMainThread();
         The.EventManager.LoadingScreenStart.Invoke();
         await LevelTransitionWindowUI.LoadAndShowLevelTransitionWindow();
 
@@ -251,11 +258,16 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         await ContentCatalog.InitializeAsync();
         _startupLogger.Message("Content catalogue initialised.");
         _startupLogger.Message("Text renderer defaults loading...");
+        // Nothing draws before the loading window: the atlases are read or built while the game data loads.
+        _textAndArt = LoadTextAndArt();
+    }
+
+    private async Task LoadTextAndArt()
+    {
         await TextRendererSettings.LoadDefaultSettingsAsync();
-        _startupLogger.Message("Text renderer defaults loaded.");
-        // Layout needs the sprites' sizes headless too; the drawing is CPU-only, so it runs off the main thread.
-        await Task.Run(UiArt.EnsureBuilt);
+        await _art!;
         await Async.SwitchToMainThread();
+        _startupLogger!.Message("Text renderer defaults loaded.");
     }
 
     private void CreateDeviceTierConfigurator() =>

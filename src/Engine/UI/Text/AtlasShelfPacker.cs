@@ -14,6 +14,37 @@ internal sealed class AtlasShelfPacker
         m_Gap = gap;
     }
 
+    /// <summary>The shelves and the top of the free space, as the atlas cache keeps them.</summary>
+    public void WriteTo(BinaryWriter writer)
+    {
+        writer.Write(m_Top);
+        writer.Write(m_Shelves.Count);
+        foreach (var (y, height, x) in m_Shelves)
+        {
+            writer.Write(y);
+            writer.Write(height);
+            writer.Write(x);
+        }
+    }
+
+    /// <summary>A packer where <see cref="WriteTo"/> left one, so glyphs met later go where a fresh build would put them.</summary>
+    /// <exception cref="InvalidDataException">A shelf or the top lies off the page.</exception>
+    public static AtlasShelfPacker ReadFrom(BinaryReader reader, int size, int gap)
+    {
+        var packer = new AtlasShelfPacker(size, gap) { m_Top = reader.ReadInt32() };
+        var count = reader.ReadInt32();
+        if (packer.m_Top < 0 || packer.m_Top > size || count < 0 || count > size)
+            throw new InvalidDataException($"A packer with its top at {packer.m_Top} and {count} shelves doesn't fit a {size}-pixel page.");
+        for (var i = 0; i < count; i++)
+        {
+            var (y, height, x) = (reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
+            if (y < 0 || height <= 0 || y + height > packer.m_Top || x < 0 || x > size)
+                throw new InvalidDataException($"A shelf at y {y}, {height} high, filled to x {x}, is off the page.");
+            packer.m_Shelves.Add((y, height, x));
+        }
+        return packer;
+    }
+
     /// <summary>A free spot of the size, or false when the page is full.</summary>
     public bool TryPlace(int width, int height, out int x, out int y)
     {

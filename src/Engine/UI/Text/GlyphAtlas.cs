@@ -17,6 +17,9 @@ public sealed class GlyphAtlas
     /// <summary>Distance falloff on each side of an edge, in pixels.</summary>
     public const int Spread = 6;
 
+    /// <summary>Goes up whenever glyphs are rasterised or packed differently, so a cached atlas of older code is rebuilt.</summary>
+    public const int CodeVersion = 1;
+
     private const int Gap = 1;
 
     private readonly List<AlphaTexture> m_Pages = new();
@@ -156,6 +159,89 @@ public sealed class GlyphAtlas
                 bitmap.Pixels.AsSpan(row * bitmap.Width, bitmap.Width).CopyTo(pixels.AsSpan((y + row) * PageSize + x));
         }
         return pixels;
+    }
+
+    /// <summary>
+    /// The pages, the glyphs' places and the packer, as the atlas cache keeps them; rows below the last
+    /// inked one of a page are left out (a page starts clear).
+    /// </summary>
+    public byte[] ToBytes()
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream))
+        {
+            writer.Write(PageSize);
+            writer.Write(m_Pages.Count);
+            foreach (var page in m_Pages)
+            {
+                var pixels = page.Pixels;
+                var rows = page.Height;
+                while (rows > 0 && pixels.Slice((rows - 1) * page.Width, page.Width).IndexOfAnyExcept((byte)0) < 0) rows--;
+                writer.Write(rows);
+                writer.Write(pixels[..(rows * page.Width)]);
+            }
+            writer.Write(m_Packer is not null);
+            m_Packer?.WriteTo(writer);
+            writer.Write(m_Glyphs.Count);
+            foreach (var (key, glyph) in m_Glyphs)
+            {
+                writer.Write(key);
+                writer.Write(glyph.Page is null ? -1 : m_Pages.IndexOf(glyph.Page));
+                writer.Write(glyph.Rect.X);
+                writer.Write(glyph.Rect.Y);
+                writer.Write(glyph.Rect.Width);
+                writer.Write(glyph.Rect.Height);
+                writer.Write(glyph.Left);
+                writer.Write(glyph.Bottom);
+                writer.Write(glyph.Right);
+                writer.Write(glyph.Top);
+            }
+        }
+        return stream.ToArray();
+    }
+
+    /// <summary>An atlas over <paramref name="fonts"/> back from <see cref="ToBytes"/>; glyphs met later join it as they would a fresh one.</summary>
+    /// <exception cref="InvalidDataException">The bytes don't hold an atlas: another page size, a glyph off its page.</exception>
+    public static GlyphAtlas FromBytes(FontStack fonts, byte[] bytes)
+    {
+        var atlas = new GlyphAtlas(fonts);
+        using var reader = new BinaryReader(new MemoryStream(bytes, writable: false));
+        var pageSize = reader.ReadInt32();
+        if (pageSize != PageSize) throw new InvalidDataException($"The atlas has {pageSize}-pixel pages, not {PageSize}.");
+        var pages = reader.ReadInt32();
+        if (pages < 0 || (long)pages * 4 > bytes.Length) throw new InvalidDataException($"{pages} pages can't be in {bytes.Length} bytes.");
+        for (var i = 0; i < pages; i++)
+        {
+            var rows = reader.ReadInt32();
+            if (rows < 0 || rows > PageSize) throw new InvalidDataException($"Page {i + 1} has {rows} rows.");
+            var pixels = reader.ReadBytes(rows * PageSize);
+            if (pixels.Length != rows * PageSize) throw new EndOfStreamException($"Page {i + 1} is cut short.");
+            var index = i;
+            var page = new AlphaTexture(PageSize, PageSize) { Name = $"Glyph atlas {i + 1}", Rebuild = () => atlas.RebuildPage(index) };
+            page.Write(0, 0, PageSize, rows, pixels);
+            atlas.m_Pages.Add(page);
+            atlas.m_Placed.Add(new List<(ResolvedGlyph, int, int)>());
+        }
+        if (reader.ReadBoolean()) atlas.m_Packer = AtlasShelfPacker.ReadFrom(reader, PageSize, Gap);
+        if (atlas.m_Packer is null != (pages == 0)) throw new InvalidDataException("The packer and the pages don't agree.");
+        var count = reader.ReadInt32();
+        if (count < 0 || count > bytes.Length) throw new InvalidDataException($"{count} glyphs can't be in {bytes.Length} bytes.");
+        for (var i = 0; i < count; i++)
+        {
+            var key = reader.ReadInt64();
+            var index = reader.ReadInt32();
+            var rect = new PixelRect(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
+            var (left, bottom, right, top) = (reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+            if (index < -1 || index >= pages) throw new InvalidDataException($"Glyph {key:X} is on page {index + 1} of {pages}.");
+            if (index >= 0 && (rect.X < 0 || rect.Y < 0 || rect.Width < 0 || rect.Height < 0 || rect.Right > PageSize || rect.Bottom > PageSize))
+                throw new InvalidDataException($"Glyph {key:X} at {rect} is off its page.");
+            atlas.m_Glyphs[key] = index < 0 ? default : new AtlasGlyph(atlas.m_Pages[index], rect, left, bottom, right, top);
+            // Rasterising needs only the face slot and the glyph, which the key holds.
+            if (index >= 0) atlas.m_Placed[index].Add((new ResolvedGlyph((byte)(key >> 32), (int)key, 0f, false), rect.X, rect.Y));
+        }
+        if (reader.BaseStream.Position != bytes.Length) throw new InvalidDataException("The atlas has bytes past its glyphs.");
+        atlas.Version = 1;
+        return atlas;
     }
 
     /// <summary>Adds the queued glyphs now and tells the waiters (the frame end does this by itself).</summary>

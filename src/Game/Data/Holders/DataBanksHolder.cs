@@ -29,7 +29,7 @@ public sealed class DataBanksHolder
     /// <summary>True once every catalog was asked for.</summary>
     public bool HasCompletedPreload { get; private set; }
 
-    /// <summary>Loads the catalogs one after another; a second call waits for the first.</summary>
+    /// <summary>Loads the catalogs side by side (each load waits for a frame, so one after another costs a frame each); a second call waits for the first.</summary>
     public async Task PreloadDataBanks()
     {
         if (m_Slots is not null)
@@ -39,8 +39,8 @@ public sealed class DataBanksHolder
         }
         m_Logger.Print("Starting DataBank Preload");
         m_Slots = new object?[DataBankTypes.Length];
-        for (var i = 0; i < DataBankTypes.Length; i++)
-            m_Slots[i] = await LoadRecord(DataBankTypes[i], "DataBanks/" + DataBankTypes[i].Name, m_Logger, logMissing: false);
+        var loads = Array.ConvertAll(DataBankTypes, type => LoadRecord(type, "DataBanks/" + type.Name, m_Logger, logMissing: false));
+        for (var i = 0; i < loads.Length; i++) m_Slots[i] = await loads[i];
         m_Logger.Print("DataBanks Preload Completed");
         HasCompletedPreload = true;
     }
@@ -105,7 +105,8 @@ public sealed class DataBanksHolder
         }
         try
         {
-            if (!typeof(IReadsShippedDocument).IsAssignableFrom(type)) return FieldJson.Deserialize(type, text);
+            // A plain record parses on the thread pool, beside the others; the main thread only waits for it.
+            if (!typeof(IReadsShippedDocument).IsAssignableFrom(type)) return await Task.Run(() => FieldJson.Deserialize(type, text));
             var record = (IReadsShippedDocument)FieldJson.Construct(type);
             record.ReadShippedDocument(text, logger);
             return record;

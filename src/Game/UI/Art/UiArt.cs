@@ -6,12 +6,22 @@ using Drevanto.Engine.UI.Sprites;
 namespace Vexlon.Drevanto.UI.Art;
 
 /// <summary>
-/// The game's UI sprites: drawn in code and packed onto one atlas page once, at start-up (or on first use).
+/// The game's UI sprites: drawn in code and packed onto one atlas page once, at start-up (or on first use),
+/// and kept in the data folder's atlas cache, so the next start reads the page instead of drawing it.
 /// Names are in <see cref="UiSpriteNames"/>; a name that isn't there logs once and gets the white sprite.
 /// </summary>
 public static class UiArt
 {
     public const string AtlasName = "UiArt";
+
+    /// <summary>The cached page's file, under the data folder's atlas cache.</summary>
+    public const string CacheFileName = "ui-art.atlas";
+
+    /// <summary>Goes up whenever the sprites are drawn or packed differently, so a cached page of older art is rebuilt.</summary>
+    public const int ArtVersion = 1;
+
+    /// <summary>What the cache file says it holds.</summary>
+    public const string CacheKind = "UI art";
 
     private static readonly object s_Lock = new();
     private static readonly HashSet<string> s_Missed = new(StringComparer.Ordinal);
@@ -36,12 +46,33 @@ public static class UiArt
         {
             if (s_Atlas is not null) return;
             var watch = Stopwatch.StartNew();
-            var page = BuildPage();
+            var page = LoadOrBuildPage(AtlasCacheFile.PathInDataFolder(CacheFileName), out var built);
             var atlas = new SpriteAtlas(page, AtlasName);
             atlas.TryGet(UiSpriteNames.White, out s_White);
             s_Atlas = atlas;
-            EngineLog.Info($"UI art: {page.Sprites.Count} sprites on a {page.Width}x{page.Height} page in {watch.Elapsed.TotalMilliseconds:0} ms.");
+            EngineLog.Info($"UI art: {page.Sprites.Count} sprites on a {page.Width}x{page.Height} page {(built ? "drawn" : "read from the cache")} in {watch.Elapsed.TotalMilliseconds:0} ms.");
         }
+    }
+
+    /// <summary>The page from the cache file at <paramref name="path"/> when it is sound and of this art; otherwise (<paramref name="built"/>) drawn and cached.</summary>
+    public static PackedAtlas LoadOrBuildPage(string? path, out bool built)
+    {
+        var drawn = false;
+        var page = AtlasCacheFile.LoadOrBuild(path, CacheKind, ArtVersion, CacheKey(), () =>
+        {
+            drawn = true;
+            return BuildPage();
+        }, p => p.ToBytes(), PackedAtlas.FromBytes);
+        built = drawn;
+        return page;
+    }
+
+    /// <summary>What the page is made from: the drawing code (the game's and the engine's builds) and the packer's margins.</summary>
+    public static byte[] CacheKey()
+    {
+        using var key = new AtlasCacheKey();
+        return key.Add(typeof(UiArt).Assembly).Add(typeof(SpriteAtlasPacker).Assembly)
+            .Add(SpriteAtlasPacker.DefaultExtrude).Add(SpriteAtlasPacker.DefaultSpacing).Finish();
     }
 
     /// <summary>The sprite of <paramref name="name"/>; a missing one logs its name once and gives the white sprite.</summary>
