@@ -53,6 +53,25 @@ internal sealed class RealRace : IDisposable
         if (Level.Current is not { IsStarted: true }) throw new InvalidOperationException($"The race ended within {FramesRaced} frames: shorten the stretch.");
     }
 
+    /// <summary>
+    /// Races on until the level completes or <paramref name="maxSeconds"/> of simulated time have passed, reading
+    /// <paramref name="clock"/> around the frames: what each frame from the start has cost, added up.
+    /// </summary>
+    public List<double> RaceToFinish(float maxSeconds, Func<double> clock)
+    {
+        var host = m_Game.Host;
+        var costs = new List<double>((int)(maxSeconds * FramesPerSecond));
+        var start = clock();
+        while (costs.Count < maxSeconds * FramesPerSecond && Level.Current is not { IsCompleted: true })
+        {
+            m_Driver.BeforeFrame(HeadlessGame.ScreenSize);
+            host.RunFrame();
+            costs.Add(clock() - start);
+        }
+        FramesRaced += costs.Count;
+        return costs;
+    }
+
     private void RunFrames(int frames)
     {
         var host = m_Game.Host;
