@@ -27,7 +27,8 @@ public sealed class HeadlessGame : IDisposable
     /// <param name="contentRoot">A content folder to play instead of the shipped one (a copy with broken files, say).</param>
     public HeadlessGame(float frameDelta = 1f / 60f, string? contentRoot = null)
     {
-        Host = new HeadlessHost(frameDelta);
+        // Nothing draws the canvases here: their draw lists wait for a hit test or a test to read them.
+        Host = new HeadlessHost(frameDelta) { BuildsDrawListsOnDemand = true };
         m_ContentRoot = contentRoot;
         if (contentRoot is not null) UseContent(contentRoot);
         // A software renderer resolves the lowest graphics tier, as it does under Xvfb.
