@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Drevanto.Engine.Logging;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
@@ -33,6 +34,22 @@ public sealed class NearbyShapes
         }
         var box = new JBoundingBox(Vector3.Min(min, max).ToJ(), Vector3.Max(min, max).ToJ());
         PhysicsWorld.Instance.GatherShapes(box, layerMask, false, m_Shapes);
+    }
+
+    /// <summary>
+    /// The gathered shapes and where their bounds are now, as one hash: the same again while none of them moved (a
+    /// static collider moves with its object too), so what casts found among them can be kept.
+    /// </summary>
+    public int Placement()
+    {
+        var hash = m_Shapes.Count;
+        for (var i = 0; i < m_Shapes.Count; i++)
+        {
+            var shape = m_Shapes[i];
+            var box = shape.WorldBoundingBox;
+            hash = HashCode.Combine(hash, RuntimeHelpers.GetHashCode(shape), box.Min.X, box.Min.Y, box.Min.Z, box.Max.X, box.Max.Y, box.Max.Z);
+        }
+        return hash;
     }
 
     /// <summary>The first gathered collider on <paramref name="layerMask"/> a moving sphere touches; the distance is how far its centre travelled.</summary>
