@@ -35,12 +35,7 @@ internal static class ColdRaceSpeed
     private static int Parent(string level, string[] rest)
     {
         var runs = 3;
-        var environment = new Dictionary<string, string>
-        {
-            // The App's start-up settings (Directory.Build.targets); environment variables win over the runtime config.
-            ["DOTNET_TieredPGO"] = "0",
-            ["DOTNET_TC_CallCountingDelayMs"] = "0",
-        };
+        var environment = AppStartUpEnvironment.Variables.ToDictionary(v => v.Name, v => v.Value);
         for (var i = 0; i < rest.Length; i++)
         {
             if (rest[i] == "--runs" && i + 1 < rest.Length) runs = int.Parse(rest[++i], CultureInfo.InvariantCulture);

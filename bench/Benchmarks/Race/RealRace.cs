@@ -10,16 +10,16 @@ namespace Drevanto.Benchmarks.Race;
 internal sealed class RealRace : IDisposable
 {
     public const int Cars = 8;
-    public const int FramesPerSecond = 60;
+    public const int FramesPerSecond = ScriptedRunSettings.FramesPerSecond;
     /// <summary>Frames from the start a measurement may race: the autoplay player finishes Level_03 after about 32 s.</summary>
     public const int RacingStretchFrames = 25 * FramesPerSecond;
-    private const int StartScreenFrameLimit = 600;
 
-    private readonly HeadlessGame m_Game = new();
+    private readonly HeadlessGame m_Game;
     private readonly Autoplay m_Driver;
 
     public RealRace(string levelName)
     {
+        m_Game = new HeadlessGame();
         // The shipped records race five bots; raising the global record's extra-bots count fills the grid to eight.
         Action fillGrid = () =>
         {
@@ -34,7 +34,7 @@ internal sealed class RealRace : IDisposable
         m_Driver = new Autoplay();
         for (var i = 0; Level.Current is not { IsStarted: true }; i++)
         {
-            if (i == StartScreenFrameLimit) throw new TimeoutException($"{levelName}: the race did not start.");
+            if (i == ScriptedRunSettings.StartScreenFrameLimit) throw new TimeoutException($"{levelName}: the race did not start.");
             RunFrames(1);
         }
         FramesRaced = 0;

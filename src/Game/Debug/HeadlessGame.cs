@@ -16,8 +16,8 @@ namespace Vexlon.Drevanto.Debug;
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
-    /// <summary>The screen the scripted input aims at: the portrait window's default size.</summary>
-    public static readonly Vector2 ScreenSize = new(540f, 960f);
+    /// <summary>The screen the scripted input aims at (<see cref="ScriptedRunSettings.ScreenSize"/>).</summary>
+    public static Vector2 ScreenSize => ScriptedRunSettings.ScreenSize;
 
     private readonly List<Action> m_Unsubscribe = new();
     private int m_TransitionsCompleted;
@@ -25,7 +25,7 @@ public sealed class HeadlessGame : IDisposable
 
     /// <param name="frameDelta">Virtual seconds per frame.</param>
     /// <param name="contentRoot">A content folder to play instead of the shipped one (a copy with broken files, say).</param>
-    public HeadlessGame(float frameDelta = 1f / 60f, string? contentRoot = null)
+    public HeadlessGame(float frameDelta = ScriptedRunSettings.FrameDelta, string? contentRoot = null)
     {
         // Nothing draws the canvases here: their draw lists wait for a hit test or a test to read them.
         Host = new HeadlessHost(frameDelta) { BuildsDrawListsOnDemand = true };
@@ -202,7 +202,7 @@ public sealed class HeadlessGame : IDisposable
     {
         var input = new ScriptedInput();
         Input.Backend = input;
-        var tapper = new FlowButtonTapper { WaitFrames = 30 };
+        var tapper = new FlowButtonTapper { WaitFrames = ScriptedRunSettings.ResultScreenTapWaitFrames };
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
