@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
+using Vexlon.Drevanto.Debug;
 
 namespace Drevanto.Benchmarks.Race;
 
 /// <summary>
-/// The whole real race of a fresh process, timed in main-thread CPU time: <c>--cold-race LEVEL [--runs N] [--env NAME=VALUE]...</c>
+/// The whole real race of a fresh process, timed in main-thread CPU time: <c>--cold-race LEVEL [--runs N] [--no-warm-up] [--env NAME=VALUE]...</c>
 /// starts N processes (3 unless told) with the App's start-up settings, each booting the shipped game onto the level
-/// (boot not timed) and racing it with the autoplay player from the start to the finish, then booting and racing it
+/// (boot not timed; it warms the race's code up first as <see cref="Vexlon.Drevanto.Debug.HeadlessGame.WarmUpRace"/> does,
+/// unless told not to) and racing it with the autoplay player from the start to the finish, then booting and racing it
 /// again in the same process. Per race: simulated seconds per CPU second over the whole race and over its first
 /// second and first five seconds. Printed per process and as medians. Goals for Level_24: the first race at least 100x
 /// real time over the whole race, and over its first five seconds at least 0.8 of the second race's speed there.
@@ -16,6 +18,7 @@ namespace Drevanto.Benchmarks.Race;
 internal static class ColdRaceSpeed
 {
     private const string ChildFlag = "--cold-race-child";
+    private const string NoWarmUpFlag = "--no-warm-up";
     private const float TimeLimitSeconds = 240f;
     private const string ResultPrefix = "cold-race ";
 
@@ -24,7 +27,7 @@ internal static class ColdRaceSpeed
         exitCode = 0;
         if (args.Length >= 2 && args[0] == ChildFlag)
         {
-            exitCode = Child(args[1]);
+            exitCode = Child(args[1], warmUp: !args.Contains(NoWarmUpFlag));
             return true;
         }
         if (args.Length < 2 || args[0] != "--cold-race") return false;
@@ -35,21 +38,23 @@ internal static class ColdRaceSpeed
     private static int Parent(string level, string[] rest)
     {
         var runs = 3;
+        var warmUp = true;
         var environment = AppStartUpEnvironment.Variables.ToDictionary(v => v.Name, v => v.Value);
         for (var i = 0; i < rest.Length; i++)
         {
-            if (rest[i] == "--runs" && i + 1 < rest.Length) runs = int.Parse(rest[++i], CultureInfo.InvariantCulture);
+            if (rest[i] == "--no-warm-up") warmUp = false;
+            else if (rest[i] == "--runs" && i + 1 < rest.Length) runs = int.Parse(rest[++i], CultureInfo.InvariantCulture);
             else if (rest[i] == "--env" && i + 1 < rest.Length && rest[i + 1].Split('=', 2) is [var name, var value]) { environment[name] = value; i++; }
             else
             {
-                Console.Error.WriteLine("usage: --cold-race LEVEL [--runs N] [--env NAME=VALUE]...");
+                Console.Error.WriteLine("usage: --cold-race LEVEL [--runs N] [--no-warm-up] [--env NAME=VALUE]...");
                 return 2;
             }
         }
         var results = new List<double[]>();
         for (var run = 0; run < runs; run++)
         {
-            var start = new ProcessStartInfo(Environment.ProcessPath!, [ChildFlag, level]) { RedirectStandardOutput = true, UseShellExecute = false };
+            var start = new ProcessStartInfo(Environment.ProcessPath!, warmUp ? [ChildFlag, level] : [ChildFlag, level, NoWarmUpFlag]) { RedirectStandardOutput = true, UseShellExecute = false };
             foreach (var (name, value) in environment) start.Environment[name] = value;
             using var child = Process.Start(start)!;
             double[]? figures = null;
@@ -84,10 +89,10 @@ internal static class ColdRaceSpeed
         return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
 
-    private static int Child(string level)
+    private static int Child(string level, bool warmUp)
     {
-        var first = RaceOnce(level);
-        var second = RaceOnce(level);
+        var first = RaceOnce(level, warmUp);
+        var second = RaceOnce(level, warmUp: false);
         Console.WriteLine(ResultPrefix + string.Join(' ', new[] { first.Whole, first.FirstSecond, first.FirstFive, second.Whole, second.FirstSecond, second.FirstFive, first.Seconds }
             .Select(v => v.ToString("R", CultureInfo.InvariantCulture))));
         return 0;
@@ -95,8 +100,9 @@ internal static class ColdRaceSpeed
 
     private readonly record struct Speeds(double Whole, double FirstSecond, double FirstFive, double Seconds);
 
-    private static Speeds RaceOnce(string level)
+    private static Speeds RaceOnce(string level, bool warmUp)
     {
+        if (warmUp) HeadlessGame.WarmUpRace(level);
         // The same seed for every race, so both races of a process and every process race the same race.
         GameRandom.Reseed(1);
         using var race = new RealRace(level);

@@ -19,6 +19,7 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>The screen the scripted input aims at (<see cref="ScriptedRunSettings.ScreenSize"/>).</summary>
     public static Vector2 ScreenSize => ScriptedRunSettings.ScreenSize;
 
+    private static bool s_WarmedUp;
     private readonly List<Action> m_Unsubscribe = new();
     private int m_TransitionsCompleted;
     private readonly string? m_ContentRoot;
@@ -97,6 +98,34 @@ public sealed class HeadlessGame : IDisposable
     {
         BeginBoot(profile, chosenLevel);
         WaitForStartScreen();
+    }
+
+    /// <summary>
+    /// Once per process, before the game that is to be timed is made: boots the named level in a game of its own and
+    /// races it for <paramref name="simulatedSeconds"/> with the scripted player, then throws that game away. The
+    /// race's code has then run often enough to be optimised, on the runtime's own threads while the next boot
+    /// loads, so the next race runs at its full speed from its first second instead of warming up as it goes.
+    /// </summary>
+    public static void WarmUpRace(string levelName, float simulatedSeconds = 6f)
+    {
+        if (s_WarmedUp) return;
+        s_WarmedUp = true;
+        using var game = new HeadlessGame();
+        game.BootOnto(levelName);
+        var driver = new Autoplay();
+        for (var i = 0; Level.Current is not { IsStarted: true }; i++)
+        {
+            // No race starts on this level: nothing to warm up on.
+            if (i == ScriptedRunSettings.StartScreenFrameLimit) return;
+            driver.BeforeFrame(ScreenSize);
+            game.Host.RunFrame();
+        }
+        var frames = (int)(simulatedSeconds / game.Host.FrameDelta);
+        for (var i = 0; i < frames && Level.Current is not { IsCompleted: true }; i++)
+        {
+            driver.BeforeFrame(ScreenSize);
+            game.Host.RunFrame();
+        }
     }
 
     /// <summary>Loads the boot scene with <paramref name="profile"/> as the loaded profile and returns; frames run the boot.</summary>
