@@ -24,7 +24,8 @@ public sealed class NearbyShapes
     public int Count => m_Shapes.Count;
 
     /// <summary>Gathers afresh the shapes on <paramref name="layerMask"/> whose bounds meet the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
-    public void Gather(Vector3 min, Vector3 max, int layerMask)
+    /// <param name="exclude">A body whose own colliders are left out (the one doing the looking).</param>
+    public void Gather(Vector3 min, Vector3 max, int layerMask, Rigidbody? exclude = null)
     {
         m_Shapes.Clear();
         if (!JitterConvert.IsFinite(min) || !JitterConvert.IsFinite(max))
@@ -33,7 +34,7 @@ public sealed class NearbyShapes
             return;
         }
         var box = new JBoundingBox(Vector3.Min(min, max).ToJ(), Vector3.Max(min, max).ToJ());
-        PhysicsWorld.Instance.GatherShapes(box, layerMask, false, m_Shapes);
+        PhysicsWorld.Instance.GatherShapes(box, layerMask, false, m_Shapes, exclude);
     }
 
     /// <summary>

@@ -158,7 +158,7 @@ namespace Vexlon.Drevanto.Debug
             // The obstacles gathered at the last full look stand where they stood, and the car has come only a little
             // way on: what that look found still holds, and only the road the look for cars takes is scanned.
             var keep = m_ObstacleScan.Holds(nose, lookAhead, radius, m_Offsets.AsSpan(0, count)) && m_ObstacleScan.Placement == m_Nearby.Placement();
-            ScanRoad(map, nose, keep ? CarLookAhead : MathF.Max(lookAhead, CarLookAhead), count, radius, gatherObstacles: !keep);
+            ScanRoad(map, nose, keep ? CarLookAhead : MathF.Max(lookAhead, CarLookAhead), count, radius, gatherObstacles: !keep, car.Rigidbody);
             if (!keep) m_ObstacleScan.Start(nose, lookAhead, radius, m_Nearby.Placement(), m_Offsets.AsSpan(0, count));
             for (var i = 0; i < count; i++)
             {
@@ -183,7 +183,7 @@ namespace Vexlon.Drevanto.Debug
         /// down onto the start, grown by the sweep's radius; the cars only as far as the look for cars reaches, the
         /// obstacles when asked.
         /// </summary>
-        private void ScanRoad(RoadSlicesMap map, float distance, float reach, int count, float radius, bool gatherObstacles)
+        private void ScanRoad(RoadSlicesMap map, float distance, float reach, int count, float radius, bool gatherObstacles, Rigidbody? ownBody)
         {
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
@@ -224,7 +224,8 @@ namespace Vexlon.Drevanto.Debug
             m_ScanPoints = points;
             var grow = new Vector3(radius + GatherSlack);
             if (gatherObstacles) m_Nearby.Gather(min - grow, max + grow, s_ObstacleLayers);
-            m_NearbyCars.Gather(carMin - grow, carMax + grow, s_CarLayers);
+            // The car's own body is no car ahead: its sweeps never need to test it.
+            m_NearbyCars.Gather(carMin - grow, carMax + grow, s_CarLayers, ownBody);
         }
 
         private int m_ScanPoints;
