@@ -110,6 +110,32 @@ public sealed class HeadlessGame : IDisposable
     {
         if (s_WarmedUp) return;
         s_WarmedUp = true;
+        RaceAWhile(levelName, simulatedSeconds);
+        WaitForTheJit();
+    }
+
+    // The runtime optimises hot code on a thread of its own, behind what the boot made hot: on a busy machine it is
+    // still at it when the next race starts unless given the time. Waits until it has compiled nothing for a moment.
+    private static void WaitForTheJit()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        var quietSince = clock.Elapsed;
+        while (clock.Elapsed < JitWaitLimit && clock.Elapsed - quietSince < JitQuiet)
+        {
+            Thread.Sleep(10);
+            var now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now == compiled) continue;
+            compiled = now;
+            quietSince = clock.Elapsed;
+        }
+    }
+
+    private static readonly TimeSpan JitQuiet = TimeSpan.FromMilliseconds(200);
+    private static readonly TimeSpan JitWaitLimit = TimeSpan.FromSeconds(5);
+
+    private static void RaceAWhile(string levelName, float simulatedSeconds)
+    {
         using var game = new HeadlessGame();
         game.BootOnto(levelName);
         var driver = new Autoplay();
