@@ -238,6 +238,8 @@ namespace Vexlon.Drevanto.Debug
         /// </summary>
         private float ClearDistance(NearbyShapes nearby, float offset, float radius, int layers, float reach)
         {
+            // Nothing gathered, nothing met: most looks for cars find none ahead.
+            if (nearby.Count == 0) return reach;
             var from = ScanPoint(0, offset);
             var up = m_ScanUps[0];
             if (nearby.SphereCast(from + up * StartProbeHeight, radius, -up, out _, StartProbeHeight, layers)) return 0f;
