@@ -56,6 +56,9 @@ internal static class ColdRaceSpeed
         {
             var start = new ProcessStartInfo(Environment.ProcessPath!, warmUp ? [ChildFlag, level] : [ChildFlag, level, NoWarmUpFlag]) { RedirectStandardOutput = true, UseShellExecute = false };
             foreach (var (name, value) in environment) start.Environment[name] = value;
+            // The races save the profiles they boot with: into a folder of their own, not the player's save.
+            var data = Directory.CreateTempSubdirectory("drevanto-cold-race-");
+            start.Environment["XDG_DATA_HOME"] = data.FullName;
             using var child = Process.Start(start)!;
             double[]? figures = null;
             while (child.StandardOutput.ReadLine() is { } line)
@@ -64,6 +67,7 @@ internal static class ColdRaceSpeed
                 figures = line[ResultPrefix.Length..].Split(' ').Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToArray();
             }
             child.WaitForExit();
+            data.Delete(recursive: true);
             if (figures is null)
             {
                 Console.Error.WriteLine($"run {run + 1}: the race process gave no figures (exit code {child.ExitCode}).");
