@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Drevanto.Engine.Logging;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
@@ -14,6 +13,8 @@ namespace Drevanto.Engine;
 public sealed class NearbyShapes
 {
     private readonly List<IDynamicTreeProxy> m_Shapes;
+    private JBoundingBox[] m_Noted = [];
+    private int m_NotedCount = -1;
 
     public NearbyShapes() : this(0) { }
 
@@ -28,6 +29,7 @@ public sealed class NearbyShapes
     public void Gather(Vector3 min, Vector3 max, int layerMask, Rigidbody? exclude = null)
     {
         m_Shapes.Clear();
+        m_NotedCount = -1;
         if (!JitterConvert.IsFinite(min) || !JitterConvert.IsFinite(max))
         {
             EngineLog.Error($"NearbyShapes.Gather: box {min} to {max} is not a number.");
@@ -37,21 +39,33 @@ public sealed class NearbyShapes
         PhysicsWorld.Instance.GatherShapes(box, layerMask, false, m_Shapes, exclude);
     }
 
-    /// <summary>
-    /// The gathered shapes and where their bounds are now, as one hash: the same again while none of them moved (a
-    /// static collider moves with its object too), so what casts found among them can be kept.
-    /// </summary>
-    public int Placement()
+    /// <summary>Notes where every gathered shape's bounds are now, for <see cref="MovedSinceNoted"/>.</summary>
+    public void NotePlacement()
     {
-        var hash = m_Shapes.Count;
+        if (m_Noted.Length < m_Shapes.Count) m_Noted = new JBoundingBox[Math.Max(m_Shapes.Capacity, m_Shapes.Count)];
+        for (var i = 0; i < m_Shapes.Count; i++) m_Noted[i] = m_Shapes[i].WorldBoundingBox;
+        m_NotedCount = m_Shapes.Count;
+    }
+
+    /// <summary>
+    /// Whether a gathered shape's bounds have moved more than <paramref name="tolerance"/> along an axis since
+    /// <see cref="NotePlacement"/> (a static collider moves with its object too); true when nothing was noted since
+    /// the last gather.
+    /// </summary>
+    public bool MovedSinceNoted(float tolerance)
+    {
+        if (m_NotedCount != m_Shapes.Count) return true;
         for (var i = 0; i < m_Shapes.Count; i++)
         {
-            var shape = m_Shapes[i];
-            var box = shape.WorldBoundingBox;
-            hash = HashCode.Combine(hash, RuntimeHelpers.GetHashCode(shape), box.Min.X, box.Min.Y, box.Min.Z, box.Max.X, box.Max.Y, box.Max.Z);
+            var now = m_Shapes[i].WorldBoundingBox;
+            var then = m_Noted[i];
+            if (MovedApart(now.Min, then.Min, tolerance) || MovedApart(now.Max, then.Max, tolerance)) return true;
         }
-        return hash;
+        return false;
     }
+
+    private static bool MovedApart(in JVector a, in JVector b, float tolerance) =>
+        MathF.Abs(a.X - b.X) > tolerance || MathF.Abs(a.Y - b.Y) > tolerance || MathF.Abs(a.Z - b.Z) > tolerance;
 
     /// <summary>The first gathered collider on <paramref name="layerMask"/> a moving sphere touches; the distance is how far its centre travelled.</summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)

@@ -37,6 +37,8 @@ namespace Vexlon.Drevanto.Debug
         // with a car is no crash, a wall is.
         private const float CarAheadAllowance = 25f;
         private const float CarLookAhead = 30f;
+        // An obstacle that has moved less than this since the last full look still stands where that look found it.
+        private const float ObstacleStillness = 0.25f;
         // How far above the scan's start it looks down for something standing right there.
         private const float StartProbeHeight = 3f;
 
@@ -157,9 +159,13 @@ namespace Vexlon.Drevanto.Debug
             m_Signs.Refresh(map);
             // The obstacles gathered at the last full look stand where they stood, and the car has come only a little
             // way on: what that look found still holds, and only the road the look for cars takes is scanned.
-            var keep = m_ObstacleScan.Holds(nose, lookAhead, radius, m_Offsets.AsSpan(0, count)) && m_ObstacleScan.Placement == m_Nearby.Placement();
+            var keep = m_ObstacleScan.Holds(nose, lookAhead, radius, m_Offsets.AsSpan(0, count)) && !m_Nearby.MovedSinceNoted(ObstacleStillness);
             ScanRoad(map, nose, keep ? CarLookAhead : MathF.Max(lookAhead, CarLookAhead), count, radius, gatherObstacles: !keep, car.Rigidbody);
-            if (!keep) m_ObstacleScan.Start(nose, lookAhead, radius, m_Nearby.Placement(), m_Offsets.AsSpan(0, count));
+            if (!keep)
+            {
+                m_Nearby.NotePlacement();
+                m_ObstacleScan.Start(nose, lookAhead, radius, m_Offsets.AsSpan(0, count));
+            }
             for (var i = 0; i < count; i++)
             {
                 var carGap = ClearDistance(m_NearbyCars, m_Offsets[i], radius, s_CarLayers, CarLookAhead);

@@ -24,17 +24,13 @@ public sealed class AutoplayObstacleScan
         m_MetAt = new float[places];
     }
 
-    /// <summary>Where the gathered obstacles stood at the last full look (see <see cref="Drevanto.Engine.NearbyShapes.Placement"/>).</summary>
-    public int Placement { get; private set; }
-
     /// <summary>Begins a full look from the car's nose at <paramref name="nose"/> metres along the road; every place is then <see cref="Found"/>.</summary>
-    public void Start(float nose, float lookAhead, float radius, int placement, ReadOnlySpan<float> offsets)
+    public void Start(float nose, float lookAhead, float radius, ReadOnlySpan<float> offsets)
     {
         if (offsets.Length > m_Offsets.Length) throw new ArgumentException($"At most {m_Offsets.Length} places are kept.", nameof(offsets));
         m_From = nose;
         m_LookAhead = lookAhead;
         m_Radius = radius;
-        Placement = placement;
         m_Count = offsets.Length;
         offsets.CopyTo(m_Offsets);
         m_MetAt.AsSpan().Fill(float.PositiveInfinity);

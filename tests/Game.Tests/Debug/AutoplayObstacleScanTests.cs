@@ -12,7 +12,7 @@ public sealed class AutoplayObstacleScanTests
     private static AutoplayObstacleScan Scanned()
     {
         var scan = new AutoplayObstacleScan(9);
-        scan.Start(100f, 70f, Radius, placement: 7, s_Places);
+        scan.Start(100f, 70f, Radius, s_Places);
         scan.Found(0, 30f);
         scan.Found(1, 0f);
         scan.Found(2, 70f);
