@@ -5,8 +5,8 @@ namespace Drevanto.App
     /// <summary>What the command line asks of a run.</summary>
     internal sealed class LaunchOptions
     {
-        /// <summary>The step of a scripted run when none is given: a 60 Hz frame.</summary>
-        public const float DefaultAutoplayStep = 1f / 60f;
+        /// <summary>The step of a scripted run when none is given: the one every scripted and headless run takes.</summary>
+        public const float DefaultAutoplayStep = Vexlon.Drevanto.Debug.ScriptedRunSettings.FrameDelta;
         /// <summary>The longest step accepted; the game clamps longer frames anyway.</summary>
         public const float MaxStep = 0.25f;
 

@@ -23,10 +23,8 @@ internal sealed class AppStartUpRaceConfig : ManualConfig
     public AppStartUpRaceConfig()
     {
         // Short operations: a dozen warm-up runs let the hot code tier up before sixteen measured ones.
-        // Environment variables win over the runtime config; the runtime reads these as hexadecimal.
-        AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(12).WithIterationCount(16).WithEnvironmentVariables(
-            new EnvironmentVariable("DOTNET_TieredPGO", "0"),
-            new EnvironmentVariable("DOTNET_TC_CallCountingDelayMs", "0")).WithId("AppStartUp"));
+        AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(12).WithIterationCount(16)
+            .WithEnvironmentVariables(AppStartUpEnvironment.ForJob(AppStartUpEnvironment.Variables)).WithId("AppStartUp"));
         Add(new RaceSpeedColumns());
     }
 }

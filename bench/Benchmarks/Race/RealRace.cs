@@ -10,16 +10,16 @@ namespace Drevanto.Benchmarks.Race;
 internal sealed class RealRace : IDisposable
 {
     public const int Cars = 8;
-    public const int FramesPerSecond = 60;
+    public const int FramesPerSecond = ScriptedRunSettings.FramesPerSecond;
     /// <summary>Frames from the start a measurement may race: the autoplay player finishes Level_03 after about 32 s.</summary>
     public const int RacingStretchFrames = 25 * FramesPerSecond;
-    private const int StartScreenFrameLimit = 600;
 
-    private readonly HeadlessGame m_Game = new();
+    private readonly HeadlessGame m_Game;
     private readonly Autoplay m_Driver;
 
     public RealRace(string levelName)
     {
+        m_Game = new HeadlessGame();
         // The shipped records race five bots; raising the global record's extra-bots count fills the grid to eight.
         Action fillGrid = () =>
         {
@@ -34,7 +34,7 @@ internal sealed class RealRace : IDisposable
         m_Driver = new Autoplay();
         for (var i = 0; Level.Current is not { IsStarted: true }; i++)
         {
-            if (i == StartScreenFrameLimit) throw new TimeoutException($"{levelName}: the race did not start.");
+            if (i == ScriptedRunSettings.StartScreenFrameLimit) throw new TimeoutException($"{levelName}: the race did not start.");
             RunFrames(1);
         }
         FramesRaced = 0;
@@ -51,6 +51,25 @@ internal sealed class RealRace : IDisposable
         FramesRaced += frames;
         // Frames after the finish time the result screens and the next level's load, not the race.
         if (Level.Current is not { IsStarted: true }) throw new InvalidOperationException($"The race ended within {FramesRaced} frames: shorten the stretch.");
+    }
+
+    /// <summary>
+    /// Races on until the level completes or <paramref name="maxSeconds"/> of simulated time have passed, reading
+    /// <paramref name="clock"/> around the frames: what each frame from the start has cost, added up.
+    /// </summary>
+    public List<double> RaceToFinish(float maxSeconds, Func<double> clock)
+    {
+        var host = m_Game.Host;
+        var costs = new List<double>((int)(maxSeconds * FramesPerSecond));
+        var start = clock();
+        while (costs.Count < maxSeconds * FramesPerSecond && Level.Current is not { IsCompleted: true })
+        {
+            m_Driver.BeforeFrame(HeadlessGame.ScreenSize);
+            host.RunFrame();
+            costs.Add(clock() - start);
+        }
+        FramesRaced += costs.Count;
+        return costs;
     }
 
     private void RunFrames(int frames)

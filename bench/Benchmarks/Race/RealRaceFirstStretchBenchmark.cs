@@ -37,13 +37,8 @@ public class RealRaceFirstStretchBenchmark
         public FirstStretchConfig()
         {
             var cold = Job.Default.WithStrategy(RunStrategy.ColdStart).WithLaunchCount(3).WithWarmupCount(0).WithIterationCount(1);
-            // Environment variables win over the runtime config; the runtime reads these as hexadecimal (0x64 = 100 ms).
-            AddJob(cold.WithEnvironmentVariables(
-                new EnvironmentVariable("DOTNET_TieredPGO", "1"),
-                new EnvironmentVariable("DOTNET_TC_CallCountingDelayMs", "64")).WithId("RuntimeDefaults"));
-            AddJob(cold.WithEnvironmentVariables(
-                new EnvironmentVariable("DOTNET_TieredPGO", "0"),
-                new EnvironmentVariable("DOTNET_TC_CallCountingDelayMs", "0")).WithId("AppStartUp"));
+            AddJob(cold.WithEnvironmentVariables(AppStartUpEnvironment.ForJob(AppStartUpEnvironment.RuntimeDefaults)).WithId("RuntimeDefaults"));
+            AddJob(cold.WithEnvironmentVariables(AppStartUpEnvironment.ForJob(AppStartUpEnvironment.Variables)).WithId("AppStartUp"));
             AddColumn(new RaceSpeedColumn(FramesPerOperation, perFrameAllocation: false));
         }
     }

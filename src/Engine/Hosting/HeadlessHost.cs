@@ -16,6 +16,17 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Real seconds each frame pretends to take.</summary>
     public float FrameDelta { get; set; }
 
+    /// <summary>
+    /// Whether the canvases build their draw lists only when something reads them (a hit test, a test) rather
+    /// than every frame something on them changed: nothing draws them here. Layout still runs every frame, so
+    /// rects and texts read as they would in the window. Off unless set, and off again after an engine reset.
+    /// </summary>
+    public bool BuildsDrawListsOnDemand
+    {
+        get => UI.UISystem.DrawListsOnDemand;
+        set => UI.UISystem.DrawListsOnDemand = value;
+    }
+
     public void RunFrame() => GameLoop.RunFrame(FrameDelta);
 
     /// <summary>Runs one frame of a given real delta (a hitch, say).</summary>

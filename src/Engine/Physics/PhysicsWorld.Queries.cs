@@ -202,10 +202,10 @@ internal sealed partial class PhysicsWorld
     /// Fills <paramref name="into"/> with the accepted shapes whose bounds meet the box: still static colliders
     /// through their layer trees, the rest one by one, as a sweep would look at them.
     /// </summary>
-    internal void GatherShapes(in JBoundingBox box, int mask, bool hitTriggers, List<IDynamicTreeProxy> into)
+    internal void GatherShapes(in JBoundingBox box, int mask, bool hitTriggers, List<IDynamicTreeProxy> into, Rigidbody? exclude = null)
     {
         into.Clear();
-        BeginQuery(mask, hitTriggers, null);
+        BeginQuery(mask, hitTriggers, exclude);
         ReadyRayShapes();
         for (var layer = 0; layer < m_StaticRays.Length; layer++)
         {

@@ -68,13 +68,29 @@ public sealed class Canvas : Component
     /// <summary>Whether this canvas draws as its own entry among the roots.</summary>
     internal bool IsDrawnOnItsOwn => m_OverrideSorting || IsRootCanvas;
 
-    internal CanvasDrawList DrawList { get; private set; } = new();
+    private CanvasDrawList m_DrawList = new();
+
+    /// <summary>
+    /// What the canvas draws and hit-tests, up to date with the last canvas pass (built now when that pass left
+    /// the lists to their first reader, see <see cref="UISystem.DrawListsOnDemand"/>).
+    /// </summary>
+    internal CanvasDrawList DrawList
+    {
+        get
+        {
+            UISystem.BringDrawListsUpToDate();
+            return m_DrawList;
+        }
+    }
+
+    /// <summary>The list as it stands, for the canvas pass that brings it up to date.</summary>
+    internal CanvasDrawList DrawListAsBuilt => m_DrawList;
 
     // Each copy of a window template builds and hit-tests its own list, never one shared with its siblings.
     internal override void OnShallowCopied()
     {
         base.OnShallowCopied();
-        DrawList = new CanvasDrawList();
+        m_DrawList = new CanvasDrawList();
     }
 
     /// <summary>Runs any pending layout and brings every canvas's rects and draw list up to date now.</summary>

@@ -7,6 +7,8 @@ namespace Drevanto.Engine.UI;
 /// The canvases' part of the frame: pointer events before the updates, then after the after-frame
 /// updates the screen fit, the layout pass and the draw lists. When nothing anywhere changed since the
 /// last pass (no change stamp, no pending layout, the same screen), the pass does nothing at all.
+/// With <see cref="DrawListsOnDemand"/> the pass leaves the draw lists to their first reader
+/// (<see cref="Canvas.DrawList"/>: a hit test, a test), so a host that draws nothing builds none.
 /// </summary>
 internal static class UISystem
 {
@@ -18,6 +20,14 @@ internal static class UISystem
     private static long s_SeenStamp = -1;
     private static Vector2 s_SeenScreen;
     private static bool s_Updating;
+    private static bool s_DrawListsStale;
+
+    /// <summary>
+    /// Whether the canvas pass leaves the draw lists for their first reader instead of building them: for a host
+    /// that draws nothing. A glyph a list asks the atlas for then joins it a frame after the list was first read,
+    /// not after the pass, so a host that draws keeps this off. Off again after an engine reset.
+    /// </summary>
+    internal static bool DrawListsOnDemand { get; set; }
 
     /// <summary>Canvases drawn as their own entries (roots and sub-canvases that override sorting), bottom first.</summary>
     internal static IReadOnlyList<Canvas> DrawOrder => s_Order;
@@ -27,7 +37,7 @@ internal static class UISystem
         if (!s_Canvases.Contains(canvas)) s_Canvases.Add(canvas);
         // A canvas built this frame has its screen size at once, so its rects are right before the first pass.
         FitRoot(canvas, UICamera.ScreenSize);
-        canvas.DrawList.Invalidate();
+        canvas.DrawListAsBuilt.Invalidate();
         s_OrderDirty = true;
     }
 
@@ -67,9 +77,19 @@ internal static class UISystem
         for (var i = 0; i < s_Canvases.Count; i++) FindLayoutChanges(s_Canvases[i].Transform, s_Canvases[i]);
         LayoutRebuilder.RunPending();
         SortOrder();
-        for (var i = 0; i < s_Canvases.Count; i++) s_Canvases[i].DrawList.Update(s_Canvases[i]);
+        s_DrawListsStale = true;
+        if (!DrawListsOnDemand) BringDrawListsUpToDate();
         s_SeenStamp = Transform.CurrentChangeStamp;
         s_SeenScreen = screen;
+    }
+
+    /// <summary>Builds the draw lists that changed since the last pass left them, once per pass.</summary>
+    internal static void BringDrawListsUpToDate()
+    {
+        if (!s_DrawListsStale) return;
+        // Cleared first: a list's build that reads another canvas's list gets it as it stands.
+        s_DrawListsStale = false;
+        for (var i = 0; i < s_Canvases.Count; i++) s_Canvases[i].DrawListAsBuilt.Update(s_Canvases[i]);
     }
 
     private static void FitRoots(Vector2 screen)
@@ -224,6 +244,8 @@ internal static class UISystem
         s_OrderDirty = true;
         s_SeenStamp = -1;
         s_Updating = false;
+        s_DrawListsStale = false;
+        DrawListsOnDemand = false;
         LayoutRebuilder.Reset();
         EventSystem.Reset();
     }

@@ -37,6 +37,8 @@ namespace Vexlon.Drevanto.Debug
         // with a car is no crash, a wall is.
         private const float CarAheadAllowance = 25f;
         private const float CarLookAhead = 30f;
+        // An obstacle that has moved less than this since the last full look still stands where that look found it.
+        private const float ObstacleStillness = 0.25f;
         // How far above the scan's start it looks down for something standing right there.
         private const float StartProbeHeight = 3f;
 
@@ -61,7 +63,11 @@ namespace Vexlon.Drevanto.Debug
         // What the lanes' sweeps can meet, gathered once per look: a lane's sweeps then test those alone.
         // Room for what a scan of a busy stretch gathers, so the list never grows mid-race.
         private readonly NearbyShapes m_Nearby = new(NearbyCapacity);
+        private readonly NearbyShapes m_NearbyCars = new(CarsCapacity);
         private const int NearbyCapacity = 4096;
+        private const int CarsCapacity = 64;
+        // What the last full sweep of the lanes met, read again while nothing moved.
+        private readonly AutoplayObstacleScan m_ObstacleScan = new(MaxCandidates);
 
         private readonly bool m_Steers;
         private readonly FlowButtonTapper m_TourTapper = new(["BattlePassBottomButton", "ClaimButton", "ContinueButton"]) { WaitFrames = 20 };
@@ -151,11 +157,26 @@ namespace Vexlon.Drevanto.Debug
         private void ChooseLane(CarActor car, RoadSlicesMap map, float width, int count, float radius, float nose, float lookAhead)
         {
             m_Signs.Refresh(map);
-            ScanRoad(map, nose, MathF.Max(lookAhead, CarLookAhead), count, radius);
+            // The obstacles gathered at the last full look stand where they stood, and the car has come only a little
+            // way on: what that look found still holds, and only the road the look for cars takes is scanned.
+            var keep = m_ObstacleScan.Holds(nose, lookAhead, radius, m_Offsets.AsSpan(0, count)) && !m_Nearby.MovedSinceNoted(ObstacleStillness);
+            ScanRoad(map, nose, keep ? CarLookAhead : MathF.Max(lookAhead, CarLookAhead), count, radius, gatherObstacles: !keep, car.Rigidbody);
+            if (!keep)
+            {
+                m_Nearby.NotePlacement();
+                m_ObstacleScan.Start(nose, lookAhead, radius, m_Offsets.AsSpan(0, count));
+            }
             for (var i = 0; i < count; i++)
             {
-                var carGap = ClearDistance(m_Offsets[i], radius, s_CarLayers, CarLookAhead);
-                var seen = MathF.Min(ClearDistance(m_Offsets[i], radius, s_ObstacleLayers, lookAhead), m_Signs.ClearDistance(nose, m_Offsets[i], radius, lookAhead));
+                var carGap = ClearDistance(m_NearbyCars, m_Offsets[i], radius, s_CarLayers, CarLookAhead);
+                float obstacleGap;
+                if (keep) obstacleGap = m_ObstacleScan.ClearFrom(i, nose, lookAhead);
+                else
+                {
+                    obstacleGap = ClearDistance(m_Nearby, m_Offsets[i], radius, s_ObstacleLayers, lookAhead);
+                    m_ObstacleScan.Found(i, obstacleGap);
+                }
+                var seen = MathF.Min(obstacleGap, m_Signs.ClearDistance(nose, m_Offsets[i], radius, lookAhead));
                 var obstacle = MathF.Min(LookAhead, seen * LookAhead / lookAhead);
                 m_Clear[i] = carGap < CarLookAhead ? MathF.Min(obstacle, carGap + CarAheadAllowance) : obstacle;
             }
@@ -165,12 +186,15 @@ namespace Vexlon.Drevanto.Debug
         /// <summary>
         /// Takes the road from the scan's start to <paramref name="reach"/> beyond it, step by step, and gathers what
         /// the lanes' sweeps there can meet: the box round every step's point on the outermost lanes, and the look
-        /// down onto the start, grown by the sweep's radius.
+        /// down onto the start, grown by the sweep's radius; the cars only as far as the look for cars reaches, the
+        /// obstacles when asked.
         /// </summary>
-        private void ScanRoad(RoadSlicesMap map, float distance, float reach, int count, float radius)
+        private void ScanRoad(RoadSlicesMap map, float distance, float reach, int count, float radius, bool gatherObstacles, Rigidbody? ownBody)
         {
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
+            var carMin = min;
+            var carMax = max;
             var low = m_Offsets[0];
             var high = m_Offsets[0];
             for (var i = 1; i < count; i++)
@@ -192,14 +216,22 @@ namespace Vexlon.Drevanto.Debug
                     var p = centre + right * offset;
                     min = Vector3.Min(min, p);
                     max = Vector3.Max(max, p);
-                    if (ahead != 0f) continue;
-                    min = Vector3.Min(min, p + up * StartProbeHeight);
-                    max = Vector3.Max(max, p + up * StartProbeHeight);
+                    if (ahead == 0f)
+                    {
+                        min = Vector3.Min(min, p + up * StartProbeHeight);
+                        max = Vector3.Max(max, p + up * StartProbeHeight);
+                    }
                 }
+                // The cars' box is the road's box as far as the look for cars reaches.
+                if (ahead > CarLookAhead) continue;
+                carMin = min;
+                carMax = max;
             }
             m_ScanPoints = points;
             var grow = new Vector3(radius + GatherSlack);
-            m_Nearby.Gather(min - grow, max + grow, s_ObstacleLayers | s_CarLayers);
+            if (gatherObstacles) m_Nearby.Gather(min - grow, max + grow, s_ObstacleLayers);
+            // The car's own body is no car ahead: its sweeps never need to test it.
+            m_NearbyCars.Gather(carMin - grow, carMax + grow, s_CarLayers, ownBody);
         }
 
         private int m_ScanPoints;
@@ -210,18 +242,20 @@ namespace Vexlon.Drevanto.Debug
         /// swept down the road, stretch by stretch. A sweep doesn't see what its start is already in, so first a
         /// look down onto the start finds something standing right there.
         /// </summary>
-        private float ClearDistance(float offset, float radius, int layers, float reach)
+        private float ClearDistance(NearbyShapes nearby, float offset, float radius, int layers, float reach)
         {
+            // Nothing gathered, nothing met: most looks for cars find none ahead.
+            if (nearby.Count == 0) return reach;
             var from = ScanPoint(0, offset);
             var up = m_ScanUps[0];
-            if (m_Nearby.SphereCast(from + up * StartProbeHeight, radius, -up, out _, StartProbeHeight, layers)) return 0f;
+            if (nearby.SphereCast(from + up * StartProbeHeight, radius, -up, out _, StartProbeHeight, layers)) return 0f;
             var step = 1;
             for (var ahead = LookStep; ahead <= reach && step < m_ScanPoints; ahead += LookStep, step++)
             {
                 var to = ScanPoint(step, offset);
                 var stretch = to - from;
                 var length = stretch.Length();
-                if (length > 1e-3f && m_Nearby.SphereCast(from, radius, stretch / length, out var hit, length, layers))
+                if (length > 1e-3f && nearby.SphereCast(from, radius, stretch / length, out var hit, length, layers))
                     return ahead - LookStep + hit.Distance;
                 from = to;
             }

@@ -16,18 +16,20 @@ namespace Vexlon.Drevanto.Debug;
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
-    /// <summary>The screen the scripted input aims at: the portrait window's default size.</summary>
-    public static readonly Vector2 ScreenSize = new(540f, 960f);
+    /// <summary>The screen the scripted input aims at (<see cref="ScriptedRunSettings.ScreenSize"/>).</summary>
+    public static Vector2 ScreenSize => ScriptedRunSettings.ScreenSize;
 
+    private static bool s_WarmedUp;
     private readonly List<Action> m_Unsubscribe = new();
     private int m_TransitionsCompleted;
     private readonly string? m_ContentRoot;
 
     /// <param name="frameDelta">Virtual seconds per frame.</param>
     /// <param name="contentRoot">A content folder to play instead of the shipped one (a copy with broken files, say).</param>
-    public HeadlessGame(float frameDelta = 1f / 60f, string? contentRoot = null)
+    public HeadlessGame(float frameDelta = ScriptedRunSettings.FrameDelta, string? contentRoot = null)
     {
-        Host = new HeadlessHost(frameDelta);
+        // Nothing draws the canvases here: their draw lists wait for a hit test or a test to read them.
+        Host = new HeadlessHost(frameDelta) { BuildsDrawListsOnDemand = true };
         m_ContentRoot = contentRoot;
         if (contentRoot is not null) UseContent(contentRoot);
         // A software renderer resolves the lowest graphics tier, as it does under Xvfb.
@@ -96,6 +98,60 @@ public sealed class HeadlessGame : IDisposable
     {
         BeginBoot(profile, chosenLevel);
         WaitForStartScreen();
+    }
+
+    /// <summary>
+    /// Once per process, before the game that is to be timed is made: boots the named level in a game of its own and
+    /// races it for <paramref name="simulatedSeconds"/> with the scripted player, then throws that game away. The
+    /// race's code has then run often enough to be optimised, on the runtime's own threads while the next boot
+    /// loads, so the next race runs at its full speed from its first second instead of warming up as it goes.
+    /// </summary>
+    public static void WarmUpRace(string levelName, float simulatedSeconds = 6f)
+    {
+        if (s_WarmedUp) return;
+        s_WarmedUp = true;
+        RaceAWhile(levelName, simulatedSeconds);
+        WaitForTheJit();
+    }
+
+    // The runtime optimises hot code on a thread of its own, behind what the boot made hot: on a busy machine it is
+    // still at it when the next race starts unless given the time. Waits until it has compiled nothing for a moment.
+    private static void WaitForTheJit()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        var quietSince = clock.Elapsed;
+        while (clock.Elapsed < JitWaitLimit && clock.Elapsed - quietSince < JitQuiet)
+        {
+            Thread.Sleep(10);
+            var now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now == compiled) continue;
+            compiled = now;
+            quietSince = clock.Elapsed;
+        }
+    }
+
+    private static readonly TimeSpan JitQuiet = TimeSpan.FromMilliseconds(200);
+    private static readonly TimeSpan JitWaitLimit = TimeSpan.FromSeconds(5);
+
+    private static void RaceAWhile(string levelName, float simulatedSeconds)
+    {
+        using var game = new HeadlessGame();
+        game.BootOnto(levelName);
+        var driver = new Autoplay();
+        for (var i = 0; Level.Current is not { IsStarted: true }; i++)
+        {
+            // No race starts on this level: nothing to warm up on.
+            if (i == ScriptedRunSettings.StartScreenFrameLimit) return;
+            driver.BeforeFrame(ScreenSize);
+            game.Host.RunFrame();
+        }
+        var frames = (int)(simulatedSeconds / game.Host.FrameDelta);
+        for (var i = 0; i < frames && Level.Current is not { IsCompleted: true }; i++)
+        {
+            driver.BeforeFrame(ScreenSize);
+            game.Host.RunFrame();
+        }
     }
 
     /// <summary>Loads the boot scene with <paramref name="profile"/> as the loaded profile and returns; frames run the boot.</summary>
@@ -203,7 +259,7 @@ public sealed class HeadlessGame : IDisposable
     {
         var input = new ScriptedInput();
         Input.Backend = input;
-        var tapper = new FlowButtonTapper { WaitFrames = 30 };
+        var tapper = new FlowButtonTapper { WaitFrames = ScriptedRunSettings.ResultScreenTapWaitFrames };
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
