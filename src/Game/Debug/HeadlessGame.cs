@@ -198,7 +198,7 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>True once a level transition has ended on the start screen and the boot's warm-ups, which follow it, are done.</summary>
-    public bool IsOnStartScreen => m_TransitionsCompleted >= 1 && UIController.Instance.IsOnScreen<StartScreenUI>() && !FirstLevelWarmUps.IsPending;
+    public bool IsOnStartScreen => m_TransitionsCompleted >= 1 && UIController.Instance.IsOnScreen<StartScreenUI>();
 
     /// <summary>Boots a profile that has played its way to the named shipped level.</summary>
     public void BootOnto(string levelName)
@@ -227,7 +227,7 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>True once a level transition has ended on a special level's start screen.</summary>
-    public bool IsOnSpecialLevelStartScreen => m_TransitionsCompleted >= 1 && UIController.Instance.IsOnScreen<SpecialLevelStartScreenUI>() && !FirstLevelWarmUps.IsPending;
+    public bool IsOnSpecialLevelStartScreen => m_TransitionsCompleted >= 1 && UIController.Instance.IsOnScreen<SpecialLevelStartScreenUI>();
 
     /// <summary>
     /// Plays the level on the start screen with the autoplay's input until it completes or the simulated

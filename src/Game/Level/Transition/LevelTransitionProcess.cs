@@ -87,9 +87,8 @@ public class LevelTransitionProcess : IDelayedOperation
             AddStep(BossCutScene.PrepareLoadOperation(), parallel: true);
         }
         foreach (var operation in _additionalOperations ?? []) AddStep(operation, parallel: false);
-        // Last, once the level's obstacles, guns and cars are there to say which effects it plays and how often;
-        // the boot's load leaves it, with the other warm-ups, until its start screen is up.
-        if (!_isInitialStartup) AddStep(new AsyncActionCallDelayedOperation(RaceEffectsWarmUp.Run), parallel: false);
+        // Last, once the level's obstacles, guns and cars are there to say which effects it plays and how often.
+        AddStep(new AsyncActionCallDelayedOperation(RaceEffectsWarmUp.Run), parallel: false);
 
         RunSteps();
         _levelLightingSwitcher.SetNewLightingSettingsFromLevelConfig(levelConfig);
@@ -130,14 +129,6 @@ public class LevelTransitionProcess : IDelayedOperation
     private void OnAllLevelResourcesLoaded()
     {
         LevelSetupUtility.SetupLevelAfterLoad();
-        if (_isInitialStartup)
-        {
-            FirstLevelWarmUps.RunAfterStartScreen();
-            Print("OnAllLevelResourcesLoaded.End");
-            // Nothing to let settle at boot: the start screen comes up at once.
-            OnCompleted();
-            return;
-        }
         RaceRenderWarmUp.Run();
         RacePhysicsWarmUp.Run();
         // The load's scratch goes now, and the memory it took goes back to the system rather than staying
