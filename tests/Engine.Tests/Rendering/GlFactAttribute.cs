@@ -1,6 +1,9 @@
 namespace Drevanto.Engine.Tests.Rendering;
 
-/// <summary>A test that needs a real GL context: it runs where a display is open (Xvfb will do) and is skipped elsewhere.</summary>
+/// <summary>
+/// A test that needs a real GL context: it runs where a display is open (Xvfb will do) and is skipped elsewhere.
+/// Its class belongs in <see cref="GlCollection"/>, which keeps the display from resetting between windows.
+/// </summary>
 public sealed class GlFactAttribute : FactAttribute
 {
     public GlFactAttribute()

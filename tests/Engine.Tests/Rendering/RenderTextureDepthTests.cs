@@ -7,6 +7,7 @@ using Rlgl = Raylib_cs.Rlgl;
 namespace Drevanto.Engine.Tests.Rendering;
 
 /// <summary>A picture drawn once gives up its depth and framebuffer, keeps its colour, and can be drawn into again.</summary>
+[Collection(GlCollection.Name)]
 public sealed class RenderTextureDepthTests
 {
     private static unsafe byte[] FirstTexel(uint id, int width, int height)

@@ -8,6 +8,7 @@ using Texture2D = Drevanto.Engine.Rendering.Texture2D;
 namespace Drevanto.Engine.Tests.Rendering;
 
 /// <summary>A texture's bytes go to the GPU as stored, and a change after the upload refreshes the texture it has.</summary>
+[Collection(GlCollection.Name)]
 public sealed class Texture2DGpuTests
 {
     private static unsafe byte[] ReadBack(uint id, int width, int height)

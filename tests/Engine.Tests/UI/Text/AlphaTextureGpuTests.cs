@@ -8,6 +8,7 @@ namespace Drevanto.Engine.Tests.UI.Text;
 /// A page's pixels leave the CPU once the GPU has them; what is written afterwards, read back, or made
 /// again after the context goes must still be the page's pixels.
 /// </summary>
+[Collection(GlCollection.Name)]
 public sealed class AlphaTextureGpuTests
 {
     private const int Size = 64;
