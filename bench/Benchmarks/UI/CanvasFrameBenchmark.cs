@@ -12,7 +12,9 @@ namespace Drevanto.Benchmarks.UI;
 /// glyph atlas start-up builds and the game's UI art. The relayout frame resizes the window, so every
 /// rect, layout, text layout and draw list is worked out again, while the pointer drags the scroll
 /// list (goal: at most 2 ms); the steady frame changes nothing and the counting frame changes one
-/// numeric label (goal: 0 B); the gliding frame has the scroll view coasting after a fling.
+/// numeric label (goal: 0 B); the row label frame gives the first row of the masked list another line of
+/// rich text, of another length, in another script (goal: at most 0.3 ms over the steady frame, 0 B; only
+/// that label's quads are placed again); the gliding frame has the scroll view coasting after a fling.
 /// </summary>
 [MemoryDiagnoser]
 public class CanvasFrameBenchmark
@@ -70,6 +72,15 @@ public class CanvasFrameBenchmark
     {
         m_Pointer.SetMouseButton(0, false);
         m_Screen!.Counter.SetNumber(++m_Frame % 100000);
+        m_Host!.RunFrame();
+    }
+
+    [Benchmark]
+    public void RowLabelFrame()
+    {
+        m_Pointer.SetMouseButton(0, false);
+        var texts = CanvasScreenBuilder.RowTexts;
+        m_Screen!.FirstRowLabel.Text = texts[++m_Frame % texts.Count];
         m_Host!.RunFrame();
     }
 
