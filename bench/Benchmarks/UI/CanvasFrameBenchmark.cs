@@ -75,12 +75,21 @@ public class CanvasFrameBenchmark
         m_Host!.RunFrame();
     }
 
+    // Lines of a row in four scripts and of differing lengths, all in the atlas once the screen is up. No links:
+    // the rich-text parser makes a new string for each link it reads.
+    private static readonly string[] s_RowLines =
+    [
+        "Daily race <color=#FEC300>+150</color> <size=80%>coins</size> 3/5",
+        "Гонка дня <b>первым</b> <color=#4CD964>+2 кубка</color> за 3/5",
+        "每日比赛 <b>冠军</b> <size=90%>奖励</size> 3/5",
+        "일일 경주 <b>우승</b> <color=#FEC300>보상</color> 3/5",
+    ];
+
     [Benchmark]
     public void RowLabelFrame()
     {
         m_Pointer.SetMouseButton(0, false);
-        var texts = CanvasScreenBuilder.RowTexts;
-        m_Screen!.FirstRowLabel.Text = texts[++m_Frame % texts.Count];
+        m_Screen!.FirstRowLabel.Text = s_RowLines[++m_Frame % s_RowLines.Length];
         m_Host!.RunFrame();
     }
 

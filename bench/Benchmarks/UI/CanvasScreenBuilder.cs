@@ -60,9 +60,6 @@ internal sealed class CanvasScreenBuilder
     /// <summary>The first row's label in the masked scroll list.</summary>
     public SdfText FirstRowLabel { get; private set; } = null!;
 
-    /// <summary>What a row's label may read (rich text, in each language; of differing lengths).</summary>
-    public static IReadOnlyList<string> RowTexts => s_Rows;
-
     public Canvas Build()
     {
         var go = new GameObject("Canvas");
