@@ -97,6 +97,9 @@ public sealed class DrawListPartialRebuildTests : IDisposable
         ["a label faded out"] = s => s.Caption.Alpha = 0f,
         ["a label recoloured"] = s => s.Caption.Color = new Color(1f, 0.5f, 0.5f),
         ["a label moved onto the badge's row"] = s => s.Caption.RectTransform.AnchoredPosition = new Vector2(100f, 40f),
+        // Its glyphs now cover the badge, drawn before it in the tree: they must draw after it.
+        ["a label moved over the badge"] = s => s.Caption.RectTransform.AnchoredPosition = new Vector2(420f, 40f),
+        ["a label moved off the panel"] = s => s.Caption.RectTransform.AnchoredPosition = new Vector2(0f, -700f),
         ["a label's text in glyphs the atlas lacks"] = s => s.Title.Text = "車庫とショップ 商店 차고",
         ["a label in the masked list grown past the mask"] = s => s.RowLabel.RectTransform.AnchoredPosition = new Vector2(0f, -60f),
         ["a label in the masked list moved out of it"] = s => s.RowLabel.RectTransform.AnchoredPosition = new Vector2(0f, -400f),

@@ -10,8 +10,9 @@ namespace Drevanto.Engine.UI.Drawing;
 /// elsewhere <see cref="UIBatchSorter"/> gathers alike ones into fewer batches. Each frame a cheap walk
 /// compares change stamps and the sequence of drawn things with the last build; only a difference rebuilds.
 /// The list keeps every graphic's world-space quads and runs in tree order, so when only a few graphics
-/// changed (a label's new text, one hidden) just their quads are placed again and the runs sorted anew:
-/// the same list a whole rebuild makes, without transforming everything else again.
+/// changed (a label's new text, one hidden) just their quads are placed again; when that can't change
+/// the order the sorter gives (same drawing kinds, same depths), they are put in their places in the
+/// sorted list too, else the runs are sorted anew. Either way, the same list a whole rebuild makes.
 /// </summary>
 internal sealed class CanvasDrawList
 {
@@ -41,6 +42,12 @@ internal sealed class CanvasDrawList
         public UIQuadShading Shading;
         public int Clip;
         public Rect Bounds;
+        /// <summary>The depth the sorter gave it.</summary>
+        public int Depth;
+        /// <summary>Where its quads start in the sorted list.</summary>
+        public int At;
+
+        public readonly bool DrawsLike(in Run other) => ReferenceEquals(Texture, other.Texture) && Shading == other.Shading && Clip == other.Clip;
     }
 
     /// <summary>A drawn component the walk met, in tree order, and whether its node changed since the last build.</summary>
@@ -64,6 +71,7 @@ internal sealed class CanvasDrawList
     private readonly List<Seen> m_Built = new();
     private readonly List<Seen> m_Scanned = new();
     private readonly List<Change> m_Changes = new(MostPatched);
+    private int[] m_Placed = new int[64];
     private bool m_NeedsWhole;
     private readonly List<UIBatch> m_Batches = new();
     private readonly List<Rect> m_Clips = new();
@@ -284,6 +292,7 @@ internal sealed class CanvasDrawList
             m_Targets.EnsureCapacity(2 * m_Targets.Count);
             m_Entries.EnsureCapacity(2 * m_Entries.Count);
             m_Runs.EnsureCapacity(2 * m_Runs.Count);
+            if (m_Placed.Length < 2 * m_Runs.Count) m_Placed = new int[2 * m_Runs.Count];
             m_Built.EnsureCapacity(2 * m_Built.Count);
             m_Scanned.EnsureCapacity(2 * m_Built.Count);
         }
@@ -305,11 +314,12 @@ internal sealed class CanvasDrawList
         }
     }
 
-    /// <summary>Places again only the graphics that changed (or drops those hidden), then sorts the runs anew.</summary>
+    /// <summary>Places again only the graphics that changed (or drops those hidden), in the sorted list too where the order holds.</summary>
     private void Patch()
     {
         BuildCount++;
         PartialBuildCount++;
+        var sorted = true;
         // Last first, so placing one moves nothing the others still have to place.
         for (var c = m_Changes.Count - 1; c >= 0; c--)
         {
@@ -318,18 +328,25 @@ internal sealed class CanvasDrawList
             var quads = change.Dropped ? null : DrawnQuads(e.Graphic!, e.Alpha, e.Clip);
             var count = quads?.Count ?? 0;
             var moved = count - e.QuadCount;
+            var total = QuadCount;
+            if (total + moved > m_Tree.Length) sorted = false;
             if (moved != 0)
             {
-                EnsureCapacity(QuadCount + moved, exactly: false);
+                EnsureCapacity(total + moved, exactly: false);
                 var tail = e.QuadStart + e.QuadCount;
-                Array.Copy(m_Tree, tail, m_Tree, tail + moved, QuadCount - tail);
+                Array.Copy(m_Tree, tail, m_Tree, tail + moved, total - tail);
                 QuadCount += moved;
             }
             m_NewRuns.Clear();
             if (quads is not null) Place(e.Graphic!, quads, e.Alpha, e.Clip, e.QuadStart, m_NewRuns);
             var runsMoved = m_NewRuns.Count - e.RunCount;
-            m_Runs.RemoveRange(e.RunStart, e.RunCount);
-            for (var r = 0; r < m_NewRuns.Count; r++) m_Runs.Insert(e.RunStart + r, m_NewRuns[r]);
+            sorted = sorted && KeepsOrder(change.Entry, e);
+            if (sorted) PutInSortedList(e, total);
+            else
+            {
+                m_Runs.RemoveRange(e.RunStart, e.RunCount);
+                for (var r = 0; r < m_NewRuns.Count; r++) m_Runs.Insert(e.RunStart + r, m_NewRuns[r]);
+            }
             for (var r = e.RunStart + m_NewRuns.Count; r < m_Runs.Count; r++)
             {
                 var run = m_Runs[r];
@@ -351,42 +368,166 @@ internal sealed class CanvasDrawList
                 m_Entries[change.Entry] = e;
             }
         }
-        Sort(first: false);
+        if (sorted)
+        {
+            ListTargets();
+            FindCover();
+        }
+        else Sort(first: false);
         if (m_Built.Count != m_Scanned.Count) RememberDrawn();
+    }
+
+    /// <summary>
+    /// Whether the entry's new runs (in <see cref="m_NewRuns"/>) leave the sorter's order as it is: as many runs,
+    /// drawing alike, at the same depths, and lifting no later run of its stretch higher or lower than before.
+    /// </summary>
+    private bool KeepsOrder(int index, in Entry e)
+    {
+        if (m_NewRuns.Count != e.RunCount) return false;
+        for (var i = 0; i < m_NewRuns.Count; i++)
+            if (!m_NewRuns[i].DrawsLike(m_Runs[e.RunStart + i])) return false;
+        // The stretch of runs sorted together: between the sub-canvases around the entry.
+        var first = 0;
+        for (var i = index - 1; i >= 0; i--)
+            if (m_Entries[i].Nested is not null) { first = m_Entries[i].RunStart; break; }
+        var end = m_Runs.Count;
+        for (var i = index + 1; i < m_Entries.Count; i++)
+            if (m_Entries[i].Nested is not null) { end = m_Entries[i].RunStart; break; }
+
+        var after = e.RunStart + e.RunCount;
+        for (var i = 0; i < m_NewRuns.Count; i++)
+        {
+            var run = m_NewRuns[i];
+            var depth = 0;
+            if (!run.Bounds.IsEmpty)
+            {
+                for (var r = first; r < e.RunStart; r++) depth = Math.Max(depth, Lift(m_Runs[r], run));
+                for (var r = 0; r < i; r++) depth = Math.Max(depth, Lift(m_NewRuns[r], run));
+            }
+            if (depth != m_Runs[e.RunStart + i].Depth) return false;
+            run.Depth = depth;
+            m_NewRuns[i] = run;
+        }
+        for (var r = after; r < end; r++)
+        {
+            var later = m_Runs[r];
+            if (later.Bounds.IsEmpty) continue;
+            int was = 0, now = 0;
+            for (var i = 0; i < m_NewRuns.Count; i++)
+            {
+                was = Math.Max(was, Lift(m_Runs[e.RunStart + i], later));
+                now = Math.Max(now, Lift(m_NewRuns[i], later));
+            }
+            if (was != now) return false;
+        }
+        return true;
+
+        // The least depth an earlier run puts a later one at (the sorter's rule): level when alike, one above when not.
+        static int Lift(in Run earlier, in Run run)
+        {
+            if (earlier.Bounds.IsEmpty || !earlier.Bounds.Overlaps(run.Bounds)) return 0;
+            return earlier.DrawsLike(run) ? earlier.Depth : earlier.Depth + 1;
+        }
+    }
+
+    /// <summary>
+    /// Puts the entry's new runs where its old ones sat in the sorted list, moving what follows them there
+    /// and the batches' bounds along; the old runs' entries in <see cref="m_Runs"/> become the new ones.
+    /// </summary>
+    private void PutInSortedList(in Entry e, int total)
+    {
+        for (var i = 0; i < m_NewRuns.Count; i++)
+        {
+            var old = m_Runs[e.RunStart + i];
+            var run = m_NewRuns[i];
+            var at = old.At;
+            var moved = run.Count - old.Count;
+            if (moved != 0)
+            {
+                var tail = at + old.Count;
+                Array.Copy(m_Quads, tail, m_Quads, tail + moved, total - tail);
+                total += moved;
+                for (var r = 0; r < m_Runs.Count; r++)
+                {
+                    var other = m_Runs[r];
+                    if (other.At <= at) continue;
+                    other.At += moved;
+                    m_Runs[r] = other;
+                }
+                for (var b = 0; b < m_Batches.Count; b++)
+                {
+                    var batch = m_Batches[b];
+                    if (batch.Nested is not null) continue;
+                    if (batch.Start > at) batch.Start += moved;
+                    else if (at < batch.Start + batch.Count) batch.Count += moved;
+                    else continue;
+                    m_Batches[b] = batch;
+                }
+            }
+            Array.Copy(m_Tree, run.Start, m_Quads, at, run.Count);
+            run.At = at;
+            m_Runs[e.RunStart + i] = run;
+        }
     }
 
     /// <summary>Cuts the tree-order runs into batches (in place in <see cref="m_Quads"/>) and lists the hit targets.</summary>
     private void Sort(bool first)
     {
         m_Batches.Clear();
-        m_Targets.Clear();
         if (m_SorterRoom != m_Quads.Length)
         {
             m_SorterRoom = m_Quads.Length;
             m_Sorter.Reserve(m_SorterRoom);
         }
+        if (m_Placed.Length < m_Runs.Count) Array.Resize(ref m_Placed, Math.Max(m_Runs.Count, 2 * m_Placed.Length));
         Array.Copy(m_Tree, m_Quads, QuadCount);
+        var stretch = 0;
         for (var i = 0; i < m_Entries.Count; i++)
         {
             var e = m_Entries[i];
             if (e.Nested is { } nested)
             {
                 // Nothing moves across a sub-canvas: it draws over what came before it.
-                m_Sorter.Emit(m_Quads, m_Batches);
+                Emit(ref stretch, e.RunStart);
                 m_Batches.Add(new UIBatch { Nested = nested, Clip = -1 });
-                m_Targets.Add(new UIHitTarget(null, nested, -1));
                 continue;
             }
-            if (e.Graphic!.RaycastTarget && e.Blocks) m_Targets.Add(new UIHitTarget(e.Graphic, null, e.Clip));
             for (var r = e.RunStart; r < e.RunStart + e.RunCount; r++)
             {
                 var run = m_Runs[r];
-                m_Sorter.Add(run.Start, run.Count, run.Texture, run.Shading, run.Clip, run.Bounds);
+                run.Depth = m_Sorter.Add(run.Start, run.Count, run.Texture, run.Shading, run.Clip, run.Bounds);
+                m_Runs[r] = run;
             }
         }
         if (first) m_Sorter.ReserveRuns();
-        m_Sorter.Emit(m_Quads, m_Batches);
+        Emit(ref stretch, m_Runs.Count);
+        ListTargets();
         FindCover();
+    }
+
+    /// <summary>Sorts the runs from <paramref name="stretch"/> up to <paramref name="end"/> into batches and notes where each went.</summary>
+    private void Emit(ref int stretch, int end)
+    {
+        m_Sorter.Emit(m_Quads, m_Batches, m_Placed);
+        for (var r = stretch; r < end; r++)
+        {
+            var run = m_Runs[r];
+            run.At = m_Placed[r - stretch];
+            m_Runs[r] = run;
+        }
+        stretch = end;
+    }
+
+    /// <summary>The hit targets in tree order: graphics the pointer can hit, and sub-canvases at their place.</summary>
+    private void ListTargets()
+    {
+        m_Targets.Clear();
+        for (var i = 0; i < m_Entries.Count; i++)
+        {
+            var e = m_Entries[i];
+            if (e.Nested is { } nested) m_Targets.Add(new UIHitTarget(null, nested, -1));
+            else if (e.Graphic!.RaycastTarget && e.Blocks) m_Targets.Add(new UIHitTarget(e.Graphic, null, e.Clip));
+        }
     }
 
     private void Append(Transform t, float alpha, int clip, bool blocks, bool isRoot)
