@@ -12,7 +12,9 @@ namespace Drevanto.Benchmarks.UI;
 /// glyph atlas start-up builds and the game's UI art. The relayout frame resizes the window, so every
 /// rect, layout, text layout and draw list is worked out again, while the pointer drags the scroll
 /// list (goal: at most 2 ms); the steady frame changes nothing and the counting frame changes one
-/// numeric label (goal: 0 B); the gliding frame has the scroll view coasting after a fling.
+/// numeric label (goal: 0 B); the row label frame gives the first row of the masked list another line of
+/// rich text, of another length, in another script (goal: at most 0.3 ms over the steady frame, 0 B; only
+/// that label's quads are placed again); the gliding frame has the scroll view coasting after a fling.
 /// </summary>
 [MemoryDiagnoser]
 public class CanvasFrameBenchmark
@@ -70,6 +72,24 @@ public class CanvasFrameBenchmark
     {
         m_Pointer.SetMouseButton(0, false);
         m_Screen!.Counter.SetNumber(++m_Frame % 100000);
+        m_Host!.RunFrame();
+    }
+
+    // Lines of a row in four scripts and of differing lengths, all in the atlas once the screen is up. No links:
+    // the rich-text parser makes a new string for each link it reads.
+    private static readonly string[] s_RowLines =
+    [
+        "Daily race <color=#FEC300>+150</color> <size=80%>coins</size> 3/5",
+        "Гонка дня <b>первым</b> <color=#4CD964>+2 кубка</color> за 3/5",
+        "每日比赛 <b>冠军</b> <size=90%>奖励</size> 3/5",
+        "일일 경주 <b>우승</b> <color=#FEC300>보상</color> 3/5",
+    ];
+
+    [Benchmark]
+    public void RowLabelFrame()
+    {
+        m_Pointer.SetMouseButton(0, false);
+        m_Screen!.FirstRowLabel.Text = s_RowLines[++m_Frame % s_RowLines.Length];
         m_Host!.RunFrame();
     }
 

@@ -57,6 +57,9 @@ internal sealed class CanvasScreenBuilder
 
     public List<SdfText> Labels { get; } = new();
 
+    /// <summary>The first row's label in the masked scroll list.</summary>
+    public SdfText FirstRowLabel { get; private set; } = null!;
+
     public Canvas Build()
     {
         var go = new GameObject("Canvas");
@@ -139,7 +142,8 @@ internal sealed class CanvasScreenBuilder
             rowImage.RectTransform.SizeDelta = new Vector2(0f, 80f);
             rowImage.GameObject.AddComponent<TapCounter>();
             Icon(rowImage.RectTransform, r % 2 == 0 ? UiSpriteNames.IconCup : UiSpriteNames.IconCoin, new Vector2(50f, 0f));
-            Label(rowImage.RectTransform, $"<b>{r + 1}.</b> {s_Rows[r % s_Rows.Length]}", new Vector2(0.1f, 0f), Vector2.One, 32f, wrap: false);
+            var rowLabel = Label(rowImage.RectTransform, $"<b>{r + 1}.</b> {s_Rows[r % s_Rows.Length]}", new Vector2(0.1f, 0f), Vector2.One, 32f, wrap: false);
+            if (r == 0) FirstRowLabel = rowLabel;
         }
         return Canvas;
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Drevanto.Engine.Rendering;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Drevanto.Engine.UI.Drawing;
@@ -9,17 +8,77 @@ namespace Drevanto.Engine.UI.Drawing;
 /// A canvas's quads in world space (screen pixels, y up), cut into batches that share a texture, shading
 /// and clip, plus its hit targets in tree order. Quads draw as the tree orders them wherever they overlap;
 /// elsewhere <see cref="UIBatchSorter"/> gathers alike ones into fewer batches. Each frame a cheap walk
-/// compares change stamps and the set of drawn nodes with the last build; only a difference rebuilds.
+/// compares change stamps and the sequence of drawn things with the last build; only a difference rebuilds.
+/// The list keeps every graphic's world-space quads and runs in tree order, so when only a few graphics
+/// changed (a label's new text, one hidden) just their quads are placed again; when that can't change
+/// the order the sorter gives (same drawing kinds, same depths), they are put in their places in the
+/// sorted list too, else the runs are sorted anew. Either way, the same list a whole rebuild makes.
 /// </summary>
-internal sealed class CanvasDrawList
+internal sealed partial class CanvasDrawList
 {
+    // Beyond this many changed graphics a whole rebuild is as cheap as patching them one by one.
+    private const int MostPatched = 16;
+
+    /// <summary>Something the list draws at its place in the tree: a graphic's quads and runs, or a sub-canvas.</summary>
+    private struct Entry
+    {
+        public Graphic? Graphic;
+        public Canvas? Nested;
+        public float Alpha;
+        public int Clip;
+        public bool Blocks;
+        public int QuadStart;
+        public int QuadCount;
+        public int RunStart;
+        public int RunCount;
+    }
+
+    /// <summary>Quads of one graphic in a row (in <see cref="m_Tree"/>) that share a texture and shading.</summary>
+    private struct Run
+    {
+        public int Start;
+        public int Count;
+        public Texture? Texture;
+        public UIQuadShading Shading;
+        public int Clip;
+        public Rect Bounds;
+        /// <summary>The depth the sorter gave it.</summary>
+        public int Depth;
+        /// <summary>Where its quads start in the sorted list.</summary>
+        public int At;
+
+        public readonly bool DrawsLike(in Run other) => ReferenceEquals(Texture, other.Texture) && Shading == other.Shading && Clip == other.Clip;
+    }
+
+    /// <summary>A drawn component the walk met, in tree order, and whether its node changed since the last build.</summary>
+    private struct Seen
+    {
+        public Component Component;
+        public bool Changed;
+        /// <summary>The entry it drew as at the last build, or -1 (masks, groups).</summary>
+        public int Entry;
+    }
+
+    /// <summary>An entry to place again, or to drop (its graphic is no longer drawn).</summary>
+    private readonly record struct Change(int Entry, bool Dropped);
+
+    // The sorted quads the draw pass reads; the same quads in tree order, as placed.
     private UIQuad[] m_Quads = new UIQuad[64];
+    private UIQuad[] m_Tree = new UIQuad[64];
+    private readonly List<Entry> m_Entries = new();
+    private readonly List<Run> m_Runs = new();
+    private readonly List<Run> m_NewRuns = new(8);
+    private readonly List<Seen> m_Built = new();
+    private readonly List<Seen> m_Scanned = new();
+    private readonly List<Change> m_Changes = new(MostPatched);
+    private int[] m_Placed = new int[64];
+    private bool m_NeedsWhole;
     private readonly List<UIBatch> m_Batches = new();
     private readonly List<Rect> m_Clips = new();
     private readonly List<UIHitTarget> m_Targets = new();
     private readonly UIBatchSorter m_Sorter = new();
     private long m_BuiltAt = -1;
-    private int m_Hash;
+    private int m_WholeBuilds;
     private Rect? m_BuiltClip;
     private int m_Reserved;
     private bool m_HiddenReserved;
@@ -27,8 +86,11 @@ internal sealed class CanvasDrawList
 
     public int QuadCount { get; private set; }
 
-    /// <summary>How many times the list was rebuilt (a steady canvas stops counting).</summary>
+    /// <summary>How many times the list was rebuilt, whole or in part (a steady canvas stops counting).</summary>
     public int BuildCount { get; private set; }
+
+    /// <summary>How many of those rebuilds placed only the graphics that changed.</summary>
+    public int PartialBuildCount { get; private set; }
 
     public ReadOnlySpan<UIQuad> Quads => m_Quads.AsSpan(0, QuadCount);
 
@@ -59,12 +121,12 @@ internal sealed class CanvasDrawList
     public void Update(Canvas canvas)
     {
         ReadInherited(canvas);
-        long stamp = 0;
-        var hash = 17;
-        Scan(canvas.Transform, null, 0, canvas, ref stamp, ref hash);
-        if (stamp <= m_BuiltAt && hash == m_Hash && m_BuiltClip == InheritedClip) return;
-        Build(canvas);
-        m_Hash = hash;
+        m_Scanned.Clear();
+        m_NeedsWhole = false;
+        Scan(canvas.Transform, null, 0, canvas);
+        if (m_BuiltAt < 0 || m_NeedsWhole || m_BuiltClip != InheritedClip || !FindChanges()) Build(canvas);
+        else if (m_Changes.Count == 0) return;
+        else Patch();
         m_BuiltClip = InheritedClip;
         m_BuiltAt = Transform.CurrentChangeStamp;
     }
@@ -113,8 +175,11 @@ internal sealed class CanvasDrawList
         return masked;
     }
 
-    /// <summary>Refreshes every rect of the canvas and gathers the newest change stamp and a hash of what is drawn, in order.</summary>
-    private static void Scan(Transform t, RectTransform? parentRect, long parentStamp, Canvas canvas, ref long stamp, ref int hash)
+    /// <summary>
+    /// Refreshes every rect of the canvas and lists what is drawn, in order, marking what sits on a node that
+    /// changed since the last build; a change to a mask or group asks for a whole rebuild.
+    /// </summary>
+    private void Scan(Transform t, RectTransform? parentRect, long parentStamp, Canvas canvas)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf) return;
@@ -123,40 +188,83 @@ internal sealed class CanvasDrawList
         for (var i = 0; i < components.Count; i++)
             if (components[i] is RectTransform r) { rect = r; break; }
         long nodeStamp;
+        bool changed;
         if (rect is not null)
         {
             // The canvas's own node may sit inside another canvas's rect: it refreshes through its real parent.
             nodeStamp = ReferenceEquals(t, canvas.Transform) ? rect.Refresh() : rect.RefreshUnder(parentRect, parentStamp);
-            stamp = Math.Max(stamp, Math.Max(nodeStamp, rect.VisualStamp));
+            changed = Math.Max(nodeStamp, rect.VisualStamp) > m_BuiltAt;
         }
         else
         {
             nodeStamp = Math.Max(parentStamp, t.ChangeStamp);
-            stamp = Math.Max(stamp, nodeStamp);
+            changed = nodeStamp > m_BuiltAt;
         }
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (c is Canvas nested && !ReferenceEquals(nested, canvas))
             {
-                if (nested.IsActiveAndEnabled && !nested.OverrideSorting) hash = Mix(hash, nested);
+                // What moves inside it is its own list's business; here it is only a place in the order.
+                if (nested.IsActiveAndEnabled && !nested.OverrideSorting) m_Scanned.Add(new Seen { Component = nested, Entry = -1 });
                 return;
             }
-            if ((c is Graphic || c is RectMask2D || c is CanvasGroup) && c.IsActiveAndEnabled) hash = Mix(hash, c);
+            // A mask or group that changed (or was switched) changes the clip or alpha of all below it.
+            if (changed && c is RectMask2D or CanvasGroup) m_NeedsWhole = true;
+            if ((c is Graphic || c is RectMask2D || c is CanvasGroup) && c.IsActiveAndEnabled)
+                m_Scanned.Add(new Seen { Component = c, Changed = changed, Entry = -1 });
         }
-        for (var i = 0; i < t.ChildCount; i++) Scan(t.GetChild(i), rect, nodeStamp, canvas, ref stamp, ref hash);
+        for (var i = 0; i < t.ChildCount; i++) Scan(t.GetChild(i), rect, nodeStamp, canvas);
     }
 
-    private static int Mix(int hash, object o) => unchecked(hash * 31 + RuntimeHelpers.GetHashCode(o));
+    /// <summary>
+    /// Matches what the walk saw with what the last build drew, listing the graphics to place again and those
+    /// no longer drawn; false when the sequence changed otherwise (something new shown, moved in the tree).
+    /// </summary>
+    private bool FindChanges()
+    {
+        m_Changes.Clear();
+        var k = 0;
+        for (var i = 0; i < m_Scanned.Count; i++)
+        {
+            var seen = m_Scanned[i];
+            // Graphics hidden since the last build are skipped over.
+            while (k < m_Built.Count && !ReferenceEquals(m_Built[k].Component, seen.Component))
+            {
+                if (m_Built[k].Component is not Graphic || !Drop(m_Built[k].Entry)) return false;
+                k++;
+            }
+            if (k == m_Built.Count) return false;
+            var entry = m_Built[k].Entry;
+            if (seen.Changed && entry >= 0 && seen.Component is Graphic && !Note(new Change(entry, false))) return false;
+            seen.Entry = entry;
+            m_Scanned[i] = seen;
+            k++;
+        }
+        for (; k < m_Built.Count; k++)
+            if (m_Built[k].Component is not Graphic || !Drop(m_Built[k].Entry)) return false;
+        return true;
+
+        bool Drop(int entry) => entry < 0 || Note(new Change(entry, true));
+    }
+
+    private bool Note(Change change)
+    {
+        if (m_Changes.Count == MostPatched) return false;
+        m_Changes.Add(change);
+        return true;
+    }
 
     private void Build(Canvas canvas)
     {
         BuildCount++;
+        m_WholeBuilds++;
+        var first = m_WholeBuilds == 1;
         QuadCount = 0;
         m_Reserved = 0;
-        m_Batches.Clear();
+        m_Entries.Clear();
+        m_Runs.Clear();
         m_Clips.Clear();
-        m_Targets.Clear();
         var clip = -1;
         if (InheritedClip is { } inherited)
         {
@@ -173,24 +281,96 @@ internal sealed class CanvasDrawList
         // Room for what shown graphics may add (particle bursts) without a rebuild mid-game growing the lists; the
         // first build (as the screen is made) leaves as much again for what else shows later.
         var room = QuadCount + m_Reserved;
-        if (BuildCount == 1)
+        if (first) room *= 2;
+        EnsureCapacity(room, exactly: true);
+        Sort(first);
+        RememberDrawn();
+        // The first build leaves room for as many batches, hit targets and drawn things again, as it does for runs.
+        if (first)
         {
-            room *= 2;
-            m_Sorter.ReserveRuns();
+            m_Batches.EnsureCapacity(2 * m_Batches.Count);
+            m_Targets.EnsureCapacity(2 * m_Targets.Count);
+            m_Entries.EnsureCapacity(2 * m_Entries.Count);
+            m_Runs.EnsureCapacity(2 * m_Runs.Count);
+            if (m_Placed.Length < 2 * m_Runs.Count) m_Placed = new int[2 * m_Runs.Count];
+            m_Built.EnsureCapacity(2 * m_Built.Count);
+            m_Scanned.EnsureCapacity(2 * m_Built.Count);
         }
-        if (room > m_Quads.Length) Array.Resize(ref m_Quads, room);
+    }
+
+    /// <summary>Keeps what this build drew, in the walk's order, to match the next walk against.</summary>
+    private void RememberDrawn()
+    {
+        m_Built.Clear();
+        var next = 0;
+        for (var i = 0; i < m_Scanned.Count; i++)
+        {
+            var seen = m_Scanned[i];
+            var e = next < m_Entries.Count ? m_Entries[next] : default;
+            var drawn = ReferenceEquals(e.Graphic, seen.Component) || ReferenceEquals(e.Nested, seen.Component);
+            seen.Entry = drawn ? next++ : -1;
+            seen.Changed = false;
+            m_Built.Add(seen);
+        }
+    }
+
+    /// <summary>Cuts the tree-order runs into batches (in place in <see cref="m_Quads"/>) and lists the hit targets.</summary>
+    private void Sort(bool first)
+    {
+        m_Batches.Clear();
         if (m_SorterRoom != m_Quads.Length)
         {
             m_SorterRoom = m_Quads.Length;
             m_Sorter.Reserve(m_SorterRoom);
         }
-        m_Sorter.Emit(m_Quads, m_Batches);
-        FindCover();
-        // The first build leaves room for as many batches and hit targets again, as it does for runs.
-        if (BuildCount == 1)
+        if (m_Placed.Length < m_Runs.Count) Array.Resize(ref m_Placed, Math.Max(m_Runs.Count, 2 * m_Placed.Length));
+        Array.Copy(m_Tree, m_Quads, QuadCount);
+        var stretch = 0;
+        for (var i = 0; i < m_Entries.Count; i++)
         {
-            m_Batches.EnsureCapacity(2 * m_Batches.Count);
-            m_Targets.EnsureCapacity(2 * m_Targets.Count);
+            var e = m_Entries[i];
+            if (e.Nested is { } nested)
+            {
+                // Nothing moves across a sub-canvas: it draws over what came before it.
+                Emit(ref stretch, e.RunStart);
+                m_Batches.Add(new UIBatch { Nested = nested, Clip = -1 });
+                continue;
+            }
+            for (var r = e.RunStart; r < e.RunStart + e.RunCount; r++)
+            {
+                var run = m_Runs[r];
+                run.Depth = m_Sorter.Add(run.Start, run.Count, run.Texture, run.Shading, run.Clip, run.Bounds);
+                m_Runs[r] = run;
+            }
+        }
+        if (first) m_Sorter.ReserveRuns();
+        Emit(ref stretch, m_Runs.Count);
+        ListTargets();
+        FindCover();
+    }
+
+    /// <summary>Sorts the runs from <paramref name="stretch"/> up to <paramref name="end"/> into batches and notes where each went.</summary>
+    private void Emit(ref int stretch, int end)
+    {
+        m_Sorter.Emit(m_Quads, m_Batches, m_Placed);
+        for (var r = stretch; r < end; r++)
+        {
+            var run = m_Runs[r];
+            run.At = m_Placed[r - stretch];
+            m_Runs[r] = run;
+        }
+        stretch = end;
+    }
+
+    /// <summary>The hit targets in tree order: graphics the pointer can hit, and sub-canvases at their place.</summary>
+    private void ListTargets()
+    {
+        m_Targets.Clear();
+        for (var i = 0; i < m_Entries.Count; i++)
+        {
+            var e = m_Entries[i];
+            if (e.Nested is { } nested) m_Targets.Add(new UIHitTarget(null, nested, -1));
+            else if (e.Graphic!.RaycastTarget && e.Blocks) m_Targets.Add(new UIHitTarget(e.Graphic, null, e.Clip));
         }
     }
 
@@ -208,12 +388,7 @@ internal sealed class CanvasDrawList
                 if (c is Canvas nested)
                 {
                     if (nested.IsActiveAndEnabled && !nested.OverrideSorting)
-                    {
-                        // Nothing moves across a sub-canvas: it draws over what came before it.
-                        m_Sorter.Emit(m_Quads, m_Batches);
-                        m_Batches.Add(new UIBatch { Nested = nested, Clip = -1 });
-                        m_Targets.Add(new UIHitTarget(null, nested, -1));
-                    }
+                        m_Entries.Add(new Entry { Nested = nested, Clip = -1, QuadStart = QuadCount, RunStart = m_Runs.Count });
                     return;
                 }
             }
@@ -246,40 +421,56 @@ internal sealed class CanvasDrawList
 
     private void AppendGraphic(Graphic graphic, float alpha, int clip, bool blocks)
     {
-        if (graphic.RaycastTarget && blocks) m_Targets.Add(new UIHitTarget(graphic, null, clip));
         var most = graphic.ReserveQuads();
         m_Reserved += most;
-        var color = graphic.Color;
-        var a = color.A * alpha;
-        if (a <= 0f) return;
-        if (clip >= 0 && m_Clips[clip].IsEmpty) return;
+        var e = new Entry { Graphic = graphic, Alpha = alpha, Clip = clip, Blocks = blocks, QuadStart = QuadCount, RunStart = m_Runs.Count };
+        if (DrawnQuads(graphic, alpha, clip) is { } quads)
+        {
+            // What it draws now is part of its reserve.
+            m_Reserved -= Math.Min(most, quads.Count);
+            EnsureCapacity(QuadCount + quads.Count, exactly: false);
+            Place(graphic, quads, alpha, clip, QuadCount, m_Runs);
+            e.QuadCount = quads.Count;
+            e.RunCount = m_Runs.Count - e.RunStart;
+            QuadCount += quads.Count;
+        }
+        m_Entries.Add(e);
+    }
+
+    /// <summary>The graphic's quads in node space when it draws any: not see-through, not all cut away by its mask.</summary>
+    private List<UIQuad>? DrawnQuads(Graphic graphic, float alpha, int clip)
+    {
+        if (graphic.Color.A * alpha <= 0f) return null;
+        if (clip >= 0 && m_Clips[clip].IsEmpty) return null;
         var quads = graphic.GetQuads();
-        if (quads.Count == 0) return;
+        if (quads.Count == 0) return null;
+        if (clip >= 0 && !m_Clips[clip].Overlaps(graphic.RectTransform.WorldRect)) return null;
+        return quads;
+    }
+
+    /// <summary>Writes the graphic's quads in world space into the tree-order list at <paramref name="at"/>, and its runs.</summary>
+    private void Place(Graphic graphic, List<UIQuad> quads, float alpha, int clip, int at, List<Run> runs)
+    {
         var m = graphic.Transform.LocalToWorldMatrix;
         var drawTint = graphic.DrawTint;
-        var tint = new Color(drawTint.R, drawTint.G, drawTint.B, a);
-        if (clip >= 0 && !m_Clips[clip].Overlaps(graphic.RectTransform.WorldRect)) return;
-        // What it draws now is part of its reserve.
-        m_Reserved -= Math.Min(most, quads.Count);
-        EnsureCapacity(QuadCount + quads.Count);
-        var runStart = QuadCount;
+        var tint = new Color(drawTint.R, drawTint.G, drawTint.B, graphic.Color.A * alpha);
+        var runStart = at;
         var min = new Vector2(float.PositiveInfinity);
         var max = new Vector2(float.NegativeInfinity);
         // One block copy, then only value fields change in place: no write barrier per quad.
-        var placed = m_Quads.AsSpan(QuadCount, quads.Count);
+        var placed = m_Tree.AsSpan(at, quads.Count);
         CollectionsMarshal.AsSpan(quads).CopyTo(placed);
         for (var i = 0; i < placed.Length; i++)
         {
             ref var q = ref placed[i];
             DropFlatTexture(ref q);
-            if (QuadCount > runStart && !SameDrawing(m_Quads[QuadCount - 1], q))
+            if (i > 0 && !SameDrawing(placed[i - 1], q))
             {
-                EndRun(runStart, Rect.FromMinMax(min, max), clip);
-                runStart = QuadCount;
+                EndRun(runs, runStart, at + i, Rect.FromMinMax(min, max), clip);
+                runStart = at + i;
                 min = new Vector2(float.PositiveInfinity);
                 max = new Vector2(float.NegativeInfinity);
             }
-            QuadCount++;
             q.P0 = Vector2.Transform(q.P0, m);
             q.P1 = Vector2.Transform(q.P1, m);
             q.P2 = Vector2.Transform(q.P2, m);
@@ -288,7 +479,7 @@ internal sealed class CanvasDrawList
             min = Vector2.Min(min, Vector2.Min(Vector2.Min(q.P0, q.P1), Vector2.Min(q.P2, q.P3)));
             max = Vector2.Max(max, Vector2.Max(Vector2.Max(q.P0, q.P1), Vector2.Max(q.P2, q.P3)));
         }
-        EndRun(runStart, Rect.FromMinMax(min, max), clip);
+        EndRun(runs, runStart, at + placed.Length, Rect.FromMinMax(min, max), clip);
     }
 
     /// <summary>
@@ -354,22 +545,25 @@ internal sealed class CanvasDrawList
         static bool Covers(Rect r, Vector2 screen) => r.XMin <= 0f && r.YMin <= 0f && r.XMax >= screen.X && r.YMax >= screen.Y;
     }
 
-    private void EndRun(int start, Rect bounds, int clip)
+    private void EndRun(List<Run> runs, int start, int end, Rect bounds, int clip)
     {
-        if (QuadCount == start) return;
-        var q = m_Quads[start];
+        if (end == start) return;
+        var q = m_Tree[start];
         // What a mask cuts away can't cover anything.
         if (clip >= 0) bounds = Rect.Intersect(bounds, m_Clips[clip]);
-        m_Sorter.Add(start, QuadCount - start, q.Texture, q.Shading, clip, bounds);
+        runs.Add(new Run { Start = start, Count = end - start, Texture = q.Texture, Shading = q.Shading, Clip = clip, Bounds = bounds });
     }
 
     private static bool SameDrawing(in UIQuad a, in UIQuad b) => ReferenceEquals(a.Texture, b.Texture) && a.Shading == b.Shading;
 
-    private void EnsureCapacity(int count)
+    /// <summary>Grows both quad lists to hold <paramref name="count"/> quads, keeping the tree-order ones.</summary>
+    private void EnsureCapacity(int count, bool exactly)
     {
-        if (count <= m_Quads.Length) return;
+        if (count <= m_Tree.Length) return;
         // Twice what is asked for: a screen built at load with less showing than it will mid-game doesn't grow again then.
-        Array.Resize(ref m_Quads, Math.Max(count * 2, m_Quads.Length * 2));
+        var size = exactly ? count : Math.Max(count * 2, m_Tree.Length * 2);
+        Array.Resize(ref m_Tree, size);
+        m_Quads = new UIQuad[size];
     }
 
     /// <summary>The topmost target under a world point, or none; sub-canvases answer at their place in the order.</summary>

@@ -45,7 +45,8 @@ internal sealed class UIBatchSorter
     }
 
     /// <summary>Adds the next run of quads (already in the list, right after the previous run) that share a texture, shading and clip.</summary>
-    public void Add(int start, int count, Texture? texture, UIQuadShading shading, int clip, Rect bounds)
+    /// <returns>The run's depth: one above the deepest earlier run it overlaps that draws differently, level with one that draws alike.</returns>
+    public int Add(int start, int count, Texture? texture, UIQuadShading shading, int clip, Rect bounds)
     {
         var key = KeyOf(texture, shading, clip);
         var index = m_Runs.Count;
@@ -72,6 +73,7 @@ internal sealed class UIBatchSorter
             m_HighestBand = Math.Max(m_HighestBand, high);
         }
         m_Runs.Add(new Run { Start = start, Count = count, Key = key, Depth = depth, Bounds = bounds });
+        return depth;
     }
 
     private static (int Low, int High) BandsOf(Rect bounds) => (Band(bounds.YMin), Band(bounds.YMax));
@@ -108,8 +110,11 @@ internal sealed class UIBatchSorter
         m_Keys.EnsureCapacity(Math.Max(8, 2 * m_Keys.Count));
     }
 
-    /// <summary>Reorders the added runs' quads in place and appends their batches; then starts afresh.</summary>
-    public void Emit(UIQuad[] quads, List<UIBatch> batches)
+    /// <summary>
+    /// Reorders the added runs' quads in place and appends their batches; then starts afresh. Where each run's
+    /// quads went is written to <paramref name="placedAt"/>, in the order the runs were added.
+    /// </summary>
+    public void Emit(UIQuad[] quads, List<UIBatch> batches, Span<int> placedAt)
     {
         var n = m_Runs.Count;
         if (n == 0) return;
@@ -128,8 +133,10 @@ internal sealed class UIBatchSorter
         var previousKey = -1;
         for (var i = 0; i < n; i++)
         {
-            var run = m_Runs[(int)(m_Order[i] & Field)];
+            var index = (int)(m_Order[i] & Field);
+            var run = m_Runs[index];
             var at = i < kept ? run.Start : moved + written;
+            placedAt[index] = at;
             if (i >= kept)
             {
                 Array.Copy(quads, run.Start, m_Scratch, written, run.Count);
