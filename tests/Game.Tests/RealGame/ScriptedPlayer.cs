@@ -23,7 +23,7 @@ public sealed class ScriptedPlayer : IDisposable
 
     private readonly HeadlessGame m_Game;
     private readonly ScriptedInput m_Input = new();
-    private readonly FlowButtonTapper m_Tapper = new() { WaitFrames = 30 };
+    private readonly FlowButtonTapper m_Tapper = new() { WaitFrames = ScriptedRunSettings.ResultScreenTapWaitFrames };
     private readonly WindowShowings m_Showings = new();
     private int m_StartScreens;
 
@@ -42,7 +42,7 @@ public sealed class ScriptedPlayer : IDisposable
     /// <summary>Runs frames until a start screen waits; one that has just loaded may still be animating in.</summary>
     public void SettleOnStartScreen()
     {
-        for (var i = 0; i < 600 && !IsOnStartScreen; i++) m_Game.Host.RunFrame();
+        for (var i = 0; i < ScriptedRunSettings.StartScreenFrameLimit && !IsOnStartScreen; i++) m_Game.Host.RunFrame();
         Assert.True(IsOnStartScreen, "no start screen waits for the player");
         m_Game.Host.RunFrames(10);
     }
