@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
+using Drevanto.Engine;
 using Drevanto.Engine.Hosting;
 using Drevanto.Engine.UI;
 
@@ -102,50 +102,10 @@ namespace Drevanto.App
             return times.Count % 2 == 1 ? times[mid] : (times[mid - 1] + times[mid]) / 2;
         }
 
-        private const int ProcessCpuClock = 2;
-        private const int ThreadCpuClock = 3;
-
-        [StructLayout(LayoutKind.Sequential)]
-        private struct TimeSpec
-        {
-            public long Seconds;
-            public long Nanoseconds;
-        }
-
-        [DllImport("libc", EntryPoint = "clock_gettime")]
-        private static extern int ClockGetTime(int clock, out TimeSpec time);
-
-        private static bool s_NoProcessClock = !OperatingSystem.IsLinux();
-        private static bool s_NoThreadClock = !OperatingSystem.IsLinux();
-
         /// <summary>CPU time used so far by the calling thread (the one that runs the frames); NaN where Linux's thread clock isn't there.</summary>
-        private static double MainThreadCpuMs()
-        {
-            if (!s_NoThreadClock)
-            {
-                try
-                {
-                    if (ClockGetTime(ThreadCpuClock, out var t) == 0) return t.Seconds * 1e3 + t.Nanoseconds / 1e6;
-                }
-                catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
-                s_NoThreadClock = true;
-            }
-            return double.NaN;
-        }
+        private static double MainThreadCpuMs() => CpuClock.ThreadSeconds() * 1e3;
 
         /// <summary>CPU time used by every thread of the process; the process clock where Linux has it, else .NET's coarser figure.</summary>
-        private static double ProcessCpuMs()
-        {
-            if (!s_NoProcessClock)
-            {
-                try
-                {
-                    if (ClockGetTime(ProcessCpuClock, out var t) == 0) return t.Seconds * 1e3 + t.Nanoseconds / 1e6;
-                }
-                catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
-                s_NoProcessClock = true;
-            }
-            return Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
-        }
+        private static double ProcessCpuMs() => CpuClock.ProcessSeconds() * 1e3;
     }
 }

@@ -1,3 +1,4 @@
+using Drevanto.Engine;
 using System.Diagnostics;
 using System.Globalization;
 using Vexlon.Drevanto.Debug;
@@ -110,7 +111,7 @@ internal static class ColdRaceSpeed
         // The same seed for every race, so both races of a process and every process race the same race.
         GameRandom.Reseed(1);
         using var race = new RealRace(level);
-        var cpu = race.RaceToFinish(TimeLimitSeconds, MainThreadClock.Seconds);
+        var cpu = race.RaceToFinish(TimeLimitSeconds, CpuClock.ThreadSeconds);
         double Speed(int frames) => frames / (double)RealRace.FramesPerSecond / cpu[frames - 1];
         var raced = cpu.Count;
         return new Speeds(Speed(raced), Speed(Math.Min(raced, RealRace.FramesPerSecond)), Speed(Math.Min(raced, 5 * RealRace.FramesPerSecond)), raced / (double)RealRace.FramesPerSecond);
