@@ -32,7 +32,7 @@ server_run() {
 }
 JSON
   rm -f smoke/server-*.png
-  XDG_DATA_HOME="$game_data" in_window 420 --autoplay --frames 7200 --seed-profile cloud-ready \
+  run_data="$game_data" in_window 420 --autoplay --frames 7200 --seed-profile cloud-ready \
     --screenshot-at start+660:smoke/server-mid.png --screenshot-at finish+66:smoke/server-finish.png
   cp "$game_data/Drevanto/engine.log" smoke/server-engine.log
   if ! grep -q "client Logged In" smoke/server-engine.log; then
@@ -46,7 +46,7 @@ JSON
     exit 1
   fi
   stop_server
-  XDG_DATA_HOME="$game_data" in_window 420 --autoplay --frames 7200 --screenshot-at finish+66:smoke/server-down-finish.png
+  run_data="$game_data" in_window 420 --autoplay --frames 7200 --screenshot-at finish+66:smoke/server-down-finish.png
   rm -rf "$server_data" "$game_data"
   # Both races drawn in full: the HUD's place and level labels over the race, no glyph missing; the finish
   # pose moved on from the race.
