@@ -13,14 +13,20 @@ chest_checks=(--min-colors 200 --size 540x960 --tolerance 30
   --expect-text 0.35,0.84,0.65,0.875@0.02
   --expect-absent 0,0,1,1=255,0,255)
 
-open_screen SpecialLevelChestRewardScreen smoke/screen-chest.png --seed-profile special-chest --special-level 101
-png smoke/screen-chest.png "${chest_checks[@]}" \
-  --expect-region 0.43,0.425,0.57,0.445=39,146,37 \
-  --expect-region 0.2,0.58,0.35,0.62=26,32,64 \
-  --expect-region 0.25,0.84,0.33,0.87=98,219,80 \
-  --expect-text 0.6,0.17,0.69,0.22@0.03 \
-  --expect-text 0.4,0.75,0.85,0.78@0.05
+chest_screen() {
+  open_screen SpecialLevelChestRewardScreen smoke/screen-chest.png --seed-profile special-chest --special-level 101
+  png smoke/screen-chest.png "${chest_checks[@]}" \
+    --expect-region 0.43,0.425,0.57,0.445=39,146,37 \
+    --expect-region 0.2,0.58,0.35,0.62=26,32,64 \
+    --expect-region 0.25,0.84,0.33,0.87=98,219,80 \
+    --expect-text 0.6,0.17,0.69,0.22@0.03 \
+    --expect-text 0.4,0.75,0.85,0.78@0.05
+}
+run_job chest-screen chest_screen
 
 # Again in Japanese, the language with the most glyphs to find: laid out as in English.
-LC_ALL=ja_JP.UTF-8 open_screen SpecialLevelChestRewardScreen smoke/screen-chest-ja.png --seed-profile special-chest --special-level 101
-png smoke/screen-chest-ja.png "${chest_checks[@]}"
+chest_screen_ja() {
+  LC_ALL=ja_JP.UTF-8 open_screen SpecialLevelChestRewardScreen smoke/screen-chest-ja.png --seed-profile special-chest --special-level 101
+  png smoke/screen-chest-ja.png "${chest_checks[@]}"
+}
+run_job chest-screen-ja chest_screen_ja

@@ -10,7 +10,7 @@ namespace Drevanto.App
         /// <summary>The longest step accepted; the game clamps longer frames anyway.</summary>
         public const float MaxStep = 0.25f;
 
-        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay [--levels N]] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--level NAME] [--special-level ID] [--open-screen CLASS] [--taps STEP,...] [--seed-profile PRESET] [--safe-area TOP,BOTTOM] [--ui-gallery] [--canvas-cost] [--screenshot-at WHEN:PATH]...\n  WHEN: N, start[+N], finish[+N], level<k>-start[+N], level<k>-finish[+N], screen:CLASS[#k][+N]";
+        public const string Usage = "usage: Drevanto [--frames N] [--screenshot PATH] [--autoplay [--levels N]] [--step SECONDS] [--graphics-tier low|medium|high|ultra] [--level NAME] [--special-level ID] [--open-screen CLASS]... [--taps STEP,...] [--seed-profile PRESET] [--safe-area TOP,BOTTOM] [--ui-gallery] [--canvas-cost] [--screenshot-at WHEN:PATH]...\n  WHEN: N, start[+N], finish[+N], level<k>-start[+N], level<k>-finish[+N], screen:CLASS[#k][+N], open<k>[+N]";
 
         /// <summary>Frames to run before quitting; none runs until the window closes (or the last timed shot).</summary>
         public int? Frames { get; private set; }
@@ -39,8 +39,8 @@ namespace Drevanto.App
         /// <summary>Pixels of a simulated notch at the top and a bar at the bottom that the safe area leaves out; none keeps the whole window.</summary>
         public (int Top, int Bottom)? SafeAreaInsets { get; private set; }
 
-        /// <summary>A window class opened with its sample parameters once the first start screen is up.</summary>
-        public string? OpenScreen { get; private set; }
+        /// <summary>Window classes opened with their sample parameters once the first start screen is up, one after another.</summary>
+        public List<string> OpenScreens { get; } = new();
 
         /// <summary>Taps and back-key presses played in order once the first start screen is up: button names, Escape and start.</summary>
         public IReadOnlyList<string>? Taps { get; private set; }
@@ -55,10 +55,10 @@ namespace Drevanto.App
         public bool CanvasCost { get; private set; }
 
         /// <summary>Runs that screenshots are checked from: a missing glyph draws in the reserved magenta there.</summary>
-        public bool IsCheckRun => Autoplay || UiGallery || OpenScreen is not null || Taps is not null;
+        public bool IsCheckRun => Autoplay || UiGallery || OpenScreens.Count > 0 || Taps is not null;
 
         /// <summary>Whether the run goes frame by frame under the launcher's control.</summary>
-        public bool IsScripted => Autoplay || Shots.Count > 0 || GraphicsTier is not null || OpenScreen is not null || Taps is not null;
+        public bool IsScripted => Autoplay || Shots.Count > 0 || GraphicsTier is not null || OpenScreens.Count > 0 || Taps is not null;
 
         /// <summary>Screenshots taken on given frames, or some frames after a moment of the run.</summary>
         public List<(ScreenshotTrigger When, string Path)> Shots { get; } = new();
@@ -136,7 +136,7 @@ namespace Drevanto.App
                         break;
                     case "--open-screen":
                         if (Refused(value, "--open-screen needs a window class name, such as LevelCompletedUI.", out error)) return false;
-                        options.OpenScreen = value;
+                        options.OpenScreens.Add(value!);
                         i++;
                         break;
                     case "--taps":
@@ -167,7 +167,7 @@ namespace Drevanto.App
                     case "--screenshot-at":
                         if (value is null || !ScreenshotTrigger.TryParseShot(value, out var when, out var path) || !IsValue(path))
                         {
-                            error = $"--screenshot-at needs WHEN:PATH, with WHEN one of N, start[+N], finish[+N], level<k>-start[+N], level<k>-finish[+N] or screen:CLASS[#k][+N], not '{value ?? ""}'.";
+                            error = $"--screenshot-at needs WHEN:PATH, with WHEN one of N, start[+N], finish[+N], level<k>-start[+N], level<k>-finish[+N], screen:CLASS[#k][+N] or open<k>[+N], not '{value ?? ""}'.";
                             return false;
                         }
                         if (options.Shots.Exists(s => s.Path == path))
@@ -194,12 +194,25 @@ namespace Drevanto.App
                 error = $"The screenshot at frame {late.When.Frames} comes after the last frame, {frames}.";
                 return false;
             }
+            var opens = options.OpenScreens.Count;
+            if (options.Shots.Find(s => s.When.Anchor == ScreenshotAnchor.Opened && s.When.Ordinal > opens) is { Path: not null } unopened)
+            {
+                error = $"The screenshot at {unopened.When} waits for window {unopened.When.Ordinal} of --open-screen, but {opens} are given.";
+                return false;
+            }
+            // A confirmation sheet stays up until the player answers it: nothing can open after it.
+            if (options.OpenScreens.FindIndex(name => name.StartsWith(Vexlon.Drevanto.Debug.WindowOpener.PurchaseSheetPrefix, StringComparison.Ordinal)) is var sheet
+                && sheet >= 0 && sheet < options.OpenScreens.Count - 1)
+            {
+                error = $"--open-screen {options.OpenScreens[sheet]} can only be the last window opened.";
+                return false;
+            }
             if (options.Level is not null && options.SpecialLevel is not null)
             {
                 error = "--level and --special-level both choose the first level; give one of them.";
                 return false;
             }
-            if (options.UiGallery && (options.Level is not null || options.SpecialLevel is not null || options.Autoplay || options.OpenScreen is not null || options.SeedProfile is not null
+            if (options.UiGallery && (options.Level is not null || options.SpecialLevel is not null || options.Autoplay || options.OpenScreens.Count > 0 || options.SeedProfile is not null
                                       || options.Shots.Exists(s => s.When.Anchor != ScreenshotAnchor.Run)))
             {
                 // The gallery boots nothing: there is no level, save or window system to play, fill or open.
@@ -212,7 +225,7 @@ namespace Drevanto.App
                 error = "--taps can't be given with --autoplay or --ui-gallery.";
                 return false;
             }
-            if (options.CanvasCost && (options.UiGallery || options.Autoplay || options.Taps is not null || options.OpenScreen is not null || options.Frames is not null || options.Shots.Count > 0))
+            if (options.CanvasCost && (options.UiGallery || options.Autoplay || options.Taps is not null || options.OpenScreens.Count > 0 || options.Frames is not null || options.Shots.Count > 0))
             {
                 // The timing run plays its own race and ends by itself once it has timed its three pages.
                 error = "--canvas-cost takes no --ui-gallery, --autoplay, --taps, --open-screen, --frames, --screenshot or --screenshot-at.";

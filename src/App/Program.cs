@@ -55,7 +55,7 @@ namespace Drevanto.App
                 return 2;
             }
             if (options.SafeAreaInsets is { } insets) Drevanto.Engine.Device.ScreenSafeArea.SimulateInsets(insets.Top, insets.Bottom);
-            if (options.OpenScreen is { } className && !WindowOpener.IsKnown(className))
+            if (options.OpenScreens.Find(c => !WindowOpener.IsKnown(c)) is { } className)
             {
                 Console.Error.WriteLine($"No window class is called '{className}'. The windows are: {WindowOpener.KnownClassNames}.");
                 return 2;
@@ -123,7 +123,7 @@ namespace Drevanto.App
             var timeline = new RunTimeline();
             var frame = 0;
             var tierApplied = options.GraphicsTier is null;
-            WindowOpening? opening = null;
+            using var openings = options.OpenScreens.Count > 0 ? new OpenScreenSequence(options.OpenScreens) : null;
             var taps = options.Taps is { } steps ? new ScriptedTaps(steps, showings) : null;
             var firstPlayableSeen = false;
             while (!host.IsClosing)
@@ -136,12 +136,11 @@ namespace Drevanto.App
                     tierApplied = true;
                 }
                 if (LevelSetupUtility.IsInitialLevelSetupCompleted) timeline.MarkSetup(frame);
-                // Once the first start screen is up.
-                if (options.OpenScreen is { } className && opening is null && LevelSetupUtility.IsInitialLevelSetupCompleted
-                    && Vexlon.Drevanto.UI.UIController.Current?.CurrentActiveScreenUI is { IsShown: true })
-                    opening = WindowOpener.Open(className);
+                // Once the first start screen is up, and each next once the shots of the one before are taken.
+                openings?.BeforeFrame(schedule);
                 plays.Observe();
                 timeline.Catch(frame, plays.Started, plays.Decided, showings.Counts);
+                if (openings is not null) timeline.CatchOpened(frame, openings.Opened);
                 var screenSize = new System.Numerics.Vector2(Drevanto.Engine.Device.DeviceInfo.ScreenWidth, Drevanto.Engine.Device.DeviceInfo.ScreenHeight);
                 autoplay?.BeforeFrame(screenSize);
                 taps?.BeforeFrame(screenSize);
@@ -155,17 +154,16 @@ namespace Drevanto.App
                     var sinceLaunch = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
                     Drevanto.Engine.Logging.EngineLog.Info($"{FirstPlayableFrameLine} on frame {frame}, {sinceLaunch.TotalMilliseconds:0} ms after launch.");
                 }
-                opening?.AfterFrame();
+                openings?.AfterFrame();
                 // A window that can't open ends the run at once: a shot timed by it would wait for ever.
-                if (opening?.Error is { } openError) throw new InvalidOperationException("--open-screen " + openError);
+                if (openings?.Error is { } openError) throw new InvalidOperationException(openError);
                 if (taps?.Error is { } tapsError) throw new InvalidOperationException(tapsError);
                 if (path is not null) Console.WriteLine($"Frame {frame}{(timeline.LevelFinish(plays.Decided) is { } f ? $" ({frame - f} after level {plays.Decided} was decided)" : "")}: {path}");
                 if (last) break;
                 if (options.Screenshot is null && (options.Shots.Count > 0 ? schedule.IsComplete : autoplay is { IsDone: true } || taps is { IsDone: true })) break;
             }
-            opening?.Dispose();
-            if (options.OpenScreen is { } opened && opening is not { HasOpened: true } && !host.IsClosing)
-                throw new InvalidOperationException($"--open-screen {opened}: the run ended after {frame} frames before the window showed.");
+            if (openings?.Waiting is { } unopened && !host.IsClosing)
+                throw new InvalidOperationException($"--open-screen {unopened}: the run ended after {frame} frames before the window showed.");
             if (taps is { IsDone: false } && !host.IsClosing)
                 throw new InvalidOperationException($"--taps: the run ended after {frame} frames with {taps.StepsDone} of {options.Taps!.Count} steps done.");
             var missing = schedule.Missing().ToList();

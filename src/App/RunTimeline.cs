@@ -5,6 +5,7 @@ namespace Drevanto.App
     {
         private readonly List<int> m_LevelStarts = new();
         private readonly List<int> m_LevelFinishes = new();
+        private readonly List<int> m_Openings = new();
         private readonly Dictionary<string, List<int>> m_Showings = new(StringComparer.Ordinal);
 
         /// <summary>The frame the first level was seen set up on its grid.</summary>
@@ -24,6 +25,12 @@ namespace Drevanto.App
             }
         }
 
+        /// <summary>Takes up, on <paramref name="frame"/>, the --open-screen windows that have shown since the last call.</summary>
+        public void CatchOpened(int frame, int windowsOpened)
+        {
+            while (m_Openings.Count < windowsOpened) m_Openings.Add(frame);
+        }
+
         /// <summary>The frame the k-th level's start screen was seen (k from 1), or null before it.</summary>
         public int? LevelStart(int level) => Nth(m_LevelStarts, level);
 
@@ -32,6 +39,9 @@ namespace Drevanto.App
 
         /// <summary>The frame the k-th showing of a window class was seen, or null before it.</summary>
         public int? Showing(string windowClass, int showing) => m_Showings.TryGetValue(windowClass, out var frames) ? Nth(frames, showing) : null;
+
+        /// <summary>The frame the k-th --open-screen window was seen shown, or null before it.</summary>
+        public int? Opened(int window) => Nth(m_Openings, window);
 
         private static int? Nth(List<int> frames, int n) => n >= 1 && n <= frames.Count ? frames[n - 1] : null;
     }

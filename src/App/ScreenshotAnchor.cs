@@ -15,5 +15,7 @@ namespace Drevanto.App
         LevelFinish,
         /// <summary>The first frame after the k-th showing of a window class reached Shown.</summary>
         Window,
+        /// <summary>The first frame after the k-th window --open-screen names had shown (the confirmation sheet: had been asked for).</summary>
+        Opened,
     }
 }

@@ -30,6 +30,14 @@ namespace Drevanto.App
             return null;
         }
 
+        /// <summary>True once every shot counted from <paramref name="anchor"/>'s <paramref name="ordinal"/>-th moment has been taken.</summary>
+        public bool HasTakenAll(ScreenshotAnchor anchor, int ordinal)
+        {
+            for (var i = 0; i < m_Shots.Count; i++)
+                if (!m_Taken[i] && m_Shots[i].When.Anchor == anchor && m_Shots[i].When.Ordinal == ordinal) return false;
+            return true;
+        }
+
         /// <summary>The shots not taken, for the error when a run ends early.</summary>
         public IEnumerable<string> Missing()
         {

@@ -4,11 +4,13 @@ namespace Drevanto.App
 {
     /// <summary>
     /// When a screenshot is taken: on a frame of the run, or some frames after a moment of it (the start screen,
-    /// the finish, the k-th level's start screen or decision, the k-th showing of a window class).
+    /// the finish, the k-th level's start screen or decision, the k-th showing of a window class, the k-th
+    /// window --open-screen opened).
     /// </summary>
     internal readonly record struct ScreenshotTrigger(ScreenshotAnchor Anchor, int Frames, int Ordinal = 1, string? WindowClass = null)
     {
         private const string ScreenPrefix = "screen:";
+        private const string OpenedPrefix = "open";
 
         /// <summary>Splits "WHEN:PATH"; a "screen:CLASS..." trigger keeps its own colon.</summary>
         public static bool TryParseShot(string value, out ScreenshotTrigger trigger, out string path)
@@ -24,7 +26,7 @@ namespace Drevanto.App
 
         /// <summary>
         /// Reads "N" (frame N of the run, from 1), "start[+N]", "finish[+N]", "level&lt;k&gt;-start[+N]",
-        /// "level&lt;k&gt;-finish[+N]" or "screen:CLASS[#k][+N]".
+        /// "level&lt;k&gt;-finish[+N]", "screen:CLASS[#k][+N]" or "open&lt;k&gt;[+N]".
         /// </summary>
         public static bool TryParse(string text, out ScreenshotTrigger trigger)
         {
@@ -51,6 +53,12 @@ namespace Drevanto.App
                 return true;
             }
             if (head.StartsWith(ScreenPrefix, StringComparison.Ordinal)) return TryParseScreen(head[ScreenPrefix.Length..], after, out trigger);
+            if (head.StartsWith(OpenedPrefix, StringComparison.Ordinal))
+            {
+                if (!TryCount(head[OpenedPrefix.Length..], 1, out var opened)) return false;
+                trigger = new ScreenshotTrigger(ScreenshotAnchor.Opened, after, opened);
+                return true;
+            }
             if (plus >= 0 || !TryCount(text, 1, out var frame)) return false;
             trigger = new ScreenshotTrigger(ScreenshotAnchor.Run, frame);
             return true;
@@ -76,6 +84,7 @@ namespace Drevanto.App
             ScreenshotAnchor.Finish => timeline.LevelFinish(1),
             ScreenshotAnchor.LevelStart => timeline.LevelStart(Ordinal),
             ScreenshotAnchor.LevelFinish => timeline.LevelFinish(Ordinal),
+            ScreenshotAnchor.Opened => timeline.Opened(Ordinal),
             _ => timeline.Showing(WindowClass ?? "", Ordinal),
         };
 
@@ -94,6 +103,7 @@ namespace Drevanto.App
                 ScreenshotAnchor.Finish => "finish" + plus,
                 ScreenshotAnchor.LevelStart => "level" + ordinal + "-start" + plus,
                 ScreenshotAnchor.LevelFinish => "level" + ordinal + "-finish" + plus,
+                ScreenshotAnchor.Opened => OpenedPrefix + ordinal + plus,
                 _ => ScreenPrefix + WindowClass + (Ordinal == 1 ? "" : "#" + ordinal) + plus,
             };
         }

@@ -46,6 +46,8 @@ public sealed class LaunchOptionsTests
     [InlineData("level12-finish")]
     [InlineData("screen:BossMapScreenUI")]
     [InlineData("screen:LevelCompletedUI#2+60")]
+    [InlineData("open1")]
+    [InlineData("open12+120")]
     public void A_trigger_reads_back_from_how_it_prints(string text)
     {
         Assert.True(ScreenshotTrigger.TryParse(text, out var trigger));
@@ -83,11 +85,26 @@ public sealed class LaunchOptionsTests
     public void A_window_check_run_is_scripted_and_may_seed_a_profile_first()
     {
         Assert.True(LaunchOptions.TryParse(["--open-screen", "LevelCompletedUI", "--seed-profile", "rich", "--frames", "90"], out var options, out var error), error);
-        Assert.Equal("LevelCompletedUI", options.OpenScreen);
+        Assert.Equal(["LevelCompletedUI"], options.OpenScreens);
         Assert.Equal("rich", options.SeedProfile);
         Assert.True(options.IsScripted);
         Assert.True(LaunchOptions.TryParse(["--seed-profile", "rich"], out var seeded, out _));
         Assert.False(seeded.IsScripted);
+    }
+
+    [Fact]
+    public void Several_windows_open_in_the_order_given_with_shots_timed_by_each()
+    {
+        Assert.True(LaunchOptions.TryParse(
+            ["--open-screen", "BossLevelCompletedUI", "--open-screen", "RateAppPopup", "--open-screen", "PurchaseConfirmationSheet:BattlePass",
+             "--screenshot-at", "open1+120:boss.png", "--screenshot-at", "open3:sheet.png"],
+            out var options, out var error), error);
+        Assert.Equal(["BossLevelCompletedUI", "RateAppPopup", "PurchaseConfirmationSheet:BattlePass"], options.OpenScreens);
+        Assert.Equal([
+            (new ScreenshotTrigger(ScreenshotAnchor.Opened, 120, 1), "boss.png"),
+            (new ScreenshotTrigger(ScreenshotAnchor.Opened, 0, 3), "sheet.png"),
+        ], options.Shots);
+        Assert.True(options.IsCheckRun);
     }
 
     [Fact]
@@ -190,6 +207,13 @@ public sealed class LaunchOptionsTests
     [InlineData("--canvas-cost", "--screenshot-at", "start+30:x.png")]
     [InlineData("--canvas-cost", "--open-screen", "LevelCompletedUI")]
     [InlineData("--canvas-cost", "--taps", "start")]
+    [InlineData("--screenshot-at", "open0:x.png", "--open-screen", "RateAppPopup")]
+    [InlineData("--screenshot-at", "open:x.png", "--open-screen", "RateAppPopup")]
+    [InlineData("--screenshot-at", "open1-start:x.png", "--open-screen", "RateAppPopup")]
+    [InlineData("--screenshot-at", "open2+10:x.png", "--open-screen", "RateAppPopup")]
+    [InlineData("--screenshot-at", "open1:x.png")]
+    [InlineData("--open-screen", "PurchaseConfirmationSheet:BattlePass", "--open-screen", "RateAppPopup")]
+    [InlineData("--ui-gallery", "--screenshot-at", "open1:x.png")]
     public void Anything_it_does_not_understand_is_refused_with_a_message(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));

@@ -65,4 +65,31 @@ public sealed class ScreenshotScheduleTests
         Assert.Null(timeline.Showing("LevelTransitionWindowUI", 3));
         Assert.Null(timeline.LevelStart(3));
     }
+
+    [Fact]
+    public void Shots_of_the_opened_windows_count_from_each_window_and_tell_when_one_is_done_with()
+    {
+        var schedule = new ScreenshotSchedule([
+            (new ScreenshotTrigger(ScreenshotAnchor.Opened, 2, 1), "first"),
+            (new ScreenshotTrigger(ScreenshotAnchor.Opened, 4, 1), "first-later"),
+            (new ScreenshotTrigger(ScreenshotAnchor.Opened, 0, 2), "second"),
+        ]);
+        // The first window shows on frame 3, the second on frame 11.
+        var timeline = new RunTimeline();
+        var taken = new List<(int Frame, string Path)>();
+        for (var frame = 1; frame <= 20 && !schedule.IsComplete; frame++)
+        {
+            timeline.CatchOpened(frame, frame >= 11 ? 2 : frame >= 3 ? 1 : 0);
+            if (schedule.Take(frame, timeline) is { } path) taken.Add((frame, path));
+            if (frame == 5) Assert.False(schedule.HasTakenAll(ScreenshotAnchor.Opened, 1));
+            if (frame == 7)
+            {
+                Assert.True(schedule.HasTakenAll(ScreenshotAnchor.Opened, 1));
+                Assert.False(schedule.HasTakenAll(ScreenshotAnchor.Opened, 2));
+            }
+        }
+        Assert.Equal([(5, "first"), (7, "first-later"), (11, "second")], taken);
+        Assert.Equal(3, timeline.Opened(1));
+        Assert.Null(timeline.Opened(3));
+    }
 }
