@@ -1,8 +1,11 @@
+using Drevanto.Tests.Shared;
 using Xunit.Abstractions;
 
 namespace Drevanto.Game.Tests.RealGame;
 
 /// <summary>What the races on every shipped level show, as the game runs them.</summary>
+// Its fixture races every shipped level, which the tests' own times leave out.
+[ShardCost(40)]
 public sealed class ShippedRacesTests(ShippedRaces races, ITestOutputHelper output) : IClassFixture<ShippedRaces>
 {
     [Fact]
