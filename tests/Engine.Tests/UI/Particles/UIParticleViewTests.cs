@@ -6,7 +6,7 @@ namespace Drevanto.Engine.Tests.UI.Particles;
 
 public sealed class UIParticleViewTests : IDisposable
 {
-    private readonly CanvasScene m_Scene = new(1000, 1000);
+    private CanvasScene m_Scene = new(1000, 1000);
 
     public void Dispose() => m_Scene.Dispose();
 
@@ -72,6 +72,26 @@ public sealed class UIParticleViewTests : IDisposable
     [InlineData(true)]
     public void A_first_burst_on_a_built_canvas_grows_no_list(bool hiddenAtFirstBuild)
     {
+        // Each run on a scene of its own: a once-a-process cost lands on the first run only.
+        var quads = 0;
+        var runs = 0;
+        var allocated = Allocations.LeastOf(() =>
+        {
+            if (runs++ > 0)
+            {
+                m_Scene.Dispose();
+                m_Scene = new CanvasScene(1000, 1000);
+            }
+            return BurstOnBuiltCanvas(hiddenAtFirstBuild, count => quads = count);
+        });
+
+        Assert.Equal(301, quads);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>Sets the scene up and returns the step to measure: the draw list's update after a 300-particle burst.</summary>
+    private Action BurstOnBuiltCanvas(bool hiddenAtFirstBuild, Action<int> quadsAfter)
+    {
         // A panel behind, as a screen has, and a view whose system holds 300 particles.
         CanvasScene.Node("Panel", m_Scene.Root, new Vector2(0.5f, 0.5f), new Vector2(400f, 400f), Vector2.Zero).GameObject.AddComponent<Image>();
         var (system, view) = Coins(new Vector2(100f, 50f));
@@ -96,11 +116,10 @@ public sealed class UIParticleViewTests : IDisposable
 
         system.Emit(300);
         view.SetVerticesDirty();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        list.Update(view.Canvas!);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(301, list.QuadCount);
-        Assert.Equal(0, allocated);
+        return () =>
+        {
+            list.Update(view.Canvas!);
+            quadsAfter(list.QuadCount);
+        };
     }
 }
