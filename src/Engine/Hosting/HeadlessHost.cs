@@ -37,6 +37,13 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < count; i++) GameLoop.RunFrame(FrameDelta);
     }
 
+    /// <summary>
+    /// Drops the part of a physics step the frames have gathered, so the steps fall on the frames as in a run
+    /// that has just begun. A wait that ran on real time (a boot through the thread pool) takes a varying number
+    /// of frames, and without this what follows would step physics a frame earlier or later from one run to the next.
+    /// </summary>
+    public void RestartFixedStepPhase() => GameLoop.RestartFixedStepPhase();
+
     /// <summary>Runs frames until the condition holds; false if it still doesn't after <paramref name="maxFrames"/>.</summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
     {

@@ -200,6 +200,9 @@ public static class GameLoop
 
     internal static int UpdateCount => s_Updates.Count;
 
+    /// <summary>Forgets the time gathered towards the next physics step: the next step comes a whole step from now.</summary>
+    internal static void RestartFixedStepPhase() => s_Accumulator = 0;
+
     /// <summary>Destroys every object and clears every queue and clock: a clean engine for the next run or test.</summary>
     internal static void Reset()
     {

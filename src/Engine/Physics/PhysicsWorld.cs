@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Drevanto.Engine.Logging;
 using Jitter2;
 using Jitter2.Collision;
@@ -125,6 +126,30 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         foreach (var w in world.m_Wheels) w.Detached();
         world.m_Disposed = true;
         world.m_World.Dispose();
+        RestartJitterIds();
+    }
+
+    // Jitter2 numbers bodies and shapes from one counter for the whole process, and its pair sets are hashed
+    // by those numbers, so the order contacts are met and solved in (and so where a car throws a ragdoll)
+    // hangs on how many shapes any earlier world made. With the world gone nothing holds a number, so the
+    // next one counts from the start again and a run repeats whatever ran before it in the process.
+    [UnsafeAccessor(UnsafeAccessorKind.StaticField, Name = "_idCounter")]
+    private static extern ref ulong JitterIdCounter(World? world);
+
+    private static bool s_IdCounterMissing;
+
+    private static void RestartJitterIds()
+    {
+        if (s_IdCounterMissing) return;
+        try
+        {
+            JitterIdCounter(null) = 0;
+        }
+        catch (MissingFieldException e)
+        {
+            s_IdCounterMissing = true;
+            EngineLog.Warning($"PhysicsWorld: Jitter2's id counter is not where it was ({e.Message}); a world's ids go on from the last world's.");
+        }
     }
 
     private static void DetachCollider(Collider c)

@@ -224,6 +224,9 @@ public sealed class HeadlessGame : IDisposable
         LoadBootScene();
         if (!Host.WaitUntil(() => IsOnSpecialLevelStartScreen, 1800))
             throw new TimeoutException($"The special level {id} did not load onto its start screen.");
+        // The boot's hops through the thread pool make it a few frames longer or shorter from run to run; the
+        // level's physics steps from here fall on the same frames whatever it took.
+        Host.RestartFixedStepPhase();
     }
 
     /// <summary>True once a level transition has ended on a special level's start screen.</summary>

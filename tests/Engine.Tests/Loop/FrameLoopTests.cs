@@ -38,6 +38,31 @@ public sealed class FrameLoopTests : IDisposable
         if (expected > 0) Assert.Equal(step, counter.SeenDelta);
     }
 
+    [Theory]
+    // Frames of 1/60 s before the restart (a wait of any length) against steps of 0.02 s.
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(1823)]
+    public void After_a_phase_restart_physics_steps_on_the_frames_a_fresh_run_steps_on(int framesBefore)
+    {
+        var counter = new GameObject("c").AddComponent<StepCounter>();
+        m_Host.RunFrame(0f); // start the component
+        m_Host.RunFrames(framesBefore);
+        m_Host.RestartFixedStepPhase();
+
+        // Fresh at 1/60 s a frame: the first step comes on the second frame, then one a frame but every sixth.
+        var stepped = new List<int>();
+        for (var i = 0; i < 12; i++)
+        {
+            var before = counter.Steps;
+            m_Host.RunFrame();
+            stepped.Add(counter.Steps - before);
+        }
+        Assert.Equal([0, 1, 1, 1, 1, 1, 0, 1, 1, 1, 1, 1], stepped);
+    }
+
     [Fact]
     public void AHitchIsCappedByTheMaximumDelta()
     {

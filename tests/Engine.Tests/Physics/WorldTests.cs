@@ -31,6 +31,39 @@ public sealed class WorldTests
         Assert.Equal(first, second);
     }
 
+    // The ids Jitter2 gave a small scene's bodies and shapes: its pair sets are hashed by them, so they decide
+    // the order in which a step meets new contacts.
+    private static List<ulong> JitterIds()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        var floor = StaticBox(Vector3.Zero, new Vector3(10f, 1f, 10f));
+        var box = DynamicBox(new Vector3(0f, 2f, 0f), Vector3.One);
+        host.RunFrames(2);
+        var ids = new List<ulong>();
+        foreach (var c in new Collider[] { floor, box.GameObject.GetComponent<Collider>()! })
+            foreach (var shape in c.Shapes) ids.Add(shape.ShapeId);
+        ids.Add(box.GameObject.GetComponent<Collider>()!.Shapes[0].RigidBody!.RigidBodyId);
+        return ids;
+    }
+
+    [Theory]
+    // Shapes an earlier world made (another test's level, say), with a frame stepped or not.
+    [InlineData(1, true)]
+    [InlineData(40, false)]
+    [InlineData(2500, true)]
+    public void A_new_world_numbers_its_bodies_and_shapes_as_the_first_did_whatever_an_earlier_world_made(int shapes, bool stepped)
+    {
+        var first = JitterIds();
+        using (var host = new HeadlessHost(1f / 60f))
+        {
+            for (var i = 0; i < shapes; i++) StaticBox(new Vector3(i * 2f, -50f, 0f), Vector3.One);
+            if (stepped) host.RunFrame();
+        }
+
+        Assert.Equal(3, first.Count);
+        Assert.Equal(first, JitterIds());
+    }
+
     [Fact]
     public void ANewHostStartsWithAFreshWorldAndDefaultSettings()
     {
