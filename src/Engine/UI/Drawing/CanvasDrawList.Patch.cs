@@ -29,7 +29,7 @@ internal sealed partial class CanvasDrawList
             m_NewRuns.Clear();
             if (quads is not null) Place(e.Graphic!, quads, e.Alpha, e.Clip, e.QuadStart, m_NewRuns);
             var runsMoved = m_NewRuns.Count - e.RunCount;
-            sorted = sorted && KeepsOrder(change.Entry, e);
+            sorted = sorted && KeepsOrder(change.Entry, e) && FitsWhileShifting(e, total);
             if (sorted) PutInSortedList(e, total);
             else
             {
@@ -117,6 +117,21 @@ internal sealed partial class CanvasDrawList
             if (earlier.Bounds.IsEmpty || !earlier.Bounds.Overlaps(run.Bounds)) return 0;
             return earlier.DrawsLike(run) ? earlier.Depth : earlier.Depth + 1;
         }
+    }
+
+    /// <summary>
+    /// Whether the sorted list has room for each of the entry's runs moved in turn: a run that grows before one
+    /// that shrinks needs room the two together don't.
+    /// </summary>
+    private bool FitsWhileShifting(in Entry e, int total)
+    {
+        var grown = 0;
+        for (var i = 0; i < m_NewRuns.Count; i++)
+        {
+            grown += m_NewRuns[i].Count - m_Runs[e.RunStart + i].Count;
+            if (total + grown > m_Quads.Length) return false;
+        }
+        return true;
     }
 
     /// <summary>

@@ -51,11 +51,14 @@ public sealed class PackedAtlas(int width, int height, byte[] rgba, IReadOnlyLis
         var count = reader.ReadInt32();
         if (count < 0 || count > bytes.Length) throw new InvalidDataException($"{count} sprites can't be on a page.");
         var sprites = new PackedSprite[count];
+        var names = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < count; i++)
         {
             var name = reader.ReadString();
+            if (!names.Add(name)) throw new InvalidDataException($"Sprite '{name}' is on the page twice.");
             var rect = new PixelRect(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
-            if (rect.X < 0 || rect.Y < 0 || rect.Width <= 0 || rect.Height <= 0 || rect.Right > width || rect.Bottom > height)
+            // Subtractions, not sums: a crafted size can't overflow past the checks.
+            if (rect.X < 0 || rect.Y < 0 || rect.Width <= 0 || rect.Height <= 0 || rect.X > width - rect.Width || rect.Y > height - rect.Height)
                 throw new InvalidDataException($"Sprite '{name}' at {rect} is off the {width}x{height} page.");
             sprites[i] = new PackedSprite(name, rect, new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle()));
         }

@@ -38,7 +38,7 @@ internal sealed class AtlasShelfPacker
         for (var i = 0; i < count; i++)
         {
             var (y, height, x) = (reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
-            if (y < 0 || height <= 0 || y + height > packer.m_Top || x < 0 || x > size)
+            if (y < 0 || height <= 0 || y > packer.m_Top - height || x < 0 || x > size)
                 throw new InvalidDataException($"A shelf at y {y}, {height} high, filled to x {x}, is off the page.");
             packer.m_Shelves.Add((y, height, x));
         }

@@ -22,6 +22,9 @@ public sealed class GlyphAtlas
 
     private const int Gap = 1;
 
+    // More pages than every shipped language's characters together fill: a cached atlas with more is no atlas of ours.
+    private const int MaxCachedPages = 16;
+
     private readonly List<AlphaTexture> m_Pages = new();
     // What each page holds, so a page whose only copy went with the GPU can be drawn again.
     private readonly List<List<(ResolvedGlyph Glyph, int X, int Y)>> m_Placed = new();
@@ -155,6 +158,8 @@ public sealed class GlyphAtlas
         {
             var (_, x, y) = placed[i];
             var bitmap = bitmaps[i];
+            // A place read back from a cache file that doesn't fit the glyph drawn again now is left clear.
+            if (x + bitmap.Width > PageSize || y + bitmap.Height > PageSize) continue;
             for (var row = 0; row < bitmap.Height; row++)
                 bitmap.Pixels.AsSpan(row * bitmap.Width, bitmap.Width).CopyTo(pixels.AsSpan((y + row) * PageSize + x));
         }
@@ -209,11 +214,13 @@ public sealed class GlyphAtlas
         var pageSize = reader.ReadInt32();
         if (pageSize != PageSize) throw new InvalidDataException($"The atlas has {pageSize}-pixel pages, not {PageSize}.");
         var pages = reader.ReadInt32();
-        if (pages < 0 || (long)pages * 4 > bytes.Length) throw new InvalidDataException($"{pages} pages can't be in {bytes.Length} bytes.");
+        // Every page but the last is full, so a page costs its bytes in the file: a crafted count can't make
+        // thousands of empty pages.
+        if (pages < 0 || pages > MaxCachedPages || (long)pages * 4 > bytes.Length) throw new InvalidDataException($"{pages} pages can't be in {bytes.Length} bytes.");
         for (var i = 0; i < pages; i++)
         {
             var rows = reader.ReadInt32();
-            if (rows < 0 || rows > PageSize) throw new InvalidDataException($"Page {i + 1} has {rows} rows.");
+            if (rows < 0 || rows > PageSize || (rows == 0 && i < pages - 1)) throw new InvalidDataException($"Page {i + 1} has {rows} rows.");
             var pixels = reader.ReadBytes(rows * PageSize);
             if (pixels.Length != rows * PageSize) throw new EndOfStreamException($"Page {i + 1} is cut short.");
             var index = i;
@@ -233,7 +240,7 @@ public sealed class GlyphAtlas
             var rect = new PixelRect(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
             var (left, bottom, right, top) = (reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
             if (index < -1 || index >= pages) throw new InvalidDataException($"Glyph {key:X} is on page {index + 1} of {pages}.");
-            if (index >= 0 && (rect.X < 0 || rect.Y < 0 || rect.Width < 0 || rect.Height < 0 || rect.Right > PageSize || rect.Bottom > PageSize))
+            if (index >= 0 && (rect.X < 0 || rect.Y < 0 || rect.Width < 0 || rect.Height < 0 || rect.X > PageSize - rect.Width || rect.Y > PageSize - rect.Height))
                 throw new InvalidDataException($"Glyph {key:X} at {rect} is off its page.");
             atlas.m_Glyphs[key] = index < 0 ? default : new AtlasGlyph(atlas.m_Pages[index], rect, left, bottom, right, top);
             // Rasterising needs only the face slot and the glyph, which the key holds.

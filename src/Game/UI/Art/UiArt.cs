@@ -62,8 +62,17 @@ public static class UiArt
         {
             drawn = true;
             return BuildPage();
-        }, p => p.ToBytes(), PackedAtlas.FromBytes);
+        }, p => p.ToBytes(), ReadPage);
         built = drawn;
+        return page;
+    }
+
+    // A sound file of another page would leave names the art asks for without sprites, the white one first.
+    private static PackedAtlas ReadPage(byte[] bytes)
+    {
+        var page = PackedAtlas.FromBytes(bytes);
+        if (!page.Sprites.Any(s => s.Name == UiSpriteNames.White))
+            throw new InvalidDataException($"The page has no '{UiSpriteNames.White}' sprite.");
         return page;
     }
 

@@ -97,6 +97,93 @@ public sealed class AtlasCacheTests : IDisposable
             Assert.NotEqual(key, other);
     }
 
+    // Payloads in files sound in every other way (the right kind, version, key and checksum), as a crafted file has.
+    [Theory]
+    [InlineData("art", "a sprite named twice", "twice")]
+    [InlineData("art", "no white sprite", "no 'White' sprite")]
+    [InlineData("art", "a sprite past the page's edge", "off the")]
+    [InlineData("glyphs", "a thousand empty pages", "pages can't be in")]
+    [InlineData("glyphs", "a glyph past the page's edge", "off its page")]
+    public void A_sound_file_whose_payload_is_no_atlas_of_ours_is_logged_and_rebuilt(string kind, string payload, string warning)
+    {
+        var path = Path.Combine(m_Folder, AtlasCacheFile.FolderName, kind + ".atlas");
+        var bytes = Crafted(payload);
+        var key = kind == "glyphs" ? CurrentGlyphsKey() : UiArt.CacheKey();
+        AtlasCacheFile.Write(path, kind == "glyphs" ? TextRendererSettings.CacheKind : UiArt.CacheKind, kind == "glyphs" ? GlyphAtlas.CodeVersion : UiArt.ArtVersion, key, bytes);
+        using var log = new UiLog();
+
+        var loaded = Load(kind, path, out var built);
+
+        Assert.True(built, $"{payload}: the {kind} cache was trusted.");
+        Assert.Equal(Fresh(kind), loaded);
+        Assert.True(log.Count(LogLevel.Warning, warning) >= 1, $"{payload}: no warning of '{warning}':\n" + string.Join("\n", log.AtLeast(LogLevel.Info)));
+    }
+
+    private static byte[] CurrentGlyphsKey()
+    {
+        var fonts = TextRenderer.CreateFontStack(s_Regular, s_Bold, s_Fallback);
+        return TextRendererSettings.CacheKey(s_Regular, s_Bold, s_Fallback, TextRendererSettings.Codepoints(fonts, s_Texts, ELocaleLanguage.English).ToArray());
+    }
+
+    private static byte[] Crafted(string payload)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new BinaryWriter(stream))
+        {
+            switch (payload)
+            {
+                case "a sprite named twice":
+                case "no white sprite":
+                case "a sprite past the page's edge":
+                    w.Write(4);
+                    w.Write(4);
+                    var names = payload switch
+                    {
+                        "a sprite named twice" => new[] { UiSpriteNames.White, UiSpriteNames.White },
+                        "no white sprite" => new[] { "Somebody else's" },
+                        _ => new[] { UiSpriteNames.White },
+                    };
+                    w.Write(names.Length);
+                    foreach (var name in names)
+                    {
+                        w.Write(name);
+                        w.Write(payload == "a sprite past the page's edge" ? int.MaxValue : 0);
+                        w.Write(0);
+                        w.Write(payload == "a sprite past the page's edge" ? 2 : 4);
+                        w.Write(4);
+                        for (var i = 0; i < 4; i++) w.Write(0f);
+                    }
+                    w.Write(new byte[4 * 4 * 4]);
+                    break;
+                case "a thousand empty pages":
+                    w.Write(GlyphAtlas.PageSize);
+                    w.Write(1000);
+                    for (var i = 0; i < 1000; i++) w.Write(0);
+                    w.Write(false);
+                    w.Write(0);
+                    break;
+                case "a glyph past the page's edge":
+                    w.Write(GlyphAtlas.PageSize);
+                    w.Write(1);
+                    w.Write(1);
+                    w.Write(new byte[GlyphAtlas.PageSize]);
+                    w.Write(true);
+                    w.Write(0);
+                    w.Write(0);
+                    w.Write(1);
+                    w.Write(0L);
+                    w.Write(0);
+                    w.Write(int.MaxValue);
+                    w.Write(0);
+                    w.Write(2);
+                    w.Write(2);
+                    for (var i = 0; i < 4; i++) w.Write(0f);
+                    break;
+            }
+        }
+        return stream.ToArray();
+    }
+
     private static byte[] Fresh(string kind) => kind == "glyphs" ? s_FreshGlyphs.Value : s_FreshArt.Value;
 
     private static byte[] Load(string kind, string path, out bool built)
