@@ -81,14 +81,17 @@ public sealed class GameSettings
     public static GameSettings Load(string shippedPath, string userPath)
     {
         var settings = new GameSettings();
-        Overlay(settings, shippedPath);
-        Overlay(settings, userPath);
+        Overlay(settings, shippedPath, long.MaxValue);
+        Overlay(settings, userPath, MaxUserFileBytes);
         return settings;
     }
 
-    private static void Overlay(GameSettings target, string path)
+    /// <summary>The largest user settings file read: far more than every setting takes, far less than a start can afford.</summary>
+    public const long MaxUserFileBytes = 1 << 20;
+
+    private static void Overlay(GameSettings target, string path, long maxBytes)
     {
-        if (ReadObject(path) is not { } source) return;
+        if (ReadObject(path, maxBytes) is not { } source) return;
         foreach (var (key, value) in source)
         {
             var field = typeof(GameSettings).GetField(key, BindingFlags.Public | BindingFlags.Instance | BindingFlags.IgnoreCase);
@@ -102,23 +105,31 @@ public sealed class GameSettings
                 if (value is null) throw new JsonException("null is not a value");
                 field.SetValue(target, value.Deserialize(field.FieldType, s_Json));
             }
-            catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or FormatException)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
                 Log.Error("Settings file '" + path + "': '" + key + "' can't be read as " + field.FieldType.Name + "; the value before it is kept: " + e.Message);
             }
         }
     }
 
-    private static JsonObject? ReadObject(string path)
+    private static JsonObject? ReadObject(string path, long maxBytes)
     {
         if (!File.Exists(path)) return null;
         try
         {
+            var size = new FileInfo(path).Length;
+            if (size > maxBytes)
+            {
+                Log.Error("Settings file '" + path + "' is " + size + " bytes, over the " + maxBytes + " a settings file may take; skipped.");
+                return null;
+            }
             if (JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) is JsonObject source)
                 return source;
             Log.Error("Settings file '" + path + "' is not a JSON object; skipped.");
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        // Whatever the reader or the parser throws (a file that changes under it, a document too big for it), the
+        // settings below it apply and the game starts.
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error("Settings file '" + path + "' can't be read; skipped: " + e.Message);
         }

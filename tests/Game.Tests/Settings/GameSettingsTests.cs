@@ -41,9 +41,12 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("{ \"serverTimeEndpoint\": 5 }")]
     [InlineData("{ \"serverTimeEndpoint\": null }")]
+    [InlineData("over the size a settings file may take")]
     public void An_unreadable_user_file_falls_back_to_the_shipped_values(string userText)
     {
         var shipped = Write("shipped.json", "{ \"serverProjectId\": \"com.test\", \"serverTimeEndpoint\": \"http://127.0.0.1:7\" }");
+        // A sound file but for its size: a setting and then a megabyte of blanks.
+        if (userText.StartsWith("over")) userText = "{ \"serverTimeEndpoint\": \"http://127.0.0.1:9\" }" + new string(' ', (int)GameSettings.MaxUserFileBytes);
         var settings = GameSettings.Load(shipped, Write("user.json", userText));
         Assert.Equal("com.test", settings.serverProjectId);
         Assert.Equal("http://127.0.0.1:7", settings.serverTimeEndpoint);
