@@ -31,7 +31,8 @@ namespace Drevanto.App
             if (dataFolder != Drevanto.Engine.Storage.DataFolderLock.Outcome.Held)
             {
                 Console.Error.WriteLine(folderProblem);
-                if (dataFolder == Drevanto.Engine.Storage.DataFolderLock.Outcome.InUse) return RunFolderInUse();
+                if (dataFolder == Drevanto.Engine.Storage.DataFolderLock.Outcome.InUse)
+                    return RunFolderInUse(options.IsScripted || options.Frames is not null ? TimeSpan.Zero : DataFolderInUseDialog.QuitsByItselfAfter);
                 Console.Error.WriteLine("Set XDG_DATA_HOME to a folder Drevanto can write to.");
                 return DataFolderUnusableExitCode;
             }
@@ -98,11 +99,11 @@ namespace Drevanto.App
             }
         }
 
-        /// <summary>A second game on a held data folder: only the alert, then quit; nothing is written.</summary>
-        private static int RunFolderInUse()
+        /// <summary>A second game on a held data folder: only the alert, then quit (by itself after a while, at once in a scripted run); nothing is written.</summary>
+        private static int RunFolderInUse(TimeSpan quitAfter)
         {
             using var host = new WindowHost();
-            var answered = DataFolderInUseDialog.ShowAndQuit(Drevanto.Engine.Storage.DataPaths.PersistentDataPath);
+            var answered = DataFolderInUseDialog.ShowAndQuit(Drevanto.Engine.Storage.DataPaths.PersistentDataPath, quitAfter);
             while (!host.IsClosing && !answered.IsCompleted) host.RunFrame();
             return DataFolderInUseDialog.ExitCode;
         }

@@ -20,13 +20,21 @@ public static class DataFolderInUseDialog
     private static readonly LocalizedText s_Message = new("data_folder_in_use_message", "Another Drevanto is playing with the same saved progress ({0}). Close it first; this one quits without saving anything.");
     private static readonly LocalizedText s_Quit = new("quit", "Quit");
 
-    /// <summary>Shows the alert; once the player presses quit (or the alert cannot be shown) the game quits with <see cref="ExitCode"/>.</summary>
-    public static async Task ShowAndQuit(string folder)
+    /// <summary>How long the alert waits for its quit button before the game quits by itself.</summary>
+    public static readonly TimeSpan QuitsByItselfAfter = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// Shows the alert; once the player presses quit, the alert cannot be shown, or <paramref name="quitAfter"/>
+    /// has passed (at once when it is zero; never when null), the game quits with <see cref="ExitCode"/>.
+    /// </summary>
+    public static async Task ShowAndQuit(string folder, TimeSpan? quitAfter = null)
     {
         var texts = ShippedTexts();
         string Text(LocalizedText text) => texts?.GetLocalizedString(text.Key, null) ?? text.GetLocalizedText();
-        await NativeAlertDialog.ShowAsync(new NativeDialogParams(
+        var answered = NativeAlertDialog.ShowAsync(new NativeDialogParams(
             Text(s_Title), string.Format(Text(s_Message), folder), Eandroid_IconStatus.Alert, EiOS_DialogType.AlertDefault, Text(s_Quit)));
+        if (quitAfter is { } after) await Task.WhenAny(answered, Task.Delay(after));
+        else await answered;
         ApplicationControl.Quit(ExitCode);
     }
 

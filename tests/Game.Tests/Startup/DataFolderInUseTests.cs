@@ -73,6 +73,22 @@ public sealed class DataFolderInUseTests : IDisposable
     }
 
     [Theory]
+    [InlineData(200)]
+    [InlineData(0)]
+    public void Unanswered_the_alert_quits_by_itself_and_at_once_when_told_to(int afterMs)
+    {
+        var quitCode = -1;
+        ApplicationControl.QuitHandler = code => quitCode = code;
+
+        var answered = DataFolderInUseDialog.ShowAndQuit(m_Folder, TimeSpan.FromMilliseconds(afterMs));
+        m_Host.RunFrame();
+        Assert.Single(ModalAlertDialogPresenter.Shown);
+        m_Host.Await(answered, 10);
+
+        Assert.Equal(DataFolderInUseDialog.ExitCode, quitCode);
+    }
+
+    [Theory]
     [InlineData("de_DE.UTF-8", "Drevanto läuft bereits", "Beenden")]
     [InlineData("ja_JP.UTF-8", "Drevantoはすでに起動しています", "終了")]
     [InlineData("C", "Drevanto is already running", "Quit")]
