@@ -114,6 +114,30 @@ public sealed class LevelFlowTests : IDisposable
         Assert.False(ended);
     }
 
+    private sealed class Throws : IDelayedOperation
+    {
+        public void Start(Action? completionCallback) => throw new InvalidDataException("the level's file is broken");
+    }
+
+    [Fact]
+    public void A_step_that_throws_gives_up_at_once_and_offers_retry_or_quit()
+    {
+        BootOntoTheFirstLevel(new PlayerProfile());
+        var errors = new List<string>();
+        Action<Drevanto.Engine.Logging.LogLevel, string> onLine = (level, text) => { if (level == Drevanto.Engine.Logging.LogLevel.Error) errors.Add(text); };
+        Drevanto.Engine.Logging.EngineLog.LineWritten += onLine;
+        var ended = false;
+        try
+        {
+            new LevelTransitionProcess(null, isInitialStartup: false, showInterstitial: false, [new Throws()]).Start(() => ended = true);
+            Assert.True(Host.RunUntil(() => Vexlon.Drevanto.Startup.ContentLoadFailureDialog.IsShown, 60), "the transition did not give up on a step that threw");
+        }
+        finally { Drevanto.Engine.Logging.EngineLog.LineWritten -= onLine; }
+
+        Assert.Contains(errors, e => e.Contains("failed: InvalidDataException: the level's file is broken"));
+        Assert.False(ended);
+    }
+
     [Fact]
     public void A_finish_animation_that_never_ends_does_not_hold_the_race_result_back()
     {

@@ -111,12 +111,17 @@ public class LevelTransitionProcess : IDelayedOperation
         }
     }
 
-    private void OnStepCompleted(int stepIndex, bool timedOut)
+    private void OnStepCompleted(int stepIndex, bool timedOut, string? failure)
     {
         if (_abandoned) return;
         if (timedOut)
         {
             GiveUp("the level \"" + _levelAddress + "\"", string.Format("level transition step {0}/{1} did not complete in {2} s", stepIndex + 1, _levelTransitionSteps.Count, StepTimeoutSeconds));
+            return;
+        }
+        if (failure is not null)
+        {
+            GiveUp("the level \"" + _levelAddress + "\"", string.Format("level transition step {0}/{1} failed: {2}", stepIndex + 1, _levelTransitionSteps.Count, failure));
             return;
         }
         Print(string.Format("Level Transition Step Is Completed: {0}/{1}", stepIndex + 1, _levelTransitionSteps.Count));
@@ -193,14 +198,18 @@ public class LevelTransitionProcess : IDelayedOperation
         else _logger.Error(line);
     }
 
-    /// <summary>One step: a delayed operation, whether it may run beside the others, and whether it is done.</summary>
+    /// <summary>
+    /// One step: a delayed operation, whether it may run beside the others, and whether it is done. A step
+    /// that throws as it starts ends at once as failed; the time-out is for a step that hangs (a failed load
+    /// waits for its retry, as the download's own failure handling offers).
+    /// </summary>
     private sealed class LevelTransitionStep
     {
         private readonly IDelayedOperation _delayedOperation;
-        private readonly Action<int, bool> _onCompleted;
+        private readonly Action<int, bool, string?> _onCompleted;
         private BaseTimer? _timeout;
 
-        public LevelTransitionStep(IDelayedOperation operation, int stepIndex, bool canRunParallel, Action<int, bool> onCompleted)
+        public LevelTransitionStep(IDelayedOperation operation, int stepIndex, bool canRunParallel, Action<int, bool, string?> onCompleted)
         {
             _delayedOperation = operation;
             StepIndex = stepIndex;
@@ -215,10 +224,17 @@ public class LevelTransitionProcess : IDelayedOperation
         public void Start()
         {
             // A load that fails and is never restarted would otherwise keep the window up for ever.
-            _timeout = new BaseTimer(StepTimeoutSeconds, start: true, completionCallBack: () => Finish(timedOut: true), useUnscaledTime: true);
+            _timeout = new BaseTimer(StepTimeoutSeconds, start: true, completionCallBack: () => Finish(timedOut: true, failure: null), useUnscaledTime: true);
             // Stepped by the unscaled layer: the bound is real time, however the game's time is scaled or clamped.
             EUpdateLayer.UnscaledTime.GetUpdater().AddToUpdate(_timeout);
-            _delayedOperation.Start(() => Finish(timedOut: false));
+            try
+            {
+                _delayedOperation.Start(() => Finish(timedOut: false, failure: null));
+            }
+            catch (Exception e)
+            {
+                Finish(timedOut: false, failure: e.GetType().Name + ": " + e.Message);
+            }
         }
 
         /// <summary>Stops the time-out; a later completion is ignored.</summary>
@@ -228,12 +244,12 @@ public class LevelTransitionProcess : IDelayedOperation
             _timeout?.Stop();
         }
 
-        private void Finish(bool timedOut)
+        private void Finish(bool timedOut, string? failure)
         {
             if (IsCompleted) return;
             IsCompleted = true;
             if (!timedOut) _timeout?.Stop();
-            _onCompleted(StepIndex, timedOut);
+            _onCompleted(StepIndex, timedOut, failure);
         }
     }
 }
