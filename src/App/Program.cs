@@ -126,7 +126,6 @@ namespace Drevanto.App
             var tierApplied = options.GraphicsTier is null;
             using var openings = options.OpenScreens.Count > 0 ? new OpenScreenSequence(options.OpenScreens) : null;
             var taps = options.Taps is { } steps ? new ScriptedTaps(steps, showings) : null;
-            var firstPlayableSeen = false;
             while (!host.IsClosing)
             {
                 frame++;
@@ -148,10 +147,9 @@ namespace Drevanto.App
                 var last = frame == options.Frames;
                 var path = last && options.Screenshot is not null ? options.Screenshot : schedule.Take(frame, timeline);
                 host.RunFrame(path);
-                if (timeline.LevelStart(1) == frame && !firstPlayableSeen)
+                if (timeline.LevelStart(1) == frame)
                 {
-                    // What the boot-time bench waits for: the first start screen is up and drawn.
-                    firstPlayableSeen = true;
+                    // What the boot-time bench waits for: the first start screen is up and drawn (one frame only).
                     var sinceLaunch = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
                     Drevanto.Engine.Logging.EngineLog.Info($"{FirstPlayableFrameLine} on frame {frame}, {sinceLaunch.TotalMilliseconds:0} ms after launch.");
                 }

@@ -1,5 +1,6 @@
 using Drevanto.Engine;
 using Drevanto.Engine.Hosting;
+using Drevanto.Game.Tests.UI;
 using Drevanto.Platform;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Actors.Car;
@@ -97,20 +98,14 @@ public sealed class LevelFlowTests : IDisposable
     public void A_step_that_never_completes_gives_up_after_its_time_out_and_offers_retry_or_quit()
     {
         BootOntoTheFirstLevel(new PlayerProfile());
-        var errors = new List<string>();
-        Action<Drevanto.Engine.Logging.LogLevel, string> onLine = (level, text) => { if (level == Drevanto.Engine.Logging.LogLevel.Error) errors.Add(text); };
-        Drevanto.Engine.Logging.EngineLog.LineWritten += onLine;
+        using var log = new UiLog();
         var ended = false;
-        try
-        {
-            new LevelTransitionProcess(null, isInitialStartup: false, showInterstitial: false, [new NeverCompletes()]).Start(() => ended = true);
-            Host.RunFrames((int)((LevelTransitionProcess.StepTimeoutSeconds - 1f) * 60f));
-            Assert.False(Vexlon.Drevanto.Startup.ContentLoadFailureDialog.IsShown, "the transition gave up before its time-out");
-            Assert.True(Host.RunUntil(() => Vexlon.Drevanto.Startup.ContentLoadFailureDialog.IsShown, 5 * 60), "the transition waited for ever");
-        }
-        finally { Drevanto.Engine.Logging.EngineLog.LineWritten -= onLine; }
+        new LevelTransitionProcess(null, isInitialStartup: false, showInterstitial: false, [new NeverCompletes()]).Start(() => ended = true);
+        Host.RunFrames((int)((LevelTransitionProcess.StepTimeoutSeconds - 1f) * 60f));
+        Assert.False(Vexlon.Drevanto.Startup.ContentLoadFailureDialog.IsShown, "the transition gave up before its time-out");
+        Assert.True(Host.RunUntil(() => Vexlon.Drevanto.Startup.ContentLoadFailureDialog.IsShown, 5 * 60), "the transition waited for ever");
 
-        Assert.Contains(errors, e => e.Contains("did not complete in"));
+        Assert.NotEqual(0, log.Count(Drevanto.Engine.Logging.LogLevel.Error, "did not complete in"));
         Assert.False(ended);
     }
 
@@ -123,18 +118,12 @@ public sealed class LevelFlowTests : IDisposable
     public void A_step_that_throws_gives_up_at_once_and_offers_retry_or_quit()
     {
         BootOntoTheFirstLevel(new PlayerProfile());
-        var errors = new List<string>();
-        Action<Drevanto.Engine.Logging.LogLevel, string> onLine = (level, text) => { if (level == Drevanto.Engine.Logging.LogLevel.Error) errors.Add(text); };
-        Drevanto.Engine.Logging.EngineLog.LineWritten += onLine;
+        using var log = new UiLog();
         var ended = false;
-        try
-        {
-            new LevelTransitionProcess(null, isInitialStartup: false, showInterstitial: false, [new Throws()]).Start(() => ended = true);
-            Assert.True(Host.RunUntil(() => Vexlon.Drevanto.Startup.ContentLoadFailureDialog.IsShown, 60), "the transition did not give up on a step that threw");
-        }
-        finally { Drevanto.Engine.Logging.EngineLog.LineWritten -= onLine; }
+        new LevelTransitionProcess(null, isInitialStartup: false, showInterstitial: false, [new Throws()]).Start(() => ended = true);
+        Assert.True(Host.RunUntil(() => Vexlon.Drevanto.Startup.ContentLoadFailureDialog.IsShown, 60), "the transition did not give up on a step that threw");
 
-        Assert.Contains(errors, e => e.Contains("failed: InvalidDataException: the level's file is broken"));
+        Assert.NotEqual(0, log.Count(Drevanto.Engine.Logging.LogLevel.Error, "failed: InvalidDataException: the level's file is broken"));
         Assert.False(ended);
     }
 
@@ -142,20 +131,19 @@ public sealed class LevelFlowTests : IDisposable
     public void A_finish_animation_that_never_ends_does_not_hold_the_race_result_back()
     {
         BootOntoTheFirstLevel(new PlayerProfile());
-        var errors = new List<string>();
-        Action<Drevanto.Engine.Logging.LogLevel, string> onLine = (level, text) => { if (level == Drevanto.Engine.Logging.LogLevel.Error) errors.Add(text); };
         // Raised before the level's own handler: a tracked animation starts that never reports its end.
         Action stuck = () => The.AnimationsTracker.OnAnimationStarted();
         The.EventManager.PlayerFinished.Subscribe(stuck);
-        Drevanto.Engine.Logging.EngineLog.LineWritten += onLine;
-        try { Race(expectedLaps: 1); }
-        finally
+        using (var log = new UiLog())
         {
-            Drevanto.Engine.Logging.EngineLog.LineWritten -= onLine;
-            The.EventManager.PlayerFinished.Unsubscribe(stuck);
-            The.AnimationsTracker.Reset();
+            try { Race(expectedLaps: 1); }
+            finally
+            {
+                The.EventManager.PlayerFinished.Unsubscribe(stuck);
+                The.AnimationsTracker.Reset();
+            }
+            Assert.NotEqual(0, log.Count(Drevanto.Engine.Logging.LogLevel.Error, "The finish animations did not end in time"));
         }
-        Assert.Contains(errors, e => e.Contains("The finish animations did not end in time"));
     }
 
     [Fact]

@@ -97,15 +97,7 @@ public sealed class StartScreenRoundTripTests : IDisposable
 
     private static bool IsRaceStarted => Vexlon.Drevanto.Level.Current is { IsStarted: true };
 
-    private void TapAt(System.Numerics.Vector2 point)
-    {
-        m_Input.PointerPosition = point;
-        m_Game.Host.RunFrames(2);
-        m_Input.SetMouseButton(0, true);
-        m_Game.Host.RunFrames(3);
-        m_Input.SetMouseButton(0, false);
-        m_Game.Host.RunFrame();
-    }
+    private void TapAt(System.Numerics.Vector2 point) => PointerTap.At(m_Game.Host, m_Input, point);
 
     private void PressEscape()
     {
