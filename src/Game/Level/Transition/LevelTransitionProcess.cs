@@ -200,8 +200,9 @@ public class LevelTransitionProcess : IDelayedOperation
 
     /// <summary>
     /// One step: a delayed operation, whether it may run beside the others, and whether it is done. A step
-    /// that throws as it starts ends at once as failed; the time-out is for a step that hangs (a failed load
-    /// waits for its retry, as the download's own failure handling offers).
+    /// that throws as it starts, or whose operation says it failed for good (a shipped level file that is
+    /// missing), ends at once as failed; the time-out is for a step that hangs (a failed download waits for
+    /// its retry, as the download's own failure handling offers).
     /// </summary>
     private sealed class LevelTransitionStep
     {
@@ -229,7 +230,9 @@ public class LevelTransitionProcess : IDelayedOperation
             EUpdateLayer.UnscaledTime.GetUpdater().AddToUpdate(_timeout);
             try
             {
-                _delayedOperation.Start(() => Finish(timedOut: false, failure: null));
+                if (_delayedOperation is IFailableDelayedOperation failable)
+                    failable.Start(() => Finish(timedOut: false, failure: null), e => Finish(timedOut: false, failure: e.Message));
+                else _delayedOperation.Start(() => Finish(timedOut: false, failure: null));
             }
             catch (Exception e)
             {
