@@ -20,12 +20,21 @@ public sealed class ConsoleLogSink : ILogSink
     {
         if (entry.Level == LogLevel.Debug) return;
         var toOut = entry.Level == LogLevel.Info;
-        m_Builder.Clear();
-        if (!toOut) m_Builder.Append('[').Append(LogEntryLayout.LevelWord(entry.Level)).Append("] ");
-        LogEntryLayout.AppendBody(m_Builder, entry.Source, entry.Message);
-        var text = m_Builder.ToString();
-        text = (toOut ? m_OutIsTerminal : m_ErrorIsTerminal) ? RichTextTags.ToAnsi(text) : RichTextTags.Strip(text);
+        var text = TextOf(m_Builder, entry, toOut ? m_OutIsTerminal : m_ErrorIsTerminal);
         if (toOut) Console.Out.WriteLine(text);
         else Console.Error.WriteLine(text);
+    }
+
+    /// <summary>
+    /// What the console shows of an entry: warnings and errors marked with their level, the body as the file
+    /// lays it out, in ANSI colours or as plain text.
+    /// </summary>
+    internal static string TextOf(StringBuilder builder, in LogEntry entry, bool colours)
+    {
+        builder.Clear();
+        if (entry.Level != LogLevel.Info) builder.Append('[').Append(LogEntryLayout.LevelWord(entry.Level)).Append("] ");
+        LogEntryLayout.AppendBody(builder, entry.Source, entry.Message);
+        var text = builder.ToString();
+        return colours ? RichTextTags.ToAnsi(text) : RichTextTags.Strip(text);
     }
 }
