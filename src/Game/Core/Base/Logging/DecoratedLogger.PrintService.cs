@@ -86,18 +86,26 @@ public partial class DecoratedLogger
         /// </summary>
         internal (string Source, string Message) ComposeParts(ELevel level, string? message, Exception? exception, string filePath, string methodName)
         {
-            var source = new StringBuilder(_format.HeaderPrefix.Length + filePath.Length + methodName.Length + 2);
-            source.Append(_format.HeaderPrefix.Trim());
-            if (source.Length > 0) source.Append(' ');
-            AppendClassPath(source, filePath, _format.MaxClassSeparators);
-            source.Append('.').Append(methodName);
-            var text = level switch
+            try
             {
-                ELevel.Exception => _format.ExceptionPrefix + exception?.Message + _format.ExceptionSuffix + message,
-                ELevel.Assert => "ASSERTED: " + message,
-                _ => message ?? string.Empty,
-            };
-            return (source.ToString(), text);
+                var source = new StringBuilder(_format.HeaderPrefix.Length + filePath.Length + methodName.Length + 2);
+                source.Append(_format.HeaderPrefix.Trim());
+                if (source.Length > 0) source.Append(' ');
+                AppendClassPath(source, filePath, _format.MaxClassSeparators);
+                source.Append('.').Append(methodName);
+                var text = level switch
+                {
+                    ELevel.Exception => _format.ExceptionPrefix + exception?.Message + _format.ExceptionSuffix + message,
+                    ELevel.Assert => "ASSERTED: " + message,
+                    _ => message ?? string.Empty,
+                };
+                return (source.ToString(), text);
+            }
+            catch (Exception)
+            {
+                // As for the decorated line: the bare form, never a failure in the caller.
+                return (filePath + "." + methodName, message ?? string.Empty);
+            }
         }
 
         /// <summary>Pads the buffer to <paramref name="count"/> trailing spaces, never right after a line break.</summary>
