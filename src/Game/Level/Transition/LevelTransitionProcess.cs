@@ -10,7 +10,7 @@ namespace Vexlon.Drevanto;
 /// <summary>
 /// One change of level behind the transition window: clears the running level, loads the player's
 /// car, the track, the opponents, switches the lighting and lays out the grid. With no level to load,
-/// or a step that does not end in time, it gives up and offers the player to retry or quit.
+/// a step that fails, or a step that does not end in time, it gives up and offers the player to retry or quit.
 /// </summary>
 public class LevelTransitionProcess : IDelayedOperation
 {
@@ -224,7 +224,7 @@ public class LevelTransitionProcess : IDelayedOperation
 
         public void Start()
         {
-            // A load that fails and is never restarted would otherwise keep the window up for ever.
+            // A download that fails and is never restarted would otherwise keep the window up for ever.
             _timeout = new BaseTimer(StepTimeoutSeconds, start: true, completionCallBack: () => Finish(timedOut: true, failure: null), useUnscaledTime: true);
             // Stepped by the unscaled layer: the bound is real time, however the game's time is scaled or clamped.
             EUpdateLayer.UnscaledTime.GetUpdater().AddToUpdate(_timeout);
