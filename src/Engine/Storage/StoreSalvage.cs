@@ -38,6 +38,8 @@ internal static class StoreSalvage
         var folder = Path.Combine(Path.GetTempPath(), "drevanto-salvage-" + Guid.NewGuid().ToString("N"));
         try
         {
+            // Not a store this game wrote: copying it whole would only fill the disk.
+            if (new FileInfo(path).Length > 4L * MaxFileBytes) return;
             Directory.CreateDirectory(folder);
             var copy = Path.Combine(folder, "store.db");
             File.Copy(path, copy);

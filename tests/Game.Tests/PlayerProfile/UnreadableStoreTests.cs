@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Text;
+using Drevanto.Engine;
 using Drevanto.Game.Tests.Data;
 using Drevanto.Platform.Dialogs;
 using Microsoft.Data.Sqlite;
@@ -41,36 +43,61 @@ public class UnreadableStoreTests
         using var data = new DataLayerFixture();
         var broken = Break(breakage, data);
         data.OpenOn(broken);
-        using var game = new HeadlessGame();
+        using (var game = new HeadlessGame())
+        {
+            game.BootFromStore();
 
-        game.BootFromStore();
+            var profile = Profile.Current!;
+            Assert.Equal(coins, profile.CurrencyAmount);
+            Assert.Equal(played, profile.CompletedLevelsCount);
+            Assert.Equal(musicOn, PlayerSettings.Current!.IsMusicEnabled);
 
-        var profile = Profile.Current!;
-        Assert.Equal(coins, profile.CurrencyAmount);
-        Assert.Equal(played, profile.CompletedLevelsCount);
+            var folder = Path.GetDirectoryName(data.StorePath)!;
+            var asides = Directory.GetFiles(folder, "prefs.db.corrupt-*").Where(f => !f.EndsWith("-wal") && !f.EndsWith("-shm")).ToList();
+            var dialog = Assert.Single(ModalAlertDialogPresenter.Shown);
+            Assert.Contains(told, dialog.Message);
+            if (breakage == Breakage.BlobProfileRow)
+            {
+                // The store itself opened: the row alone is kept, byte for byte, under the backup key.
+                Assert.Empty(asides);
+                Assert.Equal(Utf16Profile(), RowBytes(data.StorePath, Profile.StorageKey + PlayerSaveStore.BackupSuffix));
+                Assert.Contains(data.StorePath, dialog.Message);
+                Assert.Contains(Profile.StorageKey + PlayerSaveStore.BackupSuffix, dialog.Message);
+            }
+            else
+            {
+                var aside = Assert.Single(asides);
+                Assert.Equal(broken, File.ReadAllBytes(aside));
+                Assert.Contains(aside, dialog.Message);
+            }
+
+            // What came back is in the fresh file at once, so a crash now does not lose it again.
+            if (coins > 0) Assert.Contains($"\"m_CurrencyAmount\":{coins}", Encoding.UTF8.GetString(RowBytes(data.StorePath, Profile.StorageKey)));
+
+            Press(game, dialog);
+            Assert.Empty(ModalAlertDialogPresenter.Shown);
+        }
+
+        // Told once: the next launch opens the fresh file, keeps what came back and says nothing.
+        data.Restart();
+        using var again = new HeadlessGame();
+        again.BootFromStore();
+        Assert.Equal(coins, Profile.Current!.CurrencyAmount);
         Assert.Equal(musicOn, PlayerSettings.Current!.IsMusicEnabled);
+        Assert.Empty(ModalAlertDialogPresenter.Shown);
+    }
 
-        var folder = Path.GetDirectoryName(data.StorePath)!;
-        var asides = Directory.GetFiles(folder, "prefs.db.corrupt-*").Where(f => !f.EndsWith("-wal") && !f.EndsWith("-shm")).ToList();
-        var dialog = Assert.Single(ModalAlertDialogPresenter.Shown);
-        Assert.Contains(told, dialog.Message);
-        if (breakage == Breakage.BlobProfileRow)
-        {
-            // The store itself opened: the row alone is kept, byte for byte, under the backup key.
-            Assert.Empty(asides);
-            Assert.Equal(Utf16Profile(), RowBytes(data.StorePath, Profile.StorageKey + PlayerSaveStore.BackupSuffix));
-            Assert.Contains(data.StorePath, dialog.Message);
-            Assert.Contains(Profile.StorageKey + PlayerSaveStore.BackupSuffix, dialog.Message);
-        }
-        else
-        {
-            var aside = Assert.Single(asides);
-            Assert.Equal(broken, File.ReadAllBytes(aside));
-            Assert.Contains(aside, dialog.Message);
-        }
-
-        // What came back is in the fresh file at once, so a crash now does not lose it again.
-        if (coins > 0) Assert.Contains($"\"m_CurrencyAmount\":{coins}", Encoding.UTF8.GetString(RowBytes(data.StorePath, Profile.StorageKey)));
+    private static void Press(HeadlessGame game, ModalAlertDialog dialog)
+    {
+        var input = new ScriptedInput();
+        Input.Backend = input;
+        var (width, height) = ModalAlertDialog.ScreenSize();
+        var button = dialog.ButtonRect(0, width, height);
+        input.PointerPosition = new Vector2(button.X + button.Width / 2, button.Y + button.Height / 2);
+        input.SetMouseButton(0, true);
+        game.Host.RunFrame();
+        input.SetMouseButton(0, false);
+        game.Host.RunFrames(2);
     }
 
     // A player one race in who switched the music off, as the game saves them: the profile's first state, then the race's.
