@@ -31,6 +31,7 @@ public class UnreadableStoreTests
         { Breakage.RandomBytes, 0, 0, true, "started anew" },
         // SQLite refuses the file; its rows are found in its bytes, the profile over its overflow pages.
         { Breakage.RandomHeader, Coins, Played, false, "recovered your progress" },
+        // Another program's table: its values come before their keys, so only SQLite, by the columns' names, finds them.
         { Breakage.ForeignKvTable, Coins, Played, false, "recovered your progress" },
         { Breakage.BlobProfileRow, 0, 0, false, "started anew" },
     };
@@ -136,7 +137,7 @@ public class UnreadableStoreTests
                 random.NextBytes(save.AsSpan(0, 100));
                 return save;
             case Breakage.ForeignKvTable:
-                return Written(data, "CREATE TABLE kv (key TEXT PRIMARY KEY, value BLOB, saved_at INTEGER)",
+                return Written(data, "CREATE TABLE kv (value BLOB, key TEXT PRIMARY KEY, saved_at INTEGER)",
                     (Profile.StorageKey, Encoding.UTF8.GetBytes(PlayedProfile())),
                     (PlayerSettings.StorageKey, Encoding.UTF8.GetBytes("{\"m_IsMusicEnabled\":false}")));
             default:
