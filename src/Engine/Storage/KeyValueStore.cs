@@ -548,7 +548,17 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>Sets what can still be read of <see cref="SalvagedKeys"/> in the moved-aside file, which stays as it is.</summary>
     private void KeepSalvaged(string aside)
     {
-        var salvaged = StoreSalvage.Read(aside, SalvagedKeys);
+        Dictionary<string, string> salvaged;
+        try
+        {
+            salvaged = StoreSalvage.Read(aside, SalvagedKeys);
+        }
+        catch (Exception ex)
+        {
+            // Whatever the bytes are, the game still starts: on an empty store, and the player is told.
+            EngineLog.Exception(ex, $"KeyValueStore: salvaging '{aside}' failed");
+            salvaged = new Dictionary<string, string>();
+        }
         foreach (var (key, text) in salvaged) Put(key, new Value(text, 0));
         var keys = SalvagedKeys.Where(salvaged.ContainsKey).ToArray();
         Recovery = new StoreRecovery(aside, keys, []);

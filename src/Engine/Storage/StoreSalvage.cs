@@ -168,7 +168,7 @@ internal static class StoreSalvage
             if (!TryVarint(file, ref p, out var kindType) || KindBytes(kindType) is not { } kindBytes) continue;
             if (!TryVarint(file, ref p, out var valueType) || p != keyAt || valueType < 12) continue;
             var valueLength = (valueType - (valueType % 2 == 1 ? 13 : 12)) / 2;
-            if (valueLength > MaxFileBytes) continue;
+            if (valueLength > file.Length) continue;
             var valueAt = keyAt + keyLength + kindBytes;
             var payload = headerLength + keyLength + kindBytes + valueLength;
             foreach (var (pageSize, reserved) in pageSizes)
