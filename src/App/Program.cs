@@ -37,6 +37,8 @@ namespace Drevanto.App
                 return DataFolderUnusableExitCode;
             }
             using var folderLock = heldFolder;
+            // Before anything opens the store: a file it cannot read is searched for these first.
+            PlayerSaveStore.NameSalvagedKeys();
 
             Drevanto.Engine.Logging.EngineLog.EnableFileLog();
             // Reading the level lists is the slowest step before the window: unless an option needs them

@@ -59,8 +59,8 @@ public sealed class KeyValueStore : IDisposable
         FilePath = Path.GetFullPath(filePath ?? Path.Combine(DataPaths.PersistentDataPath, FileName));
         m_FrameEndFlush = FlushQueuedAtFrameEnd;
         m_Connection = OpenOrRecover();
-        // Unreadable rows go to their backup keys now rather than with the first write.
-        if (m_RowsToMove.Count > 0) lock (m_Lock) { if (!FlushLocked()) QueueFrameEndFlushLocked(); }
+        // Unreadable rows go to their backup keys, and salvaged values into the fresh file, now rather than with the first write.
+        if (m_RowsToMove.Count > 0 || m_Dirty.Count > 0) lock (m_Lock) { if (!FlushLocked()) QueueFrameEndFlushLocked(); }
     }
 
     /// <summary>The game's store in the persistent data folder, opened on first use and closed when the process exits.</summary>
@@ -104,6 +104,15 @@ public sealed class KeyValueStore : IDisposable
 
     /// <summary>The database file.</summary>
     public string FilePath { get; }
+
+    /// <summary>
+    /// Keys whose values are looked for in a file that would not open, before the fresh store starts: the
+    /// game names its saves here before its store opens. Values found are set in the fresh store.
+    /// </summary>
+    public static IReadOnlyCollection<string> SalvagedKeys { get; set; } = [];
+
+    /// <summary>What opening the file had to do about its contents; null when it read as it should.</summary>
+    public StoreRecovery? Recovery { get; private set; }
 
     /// <summary>False when the file could not be opened at all and values live only until the game quits.</summary>
     public bool IsPersistent
@@ -468,15 +477,17 @@ public sealed class KeyValueStore : IDisposable
             var aside = MoveAside();
             if (aside is null) return null;
             EngineLog.Error($"KeyValueStore: moved the unreadable file to '{aside}' and started an empty store.");
+            SqliteConnection? fresh = null;
             try
             {
-                return OpenAndLoad();
+                fresh = OpenAndLoad();
             }
             catch (Exception again) when (again is UnreadableStoreException or SqliteException)
             {
                 EngineLog.Error($"KeyValueStore: cannot create a fresh '{FilePath}' ({again.Message}); values are kept only until the game quits.");
-                return null;
             }
+            KeepSalvaged(aside);
+            return fresh;
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -529,8 +540,32 @@ public sealed class KeyValueStore : IDisposable
             connection.Dispose();
             m_Values.Clear();
             m_RowsToMove.Clear();
+            Recovery = null;
             throw;
         }
+    }
+
+    /// <summary>Sets what can still be read of <see cref="SalvagedKeys"/> in the moved-aside file, which stays as it is.</summary>
+    private void KeepSalvaged(string aside)
+    {
+        Dictionary<string, string> salvaged;
+        try
+        {
+            salvaged = StoreSalvage.Read(aside, SalvagedKeys);
+        }
+        catch (Exception ex)
+        {
+            // Whatever the bytes are, the game still starts: on an empty store, and the player is told.
+            EngineLog.Exception(ex, $"KeyValueStore: salvaging '{aside}' failed");
+            salvaged = new Dictionary<string, string>();
+        }
+        foreach (var (key, text) in salvaged) Put(key, new Value(text, 0));
+        var keys = SalvagedKeys.Where(salvaged.ContainsKey).ToArray();
+        Recovery = new StoreRecovery(aside, keys, []);
+        if (SalvagedKeys.Count == 0) return;
+        if (keys.Length > 0) EngineLog.Warning($"KeyValueStore: salvaged {string.Join(", ", keys.Select(k => $"'{k}'"))} from '{aside}'.");
+        if (keys.Length < SalvagedKeys.Count)
+            EngineLog.Error($"KeyValueStore: found no whole value for {string.Join(", ", SalvagedKeys.Except(keys).Select(k => $"'{k}'"))} in '{aside}'.");
     }
 
     private void Load(SqliteConnection connection)
@@ -556,6 +591,7 @@ public sealed class KeyValueStore : IDisposable
             m_RowsToMove.Add((key, backup));
             EngineLog.Error($"KeyValueStore: the value under '{key}' in '{FilePath}' is of a type the game cannot read; it is kept as found under '{backup}'.");
         }
+        if (m_RowsToMove.Count > 0) Recovery = new StoreRecovery(null, [], m_RowsToMove.Select(r => new KeptRow(r.From, r.To)).ToArray());
     }
 
     /// <summary>

@@ -12,6 +12,9 @@ public partial class PlayerProfile
     /// <summary>True once a profile is current.</summary>
     public static bool IsLoaded => Current is not null;
 
+    /// <summary>Whether the last <see cref="LoadFromText"/> went on with the stored document (repaired or not) rather than a new profile.</summary>
+    public static bool LoadedFromSave { get; private set; }
+
     /// <summary>Loads the current profile once from the store; see <see cref="LoadFromText"/>.</summary>
     public static void Load()
     {
@@ -48,6 +51,7 @@ public partial class PlayerProfile
                 backup ??= KeepUnusable(text, null);
             }
         }
+        LoadedFromSave = loaded is not null;
         if (loaded is null)
         {
             loaded = new PlayerProfile();
