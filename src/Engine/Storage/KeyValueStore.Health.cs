@@ -31,6 +31,8 @@ public sealed partial class KeyValueStore
     private const int SqliteFull = 13;
     // ENOSPC: .NET reports the errno as the HResult of the IOException it throws.
     private const int NoSpaceErrno = 28;
+    // Less than this left and a commit's journal and pages no longer fit.
+    private const long AlmostFullBytes = 1 << 20;
 
     private StoreHealth m_Health = StoreHealth.Saving;
     private StoreWriteProblem m_Problem;
@@ -231,12 +233,26 @@ public sealed partial class KeyValueStore
     /// <summary>What stops the writes, from the error and a look at the file and its folder.</summary>
     private StoreWriteProblem Classify(Exception? ex)
     {
-        if (ex is SqliteException { SqliteErrorCode: SqliteFull } || ex is IOException { HResult: NoSpaceErrno }) return StoreWriteProblem.DiskFull;
+        if (ex is SqliteException { SqliteErrorCode: SqliteFull } || ex is IOException { HResult: NoSpaceErrno } || DiskIsAlmostFull())
+            return StoreWriteProblem.DiskFull;
         if (Directory.Exists(FilePath)) return StoreWriteProblem.FileUnusable;
         if (!FolderTakesNewFiles()) return StoreWriteProblem.FolderNotWritable;
         if (File.Exists(FilePath) && !LooksWritable(out _)) return StoreWriteProblem.ReadOnlyFile;
         if (ex is SqliteException { SqliteErrorCode: SqliteReadOnly }) return StoreWriteProblem.ReadOnlyFile;
         return StoreWriteProblem.FileUnusable;
+    }
+
+    // SQLite reports a disk that is full while it sizes its shared-memory file as an I/O error, not as full: the disk's own count tells.
+    private bool DiskIsAlmostFull()
+    {
+        try
+        {
+            return new DriveInfo(Path.GetDirectoryName(FilePath)!).AvailableFreeSpace < AlmostFullBytes;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
     }
 
     private bool FolderTakesNewFiles()

@@ -17,8 +17,10 @@ public sealed class CannotSaveBanner : Component
     /// <summary>Above the screens and their popups, below the alert dialogs (32000).</summary>
     public const int SortOrder = 31000;
 
-    private static readonly Vector2 s_Size = new(980f, 150f);
-    private static readonly Vector2 s_Offset = new(0f, -24f);
+    // Under the top bars of the screens and the race, narrow enough to leave the corner buttons uncovered.
+    private static readonly Vector2 s_Size = new(700f, 112f);
+    private static readonly Vector2 s_Offset = new(0f, -320f);
+    private const float FontSize = 32f;
     private static CannotSaveBanner? s_Current;
 
     private SdfText? m_Label;
@@ -54,9 +56,9 @@ public sealed class CannotSaveBanner : Component
         var root = UINode.Of(host);
         var strip = ScreenKit.SafeArea(root).Child("Strip").At(ScreenKit.Top, s_Size, s_Offset, ScreenKit.Top)
             .Image(UiPalette.NightTop, UiArt.Get(UiSpriteNames.RoundedWhite), raycastTarget: false, ImageType.Sliced);
-        var message = strip.Child("Message").Stretch(ScreenKit.Inset / 2f, 12f, ScreenKit.Inset / 2f, 12f);
+        var message = strip.Child("Message").Stretch(24f, 8f, 24f, 8f);
         var label = ScreenKit.Label(message, CannotSaveNotice.TextFor(global::Drevanto.Engine.Storage.StoreWriteProblem.FileUnusable)!,
-            ScreenKit.BodyFontSize, UiPalette.White, wrap: true);
+            FontSize, UiPalette.White, wrap: true);
         var banner = host.AddComponent<CannotSaveBanner>();
         banner.m_Label = label;
         banner.m_Localizer = message.Get<SdfTextLocalizer>();
