@@ -27,6 +27,14 @@ internal static class SaveFolderTrials
         };
     }
 
+    /// <summary>Mounts <paramref name="folder"/> over itself read-only (needs what a tmpfs mount needs); returns what puts it back.</summary>
+    public static Action MakeFolderReadOnly(string folder)
+    {
+        if ((Run("mount", "--bind", folder, folder) ?? Run("mount", "-o", "remount,bind,ro", folder)) is { } error)
+            throw new InvalidOperationException("Cannot mount the folder read-only: " + error);
+        return () => Run("umount", folder);
+    }
+
     /// <summary>Runs a tool; null when it exited 0, else its error output.</summary>
     private static string? Run(string tool, params string[] args)
     {
@@ -119,7 +127,7 @@ internal static class SaveFolderTrials
     }
 }
 
-/// <summary>A table of cases that needs a small tmpfs; skipped, with the reason, where one can't be mounted.</summary>
+/// <summary>A table of cases that mounts file systems (a small tmpfs, a read-only bind); skipped, with the reason, where that is not allowed.</summary>
 internal sealed class SmallDiskTheoryAttribute : TheoryAttribute
 {
     public SmallDiskTheoryAttribute()

@@ -90,27 +90,34 @@ public sealed partial class KeyValueStore
     private bool TryLoadReadOnly()
     {
         if (!File.Exists(FilePath)) return false;
-        try
+        SqliteException? failed = null;
+        // Read-only first, which still sees a write-ahead log; in a read-only folder SQLite can't make the log's
+        // shared memory, and the file alone (whole after a clean quit) is read as unchanging.
+        foreach (var source in new[] { FilePath, new Uri(FilePath).AbsoluteUri + "?immutable=1" })
         {
-            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            try
             {
-                DataSource = FilePath,
-                Mode = SqliteOpenMode.ReadOnly,
-                Pooling = false,
-                DefaultTimeout = 1,
-            }.ToString());
-            connection.Open();
-            if (Scalar(connection, "PRAGMA quick_check") as string != "ok") return false;
-            if (Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'kv'") is > 0L) Load(connection);
-            return true;
+                using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+                {
+                    DataSource = source,
+                    Mode = SqliteOpenMode.ReadOnly,
+                    Pooling = false,
+                    DefaultTimeout = 1,
+                }.ToString());
+                connection.Open();
+                if (Scalar(connection, "PRAGMA quick_check") as string != "ok") return false;
+                if (Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'kv'") is > 0L) Load(connection);
+                return true;
+            }
+            catch (SqliteException ex)
+            {
+                failed = ex;
+                m_Values.Clear();
+                m_RowsToMove.Clear();
+            }
         }
-        catch (SqliteException ex)
-        {
-            EngineLog.Warning($"KeyValueStore: cannot read '{FilePath}' either ({ex.Message}); the game starts from defaults.");
-            m_Values.Clear();
-            m_RowsToMove.Clear();
-            return false;
-        }
+        EngineLog.Warning($"KeyValueStore: cannot read '{FilePath}' either ({failed?.Message}); the game starts from defaults.");
+        return false;
     }
 
     /// <summary>
@@ -233,10 +240,11 @@ public sealed partial class KeyValueStore
     /// <summary>What stops the writes, from the error and a look at the file and its folder.</summary>
     private StoreWriteProblem Classify(Exception? ex)
     {
-        if (ex is SqliteException { SqliteErrorCode: SqliteFull } || ex is IOException { HResult: NoSpaceErrno } || DiskIsAlmostFull())
-            return StoreWriteProblem.DiskFull;
+        if (ex is SqliteException { SqliteErrorCode: SqliteFull } || ex is IOException { HResult: NoSpaceErrno }) return StoreWriteProblem.DiskFull;
         if (Directory.Exists(FilePath)) return StoreWriteProblem.FileUnusable;
+        // Before the free space: a read-only file system counts none free.
         if (!FolderTakesNewFiles()) return StoreWriteProblem.FolderNotWritable;
+        if (DiskIsAlmostFull()) return StoreWriteProblem.DiskFull;
         if (File.Exists(FilePath) && !LooksWritable(out _)) return StoreWriteProblem.ReadOnlyFile;
         if (ex is SqliteException { SqliteErrorCode: SqliteReadOnly }) return StoreWriteProblem.ReadOnlyFile;
         return StoreWriteProblem.FileUnusable;

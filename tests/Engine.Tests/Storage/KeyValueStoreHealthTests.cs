@@ -22,7 +22,7 @@ public sealed class KeyValueStoreHealthTests : IDisposable
 
     public static TheoryData<string> FolderCases() => new() { "a folder in the file's place", "a read-only file" };
 
-    public static TheoryData<string> DiskCases() => new() { "a full disk at start", "a disk that fills while playing" };
+    public static TheoryData<string> MountCases() => new() { "a full disk at start", "a disk that fills while playing", "a read-only folder" };
 
     private static Trial Describe(string name) => name switch
     {
@@ -30,6 +30,7 @@ public sealed class KeyValueStoreHealthTests : IDisposable
         "a read-only file" => new(name, false, true, StoreHealth.MemoryOnly, StoreWriteProblem.ReadOnlyFile, true),
         "a full disk at start" => new(name, true, true, StoreHealth.MemoryOnly, StoreWriteProblem.DiskFull, false),
         "a disk that fills while playing" => new(name, true, false, StoreHealth.WritesFailing, StoreWriteProblem.DiskFull, true),
+        "a read-only folder" => new(name, true, true, StoreHealth.MemoryOnly, StoreWriteProblem.FolderNotWritable, true),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 
@@ -39,9 +40,9 @@ public sealed class KeyValueStoreHealthTests : IDisposable
     public void Values_wait_in_memory_until_the_folder_takes_writes_again(string name) => Run(Describe(name));
 
     [SmallDiskTheory]
-    [MemberData(nameof(DiskCases))]
+    [MemberData(nameof(MountCases))]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    public void Values_wait_in_memory_until_the_disk_has_room_again(string name) => Run(Describe(name));
+    public void Values_wait_in_memory_until_the_disk_takes_writes_again(string name) => Run(Describe(name));
 
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     private void Run(Trial trial)
@@ -68,10 +69,11 @@ public sealed class KeyValueStoreHealthTests : IDisposable
         {
             "a folder in the file's place" => MakeFolder(path),
             "a read-only file" => SaveFolderTrials.MakeReadOnly(path),
+            "a read-only folder" => SaveFolderTrials.MakeFolderReadOnly(folder),
             _ => disk!.Free,
         };
         m_Cleanup.Add(new Once(undo));
-        if (trial.BeforeOpen && disk is not null) disk.Fill();
+        if (trial.BeforeOpen && disk is not null && name != "a read-only folder") disk.Fill();
 
         using var host = new HeadlessHost();
         using var store = new KeyValueStore(path);
