@@ -128,9 +128,9 @@ internal static class SaveFolderTrials
 }
 
 /// <summary>A table of cases that mounts file systems (a small tmpfs, a read-only bind); skipped, with the reason, where that is not allowed.</summary>
-internal sealed class SmallDiskTheoryAttribute : TheoryAttribute
+internal sealed class MountingTheoryAttribute : TheoryAttribute
 {
-    public SmallDiskTheoryAttribute()
+    public MountingTheoryAttribute()
     {
         if (SaveFolderTrials.CannotMount is { } why) Skip = why;
     }

@@ -39,7 +39,7 @@ public sealed class KeyValueStoreHealthTests : IDisposable
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void Values_wait_in_memory_until_the_folder_takes_writes_again(string name) => Run(Describe(name));
 
-    [SmallDiskTheory]
+    [MountingTheory]
     [MemberData(nameof(MountCases))]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void Values_wait_in_memory_until_the_disk_takes_writes_again(string name) => Run(Describe(name));

@@ -47,7 +47,7 @@ public sealed class CannotSaveTests : IDisposable
     public void The_folder_refuses_the_save(string name, bool smallDisk, bool hadSave, bool breaksWhilePlaying, StoreWriteProblem problem, string reason) =>
         Run(name, smallDisk, hadSave, breaksWhilePlaying, problem, reason);
 
-    [SmallDiskTheory]
+    [MountingTheory]
     [MemberData(nameof(DiskCases))]
     public void The_disk_has_no_room_for_the_save(string name, bool smallDisk, bool hadSave, bool breaksWhilePlaying, StoreWriteProblem problem, string reason) =>
         Run(name, smallDisk, hadSave, breaksWhilePlaying, problem, reason);
