@@ -40,12 +40,14 @@ public static class CannotSaveNotice
         Refresh(store);
     }
 
-    /// <summary>Stops following the store and forgets what was shown (a test's or tool's end).</summary>
+    /// <summary>Stops following the store and takes down what was shown (a test's or tool's end).</summary>
     public static void Reset()
     {
         if (s_Watched is not null) s_Watched.HealthChanged -= s_OnHealthChanged;
         s_Watched = null;
+        if (Showing is null) return;
         Showing = null;
+        Dismiss?.Invoke();
     }
 
     /// <summary>The player's words for <paramref name="problem"/>; null for none.</summary>
