@@ -106,7 +106,7 @@ public sealed partial class KeyValueStore : IDisposable
     /// <summary>The database file.</summary>
     public string FilePath { get; }
 
-    /// <summary>False when the file could not be opened at all and values live only until the game quits.</summary>
+    /// <summary>False while the file is not open: values live in memory, and each save tries to open it again (see <see cref="Health"/>).</summary>
     public bool IsPersistent
     {
         get { lock (m_Lock) return m_Connection is not null; }

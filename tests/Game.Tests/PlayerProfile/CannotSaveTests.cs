@@ -107,14 +107,30 @@ public sealed class CannotSaveTests : IDisposable
         Assert.Contains(reason, CannotSaveBanner.Current.Text);
         Assert.Equal(1, data.Lines.Count(l => l.Contains(Told)));
 
-        // A quit now would lose the coins: the store tries once more, then the player is told (at once: no one to wait for here).
-        Assert.False(UnsavedAtQuitAlert.TryLastSave(store));
-        var alert = Assert.Single(ModalAlertDialogPresenter.Shown);
-        Assert.Equal("Progress not saved", alert.Title);
-        Assert.Contains(reason, alert.Message);
+        // A quit now would lose the coins: the store tries once more, then the alert waits for the player's OK.
         var input = new ScriptedInput();
         Input.Backend = input;
-        AlertDialogInput.Press(game.Host, input, 0, 1);
+        ModalAlertDialog? alert = null;
+        var frames = 0;
+        UnsavedAtQuitAlert.WaitsForPlayer = true;
+        UnsavedAtQuitAlert.RunFrame = () =>
+        {
+            if (++frames == 1) alert = Assert.Single(ModalAlertDialogPresenter.Shown);
+            if (frames == 3) AlertDialogInput.Press(game.Host, input, 0, 1);
+            else game.Host.RunFrame();
+        };
+        try
+        {
+            Assert.False(UnsavedAtQuitAlert.TryLastSave(store));
+        }
+        finally
+        {
+            UnsavedAtQuitAlert.WaitsForPlayer = false;
+            UnsavedAtQuitAlert.RunFrame = null;
+        }
+        Assert.Equal(3, frames);
+        Assert.Equal("Progress not saved", alert!.Title);
+        Assert.Contains(reason, alert.Message);
         Assert.Empty(ModalAlertDialogPresenter.Shown);
 
         fix.Dispose();
