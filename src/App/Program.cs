@@ -91,6 +91,8 @@ namespace Drevanto.App
                 if (options.CanvasCost) CanvasCostRun.Run(host, options);
                 else if (options.IsScripted) RunScripted(host, options);
                 else host.Run(options.Frames, options.Screenshot);
+                UnsavedAtQuitAlert.RunFrame = () => host.RunFrame();
+                UnsavedAtQuitAlert.WaitsForPlayer = !options.IsScripted && options.Frames is null && !options.CanvasCost;
                 (The.AppLifecycleProvider as KorvellGames.Base.AppLifecycleComponent)?.OnApplicationQuit();
                 return 0;
             }

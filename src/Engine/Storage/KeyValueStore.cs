@@ -14,7 +14,7 @@ namespace Drevanto.Engine.Storage;
 /// process holds the file's write lock a flush gives up at once and the writes wait for the next one.
 /// A row the store cannot read is never overwritten: it moves to its backup key first. Thread-safe.
 /// </summary>
-public sealed class KeyValueStore : IDisposable
+public sealed partial class KeyValueStore : IDisposable
 {
     /// <summary>The store's file name in the persistent data folder.</summary>
     public const string FileName = "prefs.db";
@@ -59,6 +59,7 @@ public sealed class KeyValueStore : IDisposable
         FilePath = Path.GetFullPath(filePath ?? Path.Combine(DataPaths.PersistentDataPath, FileName));
         m_FrameEndFlush = FlushQueuedAtFrameEnd;
         m_Connection = OpenOrRecover();
+        if (m_Connection is null) lock (m_Lock) EnterMemoryOnlyLocked();
         // Unreadable rows go to their backup keys, and salvaged values into the fresh file, now rather than with the first write.
         if (m_RowsToMove.Count > 0 || m_Dirty.Count > 0) lock (m_Lock) { if (!FlushLocked()) QueueFrameEndFlushLocked(); }
     }
@@ -114,7 +115,7 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>What opening the file had to do about its contents; null when it read as it should.</summary>
     public StoreRecovery? Recovery { get; private set; }
 
-    /// <summary>False when the file could not be opened at all and values live only until the game quits.</summary>
+    /// <summary>False while the file is not open: values live in memory, and each save tries to open it again (see <see cref="Health"/>).</summary>
     public bool IsPersistent
     {
         get { lock (m_Lock) return m_Connection is not null; }
@@ -347,9 +348,9 @@ public sealed class KeyValueStore : IDisposable
         if (m_Connection is null)
         {
             if (!m_ReportedMemoryOnly)
-                EngineLog.Warning($"KeyValueStore: '{FilePath}' is not open; values are kept only until the game quits.");
+                EngineLog.Warning($"KeyValueStore: '{FilePath}' is not open; values are kept in memory and each save tries to open it again.");
             m_ReportedMemoryOnly = true;
-            return true;
+            if (!TryReopenLocked()) return false;
         }
 
         var began = false;
@@ -414,16 +415,19 @@ public sealed class KeyValueStore : IDisposable
             m_ClearOnFlush = false;
             if (m_ReportedFailure) EngineLog.Info($"KeyValueStore: '{FilePath}' is written again.");
             m_ReportedFailure = false;
+            SetHealthLocked(StoreHealth.Saving, StoreWriteProblem.None, "");
             return true;
         }
         catch (SqliteException ex)
         {
             ReportFailure(ex.Message);
+            NoteWriteFailureLocked(ex);
             return false;
         }
         finally
         {
-            if (began) raw.sqlite3_exec(m_Connection.Handle, "ROLLBACK");
+            // A connection dropped for being read-only rolled back as it closed.
+            if (began && m_Connection is not null) raw.sqlite3_exec(m_Connection.Handle, "ROLLBACK");
         }
     }
 
@@ -492,6 +496,7 @@ public sealed class KeyValueStore : IDisposable
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
             // Not the file's contents but its place (permissions, a full or missing disk): moving it would not help.
+            m_OpenError = ex;
             EngineLog.Error($"KeyValueStore: cannot open '{FilePath}' ({ex.Message}); values are kept only until the game quits.");
             return null;
         }

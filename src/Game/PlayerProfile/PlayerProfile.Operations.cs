@@ -50,6 +50,9 @@ public partial class PlayerProfile
                 loaded = null;
                 backup ??= KeepUnusable(text, null);
             }
+            // A floored amount or a clamped index changes what the player had, so the original is kept as for any other repair.
+            else if (loaded is { m_LoadRepairs: > 0 })
+                backup ??= KeepUnusable(text, null);
         }
         LoadedFromSave = loaded is not null;
         if (loaded is null)
@@ -167,9 +170,12 @@ public partial class PlayerProfile
             GameLog.Print(string.Format("<b>Save Data Version v.{0} is actual. Patching is not required</b>", savedDataVersion));
         else
             Patch();
+        m_LoadRepairs = 0;
         ClampLoadedValues();
         unlockableItemsUnlockPriorityOverridesData.ValidateOnLoad();
+        var bossIndex = bossData.CurrentBossIndex;
         bossData.ValidateOnLoad(MaxBossIndex);
+        if (bossData.CurrentBossIndex != bossIndex) Repaired("bossData.CurrentBossIndex", bossIndex, bossData.CurrentBossIndex);
         Subscribe();
         ValidateUnlockableItemsData();
         ValidateCarUpgradesData();
@@ -213,15 +219,16 @@ public partial class PlayerProfile
     {
         var banks = DataBanksHolder.Current;
         if (banks is null) return;
-        Validate(carDatas, banks.GetDataBank<CarBank>());
-        Validate(carTireDatas, banks.GetDataBank<CarTiresBank>());
-        Validate(carSkinDatas, banks.GetDataBank<CarSkinsBank>());
-        Validate(carNeonDatas, banks.GetDataBank<CarNeonsBank>());
+        Validate(carDatas, banks.GetDataBank<CarBank>(), "carDatas.selectedId");
+        Validate(carTireDatas, banks.GetDataBank<CarTiresBank>(), "carTireDatas.selectedId");
+        Validate(carSkinDatas, banks.GetDataBank<CarSkinsBank>(), "carSkinDatas.selectedId");
+        Validate(carNeonDatas, banks.GetDataBank<CarNeonsBank>(), "carNeonDatas.selectedId");
 
-        static void Validate(UnlockedItemData data, IDataBank? bank)
+        void Validate(UnlockedItemData data, IDataBank? bank, string name)
         {
             if (bank is null) return;
-            if (bank.GetItem(data.selectedId) is null) data.TrySelect(1);
+            var selected = data.selectedId;
+            if (bank.GetItem(selected) is null && data.TrySelect(1) && selected != 1) Repaired(name, selected, 1);
         }
     }
 
@@ -236,19 +243,30 @@ public partial class PlayerProfile
             var n = car.TierCount;
             if (n == 0) continue;
             state.maxTier = n - 1;
-            var tier = car.GetTier(Math.Clamp(state.carTier, 0, n - 1));
+            var storedTier = state.carTier;
+            var tier = car.GetTier(Math.Clamp(storedTier, 0, n - 1));
             if (tier is null) continue;
-            if (state.carTier > n - 1)
+            var levels = (state.weightLevel, state.maxSpeedLevel, state.accelerationLevel);
+            // A tier past the car's last stands for a car upgraded to the end: the last tier, every stage at its top.
+            if (storedTier > n - 1)
             {
                 state.weightLevel = LastIndex(tier.HandlingUpgradeValues);
                 state.maxSpeedLevel = LastIndex(tier.MaxSpeedUpgradeValues);
                 state.accelerationLevel = LastIndex(tier.AccelerationUpgradeValues);
-                continue;
             }
-            // Negative levels would index the stage lists out of range later, so they come back to 0.
-            state.weightLevel = Math.Clamp(state.weightLevel, 0, LastIndex(tier.HandlingUpgradeValues));
-            state.maxSpeedLevel = Math.Clamp(state.maxSpeedLevel, 0, LastIndex(tier.MaxSpeedUpgradeValues));
-            state.accelerationLevel = Math.Clamp(state.accelerationLevel, 0, LastIndex(tier.AccelerationUpgradeValues));
+            else
+            {
+                // Negative levels would index the stage lists out of range later, so they come back to 0.
+                state.weightLevel = Math.Clamp(state.weightLevel, 0, LastIndex(tier.HandlingUpgradeValues));
+                state.maxSpeedLevel = Math.Clamp(state.maxSpeedLevel, 0, LastIndex(tier.MaxSpeedUpgradeValues));
+                state.accelerationLevel = Math.Clamp(state.accelerationLevel, 0, LastIndex(tier.AccelerationUpgradeValues));
+            }
+            state.carTier = Math.Clamp(storedTier, 0, n - 1);
+            if (state.carTier != storedTier) Repaired($"carUpgradeData.carTier of car {state.carId}", storedTier, state.carTier);
+            var repaired = (state.weightLevel, state.maxSpeedLevel, state.accelerationLevel);
+            // The levels of a clamped tier follow from it and count with it.
+            if (state.carTier == storedTier && repaired != levels)
+                Repaired($"carUpgradeData levels of car {state.carId}", levels.ToString(), repaired.ToString());
         }
 
         static int LastIndex<T>(List<T>? list) => Math.Max(0, (list?.Count ?? 0) - 1);
