@@ -305,7 +305,7 @@ public class EnterPoint : Component, IPlayerSaveBarrier
     // Player data: the profile and settings, read with the server clock's hooks in place.
     private static void LoadPlayerData()
     {
-        DataLayerHooks.Install(ServerClock.Current);
+        DataLayerHooks.Install(ServerClock.Unmarked);
         PlayerProfile.Load();
         PlayerSettings.Load();
         // The haptics switch follows the vibration setting from now on, starting with the saved one.

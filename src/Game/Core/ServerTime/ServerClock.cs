@@ -21,6 +21,9 @@ public static class ServerClock
         }
     }
 
+    /// <summary>The clock itself, without the mark; for one-off readings that keep no timed feature going.</summary>
+    public static IServerTime Unmarked => s_Override ?? UnixTimeProvider.Instance;
+
     /// <summary>Puts <paramref name="clock"/> in the provider's place until <see cref="Restore"/> (or another call).</summary>
     public static void Use(IServerTime? clock) => s_Override = clock;
 
