@@ -26,7 +26,7 @@ public class BattlePassManager : IBattlePassSeasonProgress, IDisposable
 
     public BattlePassManager(IServerTime serverTime)
     {
-        this.serverTime = serverTime;
+        this.serverTime = ClockMark.Over(serverTime);
         onServerTimeAnswer = OnServerTimeAnswer;
         // A switched-off battle pass builds no season and listens to nothing.
         if (!IsBattlePassEnabled) return;

@@ -27,8 +27,8 @@ public class DailyDiscountsManager : IUpdatable, IDisposable
     public DailyDiscountsManager(IServerTime unixTimeProvider)
     {
         ArgumentNullException.ThrowIfNull(unixTimeProvider);
-        _unixTimeProvider = unixTimeProvider;
-        _timeSync = new StartScreenTimeSync(unixTimeProvider, OnTimeAnswer);
+        _unixTimeProvider = ClockMark.Over(unixTimeProvider);
+        _timeSync = new StartScreenTimeSync(_unixTimeProvider, OnTimeAnswer);
         _timeSync.Request();
     }
 

@@ -32,9 +32,9 @@ public sealed class DailyQuestsManager : IRegisterableUpdatable, IDisposable
     /// <summary>Asks the server clock for the time at once, and again on every start-screen showing.</summary>
     public DailyQuestsManager(IServerTime unixTimeProvider)
     {
-        this.unixTimeProvider = unixTimeProvider ?? throw new ArgumentNullException(nameof(unixTimeProvider));
+        this.unixTimeProvider = ClockMark.Over(unixTimeProvider ?? throw new ArgumentNullException(nameof(unixTimeProvider)));
         currentQuestsView = currentQuests.AsReadOnly();
-        timeSync = new StartScreenTimeSync(unixTimeProvider, OnTimeAnswer);
+        timeSync = new StartScreenTimeSync(this.unixTimeProvider, OnTimeAnswer);
         timeSync.Request();
     }
 

@@ -156,8 +156,8 @@ public sealed class DailyQuestsManagerTests : IDisposable
         Assert.Equal(rolledAt, f.Data.TimeOfLastCurrentQuestsWasReset);
         Assert.Equal(earlyRollAt, f.Data.TimeOfLastQuestsListReset);
         Assert.False(manager.IsResetQuestsListAvailable);
-        Assert.InRange(manager.TimeLeftToCurrentQuestsReset, 0, Period);
-        Assert.Equal(Period, manager.TimeLeftToCurrentQuestsReset);
+        // The game's time stands at the latest time seen, an hour after the roll.
+        Assert.Equal(Period - 3600, manager.TimeLeftToCurrentQuestsReset);
         f.ReloadProfile();
         Assert.Equal(rolledAt, f.Data.TimeOfLastCurrentQuestsWasReset);
 
