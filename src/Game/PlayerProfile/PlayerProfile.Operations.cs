@@ -142,6 +142,32 @@ public partial class PlayerProfile
     /// <summary>Saves the current profile, when there is one.</summary>
     public static void SaveCurrent() => Current?.Save();
 
+    /// <summary>
+    /// Keeps the clock mark in the profile. The mark moves on with every reading and is written with the next save,
+    /// which also holds any stamp taken on it; a first mark or a changed lead is saved at once.
+    /// </summary>
+    public void KeepClockMark(long latestTimeSeen, long timeLead)
+    {
+        var isNew = m_LatestTimeSeen <= 0 || m_TimeLead != timeLead;
+        m_LatestTimeSeen = latestTimeSeen;
+        m_TimeLead = timeLead;
+        if (isNew) Save();
+    }
+
+    /// <summary>The latest of the times the timed features saved as already passed; 0 when there is none.</summary>
+    public long LatestSavedStamp()
+    {
+        var latest = Math.Max(dailyQuestsPlayerData.TimeOfLastCurrentQuestsWasReset, dailyQuestsPlayerData.TimeOfLastQuestsListReset);
+        latest = Math.Max(latest, dailyDiscountsPlayerData.LastTimeOffersWereReset);
+        latest = Math.Max(latest, specialLevelsPlayerData.TimeOfLastAvailableLevelsWasReset);
+        foreach (var offer in specialOfferPlayerData.specialOffersPlayerData)
+        {
+            if (offer is null) continue;
+            latest = Math.Max(latest, Math.Max(offer.startTime, offer.lastSetEndTime));
+        }
+        return latest;
+    }
+
     // Above 0 while a load or the patch chain runs: a half-done profile must never reach the store.
     private static int s_SavesSuppressed;
 

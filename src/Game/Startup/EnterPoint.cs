@@ -305,7 +305,7 @@ public class EnterPoint : Component, IPlayerSaveBarrier
     // Player data: the profile and settings, read with the server clock's hooks in place.
     private static void LoadPlayerData()
     {
-        DataLayerHooks.Install(ServerClock.Current);
+        DataLayerHooks.Install(ServerClock.Unmarked);
         // One notice for the whole load: a store that had to be salvaged says more than a repaired profile.
         using (SaveRecoveryNotice.GatherDuringLoad(PlayerSaveStore.Store, () => PlayerProfile.LoadedFromSave))
         {
