@@ -81,9 +81,9 @@ public static class SettingsScreenTemplate
         screen.backBtn = ScreenKit.CloseButton(panel);
         OutOfLayout(UINode.Of(screen.backBtn.GameObject));
 
-        screen.tapticToggle = ToggleRow(panel, "VibrationRow", Vibration);
-        screen.SFXMuteToggle = ToggleRow(panel, "SoundRow", Sound);
-        screen.musicMuteToggle = ToggleRow(panel, "MusicRow", Music);
+        screen.tapticToggle = ToggleRow(panel, "Vibration", Vibration);
+        screen.SFXMuteToggle = ToggleRow(panel, "Sound", Sound);
+        screen.musicMuteToggle = ToggleRow(panel, "Music", Music);
 
         ScreenKit.Label(Section(panel.Child("GraphicsCaption"), CaptionHeight), Graphics, ScreenKit.LabelFontSize, UiPalette.Navy, TextAlignment.Left);
         screen.graphicsTierSwitch = TierTabs(panel);
@@ -112,13 +112,13 @@ public static class SettingsScreenTemplate
 
     private static void OutOfLayout(UINode node) => node.With<LayoutElement>(element => element.IgnoreLayout = true);
 
-    // A caption on the left and the switch on the right.
+    // A caption on the left and the switch on the right ("SoundRow" and its "SoundToggle").
     private static ToggleAnimated ToggleRow(UINode panel, string name, LocalizedText caption)
     {
-        var row = ScreenKit.Row(Section(panel.Child(name), RowHeight), new RectOffset(36f, 20f, 10f, 10f), 24f, ChildAlignment.MiddleLeft)
+        var row = ScreenKit.Row(Section(panel.Child(name + "Row"), RowHeight), new RectOffset(36f, 20f, 10f, 10f), 24f, ChildAlignment.MiddleLeft)
             .Image(Color.White, UiArt.Get(UiSpriteNames.PanelInset), raycastTarget: false, ImageType.Sliced);
         ScreenKit.Label(ScreenKit.Fill(row.Child("Caption")), caption, ScreenKit.LabelFontSize, UiPalette.Navy, TextAlignment.Left);
-        return Toggle(ScreenKit.Fixed(row.Child("Toggle"), ToggleWidth, ToggleHeight));
+        return Toggle(ScreenKit.Fixed(row.Child(name + "Toggle"), ToggleWidth, ToggleHeight));
     }
 
     /// <summary>The switch: a grey track, its green face fading in while on, and the white knob sliding across.</summary>
