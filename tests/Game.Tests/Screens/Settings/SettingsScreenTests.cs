@@ -2,7 +2,10 @@ using Drevanto.Engine.Device;
 using Drevanto.Engine.Rendering;
 using Drevanto.Game.Tests.Data;
 using Drevanto.Game.Tests.UI.Screens.Start;
+using Drevanto.Engine.Tasks;
 using Drevanto.Platform.Audio;
+using Drevanto.Server.Testing;
+using Drevanto.Tests.Shared;
 using KorvellGames.Base;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Services.Server;
@@ -208,6 +211,46 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.DoesNotContain(m_Data.Lines, line => line.Contains("Version: ", StringComparison.Ordinal));
         Assert.True(m_F.Errors.Count == 0, string.Join("\n", m_F.Errors));
     }
+
+    [Fact]
+    public void Logged_in_to_the_server_the_account_id_shows_and_is_copied_first_and_the_screen_logs_no_id()
+    {
+        var server = StartServer();
+        var settings = GameSettings.Current;
+        var host = server.BaseAddress;
+        GameSettings.Current = new GameSettings { serverRealmHost = host, serverLocationHost = host, serverConfigHost = host, serverTimeEndpoint = host };
+        The.NetworkReachability = new Drevanto.Game.Tests.ServerTime.SwitchableNetworkReachability();
+        try
+        {
+            var login = m_Services.Login;
+            login.InitializeAsync("0123456789abcdef0123456789abcdef", new Dictionary<string, string>()).Forget();
+            m_F.Host.PumpUntil(() => login.HasCompletedLogin, "the login");
+            var accountId = login.PlayerProfileModel!.AccountId!;
+            Assert.NotEmpty(accountId);
+            var linesBefore = m_Data.Lines.Count;
+
+            var screen = Open();
+            Assert.True(screen.cspidTextObject!.ActiveInHierarchy);
+            Assert.Equal(accountId, screen.cspidText!.Text);
+            m_F.Click(screen.copySystemInfoButton!);
+
+            var version = $"{GameSettings.Current.applicationVersion} ({BundleVersionCodeRuntimeAccessProvider.BundleVersionCode})";
+            Assert.Equal([$"CSPID: {accountId}\nAttribution ID: \nADID: \nVersion: {version}\n"], m_Copied);
+            Assert.DoesNotContain(m_Data.Lines.Skip(linesBefore), line => line.Contains(accountId, StringComparison.Ordinal));
+        }
+        finally
+        {
+            m_Services.Login.Dispose();
+            The.NetworkReachability = null;
+            GameSettings.Current = settings;
+            StopServer(server);
+        }
+    }
+
+    // The game's own server in this process, over a store of its own.
+    private static InProcessServer StartServer() => Task.Run(() => InProcessServer.StartAsync()).GetAwaiter().GetResult();
+
+    private static void StopServer(InProcessServer server) => Task.Run(() => server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
 
     // Consent where it applies and where it does not: the button, and what a tap on it asks for.
     [Theory]
