@@ -4,6 +4,7 @@ using Drevanto.Game.Tests.Data;
 using Drevanto.Game.Tests.UI.Screens.Start;
 using Drevanto.Engine.Tasks;
 using Drevanto.Platform.Audio;
+using Drevanto.Platform.Haptics;
 using Drevanto.Server.Testing;
 using Drevanto.Tests.Shared;
 using KorvellGames.Base;
@@ -43,6 +44,9 @@ public sealed class SettingsScreenTests : IDisposable
         GameParametersByDeviceTierConfigurator.SettingsApplied += m_OnApplied;
         PlayerSettingsSync.SetSoundMuted = DataLayerHooks.SetSoundMuted;
         PlayerSettingsSync.SetMusicMuted = DataLayerHooks.SetMusicMuted;
+        // As start-up hooks it: the haptics switch follows the vibration setting.
+        PlayerSettingsSync.SetHapticsEnabled = enabled => Haptics.Current.IsEnabled = enabled;
+        Haptics.Current.IsEnabled = true;
         DataLayerHooks.SetSoundMuted(false);
         DataLayerHooks.SetMusicMuted(false);
         Clipboard.Backend = m_Copied.Add;
@@ -56,6 +60,8 @@ public sealed class SettingsScreenTests : IDisposable
         PlayerSettingsSync.GraphicsConfigurator = null;
         PlayerSettingsSync.SetSoundMuted = null;
         PlayerSettingsSync.SetMusicMuted = null;
+        PlayerSettingsSync.SetHapticsEnabled = null;
+        Haptics.Current.IsEnabled = true;
         DataLayerHooks.SetSoundMuted(false);
         DataLayerHooks.SetMusicMuted(false);
         Drevanto.Engine.Time.FixedDeltaTime = m_Step;
@@ -100,7 +106,8 @@ public sealed class SettingsScreenTests : IDisposable
 
     private static (bool Vibration, bool Sound, bool Music) Looks(SettingsScreenUI screen) => (screen.tapticToggle!.IsOn, screen.SFXMuteToggle!.IsOn, screen.musicMuteToggle!.IsOn);
 
-    // Each switch off: the flags it leaves, and whether the sound effects' and the music's buses are muted.
+    // Each switch off: the flags it leaves, and whether the sound effects' and the music's buses are muted (the
+    // haptics switch follows the vibration flag).
     [Theory]
     [InlineData(Switch.Vibration, false, true, true, false, false)]
     [InlineData(Switch.Sound, true, false, true, true, false)]
@@ -116,6 +123,7 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal((vibration, sound, music), Looks(screen));
         Assert.Equal((vibration, sound, music), Flags(PlayerSettings.Current!));
         Assert.Equal((sfxMuted, musicMuted), (SoundEngine.IsBusMuted("Sfx"), SoundEngine.IsBusMuted("Music")));
+        Assert.Equal(vibration, Haptics.Current.IsEnabled);
         Assert.NotNull(SavedSettings());
         Assert.True(ToggleOf(screen, which).anim!.GetCurrentAnimatorStateInfo(0).IsName(SettingsScreenTemplate.ToggleOffState));
 
@@ -127,6 +135,7 @@ public sealed class SettingsScreenTests : IDisposable
         m_F.Click(ToggleOf(screen, which).clickBtn!);
         Assert.Equal((true, true, true), Looks(screen));
         Assert.Equal((false, false), (SoundEngine.IsBusMuted("Sfx"), SoundEngine.IsBusMuted("Music")));
+        Assert.True(Haptics.Current.IsEnabled);
         m_Data.Restart();
         PlayerSettings.Load();
         Assert.Equal((true, true, true), Flags(PlayerSettings.Current!));
