@@ -48,6 +48,7 @@ public sealed class ScriptedTapsTests : IDisposable
     public void Taps_in_place_switch_and_choose_on_the_settings_screen_and_the_close_button_leaves_it()
     {
         var graphics = (RenderQuality.Level, Drevanto.Engine.Time.FixedDeltaTime);
+        var settings = (PlayerSettings.Current, Saved: PlayerSaveStore.Read(PlayerSettings.StorageKey));
         try
         {
             var taps = Play("SettingsButton,@SoundToggle,@TierMedium,CloseButton");
@@ -66,10 +67,11 @@ public sealed class ScriptedTapsTests : IDisposable
         }
         finally
         {
-            // The settings the taps saved must not follow the later games of this run.
+            // The settings the taps saved must not follow the later games of this run: the saved ones back as they were.
             PlayerSettings.Current = null;
-            PlayerSaveStore.Write(PlayerSettings.StorageKey, "");
+            PlayerSaveStore.Write(PlayerSettings.StorageKey, settings.Saved);
             PlayerSaveStore.Flush();
+            if (settings.Current is not null) PlayerSettings.Load();
             RenderQuality.SetLevel(graphics.Level);
             Drevanto.Engine.Time.FixedDeltaTime = graphics.FixedDeltaTime;
         }

@@ -1,8 +1,8 @@
 using Drevanto.Engine.Device;
 using Drevanto.Engine.Rendering;
+using Drevanto.Engine.Tasks;
 using Drevanto.Game.Tests.Data;
 using Drevanto.Game.Tests.UI.Screens.Start;
-using Drevanto.Engine.Tasks;
 using Drevanto.Platform.Audio;
 using Drevanto.Platform.Haptics;
 using Drevanto.Server.Testing;
@@ -17,8 +17,9 @@ namespace Drevanto.Game.Tests.UI.Screens.Settings;
 
 /// <summary>
 /// The settings screen from its real template on the headless canvas, over the real settings in a
-/// temporary SQLite store, the shipped sound bank and the device-tier configurator, offline: no server,
-/// no consent geography, and the desktop's support desk and analytics stand-ins.
+/// temporary SQLite store, the shipped sound bank and the device-tier configurator: offline (no server
+/// configured, no consent geography, the desktop's support desk and analytics stand-ins) unless a test logs
+/// in to the game's own server run in this process.
 /// </summary>
 public sealed class SettingsScreenTests : IDisposable
 {
