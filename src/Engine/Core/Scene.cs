@@ -19,6 +19,12 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; } = true;
 
+    /// <summary>
+    /// The ambient light this scene lends while it is the active scene, and its own texture cameras
+    /// always draw with; null leaves <see cref="Rendering.RenderSettings.AmbientLight"/>.
+    /// </summary>
+    public Color? AmbientLight { get; set; }
+
     public int RootCount => m_Roots.Count;
 
     /// <summary>A copy of the root objects, safe to iterate while objects are created or destroyed.</summary>

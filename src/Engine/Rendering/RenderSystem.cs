@@ -311,10 +311,12 @@ public static class RenderSystem
         public FrameValues(Camera camera, Matrix4x4 viewProjection, int x, int y, int w, int h)
         {
             ViewProjection = viewProjection;
-            var sun = Light.Sun;
+            // A camera filming into a texture (a preview) draws with its own scene's light and ambient.
+            var own = camera.TargetTexture is not null ? camera.GameObject.Scene : null;
+            var sun = Light.SunOf(own);
             LightDirection = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Direction);
             LightColor = sun is null ? Vector3.Zero : ToVector3(sun.Color) * sun.Intensity;
-            Ambient = ToVector3(RenderSettings.AmbientLight);
+            Ambient = ToVector3(own?.AmbientLight ?? SceneManager.ActiveSceneOrNull?.AmbientLight ?? RenderSettings.AmbientLight);
             CameraPosition = camera.Transform.Position;
             FogColor = RenderSettings.FogColor.ToVector4();
             FogParams = new Vector3(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance, RenderSettings.Fog ? 1f : 0f);
