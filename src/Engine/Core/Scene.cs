@@ -19,6 +19,9 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; } = true;
 
+    /// <summary>What the scene's builder threw, when it did: the scene holds what was built up to there.</summary>
+    public Exception? BuildException { get; internal set; }
+
     /// <summary>
     /// The ambient light this scene lends while it is the active scene, and its own texture cameras
     /// always draw with; null leaves <see cref="Rendering.RenderSettings.AmbientLight"/>.

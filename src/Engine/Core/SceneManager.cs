@@ -85,6 +85,7 @@ public static class SceneManager
         }
         catch (Exception e)
         {
+            scene.BuildException = e;
             EngineLog.Exception(e, $"building scene '{name}'");
         }
         if (mode == LoadSceneMode.Additive && previousActive is { IsLoaded: true })
