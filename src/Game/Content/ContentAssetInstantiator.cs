@@ -48,7 +48,8 @@ public sealed class ContentAssetInstantiator
         }
         catch (Exception e)
         {
-            Log.Error("Could not make an object of '" + _assetReference + "': " + e.Message);
+            // The catalogue has logged the error; this says who asked.
+            Log.Warning("Could not make an object of '" + _assetReference + "': " + e.Message);
         }
         var release = IsMarkedForRelease;
         _instance = made;

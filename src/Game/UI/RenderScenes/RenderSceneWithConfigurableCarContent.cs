@@ -65,7 +65,7 @@ public class RenderSceneWithConfigurableCarContent : RenderScene
         if (m_Destroyed || !ReferenceEquals(instantiator, m_Instantiator)) return;
         if (!instantiator.IsInstantiated)
         {
-            Log.Error("The offer car preview has no car: '" + contentAssetReference + "' could not be made.");
+            Log.Warning("The offer car preview has no car: '" + contentAssetReference + "' could not be made.");
             return;
         }
         if (parameters is { } waiting) await Apply(waiting);
