@@ -22,10 +22,7 @@ public sealed class Scene
     /// <summary>What the scene's builder threw, when it did: the scene holds what was built up to there.</summary>
     public Exception? BuildException { get; internal set; }
 
-    /// <summary>
-    /// The ambient light this scene lends while it is the active scene, and its own texture cameras
-    /// always draw with; null leaves <see cref="Rendering.RenderSettings.AmbientLight"/>.
-    /// </summary>
+    /// <summary>The ambient light this scene lends every camera while it is the active scene; null leaves <see cref="Rendering.RenderSettings.AmbientLight"/>.</summary>
     public Color? AmbientLight { get; set; }
 
     public int RootCount => m_Roots.Count;

@@ -37,18 +37,6 @@ public sealed class Light : Component
         }
     }
 
-    /// <summary>
-    /// The light a camera of a scene draws with: the first enabled directional light of that scene, else
-    /// <see cref="Sun"/>. A preview scene filmed into a texture is lit by its own light, not the world's sun.
-    /// </summary>
-    public static Light? SunOf(Scene? scene)
-    {
-        if (scene is null) return Sun;
-        for (var i = 0; i < s_Enabled.Count; i++)
-            if (s_Enabled[i].Type == LightType.Directional && ReferenceEquals(s_Enabled[i].GameObject.Scene, scene)) return s_Enabled[i];
-        return Sun;
-    }
-
     protected internal override void OnEnable() => s_Enabled.Add(this);
 
     protected internal override void OnDisable() => s_Enabled.Remove(this);

@@ -311,12 +311,11 @@ public static class RenderSystem
         public FrameValues(Camera camera, Matrix4x4 viewProjection, int x, int y, int w, int h)
         {
             ViewProjection = viewProjection;
-            // A camera filming into a texture (a preview) draws with its own scene's light and ambient.
-            var own = camera.TargetTexture is not null ? camera.GameObject.Scene : null;
-            var sun = Light.SunOf(own);
+            var sun = Light.Sun;
             LightDirection = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Direction);
             LightColor = sun is null ? Vector3.Zero : ToVector3(sun.Color) * sun.Intensity;
-            Ambient = ToVector3(own?.AmbientLight ?? SceneManager.ActiveSceneOrNull?.AmbientLight ?? RenderSettings.AmbientLight);
+            // The active scene lends its ambient light when it has one of its own.
+            Ambient = ToVector3(SceneManager.ActiveSceneOrNull?.AmbientLight ?? RenderSettings.AmbientLight);
             CameraPosition = camera.Transform.Position;
             FogColor = RenderSettings.FogColor.ToVector4();
             FogParams = new Vector3(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance, RenderSettings.Fog ? 1f : 0f);

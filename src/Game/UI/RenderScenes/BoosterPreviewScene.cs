@@ -38,7 +38,6 @@ public static class BoosterPreviewScene
 
     public static void Build(Scene scene)
     {
-        scene.AmbientLight = new Color(0.38f, 0.42f, 0.5f);
         var root = new GameObject("Booster scene");
         root.Transform.Position = Origin;
 

@@ -27,7 +27,6 @@ public static class OfferCarPreviewScene
 
     public static void Build(Scene scene)
     {
-        scene.AmbientLight = new Color(0.42f, 0.42f, 0.46f);
         var root = new GameObject("Offer car scene");
         root.Transform.Position = Origin;
 
