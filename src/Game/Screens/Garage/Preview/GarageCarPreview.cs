@@ -33,13 +33,13 @@ public class GarageCarPreview : Component
     public CarSpecValuePanel? specPanel;
     public HorizontalDragEventResender? carRotationInputArea;
 
-    // Loaded by the first selection and kept for the run (its handle is never released).
-    private static GameObject? s_Template;
 
     private bool isCarTemplateBeingLoaded;
     private CarVisualConfigurator? carVisualConfigurator;
     private Transform? carPreviewPivot;
     private bool m_Initialized;
+    // Loaded by the first selection and kept for the run (its handle is never released).
+    private GameObject? m_Template;
 
     /// <summary>Raised when a <see cref="SetCar"/> has finished with the car in place.</summary>
     public event Action? CarLoaded;
@@ -205,12 +205,12 @@ public class GarageCarPreview : Component
         isCarTemplateBeingLoaded = true;
         try
         {
-            if (!s_Template.IsAlive())
+            if (!m_Template.IsAlive())
             {
                 var handle = ContentCatalog.LoadAssetAsync<GameObject>(Constants.PlayerCarForGarageTemplateAddress);
                 try
                 {
-                    s_Template = await handle.Task;
+                    m_Template = await handle.Task;
                 }
                 catch (Exception e)
                 {
@@ -219,7 +219,7 @@ public class GarageCarPreview : Component
                     return false;
                 }
             }
-            var template = s_Template!;
+            var template = m_Template!;
             if (IsDestroyed) return false;
             if (Scene is not { } scene)
             {
