@@ -35,7 +35,7 @@ public static class ShopPreviewScene
         var root = PreviewSceneParts.Node("Car shop scene", null, layer);
         root.Transform.Position = Origin;
 
-        var camera = PreviewSceneParts.Camera(root.Transform, layer, new Vector3(0f, 3.2f, -9.4f), new Vector3(15f, 0f, 0f), Color.FromBytes(34, 44, 80));
+        var camera = PreviewSceneParts.Camera(root.Transform, layer, new Vector3(0f, 2.5f, -11.6f), new Vector3(8f, 0f, 0f), Color.FromBytes(34, 44, 80));
         var light = PreviewSceneParts.SoftLight(root.Transform, layer, new Vector3(45f, 20f, 0f), 0.85f);
 
         var showroom = PreviewSceneParts.Node("Showroom", root.Transform, layer);

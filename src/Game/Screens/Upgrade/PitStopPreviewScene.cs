@@ -64,7 +64,7 @@ public static class PitStopPreviewScene
         var root = PreviewSceneParts.Node("Pit stop scene", null, layer);
         root.Transform.Position = Origin;
 
-        var camera = PreviewSceneParts.Camera(root.Transform, layer, new Vector3(2.6f, 2.4f, -6.6f), new Vector3(14f, -20f, 0f), Color.FromBytes(38, 40, 48));
+        var camera = PreviewSceneParts.Camera(root.Transform, layer, new Vector3(3.2f, 2.6f, -8.4f), new Vector3(13f, -20f, 0f), Color.FromBytes(38, 40, 48));
         var light = PreviewSceneParts.SoftLight(root.Transform, layer, new Vector3(48f, -25f, 0f), 0.85f);
 
         // The workshop: a concrete floor with a yellow-edged lift plate and a back wall.

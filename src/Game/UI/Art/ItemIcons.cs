@@ -183,7 +183,7 @@ public sealed class CarIconStage : Component
 
         var cameraObject = new GameObject("Car icon camera") { Layer = Layer };
         cameraObject.Transform.SetParent(Transform, false);
-        cameraObject.Transform.Position = at + new Vector3(0f, 1.6f, -7.2f);
+        cameraObject.Transform.Position = at + new Vector3(0f, 1.1f, -4.7f);
         cameraObject.Transform.LocalEulerAngles = new Vector3(9f, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.TargetTexture = target;

@@ -24,6 +24,9 @@ public static class GaragePreviewScene
     public const string PivotNode = "Pivot";
     public const string FakeShadowNode = "FakeShadow";
 
+    /// <summary>The pivot's yaw when the scene loads, in degrees.</summary>
+    public const float StartYaw = 215f;
+
     /// <summary>Seconds of one turn of the car while no finger is on it.</summary>
     public const float AutoRotationLapSeconds = 24f;
 
@@ -46,7 +49,7 @@ public static class GaragePreviewScene
         root.Transform.Position = Origin;
 
         var cameraObject = Child("Garage camera", root.Transform, layer);
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 2.6f, -7.4f);
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 2.7f, -8.6f);
         cameraObject.Transform.LocalEulerAngles = new Vector3(14f, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.SolidColor;
@@ -71,6 +74,8 @@ public static class GaragePreviewScene
 
         var pivot = Child(PivotNode, turntable.Transform, layer);
         pivot.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        // The car starts turned to show its front and the driver's side.
+        pivot.Transform.LocalEulerAngles = new Vector3(0f, StartYaw, 0f);
         var turn = pivot.AddComponent<PreviewAutoRotation>();
         turn.LapSeconds = AutoRotationLapSeconds;
 
