@@ -108,6 +108,21 @@ public sealed class PitStopRenderSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_spec_upgrade_throws_sparks_over_the_car_that_die_out()
+    {
+        var sparks = m_Scene.GetComponentInChildren<ParticleSystem>(true)!;
+        Assert.Equal(0, sparks.ParticleCount);
+
+        m_Scene.PlayUpgradeSpec();
+        m_F.Host.RunFrame();
+
+        Assert.Equal(PitStopPreviewScene.SparksPerUpgrade, sparks.ParticleCount);
+        Assert.All(sparks.GetComponentsInChildren<Transform>(true), t => Assert.Equal(Constants.PitstopSceneLayer, t.GameObject.Layer));
+        m_F.Host.RunFrames(60);
+        Assert.Equal(0, sparks.ParticleCount);
+    }
+
+    [Fact]
     public void The_ad_boards_show_while_the_scene_draws_and_report_a_close_when_it_stops()
     {
         Assert.Equal(2, m_Scene.ingameAds.Count);
