@@ -122,6 +122,42 @@ public sealed class GarageCarPreviewTests : IDisposable
         Assert.Equal(cars[1].m_ID, m_Preview.specPanel!.ShownCarId);
     }
 
+    private static void UpgradeFully(int carId)
+    {
+        void MaxSpecs()
+        {
+            foreach (var spec in new[] { ESpec.Handling, ESpec.TopSpeed, ESpec.Acceleration })
+                UpgradeCarHelper.SetSpecLevelCurrent(carId, spec, UpgradeCarHelper.GetSpecLevelMax(carId, spec));
+        }
+        MaxSpecs();
+        while (UpgradeCarHelper.TryUpgradeTier(carId)) MaxSpecs();
+    }
+
+    [Theory]
+    [InlineData(false, 0, 0)]
+    [InlineData(false, 1, 1)]
+    [InlineData(true, 0, 3)]
+    public void The_stars_show_the_tier_and_all_three_for_a_car_upgraded_in_tier_and_specs_whatever_the_tier_asked(bool fullyUpgraded, int tier, int stars)
+    {
+        var starTemplate = GameObject.CreateTemplate("Star");
+        var item = starTemplate.AddComponent<ProgressStickItem>();
+        item.fillState = GameObject.CreateTemplate("Filled");
+        item.fillState.Transform.SetParent(starTemplate.Transform, false);
+        m_Preview.carTierStars = new GameObject("Stars").AddComponent<ProgressStickBar>();
+        m_Preview.carTierStars.itemTemplate = item;
+        var car = m_F.Cars.cars.First(c => c.TierCount >= 2);
+        PlayerProfile.Current!.CarDatas.receivedIDs.Add(car.m_ID);
+        if (fullyUpgraded) UpgradeFully(car.m_ID);
+        Assert.Equal(fullyUpgraded, UpgradeCarHelper.IsCarTierAndSpecsFullyUpgraded(car.m_ID));
+
+        // The labels come at once, before any body: the scene isn't even loaded.
+        m_Preview.SetCar(car.m_ID, tier);
+
+        var shown = m_Preview.carTierStars.SpawnedItems.Where(s => s.GameObject.ActiveSelf).ToList();
+        Assert.Equal(GarageCarPreview.MaxTierStars, shown.Count);
+        Assert.Equal(stars, shown.Count(s => s.fillState!.ActiveSelf));
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]
