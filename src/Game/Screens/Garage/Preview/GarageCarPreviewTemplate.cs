@@ -9,7 +9,7 @@ namespace Vexlon.Drevanto.UI;
 
 /// <summary>
 /// The garage car preview's part of a screen template: the garage scene's picture filling the area, a drag
-/// area over it, the car's name and tier stars at its top and a lock over a car not received. The spec
+/// area over it, the car's name and tier stars at its top and a lock in its corner for a car not received. The spec
 /// panel is the screen's to place and hand to <see cref="GarageCarPreview.specPanel"/>.
 /// </summary>
 public static class GarageCarPreviewTemplate
@@ -45,7 +45,8 @@ public static class GarageCarPreviewTemplate
         bar.itemTemplate = Star();
         preview.carTierStars = bar;
 
-        var locked = ScreenKit.Picture(area.Child("Locked").At(ScreenKit.Centre, new Vector2(120f, 120f), new Vector2(0f, 40f)), UiSpriteNames.IconLock);
+        // In the top corner, clear of the name, the stars and the car.
+        var locked = ScreenKit.Picture(area.Child("Locked").At(Vector2.One, new Vector2(96f, 96f), new Vector2(-24f, -24f), Vector2.One), UiSpriteNames.IconLock);
         locked.Get<Image>().RaycastTarget = false;
         locked.GameObject.SetActive(false);
         preview.lockedObj = locked.GameObject;
