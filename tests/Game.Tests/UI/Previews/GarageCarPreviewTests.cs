@@ -187,6 +187,11 @@ public sealed class GarageCarPreviewTests : IDisposable
         // The catalogue reports its own failure; the preview adds one line of its own, naming the address.
         Assert.Single(m_F.Errors, e => e.Contains("garage car template '" + Constants.PlayerCarForGarageTemplateAddress + "'", StringComparison.Ordinal));
 
+        // Still broken: the next selection tries again, fails the same way and repeats no error.
+        SetCar(car);
+        Assert.Equal(0, m_Loaded);
+        Assert.Single(m_F.Errors, e => e.Contains("garage car template '", StringComparison.Ordinal));
+
         GarageCarTemplate.Register();
         SetCar(car);
 

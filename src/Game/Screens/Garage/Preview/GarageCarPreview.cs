@@ -40,6 +40,7 @@ public class GarageCarPreview : Component
     private bool m_Initialized;
     // Loaded by the first selection and kept for the run (its handle is never released).
     private GameObject? m_Template;
+    private int m_TemplateFailures;
 
     /// <summary>Raised when a <see cref="SetCar"/> has finished with the car in place.</summary>
     public event Action? CarLoaded;
@@ -215,7 +216,10 @@ public class GarageCarPreview : Component
                 catch (Exception e)
                 {
                     handle.Release();
-                    Log.Error("The garage car template '" + Constants.PlayerCarForGarageTemplateAddress + "' did not load: " + e.Message);
+                    // Every selection tries again; a template that stays broken is an error once, then a warning.
+                    var line = "The garage car template '" + Constants.PlayerCarForGarageTemplateAddress + "' did not load: " + e.Message;
+                    if (m_TemplateFailures++ == 0) Log.Error(line);
+                    else Log.Warning(line + " (try " + m_TemplateFailures + ")");
                     return false;
                 }
             }
