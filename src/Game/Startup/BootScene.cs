@@ -17,6 +17,7 @@ public static class BootScene
         ContentCatalog.RegisterScene(EnterPoint.SceneToLoad, MainSceneContent.Build);
         Vexlon.Drevanto.UI.RenderScenes.RewardChestPreviewScene.Register();
         Vexlon.Drevanto.UI.GaragePreviewScene.Register();
+        Vexlon.Drevanto.UI.GarageCarTemplate.Register();
         Vexlon.Drevanto.UI.PitStopPreviewScene.Register();
         Vexlon.Drevanto.UI.ShopPreviewScene.Register();
         LevelTemplateBuilder.RegisterAll(LevelsConfig.Instance, SpecialLevelsConfig.Instance);

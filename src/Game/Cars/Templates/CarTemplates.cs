@@ -8,8 +8,8 @@ namespace Vexlon.Drevanto.Cars;
 
 /// <summary>
 /// Builds the race car objects in code: a rigid body on four wheel colliders, the actor, the swappable body with
-/// its trigger and obstacle bounds, and the low-poly model. Registers "PlayerCar", "AICarTemplate", the previews'
-/// "PlayerCar_Garage" and one body per car tier of the car bank.
+/// its trigger and obstacle bounds, and the low-poly model. Registers "PlayerCar", "AICarTemplate" and one
+/// body per car tier of the car bank.
 /// </summary>
 public static class CarTemplates
 {
@@ -38,7 +38,6 @@ public static class CarTemplates
         CarCosmeticTemplates.RegisterAll(banks?.GetDataBank<CarSkinsBank>(), banks?.GetDataBank<CarTiresBank>(), banks?.GetDataBank<CarNeonsBank>());
         ContentCatalog.RegisterTemplate(PlayerCarAddress, () => BuildCar<PlayerCarActor>(CarModelStyles.All[0], 0, GameObject.CreateTemplate(PlayerCarAddress)));
         ContentCatalog.RegisterTemplate(AICarTemplateAddress, () => BuildCar<AICarActor>(CarModelStyles.All[2], 0, GameObject.CreateTemplate(AICarTemplateAddress)));
-        GarageCarTemplate.Register();
         foreach (var car in bank?.cars ?? [])
         {
             var style = CarModelStyles.For(car.carName);

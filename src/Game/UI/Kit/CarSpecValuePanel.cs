@@ -1,14 +1,41 @@
 using Drevanto.Engine;
+using Drevanto.Engine.UI;
 
 namespace Vexlon.Drevanto.UI;
 
-// built by the render-scenes work
-/// <summary>The spec value bars and the car type marker of a car (the garage preview, the car unlock popup).</summary>
+/// <summary>
+/// A car's three stats as bars against the best any car reaches, each with its number, and the mark of
+/// the car's type: the garage preview, the car unlock popup and the daily discounts' car prize show it.
+/// </summary>
 public class CarSpecValuePanel : Component
 {
-    /// <summary>The car whose specs were asked for last; -1 before any.</summary>
-    public int ShownCarId { get; private set; } = -1;
+    public const float BarAnimationSeconds = 1f;
 
-    /// <summary>Shows the car's spec values against the best of all cars, and its type.</summary>
-    public virtual void SetCar(int carId) => ShownCarId = carId;
+    [Serializable]
+    public sealed class SpecViewsPair
+    {
+        public ESpec Spec;
+        public RectProgressBar? ValueBar;
+        public TextLabel? ValueText;
+    }
+
+    public List<SpecViewsPair> specBars = new();
+    /// <summary>One mark per car type, indexed by the type's value; only the car's own shows.</summary>
+    public GameObject?[] carTypeIndicators = [];
+
+    // The numbers 0 to 999 written once, so showing a car writes no new text.
+    private static readonly string[] s_Numbers = Enumerable.Range(0, 1000).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+    public void SetCar(int carId)
+    {
+        foreach (var pair in specBars)
+        {
+            var value = UpgradeCarHelper.GetSpecValueCurrentWithDetails(carId, pair.Spec);
+            var max = UpgradeCarHelper.GetSpecValueMaxForAll(pair.Spec);
+            pair.ValueBar?.SetAnimated(max > 0 ? Math.Clamp((float)value / max, 0f, 1f) : 0f, BarAnimationSeconds);
+            if (pair.ValueText is { } text) text.Text = value >= 0 && value < s_Numbers.Length ? s_Numbers[value] : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        var type = (int)UpgradeCarHelper.GetCarType(carId);
+        for (var i = 0; i < carTypeIndicators.Length; i++) carTypeIndicators[i]?.SetActive(i == type);
+    }
 }

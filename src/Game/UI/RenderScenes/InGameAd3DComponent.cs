@@ -1,40 +1,35 @@
 using Drevanto.Engine;
+using KorvellGames.Base;
 
 namespace Vexlon.Drevanto.UI.RenderScenes;
 
-// built by the render-scenes work
 /// <summary>
-/// An ad board standing in a preview scene. The desktop has no in-game display ads, so showing only keeps
-/// the board's placeholder objects visible, and hiding reports the close.
+/// An ad board standing in a 3D preview scene (the pit stop, the car shop). No display ads run on this
+/// desktop: showing only notes that the board is on, and the placeholder objects stay as they are.
 /// </summary>
-[StandIn("ads")]
-public class InGameAd3DComponent : Component
+[StandIn("in-game ad boards")]
+public sealed class InGameAd3DComponent : Component
 {
-    /// <summary>What the board shows while no ad is loaded.</summary>
+    /// <summary>The ad placement the board would show.</summary>
+    public EAdPlacementType placement;
+
+    /// <summary>What the board shows while no ad is in it.</summary>
     public GameObject[] placeholderObjects = [];
 
-    /// <summary>Whether the board is asked to show an ad.</summary>
+    /// <summary>Whether the board was asked to show an ad and not hidden since.</summary>
     public bool IsShowing { get; private set; }
-
-    /// <summary>How many times the board's ad was closed.</summary>
-    public int ClosedCount { get; private set; }
 
     public void LoadAndShowAd()
     {
+        if (IsShowing) return;
         IsShowing = true;
-        SetPlaceholders(true);
+        Log.Message("In-game ad board '" + GameObject.Name + "' (" + placement + ") keeps its placeholder: no display ads on this platform.");
     }
 
     public void HideAd()
     {
-        if (IsShowing) ClosedCount++;
         IsShowing = false;
-        SetPlaceholders(true);
-    }
-
-    private void SetPlaceholders(bool active)
-    {
-        foreach (var placeholder in placeholderObjects)
-            if (placeholder.IsAlive()) placeholder.SetActive(active);
+        for (var i = 0; i < placeholderObjects.Length; i++)
+            if (placeholderObjects[i].IsAlive()) placeholderObjects[i].SetActive(true);
     }
 }

@@ -1,26 +1,33 @@
 using Drevanto.Engine;
+using KorvellGames.Base;
 
 namespace Vexlon.Drevanto.UI.RenderScenes;
 
-// built by the render-scenes work
-/// <summary>A preview scene that shows one spawned object on its pivot: the garage car, the car unlock popup's car.</summary>
+/// <summary>A preview of one object at a time, made under <see cref="Pivot"/> (the garage car, the car unlock popup).</summary>
 public class SingleObjectRenderScene : RenderScene
 {
     /// <summary>The parent of the spawned object.</summary>
     public Transform? Pivot;
 
-    /// <summary>A flat shadow under the car that callers switch on and off.</summary>
+    /// <summary>An object under the car that callers switch on and off.</summary>
     public GameObject? FakeShadow;
 
-    /// <summary>The object spawned last, or none.</summary>
-    public GameObject? SpawnedObject { get; private set; }
+    private GameObject? m_SpawnedObject;
+
+    /// <summary>The object spawned last; null once it was destroyed (with its scene, say).</summary>
+    public GameObject? SpawnedObject => m_SpawnedObject.IsAlive() ? m_SpawnedObject : null;
 
     /// <summary>Destroys the object spawned before, makes a copy of <paramref name="template"/> under <see cref="Pivot"/> and returns it.</summary>
-    public GameObject Spawn(GameObject template)
+    public GameObject? Spawn(GameObject template)
     {
-        if (SpawnedObject.IsAlive()) EngineObject.Destroy(SpawnedObject);
-        SpawnedObject = EngineObject.Instantiate(template, Pivot ?? Transform);
-        SpawnedObject.SetActive(true);
-        return SpawnedObject;
+        if (m_SpawnedObject.IsAlive()) Destroy(m_SpawnedObject);
+        m_SpawnedObject = null;
+        if (template is null || template.IsDestroyed)
+        {
+            Log.Error("A preview scene was asked to show a missing object.");
+            return null;
+        }
+        m_SpawnedObject = Instantiate(template, Pivot is { IsDestroyed: false } pivot ? pivot : Transform);
+        return m_SpawnedObject;
     }
 }

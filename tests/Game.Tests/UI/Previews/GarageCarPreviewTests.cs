@@ -31,6 +31,7 @@ public sealed class GarageCarPreviewTests : IDisposable
         m_Preview.carRotationInputArea = m_DragArea;
         m_Preview.lockedObj = new GameObject("Locked");
         m_Preview.specPanel = new GameObject("Specs").AddComponent<CarSpecValuePanel>();
+        m_Preview.specPanel.carTypeIndicators = Enum.GetValues<ECarType>().Select(t => new GameObject("Type " + t)).ToArray();
         m_Preview.CarLoaded += () => m_Loaded++;
     }
 
@@ -119,7 +120,8 @@ public sealed class GarageCarPreviewTests : IDisposable
         Assert.False(PlayerProfile.Current.CarDatas.IsReceived(cars[1].m_ID));
         Assert.Same(spawned, Scene.SpawnedObject);
         Assert.Equal(cars[1].m_ID, m_Preview.LoadedCarID);
-        Assert.Equal(cars[1].m_ID, m_Preview.specPanel!.ShownCarId);
+        // The spec panel was handed the car: only its type's mark shows.
+        Assert.All(m_Preview.specPanel!.carTypeIndicators, (mark, i) => Assert.Equal(i == (int)UpgradeCarHelper.GetCarType(cars[1].m_ID), mark!.ActiveSelf));
     }
 
     private static void UpgradeFully(int carId)

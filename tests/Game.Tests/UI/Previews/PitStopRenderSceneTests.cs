@@ -131,7 +131,6 @@ public sealed class PitStopRenderSceneTests : IDisposable
         m_Loader.SetRenderSceneRendererState(false);
 
         Assert.All(m_Scene.ingameAds, ad => Assert.False(ad.IsShowing));
-        Assert.All(m_Scene.ingameAds, ad => Assert.Equal(1, ad.ClosedCount));
         Assert.All(m_Scene.ingameAds, ad => Assert.All(ad.placeholderObjects, p => Assert.True(p.ActiveSelf)));
     }
 }

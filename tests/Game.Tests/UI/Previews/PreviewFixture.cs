@@ -33,6 +33,7 @@ internal sealed class PreviewFixture : IDisposable
         DataBanksHolder.Current = banks;
         CarTemplates.RegisterAll(banks.GetDataBank<CarBank>());
         GaragePreviewScene.Register();
+        GarageCarTemplate.Register();
         PitStopPreviewScene.Register();
         ShopPreviewScene.Register();
         PlayerProfile.Current = new PlayerProfile();

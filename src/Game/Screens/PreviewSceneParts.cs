@@ -1,9 +1,9 @@
 using System.Numerics;
 using Drevanto.Engine;
 using Drevanto.Engine.Rendering;
-using Vexlon.Drevanto.Cars;
+using Vexlon.Drevanto.UI.RenderScenes;
 
-namespace Vexlon.Drevanto.UI.RenderScenes;
+namespace Vexlon.Drevanto.UI;
 
 /// <summary>The pieces the code-built preview scenes are made of: nodes, a camera, a soft light, boxes, ad boards and cars.</summary>
 public static class PreviewSceneParts

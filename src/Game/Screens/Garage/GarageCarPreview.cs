@@ -26,7 +26,7 @@ public class GarageCarPreview : Component
     /// <summary>Tier stars of a car (a fully upgraded car shows all of them).</summary>
     public const int MaxTierStars = 3;
 
-    public SdfText? carLabel;
+    public TextLabel? carLabel;
     public ProgressStickBar? carTierStars;
     public GameObject? lockedObj;
     public RenderSceneLoader? carRenderScene;
@@ -231,11 +231,11 @@ public class GarageCarPreview : Component
                 return false;
             }
             var spawned = scene.Spawn(template);
-            var configurator = spawned.GetComponentInChildren<CarVisualConfigurator>(true);
+            var configurator = spawned?.GetComponentInChildren<CarVisualConfigurator>(true);
             if (configurator is null)
             {
                 Log.Error("The garage car template '" + Constants.PlayerCarForGarageTemplateAddress + "' has no car visual configurator.");
-                EngineObject.Destroy(spawned);
+                if (spawned.IsAlive()) EngineObject.Destroy(spawned);
                 return false;
             }
             configurator.SetVisualOnlyState(true);
