@@ -111,20 +111,28 @@ public class GarageCarPreview : Component
 
             while (isCarTemplateBeingLoaded) await Async.Delay(TemplateWaitMilliseconds);
             if (IsDestroyed) return;
+            // Without the template there is no car to show: the selection ends without CarLoaded.
             if (CarVisualConfigurator is null && !await SpawnTemplate()) return;
-            if (tier is null) return;
 
+            // A car or tier the catalogue lacks (logged there) or a body that fails to build keeps the body
+            // shown before; the selection still ends, so the screen goes on with its choices.
             var configurator = carVisualConfigurator!;
-            await configurator.SetCar(tier, false);
+            if (tier is not null)
+            {
+                try
+                {
+                    await configurator.SetCar(tier, false);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception("The garage preview could not build car " + carId + " tier " + carTier + ".", e);
+                }
+            }
             if (IsDestroyed || !configurator.IsAlive()) return;
             if (Scene?.SpawnedObject is { } spawned) PreviewCars.Prepare(spawned, Constants.GarageSceneLayer);
             LoadedCarID = carId;
             IsCarBeingLoaded = false;
             CarLoaded?.Invoke();
-        }
-        catch (Exception e)
-        {
-            Log.Exception("The garage preview could not build car " + carId + " tier " + carTier + ".", e);
         }
         finally
         {

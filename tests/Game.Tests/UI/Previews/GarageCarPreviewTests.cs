@@ -203,6 +203,24 @@ public sealed class GarageCarPreviewTests : IDisposable
     }
 
     [Fact]
+    public void A_body_that_fails_to_build_is_logged_keeps_the_body_shown_before_and_still_ends_the_selection()
+    {
+        InitializeAndShow();
+        var cars = m_F.Cars.cars;
+        SetCar(cars[0].m_ID);
+        var shown = m_Preview.CarVisualConfigurator!.carBodyObject;
+        ContentCatalog.RegisterTemplate(cars[1].BaseTier!.carAssetReference, () => throw new InvalidDataException("broken body"));
+
+        SetCar(cars[1].m_ID);
+
+        Assert.Equal(2, m_Loaded);
+        Assert.Equal(cars[1].m_ID, m_Preview.LoadedCarID);
+        Assert.Same(shown, m_Preview.CarVisualConfigurator!.carBodyObject);
+        Assert.True(shown!.ActiveSelf);
+        Assert.Single(m_F.Errors, e => e.Contains("could not build car " + cars[1].m_ID, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void After_the_scene_went_with_its_car_the_next_selection_spawns_the_car_again_in_the_new_copy()
     {
         InitializeAndShow();
