@@ -70,6 +70,8 @@ public sealed class ItemIconsTests : IDisposable
             Assert.Equal(!drawn, Blank(Assert.IsType<Texture2D>(icon)));
             Assert.Same(icon, ItemIcons.Get(address));
             Assert.Same(icon, m_F.Host.Await(ContentCatalog.LoadAssetAsync<Texture>(address).Task));
+            // A screen that takes whatever picture or sprite sits at an address gets the same texture.
+            Assert.Same(icon, m_F.Host.Await(ContentCatalog.LoadAssetAsync<object>(address).Task));
         }
         Assert.Equal(0, ItemIcons.CarPicturesTaken);
         Assert.Empty(m_F.Errors);
