@@ -281,6 +281,26 @@ public sealed class RenderTexture : Texture
         return m_Target.Texture.Id;
     }
 
+    /// <summary>
+    /// The picture drawn into the texture as straight RGBA bytes, four a pixel, rows bottom first as a
+    /// <see cref="Texture2D"/> keeps them (so <see cref="Texture2D.SetPixels32"/> takes them as they are);
+    /// null when it has no GPU side to read.
+    /// </summary>
+    public unsafe byte[]? ReadPixels()
+    {
+        if (!Graphics.IsAvailable || !m_Created || m_Target.Texture.Id == 0) return null;
+        var data = (byte*)Rlgl.ReadTexturePixels(m_Target.Texture.Id, Width, Height, PixelFormat.UncompressedR8G8B8A8);
+        if (data is null)
+        {
+            EngineLog.Error($"Render texture '{Name}' could not be read back from the GPU.");
+            return null;
+        }
+        var pixels = new byte[Width * Height * 4];
+        new ReadOnlySpan<byte>(data, pixels.Length).CopyTo(pixels);
+        Raylib.MemFree(data);
+        return pixels;
+    }
+
     /// <summary>Frees the GPU side; the next use makes it again.</summary>
     public void Release() => ReleaseGpu();
 

@@ -89,13 +89,15 @@ public static class ItemIcons
         s_Sources.TryAdd(address, source);
     }
 
+    // The icon is a plain texture from the start (blank until the picture is taken), so it shows the right
+    // way up as a sprite or a raw image alike; the offscreen picture is copied into it once drawn.
     private static Texture CarPicture(string address, Car car, int tier)
     {
-        if (!Graphics.IsAvailable) return Blank(CarIconWidth, CarIconHeight, address);
-        var texture = new RenderTexture(CarIconWidth, CarIconHeight) { Name = address };
-        CarIconStage.Take(texture, CarModelStyles.For(car.carName), tier);
+        var icon = Blank(CarIconWidth, CarIconHeight, address);
+        if (!Graphics.IsAvailable) return icon;
+        CarIconStage.Take(icon, CarModelStyles.For(car.carName), tier);
         CarPicturesTaken++;
-        return texture;
+        return icon;
     }
 
     private static Texture2D Blank(int width, int height, string name)
@@ -135,7 +137,8 @@ public static class ItemIcons
 
 /// <summary>
 /// Takes the car icon pictures asked for in one frame: a model and a camera per picture, far under the world
-/// on a layer of its own, drawn with that frame into the pictures' textures; the stage goes the frame after.
+/// on a layer of its own, drawn with that frame into render textures; the frame after, each picture is
+/// copied into its icon, the render textures are let go and the stage goes.
 /// </summary>
 public sealed class CarIconStage : Component
 {
@@ -146,11 +149,11 @@ public sealed class CarIconStage : Component
     private static readonly Vector3 s_Origin = new(0f, -22000f, 0f);
     private static CarIconStage? s_Open;
 
-    private readonly List<RenderTexture> m_Targets = new();
+    private readonly List<(RenderTexture Picture, Texture2D Icon)> m_Shots = new();
     private int m_ShotFrame = -1;
 
-    /// <summary>Adds a picture to this frame's stage (made when there is none).</summary>
-    public static void Take(RenderTexture target, CarModelStyle style, int tier)
+    /// <summary>Adds a picture of the car to this frame's stage (made when there is none), to be copied into <paramref name="icon"/>.</summary>
+    public static void Take(Texture2D icon, CarModelStyle style, int tier)
     {
         if (!s_Open.IsAlive() || s_Open!.m_ShotFrame >= 0)
         {
@@ -162,13 +165,14 @@ public sealed class CarIconStage : Component
             light.Transform.LocalEulerAngles = new Vector3(45f, -35f, 0f);
             light.AddComponent<Light>().Intensity = 0.9f;
         }
-        s_Open.Stage(target, style, tier);
+        s_Open.Stage(icon, style, tier);
     }
 
-    private void Stage(RenderTexture target, CarModelStyle style, int tier)
+    private void Stage(Texture2D icon, CarModelStyle style, int tier)
     {
-        var at = s_Origin + new Vector3(m_Targets.Count * Spacing, 0f, 0f);
-        m_Targets.Add(target);
+        var at = s_Origin + new Vector3(m_Shots.Count * Spacing, 0f, 0f);
+        var target = new RenderTexture(icon.Width, icon.Height) { Name = icon.Name + " picture" };
+        m_Shots.Add((target, icon));
         var car = new GameObject("Car " + style.Name + " " + tier) { Layer = Layer };
         car.Transform.SetParent(Transform, false);
         car.Transform.Position = at;
@@ -201,7 +205,16 @@ public sealed class CarIconStage : Component
         if (m_ShotFrame < 0) m_ShotFrame = Time.FrameCount;
         else if (Time.FrameCount > m_ShotFrame)
         {
-            foreach (var target in m_Targets) target.ReleaseDepth();
+            foreach (var (picture, icon) in m_Shots)
+            {
+                if (picture.ReadPixels() is { } pixels)
+                {
+                    icon.SetPixels32(pixels);
+                    icon.Apply();
+                }
+                picture.Release();
+            }
+            m_Shots.Clear();
             Destroy(GameObject);
         }
     }
