@@ -295,8 +295,11 @@ public sealed class RenderTexture : Texture
             EngineLog.Error($"Render texture '{Name}' could not be read back from the GPU.");
             return null;
         }
+        // A render texture's rows run the other way from a Texture2D's (the UI flips it when it draws one).
         var pixels = new byte[Width * Height * 4];
-        new ReadOnlySpan<byte>(data, pixels.Length).CopyTo(pixels);
+        var row = Width * 4;
+        var source = new ReadOnlySpan<byte>(data, pixels.Length);
+        for (var y = 0; y < Height; y++) source.Slice(y * row, row).CopyTo(pixels.AsSpan((Height - 1 - y) * row, row));
         Raylib.MemFree(data);
         return pixels;
     }
