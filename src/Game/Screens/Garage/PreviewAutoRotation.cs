@@ -5,7 +5,7 @@ namespace Vexlon.Drevanto.UI;
 
 /// <summary>
 /// Turns its object about the vertical axis, one lap every <see cref="LapSeconds"/>, for as long as it plays:
-/// the garage car's slow turn on its turntable. One looping engine tween is made on waking and kept, so
+/// the garage car's slow turn on its turntable. One looping engine tween is made as it starts and kept, so
 /// pausing and playing it allocate nothing.
 /// </summary>
 public sealed class PreviewAutoRotation : Component
@@ -19,22 +19,34 @@ public sealed class PreviewAutoRotation : Component
     private Tweener<float>? m_Tween;
     private float m_Yaw;
     private float m_StartYaw;
+    private bool m_Playing = true;
 
-    public bool IsPlaying => m_Tween is { IsPlaying: true };
+    public bool IsPlaying => m_Playing;
 
-    protected override void Awake()
+    protected override void Awake() => m_Playing = PlayOnAwake;
+
+    // Made once the scene that holds it is set up, so the lap time and the start pose it reads are the scene's.
+    protected override void Start()
     {
         m_StartYaw = Transform.LocalEulerAngles.Y;
         m_Tween = Tweens.To(() => m_Yaw, SetYaw, 360f, MathF.Max(0.1f, LapSeconds));
         m_Tween.SetEase(Ease.Linear).SetLoops(-1).SetAutoKill(false);
-        if (!PlayOnAwake) m_Tween.Pause();
+        if (!m_Playing) m_Tween.Pause();
     }
 
     /// <summary>Goes on turning from where it stopped.</summary>
-    public void Play() => m_Tween?.Play();
+    public void Play()
+    {
+        m_Playing = true;
+        m_Tween?.Play();
+    }
 
     /// <summary>Holds the car where it is.</summary>
-    public void Pause() => m_Tween?.Pause();
+    public void Pause()
+    {
+        m_Playing = false;
+        m_Tween?.Pause();
+    }
 
     protected override void OnDestroy() => m_Tween?.Kill();
 

@@ -94,6 +94,23 @@ public sealed class GarageCarPreviewTests : IDisposable
     }
 
     [Fact]
+    public void The_car_turns_by_itself_a_lap_in_the_scenes_lap_time_and_holds_while_the_auto_rotation_is_off()
+    {
+        InitializeAndShow();
+        var pivot = m_Preview.GetCarPreviewPivot()!;
+        m_F.Host.RunFrames(2);
+
+        (bool On, float Degrees)[] steps = [(true, 360f / GaragePreviewScene.AutoRotationLapSeconds), (false, 0f), (true, 360f / GaragePreviewScene.AutoRotationLapSeconds)];
+        foreach (var (on, degrees) in steps)
+        {
+            m_Preview.SwitchCarPreviewAutoRotation(on);
+            var before = pivot.LocalEulerAngles.Y;
+            m_F.Host.RunFrames(60);
+            Assert.Equal(degrees, DeltaDegrees(before, pivot.LocalEulerAngles.Y), 0);
+        }
+    }
+
+    [Fact]
     public void The_first_car_spawns_the_template_once_on_the_garage_layer_and_later_cars_reuse_its_body()
     {
         var cars = m_F.Cars.cars;
