@@ -43,6 +43,7 @@ public class GarageCarDragBenchmark
         PlayerProfile.Current = new PlayerProfile();
         CarTemplates.RegisterAll(banks.GetDataBank<CarBank>());
         GaragePreviewScene.Register();
+        GarageCarTemplate.Register();
         m_Host.RunFrames(1);
 
         var screen = new GameObject("Garage preview");
