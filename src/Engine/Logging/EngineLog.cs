@@ -12,7 +12,10 @@ public static class EngineLog
     private static ILogSink[] s_Sinks = { new ConsoleLogSink() };
     private static FileLogSink? s_FileSink;
 
-    /// <summary>Raised after a line has been written, with its level and text (any thread).</summary>
+    /// <summary>
+    /// Raised after an entry has been written, with its level and its text as the writer composed it (for a
+    /// logger's entry, its whole decorated line); any thread.
+    /// </summary>
     public static event Action<LogLevel, string>? LineWritten;
 
     /// <summary>Counts the repeats of failures logged through <see cref="Failure"/>, on the engine's real-time clock.</summary>
@@ -35,13 +38,23 @@ public static class EngineLog
     /// </summary>
     public static void Failure(object source, Exception exception, string context) => Failures.Report(source, exception, context);
 
-    public static void Write(LogLevel level, string text)
+    /// <summary>An entry whose text names its writer itself ("Boot: ...").</summary>
+    public static void Write(LogLevel level, string text) => Write(level, text, string.Empty, text ?? string.Empty);
+
+    /// <summary>
+    /// An entry from a known <paramref name="source"/> ("[Misc] Drevanto/Startup/EnterPoint.Start"): the sinks
+    /// get the source and <paramref name="message"/> to lay out, listeners of <see cref="LineWritten"/> get
+    /// <paramref name="text"/>, the entry as its writer composed it.
+    /// </summary>
+    public static void Write(LogLevel level, string text, string source, string message)
     {
         lock (s_Lock)
         {
+            // Stamped under the lock, so the file's times never run backwards.
+            var entry = new LogEntry(DateTimeOffset.Now, level, source ?? string.Empty, message ?? string.Empty);
             foreach (var sink in s_Sinks)
             {
-                try { sink.Write(level, text); }
+                try { sink.Write(entry); }
                 catch (IOException) { /* a full disk or a closed console must not take the game down */ }
                 catch (ObjectDisposedException) { }
             }

@@ -4,7 +4,8 @@ using Drevanto.Engine.Storage;
 namespace Drevanto.Engine.Logging;
 
 /// <summary>
-/// Appends every line, as plain text, to a log file in the persistent data folder, flushed per line.
+/// Appends every entry, as plain text laid out by <see cref="LogEntryLayout.ToFileText"/> (one line, with
+/// a multi-line message indented under it), to a log file in the persistent data folder, flushed per entry.
 /// Past <see cref="MaxBytes"/> the file becomes "&lt;name&gt;.1" (replacing the one before) and a fresh
 /// file starts, so the log never holds more than about twice that.
 /// </summary>
@@ -32,12 +33,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public long MaxBytes { get; }
 
-    public void Write(LogLevel level, string text)
+    public void Write(in LogEntry entry)
     {
-        var line = $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {level,-9} {RichTextTags.Strip(text)}";
-        if (m_Bytes > 0 && m_Bytes + line.Length >= MaxBytes) Rotate();
-        m_Writer.WriteLine(line);
-        m_Bytes += s_Encoding.GetByteCount(line) + 1;
+        var text = LogEntryLayout.ToFileText(entry);
+        if (m_Bytes > 0 && m_Bytes + text.Length >= MaxBytes) Rotate();
+        Append(text);
+    }
+
+    // Line ends are always LF, whatever the platform, so the layout's one break is one byte everywhere.
+    private void Append(string text)
+    {
+        m_Writer.Write(text);
+        m_Writer.Write('\n');
+        m_Bytes += s_Encoding.GetByteCount(text) + 1;
     }
 
     public void Dispose() => m_Writer.Dispose();
@@ -61,7 +69,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
             // The old file can't be moved aside: start it over rather than let it grow without end.
             m_Writer = new StreamWriter(new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete), s_Encoding) { AutoFlush = true };
             m_Bytes = 0;
-            m_Writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {LogLevel.Warning,-9} EngineLog: could not keep the previous log ({e.Message}); it was started over.");
+            Append(LogEntryLayout.ToFileText(new LogEntry(DateTimeOffset.Now, LogLevel.Warning, "EngineLog",
+                $"could not keep the previous log ({e.Message}); it was started over.")));
             return;
         }
         m_Writer = Open();

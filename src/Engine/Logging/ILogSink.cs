@@ -1,7 +1,7 @@
 namespace Drevanto.Engine.Logging;
 
-/// <summary>A destination of engine log lines. Called under the log's lock, from any thread.</summary>
+/// <summary>A destination of engine log entries. Called under the log's lock, from any thread.</summary>
 public interface ILogSink
 {
-    void Write(LogLevel level, string text);
+    void Write(in LogEntry entry);
 }

@@ -20,6 +20,8 @@ public static class BootScene
         Vexlon.Drevanto.UI.GarageCarTemplate.Register();
         Vexlon.Drevanto.UI.PitStopPreviewScene.Register();
         Vexlon.Drevanto.UI.ShopPreviewScene.Register();
+        Vexlon.Drevanto.UI.RenderScenes.BoosterPreviewScene.Register();
+        Vexlon.Drevanto.UI.RenderScenes.OfferCarPreviewScene.Register();
         LevelTemplateBuilder.RegisterAll(LevelsConfig.Instance, SpecialLevelsConfig.Instance);
     }
 

@@ -68,7 +68,7 @@ public sealed partial class FileLogTests : IDisposable
         var path = m_Folder.File("rotating.log");
         using (var sink = new FileLogSink(path, maxBytes: 64 * 1024))
         {
-            for (var i = 0; i < 2000; i++) sink.Write(LogLevel.Warning, $"line {i} " + new string('x', 80));
+            for (var i = 0; i < 2000; i++) sink.Write(new LogEntry(DateTimeOffset.Now, LogLevel.Warning, "", $"line {i} " + new string('x', 80)));
         }
 
         var current = new FileInfo(path);
@@ -98,6 +98,77 @@ public sealed partial class FileLogTests : IDisposable
         Assert.EndsWith("Debug     a detail", lines[1]);
     }
 
-    [GeneratedRegex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} (Info|Warning|Error|Exception) +(t\d+ n\d+ #{300} end|written once)$")]
+    private static readonly DateTime s_Moment = new(2026, 12, 30, 6, 41, 7, 123);
+
+    public static TheoryData<string, LogEntry, string[]> Layouts => new()
+    {
+        // case, the entry, the lines it becomes in the file
+        {
+            "a single line",
+            new LogEntry(new DateTimeOffset(s_Moment, TimeSpan.FromHours(1)), LogLevel.Info, "<b><color=#EEDDFF>[Misc]</color></b> Drevanto/Startup/EnterPoint.Start", "Boot done"),
+            ["2026-12-30T06:41:07.123+01:00 Info      [Misc] Drevanto/Startup/EnterPoint.Start: Boot done"]
+        },
+        {
+            "a stack under its context",
+            new LogEntry(new DateTimeOffset(s_Moment, TimeSpan.FromHours(1)), LogLevel.Exception, "",
+                "fatal\nSystem.InvalidOperationException: Profile is broken\n   at Vexlon.Drevanto.EnterPoint.Start()\n   at Drevanto.Engine.GameLoop.RunFrame()"),
+            [
+                "2026-12-30T06:41:07.123+01:00 Exception fatal",
+                "    System.InvalidOperationException: Profile is broken",
+                "       at Vexlon.Drevanto.EnterPoint.Start()",
+                "       at Drevanto.Engine.GameLoop.RunFrame()",
+            ]
+        },
+        {
+            "trailing spaces, carriage returns and empty lines",
+            new LogEntry(new DateTimeOffset(s_Moment, TimeSpan.FromHours(1)), LogLevel.Warning, "  [KQ][Saves] Services/CloudSaves/CloudSavesService.Save    ",
+                "\nSaved   \r\nsecond line \t\r\n\r\nthird\rfourth\u2028fifth  \n\n"),
+            [
+                "2026-12-30T06:41:07.123+01:00 Warning   [KQ][Saves] Services/CloudSaves/CloudSavesService.Save: Saved",
+                "    second line",
+                "    third",
+                "    fourth",
+                "    fifth",
+            ]
+        },
+        {
+            "an offset behind UTC",
+            new LogEntry(new DateTimeOffset(s_Moment, new TimeSpan(-3, -30, 0)), LogLevel.Error, "Log.Error", "x"),
+            ["2026-12-30T06:41:07.123-03:30 Error     Log.Error: x"]
+        },
+        {
+            "an offset of hours and minutes ahead",
+            new LogEntry(new DateTimeOffset(s_Moment, new TimeSpan(5, 45, 0)), LogLevel.Debug, "", "a detail"),
+            ["2026-12-30T06:41:07.123+05:45 Debug     a detail"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Each_entry_is_one_line_with_its_local_time_and_offset_and_a_longer_message_indented_under_it(string what, LogEntry entry, string[] expected)
+    {
+        var path = m_Folder.File("layout.log");
+        using (var sink = new FileLogSink(path)) sink.Write(entry);
+
+        var text = File.ReadAllText(path);
+        Assert.True(string.Join("\n", expected) + "\n" == text, what + ":\n" + text);
+    }
+
+    [Fact]
+    public void The_engine_log_stamps_each_entry_with_the_local_time_and_its_offset()
+    {
+        var path = EngineLog.EnableFileLog(m_Folder.File("local.log"))!;
+        var before = DateTimeOffset.Now;
+        EngineLog.Info("stamped");
+        var after = DateTimeOffset.Now;
+        EngineLog.DisableFileLog();
+
+        var line = Assert.Single(File.ReadAllLines(path));
+        var stamp = DateTimeOffset.ParseExact(line[..line.IndexOf(' ')], LogEntryLayout.TimeFormat, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(TimeZoneInfo.Local.GetUtcOffset(stamp.UtcDateTime), stamp.Offset);
+        Assert.InRange(stamp, before.AddMilliseconds(-1), after);
+    }
+
+    [GeneratedRegex(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}[+-]\d\d:\d\d (Info|Warning|Error|Exception) +(t\d+ n\d+ #{300} end|written once)$")]
     private static partial Regex LinePattern();
 }

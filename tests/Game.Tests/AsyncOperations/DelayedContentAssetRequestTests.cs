@@ -11,6 +11,7 @@ public sealed class DelayedContentAssetRequestTests : IDisposable
     private readonly HeadlessHost m_Host = new(1f / 60f);
     private readonly AssetDownloadManager m_Downloads = new();
     private readonly List<string> m_Journal = new();
+    private readonly List<string> m_Folders = new();
 
     public DelayedContentAssetRequestTests()
     {
@@ -22,6 +23,7 @@ public sealed class DelayedContentAssetRequestTests : IDisposable
     {
         The.AssetDownloadManager = null;
         m_Host.Dispose();
+        foreach (var folder in m_Folders) Directory.Delete(folder, recursive: true);
     }
 
     private static void RegisterTemplate() => ContentCatalog.RegisterTemplate(Address, () => GameObject.CreateTemplate("Template"));
@@ -101,5 +103,62 @@ public sealed class DelayedContentAssetRequestTests : IDisposable
         m_Host.RunUntil(() => m_Journal.Count(e => e == "completed") == 2, 30);
 
         Assert.Equal(["asset:Template", "done", "completed", "completed"], m_Journal);
+    }
+
+    // A content server that answers the size and then drops every download.
+    private sealed class DroppingContentServer : IContentDownloader
+    {
+        public Task<long> DownloadSize(string address) => Task.FromResult(2048L);
+        public Task Download(string address, string cacheDir) => Task.FromException(new IOException("The connection was reset."));
+    }
+
+    private string RemoteContentFolder()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "drevanto-tests", "remote-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        File.WriteAllText(Path.Combine(root, "catalog.json"), "{ \"" + Address + "\": { \"path\": \"Remote/far.txt\", \"remote\": true } }");
+        m_Folders.Add(root);
+        return root;
+    }
+
+    public static TheoryData<string, bool> FailureCases => new()
+    {
+        // case, whether the request fails for good at once (else it waits for a retry at the download manager)
+        { "a shipped template whose file is missing", true },
+        { "an address that names no content", true },
+        { "remote content whose download is dropped", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailureCases))]
+    public void Started_with_a_failure_callback_only_a_failure_with_nothing_to_download_fails_at_once(string what, bool failsAtOnce)
+    {
+        switch (what)
+        {
+            case "a shipped template whose file is missing":
+                ContentCatalog.RegisterTemplate(Address, () => throw new FileNotFoundException("The level file 'Tests/Template.json' is missing."));
+                break;
+            case "remote content whose download is dropped":
+                ContentCatalog.UseContentRoot(RemoteContentFolder());
+                ContentCatalog.Downloader = new DroppingContentServer();
+                break;
+        }
+        var request = new DelayedContentAssetRequest<TextAsset>(Address, _ => m_Journal.Add("asset"));
+        request.OnDownloadFailed += _ => m_Journal.Add("failed");
+        Exception? failure = null;
+
+        request.Start(() => m_Journal.Add("done"), e => failure = e);
+        m_Host.WaitUntil(() => m_Journal.Contains("failed"), 30);
+
+        Assert.Equal(["failed"], m_Journal);
+        Assert.NotNull(request.FailedDownloadException);
+        Assert.Same(failsAtOnce ? request.FailedDownloadException : null, failure);
+        Assert.Equal(!failsAtOnce, m_Downloads.FailedDownloads.Contains(request));
+        if (failsAtOnce) return;
+        // The download may come back: a retry that still fails waits again, and never calls the failure callback.
+        request.Restart();
+        m_Host.WaitUntil(() => m_Journal.Count(e => e == "failed") == 2, 30);
+        Assert.Null(failure);
+        Assert.Contains(request, m_Downloads.FailedDownloads);
     }
 }

@@ -230,4 +230,61 @@ public sealed class LoggerTests : IDisposable
         Assert.Equal((LogLevel.Error, "EnterPoint.Start: exception context: while loading"), m_Engine[4]);
         Assert.Equal(new[] { "EnterPoint|Start|bad" }, errors);
     }
+
+    private const string ProbeSource = "/home/dev/Vexlon/Drevanto/Startup/LogFileProbe.cs";
+
+    public static TheoryData<string, Action<DecoratedLogger>, string[]> FileEntries => new()
+    {
+        // case, what is logged, the entry's lines in the file after their time
+        {
+            "a logger's print",
+            logger => logger.Print("Boot done", ProbeSource, "Start"),
+            ["Info      [Misc] Drevanto/Startup/LogFileProbe.Start: Boot done"]
+        },
+        {
+            "a logger's exception: the stack first, then the line with its message",
+            logger => logger.Exception(new InvalidOperationException("LogFileProbe is broken"), "Loading failed", ProbeSource, "Start"),
+            [
+                "Exception System.InvalidOperationException: LogFileProbe is broken",
+                "Error     [Misc] Drevanto/Startup/LogFileProbe.Start: With Exception: LogFileProbe is broken",
+                "    Loading failed",
+            ]
+        },
+        {
+            "a logger's failed assertion",
+            logger => logger.Assert(false, "no profile", ProbeSource, "Start"),
+            ["Error     [Misc] Drevanto/Startup/LogFileProbe.Start: ASSERTED: no profile"]
+        },
+        {
+            "a logger's warning over several lines with trailing spaces",
+            logger => logger.Warning("first   \r\nsecond  \n", ProbeSource, "Start"),
+            ["Warning   [Misc] Drevanto/Startup/LogFileProbe.Start: first", "    second"]
+        },
+        {
+            "the static log's error",
+            _ => Log.Error("bad", ProbeSource, "Start"),
+            ["Error     LogFileProbe.Start: bad"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(FileEntries))]
+    public void The_game_writes_each_entry_to_the_log_file_as_one_line_with_its_source(string what, Action<DecoratedLogger> write, string[] expected)
+    {
+        var logger = MiscLoggerAt5125();
+        var path = Path.Combine(Path.GetTempPath(), "drevanto-tests", "logger-" + Guid.NewGuid().ToString("N") + ".log");
+        var sink = new FileLogSink(path);
+        EngineLog.AddSink(sink);
+        try { write(logger); }
+        finally { EngineLog.RemoveSink(sink); }
+
+        // Each line starts with its time (ISO 8601 with the offset, 29 characters) or is indented under the one before.
+        var lines = File.ReadAllLines(path).Where(l => l.Contains("LogFileProbe", StringComparison.Ordinal) || l.StartsWith(' ')).ToList();
+        File.Delete(path);
+        Assert.All(lines.Where(l => !l.StartsWith(' ')), l => DateTimeOffset.ParseExact(l[..29], LogEntryLayout.TimeFormat, System.Globalization.CultureInfo.InvariantCulture));
+        var withoutTimes = lines.Select(l => l.StartsWith(' ') ? l : l[30..]).ToList();
+        // The stack's own lines ("   at ...") are not this test's to pin.
+        withoutTimes.RemoveAll(l => l.StartsWith("       at ", StringComparison.Ordinal));
+        Assert.True(expected.SequenceEqual(withoutTimes), what + ":\n" + string.Join("\n", withoutTimes));
+    }
 }

@@ -55,8 +55,8 @@ public sealed partial class RepeatedFailureInTheGameTests(ITestOutputHelper outp
         output.WriteLine($"{broken.Calls} failures, {new FileInfo(m_LogPath).Length} bytes of log in {m_Game.Host.FrameDelta * broken.Calls:0} s");
         Assert.Equal(35 * 60, broken.Calls);
         Assert.Equal(35 * 60, other.Calls);
-        // One stack per object.
-        Assert.Equal(2, Regex.Matches(text, "the wheel fell off\n   at ").Count);
+        // One stack per object, its frames indented under the entry.
+        Assert.Equal(2, Regex.Matches(text, "the wheel fell off\n" + LogEntryLayout.ContinuationIndent + "   at ").Count);
         // Each object reports its count three times in 35 seconds; the last five seconds wait for the next report.
         var counts = CountLine().Matches(text).Select(m => int.Parse(m.Groups[1].Value)).ToList();
         Assert.Equal(6, counts.Count);

@@ -6,12 +6,15 @@ namespace Vexlon.Drevanto;
 /// <summary>
 /// Loads one asset by content address as a delayed operation, with download progress. A failed load
 /// does not complete the operation: it is reported through <see cref="OnDownloadFailed"/> and waits
-/// for <see cref="Restart"/> (or <see cref="Stop"/>).
+/// for <see cref="Restart"/> (or <see cref="Stop"/>). Started with a failure callback, a load that had
+/// nothing to download (content shipped with the game or already cached, or an address that names
+/// nothing) fails through that callback at once instead: no retry of a download can mend it.
 /// </summary>
-public class DelayedContentAssetRequest<T> : IDelayedOperation, IAssetDownloadProcess where T : class
+public class DelayedContentAssetRequest<T> : IFailableDelayedOperation, IAssetDownloadProcess where T : class
 {
     private Action<T?>? _resourceRequestCompletionCallback;
     private Action? _operationCompletionCallback;
+    private Action<Exception>? _operationFailureCallback;
     private Operation? _operation;
 
     public DelayedContentAssetRequest(string assetAddress, Action<T?> resourceRequestCompletionCallback)
@@ -36,11 +39,15 @@ public class DelayedContentAssetRequest<T> : IDelayedOperation, IAssetDownloadPr
     public virtual Exception? FailedDownloadException { get; private set; }
 
     /// <inheritdoc />
-    public virtual void Start(Action? completionCallback)
+    public virtual void Start(Action? completionCallback) => Start(completionCallback, null);
+
+    /// <inheritdoc />
+    public virtual void Start(Action? completionCallback, Action<Exception>? failureCallback)
     {
         FailedDownloadException = null;
         _operation?.Dispose();
         _operationCompletionCallback = completionCallback;
+        _operationFailureCallback = failureCallback;
         _operation = new Operation(this, OnCompleted);
         _operation.ExecuteAsync();
     }
@@ -51,7 +58,7 @@ public class DelayedContentAssetRequest<T> : IDelayedOperation, IAssetDownloadPr
         FailedDownloadException = null;
         _operation?.Dispose();
         _operation = null;
-        Start(_operationCompletionCallback);
+        Start(_operationCompletionCallback, _operationFailureCallback);
     }
 
     /// <inheritdoc />
@@ -73,14 +80,26 @@ public class DelayedContentAssetRequest<T> : IDelayedOperation, IAssetDownloadPr
             assetCallback?.Invoke(asset);
             var completion = _operationCompletionCallback;
             _operationCompletionCallback = null;
+            _operationFailureCallback = null;
             completion?.Invoke();
             OnDownloadCompleted?.Invoke(this);
             return;
         }
 
+        var couldDownload = _operation?.CouldBeFetchedAgain(exception) ?? false;
         _operation?.Dispose();
         _operation = null;
-        // Every failure goes to the download manager, cached addresses included: its error popup is
+        if (!couldDownload && _operationFailureCallback is { } fail)
+        {
+            // Nothing to fetch: the file that ships with the game is missing or broken, and a retry would
+            // only read it again. The caller gives up now rather than wait for a retry that can't help.
+            _operationCompletionCallback = null;
+            _operationFailureCallback = null;
+            fail(exception ?? new UndefinedDownloadException());
+            OnDownloadFailed?.Invoke(this);
+            return;
+        }
+        // Every other failure goes to the download manager, cached addresses included: its error popup is
         // the only place that offers Restart and Stop, so a failure it never sees would hang the load.
         The.AssetDownloadManager?.RegisterDownloadProcess(this);
         OnDownloadFailed?.Invoke(this);
@@ -102,6 +121,8 @@ public class DelayedContentAssetRequest<T> : IDelayedOperation, IAssetDownloadPr
         private AssetHandle<T>? _operation;
         private State _state = State.Created;
         private IUpdateSender? _updateSender;
+        // Bytes the load had to download; -1 while (or when) the size query has not answered.
+        private long _downloadSize = -1;
 
         internal Operation(DelayedContentAssetRequest<T> owner, Action<bool, Exception?> onCompleted)
         {
@@ -117,6 +138,14 @@ public class DelayedContentAssetRequest<T> : IDelayedOperation, IAssetDownloadPr
 
         internal T? Result => _operation is { IsValid: true } handle ? handle.Result : null;
 
+        /// <summary>
+        /// Whether a retry may fetch what failed: the load had bytes to download, or its size query failed
+        /// somewhere past the catalogue's own lookup (at the content server). Content with nothing to
+        /// download, and an address that names no content, fail the same way on every try.
+        /// </summary>
+        internal bool CouldBeFetchedAgain(Exception? error) =>
+            _downloadSize > 0 || (_downloadSize < 0 && error is not (InvalidKeyException or ContentPathException));
+
         /// <summary>Runs the attempt; its own failures complete it as failed instead of escaping.</summary>
         public async void ExecuteAsync()
         {
@@ -129,6 +158,7 @@ public class DelayedContentAssetRequest<T> : IDelayedOperation, IAssetDownloadPr
                 long size;
                 try { size = await sizeRequest; }
                 finally { sizeRequest.Release(); }
+                _downloadSize = size;
 
                 if (_state != State.Executing) return;
                 if (size > 0) The.AssetDownloadManager?.RegisterDownloadProcess(_owner);

@@ -10,7 +10,7 @@ namespace Vexlon.Drevanto;
 /// <summary>
 /// One change of level behind the transition window: clears the running level, loads the player's
 /// car, the track, the opponents, switches the lighting and lays out the grid. With no level to load,
-/// or a step that does not end in time, it gives up and offers the player to retry or quit.
+/// a step that fails, or a step that does not end in time, it gives up and offers the player to retry or quit.
 /// </summary>
 public class LevelTransitionProcess : IDelayedOperation
 {
@@ -200,8 +200,9 @@ public class LevelTransitionProcess : IDelayedOperation
 
     /// <summary>
     /// One step: a delayed operation, whether it may run beside the others, and whether it is done. A step
-    /// that throws as it starts ends at once as failed; the time-out is for a step that hangs (a failed load
-    /// waits for its retry, as the download's own failure handling offers).
+    /// that throws as it starts, or whose operation says it failed for good (a shipped level file that is
+    /// missing), ends at once as failed; the time-out is for a step that hangs (a failed download waits for
+    /// its retry, as the download's own failure handling offers).
     /// </summary>
     private sealed class LevelTransitionStep
     {
@@ -223,13 +224,15 @@ public class LevelTransitionProcess : IDelayedOperation
 
         public void Start()
         {
-            // A load that fails and is never restarted would otherwise keep the window up for ever.
+            // A download that fails and is never restarted would otherwise keep the window up for ever.
             _timeout = new BaseTimer(StepTimeoutSeconds, start: true, completionCallBack: () => Finish(timedOut: true, failure: null), useUnscaledTime: true);
             // Stepped by the unscaled layer: the bound is real time, however the game's time is scaled or clamped.
             EUpdateLayer.UnscaledTime.GetUpdater().AddToUpdate(_timeout);
             try
             {
-                _delayedOperation.Start(() => Finish(timedOut: false, failure: null));
+                if (_delayedOperation is IFailableDelayedOperation failable)
+                    failable.Start(() => Finish(timedOut: false, failure: null), e => Finish(timedOut: false, failure: e.Message));
+                else _delayedOperation.Start(() => Finish(timedOut: false, failure: null));
             }
             catch (Exception e)
             {

@@ -73,6 +73,9 @@ public sealed class RenderSceneLoader : Component
 
         /// <summary>The loaded copy, whichever loader loaded it, so any sharer's unload removes it.</summary>
         public Scene? loadedScene;
+
+        /// <summary>Loaders whose unload callbacks wait on another loader's load or unload of this id.</summary>
+        internal readonly List<RenderSceneLoader> unloadWaiters = new();
     }
 
     public const string AlreadyLoadingLog = "Scene Already Being Loaded: ";
@@ -80,6 +83,8 @@ public sealed class RenderSceneLoader : Component
     public const string UnloadWhileUnloadingLog = "Trying to unload scene that currently being unloaded. Scene Address: {0}";
     public const string UnloadWhileLoadingLog = "Trying to unload scene that currently being loaded. Scene Address: {0}";
     public const string UnloadWhileUnloadedLog = "Trying to unload scene that already is unloaded. Scene Address: {0}";
+    public const string LoadFailedLog = "Scene Loading Failed: ";
+    public const string NoScriptLog = "No render scene script in scene: ";
 
     private const int LoadPriority = 100;
 
@@ -189,7 +194,7 @@ public sealed class RenderSceneLoader : Component
             }
             if (scene is null)
             {
-                Log.Error("Scene Loading Failed: " + id.sceneAddress + (error is null ? "" : " (" + error.Message + ")"));
+                Log.Error(LoadFailedLog + id.sceneAddress + (error is null ? "" : " (" + error.Message + ")"));
                 EndFailedLoad(state);
                 yield break;
             }
@@ -223,10 +228,12 @@ public sealed class RenderSceneLoader : Component
     {
         loadedScene = scene;
         state.loadedScene = scene;
-        var script = FindSceneScript(scene, id.seed);
+        // A builder that broke off leaves a half-made scene: a failed load, not a preview with parts missing.
+        var script = scene.BuildException is null ? FindSceneScript(scene, id.seed) : null;
         if (script is null)
         {
-            Log.Error("No render scene script in scene: " + id.sceneAddress);
+            if (scene.BuildException is { } broken) Log.Error(LoadFailedLog + id.sceneAddress + " (" + broken.Message + ")");
+            else Log.Error(NoScriptLog + id.sceneAddress);
             SceneManager.UnloadScene(scene);
             loadedScene = null;
             EndFailedLoad(state);
@@ -269,6 +276,7 @@ public sealed class RenderSceneLoader : Component
         state.isMarkedForUnload = false;
         state.loadingPhase = ELoadingPhase.Unloaded;
         DrainUnloadCallbacks();
+        FinishOtherWaiters(state, unloaded: false);
     }
 
     private IEnumerator UnloadRoutine(Action? onFinish)
@@ -280,12 +288,12 @@ public sealed class RenderSceneLoader : Component
         {
             case ELoadingPhase.Unloading:
                 Log.Message(string.Format(UnloadWhileUnloadingLog, id.sceneAddress));
-                unloadOperationCompletionCallbackQueue.Add(onFinish);
+                WaitForUnload(state, onFinish);
                 yield break;
             case ELoadingPhase.Loading:
                 Log.Message(string.Format(UnloadWhileLoadingLog, id.sceneAddress));
                 state.isMarkedForUnload = true;
-                unloadOperationCompletionCallbackQueue.Add(onFinish);
+                WaitForUnload(state, onFinish);
                 yield break;
             case ELoadingPhase.Unloaded:
                 Log.Message(string.Format(UnloadWhileUnloadedLog, id.sceneAddress));
@@ -300,6 +308,7 @@ public sealed class RenderSceneLoader : Component
             state.loadingPhase = ELoadingPhase.Unloaded;
             onFinish?.Invoke();
             DrainUnloadCallbacks();
+            FinishOtherWaiters(state, unloaded: false);
             yield break;
         }
         script.DisableRender();
@@ -319,6 +328,32 @@ public sealed class RenderSceneLoader : Component
         Unloaded?.Invoke();
         onFinish?.Invoke();
         DrainUnloadCallbacks();
+        FinishOtherWaiters(state, unloaded: true);
+    }
+
+    /// <summary>Queues an unload callback until the load or unload under way ends, whichever loader runs it.</summary>
+    private void WaitForUnload(RenderSceneState state, Action? onFinish)
+    {
+        unloadOperationCompletionCallbackQueue.Add(onFinish);
+        if (!state.unloadWaiters.Contains(this)) state.unloadWaiters.Add(this);
+    }
+
+    /// <summary>
+    /// The other loaders that asked for an unload meanwhile are done too: the copy is gone (they hear
+    /// <see cref="Unloaded"/> when it was there to unload). Otherwise they would wait for an unload of their own.
+    /// </summary>
+    private void FinishOtherWaiters(RenderSceneState state, bool unloaded)
+    {
+        if (state.unloadWaiters.Count == 0) return;
+        var waiters = state.unloadWaiters.ToArray();
+        state.unloadWaiters.Clear();
+        foreach (var loader in waiters)
+        {
+            // A loader that loaded since dropped its callbacks; this one's were run above.
+            if (ReferenceEquals(loader, this) || loader.unloadOperationCompletionCallbackQueue.Count == 0) continue;
+            if (unloaded) loader.Unloaded?.Invoke();
+            loader.DrainUnloadCallbacks();
+        }
     }
 
     /// <summary>

@@ -79,6 +79,35 @@ public partial class DecoratedLogger
             }
         }
 
+        /// <summary>
+        /// The same entry in the parts the log file lays out on one line: the area's tag and the caller's short
+        /// path and member as its source, and the message (after the exception's, for an exception; marked for
+        /// an assertion) as its text. The time and level are the log's own.
+        /// </summary>
+        internal (string Source, string Message) ComposeParts(ELevel level, string? message, Exception? exception, string filePath, string methodName)
+        {
+            try
+            {
+                var source = new StringBuilder(_format.HeaderPrefix.Length + filePath.Length + methodName.Length + 2);
+                source.Append(_format.HeaderPrefix.Trim());
+                if (source.Length > 0) source.Append(' ');
+                AppendClassPath(source, filePath, _format.MaxClassSeparators);
+                source.Append('.').Append(methodName);
+                var text = level switch
+                {
+                    ELevel.Exception => _format.ExceptionPrefix + exception?.Message + _format.ExceptionSuffix + message,
+                    ELevel.Assert => "ASSERTED: " + message,
+                    _ => message ?? string.Empty,
+                };
+                return (source.ToString(), text);
+            }
+            catch (Exception)
+            {
+                // As for the decorated line: the bare form, never a failure in the caller.
+                return (filePath + "." + methodName, message ?? string.Empty);
+            }
+        }
+
         /// <summary>Pads the buffer to <paramref name="count"/> trailing spaces, never right after a line break.</summary>
         internal static void Pad(StringBuilder builder, int count)
         {

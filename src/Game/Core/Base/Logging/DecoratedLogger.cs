@@ -137,17 +137,19 @@ public partial class DecoratedLogger : ILogger, IDisposable
         var line = service.GenerateMessage(level, message, exception, filePath, methodName);
         if ((EngineLogFlags & FlagOf(level)) != 0)
         {
+            // Listeners get the decorated line; the log's sinks get its source and message to lay out on one line.
+            var (source, text) = service.ComposeParts(level, message, exception, filePath, methodName);
             lock (_engineLogLock)
             {
                 switch (level)
                 {
-                    case ELevel.Warning: EngineLog.Warning(line); break;
-                    case ELevel.Log: EngineLog.Info(line); break;
+                    case ELevel.Warning: EngineLog.Write(LogLevel.Warning, line, source, text); break;
+                    case ELevel.Log: EngineLog.Write(LogLevel.Info, line, source, text); break;
                     case ELevel.Exception:
-                        EngineLog.Exception(exception!);
-                        EngineLog.Error(line);
+                        if (exception is not null) EngineLog.Exception(exception);
+                        EngineLog.Write(LogLevel.Error, line, source, text);
                         break;
-                    default: EngineLog.Error(line); break;
+                    default: EngineLog.Write(LogLevel.Error, line, source, text); break;
                 }
             }
         }

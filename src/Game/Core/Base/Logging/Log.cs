@@ -20,23 +20,23 @@ public static class Log
 
     /// <summary>An information line.</summary>
     public static void Print(string message, [CallerFilePath] string filePath = "", [CallerMemberName] string methodName = "") =>
-        EngineLog.Info(Line(filePath, methodName, message));
+        Write(LogLevel.Info, filePath, methodName, message);
 
     /// <summary>A detail line for developers: in the log file, not on the console.</summary>
     public static void Debug(string message, [CallerFilePath] string filePath = "", [CallerMemberName] string methodName = "") =>
-        EngineLog.Debug(Line(filePath, methodName, message));
+        Write(LogLevel.Debug, filePath, methodName, message);
 
     /// <summary>The same as <see cref="Print"/>.</summary>
     public static void Message(string message, [CallerFilePath] string filePath = "", [CallerMemberName] string methodName = "") =>
-        EngineLog.Info(Line(filePath, methodName, message));
+        Write(LogLevel.Info, filePath, methodName, message);
 
     public static void Warning(string message, [CallerFilePath] string filePath = "", [CallerMemberName] string methodName = "") =>
-        EngineLog.Warning(Line(filePath, methodName, message));
+        Write(LogLevel.Warning, filePath, methodName, message);
 
     /// <summary>An error line, then <see cref="OnError"/>.</summary>
     public static void Error(string message, [CallerFilePath] string filePath = "", [CallerMemberName] string methodName = "")
     {
-        EngineLog.Error(Line(filePath, methodName, message));
+        Write(LogLevel.Error, filePath, methodName, message);
         OnError?.Invoke(GetClassName(filePath), methodName, message);
     }
 
@@ -44,7 +44,7 @@ public static class Log
     public static void Assert(bool value, string message, [CallerFilePath] string filePath = "", [CallerMemberName] string methodName = "")
     {
         if (value) return;
-        EngineLog.Error(Line(filePath, methodName, "ASSERTED: " + message));
+        Write(LogLevel.Error, filePath, methodName, "ASSERTED: " + message);
         OnAssert?.Invoke(GetClassName(filePath), methodName, message);
     }
 
@@ -52,7 +52,7 @@ public static class Log
     public static void Exception(string message, Exception exception, [CallerFilePath] string filePath = "", [CallerMemberName] string methodName = "")
     {
         EngineLog.Exception(exception);
-        EngineLog.Error(Line(filePath, methodName, "exception context: " + message));
+        Write(LogLevel.Error, filePath, methodName, "exception context: " + message);
         OnException?.Invoke(GetClassName(filePath), methodName, message, exception);
     }
 
@@ -69,6 +69,10 @@ public static class Log
         return filePath[start..end];
     }
 
-    private static string Line(string filePath, string methodName, string message) =>
-        GetClassName(filePath) + "." + methodName + ": " + message;
+    // Listeners get the whole "Class.Member: message" line; the log's sinks get the writer and the message apart.
+    private static void Write(LogLevel level, string filePath, string methodName, string message)
+    {
+        var source = GetClassName(filePath) + "." + methodName;
+        EngineLog.Write(level, source + ": " + message, source, message);
+    }
 }
