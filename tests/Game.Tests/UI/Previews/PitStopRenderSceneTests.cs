@@ -1,7 +1,9 @@
 using Drevanto.Engine;
+using Drevanto.Engine.Content;
 using Drevanto.Engine.Rendering;
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Actors.Car;
+using Vexlon.Drevanto.Cars;
 using Vexlon.Drevanto.UI;
 using Vexlon.Drevanto.UI.RenderScenes;
 
@@ -76,6 +78,26 @@ public sealed class PitStopRenderSceneTests : IDisposable
         }
         Assert.Empty(configurator.GameObject.GetComponentsInChildren<Collider>(true));
         Assert.Empty(m_F.Errors);
+    }
+
+    [Fact]
+    public void A_body_that_fails_to_build_is_built_again_when_the_same_car_is_asked_for_next()
+    {
+        var car = m_F.Cars.cars[2];
+        var address = car.BaseTier!.carAssetReference;
+        ContentCatalog.RegisterTemplate(address, () => throw new InvalidDataException("broken body"));
+
+        var failed = m_Scene.SetCarAsync(car.m_ID, 0);
+        Assert.True(m_F.Finish(failed));
+        Assert.True(failed.IsFaulted);
+        Assert.Equal((-1, -1), m_Scene.CurrentCarAndTier);
+
+        CarTemplates.RegisterAll(m_F.Cars);
+        SetCar(car.m_ID, 0);
+
+        Assert.Equal((car.m_ID, 0), m_Scene.CurrentCarAndTier);
+        Assert.Same(car.BaseTier, m_Scene.CurrentCar!.CurrentCarTire);
+        Assert.True(m_Scene.CurrentCar.carBodyObject.IsAlive());
     }
 
     [Fact]
