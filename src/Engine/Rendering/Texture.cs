@@ -295,9 +295,9 @@ public sealed class RenderTexture : Texture
     }
 
     /// <summary>
-    /// The picture drawn into the texture as straight RGBA bytes, four a pixel, rows bottom first as a
-    /// <see cref="Texture2D"/> keeps them (so <see cref="Texture2D.SetPixels32"/> takes them as they are);
-    /// null when it has no GPU side to read.
+    /// The picture drawn into the texture as straight RGBA bytes, four a pixel, its top row first: the order a
+    /// <see cref="Texture2D"/> stores (and <see cref="Texture2D.SetPixels32"/> takes), so a sprite of the copy
+    /// stands upright as the picture does. Null when it has no GPU side to read.
     /// </summary>
     public unsafe byte[]? ReadPixels()
     {
@@ -308,7 +308,7 @@ public sealed class RenderTexture : Texture
             EngineLog.Error($"Render texture '{Name}' could not be read back from the GPU.");
             return null;
         }
-        // A render texture's rows run the other way from a Texture2D's (the UI flips it when it draws one).
+        // The GPU keeps a drawn picture bottom row first.
         var pixels = new byte[Width * Height * 4];
         var row = Width * 4;
         var source = new ReadOnlySpan<byte>(data, pixels.Length);

@@ -115,16 +115,23 @@ internal static class ItemIconArt
         return painter.Image;
     }
 
-    /// <summary>The image as a texture (rows flipped: the image is top first, a texture bottom first).</summary>
+    /// <summary>
+    /// What a car icon shows until its picture is taken: a soft shadow where the car will stand. It is not
+    /// one flat colour, so the canvas keeps sampling the texture and shows the picture once it is copied in.
+    /// </summary>
+    public static RasterImage CarPlaceholder()
+    {
+        var painter = new ShapePainter(ItemIcons.CarIconWidth, ItemIcons.CarIconHeight);
+        var y = ItemIcons.CarIconHeight * 0.8f;
+        painter.Fill(Sdf.Capsule(ItemIcons.CarIconWidth * 0.2f, y, ItemIcons.CarIconWidth * 0.8f, y, 9f), UiPalette.Shadow);
+        return painter.Image;
+    }
+
+    /// <summary>The image as a texture, its rows stored top first as the UI's sprite pages are, so a sprite of it stands upright.</summary>
     public static Texture2D ToTexture(RasterImage image, string name)
     {
-        var rgba = image.ToRgba8();
-        var row = image.Width * 4;
-        var flipped = new byte[rgba.Length];
-        for (var y = 0; y < image.Height; y++)
-            Buffer.BlockCopy(rgba, y * row, flipped, (image.Height - 1 - y) * row, row);
         var texture = new Texture2D(image.Width, image.Height) { Name = name };
-        texture.SetPixels32(flipped);
+        texture.SetPixels32(image.ToRgba8());
         texture.Apply();
         return texture;
     }

@@ -89,12 +89,12 @@ public static class ItemIcons
         s_Sources.TryAdd(address, source);
     }
 
-    // The icon is a plain texture from the start (blank until the picture is taken), so it shows the right
-    // way up as a sprite or a raw image alike; the offscreen picture is copied into it once drawn.
+    // The icon is a plain texture from the start (a placeholder until the picture is taken), so it shows the
+    // right way up as a sprite or a raw image alike; the offscreen picture is copied into it once drawn.
     private static Texture CarPicture(string address, Car car, int tier)
     {
-        var icon = Blank(CarIconWidth, CarIconHeight, address);
-        if (!Graphics.IsAvailable) return icon;
+        if (!Graphics.IsAvailable) return Blank(CarIconWidth, CarIconHeight, address);
+        var icon = ItemIconArt.ToTexture(ItemIconArt.CarPlaceholder(), address);
         CarIconStage.Take(icon, CarModelStyles.For(car.carName), tier);
         CarPicturesTaken++;
         return icon;

@@ -92,6 +92,22 @@ public sealed class ItemIconsTests : IDisposable
     }
 
     [Fact]
+    public void A_drawn_icon_is_stored_top_row_first_as_the_sprite_pages_are_so_its_sprite_stands_upright()
+    {
+        // The steering wheel of a handling detail has its one spoke below the hub.
+        var detail = The.DataBanksHolder!.GetDataBank<CarDetailsBank>()!.carDetails.First(d => d.type == ESpec.Handling);
+        var icon = Assert.IsType<Texture2D>(ItemIcons.Get(detail.icon));
+        const int c = ItemIcons.ItemIconSize / 2;
+
+        // Rows as stored, the first the sprite's top: the spoke's are white, the same distance above the hub is the badge.
+        var spoke = icon.GetPixel(c, c + 22);
+        var above = icon.GetPixel(c, c - 22);
+
+        Assert.True(spoke.R > 0.9f && spoke.G > 0.9f && spoke.B > 0.9f, $"below the hub: {spoke}");
+        Assert.True(above.R < 0.6f, $"above the hub: {above}");
+    }
+
+    [Fact]
     public void An_address_no_catalogue_names_logs_once_and_gets_a_blank_icon()
     {
         const string address = "UI/Icons/tire/404";
