@@ -82,9 +82,9 @@ public static class GameLoop
     }
 
     /// <summary>
-    /// Runs <paramref name="action"/> once at the end of the first frame that begins after
-    /// <paramref name="realSeconds"/> of the engine's real-time clock (<see cref="Time.RealtimeAsDouble"/>).
-    /// Any thread may call; like <see cref="RunAtFrameEnd"/> it outlives engine resets, the wait left carried over.
+    /// Runs <paramref name="action"/> once at the end of the first frame by which <paramref name="realSeconds"/>
+    /// of the engine's real-time clock (<see cref="Time.RealtimeAsDouble"/>) have passed: a wait that costs the
+    /// frames nothing. Any thread may call; like <see cref="RunAtFrameEnd"/> it outlives engine resets, with the wait it had left.
     /// </summary>
     public static void RunAtFrameEndAfter(double realSeconds, Action action)
     {

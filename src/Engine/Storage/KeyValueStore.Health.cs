@@ -8,7 +8,7 @@ public enum StoreHealth
 {
     /// <summary>Writes reach the file (or nothing has failed yet).</summary>
     Saving,
-    /// <summary>The file could not be opened: values live in memory, and each save tries to open it again.</summary>
+    /// <summary>The file could not be opened: values live in memory, and each save (or <see cref="KeyValueStore.RetryInterval"/>) tries to open it again.</summary>
     MemoryOnly,
     /// <summary>The file is open but commits fail; pending values wait for the next try.</summary>
     WritesFailing,

@@ -117,7 +117,7 @@ public sealed partial class KeyValueStore : IDisposable
     /// <summary>What opening the file had to do about its contents; null when it read as it should.</summary>
     public StoreRecovery? Recovery { get; private set; }
 
-    /// <summary>False while the file is not open: values live in memory, and each save tries to open it again (see <see cref="Health"/>).</summary>
+    /// <summary>False while the file is not open: values live in memory, and each save (or <see cref="RetryInterval"/>) tries to open it again (see <see cref="Health"/>).</summary>
     public bool IsPersistent
     {
         get { lock (m_Lock) return m_Connection is not null; }
@@ -368,7 +368,7 @@ public sealed partial class KeyValueStore : IDisposable
         if (m_Connection is null)
         {
             if (!m_ReportedMemoryOnly)
-                EngineLog.Warning($"KeyValueStore: '{FilePath}' is not open; values are kept in memory and each save tries to open it again.");
+                EngineLog.Warning($"KeyValueStore: '{FilePath}' is not open; values are kept in memory, and each save (else every {RetryInterval.TotalSeconds:0} s) tries to open it again.");
             m_ReportedMemoryOnly = true;
             if (!TryReopenLocked()) return false;
         }
