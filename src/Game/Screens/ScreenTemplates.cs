@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Drevanto.Engine.Content;
 
 namespace Vexlon.Drevanto.UI;
 
@@ -27,6 +28,8 @@ public static class ScreenTemplates
         BossScreenTemplates.RegisterAll();
         RaceScreenTemplates.RegisterAll();
         MilitaryModeScreenTemplate.RegisterAll();
+        WindowTemplates.Register<GarageScreenUI>(GarageScreenTemplate.Build);
+        BuiltInResources.Register(UIController.TutorialsAddressPrefix + nameof(SwipeToMoveTutorialUI), SwipeToMoveTutorialTemplate.Build);
         WindowTemplates.Register<SpecialLevelChestRewardScreen>(SpecialLevelChestRewardScreenTemplate.Build, SpecialLevelChestRewardScreenTemplate.Sample);
     }
 }
