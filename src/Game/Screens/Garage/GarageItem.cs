@@ -22,6 +22,13 @@ public class GarageItem : SelectableButton, IPoolObject
     private bool isApplied;
     private bool isNew;
 
+    /// <summary>A card is named after its item ("Item3"), so a scripted tap can name the card it taps.</summary>
+    public const string CardNamePrefix = "Item";
+
+    private static readonly string[] s_CardNames = Enumerable.Range(0, 128).Select(id => CardNamePrefix + id).ToArray();
+
+    public static string CardName(int id) => id >= 0 && id < s_CardNames.Length ? s_CardNames[id] : CardNamePrefix + id;
+
     /// <summary>Free in the pool: hidden and handed out to the next spawn.</summary>
     public bool CanBeUsed { get; private set; } = true;
 
@@ -71,6 +78,7 @@ public class GarageItem : SelectableButton, IPoolObject
     /// <summary>Handed out for <paramref name="id"/>: taken and shown.</summary>
     public void Init(int id)
     {
+        if (ItemID != id || !GameObject.Name.StartsWith(CardNamePrefix, StringComparison.Ordinal)) GameObject.Name = CardName(id);
         ItemID = id;
         CanBeUsed = false;
         GameObject.SetActive(true);

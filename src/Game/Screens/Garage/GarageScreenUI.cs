@@ -94,7 +94,6 @@ public class GarageScreenUI : UIScreen
     private IEnumerator RebuildOnceSceneLoaded()
     {
         while (carPreview is { IsSceneLoading: true }) yield return null;
-        carPreview?.SetShown(true);
         StartRebuild();
     }
 
@@ -152,6 +151,8 @@ public class GarageScreenUI : UIScreen
         for (var i = 0; i < pages.Count; i++) pages[i].GameObject.SetActive(i == current);
         if (justOpened)
         {
+            // The cars are dressed in the scene, so the choices are re-selected once it is there (or failed).
+            while (carPreview is { IsSceneLoading: true }) yield return null;
             yield return null;
             AutoSetPageAndScroll();
             foreach (var page in pages) page.SelectDefault();
@@ -202,7 +203,8 @@ public class GarageScreenUI : UIScreen
     {
         pitstopButtonAlertIcon?.SetActive(!UpgradeCarHelper.IsCarFullyUpgraded(carID) && UpgradeCarHelper.HasAnyAvailableDetail(carID));
         // A car asked for during a set-up is caught up when that set-up ends.
-        if (carPreview is { IsCarBeingLoaded: false }) carPreview.SetCar(carID, UpgradeCarHelper.GetCarTierLevelCurrent(carID));
+        // Without its scene the preview has nowhere to put a car: the pages work on without one.
+        if (carPreview is { IsCarBeingLoaded: false, IsSceneLoaded: true }) carPreview.SetCar(carID, UpgradeCarHelper.GetCarTierLevelCurrent(carID));
     }
 
     public void SelectTire(int id)
