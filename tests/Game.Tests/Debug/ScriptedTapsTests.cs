@@ -31,9 +31,9 @@ public sealed class ScriptedTapsTests : IDisposable
     }
 
     [Fact]
-    public void The_garage_round_trip_goes_back_by_escape_and_by_its_continue_button_then_starts_the_race()
+    public void The_garage_round_trip_goes_back_by_escape_and_by_its_back_button_then_starts_the_race()
     {
-        var taps = Play("GarageButton,Escape,GarageButton,ContinueButton,start");
+        var taps = Play("GarageButton,Escape,GarageButton,BackButton,start");
 
         Assert.True(taps.IsDone, taps.Error ?? $"{taps.StepsDone} steps done");
         Assert.True(Vexlon.Drevanto.Level.Current is { IsStarted: true });
