@@ -28,8 +28,8 @@ public static class GaragePreviewScene
 
         var cameraObject = new GameObject("Garage camera");
         cameraObject.Transform.SetParent(root.Transform, false);
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 2.9f, -9.4f);
-        cameraObject.Transform.LocalEulerAngles = new Vector3(9f, 0f, 0f);
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 3.4f, -9.6f);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(17f, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Color.FromBytes(34, 44, 82);

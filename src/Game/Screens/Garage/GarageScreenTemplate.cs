@@ -45,8 +45,8 @@ public static class GarageScreenTemplate
         var screen = root.Get<GarageScreenUI>();
 
         screen.backButton = ScreenKit.IconButton(safe, "BackButton", s_TopLeft, new Vector2(140f, 140f), new Vector2(36f, -30f), UiButtonColor.Blue, UiSpriteNames.IconBack);
-        ScreenKit.Heading(safe, Title, ScreenKit.Top, new Vector2(560f, 140f), new Vector2(0f, -100f), UiPalette.Yellow.Light, 96f);
-        var (coins, amount, _) = ScreenKit.BalancePill(safe, "CurrencyIndicator", UiSpriteNames.IconCoin, Vector2.One, new Vector2(-36f, -48f), new Vector2(300f, 100f));
+        ScreenKit.Heading(safe, Title, ScreenKit.Top, new Vector2(400f, 140f), new Vector2(0f, -100f), UiPalette.Yellow.Light, 96f);
+        var (coins, amount, _) = ScreenKit.BalancePill(safe, "CurrencyIndicator", UiSpriteNames.IconCoin, Vector2.One, new Vector2(-36f, -48f), new Vector2(260f, 100f));
         coins.Rect.Pivot = Vector2.One;
         coins.Get<PlayerCurrencyIndicator>().currencyLabel = amount;
 

@@ -56,7 +56,7 @@ public static partial class ScreenKit
                 element.MinHeight = element.PreferredHeight = height;
                 element.FlexibleWidth = 1f;
             });
-        Label(Fixed(row.Child("Caption"), height * 4.2f, height), caption, fontSize, textColor, TextAlignment.Left);
+        Label(Fixed(row.Child("Caption"), height * 5f, height), caption, fontSize, textColor, TextAlignment.Left);
         var bar = ProgressBar(Fill(row.Child("Bar")), color, 4f);
         var value = Text(Fixed(row.Child("Value"), height * 1.6f, height), fontSize, textColor, TextAlignment.Right, wrap: false);
         value.Text = "0";
