@@ -1,5 +1,6 @@
 using Vexlon.Drevanto;
 using Vexlon.Drevanto.Debug;
+using Vexlon.Drevanto.UI;
 
 namespace Drevanto.Game.Tests.Debug;
 
@@ -40,6 +41,26 @@ public sealed class ScriptedTapsTests : IDisposable
         Assert.True(m_Game.Host.RunUntil(() => m_Showings.Count("RaceModeScreenUI") > 0, 300), "The race screen did not show.");
         var screens = m_Showings.InOrder.Where(n => n is "StartScreenUI" or "GarageScreenUI" or "RaceModeScreenUI").ToList();
         Assert.Equal(["StartScreenUI", "GarageScreenUI", "StartScreenUI", "GarageScreenUI", "StartScreenUI", "RaceModeScreenUI"], screens);
+    }
+
+    [Fact]
+    public void Taps_that_stay_in_their_window_go_on_from_it_a_tab_and_a_card_of_the_garage()
+    {
+        // A new player owns the first tire only: the tap highlights the second, which is locked.
+        var taps = Play("GarageButton,TiresTab,Item2,BackButton");
+
+        Assert.True(taps.IsDone, taps.Error ?? $"{taps.StepsDone} steps done");
+        var ui = UIController.Instance;
+        // The last tap's finger lifts on the frames after the script is done.
+        Assert.True(m_Game.Host.RunUntil(() =>
+        {
+            taps.BeforeFrame(HeadlessGame.ScreenSize);
+            return ui.CurrentActiveScreenUI is StartScreenUI { IsShown: true };
+        }, 300), "The garage's back button did not lead to the start screen.");
+        GarageScreenUI? garage = null;
+        ui.GetWindowAsync<GarageScreenUI>(w => garage = w);
+        Assert.Equal(2, garage!.SeletedTireID);
+        Assert.Equal(GarageScreenUI.TIRE_PAGE, garage.tabGroup!.SelectionIndex);
     }
 
     [Theory]
