@@ -31,12 +31,12 @@ public static class GarageCardTemplates
         item.iconImg = ScreenKit.Picture(card.Child("Icon").Stretch(24f, 96f, 24f, 20f), UiSpriteNames.IconGarage).Get<Image>();
         item.iconImg.PreserveAspect = true;
         item.nativeSizeIcon = false;
-        var stars = ScreenKit.Strip(card.Child("Stars").At(new Vector2(0f, 0f), new Vector2(150f, 50f), new Vector2(20f, 24f), Vector2.Zero), 2f, ChildAlignment.MiddleLeft);
+        var stars = ScreenKit.Strip(card.Child("Stars").At(new Vector2(0f, 0f), new Vector2(128f, 44f), new Vector2(16f, 26f), Vector2.Zero), 2f, ChildAlignment.MiddleLeft);
         var bar = stars.Get<ProgressStickBar>();
         bar.itemParent = stars.GameObject.Transform;
-        bar.itemTemplate = StarStick(46f);
+        bar.itemTemplate = StarStick(40f);
         item.carTierStars = bar;
-        item.specsText = ScreenKit.Text(card.Child("Specs").At(new Vector2(1f, 0f), new Vector2(130f, 56f), new Vector2(-18f, 22f), new Vector2(1f, 0f)), 38f, UiPalette.Navy, TextAlignment.Right, wrap: false);
+        item.specsText = ScreenKit.Text(card.Child("Specs").At(new Vector2(1f, 0f), new Vector2(140f, 52f), new Vector2(-14f, 22f), new Vector2(1f, 0f)), 34f, UiPalette.Navy, TextAlignment.Right, wrap: false);
         item.specsText.Text = "0/0";
         item.availableDetailsIcon = ScreenKit.Picture(card.Child("DetailsAvailable").At(new Vector2(1f, 0f), new Vector2(56f, 56f), new Vector2(-18f, 84f), new Vector2(1f, 0f)), UiSpriteNames.AlertDot).GameObject;
         item.availableDetailsIcon.SetActive(false);
