@@ -43,7 +43,7 @@ public static class GarageIcons
             Texture t => new Sprite(address, t, new PixelRect(0, 0, t.Width, t.Height)),
             _ => null,
         };
-        if (sprite is null) Log.Error($"The garage icon '{address}' could not be loaded ({handle.OperationException?.Message ?? "not a picture"}); its cards keep their placeholder.");
+        if (sprite is null) Log.Warning($"The garage icon '{address}' could not be loaded ({handle.OperationException?.Message ?? "not a picture"}); its cards keep their placeholder.");
         s_Loaded[address] = sprite;
         if (!s_Waiting.Remove(address, out var cards) || sprite is null) return;
         // A card given back meanwhile may show another item now.
