@@ -226,6 +226,23 @@ public sealed class GarageScreenTests : IDisposable
         Assert.True(errors.Count == 1 && errors[0].Contains(missing, StringComparison.Ordinal), "Expected one error naming " + missing + ":\n" + string.Join("\n", errors));
     }
 
+    [Fact]
+    public void A_saved_choice_the_catalogue_lacks_is_logged_and_its_page_chooses_its_first_card()
+    {
+        m_F.Boot();
+        // A record changed under the garage after the boot's checks (a cloud save applied, say).
+        PlayerProfile.Current!.CarTireDatas.selectedId = 99;
+        using var log = new UiLog();
+
+        m_F.Open();
+
+        var first = m_F.Page(Tire).gridList!.SpawnedItems[0].ItemID;
+        Assert.Equal(first, m_F.Page(Tire).SelectedId);
+        Assert.Equal(first, GarageFixture.Saved().CarTireDatas.selectedId);
+        Assert.True(m_F.Card(Tire, first).IsSelected && m_F.Card(Tire, first).IsApplied);
+        Assert.Equal(1, log.Count(LogLevel.Error, "no card for id 99"));
+    }
+
     private static UnlockedItemData RecordOf(PlayerProfile profile, int page) => page switch
     {
         Car => profile.CarDatas,
