@@ -220,8 +220,8 @@ public sealed class GarageScreenTests : IDisposable
 
         Assert.Equal(MetaScreensProfilePreset.Tire, GarageFixture.Saved().CarTireDatas.selectedId);
         Assert.True(m_F.Card(Tire, MetaScreensProfilePreset.Tire).IsApplied);
-        // The garage's own error: the content machinery reports the failed load (and the broken builder) in its own words, and the icons are drawn elsewhere.
-        var errors = log.AtLeast(LogLevel.Error).Where(l => !l.Contains("UI/Icons/", StringComparison.Ordinal) && !l.Contains("Content load of", StringComparison.Ordinal)
+        // The garage's own error: the content machinery reports the failed load (and the broken builder) in its own words.
+        var errors = log.AtLeast(LogLevel.Error).Where(l => !l.Contains("Content load of", StringComparison.Ordinal)
             && !l.StartsWith("Exception: building", StringComparison.Ordinal)).ToList();
         Assert.True(errors.Count == 1 && errors[0].Contains(missing, StringComparison.Ordinal), "Expected one error naming " + missing + ":\n" + string.Join("\n", errors));
     }
