@@ -243,6 +243,57 @@ public sealed class GarageScreenTests : IDisposable
         Assert.Equal(1, log.Count(LogLevel.Error, "no card for id 99"));
     }
 
+    [Fact]
+    public void A_rebuild_takes_its_cards_back_from_the_pool_and_makes_only_those_a_page_lacks()
+    {
+        m_F.Boot();
+        var garage = m_F.Open();
+        var grid = m_F.Page(Car).gridList!;
+        var pool = grid.garageUIItemsPool!;
+        // The shipped garage lists every car: more than the pool starts with.
+        Assert.Equal(The.CarBank!.ItemsT.Length, grid.SpawnedItems.Count);
+        Assert.True(grid.SpawnedItems.Count > GarageGridBase.StartPoolSize);
+        Assert.Equal(grid.SpawnedItems.Count, pool.Count);
+        var cards = grid.SpawnedItems.ToHashSet();
+
+        garage.RebuildAll();
+        m_F.Settle();
+
+        Assert.Equal(cards.Count, pool.Count);
+        Assert.True(cards.SetEquals(grid.SpawnedItems), "The rebuild showed other card objects than the pool's.");
+        Assert.Equal(1, grid.SpawnedItems.Count(c => c.IsSelected));
+    }
+
+    [Fact]
+    public void Without_sales_in_the_garage_only_owned_cars_show_weakest_first_and_types_without_one_are_hidden()
+    {
+        var parameters = The.RewardsAndProgressionParameters;
+        var sells = parameters.CanUnlockInGarage;
+        parameters.CanUnlockInGarage = false;
+        try
+        {
+            var profile = MetaScreensProfilePreset.Create();
+            // Keeps the classic and the sport car only.
+            profile.CarDatas.RemoveItem(2);
+            profile.CarDatas.RemoveItem(3);
+            m_F.Boot(profile);
+            m_F.Open();
+
+            var grid = (GarageGridGroupedList)m_F.Page(Car).gridList!;
+            var shown = grid.SpawnedItems.Select(c => c.ItemID).ToList();
+            Assert.Equal(shown.OrderBy(UpgradeCarHelper.GetRankMax).ToList(), shown);
+            Assert.Equal([1, 4], shown.Order());
+            for (var type = 0; type < grid.groupHeaders.Length; type++)
+            {
+                var used = type is (int)ECarType.Classic or (int)ECarType.Sport;
+                Assert.Equal(used, grid.groupHeaders[type]!.ActiveSelf);
+                Assert.Equal(used, grid.spawnPivots[type]!.GameObject.ActiveSelf);
+            }
+            Assert.Equal([1, MetaScreensProfilePreset.Tire], m_F.Page(Tire).gridList!.SpawnedItems.Select(c => c.ItemID));
+        }
+        finally { parameters.CanUnlockInGarage = sells; }
+    }
+
     private static UnlockedItemData RecordOf(PlayerProfile profile, int page) => page switch
     {
         Car => profile.CarDatas,
