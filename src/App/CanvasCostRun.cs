@@ -14,8 +14,9 @@ namespace Drevanto.App
     /// The <c>--canvas-cost</c> run: the booted game's first level raced by the autoplay at the chosen tier
     /// (the low one unless told), timing what its canvases add to a frame in three places, each shown
     /// against hidden in alternating blocks: the race HUD mid-race, the level-completed screen over the
-    /// finished race (held still while it is timed), and a garage-like page (20 cards over a 3D preview) over that. Each figure is
-    /// logged; then the run ends.
+    /// finished race (held still while it is timed), a garage-like page (20 cards over a 3D preview) over
+    /// that, and then the garage itself over the start screen, its car turning. Each figure is logged; then
+    /// the run ends.
     /// </summary>
     internal static class CanvasCostRun
     {
@@ -25,6 +26,7 @@ namespace Drevanto.App
         // The screen's show clip has run by then, and its rewards are counting up.
         private const int ScreenFrames = 60;
         private const int PageFrames = 10;
+        private const int GarageFrames = 1800;
         // A race that hasn't reached its completed screen by then won't.
         private const int MaxFrames = 60 * 60 * 4;
 
@@ -79,6 +81,25 @@ namespace Drevanto.App
             EngineObject.Destroy(page.Canvas.GameObject);
             EngineObject.Destroy(page.Cube.GameObject);
             foreach (var canvas in others) canvas.Enabled = true;
+
+            // The garage as the start screen's button opens it, timed once its pages are built and its car is in.
+            Drevanto.Engine.Time.TimeScale = timeScale;
+            UIController.Instance.ShowStartScreenUI();
+            for (var i = 0; i < GarageFrames && UIController.Instance.CurrentActiveScreenUI is not StartScreenUI { IsShown: true }; i++)
+                if (!Step(null)) return;
+            UIController.Instance.ChangeScreenUITo<GarageScreenUI>();
+            var settled = 0;
+            for (var i = 0; i < GarageFrames && settled < ScreenFrames; i++)
+            {
+                if (!Step(null)) return;
+                settled = UIController.Instance.CurrentActiveScreenUI is GarageScreenUI { IsShown: true, IsRebuilding: false, carPreview.IsCarBeingLoaded: false } ? settled + 1 : 0;
+            }
+            if (UIController.Instance.CurrentActiveScreenUI is not GarageScreenUI garage)
+            {
+                EngineLog.Warning($"The garage did not open within {GarageFrames} frames; it is not timed.");
+                return;
+            }
+            Log("Garage screen", CanvasFrameCost.Measure(host, garage.GetComponent<Canvas>()!, TimedBlocks));
         }
 
         /// <summary>Every canvas shown now, against none of them.</summary>
