@@ -36,7 +36,6 @@ public static class CarTemplates
     {
         var banks = The.DataBanksHolder;
         CarCosmeticTemplates.RegisterAll(banks?.GetDataBank<CarSkinsBank>(), banks?.GetDataBank<CarTiresBank>(), banks?.GetDataBank<CarNeonsBank>());
-        UI.GarageIconStandIns.RegisterAll(bank ?? banks?.GetDataBank<CarBank>(), banks?.GetDataBank<CarTiresBank>(), banks?.GetDataBank<CarSkinsBank>(), banks?.GetDataBank<CarNeonsBank>());
         ContentCatalog.RegisterTemplate(PlayerCarAddress, () => BuildCar<PlayerCarActor>(CarModelStyles.All[0], 0, GameObject.CreateTemplate(PlayerCarAddress)));
         ContentCatalog.RegisterTemplate(AICarTemplateAddress, () => BuildCar<AICarActor>(CarModelStyles.All[2], 0, GameObject.CreateTemplate(AICarTemplateAddress)));
         foreach (var car in bank?.cars ?? [])

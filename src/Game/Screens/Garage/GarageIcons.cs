@@ -19,6 +19,7 @@ public static class GarageIcons
     /// <summary>Puts the icon of <paramref name="address"/> on <paramref name="card"/>, now when it is loaded, else once it is.</summary>
     public static void Show(GarageItem card, string? address)
     {
+        card.iconAddress = address;
         if (string.IsNullOrEmpty(address)) return;
         if (s_Loaded.TryGetValue(address, out var sprite))
         {
@@ -48,6 +49,6 @@ public static class GarageIcons
         if (!s_Waiting.Remove(address, out var cards) || sprite is null) return;
         // A card given back meanwhile may show another item now.
         foreach (var card in cards)
-            if (card && !card.CanBeUsed) card.SetIcon(sprite);
+            if (card && !card.CanBeUsed && card.iconAddress == address) card.SetIcon(sprite);
     }
 }

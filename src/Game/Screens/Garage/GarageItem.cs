@@ -17,6 +17,8 @@ public class GarageItem : SelectableButton, IPoolObject
     public GameObject? appliedIndicator;
     public RawImage? previewImg;
     public Image? iconImg;
+    /// <summary>The icon the card was last given, which a late load checks it still wants.</summary>
+    public string? iconAddress;
 
     private bool isLocked;
     private bool isApplied;

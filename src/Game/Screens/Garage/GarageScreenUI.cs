@@ -16,6 +16,8 @@ public class GarageScreenUI : UIScreen
     public const int SKIN_PAGE = 2;
     public const int NEON_PAGE = 3;
     public const float OpeningScrollDuration = 1f;
+    /// <summary>Frames the garage waits for its preview scene before it goes on without it.</summary>
+    public const int SceneWaitFrames = 1200;
 
     public AnimatedButton? backButton;
     public AnimatedButton? pitstopButton;
@@ -93,8 +95,22 @@ public class GarageScreenUI : UIScreen
     // The show waits for the scene itself; a scene that failed to load leaves the pages to work without it.
     private IEnumerator RebuildOnceSceneLoaded()
     {
-        while (carPreview is { IsSceneLoading: true }) yield return null;
+        yield return WaitForScene();
         StartRebuild();
+    }
+
+    // A load that never ends must not leave the garage without touches: it goes on without its car.
+    private IEnumerator WaitForScene()
+    {
+        for (var frame = 0; carPreview is { IsSceneLoading: true }; frame++)
+        {
+            if (frame == SceneWaitFrames)
+            {
+                KorvellGames.Base.Log.Error($"The garage's preview scene '{carPreview.carRenderScene?.Scene.sceneAddress}' did not load within {SceneWaitFrames} frames; the pages go on without it.");
+                yield break;
+            }
+            yield return null;
+        }
     }
 
     public override void OnWindowShown()
@@ -107,7 +123,7 @@ public class GarageScreenUI : UIScreen
 
     private IEnumerator LiftBlockOnceSceneLoaded()
     {
-        while (carPreview is { IsSceneLoading: true }) yield return null;
+        yield return WaitForScene();
         RemoveShownWindowDisableInputOverride();
     }
 
@@ -152,7 +168,7 @@ public class GarageScreenUI : UIScreen
         if (justOpened)
         {
             // The cars are dressed in the scene, so the choices are re-selected once it is there (or failed).
-            while (carPreview is { IsSceneLoading: true }) yield return null;
+            yield return WaitForScene();
             yield return null;
             AutoSetPageAndScroll();
             foreach (var page in pages) page.SelectDefault();
