@@ -29,6 +29,9 @@ public static class ScreenTemplates
         RaceScreenTemplates.RegisterAll();
         MilitaryModeScreenTemplate.RegisterAll();
         WindowTemplates.Register<GarageScreenUI>(GarageScreenTemplate.Build);
+        // The garage's preview loads with the garage, wherever the window kit runs.
+        GaragePreviewScene.Register();
+        GarageCarTemplate.Register();
         BuiltInResources.Register(UIController.TutorialsAddressPrefix + nameof(SwipeToMoveTutorialUI), SwipeToMoveTutorialTemplate.Build);
         WindowTemplates.Register<SpecialLevelChestRewardScreen>(SpecialLevelChestRewardScreenTemplate.Build, SpecialLevelChestRewardScreenTemplate.Sample);
     }
