@@ -22,6 +22,8 @@ internal sealed class GarageFixture : IDisposable
 
     private readonly ScriptedInput m_Input = new();
 
+    public ScriptedInput Input => m_Input;
+
     public HeadlessGame Game { get; } = new();
 
     public GarageScreenUI Garage { get; private set; } = null!;
@@ -29,7 +31,7 @@ internal sealed class GarageFixture : IDisposable
     public void Boot(PlayerProfile? profile = null)
     {
         Game.Boot(profile ?? MetaScreensProfilePreset.Create());
-        Input.Backend = m_Input;
+        Drevanto.Engine.Input.Backend = m_Input;
     }
 
     /// <summary>The preloaded garage, before it is first shown.</summary>

@@ -1,5 +1,6 @@
 using Drevanto.Engine;
 using Drevanto.Engine.Logging;
+using Drevanto.Engine.UI;
 using Drevanto.Tests.Shared;
 using Drevanto.Game.Tests.UI;
 using Vexlon.Drevanto;
@@ -292,6 +293,41 @@ public sealed class GarageScreenTests : IDisposable
             Assert.Equal([1, MetaScreensProfilePreset.Tire], m_F.Page(Tire).gridList!.SpawnedItems.Select(c => c.ItemID));
         }
         finally { parameters.CanUnlockInGarage = sells; }
+    }
+
+    [Fact]
+    public void A_drag_of_10_px_to_the_right_on_a_1080_px_wide_screen_turns_the_car_by_minus_10_degrees()
+    {
+        m_F.Boot();
+        m_F.Open();
+        Drevanto.Engine.Device.DeviceInfo.SetScreen(1080, 1920, 0f);
+        try
+        {
+            m_F.Game.Host.RunFrames(2);
+            var area = m_F.Garage.carPreview!.carRotationInputArea!;
+            var turntable = m_F.Garage.carPreview.GetCarPreviewPivot()!.Parent!;
+            var centre = UICamera.Main.ScreenToWindowPoint(area.GetComponent<Drevanto.Engine.UI.RectTransform>()!.WorldRect.Center);
+            var input = m_F.Input;
+            input.PointerPosition = centre;
+            m_F.Game.Host.RunFrames(2);
+            input.SetMouseButton(0, true);
+            m_F.Game.Host.RunFrame();
+            // Past the drag threshold first, so the step timed below is one whole drag event.
+            input.PointerPosition = centre + new System.Numerics.Vector2(40f, 0f);
+            m_F.Game.Host.RunFrames(2);
+            var before = turntable.LocalEulerAngles.Y;
+
+            input.PointerPosition = centre + new System.Numerics.Vector2(50f, 0f);
+            m_F.Game.Host.RunFrame();
+
+            var turned = turntable.LocalEulerAngles.Y - before;
+            turned = (turned + 540f) % 360f - 180f;
+            Assert.Equal(-10f, turned, 0.01f);
+            Assert.Equal(0f, turntable.LocalEulerAngles.X, 0.01f);
+            input.SetMouseButton(0, false);
+            m_F.Game.Host.RunFrame();
+        }
+        finally { Drevanto.Engine.Device.DeviceInfo.SetScreen(0, 0, 0f); }
     }
 
     private static UnlockedItemData RecordOf(PlayerProfile profile, int page) => page switch
