@@ -15,8 +15,8 @@ namespace Drevanto.App
     /// (the low one unless told), timing what its canvases add to a frame in three places, each shown
     /// against hidden in alternating blocks: the race HUD mid-race, the level-completed screen over the
     /// finished race (held still while it is timed), and a garage-like page (20 cards over a 3D preview) over that; then each
-    /// meta-game screen of <see cref="s_MetaScreens"/> opened over the race, its canvas shown against hidden. Each figure is
-    /// logged; then the run ends.
+    /// meta-game screen of <see cref="s_MetaScreens"/> opened over the race, its canvas shown against hidden, and last the
+    /// garage itself over the start screen, its car turning. Each figure is logged; then the run ends.
     /// </summary>
     internal static class CanvasCostRun
     {
@@ -26,6 +26,7 @@ namespace Drevanto.App
         // The screen's show clip has run by then, and its rewards are counting up.
         private const int ScreenFrames = 60;
         private const int PageFrames = 10;
+        private const int GarageFrames = 1800;
         // A race that hasn't reached its completed screen by then won't.
         private const int MaxFrames = 60 * 60 * 4;
         // Frames a screen gets to load and show.
@@ -102,6 +103,25 @@ namespace Drevanto.App
                 for (var i = 0; i < ScreenFrames; i++)
                     if (!Step(null)) return;
             }
+
+            // The garage as the start screen's button opens it, timed once its pages are built and its car is in.
+            Drevanto.Engine.Time.TimeScale = timeScale;
+            UIController.Instance.ShowStartScreenUI();
+            for (var i = 0; i < GarageFrames && UIController.Instance.CurrentActiveScreenUI is not StartScreenUI { IsShown: true }; i++)
+                if (!Step(null)) return;
+            UIController.Instance.ChangeScreenUITo<GarageScreenUI>();
+            var settled = 0;
+            for (var i = 0; i < GarageFrames && settled < ScreenFrames; i++)
+            {
+                if (!Step(null)) return;
+                settled = UIController.Instance.CurrentActiveScreenUI is GarageScreenUI { IsShown: true, IsRebuilding: false, carPreview.IsCarBeingLoaded: false } ? settled + 1 : 0;
+            }
+            if (UIController.Instance.CurrentActiveScreenUI is not GarageScreenUI garage)
+            {
+                EngineLog.Warning($"The garage did not open within {GarageFrames} frames; it is not timed.");
+                return;
+            }
+            Log("Garage screen", CanvasFrameCost.Measure(host, garage.GetComponent<Canvas>()!, TimedBlocks));
         }
 
         /// <summary>Every canvas shown now, against none of them.</summary>

@@ -30,6 +30,8 @@ public sealed class HeadlessGame : IDisposable
     {
         // Nothing draws the canvases here: their draw lists wait for a hit test or a test to read them.
         Host = new HeadlessHost(frameDelta) { BuildsDrawListsOnDemand = true };
+        // Whatever the games before this one in the process left of their preview scenes went with them.
+        UI.RenderScenes.RenderSceneLoader.ForgetAllScenes();
         m_ContentRoot = contentRoot;
         if (contentRoot is not null) UseContent(contentRoot);
         // A software renderer resolves the lowest graphics tier, as it does under Xvfb.
@@ -289,6 +291,7 @@ public sealed class HeadlessGame : IDisposable
         LevelChanger.Instance.ForgetChosenLevel();
         LevelChanger.Instance.SetSelectedSpecialLevel(null);
         The.AnimationsTracker.Reset();
+        UI.RenderScenes.RenderSceneLoader.ForgetAllScenes();
         PlayerProfile.Current = new PlayerProfile();
         m_Unsubscribe.ForEach(u => u());
         global::Drevanto.Engine.Device.DeviceInfo.SetGraphicsDevice("", "");

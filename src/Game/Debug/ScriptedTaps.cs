@@ -6,8 +6,9 @@ namespace Vexlon.Drevanto.Debug;
 
 /// <summary>
 /// Plays a short script of taps and back-key presses through the scripted input, as a player goes round the
-/// menus: each step waits for the window the step before led to (one that has reached Shown since), lets
-/// the windows settle for a moment, then acts. A step is a button's name (tapped at its centre where a tap
+/// menus: each step waits for the window the step before led to (one that has reached Shown since), or,
+/// after a tap that stays in its window (a tab, a card), for that window to stay up a while; lets the
+/// windows settle for a moment, then acts. A step is a button's name (tapped at its centre where a tap
 /// reaches it), <see cref="BackKey"/>, or <see cref="Start"/> (taps the start screen until the race starts). A
 /// button's name after <see cref="InPlace"/> taps a button that opens nothing (a switch, a tab): the step
 /// after it waits only for the windows to settle.
@@ -21,6 +22,8 @@ public sealed class ScriptedTaps
     /// <summary>Frames the windows show, settled, before a step acts: a player reads the screen first.</summary>
     public const int SettleFrames = 20;
     public const int StepTimeoutFrames = 1800;
+    /// <summary>Frames after which a tap that showed no new window counts as one that stays in its window.</summary>
+    public const int StayFrames = 90;
     private const int TapFrames = 3;
 
     private readonly IReadOnlyList<string> m_Steps;
@@ -30,6 +33,8 @@ public sealed class ScriptedTaps
     private int m_ShowingsAtLastAct = -1;
     // The last step tapped in place: the next has no window to wait for.
     private bool m_LastActStays;
+    // The window on top when the last step acted: still there, and up, a tap stayed in it.
+    private UIWindowBase? m_ActedOn;
     private int m_WaitFrames;
     private int m_SettledFrames;
     private int m_PressFrames;
@@ -107,8 +112,11 @@ public sealed class ScriptedTaps
         }
     }
 
-    // The window the last act led to has shown; the first step has only the boot to wait for.
-    private bool IsLed() => m_LastActStays || m_ShowingsAtLastAct < 0 || m_Showings.InOrder.Count > m_ShowingsAtLastAct;
+    // The window the last act led to has shown, or the tap stayed in its window; the first step has only the boot to wait for.
+    private bool IsLed() => m_LastActStays || m_ShowingsAtLastAct < 0 || m_Showings.InOrder.Count > m_ShowingsAtLastAct
+        || (m_WaitFrames > StayFrames && m_ActedOn is { IsDestroyed: false, IsShown: true } && TopWindow() == m_ActedOn);
+
+    private static UIWindowBase? TopWindow() => UIController.Current is { ActiveWindows: { Count: > 0 } windows } ? windows[0] : null;
 
     private static bool IsSettled() =>
         UIController.Current is { ScreenTransitionState: UIController.EScreenTransitionState.None, ActiveWindows: { Count: > 0 } windows }
@@ -126,6 +134,7 @@ public sealed class ScriptedTaps
         m_PressFrames = pressFrames;
         m_ShowingsAtLastAct = m_Showings.InOrder.Count;
         m_LastActStays = false;
+        m_ActedOn = TopWindow();
         m_SettledFrames = 0;
         if (next) NextStep();
     }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Drevanto.Engine.Content;
 
 namespace Vexlon.Drevanto.UI;
 
@@ -27,6 +28,11 @@ public static class ScreenTemplates
         BossScreenTemplates.RegisterAll();
         RaceScreenTemplates.RegisterAll();
         MilitaryModeScreenTemplate.RegisterAll();
+        WindowTemplates.Register<GarageScreenUI>(GarageScreenTemplate.Build);
+        // The garage's preview loads with the garage, wherever the window kit runs.
+        GaragePreviewScene.Register();
+        GarageCarTemplate.Register();
+        BuiltInResources.Register(UIController.TutorialsAddressPrefix + nameof(SwipeToMoveTutorialUI), SwipeToMoveTutorialTemplate.Build);
         WindowTemplates.Register<SpecialLevelChestRewardScreen>(SpecialLevelChestRewardScreenTemplate.Build, SpecialLevelChestRewardScreenTemplate.Sample);
         WindowTemplates.Register<SettingsScreenUI>(SettingsScreenTemplate.Build);
     }

@@ -33,9 +33,9 @@ public sealed class ScriptedTapsTests : IDisposable
     }
 
     [Fact]
-    public void The_garage_round_trip_goes_back_by_escape_and_by_its_continue_button_then_starts_the_race()
+    public void The_garage_round_trip_goes_back_by_escape_and_by_its_back_button_then_starts_the_race()
     {
-        var taps = Play("GarageButton,Escape,GarageButton,ContinueButton,start");
+        var taps = Play("GarageButton,Escape,GarageButton,BackButton,start");
 
         Assert.True(taps.IsDone, taps.Error ?? $"{taps.StepsDone} steps done");
         Assert.True(Vexlon.Drevanto.Level.Current is { IsStarted: true });
@@ -75,6 +75,26 @@ public sealed class ScriptedTapsTests : IDisposable
             RenderQuality.SetLevel(graphics.Level);
             Drevanto.Engine.Time.FixedDeltaTime = graphics.FixedDeltaTime;
         }
+    }
+
+    [Fact]
+    public void Taps_that_stay_in_their_window_go_on_from_it_a_tab_and_a_card_of_the_garage()
+    {
+        // A new player owns the first tire only: the tap highlights the second, which is locked.
+        var taps = Play("GarageButton,TiresTab,Item2,BackButton");
+
+        Assert.True(taps.IsDone, taps.Error ?? $"{taps.StepsDone} steps done");
+        var ui = UIController.Instance;
+        // The last tap's finger lifts on the frames after the script is done.
+        Assert.True(m_Game.Host.RunUntil(() =>
+        {
+            taps.BeforeFrame(HeadlessGame.ScreenSize);
+            return ui.CurrentActiveScreenUI is StartScreenUI { IsShown: true };
+        }, 300), "The garage's back button did not lead to the start screen.");
+        GarageScreenUI? garage = null;
+        ui.GetWindowAsync<GarageScreenUI>(w => garage = w);
+        Assert.Equal(2, garage!.SeletedTireID);
+        Assert.Equal(GarageScreenUI.TIRE_PAGE, garage.tabGroup!.SelectionIndex);
     }
 
     [Theory]

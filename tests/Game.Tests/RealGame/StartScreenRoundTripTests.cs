@@ -9,7 +9,7 @@ namespace Drevanto.Game.Tests.RealGame;
 
 /// <summary>
 /// Every button of the start screen, pressed by a player twenty levels in, leads to a screen that both the back
-/// key and its own way out (a stand-in's continue button, a real screen's close button) leave for the start
+/// key and its own way out (a stand-in's continue button, a real screen's close or back button) leave for the start
 /// screen, where a tap still starts the race.
 /// </summary>
 public sealed class StartScreenRoundTripTests : IDisposable
@@ -25,7 +25,7 @@ public sealed class StartScreenRoundTripTests : IDisposable
     public static TheoryData<string, string, string> Buttons => new()
     {
         { "StoreButton", nameof(StoreScreenUI), "ContinueButton" },
-        { "GarageButton", nameof(GarageScreenUI), "ContinueButton" },
+        { "GarageButton", nameof(GarageScreenUI), "BackButton" },
         { "SettingsButton", nameof(SettingsScreenUI), "CloseButton" },
         { "BattlePassButton", nameof(BattlePassScreenUI), "ContinueButton" },
         { "BattlePassBottomButton", nameof(BattlePassScreenUI), "ContinueButton" },

@@ -49,7 +49,8 @@ public class ComponentObjectPool<T> where T : class, IPoolObject
     public T CreateNewObject()
     {
         var copy = EngineObject.Instantiate(objectTemplate, parentTransf);
-        var component = copy.GetComponentInChildren<T>()
+        // The copy's own component first: under a parent that is switched off (a hidden page) no child counts as active.
+        var component = copy.GetComponent<T>() ?? copy.GetComponentInChildren<T>()
             ?? throw new InvalidOperationException($"Template '{objectTemplate.Name}' carries no active {typeof(T).Name}.");
         component.Init();
         ObjectsList.Add(component);

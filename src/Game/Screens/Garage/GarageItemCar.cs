@@ -4,7 +4,6 @@ using Drevanto.Engine.UI;
 namespace Vexlon.Drevanto.UI;
 
 /// <summary>The car card of the garage grid: a mark for available car details, a stats text and tier stars.</summary>
-[StandIn("the garage")]
 public class GarageItemCar : GarageItem
 {
     /// <summary>Shown while car details are available.</summary>

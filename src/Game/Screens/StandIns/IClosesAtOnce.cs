@@ -6,5 +6,8 @@ namespace Vexlon.Drevanto.UI;
 /// </summary>
 public interface IClosesAtOnce
 {
+    /// <summary>Whether a flow waits on this showing; a record that a player's own tap also opens says no then.</summary>
+    bool IsWaitedOn => true;
+
     void Close();
 }

@@ -18,7 +18,7 @@ public abstract class PlaceholderScreen : UIScreen, IPlaceholderWindow
     public override ETypeOfActionOnWindowHidden TypeOfActionOnWindowHidden => IsWaitedOnByAFlow ? ETypeOfActionOnWindowHidden.None : base.TypeOfActionOnWindowHidden;
 
     /// <summary>Shown with a record that answers a flow, which goes on once it closes.</summary>
-    public bool IsWaitedOnByAFlow => WindowParameters is IClosesAtOnce;
+    public bool IsWaitedOnByAFlow => WindowParameters is IClosesAtOnce { IsWaitedOn: true };
 
     public override void Show(UIWindowParameters? parameters)
     {
@@ -34,7 +34,7 @@ public abstract class PlaceholderScreen : UIScreen, IPlaceholderWindow
     public override void OnWindowShown()
     {
         base.OnWindowShown();
-        if (WindowParameters is IClosesAtOnce) closeOnFrame = Time.FrameCount + 1;
+        if (IsWaitedOnByAFlow) closeOnFrame = Time.FrameCount + 1;
     }
 
     protected override void Update()
@@ -49,7 +49,7 @@ public abstract class PlaceholderScreen : UIScreen, IPlaceholderWindow
     public virtual void Continue()
     {
         if (!IsShown) return;
-        (WindowParameters as IClosesAtOnce)?.Close();
+        if (IsWaitedOnByAFlow) (WindowParameters as IClosesAtOnce)?.Close();
         if (IsShown) Hide();
     }
 }

@@ -25,7 +25,6 @@ public static class PlaceholderTemplates
     {
         s_PlaceholderTypes ??= WindowTemplates.AllWindowClasses().Where(t => typeof(IPlaceholderWindow).IsAssignableFrom(t)).ToArray();
         foreach (var type in s_PlaceholderTypes) WindowTemplates.Register(type, () => Build(type, withContinue: true), PlaceholderSamples.For(type));
-        BuiltInResources.Register(UIController.TutorialsAddressPrefix + nameof(SwipeToMoveTutorialUI), () => Build(typeof(SwipeToMoveTutorialUI), withContinue: false));
     }
 
     /// <summary>The template of a stand-in window class.</summary>

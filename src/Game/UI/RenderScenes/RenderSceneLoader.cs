@@ -132,6 +132,16 @@ public sealed class RenderSceneLoader : Component
 
     public bool IsLoaded => s_States.TryGetValue(Scene, out var s) && s.loadingPhase == ELoadingPhase.Loaded;
 
+    /// <summary>
+    /// Forgets every id's state and script, for a new game in the same process (a test's next boot): a load
+    /// the last game left running would otherwise read as loading for ever.
+    /// </summary>
+    public static void ForgetAllScenes()
+    {
+        s_LoadedScenes.Clear();
+        s_States.Clear();
+    }
+
     /// <summary>The state of an id, made (unloaded, both flags off) when missing.</summary>
     public static RenderSceneState GetRenderSceneState(SceneID sceneId)
     {

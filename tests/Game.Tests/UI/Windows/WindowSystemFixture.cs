@@ -15,6 +15,8 @@ internal sealed class WindowSystemFixture : IDisposable
     public WindowSystemFixture()
     {
         Host = new HeadlessHost(1f / 60f);
+        // The preview scenes of games run before in this process went with their hosts.
+        Vexlon.Drevanto.UI.RenderScenes.RenderSceneLoader.ForgetAllScenes();
         UpdateLayersManager.Create(UpdatesSystem.CreateInstanceIfNone(false));
         Input.Backend = Keys;
         EngineLog.LineWritten += OnLine;
