@@ -31,6 +31,8 @@ public static class GarageScreenTemplate
 
     public const float PreviewTop = -190f;
     public const float PreviewHeight = 760f;
+    // The preview's render texture width; its height follows the frame's shape.
+    private const int PreviewTextureWidth = 640;
     public const float TabsTop = -975f;
     public const float PagesTop = 1115f;
 
@@ -69,6 +71,8 @@ public static class GarageScreenTemplate
         image.sceneLoader = loader;
         // The garage stays loaded, and so does its scene: hiding only stops the drawing.
         image.UnloadOnHide = false;
+        // The picture has the frame's shape inside its margins, so the car is not stretched to fill it.
+        image.RenderResolution = (PreviewTextureWidth, (int)MathF.Round(PreviewTextureWidth * (PreviewHeight - 28f) / (1000f - 28f)));
         var preview = frame.Get<GarageCarPreview>();
         preview.carRenderScene = loader;
         preview.carRotationInputArea = picture.Get<HorizontalDragEventResender>();
