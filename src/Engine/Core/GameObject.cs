@@ -2,7 +2,7 @@ namespace Drevanto.Engine;
 
 /// <summary>
 /// A scene object: a name, an active flag, a layer and tag, a transform with children, and components.
-/// New objects go to the active scene; templates (<see cref="CreateTemplate"/>) live outside every scene
+/// New objects go to the active scene (or the scene it was lent over, <see cref="SceneManager.ObjectScene"/>); templates (<see cref="CreateTemplate"/>) live outside every scene
 /// and run no lifecycle until a copy of them is made.
 /// </summary>
 public sealed class GameObject : EngineObject
@@ -13,8 +13,8 @@ public sealed class GameObject : EngineObject
     internal Scene? RootScene;
     internal bool IsTemplateRoot;
 
-    /// <summary>Creates an active object at the root of the active scene.</summary>
-    public GameObject(string name = "GameObject") : this(name, SceneManager.ActiveScene) { }
+    /// <summary>Creates an active object at the root of <see cref="SceneManager.ObjectScene"/>.</summary>
+    public GameObject(string name = "GameObject") : this(name, SceneManager.ObjectScene) { }
 
     private GameObject(string name, Scene? scene)
     {

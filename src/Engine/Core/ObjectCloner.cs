@@ -28,7 +28,7 @@ internal static class ObjectCloner
         foreach (var c in copies) Remap(c, map);
 
         if (parent is not null) parent.AttachChildRaw(root.Transform);
-        else SceneManager.ActiveScene.AddRoot(root);
+        else SceneManager.ObjectScene.AddRoot(root);
         root.Transform.ForceDirty();
         if (worldPose is { } pose) root.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
         Lifecycle.ApplyLiveChange(root, wasLive: false);

@@ -19,6 +19,12 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; } = true;
 
+    /// <summary>What the scene's builder threw, when it did: the scene holds what was built up to there.</summary>
+    public Exception? BuildException { get; internal set; }
+
+    /// <summary>The ambient light this scene lends every camera while it is the active scene; null leaves <see cref="Rendering.RenderSettings.AmbientLight"/>.</summary>
+    public Color? AmbientLight { get; set; }
+
     public int RootCount => m_Roots.Count;
 
     /// <summary>A copy of the root objects, safe to iterate while objects are created or destroyed.</summary>

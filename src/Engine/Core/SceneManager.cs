@@ -15,12 +15,24 @@ public static class SceneManager
     private static readonly List<Scene> s_Scenes = new();
     private static Scene? s_Persistent;
     private static Scene? s_Active;
+    // Where objects made without a parent go while the active scene only lends its render settings.
+    private static Scene? s_ObjectScene;
 
     public static event Action<Scene, LoadSceneMode>? SceneLoaded;
     public static event Action<Scene>? SceneUnloaded;
 
-    /// <summary>New objects go here.</summary>
+    /// <summary>The scene whose render settings draw the frame; new objects go here too unless it was lent (<see cref="LendActiveScene"/>).</summary>
     public static Scene ActiveScene => s_Active ??= CreateDefaultScene();
+
+    /// <summary>
+    /// Where objects made without a parent go: the active scene, or, while a scene is only lent as the
+    /// active one, the scene that held new objects before it. So an object made while a preview scene is
+    /// active never vanishes with that preview.
+    /// </summary>
+    public static Scene ObjectScene => s_ObjectScene is { IsLoaded: true } kept ? kept : ActiveScene;
+
+    /// <summary>The active scene when there is one, without making the default scene.</summary>
+    internal static Scene? ActiveSceneOrNull => s_Active;
 
     public static int SceneCount => s_Scenes.Count;
 
@@ -32,6 +44,19 @@ public static class SceneManager
     {
         if (!scene.IsLoaded) throw new InvalidOperationException($"Scene '{scene.Name}' is not loaded.");
         s_Active = scene;
+        s_ObjectScene = null;
+    }
+
+    /// <summary>
+    /// Makes a scene active for its render settings only (<see cref="Scene.AmbientLight"/>): objects made
+    /// without a parent go on to the scene that held them before.
+    /// </summary>
+    public static void LendActiveScene(Scene scene)
+    {
+        if (!scene.IsLoaded) throw new InvalidOperationException($"Scene '{scene.Name}' is not loaded.");
+        var objects = ObjectScene;
+        s_Active = scene;
+        s_ObjectScene = ReferenceEquals(objects, scene) ? null : objects;
     }
 
     /// <summary>Registers (or replaces) the builder that fills a scene of this name with objects.</summary>
@@ -51,16 +76,23 @@ public static class SceneManager
         var scene = new Scene(name);
         s_Scenes.Add(scene);
         var previousActive = s_Active;
+        var previousObjects = s_ObjectScene;
         s_Active = scene;
+        s_ObjectScene = null;
         try
         {
             builder(scene);
         }
         catch (Exception e)
         {
+            scene.BuildException = e;
             EngineLog.Exception(e, $"building scene '{name}'");
         }
-        if (mode == LoadSceneMode.Additive && previousActive is { IsLoaded: true }) s_Active = previousActive;
+        if (mode == LoadSceneMode.Additive && previousActive is { IsLoaded: true })
+        {
+            s_Active = previousActive;
+            s_ObjectScene = previousObjects;
+        }
         try { SceneLoaded?.Invoke(scene, mode); }
         catch (Exception e) { EngineLog.Exception(e, $"scene loaded callback for '{name}'"); }
         return scene;
@@ -83,7 +115,8 @@ public static class SceneManager
         if (!scene.IsLoaded) return;
         if (ReferenceEquals(scene, s_Persistent)) throw new InvalidOperationException("The scene of kept objects can't be unloaded.");
         Unload(scene);
-        if (ReferenceEquals(s_Active, scene)) s_Active = s_Scenes.Count > 0 ? s_Scenes[^1] : null;
+        if (ReferenceEquals(s_Active, scene)) s_Active = s_ObjectScene is { IsLoaded: true } kept ? kept : s_Scenes.Count > 0 ? s_Scenes[^1] : null;
+        if (ReferenceEquals(s_ObjectScene, scene) || ReferenceEquals(s_ObjectScene, s_Active)) s_ObjectScene = null;
     }
 
     public static void UnloadScene(string name)
@@ -133,6 +166,7 @@ public static class SceneManager
         s_Persistent?.DestroyAll();
         s_Persistent = null;
         s_Active = null;
+        s_ObjectScene = null;
         SceneLoaded = null;
         SceneUnloaded = null;
     }

@@ -314,7 +314,8 @@ public static class RenderSystem
             var sun = Light.Sun;
             LightDirection = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Direction);
             LightColor = sun is null ? Vector3.Zero : ToVector3(sun.Color) * sun.Intensity;
-            Ambient = ToVector3(RenderSettings.AmbientLight);
+            // The active scene lends its ambient light when it has one of its own.
+            Ambient = ToVector3(SceneManager.ActiveSceneOrNull?.AmbientLight ?? RenderSettings.AmbientLight);
             CameraPosition = camera.Transform.Position;
             FogColor = RenderSettings.FogColor.ToVector4();
             FogParams = new Vector3(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance, RenderSettings.Fog ? 1f : 0f);

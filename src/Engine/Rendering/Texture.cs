@@ -201,8 +201,16 @@ public sealed class RenderTexture : Texture
     private bool m_Created;
     private bool m_Failed;
     private bool m_InUse;
+    private bool m_Held;
+    private static int s_HeldCount;
 
     public RenderTexture(int width, int height) : base(width, height) { }
+
+    /// <summary>
+    /// Render textures asked for (<see cref="Create"/>) and not released since, with or without a GPU: a
+    /// screen that shows and hides a preview must leave this where it found it.
+    /// </summary>
+    public static int HeldCount => s_HeldCount;
 
     /// <summary>Whether the GPU side exists.</summary>
     public bool IsCreated => m_Created;
@@ -241,6 +249,11 @@ public sealed class RenderTexture : Texture
     /// <summary>Makes the GPU side; false when there's no GPU or it failed (logged once).</summary>
     public bool Create()
     {
+        if (!m_Held)
+        {
+            m_Held = true;
+            s_HeldCount++;
+        }
         if (m_Created && m_Target.Id != 0) return true;
         if (!Graphics.IsAvailable || m_Failed) return false;
         if (m_Created) return Reattach();
@@ -325,6 +338,11 @@ public sealed class RenderTexture : Texture
 
     internal override void ReleaseGpu()
     {
+        if (m_Held)
+        {
+            m_Held = false;
+            s_HeldCount--;
+        }
         if (!m_Created) return;
         if (Graphics.IsAvailable)
         {

@@ -25,6 +25,8 @@ public static class MainSceneContent
         camera.FieldOfView = 62f;
         camera.FarClipPlane = 600f;
         camera.BackgroundColor = s_Horizon;
+        // The preview scenes are filmed by their own cameras only.
+        camera.CullingMask = ~LayerMask.GetMask("GarageRender", "PitstopRender", "OfferRender");
         view.AddComponent<AudioListener>();
 
         // The race camera rig: the animator poses the camera, the effects follow the player's speed.

@@ -48,8 +48,10 @@ public class RenderScene : Component, IRenderScene
             for (var i = 0; i < SceneObjects.Length; i++)
                 if (SceneObjects[i].IsAlive()) SceneObjects[i].SetActive(false);
             var own = GameObject.Scene;
-            if (own is not null && ReferenceEquals(SceneManager.ActiveScene, own) && SceneManager.GetSceneByName(MainSceneName) is { } main)
-                SceneManager.SetActiveScene(main);
+            if (own is null || !ReferenceEquals(SceneManager.ActiveScene, own)) return;
+            // Back to the main scene; without one, to the scene new objects went to meanwhile.
+            var main = SceneManager.GetSceneByName(MainSceneName) ?? SceneManager.ObjectScene;
+            if (!ReferenceEquals(main, own)) SceneManager.SetActiveScene(main);
         }
         catch (Exception e)
         {
@@ -64,6 +66,9 @@ public class RenderScene : Component, IRenderScene
         Cam.Enabled = Cam.TargetTexture is not null;
         for (var i = 0; i < SceneObjects.Length; i++)
             if (SceneObjects[i].IsAlive()) SceneObjects[i].SetActive(true);
+        // The scene lends its render settings only: objects made meanwhile without a parent still go to
+        // the main scene, so nothing vanishes when this preview is unloaded.
+        if (GameObject.Scene is { IsLoaded: true } own) SceneManager.LendActiveScene(own);
     }
 
     /// <summary>Activates this object for one drawn frame, then deactivates it again.</summary>

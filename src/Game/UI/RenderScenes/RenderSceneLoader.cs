@@ -80,6 +80,8 @@ public sealed class RenderSceneLoader : Component
     public const string UnloadWhileUnloadingLog = "Trying to unload scene that currently being unloaded. Scene Address: {0}";
     public const string UnloadWhileLoadingLog = "Trying to unload scene that currently being loaded. Scene Address: {0}";
     public const string UnloadWhileUnloadedLog = "Trying to unload scene that already is unloaded. Scene Address: {0}";
+    public const string LoadFailedLog = "Scene Loading Failed: ";
+    public const string NoScriptLog = "No render scene script in scene: ";
 
     private const int LoadPriority = 100;
 
@@ -189,7 +191,7 @@ public sealed class RenderSceneLoader : Component
             }
             if (scene is null)
             {
-                Log.Error("Scene Loading Failed: " + id.sceneAddress + (error is null ? "" : " (" + error.Message + ")"));
+                Log.Error(LoadFailedLog + id.sceneAddress + (error is null ? "" : " (" + error.Message + ")"));
                 EndFailedLoad(state);
                 yield break;
             }
@@ -223,10 +225,12 @@ public sealed class RenderSceneLoader : Component
     {
         loadedScene = scene;
         state.loadedScene = scene;
-        var script = FindSceneScript(scene, id.seed);
+        // A builder that broke off leaves a half-made scene: a failed load, not a preview with parts missing.
+        var script = scene.BuildException is null ? FindSceneScript(scene, id.seed) : null;
         if (script is null)
         {
-            Log.Error("No render scene script in scene: " + id.sceneAddress);
+            if (scene.BuildException is { } broken) Log.Error(LoadFailedLog + id.sceneAddress + " (" + broken.Message + ")");
+            else Log.Error(NoScriptLog + id.sceneAddress);
             SceneManager.UnloadScene(scene);
             loadedScene = null;
             EndFailedLoad(state);

@@ -7,7 +7,7 @@ using Drevanto.Engine.Rendering;
 namespace Vexlon.Drevanto.UI.RenderScenes;
 
 /// <summary>
-/// The chest preview scene, built by code: a small, a medium and a big chest (a box and a lid each, in
+/// The chest preview scene, built by code: a small, a medium, a big and a wheel chest (a box and a lid each, in
 /// colours of their own) on one spot before the scene's camera, far below the world on a layer only that
 /// camera draws. Each chest has an animator with "Closed", "Opening" and "Hiding" states entered by the
 /// triggers "Reset", "Open" and "Hide".
@@ -76,6 +76,7 @@ public static class RewardChestPreviewScene
             Chest(root.Transform, RewardChestRenderScene.ERewardChestType.Small, 0.75f, Color.FromBytes(150, 96, 48), Color.FromBytes(53, 197, 59)),
             Chest(root.Transform, RewardChestRenderScene.ERewardChestType.Medium, 0.95f, Color.FromBytes(37, 116, 222), Color.FromBytes(255, 202, 31)),
             Chest(root.Transform, RewardChestRenderScene.ERewardChestType.Big, 1.2f, Color.FromBytes(142, 77, 245), Color.FromBytes(255, 138, 26)),
+            WheelChest(root.Transform),
         };
 
         var script = root.AddComponent<RenderScene>();
@@ -117,14 +118,31 @@ public static class RewardChestPreviewScene
         };
     }
 
-    private static void Part(Transform parent, string name, Vector3 size, Vector3 at, Color color)
+    /// <summary>The chest the card deck comes out of: a teal chest with a wheel on its front.</summary>
+    private static RewardChestRenderScene.RewardChestPreviewData WheelChest(Transform parent)
+    {
+        const float size = 1.05f;
+        var data = Chest(parent, RewardChestRenderScene.ERewardChestType.Wheel, size, Color.FromBytes(0, 150, 136), Color.FromBytes(236, 64, 122));
+        var front = -size * 0.7f * 0.5f - 0.04f;
+        var tire = Part(data.m_ChestRewardTransform!.Transform, "Wheel tire", MeshBuilder.Cylinder(size * 0.22f, 0.07f), new Vector3(0f, size * 0.3f, front), Color.FromBytes(34, 34, 38));
+        tire.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        var hub = Part(data.m_ChestRewardTransform!.Transform, "Wheel hub", MeshBuilder.Cylinder(size * 0.1f, 0.09f), new Vector3(0f, size * 0.3f, front), Color.FromBytes(205, 210, 218));
+        hub.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        return data;
+    }
+
+    private static GameObject Part(Transform parent, string name, Vector3 size, Vector3 at, Color color) =>
+        Part(parent, name, MeshBuilder.Box(size), at, color);
+
+    private static GameObject Part(Transform parent, string name, Mesh mesh, Vector3 at, Color color)
     {
         var part = new GameObject(name) { Layer = Layer };
         part.Transform.SetParent(parent, false);
         part.Transform.LocalPosition = at;
         var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshBuilder.Box(size);
+        renderer.Mesh = mesh;
         renderer.SharedMaterial = new Material(color) { Name = name };
+        return part;
     }
 
     private static AnimatorController BuildController()

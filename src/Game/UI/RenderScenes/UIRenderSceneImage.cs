@@ -66,12 +66,7 @@ public sealed class UIRenderSceneImage : Component
         if (img is null || sceneLoader is null) return;
         if (UnloadOnHide)
         {
-            if (AutoCreateTexture)
-            {
-                img.Texture = null;
-                RendTexture?.Release();
-                RendTexture = null;
-            }
+            if (AutoCreateTexture) ReleaseTexture();
             sceneLoader.Unload(null);
         }
         else
@@ -82,6 +77,18 @@ public sealed class UIRenderSceneImage : Component
 
     protected override void OnDestroy()
     {
-        if (AutoCreateTexture) RendTexture?.Release();
+        if (AutoCreateTexture) ReleaseTexture();
+    }
+
+    /// <summary>Takes the texture off the image and off the scene's camera (another loader may show the scene on), then releases it.</summary>
+    private void ReleaseTexture()
+    {
+        if (RendTexture is null) return;
+        if (img is { IsDestroyed: false }) img.Texture = null;
+        if (sceneLoader is { IsDestroyed: false } loader && loader.CurrentRenderScene is { } scene &&
+            scene is not EngineObject { IsDestroyed: true } && ReferenceEquals(scene.SceneCamera?.TargetTexture, RendTexture))
+            scene.SetRenderTexture(null);
+        RendTexture.Release();
+        RendTexture = null;
     }
 }

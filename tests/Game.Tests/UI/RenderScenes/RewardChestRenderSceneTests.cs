@@ -44,18 +44,19 @@ public sealed class RewardChestRenderSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_scene_holds_a_small_a_medium_and_a_big_chest_filmed_by_its_own_camera()
+    public void The_scene_holds_a_small_a_medium_a_big_and_a_wheel_chest_filmed_by_its_own_camera()
     {
-        Assert.Equal([ERewardChestType.Small, ERewardChestType.Medium, ERewardChestType.Big], m_Chests.rewardChestPreviewDatas.Select(p => p.RewardChestType));
+        Assert.Equal([ERewardChestType.Small, ERewardChestType.Medium, ERewardChestType.Big, ERewardChestType.Wheel], m_Chests.rewardChestPreviewDatas.Select(p => p.RewardChestType));
         var camera = m_Loader.CurrentRenderScene!.SceneCamera!;
         Assert.Equal(1 << RewardChestPreviewScene.Layer, camera.CullingMask);
         Assert.All(m_Chests.rewardChestPreviewDatas, p => Assert.Equal(RewardChestPreviewScene.Layer, p.ChestRewardTransform!.Layer));
         Assert.All(m_Chests.rewardChestPreviewDatas, p => Assert.False(p.ChestRewardTransform!.ActiveSelf));
-        // A box and a lid each, in colours of their own.
+        // A box and a lid each, in colours of their own; the wheel chest's wheel adds a tire and a hub.
         var colours = m_Chests.rewardChestPreviewDatas
             .SelectMany(p => p.ChestRewardTransform!.GetComponentsInChildren<MeshRenderer>(true))
             .Select(r => r.SharedMaterial!.Color).ToList();
-        Assert.Equal(6, colours.Distinct().Count());
+        Assert.Equal(10, colours.Count);
+        Assert.Equal(10, colours.Distinct().Count());
     }
 
     [Fact]
@@ -114,6 +115,8 @@ public sealed class RewardChestRenderSceneTests : IDisposable
     public void A_chest_type_the_scene_lacks_shows_none_and_is_logged()
     {
         using var log = new UiLog();
+        // A scene built without its wheel chest.
+        m_Chests.rewardChestPreviewDatas = m_Chests.rewardChestPreviewDatas.Where(p => p.RewardChestType != ERewardChestType.Wheel).ToArray();
         m_Chests.ShowChestReward(ERewardChestType.Medium);
         m_Chests.ShowChestReward(ERewardChestType.Wheel);
         m_Chests.PlayOpenCurrentChestRewardAnimation();

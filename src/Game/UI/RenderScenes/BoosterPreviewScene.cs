@@ -1,0 +1,165 @@
+using System.Numerics;
+using Drevanto.Engine;
+using Drevanto.Engine.Content;
+using Drevanto.Engine.Rendering;
+
+namespace Vexlon.Drevanto.UI.RenderScenes;
+
+/// <summary>
+/// The booster offer's preview scene, built by code: a camera, a soft light, a spot for the camera per
+/// booster type, and the animated objects made on demand from the catalogue (a nitro bottle and a shield
+/// bubble, turning and bobbing), far below the world on the offer layer that only this camera draws.
+/// </summary>
+public static class BoosterPreviewScene
+{
+    public const string Address = "RenderScenes/BoosterRenderScene";
+    public const string ScenePath = "Scenes/RenderScenes/BoosterRenderScene";
+    public const string NitroBottleAddress = "RenderScenes/Boosters/NitroBottle";
+    public const string ShieldBubbleAddress = "RenderScenes/Boosters/ShieldBubble";
+
+    /// <summary>Where the scene is built (copies are lifted from here by their seed).</summary>
+    public static readonly Vector3 Origin = new(0f, -21000f, 0f);
+
+    private static readonly Color s_Background = Color.FromBytes(22, 38, 74);
+
+    /// <summary>The offer layer: the main camera culls it, this scene's camera draws nothing else.</summary>
+    public static int Layer => Constants.OfferRenderSceneLayer;
+
+    /// <summary>Registers the scene and its two booster objects with the content catalogue.</summary>
+    public static void Register()
+    {
+        ContentCatalog.RegisterScene(Address, Build);
+        ContentCatalog.RegisterTemplate(NitroBottleAddress, BuildNitroBottle);
+        ContentCatalog.RegisterTemplate(ShieldBubbleAddress, BuildShieldBubble);
+    }
+
+    /// <summary>The id of one copy of the booster scene, loaded from the catalogue.</summary>
+    public static RenderSceneLoader.SceneID SceneId(int seed = 0) => new(ScenePath, Address, Address, seed);
+
+    public static void Build(Scene scene)
+    {
+        var root = new GameObject("Booster scene");
+        root.Transform.Position = Origin;
+
+        var cameraObject = new GameObject("Booster camera");
+        cameraObject.Transform.SetParent(root.Transform, false);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = s_Background;
+        camera.CullingMask = 1 << Layer;
+        camera.FieldOfView = 38f;
+        camera.NearClipPlane = 0.3f;
+        camera.FarClipPlane = 30f;
+        camera.Enabled = false;
+
+        var lightObject = new GameObject("Booster light");
+        lightObject.Transform.SetParent(root.Transform, false);
+        lightObject.Transform.LocalEulerAngles = new Vector3(35f, -25f, 0f);
+        var light = lightObject.AddComponent<Light>();
+        light.Intensity = 0.95f;
+
+        var script = root.AddComponent<RenderScene>();
+        script.Cam = camera;
+        script.Light = light;
+        script.SceneObjects = [lightObject];
+
+        var boosters = root.AddComponent<BoosterRenderScene>();
+        boosters.m_PreviewBoosterDatas =
+        [
+            Data(root.Transform, EBoosterType.Nitro, new Vector3(0f, 0.75f, -3.2f), 8f, NitroBottleAddress),
+            Data(root.Transform, EBoosterType.Shield, new Vector3(0f, 0.9f, -4.1f), 10f, ShieldBubbleAddress),
+        ];
+        cameraObject.Transform.SetPositionAndRotation(boosters.m_PreviewBoosterDatas[0].m_CameraTargetTransform!.Position,
+            boosters.m_PreviewBoosterDatas[0].m_CameraTargetTransform!.Rotation);
+    }
+
+    private static BoosterRenderScene.PreviewBoosterData Data(Transform root, EBoosterType type, Vector3 at, float pitch, string address)
+    {
+        var target = new GameObject(type + " camera target");
+        target.Transform.SetParent(root, false);
+        target.Transform.LocalPosition = at;
+        target.Transform.LocalEulerAngles = new Vector3(pitch, 0f, 0f);
+        return new BoosterRenderScene.PreviewBoosterData
+        {
+            m_BoosterType = type,
+            m_CameraTargetTransform = target.Transform,
+            m_BoosterAnimationObjectReference = address,
+        };
+    }
+
+    /// <summary>A red bottle with a white band, a steel shoulder, neck and valve, turning slowly.</summary>
+    public static GameObject BuildNitroBottle()
+    {
+        var root = Template("NitroBottle");
+        root.AddComponent<BoosterPreviewMotion>().spinDegreesPerSecond = 50f;
+        var tilt = Part(root, "Tilt", null, Vector3.Zero, default);
+        tilt.Transform.LocalEulerAngles = new Vector3(0f, 0f, -12f);
+        var red = Color.FromBytes(214, 38, 44);
+        var steel = Color.FromBytes(196, 204, 214);
+        Part(tilt, "Body", MeshBuilder.Cylinder(0.3f, 0.95f), new Vector3(0f, 0.5f, 0f), red);
+        Part(tilt, "Band", MeshBuilder.Cylinder(0.305f, 0.2f), new Vector3(0f, 0.62f, 0f), Color.FromBytes(240, 240, 236));
+        Part(tilt, "Stripe", MeshBuilder.Cylinder(0.307f, 0.06f), new Vector3(0f, 0.62f, 0f), Color.FromBytes(40, 110, 230));
+        Part(tilt, "Base", MeshBuilder.Cylinder(0.27f, 0.06f), new Vector3(0f, 0.01f, 0f), steel);
+        Part(tilt, "Shoulder", MeshBuilder.Sphere(0.3f, 20, 12), new Vector3(0f, 0.97f, 0f), red);
+        Part(tilt, "Neck", MeshBuilder.Cylinder(0.1f, 0.24f), new Vector3(0f, 1.3f, 0f), steel);
+        Part(tilt, "Valve", MeshBuilder.Box(new Vector3(0.3f, 0.1f, 0.12f)), new Vector3(0f, 1.42f, 0f), steel);
+        Part(tilt, "Knob", MeshBuilder.Cylinder(0.07f, 0.08f), new Vector3(0.17f, 1.42f, 0f), Color.FromBytes(30, 30, 34));
+        return root;
+    }
+
+    /// <summary>A see-through bubble round a glowing core, turning and breathing.</summary>
+    public static GameObject BuildShieldBubble()
+    {
+        var root = Template("ShieldBubble");
+        var motion = root.AddComponent<BoosterPreviewMotion>();
+        motion.spinDegreesPerSecond = 30f;
+        motion.pulse = 0.04f;
+        var core = Part(root, "Core", MeshBuilder.Sphere(0.32f, 20, 12), new Vector3(0f, 0.8f, 0f), Color.FromBytes(60, 200, 255));
+        core.Transform.LocalScale = new Vector3(1f, 1.15f, 0.45f);
+        Part(root, "Rim", MeshBuilder.Box(new Vector3(0.72f, 0.1f, 0.2f)), new Vector3(0f, 0.8f, 0f), Color.FromBytes(250, 250, 255));
+        var bubble = Part(root, "Bubble", MeshBuilder.Sphere(0.85f, 28, 18), new Vector3(0f, 0.8f, 0f), default);
+        bubble.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(new Color(0.35f, 0.8f, 1f, 0.3f), BoosterBubbleShader.Shader) { Name = "Bubble", RenderQueue = 3000 };
+        return root;
+    }
+
+    private static GameObject Template(string name)
+    {
+        var root = GameObject.CreateTemplate(name);
+        root.Layer = Layer;
+        return root;
+    }
+
+    private static GameObject Part(GameObject parent, string name, Mesh? mesh, Vector3 at, Color color)
+    {
+        var part = GameObject.CreateTemplate(name);
+        part.Layer = Layer;
+        part.Transform.SetParent(parent.Transform, false);
+        part.Transform.LocalPosition = at;
+        if (mesh is null) return part;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = new Material(color) { Name = name };
+        return part;
+    }
+}
+
+/// <summary>Turns a preview object about its vertical axis, bobs it and lets it breathe; shows it is alive.</summary>
+public sealed class BoosterPreviewMotion : Component
+{
+    public float spinDegreesPerSecond = 45f;
+    public float bobHeight = 0.06f;
+    public float bobSeconds = 2.4f;
+    /// <summary>How much the object grows and shrinks with the bob (0.04 is 4 %).</summary>
+    public float pulse;
+
+    private float m_Time;
+
+    protected override void Update()
+    {
+        m_Time += global::Drevanto.Engine.Time.DeltaTime;
+        var phase = MathF.Sin(m_Time * MathF.Tau / MathF.Max(bobSeconds, 0.01f));
+        Transform.LocalRotation = Rotations.Euler(0f, m_Time * spinDegreesPerSecond % 360f, 0f);
+        Transform.LocalPosition = new Vector3(0f, phase * bobHeight, 0f);
+        Transform.LocalScale = Vector3.One * (1f + phase * pulse);
+    }
+}

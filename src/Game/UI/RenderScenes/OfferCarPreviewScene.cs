@@ -1,0 +1,71 @@
+using System.Numerics;
+using Drevanto.Engine;
+using Drevanto.Engine.Content;
+using Drevanto.Engine.Rendering;
+
+namespace Vexlon.Drevanto.UI.RenderScenes;
+
+/// <summary>
+/// The car special offer's preview scene, built by code: a camera, a soft light, a floor disc and the
+/// pivot the "PlayerCar_Garage" template is made under, dressed from the offer's parameters. Far below the
+/// world on the offer layer that only this camera draws.
+/// </summary>
+public static class OfferCarPreviewScene
+{
+    public const string Address = "RenderScenes/OfferCarRenderScene";
+    public const string ScenePath = "Scenes/RenderScenes/OfferCarRenderScene";
+
+    /// <summary>Where the scene is built (copies are lifted from here by their seed).</summary>
+    public static readonly Vector3 Origin = new(0f, -24000f, 0f);
+
+    public static int Layer => Constants.OfferRenderSceneLayer;
+
+    public static void Register() => ContentCatalog.RegisterScene(Address, Build);
+
+    /// <summary>The id of one copy of the offer car scene, loaded from the catalogue.</summary>
+    public static RenderSceneLoader.SceneID SceneId(int seed = 0) => new(ScenePath, Address, Address, seed);
+
+    public static void Build(Scene scene)
+    {
+        var root = new GameObject("Offer car scene");
+        root.Transform.Position = Origin;
+
+        var cameraObject = new GameObject("Offer car camera");
+        cameraObject.Transform.SetParent(root.Transform, false);
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 2.2f, -6.4f);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(15f, 0f, 0f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = Color.FromBytes(40, 30, 70);
+        camera.CullingMask = 1 << Layer;
+        camera.FieldOfView = 34f;
+        camera.NearClipPlane = 0.3f;
+        camera.FarClipPlane = 40f;
+        camera.Enabled = false;
+
+        var lightObject = new GameObject("Offer car light");
+        lightObject.Transform.SetParent(root.Transform, false);
+        lightObject.Transform.LocalEulerAngles = new Vector3(45f, -30f, 0f);
+        var light = lightObject.AddComponent<Light>();
+        light.Intensity = 0.9f;
+
+        var floor = new GameObject("Floor") { Layer = Layer };
+        floor.Transform.SetParent(root.Transform, false);
+        floor.Transform.LocalPosition = new Vector3(0f, -0.03f, 0f);
+        var disc = floor.AddComponent<MeshRenderer>();
+        disc.Mesh = MeshBuilder.Cylinder(3f, 0.06f, 40);
+        disc.SharedMaterial = new Material(Color.FromBytes(70, 58, 110)) { Name = "Floor" };
+
+        var pivot = new GameObject("Car pivot") { Layer = Layer };
+        pivot.Transform.SetParent(root.Transform, false);
+        // A three-quarter view of the car's front.
+        pivot.Transform.LocalEulerAngles = new Vector3(0f, 215f, 0f);
+
+        var script = root.AddComponent<RenderSceneWithConfigurableCarContent>();
+        script.Cam = camera;
+        script.Light = light;
+        script.SceneObjects = [lightObject];
+        script.contentSpawnPivot = pivot.Transform;
+        script.defaultCarTireID = The.CarTiresBank?.ItemsT.FirstOrDefault()?.ID ?? 0;
+    }
+}
