@@ -17,6 +17,7 @@ public static class ProfilePresets
         BattlePassTutorialProfilePreset.Register();
         UI.SpecialLevelChestRewardScreenTemplate.RegisterProfilePresets();
         Services.Server.CloudReadyProfilePreset.Register();
+        MetaScreensProfilePreset.Register();
     }
 
     public static IReadOnlyCollection<string> Names => s_Presets.Keys;

@@ -28,5 +28,6 @@ public static class ScreenTemplates
         RaceScreenTemplates.RegisterAll();
         MilitaryModeScreenTemplate.RegisterAll();
         WindowTemplates.Register<SpecialLevelChestRewardScreen>(SpecialLevelChestRewardScreenTemplate.Build, SpecialLevelChestRewardScreenTemplate.Sample);
+        WindowTemplates.Register<BoosterScreenUI>(BoosterScreenTemplate.Build, BoosterScreenTemplate.Sample);
     }
 }
