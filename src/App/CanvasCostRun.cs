@@ -14,7 +14,8 @@ namespace Drevanto.App
     /// The <c>--canvas-cost</c> run: the booted game's first level raced by the autoplay at the chosen tier
     /// (the low one unless told), timing what its canvases add to a frame in three places, each shown
     /// against hidden in alternating blocks: the race HUD mid-race, the level-completed screen over the
-    /// finished race (held still while it is timed), and a garage-like page (20 cards over a 3D preview) over that. Each figure is
+    /// finished race (held still while it is timed), and a garage-like page (20 cards over a 3D preview) over that; then each
+    /// meta-game screen of <see cref="s_MetaScreens"/> opened over the race, its canvas shown against hidden. Each figure is
     /// logged; then the run ends.
     /// </summary>
     internal static class CanvasCostRun
@@ -27,6 +28,11 @@ namespace Drevanto.App
         private const int PageFrames = 10;
         // A race that hasn't reached its completed screen by then won't.
         private const int MaxFrames = 60 * 60 * 4;
+        // Frames a screen gets to load and show.
+        private const int ShowFrames = 600;
+
+        // The meta-game screens timed one after another, each opened without parameters.
+        private static readonly Type[] s_MetaScreens = [typeof(SettingsScreenUI)];
 
         /// <exception cref="InvalidOperationException">The race or its completed screen never came.</exception>
         public static void Run(WindowHost host, LaunchOptions options)
@@ -79,6 +85,23 @@ namespace Drevanto.App
             EngineObject.Destroy(page.Canvas.GameObject);
             EngineObject.Destroy(page.Cube.GameObject);
             foreach (var canvas in others) canvas.Enabled = true;
+
+            foreach (var type in s_MetaScreens)
+            {
+                var ui = UIController.Instance;
+                bool Up() => ui.CurrentActiveScreenUI is { IsShown: true } current && type.IsInstanceOfType(current);
+                ui.ChangeScreenUITo(type, null, false);
+                for (var i = 0; i < ShowFrames && !Up(); i++)
+                    if (!Step(null)) return;
+                if (!Up()) throw new InvalidOperationException($"The canvas timing gave up: {type.Name} did not show within {ShowFrames} frames.");
+                var screen = ui.CurrentActiveScreenUI!;
+                for (var i = 0; i < ScreenFrames; i++)
+                    if (!Step(null)) return;
+                Log($"{type.Name} over the race", CanvasFrameCost.Measure(host, screen.GetComponent<Canvas>()!, TimedBlocks));
+                screen.Hide();
+                for (var i = 0; i < ScreenFrames; i++)
+                    if (!Step(null)) return;
+            }
         }
 
         /// <summary>Every canvas shown now, against none of them.</summary>

@@ -37,6 +37,8 @@ namespace Drevanto.App
                 return DataFolderUnusableExitCode;
             }
             using var folderLock = heldFolder;
+            // Before anything opens the store: a file it cannot read is searched for these first.
+            PlayerSaveStore.NameSalvagedKeys();
 
             Drevanto.Engine.Logging.EngineLog.EnableFileLog();
             // Reading the level lists is the slowest step before the window: unless an option needs them
@@ -89,6 +91,8 @@ namespace Drevanto.App
                 if (options.CanvasCost) CanvasCostRun.Run(host, options);
                 else if (options.IsScripted) RunScripted(host, options);
                 else host.Run(options.Frames, options.Screenshot);
+                UnsavedAtQuitAlert.RunFrame = () => host.RunFrame();
+                UnsavedAtQuitAlert.WaitsForPlayer = !options.IsScripted && options.Frames is null && !options.CanvasCost;
                 (The.AppLifecycleProvider as KorvellGames.Base.AppLifecycleComponent)?.OnApplicationQuit();
                 return 0;
             }

@@ -2,8 +2,9 @@ namespace Drevanto.Engine;
 
 /// <summary>
 /// A scene object: a name, an active flag, a layer and tag, a transform with children, and components.
-/// New objects go to the active scene (or the scene it was lent over, <see cref="SceneManager.ObjectScene"/>); templates (<see cref="CreateTemplate"/>) live outside every scene
-/// and run no lifecycle until a copy of them is made.
+/// New objects go to the active scene (or, while a preview is lent that role, to the scene it was lent over:
+/// <see cref="SceneManager.ObjectScene"/>); templates (<see cref="CreateTemplate"/>) live outside every
+/// scene and run no lifecycle until a copy of them is made.
 /// </summary>
 public sealed class GameObject : EngineObject
 {

@@ -63,6 +63,7 @@ public sealed class WindowHost : IDisposable
         // A stepped run keeps real time virtual too, so timeouts count the frames' time, not the drawing's.
         if (fixedFrameDelta is null) Time.UseWallClock();
         Input.Backend = new RaylibInputBackend();
+        Device.Clipboard.Backend = static text => Raylib.SetClipboardText(text);
         AudioDevice.Initialize();
     }
 
@@ -161,6 +162,7 @@ public sealed class WindowHost : IDisposable
         Graphics.ReleaseAll();
         Graphics.IsAvailable = false;
         Input.Backend = null;
+        Device.Clipboard.Backend = null;
         Raylib.CloseWindow();
     }
 }

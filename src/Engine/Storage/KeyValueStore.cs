@@ -14,7 +14,7 @@ namespace Drevanto.Engine.Storage;
 /// process holds the file's write lock a flush gives up at once and the writes wait for the next one.
 /// A row the store cannot read is never overwritten: it moves to its backup key first. Thread-safe.
 /// </summary>
-public sealed class KeyValueStore : IDisposable
+public sealed partial class KeyValueStore : IDisposable
 {
     /// <summary>The store's file name in the persistent data folder.</summary>
     public const string FileName = "prefs.db";
@@ -59,8 +59,9 @@ public sealed class KeyValueStore : IDisposable
         FilePath = Path.GetFullPath(filePath ?? Path.Combine(DataPaths.PersistentDataPath, FileName));
         m_FrameEndFlush = FlushQueuedAtFrameEnd;
         m_Connection = OpenOrRecover();
-        // Unreadable rows go to their backup keys now rather than with the first write.
-        if (m_RowsToMove.Count > 0) lock (m_Lock) { if (!FlushLocked()) QueueFrameEndFlushLocked(); }
+        if (m_Connection is null) lock (m_Lock) EnterMemoryOnlyLocked();
+        // Unreadable rows go to their backup keys, and salvaged values into the fresh file, now rather than with the first write.
+        if (m_RowsToMove.Count > 0 || m_Dirty.Count > 0) lock (m_Lock) { if (!FlushLocked()) QueueFrameEndFlushLocked(); }
     }
 
     /// <summary>The game's store in the persistent data folder, opened on first use and closed when the process exits.</summary>
@@ -105,7 +106,16 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>The database file.</summary>
     public string FilePath { get; }
 
-    /// <summary>False when the file could not be opened at all and values live only until the game quits.</summary>
+    /// <summary>
+    /// Keys whose values are looked for in a file that would not open, before the fresh store starts: the
+    /// game names its saves here before its store opens. Values found are set in the fresh store.
+    /// </summary>
+    public static IReadOnlyCollection<string> SalvagedKeys { get; set; } = [];
+
+    /// <summary>What opening the file had to do about its contents; null when it read as it should.</summary>
+    public StoreRecovery? Recovery { get; private set; }
+
+    /// <summary>False while the file is not open: values live in memory, and each save tries to open it again (see <see cref="Health"/>).</summary>
     public bool IsPersistent
     {
         get { lock (m_Lock) return m_Connection is not null; }
@@ -338,9 +348,9 @@ public sealed class KeyValueStore : IDisposable
         if (m_Connection is null)
         {
             if (!m_ReportedMemoryOnly)
-                EngineLog.Warning($"KeyValueStore: '{FilePath}' is not open; values are kept only until the game quits.");
+                EngineLog.Warning($"KeyValueStore: '{FilePath}' is not open; values are kept in memory and each save tries to open it again.");
             m_ReportedMemoryOnly = true;
-            return true;
+            if (!TryReopenLocked()) return false;
         }
 
         var began = false;
@@ -405,16 +415,19 @@ public sealed class KeyValueStore : IDisposable
             m_ClearOnFlush = false;
             if (m_ReportedFailure) EngineLog.Info($"KeyValueStore: '{FilePath}' is written again.");
             m_ReportedFailure = false;
+            SetHealthLocked(StoreHealth.Saving, StoreWriteProblem.None, "");
             return true;
         }
         catch (SqliteException ex)
         {
             ReportFailure(ex.Message);
+            NoteWriteFailureLocked(ex);
             return false;
         }
         finally
         {
-            if (began) raw.sqlite3_exec(m_Connection.Handle, "ROLLBACK");
+            // A connection dropped for being read-only rolled back as it closed.
+            if (began && m_Connection is not null) raw.sqlite3_exec(m_Connection.Handle, "ROLLBACK");
         }
     }
 
@@ -468,19 +481,22 @@ public sealed class KeyValueStore : IDisposable
             var aside = MoveAside();
             if (aside is null) return null;
             EngineLog.Error($"KeyValueStore: moved the unreadable file to '{aside}' and started an empty store.");
+            SqliteConnection? fresh = null;
             try
             {
-                return OpenAndLoad();
+                fresh = OpenAndLoad();
             }
             catch (Exception again) when (again is UnreadableStoreException or SqliteException)
             {
                 EngineLog.Error($"KeyValueStore: cannot create a fresh '{FilePath}' ({again.Message}); values are kept only until the game quits.");
-                return null;
             }
+            KeepSalvaged(aside);
+            return fresh;
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
             // Not the file's contents but its place (permissions, a full or missing disk): moving it would not help.
+            m_OpenError = ex;
             EngineLog.Error($"KeyValueStore: cannot open '{FilePath}' ({ex.Message}); values are kept only until the game quits.");
             return null;
         }
@@ -529,8 +545,32 @@ public sealed class KeyValueStore : IDisposable
             connection.Dispose();
             m_Values.Clear();
             m_RowsToMove.Clear();
+            Recovery = null;
             throw;
         }
+    }
+
+    /// <summary>Sets what can still be read of <see cref="SalvagedKeys"/> in the moved-aside file, which stays as it is.</summary>
+    private void KeepSalvaged(string aside)
+    {
+        Dictionary<string, string> salvaged;
+        try
+        {
+            salvaged = StoreSalvage.Read(aside, SalvagedKeys);
+        }
+        catch (Exception ex)
+        {
+            // Whatever the bytes are, the game still starts: on an empty store, and the player is told.
+            EngineLog.Exception(ex, $"KeyValueStore: salvaging '{aside}' failed");
+            salvaged = new Dictionary<string, string>();
+        }
+        foreach (var (key, text) in salvaged) Put(key, new Value(text, 0));
+        var keys = SalvagedKeys.Where(salvaged.ContainsKey).ToArray();
+        Recovery = new StoreRecovery(aside, keys, []);
+        if (SalvagedKeys.Count == 0) return;
+        if (keys.Length > 0) EngineLog.Warning($"KeyValueStore: salvaged {string.Join(", ", keys.Select(k => $"'{k}'"))} from '{aside}'.");
+        if (keys.Length < SalvagedKeys.Count)
+            EngineLog.Error($"KeyValueStore: found no whole value for {string.Join(", ", SalvagedKeys.Except(keys).Select(k => $"'{k}'"))} in '{aside}'.");
     }
 
     private void Load(SqliteConnection connection)
@@ -556,6 +596,7 @@ public sealed class KeyValueStore : IDisposable
             m_RowsToMove.Add((key, backup));
             EngineLog.Error($"KeyValueStore: the value under '{key}' in '{FilePath}' is of a type the game cannot read; it is kept as found under '{backup}'.");
         }
+        if (m_RowsToMove.Count > 0) Recovery = new StoreRecovery(null, [], m_RowsToMove.Select(r => new KeptRow(r.From, r.To)).ToArray());
     }
 
     /// <summary>

@@ -23,5 +23,14 @@ public class AnalyticsManager : IDisposable
 
     public Task<Dictionary<string, string>> GetAttributionAsync() => Task.FromResult(new Dictionary<string, string>());
 
+    /// <summary>The name the attribution id goes by in the settings screen's copied lines.</summary>
+    public const string AttributionSdkName = "Attribution";
+
+    /// <summary>The store's advertising id; empty, as no store advertising id is read on the desktop.</summary>
+    public Task<string> GetStoreIdAsync() => Task.FromResult("");
+
+    /// <summary>The attribution SDK's own device id; empty until there is an attribution SDK.</summary>
+    public Task<string> GetAttributionIdAsync() => Task.FromResult("");
+
     public void Dispose() => IsDisposed = true;
 }

@@ -17,7 +17,6 @@ public sealed class ContentAssetInstantiator
 
     public ContentAssetInstantiator(string assetReference) => _assetReference = assetReference ?? "";
 
-    /// <summary>The template's catalogue address.</summary>
     public string AssetReference => _assetReference;
 
     /// <summary>The object made, or null (also once it was destroyed with its scene).</summary>

@@ -289,6 +289,7 @@ public sealed class HeadlessGame : IDisposable
         LevelChanger.Instance.ForgetChosenLevel();
         LevelChanger.Instance.SetSelectedSpecialLevel(null);
         The.AnimationsTracker.Reset();
+        UI.RenderScenes.RenderSceneLoader.ForgetAllScenes();
         PlayerProfile.Current = new PlayerProfile();
         m_Unsubscribe.ForEach(u => u());
         global::Drevanto.Engine.Device.DeviceInfo.SetGraphicsDevice("", "");

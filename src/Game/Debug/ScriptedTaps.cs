@@ -8,13 +8,16 @@ namespace Vexlon.Drevanto.Debug;
 /// Plays a short script of taps and back-key presses through the scripted input, as a player goes round the
 /// menus: each step waits for the window the step before led to (one that has reached Shown since), lets
 /// the windows settle for a moment, then acts. A step is a button's name (tapped at its centre where a tap
-/// reaches it), <see cref="BackKey"/>, or <see cref="Start"/> (taps the start screen until the race starts).
+/// reaches it), <see cref="BackKey"/>, or <see cref="Start"/> (taps the start screen until the race starts). A
+/// button's name after <see cref="InPlace"/> taps a button that opens nothing (a switch, a tab): the step
+/// after it waits only for the windows to settle.
 /// A step that can't be done within <see cref="StepTimeoutFrames"/> frames fails the script with its reason.
 /// </summary>
 public sealed class ScriptedTaps
 {
     public const string BackKey = "Escape";
     public const string Start = "start";
+    public const string InPlace = "@";
     /// <summary>Frames the windows show, settled, before a step acts: a player reads the screen first.</summary>
     public const int SettleFrames = 20;
     public const int StepTimeoutFrames = 1800;
@@ -25,6 +28,8 @@ public sealed class ScriptedTaps
     private readonly ScriptedInput m_Input = new();
     // Showings seen when the last step acted: the next waits for one more.
     private int m_ShowingsAtLastAct = -1;
+    // The last step tapped in place: the next has no window to wait for.
+    private bool m_LastActStays;
     private int m_WaitFrames;
     private int m_SettledFrames;
     private int m_PressFrames;
@@ -50,8 +55,8 @@ public sealed class ScriptedTaps
         var parts = (text ?? "").Split(',', StringSplitOptions.TrimEntries);
         steps = parts;
         error = "";
-        if (parts.Length > 0 && parts.All(p => p.Length > 0)) return true;
-        error = $"--taps needs steps separated by commas (a button name, {BackKey} or {Start}), such as GarageButton,{BackKey},{Start}; not '{text ?? ""}'.";
+        if (parts.Length > 0 && parts.All(p => p.Length > 0 && p != InPlace)) return true;
+        error = $"--taps needs steps separated by commas (a button name, {InPlace} and a button name, {BackKey} or {Start}), such as SettingsButton,{InPlace}SoundToggle,{BackKey},{Start}; not '{text ?? ""}'.";
         return false;
     }
 
@@ -96,14 +101,16 @@ public sealed class ScriptedTaps
                 Tap(new Vector2(screenSize.X * 0.5f, screenSize.Y * 0.7f), next: false);
                 break;
             default:
-                if (!new FlowButtonFinder { Names = [step] }.TryFind(out _, out var point)) return;
+                var stays = step.StartsWith(InPlace, StringComparison.Ordinal);
+                if (!new FlowButtonFinder { Names = [stays ? step[InPlace.Length..] : step] }.TryFind(out _, out var point)) return;
                 Tap(point, next: true);
+                m_LastActStays = stays;
                 break;
         }
     }
 
     // The window the last act led to has shown; the first step has only the boot to wait for.
-    private bool IsLed() => m_ShowingsAtLastAct < 0 || m_Showings.InOrder.Count > m_ShowingsAtLastAct;
+    private bool IsLed() => m_LastActStays || m_ShowingsAtLastAct < 0 || m_Showings.InOrder.Count > m_ShowingsAtLastAct;
 
     private static bool IsSettled() =>
         UIController.Current is { ScreenTransitionState: UIController.EScreenTransitionState.None, ActiveWindows: { Count: > 0 } windows }
@@ -120,6 +127,7 @@ public sealed class ScriptedTaps
     {
         m_PressFrames = pressFrames;
         m_ShowingsAtLastAct = m_Showings.InOrder.Count;
+        m_LastActStays = false;
         m_SettledFrames = 0;
         if (next) NextStep();
     }

@@ -12,6 +12,9 @@ public partial class PlayerProfile
     /// <summary>True once a profile is current.</summary>
     public static bool IsLoaded => Current is not null;
 
+    /// <summary>Whether the last <see cref="LoadFromText"/> went on with the stored document (repaired or not) rather than a new profile.</summary>
+    public static bool LoadedFromSave { get; private set; }
+
     /// <summary>Loads the current profile once from the store; see <see cref="LoadFromText"/>.</summary>
     public static void Load()
     {
@@ -47,7 +50,11 @@ public partial class PlayerProfile
                 loaded = null;
                 backup ??= KeepUnusable(text, null);
             }
+            // A floored amount or a clamped index changes what the player had, so the original is kept as for any other repair.
+            else if (loaded is { m_LoadRepairs: > 0 })
+                backup ??= KeepUnusable(text, null);
         }
+        LoadedFromSave = loaded is not null;
         if (loaded is null)
         {
             loaded = new PlayerProfile();
@@ -135,6 +142,32 @@ public partial class PlayerProfile
     /// <summary>Saves the current profile, when there is one.</summary>
     public static void SaveCurrent() => Current?.Save();
 
+    /// <summary>
+    /// Keeps the clock mark in the profile. The mark moves on with every reading and is written with the next save,
+    /// which also holds any stamp taken on it; a first mark or a changed lead is saved at once.
+    /// </summary>
+    public void KeepClockMark(long latestTimeSeen, long timeLead)
+    {
+        var isNew = m_LatestTimeSeen <= 0 || m_TimeLead != timeLead;
+        m_LatestTimeSeen = latestTimeSeen;
+        m_TimeLead = timeLead;
+        if (isNew) Save();
+    }
+
+    /// <summary>The latest of the times the timed features saved as already passed; 0 when there is none.</summary>
+    public long LatestSavedStamp()
+    {
+        var latest = Math.Max(dailyQuestsPlayerData.TimeOfLastCurrentQuestsWasReset, dailyQuestsPlayerData.TimeOfLastQuestsListReset);
+        latest = Math.Max(latest, dailyDiscountsPlayerData.LastTimeOffersWereReset);
+        latest = Math.Max(latest, specialLevelsPlayerData.TimeOfLastAvailableLevelsWasReset);
+        foreach (var offer in specialOfferPlayerData.specialOffersPlayerData)
+        {
+            if (offer is null) continue;
+            latest = Math.Max(latest, Math.Max(offer.startTime, offer.lastSetEndTime));
+        }
+        return latest;
+    }
+
     // Above 0 while a load or the patch chain runs: a half-done profile must never reach the store.
     private static int s_SavesSuppressed;
 
@@ -163,9 +196,12 @@ public partial class PlayerProfile
             GameLog.Print(string.Format("<b>Save Data Version v.{0} is actual. Patching is not required</b>", savedDataVersion));
         else
             Patch();
+        m_LoadRepairs = 0;
         ClampLoadedValues();
         unlockableItemsUnlockPriorityOverridesData.ValidateOnLoad();
+        var bossIndex = bossData.CurrentBossIndex;
         bossData.ValidateOnLoad(MaxBossIndex);
+        if (bossData.CurrentBossIndex != bossIndex) Repaired("bossData.CurrentBossIndex", bossIndex, bossData.CurrentBossIndex);
         Subscribe();
         ValidateUnlockableItemsData();
         ValidateCarUpgradesData();
@@ -209,15 +245,16 @@ public partial class PlayerProfile
     {
         var banks = DataBanksHolder.Current;
         if (banks is null) return;
-        Validate(carDatas, banks.GetDataBank<CarBank>());
-        Validate(carTireDatas, banks.GetDataBank<CarTiresBank>());
-        Validate(carSkinDatas, banks.GetDataBank<CarSkinsBank>());
-        Validate(carNeonDatas, banks.GetDataBank<CarNeonsBank>());
+        Validate(carDatas, banks.GetDataBank<CarBank>(), "carDatas.selectedId");
+        Validate(carTireDatas, banks.GetDataBank<CarTiresBank>(), "carTireDatas.selectedId");
+        Validate(carSkinDatas, banks.GetDataBank<CarSkinsBank>(), "carSkinDatas.selectedId");
+        Validate(carNeonDatas, banks.GetDataBank<CarNeonsBank>(), "carNeonDatas.selectedId");
 
-        static void Validate(UnlockedItemData data, IDataBank? bank)
+        void Validate(UnlockedItemData data, IDataBank? bank, string name)
         {
             if (bank is null) return;
-            if (bank.GetItem(data.selectedId) is null) data.TrySelect(1);
+            var selected = data.selectedId;
+            if (bank.GetItem(selected) is null && data.TrySelect(1) && selected != 1) Repaired(name, selected, 1);
         }
     }
 
@@ -232,19 +269,30 @@ public partial class PlayerProfile
             var n = car.TierCount;
             if (n == 0) continue;
             state.maxTier = n - 1;
-            var tier = car.GetTier(Math.Clamp(state.carTier, 0, n - 1));
+            var storedTier = state.carTier;
+            var tier = car.GetTier(Math.Clamp(storedTier, 0, n - 1));
             if (tier is null) continue;
-            if (state.carTier > n - 1)
+            var levels = (state.weightLevel, state.maxSpeedLevel, state.accelerationLevel);
+            // A tier past the car's last stands for a car upgraded to the end: the last tier, every stage at its top.
+            if (storedTier > n - 1)
             {
                 state.weightLevel = LastIndex(tier.HandlingUpgradeValues);
                 state.maxSpeedLevel = LastIndex(tier.MaxSpeedUpgradeValues);
                 state.accelerationLevel = LastIndex(tier.AccelerationUpgradeValues);
-                continue;
             }
-            // Negative levels would index the stage lists out of range later, so they come back to 0.
-            state.weightLevel = Math.Clamp(state.weightLevel, 0, LastIndex(tier.HandlingUpgradeValues));
-            state.maxSpeedLevel = Math.Clamp(state.maxSpeedLevel, 0, LastIndex(tier.MaxSpeedUpgradeValues));
-            state.accelerationLevel = Math.Clamp(state.accelerationLevel, 0, LastIndex(tier.AccelerationUpgradeValues));
+            else
+            {
+                // Negative levels would index the stage lists out of range later, so they come back to 0.
+                state.weightLevel = Math.Clamp(state.weightLevel, 0, LastIndex(tier.HandlingUpgradeValues));
+                state.maxSpeedLevel = Math.Clamp(state.maxSpeedLevel, 0, LastIndex(tier.MaxSpeedUpgradeValues));
+                state.accelerationLevel = Math.Clamp(state.accelerationLevel, 0, LastIndex(tier.AccelerationUpgradeValues));
+            }
+            state.carTier = Math.Clamp(storedTier, 0, n - 1);
+            if (state.carTier != storedTier) Repaired($"carUpgradeData.carTier of car {state.carId}", storedTier, state.carTier);
+            var repaired = (state.weightLevel, state.maxSpeedLevel, state.accelerationLevel);
+            // The levels of a clamped tier follow from it and count with it.
+            if (state.carTier == storedTier && repaired != levels)
+                Repaired($"carUpgradeData levels of car {state.carId}", levels.ToString(), repaired.ToString());
         }
 
         static int LastIndex<T>(List<T>? list) => Math.Max(0, (list?.Count ?? 0) - 1);

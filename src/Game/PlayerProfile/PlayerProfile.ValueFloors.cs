@@ -30,12 +30,24 @@ public partial class PlayerProfile
             Floor(ref charges.chargesAmount, "m_BoostersChargesData.chargesAmount of booster " + charges.m_BoosterType);
         foreach (var detail in receivedCarDetailsData.carDetails)
             Floor(ref detail.quantity, "receivedCarDetailsData.quantity of detail " + detail.id);
+        // -1 is "no season yet"; anything lower is no season at all.
+        if (battlePassData.currentSeason < -1) Repaired("battlePassData.currentSeason", battlePassData.currentSeason, -1);
+        battlePassData.currentSeason = Math.Max(-1, battlePassData.currentSeason);
     }
 
-    private static void Floor(ref int value, string name)
+    private void Floor(ref int value, string name)
     {
         if (value >= 0) return;
-        GameLog.Error($"Saved profile {name} was {value}; set to 0");
+        Repaired(name, value, 0);
         value = 0;
+    }
+
+    // Values the load had to change: the load keeps the original text and tells the player when there are any.
+    [NonSerialized] private int m_LoadRepairs;
+
+    private void Repaired<T>(string name, T was, T now)
+    {
+        GameLog.Error($"Saved profile {name} was {was}; set to {now}");
+        m_LoadRepairs++;
     }
 }

@@ -64,6 +64,10 @@ public partial class PlayerProfile
     private bool m_IsPremium;
     // Last, so older saves (without it) read as before and only gain the key at the end.
     private List<PendingLevelEndPrize> m_PendingLevelEndPrizes = new();
+    // The latest time the timed features have run on, and the lead carried since a far one was given up (see
+    // ClockMark); after the prizes, so older saves read as before and start the mark from their stamps.
+    private long m_LatestTimeSeen;
+    private long m_TimeLead;
 
     [NonSerialized] private bool m_IsSubscribed;
     [NonSerialized] private FirstGameLaunchTimeInitializer? m_FirstLaunchTimeInitializer;
@@ -106,6 +110,10 @@ public partial class PlayerProfile
     public BoostersChargesGameData BoostersChargesData => m_BoostersChargesData;
     /// <summary>Level-end prizes won whose screen has not answered yet.</summary>
     public List<PendingLevelEndPrize> PendingLevelEndPrizes => m_PendingLevelEndPrizes;
+    /// <summary>The latest time the timed features have run on; 0 until the first reading.</summary>
+    public long LatestTimeSeen => m_LatestTimeSeen;
+    /// <summary>Seconds the game's time runs ahead of the clock since a far mark was given up; 0 otherwise.</summary>
+    public long TimeLead => m_TimeLead;
 
     /// <summary>Save version of this document.</summary>
     public int SavedDataVersion => savedDataVersion;

@@ -29,5 +29,6 @@ public static class ScreenTemplates
         MilitaryModeScreenTemplate.RegisterAll();
         WindowTemplates.Register<SpecialLevelChestRewardScreen>(SpecialLevelChestRewardScreenTemplate.Build, SpecialLevelChestRewardScreenTemplate.Sample);
         WindowTemplates.Register<BoosterScreenUI>(BoosterScreenTemplate.Build, BoosterScreenTemplate.Sample);
+        WindowTemplates.Register<SettingsScreenUI>(SettingsScreenTemplate.Build);
     }
 }

@@ -1,12 +1,13 @@
 using Drevanto.Engine.Device;
 using Drevanto.Platform.Audio;
+using Vexlon.Drevanto.UI;
 
 namespace Vexlon.Drevanto;
 
 /// <summary>
 /// Connects the data layer's loose ends to the services that now exist: the settings' mute
 /// switches to the sound engine's states, the first-launch time to server time, the repaired-save
-/// notice to the alert dialog, and the camera tuning to the window's shape.
+/// notice to the alert dialog, the store's health to the cannot-save banner, and the camera tuning to the window's shape.
 /// </summary>
 public static class DataLayerHooks
 {
@@ -25,6 +26,9 @@ public static class DataLayerHooks
         PlayerSettingsSync.SetSoundMuted ??= SetSoundMuted;
         PlayerSettingsSync.SetMusicMuted ??= SetMusicMuted;
         SaveRecoveryNotice.Present ??= SaveRecoveryNotice.ShowDialog;
+        CannotSaveNotice.Present ??= CannotSaveBanner.Show;
+        CannotSaveNotice.Dismiss ??= CannotSaveBanner.Hide;
+        CannotSaveNotice.Watch(PlayerSaveStore.Store);
         if (serverTime is not null) PlayerProfile.FirstGameLaunchTimeInitializer.ServerTimeSource = ServerTimeFrom(serverTime);
         RefreshScreenFactor(DeviceInfo.ScreenWidth, DeviceInfo.ScreenHeight);
     }

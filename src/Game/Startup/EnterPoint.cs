@@ -305,9 +305,13 @@ public class EnterPoint : Component, IPlayerSaveBarrier
     // Player data: the profile and settings, read with the server clock's hooks in place.
     private static void LoadPlayerData()
     {
-        DataLayerHooks.Install(ServerClock.Current);
-        PlayerProfile.Load();
-        PlayerSettings.Load();
+        DataLayerHooks.Install(ServerClock.Unmarked);
+        // One notice for the whole load: a store that had to be salvaged says more than a repaired profile.
+        using (SaveRecoveryNotice.GatherDuringLoad(PlayerSaveStore.Store, () => PlayerProfile.LoadedFromSave))
+        {
+            PlayerProfile.Load();
+            PlayerSettings.Load();
+        }
         // The haptics switch follows the vibration setting from now on, starting with the saved one.
         PlayerSettingsSync.SetHapticsEnabled = enabled => global::Drevanto.Platform.Haptics.Haptics.Current.IsEnabled = enabled;
         PlayerSettingsSync.SetHapticsEnabled(PlayerSettings.Current!.IsVibrationEnabled);

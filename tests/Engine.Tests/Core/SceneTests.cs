@@ -51,6 +51,47 @@ public sealed class SceneTests : IDisposable
         Assert.NotNull(EngineObject.FindFirstObjectByType<HookRecorder>());
     }
 
+    public static TheoryData<string> LendingCases => new()
+    {
+        "made while lent", "set active after lending", "lent scene unloaded", "additive load while lent", "the object scene lent",
+    };
+
+    /// <summary>A scene lent as the active one (a preview) draws with its settings, but objects made meanwhile stay in the scene that held them.</summary>
+    [Theory]
+    [MemberData(nameof(LendingCases))]
+    public void A_lent_active_scene_takes_no_new_objects(string when)
+    {
+        var menu = SceneManager.LoadScene("Menu");
+        var race = SceneManager.LoadScene("Race", LoadSceneMode.Additive);
+        var lent = when == "the object scene lent" ? menu : race;
+        SceneManager.LendActiveScene(lent);
+        Assert.Same(lent, SceneManager.ActiveScene);
+
+        var expected = menu;
+        switch (when)
+        {
+            case "set active after lending":
+                SceneManager.SetActiveScene(race);
+                expected = race;
+                break;
+            case "lent scene unloaded":
+                SceneManager.UnloadScene(race);
+                Assert.Same(menu, SceneManager.ActiveScene);
+                break;
+            case "additive load while lent":
+                var extra = SceneManager.LoadScene("Menu", LoadSceneMode.Additive);
+                // The loaded scene's own objects went into it, and the lending holds on after.
+                Assert.Single(extra.GetRootGameObjects(), r => r.Name == "menu root");
+                Assert.Same(race, SceneManager.ActiveScene);
+                break;
+        }
+        var made = new GameObject("made");
+        var copy = EngineObject.Instantiate(GameObject.CreateTemplate("copied"));
+        Assert.Same(expected, made.Scene);
+        Assert.Same(expected, copy.Scene);
+        Assert.Same(expected, SceneManager.ObjectScene);
+    }
+
     [Fact]
     public void AsyncLoadCompletesOnALaterFrame()
     {

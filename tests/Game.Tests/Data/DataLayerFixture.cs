@@ -51,6 +51,16 @@ internal sealed class DataLayerFixture : IDisposable
         PlayerSettings.Current = null;
     }
 
+    /// <summary>Closes the store, puts <paramref name="file"/> in its place and opens that, as a launch on the file would.</summary>
+    public void OpenOn(byte[] file)
+    {
+        Store.Dispose();
+        foreach (var path in Directory.GetFiles(m_Folder, "prefs.db*")) File.Delete(path);
+        File.WriteAllBytes(StorePath, file);
+        Store = new KeyValueStore(StorePath);
+        PlayerSaveStore.Store = Store;
+    }
+
     public bool Logged(string text) => m_Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
 
     private void OnLine(LogLevel level, string text)

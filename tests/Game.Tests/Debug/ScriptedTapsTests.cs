@@ -1,5 +1,7 @@
 using Vexlon.Drevanto;
+using Drevanto.Engine.Rendering;
 using Vexlon.Drevanto.Debug;
+using Vexlon.Drevanto.UI;
 
 namespace Drevanto.Game.Tests.Debug;
 
@@ -55,6 +57,39 @@ public sealed class ScriptedTapsTests : IDisposable
         Assert.Equal(MetaScreensProfilePreset.PlayedLevels, PlayerProfile.Current!.LastLevelIndexWhereBoostersScreenWasShown);
     }
 
+    [Fact]
+    public void Taps_in_place_switch_and_choose_on_the_settings_screen_and_the_close_button_leaves_it()
+    {
+        var graphics = (RenderQuality.Level, Drevanto.Engine.Time.FixedDeltaTime);
+        var settings = (PlayerSettings.Current, Saved: PlayerSaveStore.Read(PlayerSettings.StorageKey));
+        try
+        {
+            var taps = Play("SettingsButton,@SoundToggle,@TierMedium,CloseButton");
+
+            Assert.True(taps.IsDone, taps.Error ?? $"{taps.StepsDone} steps done");
+            Assert.False(PlayerSettings.Current!.IsSoundEnabled);
+            Assert.Equal(EGraphicsTierType.Medium, PlayerSettings.Current.SelectedGraphicsTierType);
+            // The last tap lifts its finger on the frames after the script is done.
+            Assert.True(m_Game.Host.RunUntil(() =>
+            {
+                taps.BeforeFrame(HeadlessGame.ScreenSize);
+                return m_Game.IsOnStartScreen && UIController.Instance.CurrentActiveScreenUI!.IsShown;
+            }, 300), "The start screen did not come back.");
+            var screens = m_Showings.InOrder.Where(n => n is "StartScreenUI" or "SettingsScreenUI").ToList();
+            Assert.Equal(["StartScreenUI", "SettingsScreenUI", "StartScreenUI"], screens);
+        }
+        finally
+        {
+            // The settings the taps saved must not follow the later games of this run: the saved ones back as they were.
+            PlayerSettings.Current = null;
+            PlayerSaveStore.Write(PlayerSettings.StorageKey, settings.Saved);
+            PlayerSaveStore.Flush();
+            if (settings.Current is not null) PlayerSettings.Load();
+            RenderQuality.SetLevel(graphics.Level);
+            Drevanto.Engine.Time.FixedDeltaTime = graphics.FixedDeltaTime;
+        }
+    }
+
     [Theory]
     [InlineData("StoreButton")]
     [InlineData("GarageButton,GarageButton")]
@@ -69,5 +104,6 @@ public sealed class ScriptedTapsTests : IDisposable
     [Theory]
     [InlineData("")]
     [InlineData("GarageButton,,start")]
+    [InlineData("SettingsButton,@")]
     public void An_empty_step_is_refused(string script) => Assert.False(ScriptedTaps.TryParse(script, out _, out _));
 }

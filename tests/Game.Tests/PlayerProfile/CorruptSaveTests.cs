@@ -40,7 +40,22 @@ public class CorruptSaveTests
             { "a future version", played.Replace("\"savedDataVersion\":30613", "\"savedDataVersion\":40000,\"laterFeature\":[1]"), 1234, 56, 4, 3, 1, true },
             { "a truncated document", played[..(played.IndexOf(premiumKey, StringComparison.Ordinal) + premiumKey.Length + 1)], 1234, 0, 4, 3, 1, true },
             { "not JSON at all", "PK\u0003\u0004 not a save", 0, 0, 1, 0, -1, true },
+            // Values the load floors or clamps: what else was saved is kept as it was.
+            { "negative coins", Once(played, "\"m_CurrencyAmount\":1234", "\"m_CurrencyAmount\":-500"), 0, 56, 4, 3, 1, true },
+            { "negative battle pass experience", Once(played, "\"currentExperience\":0", "\"currentExperience\":-100000"), 1234, 56, 4, 3, 1, true },
+            // Car 4 has three tiers; its last tier's handling has six stages, so the upgraded weight level goes to 5.
+            { "a car tier past the car's last", Once(played, "\"carTier\":0", "\"carTier\":77"), 1234, 56, 4, 3, 5, true },
+            { "a boss past the last boss", Once(played, "\"CurrentBossIndex\":0", "\"CurrentBossIndex\":99"), 1234, 56, 4, 3, 1, true },
+            { "a selected car the game does not have", Once(played, "\"selectedId\":4", "\"selectedId\":999"), 1234, 56, 1, 3, 1, true },
         };
+    }
+
+    // The document with its one occurrence of <paramref name="from"/> replaced; a document that changed shape fails here, not silently.
+    private static string Once(string document, string from, string to)
+    {
+        var at = document.IndexOf(from, StringComparison.Ordinal);
+        if (at < 0 || document.IndexOf(from, at + 1, StringComparison.Ordinal) >= 0) throw new ArgumentException($"'{from}' is not in the document exactly once");
+        return document.Remove(at, from.Length).Insert(at, to);
     }
 
     [Theory]

@@ -200,13 +200,16 @@ public sealed class ProfileOperationsTests
 
     [Theory]
     // Car 1's last stages: tier 0 (3, 4, 5), tier 1 (4, 5, 3), tier 2 (5, 3, 4); car 3's last tier (3, 4, 5).
-    [InlineData(1, 7, 1, 1, 1, 2, 5, 3, 4)]
-    [InlineData(1, 1, 9, 2, 3, 1, 4, 2, 3)]
-    [InlineData(1, 0, -2, 0, 7, 0, 0, 0, 5)]
-    [InlineData(3, 5, 0, 0, 0, 1, 3, 4, 5)]
-    [InlineData(999, 7, 1, 1, 1, 0, 1, 1, 1)]
+    // A tier past the car's last is brought back to it; a car missing from the bank is left as stored.
+    [InlineData(1, 7, 1, 1, 1, 2, 2, 5, 3, 4)]
+    [InlineData(1, 77, 0, 0, 0, 2, 2, 5, 3, 4)]
+    [InlineData(1, 1, 9, 2, 3, 1, 1, 4, 2, 3)]
+    [InlineData(1, 0, -2, 0, 7, 0, 0, 0, 0, 5)]
+    [InlineData(1, -3, 1, 1, 1, 0, 0, 1, 1, 1)]
+    [InlineData(3, 5, 0, 0, 0, 1, 1, 3, 4, 5)]
+    [InlineData(999, 7, 1, 1, 1, 7, 0, 1, 1, 1)]
     public void UpgradeStatesAreRepairedAgainstTheCarsTiers(int carId, int tier, int weight, int speed, int acceleration,
-        int readTier, int expectedWeight, int expectedSpeed, int expectedAcceleration)
+        int storedTier, int readTier, int expectedWeight, int expectedSpeed, int expectedAcceleration)
     {
         using var fixture = new DataLayerFixture(loadContent: true);
         var profile = MakeCurrent();
@@ -215,7 +218,7 @@ public sealed class ProfileOperationsTests
 
         profile.ValidateSaveData();
 
-        Assert.Equal(tier, state.carTier);
+        Assert.Equal(storedTier, state.carTier);
         Assert.Equal(readTier, state.CarTier);
         Assert.Equal((expectedWeight, expectedSpeed, expectedAcceleration), (state.weightLevel, state.maxSpeedLevel, state.accelerationLevel));
     }

@@ -78,13 +78,13 @@ public sealed class AWeekOfOffersAndSpecialLevelsTests(ITestOutputHelper output)
         // the order [3, 5]; car 12 not owned. Bought: the player gets car 12.
         new(4, ESeen.Starts, GenericCar, 4 * Day),
         new(4, ESeen.Bought, GenericCar, 4 * Day),
-        // Day 4 the clock steps back 2 h, and the boosters' start moves back to 4 d - 2 h with it.
+        // Day 4 the clock steps back 2 h; the boosters keep their start at 4 d.
         // Day 5 (at 5 d - 2 h). Money comes back on the next shortage: bought at 0, "showAgainAfterBuyTimeInSeconds"
         // 259200 gives 3 d.
         new(5, ESeen.ComesBack, Money, 5 * Day - 2 * Hour),
-        // Three days away, day 8 (at 8 d - 2 h): money runs out 86400 after 5 d - 2 h, boosters 172800 after 4 d - 2 h.
+        // Three days away, day 8 (at 8 d - 2 h): money runs out 86400 after 5 d - 2 h, boosters 172800 after 4 d.
         new(8, ESeen.RunsOut, Money, 6 * Day - 2 * Hour),
-        new(8, ESeen.RunsOut, Boosters, 6 * Day - 2 * Hour),
+        new(8, ESeen.RunsOut, Boosters, 6 * Day),
         // And nothing comes back: boosters ran out twice, "showAgainSecondTimeAfterSkipTimeInSeconds" 259200 gives 9 d - 2 h;
         // money comes back only after a purchase ("specialOfferRepeateCondition" 1); Zizavadu (3 d + 259200) and the
         // generic car (bought, repeat 2) sell car 12, which the player owns; paints never.
@@ -101,9 +101,8 @@ public sealed class AWeekOfOffersAndSpecialLevelsTests(ITestOutputHelper output)
         new(2, 2 * Day, "101,201,102"),
         // Day 3 has no answer; the run of day 4 renews at its first.
         new(4, 4 * Day, "101,201,102"),
-        // The clock stepped back moves day 4's renewal to 4 d - 2 h; the next comes a day after that.
-        new(5, 5 * Day - 2 * Hour, "101,201,102"),
-        // One renewal for the three days away.
+        // The clock stepped back leaves day 4's renewal at 4 d, so day 5 (at 5 d - 2 h) renews nothing; one renewal
+        // for the three days away.
         new(8, 8 * Day - 2 * Hour, "101,201,102"),
     ];
 
@@ -211,13 +210,13 @@ public sealed class AWeekOfOffersAndSpecialLevelsTests(ITestOutputHelper output)
         m_Clock.Advance(-2 * Hour);
         m_Player!.RunChecks();
         Race();
-        Assert.Equal(FirstDay + 4 * Day - 2 * Hour, Profile.Current!.SpecialOfferPlayerData.GetSpecialOfferStartTime(Boosters));
+        Assert.Equal(FirstDay + 4 * Day, Profile.Current!.SpecialOfferPlayerData.GetSpecialOfferStartTime(Boosters));
         Assert.Equal(2 * Day, The.SpecialOffersManager!.GetSpecialOfferImplementation(Boosters)!.OfferTimeLeftSeconds);
         PlaySpecialLevel(201);
 
-        // Day 5: the boosters, moved back with the clock, have a day left; money comes back on a shortage and is left to run out.
+        // Day 5 (at 5 d - 2 h): the boosters have a day and two hours left; money comes back on a shortage and is left to run out.
         NextDay();
-        Assert.Equal(Day, The.SpecialOffersManager!.GetSpecialOfferImplementation(Boosters)!.OfferTimeLeftSeconds);
+        Assert.Equal(Day + 2 * Hour, The.SpecialOffersManager!.GetSpecialOfferImplementation(Boosters)!.OfferTimeLeftSeconds);
         ShortOfMoneyOnAnUpgrade(takenByTheOffer: true);
         Race();
 

@@ -9,7 +9,8 @@ namespace Drevanto.Game.Tests.RealGame;
 
 /// <summary>
 /// Every button of the start screen, pressed by a player twenty levels in, leads to a screen that both the back
-/// key and its own continue button leave for the start screen, where a tap still starts the race.
+/// key and its own way out (a stand-in's continue button, a real screen's close button) leave for the start
+/// screen, where a tap still starts the race.
 /// </summary>
 public sealed class StartScreenRoundTripTests : IDisposable
 {
@@ -20,19 +21,19 @@ public sealed class StartScreenRoundTripTests : IDisposable
 
     public void Dispose() => m_Game.Dispose();
 
-    // Each button the start screen shows such a player, and the screen it opens.
-    public static TheoryData<string, string> Buttons => new()
+    // Each button the start screen shows such a player, the screen it opens and the button that leaves it.
+    public static TheoryData<string, string, string> Buttons => new()
     {
-        { "StoreButton", nameof(StoreScreenUI) },
-        { "GarageButton", nameof(GarageScreenUI) },
-        { "SettingsButton", nameof(SettingsScreenUI) },
-        { "BattlePassButton", nameof(BattlePassScreenUI) },
-        { "BattlePassBottomButton", nameof(BattlePassScreenUI) },
+        { "StoreButton", nameof(StoreScreenUI), "ContinueButton" },
+        { "GarageButton", nameof(GarageScreenUI), "ContinueButton" },
+        { "SettingsButton", nameof(SettingsScreenUI), "CloseButton" },
+        { "BattlePassButton", nameof(BattlePassScreenUI), "ContinueButton" },
+        { "BattlePassBottomButton", nameof(BattlePassScreenUI), "ContinueButton" },
     };
 
     [Theory]
     [MemberData(nameof(Buttons))]
-    public void A_start_screen_button_opens_a_screen_that_escape_and_its_continue_button_leave_for_the_start_screen(string button, string screen)
+    public void A_start_screen_button_opens_a_screen_that_escape_and_its_own_way_out_leave_for_the_start_screen(string button, string screen, string leave)
     {
         m_Game.Boot(CloudReadyProfilePreset.Create());
         Input.Backend = m_Input;
@@ -50,8 +51,8 @@ public sealed class StartScreenRoundTripTests : IDisposable
 
         Tap(button);
         AwaitScreen(screen);
-        Tap("ContinueButton");
-        AwaitStartScreen(start, $"after {screen}'s continue button");
+        Tap(leave);
+        AwaitStartScreen(start, $"after {screen}'s {leave}");
 
         // The first tap of a level may offer a booster first, which the player passes by and taps again.
         for (var tap = 0; tap < 3 && !IsRaceStarted; tap++)

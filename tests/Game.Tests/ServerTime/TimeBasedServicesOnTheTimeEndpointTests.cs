@@ -176,13 +176,9 @@ public sealed class TimeBasedServicesOnTheTimeEndpointTests : IDisposable
         Assert.Equal((2, 2), (m_QuestRolls, m_OfferRenewals));
         Assert.Equal(quests, m_Quests.CurrentQuests);
         Assert.Equal(offers, Offers.ActiveOffers);
-        // The stamps later than now come back to now, so the next renewal is one period away, never further.
-        Assert.InRange(Quests.TimeOfLastCurrentQuestsWasReset, earlier, m_Provider.UnixTime);
-        Assert.InRange(Offers.LastTimeOffersWereReset, earlier, m_Provider.UnixTime);
-        Assert.True(Quests.TimeOfLastCurrentQuestsWasReset < rolledAt && Offers.LastTimeOffersWereReset < renewedAt);
-        Assert.InRange(m_Quests.TimeLeftToCurrentQuestsReset, Period - 5, Period);
-        Assert.InRange(m_Discounts.TimeLeftToOffersReset, Period - 5, Period);
-        Assert.True(m_Data.Logged("is later than now"));
+        // No stamp moves.
+        Assert.Equal(rolledAt, Quests.TimeOfLastCurrentQuestsWasReset);
+        Assert.Equal(renewedAt, Offers.LastTimeOffersWereReset);
         // The season neither ends, nor restarts, nor gets longer.
         Assert.Equal((1, 0), (m_SeasonsStarted, m_SeasonsEnded));
         Assert.Equal(0, Pass.CurrentSeason);

@@ -15,6 +15,15 @@ public static class PlayerSaveStore
     private const int MaxBackups = 100;
     private static KeyValueStore? s_Store;
 
+    // Anything that reaches the saves through here opens the store after naming them.
+    static PlayerSaveStore() => NameSalvagedKeys();
+
+    /// <summary>
+    /// Names the profile and the settings as what the store looks for in a file it cannot open, before
+    /// it starts empty; the launch calls it before anything opens the store.
+    /// </summary>
+    public static void NameSalvagedKeys() => KeyValueStore.SalvagedKeys = [PlayerProfile.StorageKey, PlayerSettings.StorageKey];
+
     /// <summary>The store in use; the game's default store unless one was handed in.</summary>
     public static KeyValueStore Store
     {

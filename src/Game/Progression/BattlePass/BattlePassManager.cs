@@ -20,13 +20,13 @@ public class BattlePassManager : IBattlePassSeasonProgress, IDisposable
     private bool isDisposed;
 
     /// <summary>The manager of the game, on the game's server clock.</summary>
-    public BattlePassManager() : this(UnixTimeProvider.Instance)
+    public BattlePassManager() : this(ServerClock.Current)
     {
     }
 
     public BattlePassManager(IServerTime serverTime)
     {
-        this.serverTime = serverTime;
+        this.serverTime = ClockMark.Over(serverTime);
         onServerTimeAnswer = OnServerTimeAnswer;
         // A switched-off battle pass builds no season and listens to nothing.
         if (!IsBattlePassEnabled) return;
@@ -175,21 +175,9 @@ public class BattlePassManager : IBattlePassSeasonProgress, IDisposable
     {
         if (isDisposed || !success) return;
         IsBattlePassSeasonTimeInSync = true;
-        PullBackSeasonEndBeyondItsLength();
         TryStartNewSeason();
         if (IsStartScreenCurrent && CurrentBattlePassSeason is not null) TryShowTutorial();
         The.EventManager.BattlePassTimeWasSynced.Invoke();
-    }
-
-    // A clock set back (another device's save, the system clock) must not lengthen the season beyond its full length.
-    private void PullBackSeasonEndBeyondItsLength()
-    {
-        if (Data is not { SeasonEndTime: > 0 } data) return;
-        var now = serverTime.UnixTime;
-        var duration = Math.Max(0L, Parameters.SeasonDurationInSeconds);
-        if (data.SeasonEndTime - now <= duration) return;
-        Log.Warning(string.Format("Battle pass season end {0} is more than a season after now {1}; moved to {2}", data.SeasonEndTime, now, now + duration));
-        data.SetSeasonEndTime(now + duration);
     }
 
     private static bool IsStartScreenCurrent => UIController.Current?.CurrentActiveScreenUI is StartScreenUI;

@@ -9,7 +9,7 @@ public class BattlePassSeason : IDisposable
     private readonly BattlePassSeasonSettings settings;
 
     /// <summary>A season of the shipped parameters on the game's server clock.</summary>
-    public BattlePassSeason(int currentSeasonIndex) : this(currentSeasonIndex, UnixTimeProvider.Instance)
+    public BattlePassSeason(int currentSeasonIndex) : this(currentSeasonIndex, ServerClock.Current)
     {
     }
 

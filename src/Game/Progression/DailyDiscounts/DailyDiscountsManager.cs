@@ -27,8 +27,8 @@ public class DailyDiscountsManager : IUpdatable, IDisposable
     public DailyDiscountsManager(IServerTime unixTimeProvider)
     {
         ArgumentNullException.ThrowIfNull(unixTimeProvider);
-        _unixTimeProvider = unixTimeProvider;
-        _timeSync = new StartScreenTimeSync(unixTimeProvider, OnTimeAnswer);
+        _unixTimeProvider = ClockMark.Over(unixTimeProvider);
+        _timeSync = new StartScreenTimeSync(_unixTimeProvider, OnTimeAnswer);
         _timeSync.Request();
     }
 
@@ -97,7 +97,6 @@ public class DailyDiscountsManager : IUpdatable, IDisposable
         if (_resetCheckTime < OffersResetTimeUpdateInterval) return;
         _resetCheckTime -= OffersResetTimeUpdateInterval;
         var now = CurrentTime;
-        MoveResetTimeBackToNow(now);
         if (IsNeedResetOffers) ResetOffersList(now);
     }
 
@@ -279,7 +278,6 @@ public class DailyDiscountsManager : IUpdatable, IDisposable
             return;
         }
         if (!_isInitialized) Initialize();
-        else MoveResetTimeBackToNow(CurrentTime);
         if (!_isAddedToUpdate && IsDailyDiscountsAvailable)
         {
             _isAddedToUpdate = true;
@@ -294,19 +292,6 @@ public class DailyDiscountsManager : IUpdatable, IDisposable
         if (_isInitialized) return;
         _isInitialized = true;
         var now = CurrentTime;
-        MoveResetTimeBackToNow(now);
         if (IsNeedResetOffers) ResetOffersList(now);
-    }
-
-    // A renewal stamped later than now (the clock went back, or a save came from a device ahead of it) would hold
-    // the offers longer than a period; it moves to now, so the next renewal is one period away.
-    private static void MoveResetTimeBackToNow(long now)
-    {
-        var data = Data;
-        if (data is null || data.LastTimeOffersWereReset <= now) return;
-        Log.Warning(string.Format("The daily discounts were renewed at {0}, later than now ({1}); the renewal time moves to now",
-            data.LastTimeOffersWereReset, now));
-        data.SetTimeOfLastOffersWasReset(now);
-        PlayerProfile.SaveCurrent();
     }
 }

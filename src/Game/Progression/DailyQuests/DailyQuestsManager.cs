@@ -7,7 +7,8 @@ namespace Vexlon.Drevanto.DailyQuests;
 /// Up to three daily quests at a time, rolled again a period of server time after the last roll; claims pay the
 /// quest's reward and quest points, the daily chest opens once every quest of a list is claimed, and the main prize
 /// deck is drawn once the points reach their total. Time is read only from the server clock it is given, and nothing
-/// is restored or rolled before that clock's first successful answer.
+/// is restored or rolled before that clock's first successful answer. A clock behind the saved roll (moved back)
+/// rolls nothing; the game's clock (<see cref="ClockMark"/>) keeps the time from going back at all.
 /// </summary>
 public sealed class DailyQuestsManager : IRegisterableUpdatable, IDisposable
 {
@@ -31,9 +32,9 @@ public sealed class DailyQuestsManager : IRegisterableUpdatable, IDisposable
     /// <summary>Asks the server clock for the time at once, and again on every start-screen showing.</summary>
     public DailyQuestsManager(IServerTime unixTimeProvider)
     {
-        this.unixTimeProvider = unixTimeProvider ?? throw new ArgumentNullException(nameof(unixTimeProvider));
+        this.unixTimeProvider = ClockMark.Over(unixTimeProvider ?? throw new ArgumentNullException(nameof(unixTimeProvider)));
         currentQuestsView = currentQuests.AsReadOnly();
-        timeSync = new StartScreenTimeSync(unixTimeProvider, OnTimeAnswer);
+        timeSync = new StartScreenTimeSync(this.unixTimeProvider, OnTimeAnswer);
         timeSync.Request();
     }
 
@@ -126,7 +127,6 @@ public sealed class DailyQuestsManager : IRegisterableUpdatable, IDisposable
         resetCheckTime -= QuestsResetTimeUpdateInterval;
         if (isDisposed || !isInitialized) return;
         var now = CurrentTime;
-        BringSavedStampsBack(now);
         if (IsNeedResetQuests) ResetQuestsList(now);
     }
 
@@ -361,7 +361,6 @@ public sealed class DailyQuestsManager : IRegisterableUpdatable, IDisposable
             return;
         }
         if (!isInitialized) Initialize();
-        else BringSavedStampsBack(CurrentTime);
         if (!isAddedToUpdate && IsDailyQuestsAvailable && UpdateLayersManager.Instance is not null)
         {
             isAddedToUpdate = true;
@@ -376,7 +375,6 @@ public sealed class DailyQuestsManager : IRegisterableUpdatable, IDisposable
     {
         if (isInitialized || Data is not { } data) return;
         var now = CurrentTime;
-        BringSavedStampsBack(now);
         if (IsNeedResetQuests) ResetQuestsList(now);
         else RestoreSavedQuests(data);
         isInitialized = true;
@@ -402,26 +400,6 @@ public sealed class DailyQuestsManager : IRegisterableUpdatable, IDisposable
             }
             RegisterQuest(quest);
         }
-    }
-
-    /// <summary>A saved roll or early-roll time later than now (the clock went back) moves to now, so no wait grows beyond its length.</summary>
-    private void BringSavedStampsBack(long now)
-    {
-        if (Data is not { } data) return;
-        var changed = false;
-        if (data.TimeOfLastCurrentQuestsWasReset > now)
-        {
-            GameLog.Warning($"Daily quests: the list's roll time {data.TimeOfLastCurrentQuestsWasReset} is later than now {now}; moved to now");
-            data.SetTimeOfLastAvailableQuests(now);
-            changed = true;
-        }
-        if (data.TimeOfLastQuestsListReset > now)
-        {
-            GameLog.Warning($"Daily quests: the early roll time {data.TimeOfLastQuestsListReset} is later than now {now}; moved to now");
-            data.timeOfLastQuestsListReset = now;
-            changed = true;
-        }
-        if (changed) PlayerProfile.SaveCurrent();
     }
 
     private DailyQuestsPlayerData.ActiveQuestData? FindCurrentQuest(int questID)

@@ -247,7 +247,6 @@ public class SpecialLevelsAvailabilityController : Singleton<SpecialLevelsAvaila
     {
         if (!IsSpecialLevelsTimeInSync || isDisposed) return;
         var now = CurrentTime;
-        MoveResetTimeBackToNow(now);
         if (IsNeedResetAvailableLevels) ResetAvailableLevelsList(now);
     }
 
@@ -282,7 +281,6 @@ public class SpecialLevelsAvailabilityController : Singleton<SpecialLevelsAvaila
             UpdateLayer.AddToUpdate(this);
         }
         IsSpecialLevelsTimeInSync = true;
-        MoveResetTimeBackToNow(CurrentTime);
         SpecialLevelsTimeWasSynced?.Invoke();
         if (UIController.Current is { } ui && ui.IsOnScreen<StartScreenUI>()) TryShowAnnouncement(ui);
     }
@@ -297,15 +295,5 @@ public class SpecialLevelsAvailabilityController : Singleton<SpecialLevelsAvaila
     private void OnLevelContentDownloadCompleted(string address)
     {
         if (Config?.GetByLevelTemplateAddress(address) is { } config) SpecialLevelContentDownload?.Invoke(config.m_ID);
-    }
-
-    // A renewal stamped later than now would hold the levels longer than an interval; it moves to now.
-    private static void MoveResetTimeBackToNow(long now)
-    {
-        if (Data is not { } data || data.TimeOfLastAvailableLevelsWasReset <= now) return;
-        Log.Warning(string.Format("The special levels were renewed at {0}, later than now ({1}); the renewal time moves to now",
-            data.TimeOfLastAvailableLevelsWasReset, now));
-        data.SetTimeOfLastAvailableLevels(now);
-        PlayerProfile.SaveCurrent();
     }
 }

@@ -25,7 +25,7 @@ public class SpecialOffersManager : IDisposable
     /// </param>
     public SpecialOffersManager(IServerTime unixTimeProvider, IReadOnlyCollection<int>? popupsShownBeforeRestart = null)
     {
-        this.unixTimeProvider = unixTimeProvider;
+        this.unixTimeProvider = ClockMark.Over(unixTimeProvider);
         Initialize();
         foreach (var id in popupsShownBeforeRestart ?? [])
             if (GetSpecialOfferImplementation(id) is { IsSpecialOfferActive: true } offer) offer.PopupController.KeepShownAcrossRestart();

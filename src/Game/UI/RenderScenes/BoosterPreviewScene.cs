@@ -66,8 +66,9 @@ public static class BoosterPreviewScene
         var boosters = root.AddComponent<BoosterRenderScene>();
         boosters.m_PreviewBoosterDatas =
         [
-            Data(root.Transform, EBoosterType.Nitro, new Vector3(0f, 0.75f, -3.2f), 8f, NitroBottleAddress),
-            Data(root.Transform, EBoosterType.Shield, new Vector3(0f, 0.9f, -4.1f), 10f, ShieldBubbleAddress),
+            // Each looks down at its object's middle from a little above, far enough back to frame it whole.
+            Data(root.Transform, EBoosterType.Nitro, new Vector3(0f, 1.3f, -4f), 8f, NitroBottleAddress),
+            Data(root.Transform, EBoosterType.Shield, new Vector3(0f, 1.5f, -4.6f), 8.7f, ShieldBubbleAddress),
         ];
         cameraObject.Transform.SetPositionAndRotation(boosters.m_PreviewBoosterDatas[0].m_CameraTargetTransform!.Position,
             boosters.m_PreviewBoosterDatas[0].m_CameraTargetTransform!.Rotation);
@@ -107,16 +108,18 @@ public static class BoosterPreviewScene
         return root;
     }
 
-    /// <summary>A see-through bubble round a glowing core, turning and breathing.</summary>
+    /// <summary>A see-through bubble round a shield badge, turning and breathing.</summary>
     public static GameObject BuildShieldBubble()
     {
         var root = Template("ShieldBubble");
         var motion = root.AddComponent<BoosterPreviewMotion>();
         motion.spinDegreesPerSecond = 30f;
         motion.pulse = 0.04f;
-        var core = Part(root, "Core", MeshBuilder.Sphere(0.32f, 20, 12), new Vector3(0f, 0.8f, 0f), Color.FromBytes(60, 200, 255));
-        core.Transform.LocalScale = new Vector3(1f, 1.15f, 0.45f);
-        Part(root, "Rim", MeshBuilder.Box(new Vector3(0.72f, 0.1f, 0.2f)), new Vector3(0f, 0.8f, 0f), Color.FromBytes(250, 250, 255));
+        // A shield badge: a blue boss on a white disc, facing the camera.
+        var rim = Part(root, "Rim", MeshBuilder.Cylinder(0.4f, 0.06f, 32), new Vector3(0f, 0.8f, 0.04f), Color.FromBytes(250, 250, 255));
+        rim.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        var core = Part(root, "Core", MeshBuilder.Sphere(0.32f, 20, 12), new Vector3(0f, 0.8f, 0f), Color.FromBytes(40, 150, 255));
+        core.Transform.LocalScale = new Vector3(0.85f, 1f, 0.35f);
         var bubble = Part(root, "Bubble", MeshBuilder.Sphere(0.85f, 28, 18), new Vector3(0f, 0.8f, 0f), default);
         bubble.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(new Color(0.35f, 0.8f, 1f, 0.3f), BoosterBubbleShader.Shader) { Name = "Bubble", RenderQueue = 3000 };
         return root;
@@ -140,26 +143,5 @@ public static class BoosterPreviewScene
         renderer.Mesh = mesh;
         renderer.SharedMaterial = new Material(color) { Name = name };
         return part;
-    }
-}
-
-/// <summary>Turns a preview object about its vertical axis, bobs it and lets it breathe; shows it is alive.</summary>
-public sealed class BoosterPreviewMotion : Component
-{
-    public float spinDegreesPerSecond = 45f;
-    public float bobHeight = 0.06f;
-    public float bobSeconds = 2.4f;
-    /// <summary>How much the object grows and shrinks with the bob (0.04 is 4 %).</summary>
-    public float pulse;
-
-    private float m_Time;
-
-    protected override void Update()
-    {
-        m_Time += global::Drevanto.Engine.Time.DeltaTime;
-        var phase = MathF.Sin(m_Time * MathF.Tau / MathF.Max(bobSeconds, 0.01f));
-        Transform.LocalRotation = Rotations.Euler(0f, m_Time * spinDegreesPerSecond % 360f, 0f);
-        Transform.LocalPosition = new Vector3(0f, phase * bobHeight, 0f);
-        Transform.LocalScale = Vector3.One * (1f + phase * pulse);
     }
 }

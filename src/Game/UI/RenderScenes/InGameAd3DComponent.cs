@@ -10,7 +10,6 @@ namespace Vexlon.Drevanto.UI.RenderScenes;
 [StandIn("in-game ad boards")]
 public sealed class InGameAd3DComponent : Component
 {
-    /// <summary>The ad placement the board would show.</summary>
     public EAdPlacementType placement;
 
     /// <summary>What the board shows while no ad is in it.</summary>

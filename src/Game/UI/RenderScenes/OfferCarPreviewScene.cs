@@ -32,13 +32,14 @@ public static class OfferCarPreviewScene
 
         var cameraObject = new GameObject("Offer car camera");
         cameraObject.Transform.SetParent(root.Transform, false);
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 2.2f, -6.4f);
-        cameraObject.Transform.LocalEulerAngles = new Vector3(15f, 0f, 0f);
+        // Far enough back to frame the longest car whole at the three-quarter turn, looking at its middle.
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 2.6f, -9.2f);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(11.7f, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Color.FromBytes(40, 30, 70);
         camera.CullingMask = 1 << Layer;
-        camera.FieldOfView = 34f;
+        camera.FieldOfView = 30f;
         camera.NearClipPlane = 0.3f;
         camera.FarClipPlane = 40f;
         camera.Enabled = false;
@@ -53,7 +54,7 @@ public static class OfferCarPreviewScene
         floor.Transform.SetParent(root.Transform, false);
         floor.Transform.LocalPosition = new Vector3(0f, -0.03f, 0f);
         var disc = floor.AddComponent<MeshRenderer>();
-        disc.Mesh = MeshBuilder.Cylinder(3f, 0.06f, 40);
+        disc.Mesh = MeshBuilder.Cylinder(2.7f, 0.06f, 40);
         disc.SharedMaterial = new Material(Color.FromBytes(70, 58, 110)) { Name = "Floor" };
 
         var pivot = new GameObject("Car pivot") { Layer = Layer };

@@ -73,6 +73,9 @@ public sealed class RenderSceneLoader : Component
 
         /// <summary>The loaded copy, whichever loader loaded it, so any sharer's unload removes it.</summary>
         public Scene? loadedScene;
+
+        /// <summary>Loaders whose unload callbacks wait on another loader's load or unload of this id.</summary>
+        internal readonly List<RenderSceneLoader> unloadWaiters = new();
     }
 
     public const string AlreadyLoadingLog = "Scene Already Being Loaded: ";
@@ -128,6 +131,16 @@ public sealed class RenderSceneLoader : Component
     public bool IsLoading => s_States.TryGetValue(Scene, out var s) && s.loadingPhase == ELoadingPhase.Loading;
 
     public bool IsLoaded => s_States.TryGetValue(Scene, out var s) && s.loadingPhase == ELoadingPhase.Loaded;
+
+    /// <summary>
+    /// Forgets every id's state and script, for a new game in the same process (a test's next boot): a load
+    /// the last game left running would otherwise read as loading for ever.
+    /// </summary>
+    public static void ForgetAllScenes()
+    {
+        s_LoadedScenes.Clear();
+        s_States.Clear();
+    }
 
     /// <summary>The state of an id, made (unloaded, both flags off) when missing.</summary>
     public static RenderSceneState GetRenderSceneState(SceneID sceneId)
@@ -273,6 +286,7 @@ public sealed class RenderSceneLoader : Component
         state.isMarkedForUnload = false;
         state.loadingPhase = ELoadingPhase.Unloaded;
         DrainUnloadCallbacks();
+        FinishOtherWaiters(state, unloaded: false);
     }
 
     private IEnumerator UnloadRoutine(Action? onFinish)
@@ -284,12 +298,12 @@ public sealed class RenderSceneLoader : Component
         {
             case ELoadingPhase.Unloading:
                 Log.Message(string.Format(UnloadWhileUnloadingLog, id.sceneAddress));
-                unloadOperationCompletionCallbackQueue.Add(onFinish);
+                WaitForUnload(state, onFinish);
                 yield break;
             case ELoadingPhase.Loading:
                 Log.Message(string.Format(UnloadWhileLoadingLog, id.sceneAddress));
                 state.isMarkedForUnload = true;
-                unloadOperationCompletionCallbackQueue.Add(onFinish);
+                WaitForUnload(state, onFinish);
                 yield break;
             case ELoadingPhase.Unloaded:
                 Log.Message(string.Format(UnloadWhileUnloadedLog, id.sceneAddress));
@@ -304,6 +318,7 @@ public sealed class RenderSceneLoader : Component
             state.loadingPhase = ELoadingPhase.Unloaded;
             onFinish?.Invoke();
             DrainUnloadCallbacks();
+            FinishOtherWaiters(state, unloaded: false);
             yield break;
         }
         script.DisableRender();
@@ -323,6 +338,32 @@ public sealed class RenderSceneLoader : Component
         Unloaded?.Invoke();
         onFinish?.Invoke();
         DrainUnloadCallbacks();
+        FinishOtherWaiters(state, unloaded: true);
+    }
+
+    /// <summary>Queues an unload callback until the load or unload under way ends, whichever loader runs it.</summary>
+    private void WaitForUnload(RenderSceneState state, Action? onFinish)
+    {
+        unloadOperationCompletionCallbackQueue.Add(onFinish);
+        if (!state.unloadWaiters.Contains(this)) state.unloadWaiters.Add(this);
+    }
+
+    /// <summary>
+    /// The other loaders that asked for an unload meanwhile are done too: the copy is gone (they hear
+    /// <see cref="Unloaded"/> when it was there to unload). Otherwise they would wait for an unload of their own.
+    /// </summary>
+    private void FinishOtherWaiters(RenderSceneState state, bool unloaded)
+    {
+        if (state.unloadWaiters.Count == 0) return;
+        var waiters = state.unloadWaiters.ToArray();
+        state.unloadWaiters.Clear();
+        foreach (var loader in waiters)
+        {
+            // A loader that loaded since dropped its callbacks; this one's were run above.
+            if (ReferenceEquals(loader, this) || loader.unloadOperationCompletionCallbackQueue.Count == 0) continue;
+            if (unloaded) loader.Unloaded?.Invoke();
+            loader.DrainUnloadCallbacks();
+        }
     }
 
     /// <summary>

@@ -146,26 +146,19 @@ public sealed class BattlePassSeasonsTests : IDisposable
     }
 
     [Fact]
-    public void A_clock_set_back_never_ends_or_lengthens_a_season_beyond_its_full_length()
+    public void A_clock_set_back_never_ends_moves_or_restarts_a_season()
     {
         m_F.StartFirstSeason();
         var end = m_F.Data.SeasonEndTime;
 
         m_F.Clock.Advance(-7200);
-        Assert.Equal(1000, m_F.Season.BattlePassSeasonTime.LeftSeasonTime);
         m_F.Sync();
-        Assert.Equal(m_F.Clock.UnixTime + 1000, m_F.Data.SeasonEndTime);
-        Assert.True(m_F.Logged($"Battle pass season end {end} is more than a season after now"));
         m_F.Restart();
-        Assert.Equal(m_F.Clock.UnixTime + 1000, m_F.Data.SeasonEndTime);
-
-        // A small step back inside the season's length moves nothing.
         m_F.Clock.Advance(600);
         m_F.Sync();
         m_F.Clock.Advance(-300);
         m_F.Sync();
-        Assert.Equal(m_F.Clock.UnixTime + 300 - 600 + 1000, m_F.Data.SeasonEndTime);
-        Assert.Equal(700, m_F.Season.BattlePassSeasonTime.LeftSeasonTime);
+        Assert.Equal(end, m_F.Data.SeasonEndTime);
         Assert.DoesNotContain(m_F.Events, e => e is "Ended" || e.StartsWith("Started"));
 
         m_F.Clock.Advance(100_000);

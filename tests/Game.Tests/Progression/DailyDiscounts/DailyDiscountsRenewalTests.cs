@@ -151,47 +151,6 @@ public sealed class DailyDiscountsRenewalTests
         Assert.Equal(f.Parameters.DailyDiscountOffers.Length, f.Data.ActiveOffers.Count);
     }
 
-    [Fact]
-    public void A_clock_gone_back_renews_nothing_and_brings_the_renewal_time_back_to_now()
-    {
-        using var f = new DiscountsFixture();
-        var free = f.OfferId(free: true);
-        Assert.True(f.Manager.ReceiveFreeOfferRewards(free, out _));
-        f.Events.Clear();
-
-        // A refresh that answers two hours earlier than the time carried forward.
-        f.Clock.Advance(-7200);
-        f.Frames();
-        Assert.Empty(f.Events);
-        Assert.Equal(Start - 7200, f.Data.LastTimeOffersWereReset);
-        Assert.Equal(Day, f.Manager.TimeLeftToOffersReset);
-        Assert.True(f.Data.GetActiveOfferData(free)!.IsCollected);
-        Assert.True(f.Logged("later than now"));
-        f.Store.Restart();
-        Assert.Equal(Start - 7200, PlayerProfile.Current!.DailyDiscountsPlayerData.LastTimeOffersWereReset);
-
-        // The next renewal is one whole period after the moved stamp, not after the old one.
-        f.Clock.Advance(Day - 1);
-        f.Frames();
-        Assert.Empty(f.Events);
-        f.Clock.Advance(1);
-        f.Frames();
-        Assert.Equal(["Reset"], f.Events);
-    }
-
-    [Fact]
-    public void A_save_stamped_ahead_by_another_device_waits_one_period_from_now_at_the_first_answer()
-    {
-        using var f = new DiscountsFixture(synced: false, firstAnswer: ManualServerTime.EAnswer.Fail);
-        f.Data.ResetActiveOffers(Start + 5 * Day);
-        f.Manager.Dispose();
-        using var manager = new DailyDiscountsManager(f.Clock);
-
-        Assert.Equal(Start, f.Data.LastTimeOffersWereReset);
-        Assert.Equal(Day, manager.TimeLeftToOffersReset);
-        Assert.DoesNotContain("Reset", f.Events);
-    }
-
     public static TheoryData<long, long> TimeLeft => new()
     {
         // clock moved by, seconds left read

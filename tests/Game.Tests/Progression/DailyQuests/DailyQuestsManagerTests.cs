@@ -141,34 +141,30 @@ public sealed class DailyQuestsManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_clock_going_back_rolls_nothing_and_a_saved_roll_time_later_than_now_moves_to_now()
+    public void A_clock_going_back_rolls_nothing_and_moves_no_saved_stamp()
     {
         var manager = Rolled();
+        var rolledAt = f.Data.TimeOfLastCurrentQuestsWasReset;
         f.AdvanceAndCheck(3600);
-        f.Data.SetTimeOfLastQuestsListReset(f.Clock.UnixTime);
+        var earlyRollAt = f.Clock.UnixTime;
+        f.Data.SetTimeOfLastQuestsListReset(earlyRollAt);
         f.Clock.Advance(-7200);
         f.ShowStartScreen();
         f.Run(1f);
 
         Assert.Equal(1, f.Rolls);
-        Assert.True(f.Logged("is later than now"));
-        Assert.Equal(f.Clock.UnixTime, f.Data.TimeOfLastCurrentQuestsWasReset);
-        // The early roll waits its full length from now, not from a stamp in the future.
-        Assert.Equal(f.Clock.UnixTime, f.Data.TimeOfLastQuestsListReset);
-        f.Clock.Advance(EarlyRollWait + 1);
-        Assert.True(manager.IsResetQuestsListAvailable);
-        f.Clock.Advance(-(EarlyRollWait + 1));
-        Assert.InRange(manager.TimeLeftToCurrentQuestsReset, 0, Period);
-        Assert.Equal(Period, manager.TimeLeftToCurrentQuestsReset);
-        // Saved: a reloaded profile carries the moved stamp.
-        var moved = f.Data.TimeOfLastCurrentQuestsWasReset;
+        Assert.Equal(rolledAt, f.Data.TimeOfLastCurrentQuestsWasReset);
+        Assert.Equal(earlyRollAt, f.Data.TimeOfLastQuestsListReset);
+        Assert.False(manager.IsResetQuestsListAvailable);
+        // The game's time stands at the latest time seen, an hour after the roll.
+        Assert.Equal(Period - 3600, manager.TimeLeftToCurrentQuestsReset);
         f.ReloadProfile();
-        Assert.Equal(moved, f.Data.TimeOfLastCurrentQuestsWasReset);
+        Assert.Equal(rolledAt, f.Data.TimeOfLastCurrentQuestsWasReset);
 
-        // The next roll is one full period from the moved stamp.
+        // The next roll is one full period from the saved roll, an hour behind now: the clock has to make up the hour.
         var again = f.NewManager();
         f.ShowStartScreen();
-        f.AdvanceAndCheck(Period - 1);
+        f.AdvanceAndCheck(rolledAt + Period - f.Clock.UnixTime - 1);
         Assert.Equal(1, f.Rolls);
         f.AdvanceAndCheck(1);
         Assert.Equal(2, f.Rolls);

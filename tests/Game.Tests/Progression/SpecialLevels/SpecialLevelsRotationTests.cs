@@ -70,17 +70,17 @@ public class SpecialLevelsRotationTests
     }
 
     [Fact]
-    public void A_renewal_stamped_later_than_now_moves_to_now_and_renews_nothing()
+    public void A_renewal_stamped_later_than_now_stays_and_renews_nothing()
     {
         using var f = new SpecialLevelsFixture([1, 2, 3]);
         f.Controller.SetSpecialLevelAsAvailable(1);
         f.Clock.Advance(-3600);
         f.ShowStartScreen();
+        f.Clock.Advance(Day);
+        f.ShowStartScreen();
 
-        Assert.True(f.Logged("later than now"));
-        Assert.Equal(Start - 3600, f.Data.TimeOfLastAvailableLevelsWasReset);
+        Assert.Equal(Start, f.Data.TimeOfLastAvailableLevelsWasReset);
         Assert.True(f.Controller.IsLevelAvailable(1));
-        Assert.Equal(Day, f.Controller.TimeLeftToAvailableLevelsReset);
         Assert.Equal(1, f.Refreshes);
     }
 

@@ -37,6 +37,8 @@ public sealed class BoosterScreenTests : IDisposable
     public BoosterScreenTests()
     {
         m_F = new StartScreensFixture();
+        // No preview state left by an earlier game of this process: each test loads the scene afresh.
+        RenderSceneLoader.ForgetAllScenes();
         BoosterPreviewScene.Register();
         LoadProfile();
         PlayerProfile.Current!.SetCompletedLevelsCount(3);
@@ -58,6 +60,7 @@ public sealed class BoosterScreenTests : IDisposable
         The.EventManager.BoostersChargesAmountChanged.Unsubscribe(m_OnCharges);
         The.StoreProductManager = m_PreviousStore;
         m_F.Dispose();
+        RenderSceneLoader.ForgetAllScenes();
         m_Data.Dispose();
     }
 

@@ -103,4 +103,28 @@ public sealed class RenderSceneImageCycleTests : IDisposable
             Assert.Equal(0, Copies());
         }
     }
+
+    [Fact]
+    public void An_image_shown_again_while_its_scene_unloads_gets_a_fresh_copy_and_shows_it()
+    {
+        var (image, raw, loader) = Image(unloadOnHide: true);
+        image.GameObject.SetActive(true);
+        Assert.True(m_Host.RunUntil(() => raw.Enabled, 20));
+        var old = loader.CurrentRenderScene!.SceneCamera!;
+
+        image.GameObject.SetActive(false);
+        Assert.Equal(ELoadingPhase.Unloading, GetRenderSceneState(loader.Scene).loadingPhase);
+        image.GameObject.SetActive(true);
+        Assert.True(m_Host.RunUntil(() => raw.Enabled, 20));
+        m_Host.RunFrames(5);
+
+        Assert.True(old.IsDestroyed);
+        Assert.True(loader.IsLoaded);
+        Assert.Equal(1, Copies());
+        Assert.Equal(2, m_Builds);
+        var camera = loader.CurrentRenderScene!.SceneCamera!;
+        Assert.Same(image.RendTexture, camera.TargetTexture);
+        Assert.Same(image.RendTexture, raw.Texture);
+        Assert.True(camera.Enabled);
+    }
 }

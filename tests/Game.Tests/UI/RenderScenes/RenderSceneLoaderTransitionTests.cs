@@ -45,8 +45,12 @@ public sealed class RenderSceneLoaderTransitionTests : IDisposable
             new(Kind.Good, ["A.Load A.Unload"], "Loading Unloading Unloaded", "A.unloaded A.undone", 1, 0),
         ["a load after an unload during the load keeps the scene"] =
             new(Kind.Good, ["A.Load A.Unload A.Load"], "Loading Loaded", "A.done A.loaded A.done A.loaded", 1, 1),
-        ["another loader's unload during the load marks it for the starter to unload"] =
-            new(Kind.Good, ["A.Load B.Unload"], "Loading Unloading Unloaded", "A.unloaded", 1, 0),
+        ["another loader's unload during the load marks it for the starter to unload, and is called back"] =
+            new(Kind.Good, ["A.Load B.Unload"], "Loading Unloading Unloaded", "A.unloaded B.unloaded B.undone", 1, 0),
+        ["another loader's unload during an unload is called back when it ends"] =
+            new(Kind.Good, ["A.Load", "A.Unload B.Unload"], "Loading Loaded Unloading Unloaded", "A.done A.loaded A.unloaded A.undone B.unloaded B.undone", 1, 0),
+        ["another loader's unload waiting on a load that fails is called back"] =
+            new(Kind.Unknown, ["A.Load B.Unload"], "Loading Unloaded", "B.undone", 0, 0, LoadFailedLog),
         ["an unload of a scene never loaded calls back at once"] =
             new(Kind.Good, ["A.Unload"], "Unloaded", "A.undone", 0, 0),
         ["an unload while unloading waits in the queue and runs when it ends"] =

@@ -50,6 +50,8 @@ public sealed class AppLifecycleComponent : DisposableComponent, IAppLifecyclePr
         // A quit is the normal end of a run, not something to warn about.
         Log.Print(nameof(OnApplicationQuit));
         _onAppQuit?.Invoke();
+        // What the quit handlers saved gets one more try; if the file still refuses it, the player hears of it first.
+        Vexlon.Drevanto.UnsavedAtQuitAlert.TryLastSave(Vexlon.Drevanto.PlayerSaveStore.Store);
         // Last: what the quit handlers saved is committed, and the database file alone holds the progress.
         KeyValueStore.CloseDefault();
     }

@@ -244,7 +244,6 @@ public abstract class SpecialOfferImplementationBase : IDisposable
         if (isDisposed || !success) return;
         isTimeInSync = true;
         var now = unixTimeProvider.UnixTime;
-        MoveSavedStampsBackToNow(now);
         if (IsSpecialOfferInitedAndStarted)
         {
             var end = SpecialOffersPlayerData!.GetSpecialOfferStartTime(specialOfferConfig.ID) + specialOfferConfig.Duration;
@@ -257,27 +256,6 @@ public abstract class SpecialOfferImplementationBase : IDisposable
             OnSpecialOfferIsEnded();
         }
         TryStartSpecialOffer();
-    }
-
-    // A start or end stamped later than now (the clock went back, or a save from a device ahead of it) would hold the
-    // offer or its come-back longer than configured: it moves to now.
-    private void MoveSavedStampsBackToNow(long now)
-    {
-        if (SpecialOffersPlayerData?.GetSpecialOfferPlayerData(specialOfferConfig.ID) is not { } record) return;
-        var changed = false;
-        if (record.offerStarted && record.startTime > now)
-        {
-            Log.Warning(string.Format("Special offer {0} started at {1}, later than now ({2}); its start moves to now", specialOfferConfig.ID, record.startTime, now));
-            record.startTime = now;
-            changed = true;
-        }
-        if (!record.offerStarted && record.lastSetEndTime > now)
-        {
-            Log.Warning(string.Format("Special offer {0} ended at {1}, later than now ({2}); its end moves to now", specialOfferConfig.ID, record.lastSetEndTime, now));
-            record.lastSetEndTime = now;
-            changed = true;
-        }
-        if (changed) PlayerProfile.SaveCurrent();
     }
 
     private void OnAllConditionsAreMet() => TryStartSpecialOffer();
@@ -304,7 +282,7 @@ public abstract class SpecialOfferImplementationBase : IDisposable
     {
         if (IsSpecialOfferActive)
         {
-            // A start moved back to now (the clock went back) ends the offer a duration after its new start.
+            // The running timer always ends the offer a duration after its saved start.
             var end = (SpecialOffersPlayerData?.GetSpecialOfferStartTime(specialOfferConfig.ID) ?? 0) + specialOfferConfig.Duration;
             if (offerTimer is { IsStarted: true } running && running.EndTime != end)
             {

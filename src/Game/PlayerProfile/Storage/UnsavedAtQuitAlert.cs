@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using Drevanto.Engine.Storage;
+using Vexlon.Localization;
+using GameLog = KorvellGames.Base.Log;
+
+namespace Vexlon.Drevanto;
+
+/// <summary>
+/// The last word at quit: the store tries once more, and when changes are still unwritten the player
+/// is told before they are lost. The launcher installs <see cref="RunFrame"/> and says whether a player is
+/// there to read it; a scripted or headless run shows it and goes on at once, so nothing waits.
+/// </summary>
+public static class UnsavedAtQuitAlert
+{
+    private static readonly LocalizedText s_Title = new("unsaved_at_quit_title", "Progress not saved");
+    private static readonly LocalizedText s_Message = new("unsaved_at_quit_message",
+        "What you played since the last save could not be written and is lost when the game closes.");
+    private static readonly LocalizedText s_Ok = new("ok", "OK");
+
+    /// <summary>
+    /// How long the alert waits for its button. The window's close button was pressed already and a second
+    /// press can't be told apart, so the game closes by itself after this.
+    /// </summary>
+    public static readonly TimeSpan ClosesByItselfAfter = TimeSpan.FromSeconds(20);
+
+    /// <summary>Runs one frame of the window, so the alert is drawn and its button works; null: no window to wait in.</summary>
+    public static Action? RunFrame { get; set; }
+
+    /// <summary>False in a scripted run: the alert is shown and the quit goes on at once.</summary>
+    public static bool WaitsForPlayer { get; set; }
+
+    /// <summary>
+    /// Flushes <paramref name="store"/> once more; true when nothing is left unwritten. Otherwise shows the alert,
+    /// waits as <see cref="WaitsForPlayer"/> says, and returns false: what is pending is lost when the store closes.
+    /// </summary>
+    public static bool TryLastSave(KeyValueStore store)
+    {
+        store.Flush();
+        var pending = store.PendingCount;
+        if (pending == 0) return true;
+        var reason = CannotSaveNotice.TextFor(store.Problem) ?? CannotSaveNotice.TextFor(StoreWriteProblem.FileUnusable)!;
+        GameLog.Error($"Quitting with {pending} change(s) the save file did not take ({store.Health}, {store.Problem}: {store.ProblemDetail}); telling the player");
+        var answered = NativeAlertDialog.ShowAsync(new NativeDialogParams(s_Title.GetLocalizedText(),
+            s_Message.GetLocalizedText() + "\n" + reason.GetLocalizedText(), Eandroid_IconStatus.Alert, EiOS_DialogType.AlertDefault, s_Ok.GetLocalizedText()));
+        if (!WaitsForPlayer || RunFrame is not { } runFrame) return false;
+        var waited = Stopwatch.StartNew();
+        while (!answered.IsCompleted && waited.Elapsed < ClosesByItselfAfter) runFrame();
+        return false;
+    }
+}
