@@ -13,7 +13,7 @@ booster_checks=(--min-colors 200 --size 540x960 --tolerance 30
   --expect-absent 0,0,1,1=255,0,255)
 
 # The bottle turns and bobs, so a share of its reds (lit and shaded) in the middle of the preview.
-booster_bottle_check=(--tolerance 45 --expect-share 0.3,0.22,0.7,0.5=160,25,30@0.1)
+booster_bottle_check=(--tolerance 45 --expect-share 0.36,0.27,0.68,0.47=160,25,30@0.1)
 
 booster_screen() {
   local lang=$1 out=smoke/screen-booster-$1.png
@@ -41,6 +41,8 @@ booster_offer_flow() {
     --expect-text 0.05,0.09,0.95,0.16@0.05 \
     --expect-text 0.35,0.9,0.65,0.935@0.02 \
     --expect-absent 0,0,1,1=255,0,255
+  # The shield bubble, a see-through blue over the preview's navy, fills most of the preview's middle.
+  png smoke/booster-flow-offer.png --tolerance 30 --expect-share 0.3,0.28,0.7,0.44=50,105,145@0.3
   png smoke/booster-flow-race.png --min-colors 200 --size 540x960 --tolerance 30 \
     --expect-region 0.05,0.035,0.06,0.08=43,54,116 \
     --expect-region 0.36,0.05,0.85,0.06=27,35,77 \
