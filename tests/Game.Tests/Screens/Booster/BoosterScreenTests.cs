@@ -330,6 +330,23 @@ public sealed class BoosterScreenTests : IDisposable
     }
 
     [Fact]
+    public void With_boosters_on_the_manager_preloads_the_offer_and_keeps_it_between_offers()
+    {
+        Assert.True(m_F.UI.TryGetLoadedScreen<BoosterScreenUI>(out var preloaded));
+        Assert.False(preloaded!.UnloadWindowWhenHidden);
+        Profile.BoostersChargesData.GotFreeNitroBooster = true;
+
+        var first = Show(EBoosterType.Shield);
+        m_F.Click(first.noThanksButton!);
+        SettleUntilBack();
+        var second = Show(EBoosterType.Nitro);
+
+        Assert.Same(preloaded, first);
+        Assert.Same(first, second);
+        Assert.Equal(EBoosterType.Nitro, second.BoosterScene!.CurrentPreviewBoosterData!.BoosterType);
+    }
+
+    [Fact]
     public void A_show_without_a_booster_is_logged_and_hides_the_screen()
     {
         var screen = m_F.Windows.Load<BoosterScreenUI>();
