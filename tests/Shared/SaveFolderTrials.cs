@@ -35,6 +35,13 @@ internal static class SaveFolderTrials
         return () => Run("umount", folder);
     }
 
+    /// <summary>
+    /// Frames of <paramref name="host"/> that take a store which can't write past its next try by itself
+    /// (<see cref="Drevanto.Engine.Storage.KeyValueStore.RetryInterval"/> of the headless clock, and one more).
+    /// </summary>
+    public static int FramesToRetry(Drevanto.Engine.Hosting.HeadlessHost host) =>
+        (int)Math.Ceiling(Drevanto.Engine.Storage.KeyValueStore.RetryInterval.TotalSeconds / host.FrameDelta) + 1;
+
     /// <summary>Runs a tool; null when it exited 0, else its error output.</summary>
     private static string? Run(string tool, params string[] args)
     {

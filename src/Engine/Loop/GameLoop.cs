@@ -18,7 +18,8 @@ namespace Drevanto.Engine;
 ///   delays that ran out, resumable routines;</item>
 /// <item>after-frame updates, then routines waiting for the end of the frame;</item>
 /// <item>the canvases: screen fit, layout of what changed, draw lists of what changed;</item>
-/// <item>frame-end work queued through <see cref="RunAtFrameEnd"/> (the store's coalesced saves);</item>
+/// <item>frame-end work queued through <see cref="RunAtFrameEnd"/> (the store's coalesced saves), then
+///   that queued through <see cref="RunAtFrameEndAfter"/> whose real time has come;</item>
 /// <item>render (by the host, after <see cref="RunFrame"/> returns).</item>
 /// </list>
 /// </summary>
@@ -32,6 +33,7 @@ public static class GameLoop
     private static readonly List<IFixedStepSystem> s_LateFixedSystems = new();
     private static readonly List<Action> s_FrameEnd = new();
     private static readonly List<Action> s_FrameEndRunning = new();
+    private static readonly List<(double Due, Action Action)> s_FrameEndLater = new();
     private static double s_Accumulator;
 
     /// <summary>Managed id of the thread that runs the loop.</summary>
@@ -79,13 +81,26 @@ public static class GameLoop
         lock (s_FrameEnd) s_FrameEnd.Add(action);
     }
 
+    /// <summary>
+    /// Runs <paramref name="action"/> once at the end of the first frame by which <paramref name="realSeconds"/>
+    /// of the engine's real-time clock (<see cref="Time.RealtimeAsDouble"/>) have passed: a wait that costs the
+    /// frames nothing. Any thread may call; like <see cref="RunAtFrameEnd"/> it outlives engine resets, with the wait it had left.
+    /// </summary>
+    public static void RunAtFrameEndAfter(double realSeconds, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        var due = Time.RealtimeAsDouble + Math.Max(0, realSeconds);
+        lock (s_FrameEnd) s_FrameEndLater.Add((due, action));
+    }
+
     private static void RunFrameEnd()
     {
         lock (s_FrameEnd)
         {
-            if (s_FrameEnd.Count == 0) return;
+            if (s_FrameEnd.Count == 0 && s_FrameEndLater.Count == 0) return;
             s_FrameEndRunning.AddRange(s_FrameEnd);
             s_FrameEnd.Clear();
+            if (s_FrameEndLater.Count > 0) TakeDueLocked();
         }
         for (var i = 0; i < s_FrameEndRunning.Count; i++)
         {
@@ -93,6 +108,20 @@ public static class GameLoop
             catch (Exception e) { EngineLog.Exception(e, "frame-end work"); }
         }
         s_FrameEndRunning.Clear();
+    }
+
+    private static void TakeDueLocked()
+    {
+        var now = Time.RealtimeAsDouble;
+        var kept = 0;
+        for (var i = 0; i < s_FrameEndLater.Count; i++)
+        {
+            var later = s_FrameEndLater[i];
+            // Clocks add up float frame deltas; a wait due within this much counts as due.
+            if (later.Due <= now + 1e-5) s_FrameEndRunning.Add(later.Action);
+            else s_FrameEndLater[kept++] = later;
+        }
+        s_FrameEndLater.RemoveRange(kept, s_FrameEndLater.Count - kept);
     }
 
     private static void RunPendingStarts()
@@ -224,7 +253,14 @@ public static class GameLoop
         Async.Reset();
         RoutineScheduler.Reset();
         Input.Reset();
+        var realNow = Time.RealtimeAsDouble;
         Time.Reset();
+        // The real-time clock starts again from nought: what waits keeps only the time it had left.
+        lock (s_FrameEnd)
+        {
+            for (var i = 0; i < s_FrameEndLater.Count; i++)
+                s_FrameEndLater[i] = (Math.Max(0, s_FrameEndLater[i].Due - realNow) + Time.RealtimeAsDouble, s_FrameEndLater[i].Action);
+        }
         Initialize();
         EngineReset?.Invoke();
     }

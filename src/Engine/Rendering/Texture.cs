@@ -294,6 +294,29 @@ public sealed class RenderTexture : Texture
         return m_Target.Texture.Id;
     }
 
+    /// <summary>
+    /// The picture drawn into the texture as straight RGBA bytes, four a pixel, its top row first: the order a
+    /// <see cref="Texture2D"/> stores (and <see cref="Texture2D.SetPixels32"/> takes), so a sprite of the copy
+    /// stands upright as the picture does. Null when it has no GPU side to read.
+    /// </summary>
+    public unsafe byte[]? ReadPixels()
+    {
+        if (!Graphics.IsAvailable || !m_Created || m_Target.Texture.Id == 0) return null;
+        var data = (byte*)Rlgl.ReadTexturePixels(m_Target.Texture.Id, Width, Height, PixelFormat.UncompressedR8G8B8A8);
+        if (data is null)
+        {
+            EngineLog.Error($"Render texture '{Name}' could not be read back from the GPU.");
+            return null;
+        }
+        // The GPU keeps a drawn picture bottom row first.
+        var pixels = new byte[Width * Height * 4];
+        var row = Width * 4;
+        var source = new ReadOnlySpan<byte>(data, pixels.Length);
+        for (var y = 0; y < Height; y++) source.Slice(y * row, row).CopyTo(pixels.AsSpan((Height - 1 - y) * row, row));
+        Raylib.MemFree(data);
+        return pixels;
+    }
+
     /// <summary>Frees the GPU side; the next use makes it again.</summary>
     public void Release() => ReleaseGpu();
 

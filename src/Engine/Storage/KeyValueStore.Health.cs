@@ -8,7 +8,7 @@ public enum StoreHealth
 {
     /// <summary>Writes reach the file (or nothing has failed yet).</summary>
     Saving,
-    /// <summary>The file could not be opened: values live in memory, and each save tries to open it again.</summary>
+    /// <summary>The file could not be opened: values live in memory, and each save (or <see cref="KeyValueStore.RetryInterval"/>) tries to open it again.</summary>
     MemoryOnly,
     /// <summary>The file is open but commits fail; pending values wait for the next try.</summary>
     WritesFailing,
@@ -44,6 +44,21 @@ public sealed partial class KeyValueStore
     private bool m_LoadedFromFile;
     private Exception? m_OpenError;
     private readonly List<string> m_KeptOnReopen = new();
+    private readonly Action m_TimedRetry;
+    // Set by the last flush when another connection held the lock: that passes within a frame or two.
+    private bool m_FailedOnLock;
+    // A flush failed on a file that can't be written: the next save, or the timed retry, tries again.
+    private bool m_WaitsForRetry;
+    private bool m_RetryTimerQueued;
+    private double m_LastWriteAttemptAt;
+    private int m_WriteAttempts;
+
+    /// <summary>
+    /// How long a store whose file can't be written waits before it tries again by itself. A new save tries
+    /// at its frame's end anyway; each try costs the main thread a look at the file system, a reopen also a
+    /// copy of every value, so the store does not try every frame.
+    /// </summary>
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(2);
 
     /// <summary>
     /// Raised on the main thread at a frame's end, outside the store's lock, after <see cref="Health"/>
@@ -75,6 +90,64 @@ public sealed partial class KeyValueStore
         get
         {
             lock (m_Lock) return m_Dirty.Count + m_RowsToMove.Count + m_Deferred.Keys.Count(k => !m_Dirty.Contains(k)) + (m_ClearOnFlush ? 1 : 0);
+        }
+    }
+
+    /// <summary>How many times the store has taken pending changes to its file, open or not (for diagnostics).</summary>
+    public int WriteAttempts
+    {
+        get { lock (m_Lock) return m_WriteAttempts; }
+    }
+
+    private void NoteWriteAttemptLocked()
+    {
+        m_WriteAttempts++;
+        m_LastWriteAttemptAt = Time.RealtimeAsDouble;
+    }
+
+    /// <summary>
+    /// After a flush that left changes pending: a file another connection locked is tried again at the next
+    /// frame's end; a file that can't be written waits for the next save or <see cref="RetryInterval"/>.
+    /// </summary>
+    private void RetryAfterFailedFlushLocked()
+    {
+        if (m_Holds > 0 || m_Disposed) return;
+        if (m_FailedOnLock || m_Health == StoreHealth.Saving)
+        {
+            QueueFrameEndFlushLocked();
+            return;
+        }
+        m_WaitsForRetry = true;
+        QueueTimedRetryLocked(RetryInterval.TotalSeconds);
+    }
+
+    /// <summary>A value set while the file refuses writes is a new save: it is tried at this frame's end.</summary>
+    private void TrySoonIfWaitingLocked()
+    {
+        if (m_WaitsForRetry && m_Holds == 0) QueueFrameEndFlushLocked();
+    }
+
+    private void QueueTimedRetryLocked(double seconds)
+    {
+        if (m_RetryTimerQueued) return;
+        m_RetryTimerQueued = true;
+        GameLoop.RunAtFrameEndAfter(seconds, m_TimedRetry);
+    }
+
+    private void RetryWhenDue()
+    {
+        lock (m_Lock)
+        {
+            m_RetryTimerQueued = false;
+            if (m_Disposed || !m_WaitsForRetry || m_Holds > 0) return;
+            // A save tried since the timer was set: the next try by itself comes a whole interval after it.
+            var left = RetryInterval.TotalSeconds - (Time.RealtimeAsDouble - m_LastWriteAttemptAt);
+            if (left > 0.001 && left <= RetryInterval.TotalSeconds)
+            {
+                QueueTimedRetryLocked(left);
+                return;
+            }
+            if (!FlushLocked()) RetryAfterFailedFlushLocked();
         }
     }
 
@@ -189,7 +262,7 @@ public sealed partial class KeyValueStore
         }
     }
 
-    /// <summary>Cheap checks before SQLite is asked again, since a store in memory tries at every frame's end that has a save.</summary>
+    /// <summary>Cheap checks before SQLite is asked again, since a store in memory tries at each save.</summary>
     private bool LooksWritable(out string why)
     {
         why = "";
@@ -230,7 +303,7 @@ public sealed partial class KeyValueStore
             NoteOpenFailureLocked(ex.Message, ex);
             return;
         }
-        // Classified once per kind of failure: the checks touch the file system, and a failing store retries every frame.
+        // Classified once per kind of failure: the checks touch the file system, and a failing store tries at each save.
         var signature = "write:" + ex.SqliteExtendedErrorCode;
         if (signature == m_LastFailure && m_Health == StoreHealth.WritesFailing) return;
         m_LastFailure = signature;

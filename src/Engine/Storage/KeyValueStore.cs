@@ -11,7 +11,8 @@ namespace Drevanto.Engine.Storage;
 /// Writes are held in memory until <see cref="Flush"/>, the frame's end (<see cref="FlushAtFrameEnd"/>)
 /// or <see cref="Dispose"/>, which commit them all in one transaction; reads always see the latest value.
 /// A flushed value survives a crash, and a crash during a flush leaves the previous values. While another
-/// process holds the file's write lock a flush gives up at once and the writes wait for the next one.
+/// process holds the file's write lock a flush gives up at once and tries again a frame later; while the file
+/// can't be written at all the writes wait for the next save, or <see cref="RetryInterval"/>.
 /// A row the store cannot read is never overwritten: it moves to its backup key first. Thread-safe.
 /// </summary>
 public sealed partial class KeyValueStore : IDisposable
@@ -58,10 +59,11 @@ public sealed partial class KeyValueStore : IDisposable
     {
         FilePath = Path.GetFullPath(filePath ?? Path.Combine(DataPaths.PersistentDataPath, FileName));
         m_FrameEndFlush = FlushQueuedAtFrameEnd;
+        m_TimedRetry = RetryWhenDue;
         m_Connection = OpenOrRecover();
         if (m_Connection is null) lock (m_Lock) EnterMemoryOnlyLocked();
         // Unreadable rows go to their backup keys, and salvaged values into the fresh file, now rather than with the first write.
-        if (m_RowsToMove.Count > 0 || m_Dirty.Count > 0) lock (m_Lock) { if (!FlushLocked()) QueueFrameEndFlushLocked(); }
+        if (m_RowsToMove.Count > 0 || m_Dirty.Count > 0) lock (m_Lock) { if (!FlushLocked()) RetryAfterFailedFlushLocked(); }
     }
 
     /// <summary>The game's store in the persistent data folder, opened on first use and closed when the process exits.</summary>
@@ -115,7 +117,7 @@ public sealed partial class KeyValueStore : IDisposable
     /// <summary>What opening the file had to do about its contents; null when it read as it should.</summary>
     public StoreRecovery? Recovery { get; private set; }
 
-    /// <summary>False while the file is not open: values live in memory, and each save tries to open it again (see <see cref="Health"/>).</summary>
+    /// <summary>False while the file is not open: values live in memory, and each save (or <see cref="RetryInterval"/>) tries to open it again (see <see cref="Health"/>).</summary>
     public bool IsPersistent
     {
         get { lock (m_Lock) return m_Connection is not null; }
@@ -125,7 +127,11 @@ public sealed partial class KeyValueStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        lock (m_Lock) Put(key, new Value(value, 0));
+        lock (m_Lock)
+        {
+            Put(key, new Value(value, 0));
+            TrySoonIfWaitingLocked();
+        }
     }
 
     /// <summary>
@@ -184,7 +190,11 @@ public sealed partial class KeyValueStore : IDisposable
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (m_Lock) Put(key, new Value(null, value));
+        lock (m_Lock)
+        {
+            Put(key, new Value(null, value));
+            TrySoonIfWaitingLocked();
+        }
     }
 
     /// <summary>The int stored under <paramref name="key"/>; <paramref name="defaultValue"/> when missing or a string.</summary>
@@ -217,6 +227,7 @@ public sealed partial class KeyValueStore : IDisposable
         {
             ThrowIfDisposed();
             RemoveLocked(key);
+            TrySoonIfWaitingLocked();
         }
     }
 
@@ -230,6 +241,7 @@ public sealed partial class KeyValueStore : IDisposable
             m_Deferred.Clear();
             m_RowsToMove.Clear();
             m_ClearOnFlush = true;
+            TrySoonIfWaitingLocked();
         }
     }
 
@@ -252,13 +264,16 @@ public sealed partial class KeyValueStore : IDisposable
         return new Batch(this);
     }
 
-    /// <summary>Commits pending writes to disk. On failure the writes are logged and kept, and tried again at the frame's end.</summary>
+    /// <summary>
+    /// Commits pending writes to disk. On failure the writes are logged and kept, and tried again: at the
+    /// next frame's end when the file was only locked, else with the next save or after <see cref="RetryInterval"/>.
+    /// </summary>
     public void Flush()
     {
         lock (m_Lock)
         {
             ThrowIfDisposed();
-            if (!FlushLocked() && m_Holds == 0) QueueFrameEndFlushLocked();
+            if (!FlushLocked()) RetryAfterFailedFlushLocked();
         }
     }
 
@@ -309,8 +324,7 @@ public sealed partial class KeyValueStore : IDisposable
         {
             m_FrameEndQueued = false;
             if (m_Disposed) return;
-            // Still pending (the file was locked, the disk full): try again at the next frame's end.
-            if (!FlushLocked() && m_Holds == 0) QueueFrameEndFlushLocked();
+            if (!FlushLocked()) RetryAfterFailedFlushLocked();
         }
     }
 
@@ -344,11 +358,17 @@ public sealed partial class KeyValueStore : IDisposable
     {
         if (m_Holds > 0) return false;
         ResolveAllLocked();
-        if (!HasPendingLocked) return true;
+        m_FailedOnLock = false;
+        if (!HasPendingLocked)
+        {
+            m_WaitsForRetry = false;
+            return true;
+        }
+        NoteWriteAttemptLocked();
         if (m_Connection is null)
         {
             if (!m_ReportedMemoryOnly)
-                EngineLog.Warning($"KeyValueStore: '{FilePath}' is not open; values are kept in memory and each save tries to open it again.");
+                EngineLog.Warning($"KeyValueStore: '{FilePath}' is not open; values are kept in memory, and each save (else every {RetryInterval.TotalSeconds:0} s) tries to open it again.");
             m_ReportedMemoryOnly = true;
             if (!TryReopenLocked()) return false;
         }
@@ -361,6 +381,7 @@ public sealed partial class KeyValueStore : IDisposable
             if (rc is raw.SQLITE_BUSY or raw.SQLITE_LOCKED)
             {
                 ReportFailure("another connection holds its write lock");
+                m_FailedOnLock = true;
                 return false;
             }
             SqliteException.ThrowExceptionForRC(rc, m_Connection.Handle);
@@ -406,6 +427,7 @@ public sealed partial class KeyValueStore : IDisposable
             if (rc is raw.SQLITE_BUSY or raw.SQLITE_LOCKED)
             {
                 ReportFailure("another connection holds its lock at the commit");
+                m_FailedOnLock = true;
                 return false;
             }
             SqliteException.ThrowExceptionForRC(rc, m_Connection.Handle);
@@ -415,6 +437,7 @@ public sealed partial class KeyValueStore : IDisposable
             m_ClearOnFlush = false;
             if (m_ReportedFailure) EngineLog.Info($"KeyValueStore: '{FilePath}' is written again.");
             m_ReportedFailure = false;
+            m_WaitsForRetry = false;
             SetHealthLocked(StoreHealth.Saving, StoreWriteProblem.None, "");
             return true;
         }
@@ -431,7 +454,7 @@ public sealed partial class KeyValueStore : IDisposable
         }
     }
 
-    /// <summary>Logs a failed flush once until a flush succeeds again; retries each frame would flood the log.</summary>
+    /// <summary>Logs a failed flush once until a flush succeeds again; the retries would flood the log.</summary>
     private void ReportFailure(string reason)
     {
         if (m_ReportedFailure) return;
@@ -690,7 +713,7 @@ public sealed partial class KeyValueStore : IDisposable
             lock (store.m_Lock)
             {
                 if (store.m_Disposed || --store.m_Holds > 0) return;
-                if (!store.FlushLocked()) store.QueueFrameEndFlushLocked();
+                if (!store.FlushLocked()) store.RetryAfterFailedFlushLocked();
             }
         }
     }
@@ -738,7 +761,7 @@ public sealed partial class KeyValueStore : IDisposable
                     if (value is { } v) m_Store.Put(key, v);
                     else m_Store.RemoveLocked(key);
                 }
-                if (!m_Store.FlushLocked() && m_Store.m_Holds == 0) m_Store.QueueFrameEndFlushLocked();
+                if (!m_Store.FlushLocked()) m_Store.RetryAfterFailedFlushLocked();
             }
         }
 

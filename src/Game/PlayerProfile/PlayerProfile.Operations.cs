@@ -143,14 +143,16 @@ public partial class PlayerProfile
     public static void SaveCurrent() => Current?.Save();
 
     /// <summary>
-    /// Keeps the clock mark in the profile. The mark moves on with every reading and is written with the next save,
-    /// which also holds any stamp taken on it; a first mark or a changed lead is saved at once.
+    /// Keeps the clock's state in the profile. The game's time moves on with every reading and is written with the
+    /// next save, which also holds any stamp taken on it; a first mark, or a debt taken on or forgiven, is saved at once.
     /// </summary>
-    public void KeepClockMark(long latestTimeSeen, long timeLead)
+    public void KeepClockState(ClockMark.State state)
     {
-        var isNew = m_LatestTimeSeen <= 0 || m_TimeLead != timeLead;
-        m_LatestTimeSeen = latestTimeSeen;
-        m_TimeLead = timeLead;
+        var isNew = m_LatestTimeSeen <= 0 || (m_ClockDebt == 0) != (state.Debt == 0);
+        m_LatestTimeSeen = state.Time;
+        m_LastClockReading = state.LastClock;
+        m_ClockDebt = state.Debt;
+        m_ClockDebtPassed = state.DebtPassed;
         if (isNew) Save();
     }
 

@@ -64,10 +64,13 @@ public partial class PlayerProfile
     private bool m_IsPremium;
     // Last, so older saves (without it) read as before and only gain the key at the end.
     private List<PendingLevelEndPrize> m_PendingLevelEndPrizes = new();
-    // The latest time the timed features have run on, and the lead carried since a far one was given up (see
-    // ClockMark); after the prizes, so older saves read as before and start the mark from their stamps.
+    // The game's time as the timed features last read it, the clock then, and the clock's steps back not yet made
+    // up with the time passed while they were owed (see ClockMark); after the prizes, so older saves read as before
+    // and start the mark from their stamps.
     private long m_LatestTimeSeen;
-    private long m_TimeLead;
+    private long m_LastClockReading;
+    private long m_ClockDebt;
+    private long m_ClockDebtPassed;
 
     [NonSerialized] private bool m_IsSubscribed;
     [NonSerialized] private FirstGameLaunchTimeInitializer? m_FirstLaunchTimeInitializer;
@@ -112,8 +115,14 @@ public partial class PlayerProfile
     public List<PendingLevelEndPrize> PendingLevelEndPrizes => m_PendingLevelEndPrizes;
     /// <summary>The latest time the timed features have run on; 0 until the first reading.</summary>
     public long LatestTimeSeen => m_LatestTimeSeen;
-    /// <summary>Seconds the game's time runs ahead of the clock since a far mark was given up; 0 otherwise.</summary>
-    public long TimeLead => m_TimeLead;
+    /// <summary>What the profile keeps of the clock for <see cref="ClockMark"/>.</summary>
+    public ClockMark.State ClockState => new()
+    {
+        Time = m_LatestTimeSeen,
+        LastClock = m_LastClockReading,
+        Debt = m_ClockDebt,
+        DebtPassed = m_ClockDebtPassed,
+    };
 
     /// <summary>Save version of this document.</summary>
     public int SavedDataVersion => savedDataVersion;

@@ -16,6 +16,10 @@ public static class BootScene
         ContentCatalog.RegisterScene(Name, Build);
         ContentCatalog.RegisterScene(EnterPoint.SceneToLoad, MainSceneContent.Build);
         Vexlon.Drevanto.UI.RenderScenes.RewardChestPreviewScene.Register();
+        Vexlon.Drevanto.UI.GaragePreviewScene.Register();
+        Vexlon.Drevanto.UI.GarageCarTemplate.Register();
+        Vexlon.Drevanto.UI.PitStopPreviewScene.Register();
+        Vexlon.Drevanto.UI.ShopPreviewScene.Register();
         Vexlon.Drevanto.UI.RenderScenes.BoosterPreviewScene.Register();
         Vexlon.Drevanto.UI.RenderScenes.OfferCarPreviewScene.Register();
         LevelTemplateBuilder.RegisterAll(LevelsConfig.Instance, SpecialLevelsConfig.Instance);

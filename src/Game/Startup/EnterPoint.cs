@@ -288,6 +288,7 @@ public class EnterPoint : Component, IPlayerSaveBarrier
         _initializationProcesses.Add(new SoundBankInitializer());
         var banks = The.DataBanksHolder!;
         Vexlon.Drevanto.Cars.CarTemplates.RegisterAll(banks.GetDataBank<CarBank>());
+        Vexlon.Drevanto.UI.Art.ItemIcons.RegisterAll(banks);
         Vexlon.Drevanto.UI.Art.BossArt.Apply(banks.GetDataBank<BossBank>(), banks.GetDataBank<CarBank>());
         VFXTemplates.RegisterAll();
         The.VFXManager = new VFXManager();

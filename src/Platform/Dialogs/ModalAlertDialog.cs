@@ -17,7 +17,7 @@ public readonly record struct AlertButton(int Number, string Text);
 /// <summary>
 /// The desktop stand-in for the phone's modal alert: a title, a message and up to three buttons
 /// drawn over the game. Only a button closes it (the back key too when the dialog names a back-key
-/// answer); the result is the pressed button's number. The state and hit-testing need no window, so it also works headless.
+/// answer), or the game itself (<see cref="Dismiss"/>); the result is the pressed button's number. The state and hit-testing need no window, so it also works headless.
 /// </summary>
 public sealed class ModalAlertDialog
 {
@@ -38,6 +38,9 @@ public sealed class ModalAlertDialog
         BackKeyAnswer = backKeyAnswer;
     }
 
+    /// <summary>The answer of a dialog the game took down with no button pressed (<see cref="Dismiss"/>).</summary>
+    public const int DismissedAnswer = 0;
+
     /// <summary>The number the back key answers with; none: the back key does nothing.</summary>
     public int? BackKeyAnswer { get; }
 
@@ -50,6 +53,12 @@ public sealed class ModalAlertDialog
 
     /// <summary>True until a button has been pressed.</summary>
     public bool IsOpen => !m_Result.Task.IsCompleted;
+
+    /// <summary>
+    /// Takes the dialog down when what it asked about has settled by itself, as a phone's dismiss does: it
+    /// answers <see cref="DismissedAnswer"/>, and the presenter removes it at its next frame. Nothing once answered.
+    /// </summary>
+    public void Dismiss() => m_Result.TrySetResult(DismissedAnswer);
 
     /// <summary>The dialog panel, centred on the screen.</summary>
     public PixelRect PanelRect(int width, int height)

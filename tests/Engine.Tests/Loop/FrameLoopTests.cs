@@ -63,6 +63,29 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Equal([0, 1, 1, 1, 1, 1, 0, 1, 1, 1, 1, 1], stepped);
     }
 
+    [Theory]
+    // Frames of 0.1 s and a wait of 0.45 s: the work runs at the end of the fifth frame.
+    [InlineData(1f, 0, 5)]
+    [InlineData(0f, 0, 5)]   // frozen game time does not hold real time
+    [InlineData(1f, 2, 5)]   // an engine reset after two frames keeps the 0.25 s left, though the clock starts again
+    [InlineData(1f, 4, 5)]
+    public void Frame_end_work_on_real_time_runs_once_when_its_wait_is_over(float scale, int resetAfter, int expectedFrame)
+    {
+        m_Host.FrameDelta = 0.1f;
+        Time.TimeScale = scale;
+        var ranAt = new List<int>();
+        var frames = 0;
+        GameLoop.RunAtFrameEndAfter(0.45, () => ranAt.Add(frames));
+        for (frames = 1; frames <= 10; frames++)
+        {
+            m_Host.RunFrame();
+            if (frames != resetAfter) continue;
+            GameLoop.Reset();
+            Time.TimeScale = scale;
+        }
+        Assert.Equal([expectedFrame], ranAt);
+    }
+
     [Fact]
     public void AHitchIsCappedByTheMaximumDelta()
     {

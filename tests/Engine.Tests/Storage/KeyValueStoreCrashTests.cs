@@ -82,6 +82,8 @@ public sealed class KeyValueStoreCrashTests : IDisposable
 
             // Every frame's end finds the lock held and gives up at once; the game keeps running frames.
             host.RunFrames(30);
+            Assert.Equal(30, store.WriteAttempts);
+            Assert.Equal(StoreHealth.Saving, store.Health);
             Assert.Null(StoreFile.Row(DbPath, "coins"));
             Assert.Equal(12345, store.GetInt("coins"));
             Assert.Single(log.Errors);

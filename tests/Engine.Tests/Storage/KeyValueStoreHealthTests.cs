@@ -4,7 +4,10 @@ using Drevanto.Tests.Shared;
 
 namespace Drevanto.Engine.Tests.Storage;
 
-/// <summary>A store whose file refuses writes: it says why, keeps every value, tries at each save, and loses nothing once the file takes writes again.</summary>
+/// <summary>
+/// A store whose file refuses writes: it says why, keeps every value, tries at each save and otherwise once a
+/// retry interval (never at every frame's end), and loses nothing once the file takes writes again.
+/// </summary>
 public sealed class KeyValueStoreHealthTests : IDisposable
 {
     private readonly List<IDisposable> m_Cleanup = new();
@@ -92,14 +95,27 @@ public sealed class KeyValueStoreHealthTests : IDisposable
         Assert.Equal(2, store.PendingCount);
         Assert.Equal("after the race", store.GetString("profile"));
 
+        // No new save for three and a half intervals: three tries by itself, not one a frame.
+        var tries = store.WriteAttempts;
+        host.RunFrames((int)(3.5 * KeyValueStore.RetryInterval.TotalSeconds / host.FrameDelta));
+        Assert.Equal(tries + 3, store.WriteAttempts);
+        // A new save is tried at its frame's end, and the one after that waits again.
+        store.SetInt("coins", 175);
+        host.RunFrame();
+        Assert.Equal(tries + 4, store.WriteAttempts);
+        host.RunFrames(SaveFolderTrials.FramesToRetry(host) - 2);
+        Assert.Equal(tries + 4, store.WriteAttempts);
+        Assert.Equal((trial.Health, trial.Problem), Assert.Single(seen));
+
         m_Cleanup[^1].Dispose();
         host.RunFrames(2);
 
         Assert.Equal((StoreHealth.Saving, StoreWriteProblem.None), (store.Health, store.Problem));
         Assert.Equal((StoreHealth.Saving, StoreWriteProblem.None), seen[^1]);
+        Assert.Equal(tries + 5, store.WriteAttempts);
         Assert.Equal(0, store.PendingCount);
         Assert.Equal(("after the race", "text"), StoreFile.Row(path, "profile"));
-        Assert.Equal((150L, "integer"), StoreFile.Row(path, "coins"));
+        Assert.Equal((175L, "integer"), StoreFile.Row(path, "coins"));
         if (trial.HadFile) Assert.Equal((7L, "integer"), StoreFile.Row(path, "level"));
     }
 
@@ -119,7 +135,7 @@ public sealed class KeyValueStoreHealthTests : IDisposable
         // Meanwhile the folder gives way to a real save this run could not read at its start.
         undo();
         using (var other = new KeyValueStore(path)) other.SetString("profile", "level 40");
-        host.RunFrames(2);
+        host.RunFrames(SaveFolderTrials.FramesToRetry(host));
 
         Assert.Equal(StoreHealth.Saving, store.Health);
         Assert.Equal(("a new game", "text"), StoreFile.Row(path, "profile"));

@@ -82,6 +82,22 @@ public sealed class NativeAlertDialogTests : IDisposable
     }
 
     [Fact]
+    public void The_game_takes_it_down_with_no_button_pressed()
+    {
+        using var settled = new CancellationTokenSource();
+        var result = NativeAlertDialog.ShowAsync(new NativeDialogParams("Title", "Message", Eandroid_IconStatus.Alert, EiOS_DialogType.AlertDefault, "OK"), settled.Token);
+        m_Host.RunFrames(2);
+        Assert.Single(ModalAlertDialogPresenter.Shown);
+
+        settled.Cancel();
+
+        Assert.Equal(ModalAlertDialog.DismissedAnswer, m_Host.Await(result, 2));
+        Assert.Empty(ModalAlertDialogPresenter.Shown);
+        Assert.Contains(m_Lines, l => l.Contains("Dialog dismissed by the game"));
+        Assert.DoesNotContain(m_Lines, l => l.Contains("Button pressed") || l.Contains("can't be shown"));
+    }
+
+    [Fact]
     public void A_blank_title_is_asserted_but_the_dialog_still_shows()
     {
         var result = NativeAlertDialog.ShowAsync(new NativeDialogParams(" ", "Message", Eandroid_IconStatus.Info, EiOS_DialogType.AlertDefault, "OK"));

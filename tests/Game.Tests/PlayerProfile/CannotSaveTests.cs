@@ -14,7 +14,7 @@ namespace Drevanto.Game.Tests.ProfileTests;
 /// <summary>
 /// A launch whose save file can't be written: the game plays on from memory, a banner says once why, the
 /// quit warns before anything is lost, and once the file takes writes again the banner goes and the coins
-/// earned meanwhile are in the file.
+/// earned meanwhile are in the file; when that happens while the quit alert waits, the alert goes too.
 /// </summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class CannotSaveTests : IDisposable
@@ -45,14 +45,24 @@ public sealed class CannotSaveTests : IDisposable
     [Theory]
     [MemberData(nameof(FolderCases))]
     public void The_folder_refuses_the_save(string name, bool smallDisk, bool hadSave, bool breaksWhilePlaying, StoreWriteProblem problem, string reason) =>
-        Run(name, smallDisk, hadSave, breaksWhilePlaying, problem, reason);
+        Run(name, smallDisk, hadSave, breaksWhilePlaying, problem, reason, fixedAtQuit: false);
 
     [MountingTheory]
     [MemberData(nameof(DiskCases))]
     public void The_disk_has_no_room_for_the_save(string name, bool smallDisk, bool hadSave, bool breaksWhilePlaying, StoreWriteProblem problem, string reason) =>
-        Run(name, smallDisk, hadSave, breaksWhilePlaying, problem, reason);
+        Run(name, smallDisk, hadSave, breaksWhilePlaying, problem, reason, fixedAtQuit: false);
 
-    private void Run(string name, bool smallDisk, bool hadSave, bool breaksWhilePlaying, StoreWriteProblem problem, string reason)
+    [Theory]
+    [MemberData(nameof(FolderCases))]
+    public void The_folder_takes_the_save_while_the_quit_alert_waits(string name, bool smallDisk, bool hadSave, bool breaksWhilePlaying, StoreWriteProblem problem, string reason) =>
+        Run(name, smallDisk, hadSave, breaksWhilePlaying, problem, reason, fixedAtQuit: true);
+
+    [MountingTheory]
+    [MemberData(nameof(DiskCases))]
+    public void The_disk_has_room_again_while_the_quit_alert_waits(string name, bool smallDisk, bool hadSave, bool breaksWhilePlaying, StoreWriteProblem problem, string reason) =>
+        Run(name, smallDisk, hadSave, breaksWhilePlaying, problem, reason, fixedAtQuit: true);
+
+    private void Run(string name, bool smallDisk, bool hadSave, bool breaksWhilePlaying, StoreWriteProblem problem, string reason, bool fixedAtQuit)
     {
         using var data = new DataLayerFixture();
         SaveFolderTrials.SmallDisk? disk = null;
@@ -107,7 +117,8 @@ public sealed class CannotSaveTests : IDisposable
         Assert.Contains(reason, CannotSaveBanner.Current.Text);
         Assert.Equal(1, data.Lines.Count(l => l.Contains(Told)));
 
-        // A quit now would lose the coins: the store tries once more, then the alert waits for the player's OK.
+        // A quit now would lose the coins: the store tries once more, then the alert waits for the player's OK;
+        // or, with the file fixed while the alert is up, the store's own retry takes the coins and the alert goes.
         var input = new ScriptedInput();
         Input.Backend = input;
         ModalAlertDialog? alert = null;
@@ -115,26 +126,45 @@ public sealed class CannotSaveTests : IDisposable
         UnsavedAtQuitAlert.WaitsForPlayer = true;
         UnsavedAtQuitAlert.RunFrame = () =>
         {
-            if (++frames == 1) alert = Assert.Single(ModalAlertDialogPresenter.Shown);
-            if (frames == 3) AlertDialogInput.Press(game.Host, input, 0, 1);
+            if (++frames == 1)
+            {
+                alert = Assert.Single(ModalAlertDialogPresenter.Shown);
+                if (fixedAtQuit) fix.Dispose();
+            }
+            if (frames == 3 && !fixedAtQuit) AlertDialogInput.Press(game.Host, input, 0, 1);
             else game.Host.RunFrame();
         };
+        bool savedAtQuit;
         try
         {
-            Assert.False(UnsavedAtQuitAlert.TryLastSave(store));
+            savedAtQuit = UnsavedAtQuitAlert.TryLastSave(store);
         }
         finally
         {
             UnsavedAtQuitAlert.WaitsForPlayer = false;
             UnsavedAtQuitAlert.RunFrame = null;
         }
-        Assert.Equal(3, frames);
         Assert.Equal("Progress not saved", alert!.Title);
         Assert.Contains(reason, alert.Message);
         Assert.Empty(ModalAlertDialogPresenter.Shown);
-
-        fix.Dispose();
-        game.Host.RunFrames(3);
+        const string SavedLate = "The save went through at the last moment";
+        if (fixedAtQuit)
+        {
+            Assert.True(savedAtQuit);
+            // Within one retry interval of the store, and the frame that takes the alert down.
+            Assert.InRange(frames, 2, SaveFolderTrials.FramesToRetry(game.Host) + 1);
+            Assert.Equal(1, data.Lines.Count(l => l.Contains(SavedLate)));
+            Assert.Contains(data.Lines, l => l.Contains("Dialog dismissed by the game"));
+            Assert.DoesNotContain(data.Lines, l => l.Contains("Button pressed"));
+        }
+        else
+        {
+            Assert.False(savedAtQuit);
+            Assert.Equal(3, frames);
+            Assert.DoesNotContain(data.Lines, l => l.Contains(SavedLate));
+            fix.Dispose();
+            game.Host.RunFrames(SaveFolderTrials.FramesToRetry(game.Host));
+        }
 
         Assert.Equal((StoreHealth.Saving, StoreWriteProblem.None), (store.Health, store.Problem));
         Assert.False(CannotSaveBanner.IsShown);

@@ -39,25 +39,30 @@ public sealed class ClockMovedBackAndForthTests : IDisposable
         m_Data.Dispose();
     }
 
-    // Each step is where the clock stands, from 13:00 of the day taken, at the next start of the game; the last
-    // numbers are the days the game's time has moved on by then (new quest lists, one a day however long).
-    public static TheoryData<string, long[], int> Steps() => new()
+    // Each step is where the clock stands, from 13:00 of the day taken, at the next start of the game; then the run
+    // in which a day is played (-1: none), and the days the game's time has moved on by the end (new quest lists,
+    // one a day however long).
+    public static TheoryData<string, long[], int, int> Steps() => new()
     {
-        { "back a day", [-Day], 0 },
-        { "back a day, forward a day and an hour", [-Day, Hour], 0 },
-        { "back and forward again", [-Day, Hour, -Day + Hour, 2 * Hour], 0 },
-        { "back two days, forward to an hour short of them", [-2 * Day, -Hour], 0 },
-        { "back 34 days and forward 35, three times", [-34 * Day, Day, -33 * Day, 2 * Day, -32 * Day, 3 * Day], 3 },
-        { "back 34 days and forward 33", [-34 * Day, -Day], 0 },
-        { "back 200 days and forward 199", [-200 * Day, -Day], 0 },
-        { "three years forward, then set right", [3 * Year, Hour], 1 },
-        { "three years forward, set right, a day on", [3 * Year, Hour, Day + Hour], 1 },
-        { "three years forward, set right, two days on", [3 * Year, Hour, 2 * Day + Hour], 2 },
+        { "back a day", [-Day], -1, 0 },
+        { "back a day, forward a day and an hour", [-Day, Hour], -1, 0 },
+        { "back and forward again", [-Day, Hour, -Day + Hour, 2 * Hour], -1, 0 },
+        { "back two days, forward to an hour short of them", [-2 * Day, -Hour], -1, 0 },
+        { "back 34 days and forward 35, three times", [-34 * Day, Day, -33 * Day, 2 * Day, -32 * Day, 3 * Day], -1, 3 },
+        { "back 34 days and forward 33", [-34 * Day, -Day], -1, 0 },
+        { "back 200 days and forward 199", [-200 * Day, -Day], -1, 0 },
+        { "three years forward, then set right", [3 * Year, Hour], -1, 1 },
+        { "three years forward, set right, a day on", [3 * Year, Hour, Day + Hour], -1, 1 },
+        // Offline the game can't tell a clock set right from one set back: the clock's step on pays the gap first.
+        { "three years forward, set right, two days on", [3 * Year, Hour, 2 * Day + Hour], -1, 1 },
+        { "back a year and two days, forward to an hour short", [-367 * Day, -Hour], -1, 0 },
+        // A day that really passes, played, makes up for it: the game's time runs on from there with the clock.
+        { "three years forward, set right, a day played, a day on", [3 * Year, Hour, 2 * Day + Hour], 1, 3 },
     };
 
     [Theory]
     [MemberData(nameof(Steps))]
-    public void A_clock_moved_back_and_forth_gives_no_day_the_game_time_has_not_moved_on(string name, long[] steps, int days)
+    public void A_clock_moved_back_and_forth_gives_no_day_the_game_time_has_not_moved_on(string name, long[] steps, int playedIn, int days)
     {
         _ = name;
         GameSettings.Current = new GameSettings { localStoreAnswer = "confirm" };
@@ -77,10 +82,11 @@ public sealed class ClockMovedBackAndForthTests : IDisposable
             var seasonEnd = profile.BattlePassData.SeasonEndTime;
             Assert.True(season >= 0 && seasonEnd > TakenAt, "no season runs on the day taken");
 
-            foreach (var step in steps)
+            for (var run = 0; run < steps.Length; run++)
             {
                 EndRun();
-                StartRun(TakenAt + step);
+                StartRun(TakenAt + steps[run]);
+                if (run == playedIn) PlayADay();
             }
 
             profile = Profile.Current!;
@@ -123,6 +129,18 @@ public sealed class ClockMovedBackAndForthTests : IDisposable
         m_Game.BootFromStore();
         m_Player.SettleOnStartScreen();
         m_Game.Host.RunFrames(30);
+    }
+
+    // The game left running a day on the start screen: the clock carried on real time, as the time provider does.
+    private void PlayADay()
+    {
+        var clock = (ManualServerTime)ServerClock.Unmarked;
+        for (var hour = 0; hour < 24; hour++)
+        {
+            clock.Advance(Hour);
+            m_Game!.Host.RunFrames(5);
+        }
+        m_Game!.Host.RunFrames(30);
     }
 
     private void EndRun()

@@ -1,41 +1,50 @@
+using System.Runtime.CompilerServices;
+
 namespace Vexlon.Drevanto;
 
 /// <summary>
 /// The time every timed feature runs on (daily quests, daily discounts, special offers, special levels, the battle
 /// pass): the server clock, but never earlier than the latest time the profile has seen. With no time server the
-/// server clock is the device's, so a clock moved back and then forward again would otherwise hand out a second day;
-/// here, while the clock is behind the mark, the game's time stands at the mark: nothing renews, no saved stamp
-/// moves, and the day comes again only when the clock has passed the mark by the usual wait.
+/// server clock is the device's, which the player can set; this is what makes moving it back and forth gain nothing.
 /// <para>
-/// A mark far ahead (a clock once set a year or more forward, then set right) is given up in one step: the game's
-/// time stands for one day more and then runs on from the mark with the clock, the gap carried as a lead. The stand
-/// still means the step itself never renews anything, and a renewal comes at most a day plus its own wait after the
-/// clock was set right. The lead is dropped once the clock shows the mark again (the forward setting was right after
-/// all, and the clock alone is the time again), and only then can a later gap be given up again. A smaller gap is
-/// never given up: a clock moved back by days or months and forward again gains nothing and waits out the gap.
+/// The game's time moves on only by time that really passed. Within a run the clock is carried on real time, so what
+/// it moves on is taken whole (until the clock is seen stepping back within the run, after which it is trusted no
+/// more than a step between runs). Between runs, with no time server, the clock's step is the player's word: a step
+/// back stands the game's time still and is remembered as a debt; a step forward first pays that debt and only the
+/// rest moves the game's time on. So going back and coming forward again returns the game to where it was, and no
+/// saved stamp ever moves. Once the clock has caught up with the game's time, the clock is the time again.
 /// </para>
-/// The mark and the lead are kept in the profile and saved with the stamps; a profile without them (an older save)
-/// starts its mark at the latest stamp it holds.
+/// <para>
+/// A debt is forgiven after one day of time that really passed while it was owed (play time offline, any time with
+/// a time server): a clock once set far forward and then set right costs one renewal period, not the whole gap. The
+/// forgiven gap stays as the game's lead over the clock. Paying a day of play for it buys no more than a day gives
+/// any player.
+/// </para>
+/// The state is kept in the profile and saved with the stamps; a profile without it (an older save) starts its mark
+/// at the latest stamp it holds.
 /// </summary>
 public sealed class ClockMark : IServerTime
 {
-    /// <summary>Seconds the game's time stands when a far mark is given up: one day, the daily features' period.</summary>
+    /// <summary>Seconds of time that really passed after which a debt is forgiven: one day, the daily features' period.</summary>
     public const long StandStill = 86400;
-
-    /// <summary>A mark more than this ahead of the clock (a year and a day) is taken for a clock that was wrong.</summary>
-    public const long FarAhead = 366L * 86400;
 
     // The last second of the year 9999.
     private const long LatestTime = 253402300799;
 
+    private static readonly ConditionalWeakTable<IServerTime, ClockMark> s_Marks = new();
+
     private readonly IServerTime clock;
+    // The profile this run has read for, and whether the clock was seen stepping back since.
+    private PlayerProfile? m_RunProfile;
+    private bool m_SteppedBackThisRun;
+    private long m_PreviousReading;
 
     private ClockMark(IServerTime clock) => this.clock = clock;
 
     /// <summary>The clock underneath.</summary>
     public IServerTime Clock => clock;
 
-    /// <summary>The game's time: the later of the clock (with its lead) and the mark, which it raises.</summary>
+    /// <summary>The game's time: the clock, held to what the profile has seen and moved on only by time that passed.</summary>
     public long UnixTime
     {
         get
@@ -43,11 +52,21 @@ public sealed class ClockMark : IServerTime
             var now = clock.UnixTime;
             // Before the first answer the clock counts seconds since start-up; that is no time to keep.
             if (!clock.IsTimeReceived || PlayerProfile.Current is not { } profile) return now;
-            var mark = profile.LatestTimeSeen;
-            var lead = profile.TimeLead;
-            if (mark <= 0) mark = Math.Max(now, profile.LatestSavedStamp());
-            var time = Step(ref mark, ref lead, now);
-            profile.KeepClockMark(mark, lead);
+            var state = profile.ClockState;
+            if (state.Time <= 0) state = new State { Time = Math.Max(now, profile.LatestSavedStamp()), LastClock = now };
+            var isRunGoingOn = ReferenceEquals(m_RunProfile, profile);
+            // Within the run a step is measured from this clock's own last reading, whatever else read the profile.
+            if (isRunGoingOn) state.LastClock = m_PreviousReading;
+            // A step back within the run (not the one from the last run's reading) is the clock set by hand.
+            if (isRunGoingOn && now < state.LastClock) m_SteppedBackThisRun = true;
+            if (!isRunGoingOn)
+            {
+                m_RunProfile = profile;
+                m_SteppedBackThisRun = false;
+            }
+            var time = Step(ref state, now, sameRun: isRunGoingOn && !m_SteppedBackThisRun, trusted: !clock.FollowsDeviceClock);
+            m_PreviousReading = now;
+            profile.KeepClockState(state);
             return time;
         }
     }
@@ -56,36 +75,81 @@ public sealed class ClockMark : IServerTime
     public bool IsTimeReceived => clock.IsTimeReceived;
 
     /// <inheritdoc />
+    public bool FollowsDeviceClock => clock.FollowsDeviceClock;
+
+    /// <inheritdoc />
     public void GetUnixTimeFromServer(Action<bool> resultCallback) => clock.GetUnixTimeFromServer(resultCallback);
 
-    /// <summary>The clock with the mark over it; a clock that already has one is returned as it is.</summary>
+    /// <summary>The clock with the mark over it, one per clock; a clock that already has one is returned as it is.</summary>
     public static ClockMark Over(IServerTime clock)
     {
         ArgumentNullException.ThrowIfNull(clock);
-        return clock as ClockMark ?? new ClockMark(clock);
+        return clock as ClockMark ?? s_Marks.GetValue(clock, c => new ClockMark(c));
     }
 
     /// <summary>
-    /// One reading of the clock <paramref name="now"/> against the <paramref name="mark"/> and the
-    /// <paramref name="lead"/> carried since a far mark was given up; updates both and returns the game's time.
+    /// One reading <paramref name="now"/> of the clock against the kept <paramref name="state"/>; updates it and
+    /// returns the game's time. <paramref name="sameRun"/>: the last reading was taken in this run, on a clock
+    /// carried on real time. <paramref name="trusted"/>: the clock is a time server's, not the device's.
     /// </summary>
-    public static long Step(ref long mark, ref long lead, long now)
+    public static long Step(ref State state, long now, bool sameRun, bool trusted)
     {
-        // A mark or lead beyond any date a clock can show is no mark (a damaged save): the clock starts it again.
-        if (mark > LatestTime || mark < 0) mark = now;
-        if (lead < 0 || lead > LatestTime) lead = 0;
-        // The clock itself is back at the mark: the lead is no longer needed.
-        if (lead > 0 && now >= mark) lead = 0;
-        var time = now + lead;
-        if (lead == 0 && mark - now > FarAhead)
+        // Values no clock can show (a damaged save) are no state: the clock starts it again.
+        if (state.Time <= 0 || state.Time > LatestTime) state = new State { Time = now, LastClock = now };
+        if (state.LastClock <= 0 || state.LastClock > LatestTime) state.LastClock = now;
+        if (state.Debt < 0 || state.Debt > LatestTime) state.Debt = 0;
+        if (state.DebtPassed < 0 || state.Debt == 0) state.DebtPassed = 0;
+
+        var step = now - state.LastClock;
+        state.LastClock = now;
+        if (step < 0)
         {
-            lead = mark - now - StandStill;
-            time = now + lead;
-            KorvellGames.Base.Log.Warning(string.Format(
-                "The clock ({0}) is more than a year behind the latest time seen ({1}); the game's time stands for a day, then runs on from there",
-                now, mark));
+            // The clock went back: the game's time stands. A time server's earlier answer is its own affair, no debt.
+            if (!trusted) state.Debt += -step;
         }
-        if (time > mark) mark = time;
-        return mark;
+        else if (step > 0)
+        {
+            var passed = step;
+            if (!sameRun && !trusted)
+            {
+                var paid = Math.Min(state.Debt, step);
+                state.Debt -= paid;
+                passed -= paid;
+            }
+            else if (state.Debt > 0)
+            {
+                state.DebtPassed += step;
+                if (state.DebtPassed >= StandStill)
+                {
+                    KorvellGames.Base.Log.Warning(string.Format(
+                        "The clock ({0}) stayed behind the game's time ({1}) for a day of time that really passed; the game's time runs on with it from here",
+                        now, state.Time + passed));
+                    state.Debt = 0;
+                    state.DebtPassed = 0;
+                }
+            }
+            state.Time += passed;
+        }
+        // The clock has caught up: it is the time again, and nothing is owed.
+        if (now >= state.Time)
+        {
+            state.Time = now;
+            state.Debt = 0;
+            state.DebtPassed = 0;
+        }
+        return state.Time;
+    }
+
+    /// <summary>
+    /// What the profile keeps of the clock: the game's time at the last reading (<see cref="Time"/>), the clock then
+    /// (<see cref="LastClock"/>), the steps back not yet made up (<see cref="Debt"/>) and the time that really passed
+    /// while they were owed (<see cref="DebtPassed"/>).
+    /// </summary>
+    public struct State
+    {
+        public long Time;
+        public long LastClock;
+        public long Debt;
+        public long DebtPassed;
     }
 }

@@ -13,6 +13,12 @@ public interface IServerTime
     /// <summary>True once an answer has been received.</summary>
     bool IsTimeReceived { get; }
 
+    /// <summary>
+    /// True when the time comes from the device's own clock, which the player can set (the game plays offline);
+    /// false for a time server's answer.
+    /// </summary>
+    bool FollowsDeviceClock { get; }
+
     /// <summary>Calls back with true once server time is available, false when the request failed.</summary>
     void GetUnixTimeFromServer(Action<bool> resultCallback);
 }

@@ -31,6 +31,9 @@ public sealed class ManualServerTime : IServerTime
     /// <inheritdoc />
     public bool IsTimeReceived { get; private set; }
 
+    /// <summary>Stands for the device's clock (true, the default: a game offline) or a time server's answers.</summary>
+    public bool FollowsDeviceClock { get; set; } = true;
+
     /// <summary>Requests received so far.</summary>
     public int RequestsReceived { get; private set; }
 

@@ -40,6 +40,9 @@ public class UnixTimeProvider : Singleton<UnixTimeProvider>, IServerTime
     /// <summary>The time endpoint, or null when the game plays offline.</summary>
     public string? UnixTimeURL => unixTimeUrl;
 
+    /// <inheritdoc />
+    public bool FollowsDeviceClock => unixTimeUrl is null;
+
     /// <summary>True once an answer has been received (or taken from the system clock offline).</summary>
     public bool IsTimeReceived { get; private set; }
 

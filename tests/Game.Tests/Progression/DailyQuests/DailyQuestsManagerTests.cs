@@ -161,10 +161,12 @@ public sealed class DailyQuestsManagerTests : IDisposable
         f.ReloadProfile();
         Assert.Equal(rolledAt, f.Data.TimeOfLastCurrentQuestsWasReset);
 
-        // The next roll is one full period from the saved roll, an hour behind now: the clock has to make up the hour.
+        // The next run: the game's time still stands an hour after the roll, and time carried on within the run
+        // moves it on as it passes, so the next roll comes one period of game time after the saved one.
         var again = f.NewManager();
         f.ShowStartScreen();
-        f.AdvanceAndCheck(rolledAt + Period - f.Clock.UnixTime - 1);
+        Assert.Equal(Period - 3600, again.TimeLeftToCurrentQuestsReset);
+        f.AdvanceAndCheck(Period - 3600 - 1);
         Assert.Equal(1, f.Rolls);
         f.AdvanceAndCheck(1);
         Assert.Equal(2, f.Rolls);

@@ -26,6 +26,8 @@ public class CarToZombieColliderTransformSync : Component, IRegisterableUpdatabl
         carActor = GetComponentInParent<CarActor>();
         if (carActor is null)
         {
+            // A preview car is only a picture: it has no car to ride with and meets no zombies.
+            if (GetComponentInParent<CarVisualConfigurator>() is { visualOnly: true }) return;
             Log.Error("Can't find 'CarActor' component!");
             return;
         }
