@@ -215,6 +215,11 @@ public sealed class BoosterScreenTests : IDisposable
         var group = screen.defaultBoosterScreenButtonGroup!;
         var product = group.Product!;
         var coins = Profile.CurrencyAmount;
+        // A real-money product shows the store's price, a coin product its coins.
+        var realMoney = way == EWay.ConfirmedRealPurchase;
+        Assert.Equal(realMoney, Shown(group.boostersProductRealPriceIndicator));
+        Assert.Equal(!realMoney, group.gameCurrencyPricePanel!.ActiveInHierarchy);
+        if (realMoney) Assert.EndsWith(" EUR", group.boostersProductRealPriceIndicator!.priceLabel!.Text);
 
         m_F.Click(way == EWay.WatchedAd ? group.adRewardButton! : group.purchaseButton!);
         SettleUntilBack();
