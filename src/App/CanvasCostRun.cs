@@ -32,8 +32,8 @@ namespace Drevanto.App
         // Frames a screen gets to load and show.
         private const int ShowFrames = 600;
 
-        // The meta-game screens timed one after another, each opened without parameters.
-        private static readonly Type[] s_MetaScreens = [typeof(SettingsScreenUI)];
+        // The meta-game screens timed one after another, each opened with its sample record (none for most).
+        private static readonly Type[] s_MetaScreens = [typeof(SettingsScreenUI), typeof(BoosterScreenUI)];
 
         /// <exception cref="InvalidOperationException">The race or its completed screen never came.</exception>
         public static void Run(WindowHost host, LaunchOptions options)
@@ -91,7 +91,7 @@ namespace Drevanto.App
             {
                 var ui = UIController.Instance;
                 bool Up() => ui.CurrentActiveScreenUI is { IsShown: true } current && type.IsInstanceOfType(current);
-                ui.ChangeScreenUITo(type, null, false);
+                ui.ChangeScreenUITo(type, WindowTemplates.SampleParameters(type), false);
                 for (var i = 0; i < ShowFrames && !Up(); i++)
                     if (!Step(null)) return;
                 if (!Up()) throw new InvalidOperationException($"The canvas timing gave up: {type.Name} did not show within {ShowFrames} frames.");

@@ -71,6 +71,9 @@ namespace Vexlon.Drevanto.Debug
 
         private readonly bool m_Steers;
         private readonly FlowButtonTapper m_TourTapper = new(["BattlePassBottomButton", "ClaimButton", "ContinueButton"]) { WaitFrames = 20 };
+        // The booster offer that a tap on "start" may bring first: the free try when it is offered (the one
+        // answer it takes), else no thanks.
+        private readonly FlowButtonTapper m_OfferTapper = new(["TryFreeButton", "NoThanksButton"]) { WaitFrames = 20 };
 
         private static bool IsBattlePassTourInTheWay()
         {
@@ -114,6 +117,11 @@ namespace Vexlon.Drevanto.Debug
                 if (IsBattlePassTourInTheWay())
                 {
                     m_TourTapper.BeforeFrame(m_Input);
+                    return;
+                }
+                if (UIController.Current?.IsOnScreen<BoosterScreenUI>() == true)
+                {
+                    m_OfferTapper.BeforeFrame(m_Input);
                     return;
                 }
                 if (LevelSetupUtility.IsInitialLevelSetupCompleted) m_StartScreenFrames++;

@@ -14,7 +14,7 @@ namespace Vexlon.Drevanto.Debug;
 public sealed class FlowButtonFinder
 {
     /// <summary>The names looked for, the preferred first: going on comes before trying again.</summary>
-    public static readonly string[] ButtonNames = ["NextButton", "ContinueButton", "TapToContinueButton", "FinishButton", "ClaimButton", "SkipButton", "OpenFreeButton", "NoThanksButton", "CloseButton", "RetryButton"];
+    public static readonly string[] ButtonNames = ["NextButton", "ContinueButton", "TapToContinueButton", "FinishButton", "ClaimButton", "SkipButton", "OpenFreeButton", "TryFreeButton", "NoThanksButton", "CloseButton", "RetryButton"];
 
     private readonly List<RaycastResult> m_Hits = new();
 

@@ -77,8 +77,10 @@ public sealed class ScriptedTaps
         }
         if (IsDone || Error is not null) return;
         var step = m_Steps[StepsDone];
-        // The start step is done once the race runs, however many taps that took (a booster offer may come first).
-        if (step == Start && m_ShowingsAtLastAct >= 0 && Level.Current is { IsStarted: true })
+        // The start step is done once the race runs, however many taps that took, or once its tap led to the
+        // booster offer, which the next steps answer.
+        if (step == Start && m_ShowingsAtLastAct >= 0
+            && (Level.Current is { IsStarted: true } || (IsLed() && UIController.Current?.CurrentActiveScreenUI is BoosterScreenUI { IsShown: true })))
         {
             NextStep();
             return;

@@ -34,6 +34,7 @@ public static class ScreenTemplates
         GarageCarTemplate.Register();
         BuiltInResources.Register(UIController.TutorialsAddressPrefix + nameof(SwipeToMoveTutorialUI), SwipeToMoveTutorialTemplate.Build);
         WindowTemplates.Register<SpecialLevelChestRewardScreen>(SpecialLevelChestRewardScreenTemplate.Build, SpecialLevelChestRewardScreenTemplate.Sample);
+        WindowTemplates.Register<BoosterScreenUI>(BoosterScreenTemplate.Build, BoosterScreenTemplate.Sample);
         WindowTemplates.Register<SettingsScreenUI>(SettingsScreenTemplate.Build);
     }
 }

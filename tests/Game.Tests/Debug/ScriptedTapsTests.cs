@@ -17,12 +17,12 @@ public sealed class ScriptedTapsTests : IDisposable
         m_Game.Dispose();
     }
 
-    private ScriptedTaps Play(string script)
+    private ScriptedTaps Play(string script, PlayerProfile? profile = null)
     {
         Assert.True(ScriptedTaps.TryParse(script, out var steps, out var error), error);
         // The boot hops through the thread pool: frames alone may outrun it on a busy machine, and the
         // taps count frames, so the script starts once the start screen is up, as the window's would.
-        m_Game.Boot(new PlayerProfile());
+        m_Game.Boot(profile ?? new PlayerProfile());
         var taps = new ScriptedTaps(steps, m_Showings);
         m_Game.Host.WaitUntil(() =>
         {
@@ -42,6 +42,19 @@ public sealed class ScriptedTapsTests : IDisposable
         Assert.True(m_Game.Host.RunUntil(() => m_Showings.Count("RaceModeScreenUI") > 0, 300), "The race screen did not show.");
         var screens = m_Showings.InOrder.Where(n => n is "StartScreenUI" or "GarageScreenUI" or "RaceModeScreenUI").ToList();
         Assert.Equal(["StartScreenUI", "GarageScreenUI", "StartScreenUI", "GarageScreenUI", "StartScreenUI", "RaceModeScreenUI"], screens);
+    }
+
+    [Fact]
+    public void With_the_booster_offer_due_start_opens_it_no_thanks_skips_it_and_the_next_start_starts_the_race()
+    {
+        var taps = Play("start,NoThanksButton,start", MetaScreensProfilePreset.Create());
+
+        Assert.True(taps.IsDone, taps.Error ?? $"{taps.StepsDone} steps done");
+        Assert.True(m_Game.Host.RunUntil(() => m_Showings.Count("RaceModeScreenUI") > 0, 300), "The race screen did not show.");
+        var screens = m_Showings.InOrder.Where(n => n is "StartScreenUI" or "BoosterScreenUI" or "RaceModeScreenUI").ToList();
+        Assert.Equal(["StartScreenUI", "BoosterScreenUI", "StartScreenUI", "RaceModeScreenUI"], screens);
+        // Skipped at this level count: the next offer waits a few levels.
+        Assert.Equal(MetaScreensProfilePreset.PlayedLevels, PlayerProfile.Current!.LastLevelIndexWhereBoostersScreenWasShown);
     }
 
     [Fact]

@@ -29,24 +29,31 @@ public sealed class BoostersOfferTests : IDisposable
         using var host = new HeadlessHost(1f / 60f);
         UpdateLayersManager.Create(UpdatesSystem.CreateInstanceIfNone(false));
         var profile = Profile(completedLevels: 4);
+        // The free try taken long ago: the offer can be refused.
+        profile.BoostersChargesData.GotFreeNitroBooster = true;
         var action = new BoostersOfferStartupAction(() => Boosters(new NitroBoosterDefinition()));
         var shown = new List<Type>();
         Action<UIWindowBase> onShown = window => shown.Add(window.GetType());
         The.EventManager.UIScreenShowing.Subscribe(onShown);
         try
         {
+            // The tap on "start" comes from the start screen.
+            UIController.Instance.ChangeScreenUITo<StartScreenUI>();
+            Assert.True(host.RunUntil(() => UIController.Instance.IsOnScreen<StartScreenUI>(), 120));
             var started = 0;
             action.Execute(() => started++);
             Assert.Equal(0, started);
-            Assert.True(host.RunUntil(() => UIController.Instance.IsOnScreen<BoosterScreenUI>(), 60));
+            Assert.True(host.RunUntil(() => UIController.Instance.CurrentActiveScreenUI is BoosterScreenUI { IsShown: true }, 120));
 
-            // The offer closes without the booster taken and hands back the start screen.
+            // The player says no thanks: the offer closes without the booster taken and hands back the start screen.
+            ((BoosterScreenUI)UIController.Instance.CurrentActiveScreenUI!).noThanksButton!.OnPointerClick(new Drevanto.Engine.UI.PointerEventData());
             Assert.True(host.RunUntil(() => UIController.Instance.IsOnScreen<StartScreenUI>(), 120));
             Assert.Equal(4, profile.LastLevelIndexWhereBoostersScreenWasShown);
 
             action.Execute(() => started++);
             Assert.Equal(1, started);
             Assert.Single(shown, t => t == typeof(BoosterScreenUI));
+            Assert.Equal(2, shown.Count(t => t == typeof(StartScreenUI)));
         }
         finally { The.EventManager.UIScreenShowing.Unsubscribe(onShown); }
     }

@@ -65,10 +65,15 @@ public sealed class BattlePassTourInTheGameTests : IDisposable
         Tap("ContinueButton");
         Assert.True(m_Game.Host.RunUntil(() => ui.CurrentActiveScreenUI == start && start.IsShown && start.IsInputEnabled
             && ui.ScreenTransitionState == UIController.EScreenTransitionState.None, WaitFrames), "The start screen did not come back from the reopened battle pass.");
+        // The first tap of the level may offer a booster first, which the player passes by and taps again.
         for (var tap = 0; tap < 3 && !IsRaceStarted; tap++)
         {
             TapAt(new System.Numerics.Vector2(HeadlessGame.ScreenSize.X * 0.5f, HeadlessGame.ScreenSize.Y * 0.7f));
-            m_Game.Host.RunUntil(() => IsRaceStarted, 60);
+            m_Game.Host.RunUntil(() => IsRaceStarted || ui.CurrentActiveScreenUI is BoosterScreenUI { IsShown: true, IsInputEnabled: true }, 60);
+            if (ui.CurrentActiveScreenUI is not BoosterScreenUI) continue;
+            Tap("NoThanksButton");
+            Assert.True(m_Game.Host.RunUntil(() => ui.CurrentActiveScreenUI == start && start.IsShown && start.IsInputEnabled
+                && ui.ScreenTransitionState == UIController.EScreenTransitionState.None, WaitFrames), "The start screen did not come back from the booster offer.");
         }
         Assert.True(IsRaceStarted, "Taps on the start screen did not start the race after the tour.");
         Assert.Equal([0], profile.BattlePassData.ClaimedFreeStages);

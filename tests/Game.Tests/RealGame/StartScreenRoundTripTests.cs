@@ -57,6 +57,11 @@ public sealed class StartScreenRoundTripTests : IDisposable
         // The first tap of a level may offer a booster first, which the player passes by and taps again.
         for (var tap = 0; tap < 3 && !IsRaceStarted; tap++)
         {
+            if (ui.CurrentActiveScreenUI is BoosterScreenUI)
+            {
+                AwaitScreen(nameof(BoosterScreenUI));
+                Tap("NoThanksButton", "TryFreeButton");
+            }
             AwaitStartScreen(start, $"after a tap on the start screen after {screen}");
             TapAt(new System.Numerics.Vector2(HeadlessGame.ScreenSize.X * 0.5f, HeadlessGame.ScreenSize.Y * 0.7f));
             m_Game.Host.RunUntil(() => IsRaceStarted || ui.CurrentActiveScreenUI != start, 60);
@@ -88,11 +93,11 @@ public sealed class StartScreenRoundTripTests : IDisposable
             .Select(b => b.GameObject.Name);
     }
 
-    private void Tap(string button)
+    private void Tap(params string[] buttons)
     {
-        var finder = new FlowButtonFinder { Names = [button] };
+        var finder = new FlowButtonFinder { Names = buttons };
         System.Numerics.Vector2 point = default;
-        Assert.True(m_Game.Host.RunUntil(() => finder.TryFind(out _, out point), WaitFrames), $"No {button} to tap.");
+        Assert.True(m_Game.Host.RunUntil(() => finder.TryFind(out _, out point), WaitFrames), $"No {string.Join(" or ", buttons)} to tap.");
         TapAt(point);
     }
 

@@ -17,6 +17,12 @@ public abstract class BoosterDefinitionBase
     public virtual int BoosterChargesAmountGivenForRewardedAd => tuning.chargesForRewardedAd;
     /// <summary>Activates itself at level start.</summary>
     public virtual bool IsActivatedAutomaticallyOnLevelStart => tuning.activatedAutomatically;
+    /// <summary>The rewarded-ad placement that gives charges.</summary>
+    public abstract EAdPlacementType AdPlacementType { get; }
+    /// <summary>The store product that sells charges.</summary>
+    public abstract EProductName IAPProductName { get; }
+    /// <summary>The booster's icon in the UI atlas.</summary>
+    public abstract string BoosterIcon { get; }
 
     /// <summary>The tuning as named-key JSON.</summary>
     public virtual string ExportToJson() => NamedJson.Serialize(tuning);
@@ -37,6 +43,8 @@ public abstract class BoosterDefinitionBase
         public int chargesPerLevel = 1;
         /// <summary>Charges for a rewarded ad.</summary>
         public int chargesForRewardedAd = 1;
+        /// <summary>Charges the one free try gives (nitro).</summary>
+        public int chargesForTryFree = 1;
         /// <summary>Activates itself at level start.</summary>
         public bool activatedAutomatically;
         /// <summary>Effect duration in seconds.</summary>

@@ -533,6 +533,9 @@ public class BoostersChargesGameData
     /// <summary>The free nitro was given.</summary>
     public bool m_GotFreeNitroBooster;
 
+    /// <summary>Whether the one free nitro try has been taken.</summary>
+    public bool GotFreeNitroBooster { get => m_GotFreeNitroBooster; set => m_GotFreeNitroBooster = value; }
+
     /// <summary>
     /// Adds charges: false (no change) for amount 0 or less; else raises the incoming event, adds and
     /// raises the amount event, on which the profile saves. Charges never pass int.MaxValue.

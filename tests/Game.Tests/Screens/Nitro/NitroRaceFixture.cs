@@ -57,6 +57,8 @@ internal sealed class NitroRaceFixture : IDisposable
     {
         var profile = HeadlessGame.PastTheBattlePassTour(HeadlessGame.ProfileOnLevel(level));
         profile.BoostersChargesData.boostersChargesAmountData.Add(new BoostersChargesGameData.BoosterChargesAmountData { m_BoosterType = EBoosterType.Nitro, chargesAmount = charges });
+        // The booster offer before the race was passed by at this level: the tap goes straight to the race.
+        profile.LastLevelIndexWhereBoostersScreenWasShown = profile.CompletedRegularAndBossLevelsCount;
         Game.Boot(profile);
         var boosters = The.BoostersParameters!;
         boosters.internalData.BoostersEnabled = boostersEnabled;

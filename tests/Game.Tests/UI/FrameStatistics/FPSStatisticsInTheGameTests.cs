@@ -14,8 +14,11 @@ public sealed class FPSStatisticsInTheGameTests : IDisposable
     public void A_raced_level_leaves_one_level_record_with_its_samples()
     {
         GameRandom.Reseed(1);
-        // A player past the battle pass's tour: the race starts at the first tap, so every frame raced is a sampled one.
-        m_Game.Boot(HeadlessGame.PastTheBattlePassTour(HeadlessGame.ProfileOnLevel("Level_05")));
+        // A player past the battle pass's tour who passed the booster offer by at this level: the race starts at
+        // the first tap, so every frame raced is a sampled one.
+        var profile = HeadlessGame.PastTheBattlePassTour(HeadlessGame.ProfileOnLevel("Level_05"));
+        profile.LastLevelIndexWhereBoostersScreenWasShown = profile.CompletedRegularAndBossLevelsCount;
+        m_Game.Boot(profile);
         var service = The.FPSStatisticsService;
         Assert.NotNull(service);
         Assert.Empty(service!.LevelDatas);
