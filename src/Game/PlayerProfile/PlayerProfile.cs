@@ -73,6 +73,8 @@ public partial class PlayerProfile
     private long m_ClockDebtPassed;
 
     [NonSerialized] private bool m_IsSubscribed;
+    // The clock whose readings keep this profile's time (the first to read it); see ClockMark.
+    [NonSerialized] private ClockMark? m_ClockKeeper;
     [NonSerialized] private FirstGameLaunchTimeInitializer? m_FirstLaunchTimeInitializer;
 
     /// <summary>The legacy per-currency amounts.</summary>
@@ -115,6 +117,13 @@ public partial class PlayerProfile
     public List<PendingLevelEndPrize> PendingLevelEndPrizes => m_PendingLevelEndPrizes;
     /// <summary>The latest time the timed features have run on; 0 until the first reading.</summary>
     public long LatestTimeSeen => m_LatestTimeSeen;
+    /// <summary>The clock whose readings keep this profile's time: the first to read it.</summary>
+    internal ClockMark? ClockKeeper
+    {
+        get => m_ClockKeeper;
+        set => m_ClockKeeper = value;
+    }
+
     /// <summary>What the profile keeps of the clock for <see cref="ClockMark"/>.</summary>
     public ClockMark.State ClockState => new()
     {

@@ -54,6 +54,10 @@ public sealed class ClockMark : IServerTime
             if (!clock.IsTimeReceived || PlayerProfile.Current is not { } profile) return now;
             var state = profile.ClockState;
             if (state.Time <= 0) state = new State { Time = Math.Max(now, profile.LatestSavedStamp()), LastClock = now };
+            // One clock keeps a profile's time: another one reading it (a tool's, a service left from an earlier
+            // game) gets the time its own reading would give, and changes nothing.
+            profile.ClockKeeper ??= this;
+            if (profile.ClockKeeper != this) return Step(ref state, now, sameRun: false, trusted: !clock.FollowsDeviceClock);
             var isRunGoingOn = ReferenceEquals(m_RunProfile, profile);
             // Within the run a step is measured from this clock's own last reading, whatever else read the profile.
             if (isRunGoingOn) state.LastClock = m_PreviousReading;
