@@ -37,6 +37,24 @@ public sealed class Light : Component
         }
     }
 
+    /// <summary>
+    /// The light <paramref name="camera"/> draws by: a camera drawing into a texture (a preview) takes the first
+    /// enabled directional light of its own scene when that scene has one, so a preview is lit as it was built
+    /// whatever the level's sun; every other camera, and a preview without a light of its own, takes <see cref="Sun"/>.
+    /// </summary>
+    public static Light? SunFor(Camera camera)
+    {
+        if (camera.TargetTexture is not null && camera.GameObject.Scene is { } scene && !ReferenceEquals(scene, RenderSettings.Sun?.GameObject.Scene))
+        {
+            for (var i = 0; i < s_Enabled.Count; i++)
+            {
+                var light = s_Enabled[i];
+                if (light.Type == LightType.Directional && ReferenceEquals(light.GameObject.Scene, scene)) return light;
+            }
+        }
+        return Sun;
+    }
+
     protected internal override void OnEnable() => s_Enabled.Add(this);
 
     protected internal override void OnDisable() => s_Enabled.Remove(this);

@@ -311,11 +311,13 @@ public static class RenderSystem
         public FrameValues(Camera camera, Matrix4x4 viewProjection, int x, int y, int w, int h)
         {
             ViewProjection = viewProjection;
-            var sun = Light.Sun;
+            var sun = Light.SunFor(camera);
             LightDirection = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Direction);
             LightColor = sun is null ? Vector3.Zero : ToVector3(sun.Color) * sun.Intensity;
-            // The active scene lends its ambient light when it has one of its own.
-            Ambient = ToVector3(SceneManager.ActiveSceneOrNull?.AmbientLight ?? RenderSettings.AmbientLight);
+            // A preview's own scene lights it when it has an ambient light of its own; else the active scene lends
+            // its ambient light when it has one.
+            var own = camera.TargetTexture is not null ? camera.GameObject.Scene?.AmbientLight : null;
+            Ambient = ToVector3(own ?? SceneManager.ActiveSceneOrNull?.AmbientLight ?? RenderSettings.AmbientLight);
             CameraPosition = camera.Transform.Position;
             FogColor = RenderSettings.FogColor.ToVector4();
             FogParams = new Vector3(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance, RenderSettings.Fog ? 1f : 0f);

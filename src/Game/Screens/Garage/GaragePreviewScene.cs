@@ -45,6 +45,8 @@ public static class GaragePreviewScene
     public static void Build(Scene scene)
     {
         var layer = Constants.GarageSceneLayer;
+        // A neutral fill, so a factory-white car reads white whatever the level outside looks like.
+        scene.AmbientLight = new Color(0.52f, 0.52f, 0.55f);
         var root = new GameObject("Garage scene") { Layer = layer };
         root.Transform.Position = Origin;
 
@@ -64,8 +66,8 @@ public static class GaragePreviewScene
         var lightObject = Child("Garage light", root.Transform, layer);
         lightObject.Transform.LocalEulerAngles = new Vector3(50f, 30f, 0f);
         var light = lightObject.AddComponent<Light>();
-        light.Intensity = 0.75f;
-        light.Color = new Color(1f, 0.97f, 0.92f);
+        light.Intensity = 0.62f;
+        light.Color = new Color(1f, 0.98f, 0.95f);
 
         // The turntable's base stays; its top is the pivot's parent, which the drag turns.
         var stand = Part(root.Transform, "Turntable base", MeshBuilder.Cylinder(3.1f, 0.16f, 48), new Vector3(0f, -0.1f, 0f), Color.FromBytes(44, 52, 92), layer);
