@@ -35,8 +35,8 @@ public static class ShopPreviewScene
         var root = PreviewSceneParts.Node("Car shop scene", null, layer);
         root.Transform.Position = Origin;
 
-        var camera = PreviewSceneParts.Camera(root.Transform, layer, new Vector3(0f, 2.5f, -11.6f), new Vector3(8f, 0f, 0f), Color.FromBytes(34, 44, 80));
-        var light = PreviewSceneParts.SoftLight(root.Transform, layer, new Vector3(45f, 20f, 0f), 0.85f);
+        var camera = PreviewSceneParts.Camera("Preview camera", root.Transform, layer, new Vector3(0f, 2.5f, -11.6f), new Vector3(8f, 0f, 0f), Color.FromBytes(34, 44, 80), 40f, 50f);
+        var light = PreviewSceneParts.Light("Preview light", root.Transform, layer, new Vector3(45f, 20f, 0f), 0.85f, PreviewSceneParts.WarmLight);
 
         var showroom = PreviewSceneParts.Node("Showroom", root.Transform, layer);
         PreviewSceneParts.Box(showroom.Transform, "Floor", new Vector3(24f, 0.2f, 14f), new Vector3(0f, -0.1f, 2f), Color.FromBytes(58, 66, 104), layer);
@@ -61,8 +61,8 @@ public static class ShopPreviewScene
 
         var script = root.AddComponent<ShopRenderScene>();
         script.Cam = camera;
-        script.Light = light.GetComponent<Light>();
-        script.SceneObjects = [light, showroom];
+        script.Light = light;
+        script.SceneObjects = [light.GameObject, showroom];
         script.carConfigs = slots;
         script.ingameAds = boards;
         script.defaultCarTire = The.CarTiresBank?.GetItemT(DefaultTireId);

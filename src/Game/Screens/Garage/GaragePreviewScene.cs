@@ -47,34 +47,20 @@ public static class GaragePreviewScene
         var layer = Constants.GarageSceneLayer;
         // A neutral fill, so a factory-white car reads white whatever the level outside looks like.
         scene.AmbientLight = new Color(0.52f, 0.52f, 0.55f);
-        var root = new GameObject("Garage scene") { Layer = layer };
+        var root = PreviewSceneParts.Node("Garage scene", null, layer);
         root.Transform.Position = Origin;
 
-        var cameraObject = Child("Garage camera", root.Transform, layer);
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 2.7f, -8.6f);
-        cameraObject.Transform.LocalEulerAngles = new Vector3(14f, 0f, 0f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Background;
-        camera.CullingMask = 1 << layer;
-        camera.FieldOfView = 38f;
-        camera.NearClipPlane = 0.3f;
-        camera.FarClipPlane = 40f;
-        camera.Enabled = false;
+        var camera = PreviewSceneParts.Camera("Garage camera", root.Transform, layer, new Vector3(0f, 2.7f, -8.6f), new Vector3(14f, 0f, 0f), Background, 38f, 40f);
 
         // A soft light from above the camera's left shoulder, so the car's top and its near side read.
-        var lightObject = Child("Garage light", root.Transform, layer);
-        lightObject.Transform.LocalEulerAngles = new Vector3(50f, 30f, 0f);
-        var light = lightObject.AddComponent<Light>();
-        light.Intensity = 0.62f;
-        light.Color = new Color(1f, 0.98f, 0.95f);
+        var light = PreviewSceneParts.Light("Garage light", root.Transform, layer, new Vector3(50f, 30f, 0f), 0.62f, new Color(1f, 0.98f, 0.95f));
 
         // The turntable's base stays; its top is the pivot's parent, which the drag turns.
-        var stand = Part(root.Transform, "Turntable base", MeshBuilder.Cylinder(3.1f, 0.16f, 48), new Vector3(0f, -0.1f, 0f), Color.FromBytes(44, 52, 92), layer);
-        var turntable = Child(TurntableNode, root.Transform, layer);
-        Part(turntable.Transform, "Turntable top", MeshBuilder.Cylinder(2.9f, 0.04f, 48), new Vector3(0f, 0f, 0f), Color.FromBytes(70, 82, 130), layer);
+        var stand = PreviewSceneParts.Part(root.Transform, "Turntable base", MeshBuilder.Cylinder(3.1f, 0.16f, 48), new Vector3(0f, -0.1f, 0f), Color.FromBytes(44, 52, 92), layer);
+        var turntable = PreviewSceneParts.Node(TurntableNode, root.Transform, layer);
+        PreviewSceneParts.Part(turntable.Transform, "Turntable top", MeshBuilder.Cylinder(2.9f, 0.04f, 48), new Vector3(0f, 0f, 0f), Color.FromBytes(70, 82, 130), layer);
 
-        var pivot = Child(PivotNode, turntable.Transform, layer);
+        var pivot = PreviewSceneParts.Node(PivotNode, turntable.Transform, layer);
         pivot.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
         // The car starts turned to show its front and the driver's side.
         pivot.Transform.LocalEulerAngles = new Vector3(0f, StartYaw, 0f);
@@ -82,30 +68,13 @@ public static class GaragePreviewScene
         turn.LapSeconds = AutoRotationLapSeconds;
 
         // A dark patch under the body, turning with it; the neon's glow takes its place when one is fitted.
-        var shadow = Part(pivot.Transform, FakeShadowNode, MeshBuilder.Plane(2.3f, 4.9f), new Vector3(0f, 0.01f, 0f), Color.FromBytes(16, 18, 34), layer, Shader.Unlit);
+        var shadow = PreviewSceneParts.Part(pivot.Transform, FakeShadowNode, MeshBuilder.Plane(2.3f, 4.9f), new Vector3(0f, 0.01f, 0f), Color.FromBytes(16, 18, 34), layer, Shader.Unlit);
 
         var script = root.AddComponent<SingleObjectRenderScene>();
         script.Cam = camera;
         script.Light = light;
-        script.SceneObjects = [lightObject, stand, turntable];
+        script.SceneObjects = [light.GameObject, stand, turntable];
         script.Pivot = pivot.Transform;
         script.FakeShadow = shadow;
-    }
-
-    private static GameObject Child(string name, Transform parent, int layer)
-    {
-        var go = new GameObject(name) { Layer = layer };
-        go.Transform.SetParent(parent, false);
-        return go;
-    }
-
-    private static GameObject Part(Transform parent, string name, Mesh mesh, Vector3 at, Color color, int layer, Shader? shader = null)
-    {
-        var part = Child(name, parent, layer);
-        part.Transform.LocalPosition = at;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = new Material(color, shader) { Name = name };
-        return part;
     }
 }

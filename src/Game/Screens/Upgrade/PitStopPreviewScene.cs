@@ -64,8 +64,8 @@ public static class PitStopPreviewScene
         var root = PreviewSceneParts.Node("Pit stop scene", null, layer);
         root.Transform.Position = Origin;
 
-        var camera = PreviewSceneParts.Camera(root.Transform, layer, new Vector3(3.2f, 2.6f, -8.4f), new Vector3(13f, -20f, 0f), Color.FromBytes(38, 40, 48));
-        var light = PreviewSceneParts.SoftLight(root.Transform, layer, new Vector3(48f, -25f, 0f), 0.85f);
+        var camera = PreviewSceneParts.Camera("Preview camera", root.Transform, layer, new Vector3(3.2f, 2.6f, -8.4f), new Vector3(13f, -20f, 0f), Color.FromBytes(38, 40, 48), 40f, 50f);
+        var light = PreviewSceneParts.Light("Preview light", root.Transform, layer, new Vector3(48f, -25f, 0f), 0.85f, PreviewSceneParts.WarmLight);
 
         // The workshop: a concrete floor with a yellow-edged lift plate and a back wall.
         var workshop = PreviewSceneParts.Node("Workshop", root.Transform, layer);
@@ -91,8 +91,8 @@ public static class PitStopPreviewScene
 
         var script = root.AddComponent<PitStopRenderScene>();
         script.Cam = camera;
-        script.Light = light.GetComponent<Light>();
-        script.SceneObjects = [light, workshop];
+        script.Light = light;
+        script.SceneObjects = [light.GameObject, workshop];
         script.car = car.GetComponentInChildren<CarVisualConfigurator>(true);
         script.ingameAds = boards;
 

@@ -41,27 +41,13 @@ public static class BoosterPreviewScene
         var root = new GameObject("Booster scene");
         root.Transform.Position = Origin;
 
-        var cameraObject = new GameObject("Booster camera");
-        cameraObject.Transform.SetParent(root.Transform, false);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = s_Background;
-        camera.CullingMask = 1 << Layer;
-        camera.FieldOfView = 38f;
-        camera.NearClipPlane = 0.3f;
-        camera.FarClipPlane = 30f;
-        camera.Enabled = false;
-
-        var lightObject = new GameObject("Booster light");
-        lightObject.Transform.SetParent(root.Transform, false);
-        lightObject.Transform.LocalEulerAngles = new Vector3(35f, -25f, 0f);
-        var light = lightObject.AddComponent<Light>();
-        light.Intensity = 0.95f;
+        var camera = PreviewSceneParts.Camera("Booster camera", root.Transform, Layer, Vector3.Zero, Vector3.Zero, s_Background, 38f, 30f);
+        var light = PreviewSceneParts.Light("Booster light", root.Transform, Layer, new Vector3(35f, -25f, 0f), 0.95f);
 
         var script = root.AddComponent<RenderScene>();
         script.Cam = camera;
         script.Light = light;
-        script.SceneObjects = [lightObject];
+        script.SceneObjects = [light.GameObject];
 
         var boosters = root.AddComponent<BoosterRenderScene>();
         boosters.m_PreviewBoosterDatas =
@@ -70,7 +56,7 @@ public static class BoosterPreviewScene
             Data(root.Transform, EBoosterType.Nitro, new Vector3(0f, 1.3f, -4f), 8f, NitroBottleAddress),
             Data(root.Transform, EBoosterType.Shield, new Vector3(0f, 1.5f, -4.6f), 8.7f, ShieldBubbleAddress),
         ];
-        cameraObject.Transform.SetPositionAndRotation(boosters.m_PreviewBoosterDatas[0].m_CameraTargetTransform!.Position,
+        camera.Transform.SetPositionAndRotation(boosters.m_PreviewBoosterDatas[0].m_CameraTargetTransform!.Position,
             boosters.m_PreviewBoosterDatas[0].m_CameraTargetTransform!.Rotation);
     }
 

@@ -30,42 +30,20 @@ public static class OfferCarPreviewScene
         var root = new GameObject("Offer car scene");
         root.Transform.Position = Origin;
 
-        var cameraObject = new GameObject("Offer car camera");
-        cameraObject.Transform.SetParent(root.Transform, false);
         // Far enough back to frame the longest car whole at the three-quarter turn, looking at its middle.
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 2.6f, -9.2f);
-        cameraObject.Transform.LocalEulerAngles = new Vector3(11.7f, 0f, 0f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Color.FromBytes(40, 30, 70);
-        camera.CullingMask = 1 << Layer;
-        camera.FieldOfView = 30f;
-        camera.NearClipPlane = 0.3f;
-        camera.FarClipPlane = 40f;
-        camera.Enabled = false;
+        var camera = PreviewSceneParts.Camera("Offer car camera", root.Transform, Layer, new Vector3(0f, 2.6f, -9.2f), new Vector3(11.7f, 0f, 0f), Color.FromBytes(40, 30, 70), 30f, 40f);
+        var light = PreviewSceneParts.Light("Offer car light", root.Transform, Layer, new Vector3(45f, -30f, 0f), 0.9f);
 
-        var lightObject = new GameObject("Offer car light");
-        lightObject.Transform.SetParent(root.Transform, false);
-        lightObject.Transform.LocalEulerAngles = new Vector3(45f, -30f, 0f);
-        var light = lightObject.AddComponent<Light>();
-        light.Intensity = 0.9f;
+        PreviewSceneParts.Part(root.Transform, "Floor", MeshBuilder.Cylinder(2.7f, 0.06f, 40), new Vector3(0f, -0.03f, 0f), Color.FromBytes(70, 58, 110), Layer);
 
-        var floor = new GameObject("Floor") { Layer = Layer };
-        floor.Transform.SetParent(root.Transform, false);
-        floor.Transform.LocalPosition = new Vector3(0f, -0.03f, 0f);
-        var disc = floor.AddComponent<MeshRenderer>();
-        disc.Mesh = MeshBuilder.Cylinder(2.7f, 0.06f, 40);
-        disc.SharedMaterial = new Material(Color.FromBytes(70, 58, 110)) { Name = "Floor" };
-
-        var pivot = new GameObject("Car pivot") { Layer = Layer };
-        pivot.Transform.SetParent(root.Transform, false);
+        var pivot = PreviewSceneParts.Node("Car pivot", root.Transform, Layer);
         // A three-quarter view of the car's front.
         pivot.Transform.LocalEulerAngles = new Vector3(0f, 215f, 0f);
 
         var script = root.AddComponent<RenderSceneWithConfigurableCarContent>();
         script.Cam = camera;
         script.Light = light;
-        script.SceneObjects = [lightObject];
+        script.SceneObjects = [light.GameObject];
         script.contentSpawnPivot = pivot.Transform;
         script.defaultCarTireID = The.CarTiresBank?.ItemsT.FirstOrDefault()?.ID ?? 0;
     }

@@ -12,10 +12,8 @@ namespace Vexlon.Drevanto.UI.RenderScenes;
 /// calls <see cref="OnCarReplce"/>, <see cref="OnCarParkBack"/> and <see cref="OnCarLevelUpFinish"/> at its
 /// moments; the scene's ad boards show while the scene draws.
 /// </summary>
-public class PitStopRenderScene : RenderScene
+public class PitStopRenderScene : RenderSceneWithAdBoards
 {
-    public List<InGameAd3DComponent> ingameAds = new();
-
     /// <summary>The workshop's car.</summary>
     public CarVisualConfigurator? car;
 
@@ -108,18 +106,6 @@ public class PitStopRenderScene : RenderScene
         levelUpFinishCallback = null;
         callback?.Invoke();
         Raise(onUpgradeTierFinish);
-    }
-
-    public override void EnableRender()
-    {
-        base.EnableRender();
-        foreach (var ad in ingameAds) if (ad.IsAlive()) ad.LoadAndShowAd();
-    }
-
-    public override void DisableRender()
-    {
-        base.DisableRender();
-        foreach (var ad in ingameAds) if (ad.IsAlive()) ad.HideAd();
     }
 
     internal static void Raise(List<Action> handlers)

@@ -52,24 +52,8 @@ public static class RewardChestPreviewScene
         var root = new GameObject("Reward chest scene");
         root.Transform.Position = Origin;
 
-        var cameraObject = new GameObject("Chest camera");
-        cameraObject.Transform.SetParent(root.Transform, false);
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 1.4f, -3.1f);
-        cameraObject.Transform.LocalEulerAngles = new Vector3(16f, 0f, 0f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Color.FromBytes(26, 32, 64);
-        camera.CullingMask = 1 << Layer;
-        camera.FieldOfView = 40f;
-        camera.NearClipPlane = 0.3f;
-        camera.FarClipPlane = 30f;
-        camera.Enabled = false;
-
-        var lightObject = new GameObject("Chest light");
-        lightObject.Transform.SetParent(root.Transform, false);
-        lightObject.Transform.LocalEulerAngles = new Vector3(40f, -30f, 0f);
-        var light = lightObject.AddComponent<Light>();
-        light.Intensity = 0.9f;
+        var camera = PreviewSceneParts.Camera("Chest camera", root.Transform, Layer, new Vector3(0f, 1.4f, -3.1f), new Vector3(16f, 0f, 0f), Color.FromBytes(26, 32, 64), 40f, 30f);
+        var light = PreviewSceneParts.Light("Chest light", root.Transform, Layer, new Vector3(40f, -30f, 0f), 0.9f);
 
         var chests = new[]
         {
@@ -82,14 +66,13 @@ public static class RewardChestPreviewScene
         var script = root.AddComponent<RenderScene>();
         script.Cam = camera;
         script.Light = light;
-        script.SceneObjects = [lightObject];
+        script.SceneObjects = [light.GameObject];
         root.AddComponent<RewardChestRenderScene>().rewardChestPreviewDatas = chests;
     }
 
     private static RewardChestRenderScene.RewardChestPreviewData Chest(Transform parent, RewardChestRenderScene.ERewardChestType type, float size, Color body, Color lid)
     {
-        var chest = new GameObject(type + " chest") { Layer = Layer };
-        chest.Transform.SetParent(parent, false);
+        var chest = PreviewSceneParts.Node(type + " chest", parent, Layer);
         // Turned a little to show a side and the lid's depth.
         chest.Transform.LocalEulerAngles = new Vector3(0f, 20f, 0f);
 
@@ -99,8 +82,7 @@ public static class RewardChestPreviewScene
         Part(chest.Transform, "Box", new Vector3(size, height, depth), new Vector3(0f, height * 0.5f, 0f), body);
 
         // The lid turns about its hinge along the box's back top edge.
-        var hinge = new GameObject(LidNode) { Layer = Layer };
-        hinge.Transform.SetParent(chest.Transform, false);
+        var hinge = PreviewSceneParts.Node(LidNode, chest.Transform, Layer);
         hinge.Transform.LocalPosition = new Vector3(0f, height, depth * 0.5f);
         Part(hinge.Transform, "Lid box", new Vector3(size * 1.04f, lidHeight, depth * 1.04f), new Vector3(0f, lidHeight * 0.5f, -depth * 0.5f), lid);
 
@@ -132,18 +114,10 @@ public static class RewardChestPreviewScene
     }
 
     private static GameObject Part(Transform parent, string name, Vector3 size, Vector3 at, Color color) =>
-        Part(parent, name, MeshBuilder.Box(size), at, color);
+        PreviewSceneParts.Box(parent, name, size, at, color, Layer);
 
-    private static GameObject Part(Transform parent, string name, Mesh mesh, Vector3 at, Color color)
-    {
-        var part = new GameObject(name) { Layer = Layer };
-        part.Transform.SetParent(parent, false);
-        part.Transform.LocalPosition = at;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = new Material(color) { Name = name };
-        return part;
-    }
+    private static GameObject Part(Transform parent, string name, Mesh mesh, Vector3 at, Color color) =>
+        PreviewSceneParts.Part(parent, name, mesh, at, color, Layer);
 
     private static AnimatorController BuildController()
     {

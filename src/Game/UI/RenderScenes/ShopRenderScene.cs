@@ -10,10 +10,8 @@ namespace Vexlon.Drevanto.UI.RenderScenes;
 /// The car shop's preview: a row of car slots, each showing an offered car's base tier with the parts that
 /// come with it (the default tire when it has none), and ad boards that show while the scene draws.
 /// </summary>
-public class ShopRenderScene : RenderScene
+public class ShopRenderScene : RenderSceneWithAdBoards
 {
-    public List<InGameAd3DComponent> ingameAds = new();
-
     /// <summary>The tire of a car that comes without one.</summary>
     public CarTire? defaultCarTire;
 
@@ -60,18 +58,6 @@ public class ShopRenderScene : RenderScene
     public void PlayPurchaseCar(int carIndex)
     {
         for (var i = 0; i < onPurchaseWithIndex.Count; i++) onPurchaseWithIndex[i](carIndex);
-    }
-
-    public override void EnableRender()
-    {
-        base.EnableRender();
-        foreach (var ad in ingameAds) if (ad.IsAlive()) ad.LoadAndShowAd();
-    }
-
-    public override void DisableRender()
-    {
-        base.DisableRender();
-        foreach (var ad in ingameAds) if (ad.IsAlive()) ad.HideAd();
     }
 
     /// <summary>One slot: the car's base tier, then its own skin, tire (or the default one) and neon.</summary>

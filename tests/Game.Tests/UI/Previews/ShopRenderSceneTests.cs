@@ -56,4 +56,20 @@ public sealed class ShopRenderSceneTests : IDisposable
         }
         Assert.Equal(indices.Length == 0 ? 1 : 0, m_F.Errors.Count(e => e.Contains("no cars", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void The_ad_boards_show_while_the_scene_draws_and_hide_with_their_placeholders_up_when_it_stops()
+    {
+        Assert.Equal(2, m_Scene.ingameAds.Count);
+        Assert.All(m_Scene.ingameAds, ad => Assert.True(ad.IsShowing));
+
+        m_Loader.SetRenderSceneRendererState(false);
+
+        Assert.All(m_Scene.ingameAds, ad => Assert.False(ad.IsShowing));
+        Assert.All(m_Scene.ingameAds, ad => Assert.All(ad.placeholderObjects, p => Assert.True(p.ActiveSelf)));
+
+        m_Loader.SetRenderSceneRendererState(true);
+
+        Assert.All(m_Scene.ingameAds, ad => Assert.True(ad.IsShowing));
+    }
 }

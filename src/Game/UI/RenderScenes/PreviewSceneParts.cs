@@ -1,13 +1,15 @@
 using System.Numerics;
 using Drevanto.Engine;
 using Drevanto.Engine.Rendering;
-using Vexlon.Drevanto.UI.RenderScenes;
 
-namespace Vexlon.Drevanto.UI;
+namespace Vexlon.Drevanto.UI.RenderScenes;
 
-/// <summary>The pieces the code-built preview scenes are made of: nodes, a camera, a soft light, boxes, ad boards and cars.</summary>
+/// <summary>The pieces the code-built preview scenes are made of: nodes, a camera, a light, parts, ad boards and cars.</summary>
 public static class PreviewSceneParts
 {
+    /// <summary>The warm white of the softer preview lights.</summary>
+    public static readonly Color WarmLight = new(1f, 0.97f, 0.92f);
+
     public static GameObject Node(string name, Transform? parent, int layer)
     {
         var go = new GameObject(name) { Layer = layer };
@@ -16,9 +18,9 @@ public static class PreviewSceneParts
     }
 
     /// <summary>A camera that draws only <paramref name="layer"/>, off until the scene is switched on with a texture.</summary>
-    public static Camera Camera(Transform parent, int layer, Vector3 at, Vector3 euler, Color background, float fieldOfView = 40f)
+    public static Camera Camera(string name, Transform parent, int layer, Vector3 at, Vector3 euler, Color background, float fieldOfView, float farClip)
     {
-        var go = Node("Preview camera", parent, layer);
+        var go = Node(name, parent, layer);
         go.Transform.LocalPosition = at;
         go.Transform.LocalEulerAngles = euler;
         var camera = go.AddComponent<Camera>();
@@ -27,31 +29,35 @@ public static class PreviewSceneParts
         camera.CullingMask = 1 << layer;
         camera.FieldOfView = fieldOfView;
         camera.NearClipPlane = 0.3f;
-        camera.FarClipPlane = 50f;
+        camera.FarClipPlane = farClip;
         camera.Enabled = false;
         return camera;
     }
 
-    /// <summary>A warm, not too strong directional light.</summary>
-    public static GameObject SoftLight(Transform parent, int layer, Vector3 euler, float intensity)
+    /// <summary>A directional light turned by <paramref name="euler"/>; white unless given a <paramref name="color"/>.</summary>
+    public static Light Light(string name, Transform parent, int layer, Vector3 euler, float intensity, Color? color = null)
     {
-        var go = Node("Preview light", parent, layer);
+        var go = Node(name, parent, layer);
         go.Transform.LocalEulerAngles = euler;
         var light = go.AddComponent<Light>();
         light.Intensity = intensity;
-        light.Color = new Color(1f, 0.97f, 0.92f);
-        return go;
+        if (color is { } tint) light.Color = tint;
+        return light;
     }
 
-    public static GameObject Box(Transform parent, string name, Vector3 size, Vector3 at, Color color, int layer, Shader? shader = null)
+    /// <summary>A drawn part at <paramref name="at"/> under <paramref name="parent"/>, its material named after it.</summary>
+    public static GameObject Part(Transform parent, string name, Mesh mesh, Vector3 at, Color color, int layer, Shader? shader = null)
     {
         var go = Node(name, parent, layer);
         go.Transform.LocalPosition = at;
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshBuilder.Box(size);
+        renderer.Mesh = mesh;
         renderer.SharedMaterial = new Material(color, shader) { Name = name };
         return go;
     }
+
+    public static GameObject Box(Transform parent, string name, Vector3 size, Vector3 at, Color color, int layer, Shader? shader = null) =>
+        Part(parent, name, MeshBuilder.Box(size), at, color, layer, shader);
 
     /// <summary>A framed board on a wall, showing its placeholder panel while it has no ad.</summary>
     public static InGameAd3DComponent AdBoard(Transform parent, string name, Vector3 at, int layer)
