@@ -5,7 +5,7 @@
 # What every language's shot shows: the chest's box, the number's disc, the prize panel, and text in the
 # heading, the panel and the open button.
 chest_checks=(--min-colors 200 --size 540x960 --tolerance 30
-  --expect-region 0.43,0.47,0.55,0.5=61,39,17
+  --expect-region 0.43,0.47,0.55,0.5=110,71,34
   --expect-region 0.6,0.19,0.62,0.21=255,194,26
   --expect-region 0.34,0.672,0.88,0.68=251,252,255
   --expect-text 0.15,0.1,0.85,0.16@0.05

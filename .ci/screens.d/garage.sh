@@ -33,12 +33,13 @@ run_job garage-screen-ja garage_screen_ja
 
 # The seeded player's way through the garage in the window: the garage button, the tires tab and the second
 # tire, the paint tab and the new paint, the pit stop and back from the upgrade screen, the garage's back
-# button, then a tap that starts the race. The garage shown again after the pit stop opens on the cars (nothing
-# is new any more); the race shot shows the player's car in the new paint's blue on the road.
+# button, then a tap on start, which brings the booster offer first (it is due for this player): no thanks, and
+# the next tap starts the race. The garage shown again after the pit stop opens on the cars (nothing is new any
+# more); the race shot shows the player's car in the new paint's blue on the road.
 garage_round_trip() {
   rm -f smoke/garage-after-pit-stop.png smoke/garage-race.png
   in_window 300 --seed-profile meta-screens \
-    --taps GarageButton,TiresTab,Item2,PaintTab,Item3,PitstopButton,ContinueButton,BackButton,start \
+    --taps GarageButton,TiresTab,Item2,PaintTab,Item3,PitstopButton,ContinueButton,BackButton,start,NoThanksButton,start \
     --screenshot-at screen:GarageScreenUI#2+10:smoke/garage-after-pit-stop.png \
     --screenshot-at screen:RaceModeScreenUI+30:smoke/garage-race.png
   png smoke/garage-after-pit-stop.png --min-colors 200 --size 540x960 --tolerance 30 \
