@@ -55,7 +55,7 @@ public static class ShopPreviewScene
             var slot = PreviewSceneParts.Node("Slot " + i, root.Transform, layer);
             slot.Transform.LocalPosition = new Vector3(x, 0.08f, 0f);
             slot.Transform.LocalEulerAngles = new Vector3(0f, 200f - 40f * i, 0f);
-            var car = PreviewSceneParts.Car(slot.Transform, layer);
+            var car = GarageCarTemplate.Spawn(slot.Transform, layer);
             slots.Add(car.GetComponentInChildren<CarVisualConfigurator>(true)!);
         }
 

@@ -19,6 +19,17 @@ public static class GarageCarTemplate
     /// <summary>Registers the template with the content catalogue.</summary>
     public static void Register() => ContentCatalog.RegisterTemplate(Address, Build);
 
+    /// <summary>A live copy of the visual-only preview car under <paramref name="parent"/>, on the scene's layer.</summary>
+    public static GameObject Spawn(Transform parent, int layer)
+    {
+        var template = Build();
+        var car = EngineObject.Instantiate(template, parent);
+        EngineObject.Destroy(template);
+        car.SetActive(true);
+        car.SetLayerForAllInChildAndParent(layer);
+        return car;
+    }
+
     public static GameObject Build()
     {
         // The wheel mounts of the race car's template, so a body sits on its wheels as it does on the track.

@@ -84,7 +84,7 @@ public static class PitStopPreviewScene
 
         // The car rides on its own mount, which the timeline drives; the car's own root stays free for the body swap.
         var mount = PreviewSceneParts.Node(CarMountNode, root.Transform, layer);
-        var car = PreviewSceneParts.Car(mount.Transform, layer);
+        var car = GarageCarTemplate.Spawn(mount.Transform, layer);
         car.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
 
         var sparks = Sparks(mount.Transform, layer);

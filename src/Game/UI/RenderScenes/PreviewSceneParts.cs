@@ -72,15 +72,4 @@ public static class PreviewSceneParts
         ad.placeholderObjects = [panel];
         return ad;
     }
-
-    /// <summary>A live copy of the visual-only preview car under <paramref name="parent"/>, on the scene's layer.</summary>
-    public static GameObject Car(Transform parent, int layer)
-    {
-        var template = GarageCarTemplate.Build();
-        var car = EngineObject.Instantiate(template, parent);
-        EngineObject.Destroy(template);
-        car.SetActive(true);
-        car.SetLayerForAllInChildAndParent(layer);
-        return car;
-    }
 }
