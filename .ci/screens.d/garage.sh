@@ -8,26 +8,31 @@ garage_checks=(--min-colors 200 --size 540x960 --tolerance 30
   --expect-region 0.06,0.525,0.08,0.54=111,195,251
   --expect-region 0.53,0.525,0.55,0.54=255,183,85
   --expect-share 0.08,0.6,0.92,0.93=235,240,250@0.15
-  --expect-share 0.2,0.22,0.8,0.4=250,225,225@0.08
   --expect-text 0.34,0.02,0.66,0.085@0.05
   --expect-text 0.05,0.52,0.95,0.545@0.03
   --expect-absent 0,0,1,1=255,0,255)
+# The factory-white car reads white under the preview's own neutral light (a level's tinted sun would turn it
+# pink or blue), so a tighter tolerance on its lit top.
+garage_car_check=(--tolerance 18 --expect-share 0.2,0.22,0.8,0.4=224,223,231@0.05)
 
 garage_screen() {
   open_screen GarageScreenUI smoke/screen-garage.png --seed-profile meta-screens
   png smoke/screen-garage.png "${garage_checks[@]}"
+  png smoke/screen-garage.png "${garage_car_check[@]}"
 }
 run_job garage-screen garage_screen
 
 garage_screen_de() {
   LC_ALL=de_DE.UTF-8 open_screen GarageScreenUI smoke/screen-garage-de.png --seed-profile meta-screens
   png smoke/screen-garage-de.png "${garage_checks[@]}"
+  png smoke/screen-garage-de.png "${garage_car_check[@]}"
 }
 run_job garage-screen-de garage_screen_de
 
 garage_screen_ja() {
   LC_ALL=ja_JP.UTF-8 open_screen GarageScreenUI smoke/screen-garage-ja.png --seed-profile meta-screens
   png smoke/screen-garage-ja.png "${garage_checks[@]}"
+  png smoke/screen-garage-ja.png "${garage_car_check[@]}"
 }
 run_job garage-screen-ja garage_screen_ja
 

@@ -66,6 +66,9 @@ public static class BoosterScreenTemplate
     }
 
     /// <summary>The white panel: the framed preview, then the offered booster's name and what it does.</summary>
+    // The preview's render texture width; its height follows the frame's shape.
+    private const int PreviewTextureWidth = 640;
+
     private static void OfferPanel(UINode safe, BoosterScreenUI screen)
     {
         var panel = ScreenKit.Panel(safe, "OfferPanel", s_Top, s_PanelSize, new Vector2(0f, -340f), s_Top);
@@ -82,6 +85,8 @@ public static class BoosterScreenTemplate
         image.sceneLoader = loader;
         // The screen unloads the scene itself when it hides; the image only stops its drawing.
         image.UnloadOnHide = false;
+        // The picture has the frame's shape inside its margins, so the bottle and the bubble keep theirs.
+        image.RenderResolution = (PreviewTextureWidth, (int)MathF.Round(PreviewTextureWidth * (s_PreviewSize.Y - 32f) / (s_PreviewSize.X - 32f)));
         picture.GameObject.SetActive(false);
         screen.previewRenderSceneLoader = loader;
 
