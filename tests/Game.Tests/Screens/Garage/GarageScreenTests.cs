@@ -19,6 +19,9 @@ public sealed class GarageScreenTests : IDisposable
     private const int Paint = GarageScreenUI.SKIN_PAGE;
     private const int Neon = GarageScreenUI.NEON_PAGE;
 
+    // More frames than a preview car takes to build.
+    private const int StrayBuildFrames = 120;
+
     private readonly GarageFixture m_F = new();
 
     public void Dispose() => m_F.Dispose();
@@ -122,6 +125,54 @@ public sealed class GarageScreenTests : IDisposable
         Assert.Same(The.CarBank!.GetCarTier(3, 0), m_F.PreviewCar!.CurrentCarTire);
         Assert.Equal(3, dressed.LastOrDefault());
         Assert.DoesNotContain(4, dressed);
+    }
+
+    [Fact]
+    public void Taps_while_a_caught_up_car_is_built_wait_for_it_and_the_last_car_wears_the_pages_choices()
+    {
+        m_F.Boot();
+        m_F.Open();
+        m_F.Tap(GarageScreenTemplate.TabButtonNames[Car]);
+        m_F.Game.Host.RunFrames(2);
+        var preview = m_F.Garage.carPreview!;
+        var loaded = new List<int>();
+        preview.CarLoaded += () => loaded.Add(preview.LoadedCarID);
+        var dressed = new List<int>();
+        m_F.PreviewCar!.ApplyingTire += () => dressed.Add(preview.LoadedCarID);
+
+        // The second tap comes during the first car's set-up, so its car is caught up when the first arrives.
+        m_F.Card(Car, 4).OnClick();
+        m_F.Card(Car, 2).OnClick();
+        Assert.True(m_F.Game.Host.WaitUntil(() => loaded.Count > 0, GarageFixture.WaitFrames), "The first car never arrived.");
+        Assert.Equal([4], loaded);
+        Assert.True(preview.IsCarBeingLoaded, "The caught-up car is being built, yet the preview reads as idle.");
+
+        // Taps while the caught-up car is built: a car, a tire and a paint.
+        m_F.Card(Car, 3).OnClick();
+        m_F.Card(Tire, MetaScreensProfilePreset.Tire).OnClick();
+        m_F.Card(Paint, MetaScreensProfilePreset.NewSkin).OnClick();
+        Assert.True(m_F.Game.Host.WaitUntil(() => loaded.Contains(3), GarageFixture.WaitFrames), $"The last car never arrived; loaded {string.Join(", ", loaded)}.");
+        m_F.Settle();
+
+        // Time for a stray set-up started in the window to land, had there been one.
+        m_F.Game.Host.RunFrames(StrayBuildFrames);
+
+        Assert.Equal([4, 2, 3], loaded);
+        var car = m_F.PreviewCar!;
+        Assert.Single(car.GetComponentsInChildren<CarBody>(true));
+        Assert.Same(The.CarBank!.GetCarTier(3, 0), car.CurrentCarTire);
+        // Dressed only once the last car is in place, never the body going out.
+        Assert.NotEmpty(dressed);
+        Assert.All(dressed, id => Assert.Equal(3, id));
+        var tire = The.CarTiresBank!.GetItemT(MetaScreensProfilePreset.Tire)!;
+        Assert.All(new[] { car.tireForwardLeft, car.tireForwardRight, car.tireBackLeft, car.tireBackRight },
+            wheel => Assert.Equal(tire.tireTemplate, wheel!.Name));
+        var paint = CarVisualContent.GetMaterial(The.CarSkinsBank!.GetItemT(MetaScreensProfilePreset.NewSkin)!.bodyMaterial);
+        Assert.NotNull(paint);
+        var slots = car.CurrentCarBody!.CarBodyLODs.SelectMany(lod => car.CurrentCarTire!.BaseMaterialIndices
+            .Where(i => i < lod.SharedMaterials.Length).Select(i => lod.SharedMaterials[i])).ToList();
+        Assert.NotEmpty(slots);
+        Assert.All(slots, material => Assert.Same(paint, material));
     }
 
     [Fact]
