@@ -7,6 +7,7 @@ using Vexlon.Drevanto;
 using Vexlon.Drevanto.Actors.Car;
 using Vexlon.Drevanto.Debug;
 using Vexlon.Drevanto.UI;
+using Vexlon.Drevanto.UI.RenderScenes;
 
 namespace Drevanto.Game.Tests.Screens.Garage;
 
@@ -276,6 +277,30 @@ public sealed class GarageScreenTests : IDisposable
         var errors = log.AtLeast(LogLevel.Error).Where(l => !l.Contains("Content load of", StringComparison.Ordinal)
             && !l.StartsWith("Exception: building", StringComparison.Ordinal)).ToList();
         Assert.True(errors.Count == 1 && errors[0].Contains(missing, StringComparison.Ordinal), "Expected one error naming " + missing + ":\n" + string.Join("\n", errors));
+    }
+
+    [Fact]
+    public void A_preview_scene_that_never_loads_holds_the_garage_for_one_wait_per_show_and_is_logged_once()
+    {
+        m_F.Boot();
+        var garage = m_F.LoadedGarage();
+        var loader = garage.carPreview!.carRenderScene!;
+        var state = RenderSceneLoader.GetRenderSceneState(loader.Scene);
+        loader.Unload(null);
+        Assert.True(m_F.Game.Host.RunUntil(() => state.loadingPhase == RenderSceneLoader.ELoadingPhase.Unloaded, 120));
+        // A load of the scene that never ends: the state every loader of it shares stays in Loading.
+        state.loadingPhase = RenderSceneLoader.ELoadingPhase.Loading;
+        using var log = new UiLog();
+
+        // One wait, plus the show and the page rebuild around it.
+        m_F.Open(GarageScreenUI.SceneWaitFrames + 120);
+
+        Assert.True(loader.IsLoading);
+        Assert.Equal(1, log.Count(LogLevel.Error, loader.Scene.sceneAddress));
+        m_F.TapCard(Tire, MetaScreensProfilePreset.Tire);
+        m_F.Settle();
+        Assert.Equal(MetaScreensProfilePreset.Tire, GarageFixture.Saved().CarTireDatas.selectedId);
+        Assert.Equal(1, log.Count(LogLevel.Error, loader.Scene.sceneAddress));
     }
 
     [Fact]
