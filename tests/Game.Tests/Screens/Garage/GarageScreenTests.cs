@@ -406,6 +406,45 @@ public sealed class GarageScreenTests : IDisposable
         finally { Drevanto.Engine.Device.DeviceInfo.SetScreen(0, 0, 0f); }
     }
 
+    // How far the popup frame's blue rim reaches into the panel (further at the bottom, over its shadow), with
+    // the room its rounded inner corners take from a rectangle set inside them.
+    private const float PanelRimReach = 45f;
+    private const float PanelRimReachBelow = 53f;
+
+    [Fact]
+    public void Every_page_keeps_its_cards_their_frames_and_its_fade_inside_the_mask_and_the_mask_clear_of_the_panels_rim()
+    {
+        m_F.Boot();
+        var garage = m_F.Open();
+        var panel = m_F.Page(Car).GameObject.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
+        var scale = panel.WorldRect.Width / panel.Rect.Width;
+        var rim = PanelRimReach * scale;
+        var below = PanelRimReachBelow * scale;
+        var inner = new Rect(panel.WorldRect.X + rim, panel.WorldRect.Y + below, panel.WorldRect.Width - 2f * rim, panel.WorldRect.Height - rim - below);
+        for (var i = 0; i < garage.pages.Count; i++)
+        {
+            garage.SetPage(i);
+            m_F.Game.Host.RunFrames(2);
+            var grid = m_F.Page(i).gridList!;
+            var mask = grid.scroll!.Viewport!;
+            Assert.NotNull(mask.GameObject.GetComponent<RectMask2D>());
+            Inside(inner, mask.WorldRect, $"page {i}'s mask");
+            Inside(mask.WorldRect, grid.fade!.GetComponent<RectTransform>()!.WorldRect, $"page {i}'s fade");
+            Assert.NotEmpty(grid.SpawnedItems);
+            foreach (var card in grid.SpawnedItems)
+                foreach (var part in new[] { card.GameObject, card.selectedObj!, card.lockIndicator! })
+                {
+                    var rect = part.GetComponent<RectTransform>()!.WorldRect;
+                    Assert.True(rect.XMin >= mask.WorldRect.XMin - 0.5f && rect.XMax <= mask.WorldRect.XMax + 0.5f,
+                        $"Page {i}: {part.Name} of card {card.ItemID} spans {rect.XMin}..{rect.XMax}, past the mask's {mask.WorldRect.XMin}..{mask.WorldRect.XMax}.");
+                }
+        }
+
+        static void Inside(Rect outer, Rect rect, string what) =>
+            Assert.True(rect.XMin >= outer.XMin - 0.5f && rect.XMax <= outer.XMax + 0.5f && rect.YMin >= outer.YMin - 0.5f && rect.YMax <= outer.YMax + 0.5f,
+                $"{what} {rect} is not inside {outer}.");
+    }
+
     private static UnlockedItemData RecordOf(PlayerProfile profile, int page) => page switch
     {
         Car => profile.CarDatas,
