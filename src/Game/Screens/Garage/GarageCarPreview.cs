@@ -41,6 +41,8 @@ public class GarageCarPreview : Component
     // Loaded by the first selection and kept for the run (its handle is never released).
     private GameObject? m_Template;
     private int m_TemplateFailures;
+    // Counts SetCar calls: only the newest one may say the preview is idle again.
+    private int m_CarRequest;
 
     /// <summary>Raised when a <see cref="SetCar"/> has finished with the car in place.</summary>
     public event Action? CarLoaded;
@@ -51,7 +53,7 @@ public class GarageCarPreview : Component
     /// <summary>The last value given to <see cref="SetShown"/>.</summary>
     public bool IsShown { get; private set; }
 
-    /// <summary>A <see cref="SetCar"/> is running.</summary>
+    /// <summary>A <see cref="SetCar"/> is running (a car caught up from a <see cref="CarLoaded"/> handler included).</summary>
     public bool IsCarBeingLoaded { get; private set; }
 
     public bool IsSceneLoading => carRenderScene is { IsLoading: true };
@@ -102,6 +104,7 @@ public class GarageCarPreview : Component
     /// <summary>As <see cref="SetCar"/>, for callers that wait for the body.</summary>
     public async Task SetCarAsync(int carId, int carTier)
     {
+        var request = ++m_CarRequest;
         IsCarBeingLoaded = true;
         try
         {
@@ -131,12 +134,13 @@ public class GarageCarPreview : Component
             if (IsDestroyed || !configurator.IsAlive()) return;
             if (Scene?.SpawnedObject is { } spawned) PreviewCars.Prepare(spawned, Constants.GarageSceneLayer);
             LoadedCarID = carId;
-            IsCarBeingLoaded = false;
+            // A handler may start the next car at once; it then holds the flag until its own car is in.
+            if (request == m_CarRequest) IsCarBeingLoaded = false;
             CarLoaded?.Invoke();
         }
         finally
         {
-            IsCarBeingLoaded = false;
+            if (request == m_CarRequest) IsCarBeingLoaded = false;
         }
     }
 

@@ -8,8 +8,16 @@ namespace Vexlon.Drevanto.UI;
 /// <summary>The garage's cards: a square one for tires, paints and neons, and the car card with its rank and tier stars.</summary>
 public static class GarageCardTemplates
 {
-    public static readonly Vector2 ItemSize = new(220f, 220f);
-    public static readonly Vector2 CarSize = new(300f, 290f);
+    public static readonly Vector2 ItemSize = new(216f, 216f);
+    public static readonly Vector2 CarSize = new(288f, 280f);
+
+    // The card face's plate lies inside its rect: a transparent margin on three sides and its shadow below.
+    private static readonly RectOffset s_FaceBody = new(12f, 12f, 12f, 18f);
+    private const float FaceRadius = 36f;
+    // The selected frame's orange ring round the plate.
+    private const float FrameWidth = 8f;
+    // The radius the rounded white sprite's corners are drawn at.
+    private const float RoundedWhiteRadius = 20f;
 
     /// <summary>A tire, paint or neon card.</summary>
     public static GarageItem Item()
@@ -31,10 +39,10 @@ public static class GarageCardTemplates
         item.iconImg = ScreenKit.Picture(card.Child("Icon").Stretch(24f, 96f, 24f, 20f), UiSpriteNames.IconGarage).Get<Image>();
         item.iconImg.PreserveAspect = true;
         item.nativeSizeIcon = false;
-        var stars = ScreenKit.Strip(card.Child("Stars").At(new Vector2(0f, 0f), new Vector2(128f, 44f), new Vector2(16f, 26f), Vector2.Zero), 2f, ChildAlignment.MiddleLeft);
+        var stars = ScreenKit.Strip(card.Child("Stars").At(new Vector2(0f, 0f), new Vector2(116f, 44f), new Vector2(16f, 26f), Vector2.Zero), 2f, ChildAlignment.MiddleLeft);
         var bar = stars.Get<ProgressStickBar>();
         bar.itemParent = stars.GameObject.Transform;
-        bar.itemTemplate = StarStick(40f);
+        bar.itemTemplate = StarStick(36f);
         item.carTierStars = bar;
         item.specsText = ScreenKit.Text(card.Child("Specs").At(new Vector2(1f, 0f), new Vector2(140f, 52f), new Vector2(-14f, 22f), new Vector2(1f, 0f)), 34f, UiPalette.Navy, TextAlignment.Right, wrap: false);
         item.specsText.Text = "0/0";
@@ -63,8 +71,11 @@ public static class GarageCardTemplates
         card.Rect.SizeDelta = size;
         card.Image(new Color(1f, 1f, 1f, 0f), UiArt.Get(UiSpriteNames.White), raycastTarget: true);
         var item = card.Get<T>();
-        item.selectedObj = card.Child("Selected").Stretch(-8f, -8f, -8f, -8f)
-            .Image(UiPalette.Orange.Base, UiArt.Get(UiSpriteNames.RoundedWhite), raycastTarget: false, ImageType.Sliced).GameObject;
+        // The ring takes the plate's shape and stays within the card's rect, so a grid that fits its cards fits their frames.
+        var frame = card.Child("Selected").Stretch(s_FaceBody.Left - FrameWidth, s_FaceBody.Bottom - FrameWidth, s_FaceBody.Right - FrameWidth, s_FaceBody.Top - FrameWidth)
+            .Image(UiPalette.Orange.Base, UiArt.Get(UiSpriteNames.RoundedWhite), raycastTarget: false, ImageType.Sliced);
+        frame.Get<Image>().PixelsPerUnitMultiplier = RoundedWhiteRadius / (FaceRadius + FrameWidth);
+        item.selectedObj = frame.GameObject;
         item.selectedObj.SetActive(false);
         card.Child("Face").Stretch().Image(Color.White, UiArt.Get(UiSpriteNames.Panel), raycastTarget: false, ImageType.Sliced);
         return item;
@@ -73,7 +84,10 @@ public static class GarageCardTemplates
     // The applied tick at the top left, the lock over the middle and the "new" tag on the top right corner.
     private static void Marks(UINode card, GarageItem item)
     {
-        var locked = card.Child("Locked").Stretch().Image(UiPalette.Navy.WithAlpha(0.45f), UiArt.Get(UiSpriteNames.RoundedWhite), raycastTarget: false, ImageType.Sliced);
+        // The dimming covers the plate only, corners and all, not the card's margin and shadow.
+        var locked = card.Child("Locked").Stretch(s_FaceBody.Left, s_FaceBody.Bottom, s_FaceBody.Right, s_FaceBody.Top)
+            .Image(UiPalette.Navy.WithAlpha(0.45f), UiArt.Get(UiSpriteNames.RoundedWhite), raycastTarget: false, ImageType.Sliced);
+        locked.Get<Image>().PixelsPerUnitMultiplier = RoundedWhiteRadius / FaceRadius;
         ScreenKit.Picture(locked.Child("Icon").At(ScreenKit.Centre, new Vector2(90f, 90f)), UiSpriteNames.IconLock);
         item.lockIndicator = locked.GameObject;
         item.lockIndicator.SetActive(false);

@@ -35,6 +35,11 @@ public static class GarageScreenTemplate
     private const int PreviewTextureWidth = 640;
     public const float TabsTop = -975f;
     public const float PagesTop = 1115f;
+    // The pages sit inside the panel frame's blue rim and clear of its rounded inner corners (the rim is deeper
+    // at the bottom, over the frame's shadow), so the square mask never cuts into the frame.
+    private static readonly RectOffset s_PageInset = new(48f, 48f, 48f, 56f);
+    // Room round each grid inside the mask; a card's own transparent margin holds its selected frame.
+    private static readonly RectOffset s_GridPadding = new(12f, 12f, 12f, 40f);
 
     private static readonly Color s_Backdrop = new(0.09f, 0.12f, 0.27f, 1f);
     private static readonly Vector2 s_TopLeft = new(0f, 1f);
@@ -128,9 +133,9 @@ public static class GarageScreenTemplate
 
     private static GaragePage CarPage(UINode panel)
     {
-        var node = panel.Child("CarPage").Stretch(28f, 28f, 28f, 28f);
-        var (viewport, fade) = ScrollArea(node, out var scroll);
-        var content = ScreenKit.ScrollColumn(viewport, new RectOffset(14f, 14f, 14f, 40f), 14f, rowsSpanWidth: true);
+        var node = PageNode(panel, "CarPage");
+        var viewport = ScrollArea(node, out var scroll);
+        var content = ScreenKit.ScrollColumn(viewport, s_GridPadding, 14f, rowsSpanWidth: true);
         scroll.Content = content.Rect;
         var grid = node.Get<GarageGridGroupedList>();
         var count = ScreenKit.CarTypeNames.Length;
@@ -145,7 +150,7 @@ public static class GarageScreenTemplate
             var cards = content.Child("Cars" + i).With<GridLayoutGroup>(layout =>
             {
                 layout.CellSize = GarageCardTemplates.CarSize;
-                layout.Spacing = new Vector2(18f, 18f);
+                layout.Spacing = new Vector2(8f, 8f);
                 layout.Constraint = GridConstraint.FixedColumnCount;
                 layout.ConstraintCount = 3;
                 layout.ChildAlignment = ChildAlignment.UpperCenter;
@@ -153,13 +158,13 @@ public static class GarageScreenTemplate
             cards.Rect.SizeDelta = new Vector2(0f, GarageCardTemplates.CarSize.Y);
             grid.spawnPivots[i] = cards.Rect;
         }
-        return Page<CarGaragePage>(node, grid, scroll, fade, GarageCardTemplates.Car());
+        return Page<CarGaragePage>(node, grid, scroll, Fade(viewport), GarageCardTemplates.Car());
     }
 
     private static GaragePage ListPage<T>(UINode panel, string name) where T : GaragePage, new()
     {
-        var node = panel.Child(name).Stretch(28f, 28f, 28f, 28f);
-        var (viewport, fade) = ScrollArea(node, out var scroll);
+        var node = PageNode(panel, name);
+        var viewport = ScrollArea(node, out var scroll);
         var content = viewport.Child("Content");
         content.Rect.AnchorMin = new Vector2(0f, 1f);
         content.Rect.AnchorMax = Vector2.One;
@@ -167,9 +172,9 @@ public static class GarageScreenTemplate
         content.Rect.SizeDelta = Vector2.Zero;
         content.With<GridLayoutGroup>(layout =>
         {
-            layout.Padding = new RectOffset(14f, 14f, 14f, 40f);
+            layout.Padding = s_GridPadding;
             layout.CellSize = GarageCardTemplates.ItemSize;
-            layout.Spacing = new Vector2(20f, 20f);
+            layout.Spacing = new Vector2(4f, 4f);
             layout.Constraint = GridConstraint.FixedColumnCount;
             layout.ConstraintCount = 4;
             layout.ChildAlignment = ChildAlignment.UpperCenter;
@@ -177,22 +182,31 @@ public static class GarageScreenTemplate
         scroll.Content = content.Rect;
         var grid = node.Get<GarageGridList>();
         grid.spawnPivot = content.Rect;
-        return Page<T>(node, grid, scroll, fade, GarageCardTemplates.Item());
+        return Page<T>(node, grid, scroll, Fade(viewport), GarageCardTemplates.Item());
     }
 
-    private static (UINode Viewport, GameObject Fade) ScrollArea(UINode node, out ScrollRect scroll)
+    private static UINode PageNode(UINode panel, string name) =>
+        panel.Child(name).Stretch(s_PageInset.Left, s_PageInset.Bottom, s_PageInset.Right, s_PageInset.Top);
+
+    private static UINode ScrollArea(UINode node, out ScrollRect scroll)
     {
         var viewport = node.Child("Viewport").Stretch().Image(new Color(1f, 1f, 1f, 0f), UiArt.Get(UiSpriteNames.White)).With<RectMask2D>();
         scroll = node.Get<ScrollRect>();
         scroll.Viewport = viewport.Rect;
         scroll.Horizontal = false;
         scroll.MovementType = ScrollMovementType.Clamped;
-        var fade = node.Child("Fade").At(new Vector2(0.5f, 0f), new Vector2(0f, 90f), Vector2.Zero, new Vector2(0.5f, 0f))
+        return viewport;
+    }
+
+    // The strip that says more cards lie below: inside the mask, over the content (made after it).
+    private static GameObject Fade(UINode viewport)
+    {
+        var fade = viewport.Child("Fade").At(new Vector2(0.5f, 0f), new Vector2(0f, 90f), Vector2.Zero, new Vector2(0.5f, 0f))
             .Image(UiPalette.PanelBottom.WithAlpha(0.8f), UiArt.Get(UiSpriteNames.White), raycastTarget: false);
         fade.Rect.AnchorMin = Vector2.Zero;
         fade.Rect.AnchorMax = new Vector2(1f, 0f);
         fade.GameObject.SetActive(false);
-        return (viewport, fade.GameObject);
+        return fade.GameObject;
     }
 
     private static GaragePage Page<T>(UINode node, GarageGridBase grid, ScrollRect scroll, GameObject fade, GarageItem template) where T : GaragePage, new()

@@ -16,7 +16,7 @@ public class GarageScreenUI : UIScreen
     public const int SKIN_PAGE = 2;
     public const int NEON_PAGE = 3;
     public const float OpeningScrollDuration = 1f;
-    /// <summary>Frames the garage waits for its preview scene before it goes on without it.</summary>
+    /// <summary>Frames a show of the garage waits for its preview scene, all its waits together, before it goes on without it.</summary>
     public const int SceneWaitFrames = 1200;
 
     public AnimatedButton? backButton;
@@ -32,6 +32,9 @@ public class GarageScreenUI : UIScreen
     private SoundEventInstance? showHideSoundInstance;
     private Routine? m_Rebuild;
     private Action? m_OnCarLoaded;
+    // The frame this show stops waiting for the scene; every wait of the show shares it, and the first to reach it says so.
+    private int m_SceneWaitEndFrame;
+    private bool m_SceneWaitGaveUp;
 
     public override bool UnloadWindowWhenHidden => false;
 
@@ -83,6 +86,8 @@ public class GarageScreenUI : UIScreen
         base.Show(parameters);
         foreach (var page in pages) page.GameObject.SetActive(false);
         justOpened = true;
+        m_SceneWaitEndFrame = Time.FrameCount + SceneWaitFrames;
+        m_SceneWaitGaveUp = false;
         if (carPreview is { IsSceneLoading: true }) StartRoutine(RebuildOnceSceneLoaded());
         else
         {
@@ -99,13 +104,15 @@ public class GarageScreenUI : UIScreen
         StartRebuild();
     }
 
-    // A load that never ends must not leave the garage without touches: it goes on without its car.
+    // A load that never ends must not leave the garage without touches: it goes on without its car. The
+    // show's waits share one deadline, so the garage is held once and the error is written once.
     private IEnumerator WaitForScene()
     {
-        for (var frame = 0; carPreview is { IsSceneLoading: true }; frame++)
+        while (carPreview is { IsSceneLoading: true } && !m_SceneWaitGaveUp)
         {
-            if (frame == SceneWaitFrames)
+            if (Time.FrameCount >= m_SceneWaitEndFrame)
             {
+                m_SceneWaitGaveUp = true;
                 KorvellGames.Base.Log.Error($"The garage's preview scene '{carPreview.carRenderScene?.Scene.sceneAddress}' did not load within {SceneWaitFrames} frames; the pages go on without it.");
                 yield break;
             }

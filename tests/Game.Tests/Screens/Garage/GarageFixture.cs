@@ -43,11 +43,15 @@ internal sealed class GarageFixture : IDisposable
         return garage!;
     }
 
-    /// <summary>Taps the garage button and waits until the garage takes touches with its pages rebuilt and its car set.</summary>
-    public GarageScreenUI Open()
+    /// <summary>
+    /// Taps the garage button and waits until the garage takes touches with its pages rebuilt and its car set.
+    /// Given <paramref name="maxFrames"/>, the garage must settle within that many frames, however long they take.
+    /// </summary>
+    public GarageScreenUI Open(int? maxFrames = null)
     {
         Tap("GarageButton");
-        Assert.True(Game.Host.WaitUntil(() => UIController.Instance.CurrentActiveScreenUI is GarageScreenUI g && IsSettled(g), WaitFrames),
+        bool Settled() => UIController.Instance.CurrentActiveScreenUI is GarageScreenUI g && IsSettled(g);
+        Assert.True(maxFrames is { } frames ? Game.Host.RunUntil(Settled, frames) : Game.Host.WaitUntil(Settled, WaitFrames),
             $"The garage did not settle; the screen is {UIController.Instance.CurrentActiveScreenUI?.GetType().Name ?? "none"}.");
         Garage = (GarageScreenUI)UIController.Instance.CurrentActiveScreenUI!;
         return Garage;

@@ -7,6 +7,7 @@ using Vexlon.Drevanto;
 using Vexlon.Drevanto.Actors.Car;
 using Vexlon.Drevanto.Debug;
 using Vexlon.Drevanto.UI;
+using Vexlon.Drevanto.UI.RenderScenes;
 
 namespace Drevanto.Game.Tests.Screens.Garage;
 
@@ -18,6 +19,9 @@ public sealed class GarageScreenTests : IDisposable
     private const int Tire = GarageScreenUI.TIRE_PAGE;
     private const int Paint = GarageScreenUI.SKIN_PAGE;
     private const int Neon = GarageScreenUI.NEON_PAGE;
+
+    // More frames than a preview car takes to build.
+    private const int StrayBuildFrames = 120;
 
     private readonly GarageFixture m_F = new();
 
@@ -125,6 +129,54 @@ public sealed class GarageScreenTests : IDisposable
     }
 
     [Fact]
+    public void Taps_while_a_caught_up_car_is_built_wait_for_it_and_the_last_car_wears_the_pages_choices()
+    {
+        m_F.Boot();
+        m_F.Open();
+        m_F.Tap(GarageScreenTemplate.TabButtonNames[Car]);
+        m_F.Game.Host.RunFrames(2);
+        var preview = m_F.Garage.carPreview!;
+        var loaded = new List<int>();
+        preview.CarLoaded += () => loaded.Add(preview.LoadedCarID);
+        var dressed = new List<int>();
+        m_F.PreviewCar!.ApplyingTire += () => dressed.Add(preview.LoadedCarID);
+
+        // The second tap comes during the first car's set-up, so its car is caught up when the first arrives.
+        m_F.Card(Car, 4).OnClick();
+        m_F.Card(Car, 2).OnClick();
+        Assert.True(m_F.Game.Host.WaitUntil(() => loaded.Count > 0, GarageFixture.WaitFrames), "The first car never arrived.");
+        Assert.Equal([4], loaded);
+        Assert.True(preview.IsCarBeingLoaded, "The caught-up car is being built, yet the preview reads as idle.");
+
+        // Taps while the caught-up car is built: a car, a tire and a paint.
+        m_F.Card(Car, 3).OnClick();
+        m_F.Card(Tire, MetaScreensProfilePreset.Tire).OnClick();
+        m_F.Card(Paint, MetaScreensProfilePreset.NewSkin).OnClick();
+        Assert.True(m_F.Game.Host.WaitUntil(() => loaded.Contains(3), GarageFixture.WaitFrames), $"The last car never arrived; loaded {string.Join(", ", loaded)}.");
+        m_F.Settle();
+
+        // Time for a stray set-up started in the window to land, had there been one.
+        m_F.Game.Host.RunFrames(StrayBuildFrames);
+
+        Assert.Equal([4, 2, 3], loaded);
+        var car = m_F.PreviewCar!;
+        Assert.Single(car.GetComponentsInChildren<CarBody>(true));
+        Assert.Same(The.CarBank!.GetCarTier(3, 0), car.CurrentCarTire);
+        // Dressed only once the last car is in place, never the body going out.
+        Assert.NotEmpty(dressed);
+        Assert.All(dressed, id => Assert.Equal(3, id));
+        var tire = The.CarTiresBank!.GetItemT(MetaScreensProfilePreset.Tire)!;
+        Assert.All(new[] { car.tireForwardLeft, car.tireForwardRight, car.tireBackLeft, car.tireBackRight },
+            wheel => Assert.Equal(tire.tireTemplate, wheel!.Name));
+        var paint = CarVisualContent.GetMaterial(The.CarSkinsBank!.GetItemT(MetaScreensProfilePreset.NewSkin)!.bodyMaterial);
+        Assert.NotNull(paint);
+        var slots = car.CurrentCarBody!.CarBodyLODs.SelectMany(lod => car.CurrentCarTire!.BaseMaterialIndices
+            .Where(i => i < lod.SharedMaterials.Length).Select(i => lod.SharedMaterials[i])).ToList();
+        Assert.NotEmpty(slots);
+        Assert.All(slots, material => Assert.Same(paint, material));
+    }
+
+    [Fact]
     public void A_locked_item_is_highlighted_and_viewed_but_not_applied_and_the_pit_stop_asks_for_the_saved_car_in_garage_mode()
     {
         m_F.Boot();
@@ -228,6 +280,30 @@ public sealed class GarageScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_preview_scene_that_never_loads_holds_the_garage_for_one_wait_per_show_and_is_logged_once()
+    {
+        m_F.Boot();
+        var garage = m_F.LoadedGarage();
+        var loader = garage.carPreview!.carRenderScene!;
+        var state = RenderSceneLoader.GetRenderSceneState(loader.Scene);
+        loader.Unload(null);
+        Assert.True(m_F.Game.Host.RunUntil(() => state.loadingPhase == RenderSceneLoader.ELoadingPhase.Unloaded, 120));
+        // A load of the scene that never ends: the state every loader of it shares stays in Loading.
+        state.loadingPhase = RenderSceneLoader.ELoadingPhase.Loading;
+        using var log = new UiLog();
+
+        // One wait, plus the show and the page rebuild around it.
+        m_F.Open(GarageScreenUI.SceneWaitFrames + 120);
+
+        Assert.True(loader.IsLoading);
+        Assert.Equal(1, log.Count(LogLevel.Error, loader.Scene.sceneAddress));
+        m_F.TapCard(Tire, MetaScreensProfilePreset.Tire);
+        m_F.Settle();
+        Assert.Equal(MetaScreensProfilePreset.Tire, GarageFixture.Saved().CarTireDatas.selectedId);
+        Assert.Equal(1, log.Count(LogLevel.Error, loader.Scene.sceneAddress));
+    }
+
+    [Fact]
     public void A_saved_choice_the_catalogue_lacks_is_logged_and_its_page_chooses_its_first_card()
     {
         m_F.Boot();
@@ -328,6 +404,45 @@ public sealed class GarageScreenTests : IDisposable
             m_F.Game.Host.RunFrame();
         }
         finally { Drevanto.Engine.Device.DeviceInfo.SetScreen(0, 0, 0f); }
+    }
+
+    // How far the popup frame's blue rim reaches into the panel (further at the bottom, over its shadow), with
+    // the room its rounded inner corners take from a rectangle set inside them.
+    private const float PanelRimReach = 45f;
+    private const float PanelRimReachBelow = 53f;
+
+    [Fact]
+    public void Every_page_keeps_its_cards_their_frames_and_its_fade_inside_the_mask_and_the_mask_clear_of_the_panels_rim()
+    {
+        m_F.Boot();
+        var garage = m_F.Open();
+        var panel = m_F.Page(Car).GameObject.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
+        var scale = panel.WorldRect.Width / panel.Rect.Width;
+        var rim = PanelRimReach * scale;
+        var below = PanelRimReachBelow * scale;
+        var inner = new Rect(panel.WorldRect.X + rim, panel.WorldRect.Y + below, panel.WorldRect.Width - 2f * rim, panel.WorldRect.Height - rim - below);
+        for (var i = 0; i < garage.pages.Count; i++)
+        {
+            garage.SetPage(i);
+            m_F.Game.Host.RunFrames(2);
+            var grid = m_F.Page(i).gridList!;
+            var mask = grid.scroll!.Viewport!;
+            Assert.NotNull(mask.GameObject.GetComponent<RectMask2D>());
+            Inside(inner, mask.WorldRect, $"page {i}'s mask");
+            Inside(mask.WorldRect, grid.fade!.GetComponent<RectTransform>()!.WorldRect, $"page {i}'s fade");
+            Assert.NotEmpty(grid.SpawnedItems);
+            foreach (var card in grid.SpawnedItems)
+                foreach (var part in new[] { card.GameObject, card.selectedObj!, card.lockIndicator! })
+                {
+                    var rect = part.GetComponent<RectTransform>()!.WorldRect;
+                    Assert.True(rect.XMin >= mask.WorldRect.XMin - 0.5f && rect.XMax <= mask.WorldRect.XMax + 0.5f,
+                        $"Page {i}: {part.Name} of card {card.ItemID} spans {rect.XMin}..{rect.XMax}, past the mask's {mask.WorldRect.XMin}..{mask.WorldRect.XMax}.");
+                }
+        }
+
+        static void Inside(Rect outer, Rect rect, string what) =>
+            Assert.True(rect.XMin >= outer.XMin - 0.5f && rect.XMax <= outer.XMax + 0.5f && rect.YMin >= outer.YMin - 0.5f && rect.YMax <= outer.YMax + 0.5f,
+                $"{what} {rect} is not inside {outer}.");
     }
 
     private static UnlockedItemData RecordOf(PlayerProfile profile, int page) => page switch
