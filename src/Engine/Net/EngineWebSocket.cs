@@ -160,6 +160,10 @@ public sealed class EngineWebSocket
                 {
                     Raise(OnError, "Incoming message larger than " + MaxMessageBytes + " bytes; closing");
                     await CloseThroughWriterAsync(WebSocketCloseStatus.MessageTooBig).ConfigureAwait(false);
+                    // The peer may still be sending the rest of it: read on, dropping it, until its close
+                    // answers ours (or the close time-out cuts it off), so our close is read before the
+                    // connection ends rather than lost with it.
+                    await DrainUntilPeerClosesAsync(buffer).ConfigureAwait(false);
                     return;
                 }
                 if (!received.EndOfMessage) continue;
@@ -179,6 +183,19 @@ public sealed class EngineWebSocket
         {
             ArrayPool<byte>.Shared.Return(buffer);
         }
+    }
+
+    private async Task DrainUntilPeerClosesAsync(byte[] buffer)
+    {
+        try
+        {
+            while (m_Socket.State is WebSocketState.CloseSent)
+            {
+                var received = await m_Socket.ReceiveAsync(new ArraySegment<byte>(buffer), m_Abort.Token).ConfigureAwait(false);
+                if (received.MessageType == WebSocketMessageType.Close) return;
+            }
+        }
+        catch (Exception e) when (e is OperationCanceledException or WebSocketException or ObjectDisposedException) { }
     }
 
     private static readonly UTF8Encoding s_StrictUtf8 = new(false, true);
