@@ -13,7 +13,7 @@ booster_checks=(--min-colors 200 --size 540x960 --tolerance 30
   --expect-absent 0,0,1,1=255,0,255)
 
 # The bottle turns and bobs, so a share of its reds (lit and shaded) in the middle of the preview.
-booster_bottle_check=(--tolerance 45 --expect-share 0.36,0.27,0.68,0.47=200,35,40@0.1)
+booster_bottle_check=(--tolerance 45 --expect-share 0.4,0.28,0.6,0.46=200,35,40@0.1)
 
 booster_screen() {
   local lang=$1 out=smoke/screen-booster-$1.png
