@@ -280,6 +280,31 @@ public sealed class GarageScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_card_whose_icon_is_missing_keeps_its_placeholder_is_logged_and_the_garage_still_works()
+    {
+        m_F.Boot();
+        var tire = The.DataBanksHolder!.GetDataBank<CarTiresBank>()!.carTires.First(t => t.ID == MetaScreensProfilePreset.Tire);
+        var shipped = tire.icon;
+        // An address nothing is registered under, new to this run so no earlier load of it is kept.
+        tire.icon = "Icons/Tires/missing-" + Guid.NewGuid().ToString("N");
+        try
+        {
+            using var log = new UiLog();
+            m_F.Open();
+            m_F.TapCard(Tire, MetaScreensProfilePreset.Tire);
+            m_F.Settle();
+
+            Assert.Equal(1, log.Count(LogLevel.Warning, tire.icon));
+            Assert.Equal(MetaScreensProfilePreset.Tire, GarageFixture.Saved().CarTireDatas.selectedId);
+            Assert.True(m_F.Card(Tire, MetaScreensProfilePreset.Tire).IsApplied);
+        }
+        finally
+        {
+            tire.icon = shipped;
+        }
+    }
+
+    [Fact]
     public void A_preview_scene_that_never_loads_holds_the_garage_for_one_wait_per_show_and_is_logged_once()
     {
         m_F.Boot();
