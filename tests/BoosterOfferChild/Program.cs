@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using System.Diagnostics;
 using System.Numerics;
 using Drevanto.Engine;
@@ -18,7 +19,6 @@ namespace Drevanto.BoosterOfferChild;
 internal static class Program
 {
     // Several of these may boot beside the rest of the test run; a starved boot gets real time.
-    private static readonly TimeSpan s_BootTimeout = TimeSpan.FromSeconds(100);
     private const int OfferFrameLimit = 3000;
 
     private static int Main(string[] args)
@@ -35,7 +35,7 @@ internal static class Program
         // A shield in hand, so the offer that comes first is the nitro's, with its free try.
         else profile.BoostersChargesData.boostersChargesAmountData.Add(new BoostersChargesGameData.BoosterChargesAmountData { m_BoosterType = EBoosterType.Shield, chargesAmount = 1 });
         game.BeginBoot(profile);
-        WaitForStartScreen(game);
+        ChildGame.WaitForStartScreen(game);
         // What the store holds before the offer: the next start's base line.
         PlayerProfile.Current!.Save();
         game.Host.RunFrame();
@@ -46,9 +46,9 @@ internal static class Program
         var granted = false;
         switch (point)
         {
-            case "before" when way == "try": events.FreeNitroBoosterAdded.Subscribe(Die); break;
-            case "before": events.BoosterChargesIncoming.Subscribe((_, _, _, _) => Die()); break;
-            case "grant": events.BoostersChargesAmountChanged.Subscribe((_, _) => Die()); break;
+            case "before" when way == "try": events.FreeNitroBoosterAdded.Subscribe(ChildGame.Die); break;
+            case "before": events.BoosterChargesIncoming.Subscribe((_, _, _, _) => ChildGame.Die()); break;
+            case "grant": events.BoostersChargesAmountChanged.Subscribe((_, _) => ChildGame.Die()); break;
             default: events.BoostersChargesAmountChanged.Subscribe((_, _) => granted = true); break;
         }
         var input = new ScriptedInput();
@@ -65,7 +65,7 @@ internal static class Program
                 input.SetMouseButton(0, i / 5 % 2 == 1);
             }
             game.Host.RunFrame();
-            if (granted) Die();
+            if (granted) ChildGame.Die();
         }
         var shown = UIController.Instance.CurrentActiveScreenUI;
         Console.Error.WriteLine("The offer was never taken; the screen is " + (shown?.GetType().Name ?? "none")
@@ -73,19 +73,5 @@ internal static class Program
         return 3;
     }
 
-    private static void WaitForStartScreen(HeadlessGame game)
-    {
-        if (game.Host.RunUntil(() => game.IsOnStartScreen, 1800)) return;
-        var clock = Stopwatch.StartNew();
-        while (!game.IsOnStartScreen)
-        {
-            if (clock.Elapsed > s_BootTimeout)
-                throw new TimeoutException("The level did not load onto its start screen within " + s_BootTimeout.TotalSeconds + " s.");
-            Thread.Sleep(5);
-            game.Host.RunFrame();
-        }
-    }
 
-    /// <summary>Ends the process as a kill -9 would: no quit, no flush, no finaliser.</summary>
-    private static void Die() => Process.GetCurrentProcess().Kill();
 }

@@ -1,3 +1,4 @@
+using Drevanto.Tests.Shared;
 using System.Diagnostics;
 using Drevanto.Engine.Storage;
 using Vexlon.Drevanto;
@@ -17,7 +18,6 @@ internal static class Program
 {
     // Eight of these boot at once beside the rest of the test run; on a busy machine the boot's thread-pool work
     // takes far longer than the host's own ten seconds, and the parent's wait for the kill is longer still.
-    private static readonly TimeSpan s_BootTimeout = TimeSpan.FromSeconds(100);
 
     private static int Main(string[] args)
     {
@@ -35,7 +35,7 @@ internal static class Program
             var profile = HeadlessGame.ProfileOnLevel(level);
             profile.UnlockProgress.currentProgress = 0.75f;
             game.BeginBoot(profile);
-            WaitForStartScreen(game);
+            ChildGame.WaitForStartScreen(game);
             The.EventManager.UIScreenShowing.Subscribe(window => screenShowing |= point == "bar" ? window is UnlockProgressScreenUI : window is UnlockChestScreenUI);
         }
         else
@@ -43,7 +43,7 @@ internal static class Program
             // The level list the profile is made from comes with the boot scene's registration.
             BootScene.Register();
             game.BeginBoot(HeadlessGame.ProfileOnLevel(level));
-            WaitForStartScreen(game);
+            ChildGame.WaitForStartScreen(game);
         }
         Console.Out.WriteLine("racing");
         Console.Out.Flush();
@@ -51,10 +51,10 @@ internal static class Program
         var events = The.EventManager;
         switch (point)
         {
-            case "income": events.PlayerCurrencyIncoming.Subscribe((_, _, _) => Die()); break;
-            case "paid": events.PlayerCurrencyAmountChanged.Subscribe(_ => Die()); break;
-            case "counted": events.NumberOfCompletedRegularLevelsHasChanged.Subscribe((_, _) => Die()); break;
-            case "completed": events.LevelCompleted.Subscribe(_ => Die()); break;
+            case "income": events.PlayerCurrencyIncoming.Subscribe((_, _, _) => ChildGame.Die()); break;
+            case "paid": events.PlayerCurrencyAmountChanged.Subscribe(_ => ChildGame.Die()); break;
+            case "counted": events.NumberOfCompletedRegularLevelsHasChanged.Subscribe((_, _) => ChildGame.Die()); break;
+            case "completed": events.LevelCompleted.Subscribe(_ => ChildGame.Die()); break;
         }
         var record = game.Race(new Autoplay(), 300f);
         Console.Out.WriteLine($"finished {record.LevelCompleted} in {record.Time:0.0} s, place {record.PlayerPlace}");
@@ -62,31 +62,12 @@ internal static class Program
         // The finish's rewards come after its animations; past them the test may kill at any moment.
         for (var i = 0; ; i++)
         {
-            if (point == "frames" && i == framesAfter) Die();
+            if (point == "frames" && i == framesAfter) ChildGame.Die();
             game.Host.RunFrame();
             // The frame's saves are committed as it ends.
-            if (screenShowing) Die();
+            if (screenShowing) ChildGame.Die();
         }
     }
 
-    /// <summary>
-    /// As <see cref="HeadlessGame.WaitForStartScreen"/>, with the real time a starved boot needs: past the frame
-    /// budget each frame waits a few milliseconds, so the transition's own time-outs are not run out by frames
-    /// that come faster than the thread pool's work. A boot that never gets there still fails, naming itself.
-    /// </summary>
-    private static void WaitForStartScreen(HeadlessGame game)
-    {
-        if (game.Host.RunUntil(() => game.IsOnStartScreen, 1800)) return;
-        var clock = Stopwatch.StartNew();
-        while (!game.IsOnStartScreen)
-        {
-            if (clock.Elapsed > s_BootTimeout)
-                throw new TimeoutException("The level did not load onto its start screen within " + s_BootTimeout.TotalSeconds + " s.");
-            Thread.Sleep(5);
-            game.Host.RunFrame();
-        }
-    }
 
-    /// <summary>Ends the process as a kill -9 would: no quit, no flush, no finaliser.</summary>
-    private static void Die() => Process.GetCurrentProcess().Kill();
 }

@@ -38,6 +38,25 @@ internal static class ChildProcess
     }
 
     /// <summary>
+    /// Runs "{dll}" with <paramref name="args"/> until it kills itself (exit code 137, as kill -9 gives), failing the
+    /// test with <paramref name="what"/> and the child's crash report when it ends any other way or not in time.
+    /// </summary>
+    public static void RunUntilItKillsItself(string dll, IEnumerable<string> args, string what, TimeSpan timeout)
+    {
+        var errors = new List<string>();
+        using var child = Start(dll, args, readOutput: false, errorLines: errors);
+        try
+        {
+            if (!child.WaitForExit(timeout)) throw new Xunit.Sdk.XunitException($"{what} did not end");
+            if (child.ExitCode != 137) throw new Xunit.Sdk.XunitException($"{what} ended with {child.ExitCode}:\n" + CrashReport(child, errors));
+        }
+        finally
+        {
+            KillQuietly(child, timeout);
+        }
+    }
+
+    /// <summary>
     /// Why an ended child crashed, for a failure message: its error stream from the runtime's "Unhandled exception"
     /// on, or its last lines. Waits for the stream's end, which comes after the exit.
     /// </summary>

@@ -124,20 +124,7 @@ public sealed class LevelEndPrizesInTheGameTests : IDisposable
         Directory.CreateDirectory(folder);
         try
         {
-            var errors = new List<string>();
-            using (var child = ChildProcess.Start("RaceFinishChild.dll", [folder, "Level_03", screen, "0"], readOutput: false, errorLines: errors))
-            {
-                try
-                {
-                    Assert.True(child.WaitForExit(s_ChildTimeout), $"the game to be killed under the {screen} did not end");
-                    if (child.ExitCode != 137)
-                        Assert.Fail($"the game to be killed under the {screen} ended with {child.ExitCode}:\n" + ChildProcess.CrashReport(child, errors));
-                }
-                finally
-                {
-                    ChildProcess.KillQuietly(child, s_ChildTimeout);
-                }
-            }
+            ChildProcess.RunUntilItKillsItself("RaceFinishChild.dll", [folder, "Level_03", screen, "0"], $"the game to be killed under the {screen}", s_ChildTimeout);
             using var store = new KeyValueStore(Path.Combine(folder, KeyValueStore.FileName));
             return store.GetString(Profile.StorageKey);
         }

@@ -121,20 +121,7 @@ public sealed class BoosterOfferKillTests : IDisposable
         Directory.CreateDirectory(folder);
         try
         {
-            var errors = new List<string>();
-            using (var child = ChildProcess.Start("BoosterOfferChild.dll", [folder, way, point], readOutput: false, errorLines: errors))
-            {
-                try
-                {
-                    Assert.True(child.WaitForExit(s_ChildTimeout), $"the game to be killed at '{point}' of the {way} did not end");
-                    if (child.ExitCode != 137)
-                        Assert.Fail($"the game to be killed at '{point}' of the {way} ended with {child.ExitCode}:\n" + ChildProcess.CrashReport(child, errors));
-                }
-                finally
-                {
-                    ChildProcess.KillQuietly(child, s_ChildTimeout);
-                }
-            }
+            ChildProcess.RunUntilItKillsItself("BoosterOfferChild.dll", [folder, way, point], $"the game to be killed at '{point}' of the {way}", s_ChildTimeout);
             using var store = new KeyValueStore(Path.Combine(folder, KeyValueStore.FileName));
             return store.GetString(Profile.StorageKey);
         }
