@@ -103,8 +103,8 @@ public sealed class GarageScreenTests : IDisposable
         if (page is Car or Tire) Assert.True(tires > 0, "The preview car was not given its tire again.");
     }
 
-    [Fact]
-    public void Quick_taps_on_three_cars_end_on_the_last_one_dressed_in_the_pages_choices_skipping_the_one_between()
+    // The garage open on its cars page, recording each car the preview loads and each it dresses in a tire.
+    private (GarageCarPreview Preview, List<int> Loaded, List<int> Dressed) OpenOnTheCarsRecordingThePreview()
     {
         m_F.Boot();
         m_F.Open();
@@ -115,6 +115,13 @@ public sealed class GarageScreenTests : IDisposable
         preview.CarLoaded += () => loaded.Add(preview.LoadedCarID);
         var dressed = new List<int>();
         m_F.PreviewCar!.ApplyingTire += () => dressed.Add(preview.LoadedCarID);
+        return (preview, loaded, dressed);
+    }
+
+    [Fact]
+    public void Quick_taps_on_three_cars_end_on_the_last_one_dressed_in_the_pages_choices_skipping_the_one_between()
+    {
+        var (preview, loaded, dressed) = OpenOnTheCarsRecordingThePreview();
 
         // Faster than a body is built: the second and third taps come while the first car is being set up.
         foreach (var id in new[] { 4, 2, 3 }) m_F.Card(Car, id).OnClick();
@@ -131,15 +138,7 @@ public sealed class GarageScreenTests : IDisposable
     [Fact]
     public void Taps_while_a_caught_up_car_is_built_wait_for_it_and_the_last_car_wears_the_pages_choices()
     {
-        m_F.Boot();
-        m_F.Open();
-        m_F.Tap(GarageScreenTemplate.TabButtonNames[Car]);
-        m_F.Game.Host.RunFrames(2);
-        var preview = m_F.Garage.carPreview!;
-        var loaded = new List<int>();
-        preview.CarLoaded += () => loaded.Add(preview.LoadedCarID);
-        var dressed = new List<int>();
-        m_F.PreviewCar!.ApplyingTire += () => dressed.Add(preview.LoadedCarID);
+        var (preview, loaded, dressed) = OpenOnTheCarsRecordingThePreview();
 
         // The second tap comes during the first car's set-up, so its car is caught up when the first arrives.
         m_F.Card(Car, 4).OnClick();

@@ -137,7 +137,7 @@ public sealed class GarageCarPreviewTests : IDisposable
         Assert.False(PlayerProfile.Current.CarDatas.IsReceived(cars[1].m_ID));
         Assert.Same(spawned, Scene.SpawnedObject);
         Assert.Equal(cars[1].m_ID, m_Preview.LoadedCarID);
-        // The spec panel was handed the car: only its type's mark shows.
+        // The stats panel was handed the car: only its type's mark shows.
         Assert.All(m_Preview.specPanel!.carTypeIndicators, (mark, i) => Assert.Equal(i == (int)UpgradeCarHelper.GetCarType(cars[1].m_ID), mark!.ActiveSelf));
     }
 
